@@ -1,0 +1,30 @@
+using System.Diagnostics;
+
+namespace Decant.Bench;
+
+public static class Measure
+{
+    /// Median of <paramref name="runs"/> timings of <paramref name="action"/>, in milliseconds.
+    public static double MedianMs(int runs, Action action)
+    {
+        var samples = new double[runs];
+        for (int i = 0; i < runs; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            action();
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        return Median(samples);
+    }
+
+    public static double Median(IReadOnlyList<double> values)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.OrderBy(v => v).ToArray();
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+    }
+
+    public static void Print(string name, double value, string unit) =>
+        Console.WriteLine(FormattableString.Invariant($"{name}: {value:0.###} {unit}"));
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Decant.Engine;
+
+/// No window and no audio device: the same scenes run, pointer input comes from code.
+public sealed class HeadlessBackend(float width = 540, float height = 960) : IBackend
+{
+    PointerReading pointer;
+
+    public bool IsHeadless => true;
+    public Vector2 ScreenSize { get; set; } = new(width, height);
+    public bool CloseRequested { get; set; }
+    public bool IsFocused { get; set; } = true;
+    public IDrawSurface Surface { get; } = new CountingSurface();
+    public IAudioOutput Audio { get; } = new SilentAudio();
+
+    /// The pointer the next frames will read.
+    public void SetPointer(Vector2 position, bool down) => pointer = new PointerReading(position, down);
+
+    public PointerReading PollInput() => pointer;
+    public void Present() { }
+    public bool SaveScreenshot(string path) => false;
+    public void SetTargetFrameRate(int framesPerSecond) { }
+    public void Dispose() { }
+}
+
+/// Counts draw calls; measures text with a fixed advance so layout stays deterministic.
+public sealed class CountingSurface : IDrawSurface
+{
+    public int Quads { get; private set; }
+    public int Texts { get; private set; }
+    public List<string> TextsDrawn { get; } = new();
+
+    public void BeginFrame(Colour clear)
+    {
+        Quads = Texts = 0;
+        TextsDrawn.Clear();
+    }
+
+    public void DrawQuad(Texture? texture, in UvRect uv, in Quad corners, Colour tint, Material? material) => Quads++;
+
+    public void DrawText(string text, Vector2 topLeft, float size, Colour colour, float spacing)
+    {
+        Texts++;
+        TextsDrawn.Add(text);
+    }
+
+    public Vector2 MeasureText(string text, float size, float spacing) => new(text.Length * size * 0.55f, size);
+    public void BeginMask(Texture texture, in UvRect uv, in Quad corners) { }
+    public void EndMask() { }
+    public void BeginClip(Rect screenRect) { }
+    public void EndClip() { }
+    public void EndFrame() { }
+}
+
+/// Keeps time for each voice so "is playing" means what it would with a device.
+public sealed class SilentAudio : IAudioOutput
+{
+    sealed class Voice(AudioClip clip)
+    {
+        public readonly AudioClip Clip = clip;
+        public double StartedAt = double.NaN;
+        public bool Loop;
+        public float Pitch = 1;
+    }
+
+    public bool HasDevice => false;
+    public object? CreateVoice(AudioClip clip) => new Voice(clip);
+
+    public void Play(object voice, float volume, float pitch, bool loop)
+    {
+        var v = (Voice)voice;
+        v.StartedAt = GameTime.RealTime;
+        v.Loop = loop;
+        v.Pitch = pitch <= 0 ? 1 : pitch;
+    }
+
+    public void Stop(object voice) => ((Voice)voice).StartedAt = double.NaN;
+
+    public bool IsPlaying(object voice)
+    {
+        var v = (Voice)voice;
+        if (double.IsNaN(v.StartedAt)) return false;
+        return v.Loop || GameTime.RealTime - v.StartedAt < v.Clip.Length / v.Pitch;
+    }
+
+    public void SetVolume(object voice, float volume) { }
+    public void Update() { }
+    public void ReleaseVoice(object voice) { }
+}

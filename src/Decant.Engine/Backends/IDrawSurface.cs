@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Decant.Engine;
+
+/// Screen-space drawing calls issued by the renderer. Corners run top-left, top-right,
+/// bottom-right, bottom-left in window pixels.
+public interface IDrawSurface
+{
+    void BeginFrame(Colour clear);
+    void DrawQuad(Texture? texture, in UvRect uv, in Quad corners, Colour tint, Material? material);
+    void DrawText(string text, Vector2 topLeft, float size, Colour colour, float spacing);
+    Vector2 MeasureText(string text, float size, float spacing);
+    /// Only pixels inside the mask's opaque area are drawn until <see cref="EndMask"/>.
+    void BeginMask(Texture texture, in UvRect uv, in Quad corners);
+    void EndMask();
+    void BeginClip(Rect screenRect);
+    void EndClip();
+    void EndFrame();
+}
+
+public readonly record struct UvRect(float U0, float V0, float U1, float V1)
+{
+    public static readonly UvRect Full = new(0, 0, 1, 1);
+}
+
+public readonly record struct Quad(Vector2 A, Vector2 B, Vector2 C, Vector2 D);
+
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Bottom => Y + Height;
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Bottom;
+
+    public Rect Intersect(Rect o)
+    {
+        float x0 = MathF.Max(X, o.X), y0 = MathF.Max(Y, o.Y);
+        float x1 = MathF.Min(Right, o.Right), y1 = MathF.Min(Bottom, o.Bottom);
+        return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+
+namespace Decant.Engine;
+
+/// A piece of behaviour on a scene object. The host calls the hooks in this order:
+/// created, enabled, first frame, each frame ..., disabled, destroyed; focus changes at any time.
+public abstract class Component
+{
+    bool enabled = true;
+
+    public SceneObject Owner { get; internal set; } = null!;
+    public SceneNode Node => Owner.Node;
+
+    internal bool created;
+    internal bool started;
+    internal bool enabledCalled;
+    internal bool destroyed;
+
+    /// False once the component or its object is destroyed: the presence test.
+    public bool IsAlive => !destroyed;
+
+    public static bool Alive(Component? component) => component is not null && !component.destroyed;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (!created || destroyed) return;
+            if (value && Owner.ActiveInHierarchy) CallEnabled();
+            else if (!value) CallDisabled();
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !destroyed && Owner.ActiveInHierarchy;
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnFirstFrame() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnDestroyed() { }
+    protected internal virtual void OnFocusChanged(bool focused) { }
+
+    internal virtual bool WantsFrame => true;
+
+    internal void CallEnabled()
+    {
+        if (enabledCalled) return;
+        enabledCalled = true;
+        OnEnabled();
+    }
+
+    internal void CallDisabled()
+    {
+        if (!enabledCalled) return;
+        enabledCalled = false;
+        GameHost.Current.Routines.StopAll(this);
+        OnDisabled();
+    }
+
+    public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+    public T AddComponent<T>(Action<T>? setup = null) where T : Component, new() => Owner.AddComponent(setup);
+
+    /// Runs <paramref name="routine"/> as a waiting routine owned by this component.
+    public Routine StartRoutine(IEnumerator routine) => GameHost.Current.Routines.Start(this, routine);
+    public void StopRoutine(Routine? routine) => GameHost.Current.Routines.Stop(routine);
+    public void StopAllRoutines() => GameHost.Current.Routines.StopAll(this);
+
+    /// Calls the parameterless operation <paramref name="operation"/> of this component after
+    /// <paramref name="seconds"/> of game time.
+    public void CallLater(string operation, float seconds) => GameHost.Current.DelayedCalls.Add(this, operation, seconds);
+    public void CancelCall(string operation) => GameHost.Current.DelayedCalls.Cancel(this, operation);
+    public void CancelAllCalls() => GameHost.Current.DelayedCalls.Cancel(this, null);
+    public bool IsCallPending(string operation) => GameHost.Current.DelayedCalls.IsPending(this, operation);
+}

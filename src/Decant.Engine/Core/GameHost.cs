@@ -1,0 +1,177 @@
+namespace Decant.Engine;
+
+/// Owns the scene, the clocks and the frame loop. One frame runs: input, per-frame work,
+/// routines resumed after a frame wait, delayed calls, tweens, render, end-of-frame routines.
+public sealed class GameHost : IDisposable
+{
+    static GameHost? current;
+
+    readonly List<SceneObject> objects = new(1024);
+    readonly List<Component> components = new(1024);
+    readonly List<Component> frameBuffer = new(1024);
+    readonly List<Component> pendingCreation = new();
+    readonly List<SceneLoad> loads = new();
+    int buildDepth;
+
+    public GameHost(IBackend backend)
+    {
+        current?.Dispose();
+        current = this;
+        Backend = backend;
+        GameTime.Reset();
+        Pointer.Reset();
+        Ui.UiInput.Reset();
+        Renderer = new Renderer(this);
+    }
+
+    public static GameHost Current => current ?? throw new InvalidOperationException("No game host is running.");
+    public static bool IsRunning => current != null;
+
+    public IBackend Backend { get; }
+    public RoutineRunner Routines { get; } = new();
+    public DelayedCalls DelayedCalls { get; } = new();
+    public TweenRunner TweenRunner { get; } = new();
+    public Renderer Renderer { get; }
+    public BoundedLog<PlayedSound> AudioLog { get; } = new(256);
+    public IReadOnlyList<SceneObject> Objects => objects;
+    public IReadOnlyList<Component> AllComponents => components;
+    bool lastFocus = true;
+
+    /// Runs <paramref name="build"/> as one piece of scene content: components created inside
+    /// wake only when it has finished, so their fields are all set by then.
+    public void Build(Action build)
+    {
+        buildDepth++;
+        try { build(); }
+        finally
+        {
+            buildDepth--;
+            if (buildDepth == 0) WakePending();
+        }
+    }
+
+    internal void Register(SceneObject obj) => objects.Add(obj);
+    internal void Unregister(SceneObject obj) => objects.Remove(obj);
+
+    internal void Register(Component component)
+    {
+        components.Add(component);
+        if (buildDepth > 0) pendingCreation.Add(component);
+        else Wake(component);
+    }
+
+    internal void Unregister(Component component) => components.Remove(component);
+
+    void WakePending()
+    {
+        // Creation hooks may build more content; those join the end of the queue.
+        for (int i = 0; i < pendingCreation.Count; i++) Wake(pendingCreation[i]);
+        pendingCreation.Clear();
+    }
+
+    static void Wake(Component c)
+    {
+        if (c.created || c.destroyed || !c.Owner.ActiveInHierarchy) return;
+        c.created = true;
+        c.OnCreated();
+        if (!c.destroyed && c.Enabled && c.Owner.ActiveInHierarchy) c.CallEnabled();
+    }
+
+    internal void Activated(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (!c.created) Wake(c);
+            else if (c.Enabled && !c.destroyed) c.CallEnabled();
+        }
+        foreach (var child in obj.Node.Children)
+            if (child.Owner.ActiveSelf) Activated(child.Owner);
+    }
+
+    internal SceneLoad QueueLoad(int index)
+    {
+        var load = new SceneLoad(index);
+        loads.Add(load);
+        return load;
+    }
+
+    /// Destroys every object not kept across loads, then builds scene <paramref name="index"/>.
+    internal void SwapScene(int index)
+    {
+        for (int i = objects.Count - 1; i >= 0; i--)
+        {
+            if (i >= objects.Count) continue;
+            var obj = objects[i];
+            if (obj.Node.Parent == null && !obj.KeepsAcrossLoads) obj.Destroy();
+        }
+        Build(() => Scenes.Build(index));
+        Scenes.RaiseLoaded(index);
+    }
+
+    void AdvanceLoads()
+    {
+        if (loads.Count == 0) return;
+        var load = loads[0];
+        load.stepsTaken++;
+        if (load.stepsTaken == 1) { load.Progress = 0.5f; return; }
+        if (load.stepsTaken == 2) { load.Progress = 0.9f; return; }
+        loads.RemoveAt(0);
+        SwapScene(load.SceneIndex);
+        load.Progress = 1f;
+        load.IsDone = true;
+    }
+
+    /// Runs one frame that took <paramref name="realDelta"/> seconds of real time.
+    public void Frame(float realDelta)
+    {
+        GameTime.Advance(realDelta);
+        Pointer.Update(Backend.PollInput());
+        NotifyFocus(Backend.IsFocused);
+        Ui.UiInput.Process(this);
+        AdvanceLoads();
+
+        frameBuffer.Clear();
+        frameBuffer.AddRange(components);
+        for (int i = 0; i < frameBuffer.Count; i++)
+        {
+            var c = frameBuffer[i];
+            if (!c.created || c.destroyed || !c.Enabled || !c.Owner.ActiveInHierarchy) continue;
+            if (!c.started)
+            {
+                c.started = true;
+                c.OnFirstFrame();
+                if (c.destroyed || !c.Enabled || !c.Owner.ActiveInHierarchy) continue;
+            }
+            if (c.WantsFrame) c.OnFrame();
+        }
+
+        Routines.ResumeAfterFrameWork();
+        DelayedCalls.Run();
+        TweenRunner.Advance(GameTime.DeltaTime, GameTime.RealDeltaTime);
+        Backend.Audio.Update();
+        Renderer.Render();
+        Backend.Present();
+        Routines.ResumeAtEndOfFrame();
+    }
+
+    void NotifyFocus(bool focused)
+    {
+        if (focused == lastFocus) return;
+        lastFocus = focused;
+        frameBuffer.Clear();
+        frameBuffer.AddRange(components);
+        foreach (var c in frameBuffer)
+            if (c.created && !c.destroyed) c.OnFocusChanged(focused);
+    }
+
+    public void Dispose()
+    {
+        if (current != this) return;
+        for (int i = objects.Count - 1; i >= 0; i--)
+            if (i < objects.Count && objects[i].Node.Parent == null) objects[i].Destroy();
+        Routines.Clear();
+        DelayedCalls.Clear();
+        TweenRunner.Clear();
+        current = null;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Decant.Engine;
+
+/// Something drawn in the world through the main camera, in sorting order.
+public abstract class Drawable : Component
+{
+    static long nextSequence;
+    internal readonly long sequence = Interlocked.Increment(ref nextSequence);
+
+    public int SortingOrder;
+    public Colour Colour = Colour.White;
+    internal int groupOrder;
+    internal long groupKey;
+
+    internal override bool WantsFrame => false;
+
+    protected internal override void OnEnabled() => GameHost.Current.Renderer.Add(this);
+    protected internal override void OnDisabled() => GameHost.Current.Renderer.Remove(this);
+
+    internal abstract void Draw(IDrawSurface surface, ViewCamera camera);
+}
+
+/// Children of this object sort together at the group's order, by their own order inside it.
+public sealed class SortingGroup : Component
+{
+    static long nextId;
+    internal readonly long id = Interlocked.Increment(ref nextId);
+    public int SortingOrder;
+    internal override bool WantsFrame => false;
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Decant.Engine;
+
+public enum MaskUse { None, VisibleInside }
+
+/// Draws a sprite at its scene node, tinted, optionally through a material and inside a mask.
+public sealed class SpriteDrawer : Drawable
+{
+    public Sprite? Sprite;
+    public Material? Material;
+    public bool FlipX;
+    /// Overrides the sprite's own world size when set.
+    public Vector2? Size;
+    public MaskUse MaskUse;
+    public SpriteMask? Mask;
+
+    public Vector2 WorldSize => Size ?? Sprite?.WorldSize ?? Vector2.Zero;
+
+    /// The sprite's corners in world space: top-left, top-right, bottom-right, bottom-left.
+    public Quad WorldQuad()
+    {
+        var sprite = Sprite;
+        var size = WorldSize;
+        var pivot = sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
+        float x0 = -pivot.X * size.X, x1 = x0 + size.X;
+        float y0 = -pivot.Y * size.Y, y1 = y0 + size.Y;
+        var m = Node.WorldMatrix;
+        return new Quad(
+            Vector2.Transform(new Vector2(x0, y1), m), Vector2.Transform(new Vector2(x1, y1), m),
+            Vector2.Transform(new Vector2(x1, y0), m), Vector2.Transform(new Vector2(x0, y0), m));
+    }
+
+    internal override void Draw(IDrawSurface surface, ViewCamera camera)
+    {
+        if (Sprite is null || Colour.a <= 0) return;
+        var quad = camera.ToScreen(WorldQuad());
+        var uv = Sprite.Uv;
+        if (FlipX) uv = new UvRect(uv.U1, uv.V0, uv.U0, uv.V1);
+        bool masked = MaskUse == MaskUse.VisibleInside && Mask != null && Mask.IsActiveAndEnabled && Mask.Sprite != null;
+        if (masked) surface.BeginMask(Mask!.Sprite!.Texture, Mask.Sprite.Uv, camera.ToScreen(Mask.WorldQuad()));
+        surface.DrawQuad(Sprite.Texture, uv, quad, Colour, Material);
+        if (masked) surface.EndMask();
+    }
+}
+
+/// The opaque area of its sprite is where masked drawers show.
+public sealed class SpriteMask : Component
+{
+    public Sprite? Sprite;
+    internal override bool WantsFrame => false;
+
+    public Quad WorldQuad()
+    {
+        var size = Sprite?.WorldSize ?? Vector2.Zero;
+        var pivot = Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
+        float x0 = -pivot.X * size.X, x1 = x0 + size.X;
+        float y0 = -pivot.Y * size.Y, y1 = y0 + size.Y;
+        var m = Node.WorldMatrix;
+        return new Quad(
+            Vector2.Transform(new Vector2(x0, y1), m), Vector2.Transform(new Vector2(x1, y1), m),
+            Vector2.Transform(new Vector2(x1, y0), m), Vector2.Transform(new Vector2(x0, y0), m));
+    }
+}

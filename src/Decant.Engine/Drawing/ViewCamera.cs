@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Decant.Engine;
+
+/// An orthographic camera. The window keeps a 9:16 portrait frame centred in it; the camera
+/// fills the frame's height with 2 x <see cref="HalfHeight"/> world units, world y pointing up.
+public sealed class ViewCamera : Component
+{
+    public const float FrameAspect = 9f / 16f;
+
+    public float HalfHeight = 9.6f;
+    public Colour Background = Colour.Black;
+    public bool IsMain = true;
+
+    internal override bool WantsFrame => false;
+
+    public static ViewCamera? Main
+    {
+        get
+        {
+            ViewCamera? fallback = null;
+            foreach (var c in GameHost.Current.AllComponents)
+            {
+                if (c is not ViewCamera cam || !cam.IsActiveAndEnabled) continue;
+                if (cam.IsMain) return cam;
+                fallback ??= cam;
+            }
+            return fallback;
+        }
+    }
+
+    /// The 9:16 frame inside a screen of <paramref name="screen"/> pixels.
+    public static Rect FrameIn(Vector2 screen)
+    {
+        if (screen.X <= 0 || screen.Y <= 0) return new Rect(0, 0, 0, 0);
+        float width = screen.X, height = screen.Y;
+        if (width / height > FrameAspect) width = height * FrameAspect;
+        else height = width / FrameAspect;
+        return new Rect((screen.X - width) / 2, (screen.Y - height) / 2, width, height);
+    }
+
+    public static Rect Frame => FrameIn(GameHost.Current.Backend.ScreenSize);
+
+    float PixelsPerUnit(Rect frame) => frame.Height / (2 * HalfHeight);
+
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        var frame = Frame;
+        float ppu = PixelsPerUnit(frame);
+        var d = world - Node.WorldPosition;
+        return new Vector2(frame.Center.X + d.X * ppu, frame.Center.Y - d.Y * ppu);
+    }
+
+    public Vector2 ScreenToWorld(Vector2 screen)
+    {
+        var frame = Frame;
+        float ppu = PixelsPerUnit(frame);
+        if (ppu <= 0) return Node.WorldPosition;
+        return Node.WorldPosition + new Vector2((screen.X - frame.Center.X) / ppu, -(screen.Y - frame.Center.Y) / ppu);
+    }
+
+    internal Quad ToScreen(in Quad q) =>
+        new(WorldToScreen(q.A), WorldToScreen(q.B), WorldToScreen(q.C), WorldToScreen(q.D));
+
+    /// The world rectangle the frame shows (x, y of the bottom-left corner).
+    public Rect VisibleWorld => new(Node.WorldPosition.X - HalfHeight * FrameAspect, Node.WorldPosition.Y - HalfHeight,
+        2 * HalfHeight * FrameAspect, 2 * HalfHeight);
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Decant.Engine;
+
+/// Starting and stopping tweens. Tweens advance once per frame after the waiting routines.
+public static class Tweens
+{
+    /// The easing used by tweens that do not choose one.
+    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    static TweenRunner Runner => GameHost.Current.TweenRunner;
+
+    public static Tween Add(Tween tween) { Runner.Add(tween); return tween; }
+
+    public static Tween Float(object? target, Func<float> get, Action<float> set, float to, float duration) =>
+        Add(new FloatTween(target, get, set, to, duration));
+
+    public static Tween Move(SceneNode node, Vector2 to, float duration) =>
+        Add(new VectorTween(node, () => node.LocalPosition, v => node.LocalPosition = v, to, duration));
+
+    public static Tween MoveWorld(SceneNode node, Vector2 to, float duration) =>
+        Add(new VectorTween(node, () => node.WorldPosition, v => node.WorldPosition = v, to, duration));
+
+    public static Tween Scale(SceneNode node, Vector2 to, float duration) =>
+        Add(new VectorTween(node, () => node.LocalScale, v => node.LocalScale = v, to, duration));
+
+    public static Tween Rotate(SceneNode node, float toDegrees, float duration) =>
+        Add(new RotationTween(node, () => node.LocalRotation, v => node.LocalRotation = v, toDegrees, duration));
+
+    public static Tween Colour(object? target, Func<Colour> get, Action<Colour> set, Colour to, float duration) =>
+        Add(new ColourTween(target, get, set, to, duration));
+
+    /// Kills every tween started on <paramref name="target"/>; returns how many.
+    public static int KillAll(object target, bool complete = false) => Runner.KillAll(target, complete);
+
+    public static int ActiveCount => Runner.Count;
+}
+
+public sealed class TweenRunner
+{
+    readonly List<Tween> tweens = new(512);
+
+    public int Count => tweens.Count;
+
+    internal void Add(Tween tween) => tweens.Add(tween);
+    internal void Clear() => tweens.Clear();
+
+    internal int KillAll(object target, bool complete)
+    {
+        int killed = 0;
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = tweens[i];
+            if (t.IsActive && ReferenceEquals(t.Target, target)) { t.Kill(complete); killed++; }
+        }
+        return killed;
+    }
+
+    internal void Advance(float gameDelta, float realDelta)
+    {
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++) tweens[i].Advance(gameDelta, realDelta);
+        tweens.RemoveAll(static t => !t.IsActive);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Decant.Engine.Ui;
+
+/// The root of a UI tree, laid out on a 1080 x 1920 portrait reference and scaled to the frame.
+public sealed class UiCanvas : Component
+{
+    public static readonly Vector2 ReferenceSize = new(1080, 1920);
+
+    public int SortOrder;
+    /// The camera the canvas draws through; UI always fills that camera's frame.
+    public ViewCamera? Camera;
+
+    internal override bool WantsFrame => false;
+
+    protected internal override void OnEnabled() => GameHost.Current.Renderer.Add(this);
+    protected internal override void OnDisabled() => GameHost.Current.Renderer.Remove(this);
+
+    /// Reference units to screen pixels.
+    public static Matrix3x2 ToScreen
+    {
+        get
+        {
+            var frame = ViewCamera.Frame;
+            float scale = frame.Height / ReferenceSize.Y;
+            return Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(frame.X, frame.Y);
+        }
+    }
+
+    public static float Scale => ViewCamera.Frame.Height / ReferenceSize.Y;
+
+    /// Lays the tree out without drawing, so hit tests work on a headless host too.
+    internal void Layout() => Draw(null);
+
+    internal int Draw(IDrawSurface? surface)
+    {
+        var rect = Owner.GetComponent<UiRect>();
+        if (rect is null) return 0;
+        var context = new UiDrawContext(surface, ToScreen, 1f);
+        return rect.DrawTree(context, new Rect(0, 0, ReferenceSize.X, ReferenceSize.Y));
+    }
+}
+
+internal readonly record struct UiDrawContext(IDrawSurface? Surface, Matrix3x2 ParentToScreen, float Alpha);

@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Decant.Engine.Ui;
+
+/// Routes the primary pointer to the UI before the board sees it: presses on UI are taken,
+/// buttons click on release over them, scroll views drag.
+public static class UiInput
+{
+    const float DragThreshold = 18f;
+
+    static UiButton? pressedButton;
+    static ScrollView? pressedScroll;
+    static Vector2 pressStart;
+    static readonly List<UiCanvas> order = new(8);
+
+    internal static void Reset()
+    {
+        pressedButton = null;
+        pressedScroll = null;
+    }
+
+    internal static void Process(GameHost host)
+    {
+        var canvases = host.Renderer.Canvases;
+        if (canvases.Count == 0) { Reset(); return; }
+        foreach (var canvas in canvases) canvas.Layout();
+
+        var point = Pointer.ScreenPosition;
+        if (Pointer.WentDown)
+        {
+            var hit = HitTest(canvases, point);
+            if (hit != null)
+            {
+                Pointer.TakenByUi = true;
+                pressedButton = FindUp<UiButton>(hit, requireInteractable: true);
+                pressedScroll = FindUp<ScrollView>(hit, requireInteractable: false);
+                pressStart = point;
+                pressedButton?.SetHeld(true);
+            }
+        }
+        else if (Pointer.IsHeld)
+        {
+            if (pressedScroll is { } scroll && Component.Alive(scroll))
+            {
+                if (!scroll.dragging && Vector2.Distance(point, pressStart) > DragThreshold * UiCanvas.Scale)
+                {
+                    scroll.BeginDrag(pressStart);
+                    pressedButton?.SetHeld(false);
+                    pressedButton = null;
+                }
+                if (scroll.dragging) scroll.Drag(point);
+            }
+            if (pressedButton is { } held && Component.Alive(held))
+                held.SetHeld(held.Owner.GetComponent<UiRect>()?.ContainsScreen(point) == true);
+        }
+        else if (Pointer.WentUp)
+        {
+            var button = pressedButton;
+            var scroll = pressedScroll;
+            pressedButton = null;
+            pressedScroll = null;
+            if (scroll is { dragging: true } && Component.Alive(scroll)) scroll.EndDrag();
+            if (button != null && Component.Alive(button))
+            {
+                button.SetHeld(false);
+                if (button.Owner.GetComponent<UiRect>()?.ContainsScreen(point) == true) button.Click();
+            }
+        }
+
+        if (Pointer.Wheel != 0)
+        {
+            var hit = HitTest(canvases, point);
+            if (hit != null && FindUp<ScrollView>(hit, false) is { } wheelScroll) wheelScroll.ScrollByWheel(Pointer.Wheel);
+        }
+    }
+
+    /// The topmost UI rectangle under the point that takes the pointer.
+    public static UiRect? HitTest(IReadOnlyList<UiCanvas> canvases, Vector2 screen)
+    {
+        order.Clear();
+        order.AddRange(canvases);
+        order.Sort(BySortOrder.Instance);
+        for (int i = order.Count - 1; i >= 0; i--)
+        {
+            var canvas = order[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            var root = canvas.Owner.GetComponent<UiRect>();
+            if (root == null) continue;
+            var hit = HitTree(root, screen);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    static UiRect? HitTree(UiRect rect, Vector2 screen)
+    {
+        if (!rect.Owner.ActiveInHierarchy) return null;
+        var group = rect.Owner.GetComponent<UiGroup>();
+        if (group != null && group.Enabled && (!group.BlocksPointer || group.Alpha <= 0.001f)) return null;
+        var children = rect.Node.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var childRect = children[i].Owner.GetComponent<UiRect>();
+            if (childRect == null) continue;
+            var hit = HitTree(childRect, screen);
+            if (hit != null) return hit;
+        }
+        foreach (var c in rect.Owner.Components)
+            if (c is UiGraphic g && g.IsActiveAndEnabled && g.TakesPointer && rect.ContainsScreen(screen))
+                return rect;
+        return null;
+    }
+
+    static T? FindUp<T>(UiRect from, bool requireInteractable) where T : Component
+    {
+        for (var n = from.Node; n != null; n = n.Parent)
+        {
+            var group = n.Owner.GetComponent<UiGroup>();
+            if (requireInteractable && group != null && group.Enabled && !group.Interactable) return null;
+            var found = n.Owner.GetComponent<T>();
+            if (found != null && found.IsActiveAndEnabled)
+            {
+                if (found is UiButton b && requireInteractable && !b.Interactable) return null;
+                return found;
+            }
+        }
+        return null;
+    }
+
+    sealed class BySortOrder : IComparer<UiCanvas>
+    {
+        public static readonly BySortOrder Instance = new();
+        public int Compare(UiCanvas? x, UiCanvas? y) => x!.SortOrder.CompareTo(y!.SortOrder);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Decant.Engine.Ui;
+
+/// A UI rectangle placed in its parent's rectangle. Coordinates are reference pixels with y down.
+/// The anchors mark a point or span of the parent (0..1); <see cref="Size"/> is added to the span;
+/// <see cref="Offset"/> moves the pivot away from the anchor point. Scale and rotation act about the pivot.
+public sealed class UiRect : Component
+{
+    public Vector2 AnchorFrom = new(0.5f, 0.5f);
+    public Vector2 AnchorTo = new(0.5f, 0.5f);
+    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 Offset;
+    public Vector2 Size = new(100, 100);
+
+    internal override bool WantsFrame => false;
+
+    /// Last laid-out rectangle in parent space, and the matrix from local to screen.
+    public Rect LastRect { get; private set; }
+    public Matrix3x2 LastToScreen { get; private set; } = Matrix3x2.Identity;
+
+    public void Stretch(float left = 0, float top = 0, float right = 0, float bottom = 0)
+    {
+        AnchorFrom = Vector2.Zero;
+        AnchorTo = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        Size = new Vector2(-(left + right), -(top + bottom));
+        Offset = new Vector2((left - right) / 2, (top - bottom) / 2);
+    }
+
+    public Rect Layout(Rect parent)
+    {
+        float minX = parent.X + AnchorFrom.X * parent.Width, maxX = parent.X + AnchorTo.X * parent.Width;
+        float minY = parent.Y + AnchorFrom.Y * parent.Height, maxY = parent.Y + AnchorTo.Y * parent.Height;
+        float w = maxX - minX + Size.X, h = maxY - minY + Size.Y;
+        float px = minX + (maxX - minX) * Pivot.X + Offset.X;
+        float py = minY + (maxY - minY) * Pivot.Y + Offset.Y;
+        return new Rect(px - Pivot.X * w, py - Pivot.Y * h, w, h);
+    }
+
+    /// The parent's rectangle (the reference frame for a canvas root).
+    public Rect ParentRect()
+    {
+        var parent = Node.Parent?.Owner.GetComponent<UiRect>();
+        if (parent is null) return new Rect(0, 0, UiCanvas.ReferenceSize.X, UiCanvas.ReferenceSize.Y);
+        return parent.Layout(parent.ParentRect());
+    }
+
+    public Rect CurrentRect => Layout(ParentRect());
+
+    internal Matrix3x2 LocalMatrix(Rect rect)
+    {
+        var pivot = new Vector2(rect.X + Pivot.X * rect.Width, rect.Y + Pivot.Y * rect.Height);
+        return Matrix3x2.CreateTranslation(-pivot) * Matrix3x2.CreateScale(Node.LocalScale) *
+               Matrix3x2.CreateRotation(-Node.LocalRotation * MathF.PI / 180f) *
+               Matrix3x2.CreateTranslation(pivot + Node.LocalPosition);
+    }
+
+    internal int DrawTree(UiDrawContext context, Rect parent)
+    {
+        if (!Owner.ActiveInHierarchy) return 0;
+        var rect = Layout(parent);
+        var toScreen = LocalMatrix(rect) * context.ParentToScreen;
+        LastRect = rect;
+        LastToScreen = toScreen;
+        float alpha = context.Alpha;
+        var group = Owner.GetComponent<UiGroup>();
+        if (group != null && group.Enabled) alpha *= group.Alpha;
+        if (alpha <= 0.001f) return 0;
+        var own = context with { ParentToScreen = toScreen, Alpha = alpha };
+        int drawn = 0;
+        var clip = Owner.GetComponent<ScrollView>();
+        bool drawing = context.Surface != null;
+        if (drawing)
+            foreach (var c in Owner.Components)
+                if (c is UiGraphic g && g.IsActiveAndEnabled) { g.Draw(own, rect); drawn++; }
+        bool clips = drawing && clip != null && clip.IsActiveAndEnabled;
+        if (clips) context.Surface!.BeginClip(ScreenBounds(rect, toScreen));
+        foreach (var child in Node.Children)
+        {
+            var childRect = child.Owner.GetComponent<UiRect>();
+            if (childRect != null) drawn += childRect.DrawTree(own, rect);
+        }
+        if (clips) context.Surface!.EndClip();
+        return drawn;
+    }
+
+    internal static Quad Corners(Rect r, Matrix3x2 m) => new(
+        Vector2.Transform(new Vector2(r.X, r.Y), m), Vector2.Transform(new Vector2(r.Right, r.Y), m),
+        Vector2.Transform(new Vector2(r.Right, r.Bottom), m), Vector2.Transform(new Vector2(r.X, r.Bottom), m));
+
+    internal static Rect ScreenBounds(Rect r, Matrix3x2 m)
+    {
+        var q = Corners(r, m);
+        float x0 = MathF.Min(MathF.Min(q.A.X, q.B.X), MathF.Min(q.C.X, q.D.X));
+        float x1 = MathF.Max(MathF.Max(q.A.X, q.B.X), MathF.Max(q.C.X, q.D.X));
+        float y0 = MathF.Min(MathF.Min(q.A.Y, q.B.Y), MathF.Min(q.C.Y, q.D.Y));
+        float y1 = MathF.Max(MathF.Max(q.A.Y, q.B.Y), MathF.Max(q.C.Y, q.D.Y));
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// True when the screen point falls inside this rectangle as last drawn.
+    public bool ContainsScreen(Vector2 screen)
+    {
+        if (!Matrix3x2.Invert(LastToScreen, out var inverse)) return false;
+        return LastRect.Contains(Vector2.Transform(screen, inverse));
+    }
+}

@@ -1,0 +1,5 @@
+/// The colour palette that layer records point into.
+public class BaseColor
+{
+    public List<DataColor> data = new();
+}
