@@ -29,7 +29,7 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => voice != null && GameHost.Current.Backend.Audio.IsPlaying(voice);
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (PlayOnCreate) Play();
     }
@@ -57,7 +57,7 @@ public sealed class AudioSource : Component
         if (voice != null) GameHost.Current.Backend.Audio.SetVolume(voice, mute ? 0 : volume);
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (voice != null) GameHost.Current.Backend.Audio.ReleaseVoice(voice);
         voice = null;

@@ -36,13 +36,19 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => enabled && !destroyed && Owner.ActiveInHierarchy;
 
-    protected internal virtual void OnCreated() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void OnFirstFrame() { }
-    protected internal virtual void OnFrame() { }
-    protected internal virtual void OnDisabled() { }
-    protected internal virtual void OnDestroyed() { }
-    protected internal virtual void OnFocusChanged(bool focused) { }
+    protected virtual void OnCreated() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnFirstFrame() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnDestroyed() { }
+    protected virtual void OnFocusChanged(bool focused) { }
+
+    internal void RunCreated() => OnCreated();
+    internal void RunFirstFrame() => OnFirstFrame();
+    internal void RunFrame() => OnFrame();
+    internal void RunDestroyed() => OnDestroyed();
+    internal void RunFocusChanged(bool focused) => OnFocusChanged(focused);
 
     internal virtual bool WantsFrame => true;
 

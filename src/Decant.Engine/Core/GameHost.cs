@@ -73,7 +73,7 @@ public sealed class GameHost : IDisposable
     {
         if (c.created || c.destroyed || !c.Owner.ActiveInHierarchy) return;
         c.created = true;
-        c.OnCreated();
+        c.RunCreated();
         if (!c.destroyed && c.Enabled && c.Owner.ActiveInHierarchy) c.CallEnabled();
     }
 
@@ -139,10 +139,10 @@ public sealed class GameHost : IDisposable
             if (!c.started)
             {
                 c.started = true;
-                c.OnFirstFrame();
+                c.RunFirstFrame();
                 if (c.destroyed || !c.Enabled || !c.Owner.ActiveInHierarchy) continue;
             }
-            if (c.WantsFrame) c.OnFrame();
+            if (c.WantsFrame) c.RunFrame();
         }
 
         Routines.ResumeAfterFrameWork();
@@ -161,7 +161,7 @@ public sealed class GameHost : IDisposable
         frameBuffer.Clear();
         frameBuffer.AddRange(components);
         foreach (var c in frameBuffer)
-            if (c.created && !c.destroyed) c.OnFocusChanged(focused);
+            if (c.created && !c.destroyed) c.RunFocusChanged(focused);
     }
 
     public void Dispose()

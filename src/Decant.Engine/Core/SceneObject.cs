@@ -118,7 +118,7 @@ public sealed class SceneObject
             if (c.destroyed) continue;
             if (c.created) c.CallDisabled();
             c.destroyed = true;
-            if (c.created) c.OnDestroyed();
+            if (c.created) c.RunDestroyed();
             GameHost.Current.Unregister(c);
         }
         Node.SetParent(null);
@@ -133,7 +133,7 @@ public sealed class SceneObject
         if (component is null || component.destroyed) return;
         if (component.created) component.CallDisabled();
         component.destroyed = true;
-        if (component.created) component.OnDestroyed();
+        if (component.created) component.RunDestroyed();
         component.Owner.components.Remove(component);
         GameHost.Current.Unregister(component);
     }

@@ -13,8 +13,8 @@ public abstract class Drawable : Component
 
     internal override bool WantsFrame => false;
 
-    protected internal override void OnEnabled() => GameHost.Current.Renderer.Add(this);
-    protected internal override void OnDisabled() => GameHost.Current.Renderer.Remove(this);
+    protected override void OnEnabled() => GameHost.Current.Renderer.Add(this);
+    protected override void OnDisabled() => GameHost.Current.Renderer.Remove(this);
 
     internal abstract void Draw(IDrawSurface surface, ViewCamera camera);
 }

@@ -90,7 +90,7 @@ public class ScrollView : Component
 
     public void ScrollByWheel(float wheel) => MoveBy(new Vector2(0, wheel * 120));
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (dragging || velocity == Vector2.Zero) return;
         float dt = GameTime.RealDeltaTime;

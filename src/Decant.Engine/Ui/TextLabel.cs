@@ -20,6 +20,8 @@ public sealed class TextLabel : UiGraphic
     public bool Wrap = true;
     public bool ShrinkToFit = true;
     public float LineSpacing = 1.15f;
+    /// Extra space between letters as a fraction of the font size.
+    public float LetterSpacing = 0.01f;
     /// A soft shadow below the text, for legibility on busy backgrounds.
     public Colour? Shadow;
 
@@ -55,7 +57,7 @@ public sealed class TextLabel : UiGraphic
         var colour = Colour.WithAlpha(Colour.a * context.Alpha);
         foreach (var line in lines)
         {
-            float w = surface.MeasureText(line, size, size / 10).X;
+            float w = surface.MeasureText(line, size, size * LetterSpacing).X;
             float x = Align switch
             {
                 TextAlign.Left => topLeft.X,
@@ -63,8 +65,8 @@ public sealed class TextLabel : UiGraphic
                 _ => topLeft.X + (width - w) / 2,
             };
             if (Shadow is { } shadow)
-                surface.DrawText(line, new Vector2(x, y + size * 0.06f), size, shadow.WithAlpha(shadow.a * context.Alpha), size / 10);
-            surface.DrawText(line, new Vector2(x, y), size, colour, size / 10);
+                surface.DrawText(line, new Vector2(x, y + size * 0.06f), size, shadow.WithAlpha(shadow.a * context.Alpha), size * LetterSpacing);
+            surface.DrawText(line, new Vector2(x, y), size, colour, size * LetterSpacing);
             y += lineHeight;
         }
     }
@@ -81,7 +83,7 @@ public sealed class TextLabel : UiGraphic
             BreakLines(surface, width, fittedSize);
             float total = fittedSize * LineSpacing * lines.Count;
             float widest = 0;
-            foreach (var l in lines) widest = MathF.Max(widest, surface.MeasureText(l, fittedSize, fittedSize / 10).X);
+            foreach (var l in lines) widest = MathF.Max(widest, surface.MeasureText(l, fittedSize, fittedSize * LetterSpacing).X);
             if (!ShrinkToFit || (widest <= width + 0.5f && total <= height * 1.05f + 0.5f) || fittedSize < 8) break;
             fittedSize *= 0.9f;
         }
@@ -97,7 +99,7 @@ public sealed class TextLabel : UiGraphic
             foreach (var word in paragraph.Split(' '))
             {
                 var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && surface.MeasureText(candidate, size, size / 10).X > width)
+                if (current.Length > 0 && surface.MeasureText(candidate, size, size * LetterSpacing).X > width)
                 {
                     lines.Add(current);
                     current = word;

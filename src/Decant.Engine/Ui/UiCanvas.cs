@@ -13,8 +13,8 @@ public sealed class UiCanvas : Component
 
     internal override bool WantsFrame => false;
 
-    protected internal override void OnEnabled() => GameHost.Current.Renderer.Add(this);
-    protected internal override void OnDisabled() => GameHost.Current.Renderer.Remove(this);
+    protected override void OnEnabled() => GameHost.Current.Renderer.Add(this);
+    protected override void OnDisabled() => GameHost.Current.Renderer.Remove(this);
 
     /// Reference units to screen pixels.
     public static Matrix3x2 ToScreen

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Decant.Engine;
+
+/// A native window drawn on the GPU, with the system's audio device when there is one.
+public sealed class RaylibBackend : IBackend
+{
+    readonly RaylibSurface surface;
+    readonly RaylibAudio audio;
+    bool closed;
+
+    public RaylibBackend(int width = 540, int height = 960, string title = "Decant")
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("Could not open a window (is a display available?).");
+        RL.SetWindowMinSize(180, 320);
+        RL.SetExitKey(KeyboardKey.Null);
+        Rlgl.DisableBackfaceCulling();
+        surface = new RaylibSurface();
+        audio = new RaylibAudio();
+    }
+
+    public bool IsHeadless => false;
+    public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
+    public bool CloseRequested => RL.WindowShouldClose();
+    public bool IsFocused => RL.IsWindowFocused();
+    public IDrawSurface Surface => surface;
+    public IAudioOutput Audio => audio;
+
+    public PointerReading PollInput()
+    {
+        if (RL.GetTouchPointCount() > 0)
+            return new PointerReading(RL.GetTouchPosition(0), true, 0);
+        return new PointerReading(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left), RL.GetMouseWheelMove());
+    }
+
+    /// The picture of the frame being drawn is written to <paramref name="path"/> before it is shown.
+    public bool SaveScreenshot(string path)
+    {
+        surface.ScreenshotPath = path;
+        return true;
+    }
+
+    public bool LastScreenshotWritten => surface.ScreenshotWritten;
+
+    public void Present() { }
+
+    public void SetTargetFrameRate(int framesPerSecond) => RL.SetTargetFPS(framesPerSecond);
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        audio.Dispose();
+        surface.Dispose();
+        RL.CloseWindow();
+    }
+}

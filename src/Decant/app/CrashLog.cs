@@ -1,0 +1,27 @@
+using Decant.Engine;
+
+/// Keeps the last log lines so a crash report can show what led up to it.
+public static class CrashLog
+{
+    static readonly BoundedLog<string> recent = new(200);
+
+    public static void Attach() => Log.Written += (level, line) => recent.Add(level + ": " + line);
+
+    /// Writes the failure and the recent log to a file in <paramref name="folder"/>; returns its path.
+    public static string? Write(string? folder, Exception failure)
+    {
+        try
+        {
+            folder ??= Path.GetTempPath();
+            var path = Path.Combine(folder, "crash-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfffZ") + ".log");
+            var text = "Decant stopped on an unexpected failure at " + DateTime.UtcNow.ToString("O") + "\n\n" +
+                       failure + "\n\nRecent log:\n" + string.Join("\n", recent.Snapshot()) + "\n";
+            File.WriteAllText(path, text);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

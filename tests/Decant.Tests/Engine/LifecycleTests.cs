@@ -1,0 +1,97 @@
+using System.Collections;
+using Decant.Engine;
+
+namespace Decant.Tests.Engine;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Hooks_run_in_order_through_a_frame_and_end_of_frame()
+    {
+        using var f = new EngineFixture();
+        var journal = new List<string>();
+        Recorder? rec = null;
+        f.Build(() =>
+        {
+            var obj = SceneObject.Create("a");
+            rec = obj.AddComponent<Recorder>(r => { r.Journal = journal; r.Label = "a"; });
+            journal.Add("built");
+        });
+        rec!.StartRoutine(EndOfFrame(journal));
+        f.Frames(1);
+        rec.Enabled = false;
+        rec.Enabled = true;
+        f.Backend.IsFocused = false;
+        f.Frames(1);
+        rec.Owner.Destroy();
+
+        Assert.Equal(new[]
+        {
+            "built", "a:created", "a:enabled", "a:first", "a:frame", "end of frame",
+            "a:disabled", "a:enabled", "a:focus False", "a:frame", "a:disabled", "a:destroyed",
+        }, journal);
+        Assert.False(Component.Alive(rec));
+    }
+
+    static IEnumerator EndOfFrame(List<string> journal)
+    {
+        yield return Wait.EndOfFrame;
+        journal.Add("end of frame");
+    }
+
+    [Fact]
+    public void Inactive_objects_wake_when_first_activated_and_children_follow_their_parent()
+    {
+        using var f = new EngineFixture();
+        var journal = new List<string>();
+        SceneObject? parent = null;
+        f.Build(() =>
+        {
+            parent = SceneObject.Create("p", active: false);
+            var child = SceneObject.Create("c", parent);
+            child.AddComponent<Recorder>(r => { r.Journal = journal; r.Label = "c"; });
+        });
+        f.Frames(1);
+        Assert.Empty(journal);
+
+        parent!.SetActive(true);
+        f.Frames(1);
+        parent.SetActive(false);
+        Assert.Equal(new[] { "c:created", "c:enabled", "c:first", "c:frame", "c:disabled" }, journal);
+    }
+
+    [Fact]
+    public void Delayed_call_by_name_runs_on_game_time_and_can_be_cancelled()
+    {
+        using var f = new EngineFixture();
+        Caller? caller = null;
+        f.Build(() => caller = SceneObject.Create("x").AddComponent<Caller>());
+        caller!.CallLater(nameof(Caller.Ring), 0.5f);
+        caller.CallLater(nameof(Caller.Ring), 0.2f);
+        caller.CancelCall(nameof(Caller.Ring));
+        caller.CallLater(nameof(Caller.Ring), 0.25f);
+        f.Seconds(0.2f);
+        Assert.Equal(0, caller.Rings);
+        f.Seconds(0.1f);
+        Assert.Equal(1, caller.Rings);
+        Assert.False(caller.IsCallPending(nameof(Caller.Ring)));
+
+        caller.CallLater("NoSuchOperation", 0.1f);
+        Assert.Contains(f.Lines, l => l.Level == LogLevel.Error && l.Line.Contains("NoSuchOperation"));
+    }
+
+    public sealed class Caller : Component
+    {
+        public int Rings;
+        public void Ring() => Rings++;
+    }
+
+    [Fact]
+    public void Game_step_is_clamped_but_real_time_is_not()
+    {
+        using var f = new EngineFixture();
+        f.Host.Frame(5f);
+        Assert.Equal(GameTime.MaxStep, GameTime.DeltaTime, 5);
+        Assert.Equal(5.0, GameTime.RealTime, 5);
+    }
+}
