@@ -18,14 +18,14 @@ public sealed class SpriteDrawer : Drawable
     public Vector2 WorldSize => Size ?? Sprite?.WorldSize ?? Vector2.Zero;
 
     /// The sprite's corners in world space: top-left, top-right, bottom-right, bottom-left.
-    public Quad WorldQuad()
+    public Quad WorldQuad() => PlaceQuad(Sprite, WorldSize, Node.WorldMatrix);
+
+    /// A rectangle of <paramref name="size"/> around the sprite's pivot, carried by <paramref name="m"/>.
+    internal static Quad PlaceQuad(Sprite? sprite, Vector2 size, Matrix3x2 m)
     {
-        var sprite = Sprite;
-        var size = WorldSize;
         var pivot = sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
         float x0 = -pivot.X * size.X, x1 = x0 + size.X;
         float y0 = -pivot.Y * size.Y, y1 = y0 + size.Y;
-        var m = Node.WorldMatrix;
         return new Quad(
             Vector2.Transform(new Vector2(x0, y1), m), Vector2.Transform(new Vector2(x1, y1), m),
             Vector2.Transform(new Vector2(x1, y0), m), Vector2.Transform(new Vector2(x0, y0), m));
@@ -50,15 +50,5 @@ public sealed class SpriteMask : Component
     public Sprite? Sprite;
     internal override bool WantsFrame => false;
 
-    public Quad WorldQuad()
-    {
-        var size = Sprite?.WorldSize ?? Vector2.Zero;
-        var pivot = Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
-        float x0 = -pivot.X * size.X, x1 = x0 + size.X;
-        float y0 = -pivot.Y * size.Y, y1 = y0 + size.Y;
-        var m = Node.WorldMatrix;
-        return new Quad(
-            Vector2.Transform(new Vector2(x0, y1), m), Vector2.Transform(new Vector2(x1, y1), m),
-            Vector2.Transform(new Vector2(x1, y0), m), Vector2.Transform(new Vector2(x0, y0), m));
-    }
+    public Quad WorldQuad() => SpriteDrawer.PlaceQuad(Sprite, Sprite?.WorldSize ?? Vector2.Zero, Node.WorldMatrix);
 }
