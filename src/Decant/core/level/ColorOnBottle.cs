@@ -10,5 +10,5 @@ public class ColorOnBottle
     public Colour blindColor;
     public bool isBomb;
     public bool isHidden;
-    public object? colorBlindSprite;
+    public Sprite? colorBlindSprite;
 }

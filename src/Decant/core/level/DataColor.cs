@@ -8,7 +8,7 @@ public class DataColor
     public Colour color;
     public Colour blindColor;
     /// Drawn on the layer in colour-blind display; the art layer fills it from <see cref="symbol"/>.
-    [JsonIgnore] public object? colorBlindSprite;
+    [JsonIgnore] public Sprite? colorBlindSprite;
     /// Name of the colour-blind symbol, as kept in the palette file.
     public string symbol = "";
 }

@@ -12,8 +12,6 @@ public static class LevelLoader
     /// Mode folders in mode order: Beginner, Easy, Normal, Advanced, Expert.
     public static readonly IReadOnlyList<string> ModeFolders = ["Beginner", "Easy", "Normal", "Advanced", "Expert"];
 
-    public const int AdvancedMode = 3;
-
     /// "{folder}/level{n}" for a mode value (clamped into the known modes) and a 1-based level number.
     public static string LevelName(int mode, int level) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/level{1}",
@@ -28,20 +26,22 @@ public static class LevelLoader
     public static LevelLoadResult Load(string levelName, BaseColor palette)
     {
         var path = ResourcePath(levelName);
+        var file = path + ".json";
         LevelLoadResult result = TextResources.TryLoad(path, out var text)
-            ? Parse(text, levelName, palette)
-            : LevelLoadResult.Failed(levelName, Describe(levelName, "resource not found under " + TextResources.Root));
+            ? Parse(text, levelName, palette, file)
+            : LevelLoadResult.Failed(levelName, Describe(file, "resource not found under " + TextResources.Root));
         if (!result.Ok) Log.Error(result.error!);
         return result;
     }
 
-    /// Parses and checks level text; <paramref name="levelName"/> only names it in the fault.
-    public static LevelLoadResult Parse(string text, string levelName, BaseColor palette)
+    /// Parses and checks level text; <paramref name="file"/> (by default the level name) names it in the fault.
+    public static LevelLoadResult Parse(string text, string levelName, BaseColor palette, string? file = null)
     {
+        file ??= levelName;
         if (!JsonRecords.TryFromJson<LevelData>(text, out var level, out var parseError) || level is null)
-            return LevelLoadResult.Failed(levelName, Describe(levelName, "not a level JSON object (" + parseError + ")"));
+            return LevelLoadResult.Failed(levelName, Describe(file, "not a level JSON object (" + parseError + ")"));
         var fault = Normalise(level) ?? FindFault(level, palette);
-        return fault is null ? LevelLoadResult.Loaded(levelName, level) : LevelLoadResult.Failed(levelName, Describe(levelName, fault));
+        return fault is null ? LevelLoadResult.Loaded(levelName, level) : LevelLoadResult.Failed(levelName, Describe(file, fault));
     }
 
     /// The first reason the level cannot be built with this palette, or null.
@@ -85,8 +85,7 @@ public static class LevelLoader
         return records;
     }
 
-    static string Describe(string levelName, string fault) =>
-        "Level " + ResourcePath(levelName) + ".json: " + fault + ".";
+    static string Describe(string file, string fault) => "Level " + file + ": " + fault + ".";
 
     /// Explicit null lists read as the empty lists a missing key would leave; a null tube or layer is a fault.
     static string? Normalise(LevelData level)

@@ -15,7 +15,7 @@ public static class PaletteLoader
             error = "Palette " + name + ": resource not found under " + TextResources.Root + ".";
             return false;
         }
-        return TryParse(text, name, out palette, out error);
+        return TryParse(text, name + ".json", out palette, out error);
     }
 
     public static bool TryParse(string text, string source, out BaseColor palette, out string error)

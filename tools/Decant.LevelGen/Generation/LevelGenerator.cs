@@ -1,0 +1,63 @@
+namespace Decant.LevelGen;
+
+/// Makes one level for a <see cref="LevelSpec"/>: a seeded shuffle of whole colours into full bottles plus
+/// spare empty ones, kept only when the solver proves it within the move limit (and bomb budget).
+public static class LevelGenerator
+{
+    public const int MaxAttempts = 2000;
+    /// Generated levels must be proven quickly, which also keeps verification fast.
+    public const int MaxStates = 200_000;
+
+    public static GeneratedLevel Generate(LevelSpec spec, BaseColor palette, int seed, int modeKey, int levelKey)
+    {
+        if (spec.colours > palette.data.Count) throw new ArgumentException("The palette has only " + palette.data.Count + " colours.");
+        if (spec.colours + spec.empties > LevelLoader.MaxBottles) throw new ArgumentException("More than " + LevelLoader.MaxBottles + " bottles.");
+        var solver = new Solver { MaxStates = MaxStates };
+        for (int attempt = 0; attempt < MaxAttempts; attempt++)
+        {
+            var random = SeededRandom.For(seed, modeKey, levelKey, attempt);
+            var level = Shuffle(spec, palette.data.Count, random);
+            if (level is null) continue;
+            if (!Puzzle.TryCreate(level, palette, false, Puzzle.DefaultBombBudget, out var plain, out _)) continue;
+            var solution = solver.Solve(plain);
+            if (!solution.Solved || solution.moves.Count > spec.maxMoves) continue;
+
+            var final = plain;
+            if (spec.bombs > 0)
+            {
+                if (!BombPlacer.TryPlace(level, plain, solution, spec.bombs, Puzzle.DefaultBombBudget, random)) continue;
+                Puzzle.TryCreate(level, palette, true, Puzzle.DefaultBombBudget, out final, out _);
+                solution = solver.Solve(final);
+                if (!solution.Solved || solution.moves.Count > spec.maxMoves) continue;
+            }
+            return new GeneratedLevel(level, spec, solution, Playouts.DeadEndRate(final, random.Next()));
+        }
+        throw new InvalidOperationException("No level found for " + spec + " after " + MaxAttempts + " attempts.");
+    }
+
+    /// Full bottles of shuffled layers, then the empty ones; null when a bottle came out of one colour.
+    static LevelData? Shuffle(LevelSpec spec, int paletteSize, SeededRandom random)
+    {
+        var ids = Enumerable.Range(0, paletteSize).ToList();
+        random.Shuffle(ids);
+        var layers = new List<int>();
+        foreach (int id in ids.Take(spec.colours))
+            for (int i = 0; i < BottleCode.Capacity; i++) layers.Add(id);
+        random.Shuffle(layers);
+
+        var level = new LevelData();
+        for (int b = 0; b < spec.colours; b++)
+        {
+            var tube = new TubeData();
+            for (int i = 0; i < BottleCode.Capacity; i++)
+            {
+                int id = layers[b * BottleCode.Capacity + i];
+                tube.values.Add(new FeatureColor { value = id, colorId = id });
+            }
+            if (tube.values.All(layer => layer.colorId == tube.values[0].colorId)) return null;
+            level.map.Add(tube);
+        }
+        for (int e = 0; e < spec.empties; e++) level.map.Add(new TubeData());
+        return level;
+    }
+}

@@ -1,0 +1,5 @@
+namespace Decant.LevelGen;
+
+/// What one generated level must look like.
+/// <param name="maxMoves">Longest allowed shortest solution (timed levels must fit their timer).</param>
+public readonly record struct LevelSpec(int colours, int empties, int bombs, int maxMoves, bool timed);

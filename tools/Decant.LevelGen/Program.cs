@@ -1,0 +1,1 @@
+return Decant.LevelGen.Commands.Run(args);
