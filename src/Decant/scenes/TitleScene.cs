@@ -7,6 +7,7 @@ public static class TitleScene
 {
     public static void Build()
     {
+        LongLivedObjects.Build();
         var cameraObject = SceneObject.Create("Main Camera");
         var camera = cameraObject.AddComponent<ViewCamera>(c => c.Background = Colour.FromHex("#1B1F3B"));
 

@@ -1,0 +1,117 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Decant.Platform.AntiTamper;
+
+/// Seals and opens single store entries with AES-GCM. Each entry carries its own nonce and tag,
+/// so a damaged entry costs only its own value.
+///
+/// Frame: marker(4) flags(1) length(4, LE) nonce(12) ciphertext(length) tag(16);
+/// the first nine bytes are authenticated as associated data.
+/// Plain text: kind(1) keyLength(2, LE) key(UTF-8) value.
+internal sealed class SaveCipher : IDisposable
+{
+    public static ReadOnlySpan<byte> Marker => [0xD3, 0xCA, 0x57, 0x5E];
+    public const byte BoundFlag = 1;
+    public const int NonceSize = 12;
+    public const int TagSize = 16;
+    public const int PrefixSize = 9;
+    public const int Overhead = PrefixSize + NonceSize + TagSize;
+    /// No single value comes near this; a larger length is damage.
+    public const int MaxPlainLength = 16 * 1024 * 1024;
+
+    static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    readonly AesGcm unbound;
+    readonly AesGcm bound;
+
+    /// Names the device that wrote a file, so a foreign store can be told from a damaged one.
+    public byte[] DeviceTag { get; }
+
+    public SaveCipher(byte[] installKey, string deviceId)
+    {
+        var device = SHA256.HashData(Encoding.UTF8.GetBytes(deviceId));
+        unbound = new AesGcm(HKDF.DeriveKey(HashAlgorithmName.SHA256, installKey, 32, info: "decant save entries"u8.ToArray()), TagSize);
+        bound = new AesGcm(HKDF.DeriveKey(HashAlgorithmName.SHA256, installKey, 32, device, "decant save entries, device bound"u8.ToArray()), TagSize);
+        byte[] tagInput = [.. "decant device tag:"u8, .. device];
+        DeviceTag = HMACSHA256.HashData(installKey, tagInput)[..16];
+    }
+
+    public byte[] Seal(SecureValueKind kind, string key, ReadOnlySpan<byte> value, bool bindToDevice)
+    {
+        int keyLength = StrictUtf8.GetByteCount(key);
+        if (keyLength > ushort.MaxValue) throw new ArgumentException("Key too long.", nameof(key));
+        int plainLength = 3 + keyLength + value.Length;
+        if (plainLength > MaxPlainLength) throw new ArgumentException("Value too large for the store.", nameof(value));
+
+        var plain = new byte[plainLength];
+        plain[0] = (byte)kind;
+        BinaryPrimitives.WriteUInt16LittleEndian(plain.AsSpan(1), (ushort)keyLength);
+        StrictUtf8.GetBytes(key, plain.AsSpan(3));
+        value.CopyTo(plain.AsSpan(3 + keyLength));
+
+        var frame = new byte[Overhead + plainLength];
+        Marker.CopyTo(frame);
+        frame[4] = bindToDevice ? BoundFlag : (byte)0;
+        BinaryPrimitives.WriteInt32LittleEndian(frame.AsSpan(5), plainLength);
+        var nonce = frame.AsSpan(PrefixSize, NonceSize);
+        RandomNumberGenerator.Fill(nonce);
+        var cipher = frame.AsSpan(PrefixSize + NonceSize, plainLength);
+        var tag = frame.AsSpan(PrefixSize + NonceSize + plainLength, TagSize);
+        (bindToDevice ? bound : unbound).Encrypt(nonce, plain, cipher, tag, frame.AsSpan(0, PrefixSize));
+        CryptographicOperations.ZeroMemory(plain);
+        return frame;
+    }
+
+    /// The frame's length from its prefix, or -1 when the prefix cannot start a frame here.
+    public static int FrameLength(ReadOnlySpan<byte> from)
+    {
+        if (from.Length < Overhead || !from[..4].SequenceEqual(Marker)) return -1;
+        if ((from[4] & ~BoundFlag) != 0) return -1;
+        int plainLength = BinaryPrimitives.ReadInt32LittleEndian(from[5..]);
+        if (plainLength < 3 || plainLength > MaxPlainLength || plainLength > from.Length - Overhead) return -1;
+        return Overhead + plainLength;
+    }
+
+    public bool TryOpen(ReadOnlySpan<byte> frame, out StoreEntry entry)
+    {
+        entry = default;
+        bool isBound = (frame[4] & BoundFlag) != 0;
+        int plainLength = frame.Length - Overhead;
+        var plain = new byte[plainLength];
+        try
+        {
+            (isBound ? bound : unbound).Decrypt(
+                frame.Slice(PrefixSize, NonceSize),
+                frame.Slice(PrefixSize + NonceSize, plainLength),
+                frame.Slice(PrefixSize + NonceSize + plainLength, TagSize),
+                plain, frame[..PrefixSize]);
+        }
+        catch (AuthenticationTagMismatchException)
+        {
+            return false;
+        }
+
+        var kind = (SecureValueKind)plain[0];
+        int keyLength = BinaryPrimitives.ReadUInt16LittleEndian(plain.AsSpan(1));
+        if (!Enum.IsDefined(kind) || 3 + keyLength > plainLength) return false;
+        string key;
+        try { key = StrictUtf8.GetString(plain, 3, keyLength); }
+        catch (DecoderFallbackException) { return false; }
+        entry = new StoreEntry(kind, plain.AsSpan(3 + keyLength).ToArray(), frame.ToArray(), isBound) { Key = key };
+        return true;
+    }
+
+    public void Dispose()
+    {
+        unbound.Dispose();
+        bound.Dispose();
+    }
+}
+
+/// One value of the store: its kind, its plain bytes and the sealed frame written to the file.
+internal readonly record struct StoreEntry(SecureValueKind Kind, byte[] Value, byte[] Frame, bool Bound)
+{
+    public string Key { get; init; } = "";
+}

@@ -1,0 +1,210 @@
+using System.Security.Cryptography;
+using Decant.Engine;
+
+namespace Decant.Platform.AntiTamper;
+
+/// The encrypted, tamper-evident key-value store: one file, "save.dat", in the data folder.
+/// Every value is sealed on its own with AES-GCM under a random per-installation key (kept in
+/// "save.key", owner-only), key names included, so nothing of it is readable in the clear and a
+/// damaged value costs only itself. Every change rewrites the file durably and atomically.
+///
+/// Opening never throws for damage: whatever authenticates is kept, the rest is reported through
+/// <see cref="TamperAlarm"/>, the original bytes are kept aside, and the file is rewritten clean.
+public sealed partial class SecurePrefs : IDisposable
+{
+    public const string FileName = "save.dat";
+    public const string KeyFileName = InstallationKey.FileName;
+
+    readonly Dictionary<string, StoreEntry> entries = new(StringComparer.Ordinal);
+    readonly List<TamperReport> reports = new();
+    readonly SaveCipher cipher;
+    int frameBytes;
+
+    SecurePrefs(string folder, DeviceLock lockLevel, LockSensitivity sensitivity, SaveCipher cipher, bool persistent)
+    {
+        Folder = folder;
+        FilePath = Path.Combine(folder, FileName);
+        LockLevel = lockLevel;
+        Sensitivity = sensitivity;
+        this.cipher = cipher;
+        IsPersistent = persistent;
+    }
+
+    public string Folder { get; }
+    public string FilePath { get; }
+    public DeviceLock LockLevel { get; }
+    public LockSensitivity Sensitivity { get; }
+
+    /// False when the folder or its files could not be used: values then live in memory for this
+    /// run and nothing on disk is touched, so a passing fault cannot destroy a good save.
+    public bool IsPersistent { get; private set; }
+
+    /// What opening this store detected.
+    public IReadOnlyList<TamperReport> Reports => reports;
+
+    /// The message of the last failed write, or null after a good one.
+    public string? LastWriteError { get; private set; }
+
+    public int Count => entries.Count;
+    public IEnumerable<string> Keys => entries.Keys;
+
+    bool BindToDevice => LockLevel == DeviceLock.ThisDevice;
+
+    public static SecurePrefs Open(string folder, DeviceLock lockLevel = DeviceLock.None, LockSensitivity sensitivity = LockSensitivity.Strict)
+    {
+        byte[] installKey;
+        InstallationKey.Outcome keyOutcome;
+        string? keyKeptAs;
+        try
+        {
+            DurableFile.CreateFolder(folder);
+            // A temp file is a write that never reached its rename: the store before it stands.
+            File.Delete(DurableFile.TempPath(Path.Combine(folder, FileName)));
+            installKey = InstallationKey.LoadOrCreate(folder, out keyOutcome, out keyKeptAs);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The secure store in " + folder + " cannot be used (" + e.Message + "); saved data is kept in memory for this run only.");
+            return new SecurePrefs(folder, lockLevel, sensitivity, new SaveCipher(RandomNumberGenerator.GetBytes(InstallationKey.Length), DeviceIdentity.Current), persistent: false);
+        }
+        var prefs = new SecurePrefs(folder, lockLevel, sensitivity, new SaveCipher(installKey, DeviceIdentity.Current), persistent: true);
+        CryptographicOperations.ZeroMemory(installKey);
+        prefs.ReadFile(keyOutcome, keyKeptAs);
+        return prefs;
+    }
+
+    void ReadFile(InstallationKey.Outcome keyOutcome, string? keyKeptAs)
+    {
+        if (!File.Exists(FilePath)) return;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(FilePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            IsPersistent = false;
+            Log.Error("Could not read " + FilePath + " (" + e.Message + "); saved data is kept in memory for this run only.");
+            return;
+        }
+
+        var contents = SaveFile.Read(bytes, cipher);
+        int refused = 0;
+        bool rebound = false;
+        foreach (var entry in contents.Entries)
+        {
+            if (BindToDevice && !entry.Bound && Sensitivity == LockSensitivity.Strict)
+            {
+                refused++;
+                continue;
+            }
+            rebound |= entry.Bound != BindToDevice;
+            Put(entry.Bound == BindToDevice ? entry : Reseal(entry));
+        }
+
+        if (!contents.Damaged && refused == 0)
+        {
+            if (rebound) Commit();
+            return;
+        }
+
+        bool writtenHere = contents.WriterTag is { } tag && tag.AsSpan().SequenceEqual(cipher.DeviceTag);
+        var kind = keyOutcome != InstallationKey.Outcome.Loaded ? TamperKind.KeyLost
+            : BindToDevice && contents.HeaderIntact && !writtenHere ? TamperKind.OtherDevice
+            : refused > 0 && contents.UnreadableBytes == 0 ? TamperKind.NotBoundToDevice
+            : TamperKind.DamagedStore;
+        var detail = FilePath + ": " + entries.Count + " values read, " + contents.UnreadableBytes + " of " + bytes.Length + " bytes unreadable";
+        if (refused > 0) detail += ", " + refused + " values refused as not bound to this device";
+        if (kind == TamperKind.KeyLost)
+            detail += keyKeptAs is null ? "; the key file " + KeyFileName + " was missing" : "; the key file " + KeyFileName + " was damaged and kept as " + keyKeptAs;
+
+        var keptAs = DamagedCopy.Keep(FilePath, bytes);
+        // Rewrite at once so the same damage is not found again at every start.
+        Commit();
+        var report = new TamperReport(kind, detail, keptAs);
+        reports.Add(report);
+        TamperAlarm.Raise(report);
+    }
+
+    public bool HasKey(string key) => entries.ContainsKey(key);
+
+    /// The typed form stored under <paramref name="key"/>, or null when there is none.
+    public SecureValueKind? KindOf(string key) => entries.TryGetValue(key, out var e) ? e.Kind : null;
+
+    public void DeleteKey(string key)
+    {
+        if (!entries.Remove(key, out var old)) return;
+        frameBytes -= old.Frame.Length;
+        Commit();
+    }
+
+    public void DeleteAll()
+    {
+        entries.Clear();
+        frameBytes = 0;
+        Commit();
+    }
+
+    /// Copies the store file as it is now to "save.dat.damaged-<UTC time>" (before a damaged
+    /// value in it is overwritten). Returns the copy's path, or null when there was nothing to copy.
+    public string? KeepCopyAside()
+    {
+        if (!IsPersistent) return null;
+        byte[] bytes;
+        try { bytes = File.Exists(FilePath) ? File.ReadAllBytes(FilePath) : Compose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Could not read " + FilePath + " to keep a copy: " + e.Message);
+            return null;
+        }
+        return DamagedCopy.Keep(FilePath, bytes);
+    }
+
+    void Set(string key, SecureValueKind kind, ReadOnlySpan<byte> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Put(new StoreEntry(kind, value.ToArray(), cipher.Seal(kind, key, value, BindToDevice), BindToDevice) { Key = key });
+        Commit();
+    }
+
+    void Put(StoreEntry entry)
+    {
+        if (entries.TryGetValue(entry.Key, out var old)) frameBytes -= old.Frame.Length;
+        entries[entry.Key] = entry;
+        frameBytes += entry.Frame.Length;
+    }
+
+    StoreEntry Reseal(StoreEntry entry) =>
+        entry with { Frame = cipher.Seal(entry.Kind, entry.Key, entry.Value, BindToDevice), Bound = BindToDevice };
+
+    byte[]? Get(string key, SecureValueKind kind, int length = -1) =>
+        entries.TryGetValue(key, out var e) && e.Kind == kind && (length < 0 || e.Value.Length == length) ? e.Value : null;
+
+    byte[] Compose() => SaveFile.Compose(cipher.DeviceTag, entries.Values, frameBytes);
+
+    void Commit()
+    {
+        if (!IsPersistent) return;
+        try
+        {
+            DurableFile.Write(FilePath, Compose());
+            LastWriteError = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LastWriteError = e.Message;
+            Log.Error("Could not save " + FilePath + ": " + e.Message + "; the change is kept for this run only.");
+        }
+    }
+
+    /// Where the sealed entry of <paramref name="key"/> sits in the file as last written (tests).
+    internal (int Offset, int Length)? FrameOf(string key)
+    {
+        int offset = SaveFile.HeaderSize;
+        foreach (var (k, e) in entries)
+        {
+            if (k == key) return (offset, e.Frame.Length);
+            offset += e.Frame.Length;
+        }
+        return null;
+    }
+
+    public void Dispose() => cipher.Dispose();
+}

@@ -1,0 +1,29 @@
+namespace Decant.Platform.AntiTamper;
+
+public enum TamperKind
+{
+    /// Bytes of the store failed authentication or could not be framed.
+    DamagedStore,
+    /// A value authenticated but did not have the shape its reader expects.
+    DamagedValue,
+    /// The store's key file was missing or unusable, so nothing in the store could be opened.
+    KeyLost,
+    /// The store was sealed on another device while the device lock is on.
+    OtherDevice,
+    /// The store holds values sealed without the device binding while the lock is strict.
+    NotBoundToDevice,
+}
+
+/// One detection: what was found, and where the unreadable bytes were kept.
+public sealed record TamperReport(TamperKind Kind, string Detail, string? KeptAs)
+{
+    public string LogLine =>
+        "Saved data check failed (" + Kind + "): " + Detail +
+        (KeptAs is null ? "." : "; the unreadable file was kept as " + KeptAs + ".") +
+        " The affected values start again from their first-run defaults.";
+
+    /// What the notice tells the player.
+    public string PlayerMessage => Kind == TamperKind.OtherDevice
+        ? "This save was made on another device and cannot be used here. A fresh save was started and the old file was kept."
+        : "Part of your saved game could not be read and was reset. A copy of the old save file was kept.";
+}

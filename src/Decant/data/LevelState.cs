@@ -1,0 +1,6 @@
+public enum LevelState
+{
+    Locked = 0,
+    Unlocked = 1,
+    Completed = 2,
+}

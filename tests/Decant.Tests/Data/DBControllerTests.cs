@@ -1,0 +1,188 @@
+using System.Numerics;
+using Decant.Engine;
+using Decant.Platform.AntiTamper;
+
+namespace Decant.Tests.Data;
+
+public sealed class DBControllerTests : IDisposable
+{
+    readonly DataStoreFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    [Fact]
+    public void First_run_writes_all_twelve_defaults()
+    {
+        var db = fx.Start();
+        var store = db.Store!;
+
+        Assert.Equal(DBKey.All.Order(), store.Keys.Order());
+        Assert.Equal(0, store.GetInt(DBKey.COIN, -1));
+        Assert.Equal(0, (int)db.COIN);
+        Assert.Equal(0, (int)db.TYPEMODE);
+        Assert.True(db.SOUND && db.MUSIC && !db.COLOR_BLIND);
+        Assert.True(store.GetBool(DBKey.SOUND) && store.GetBool(DBKey.MUSIC));
+        Assert.Equal(0, db.GAMEPLAY_COUNT + db.TRACKING_ATTRIBUTION);
+        Assert.Equal(JsonRecords.ToJson(new TutorialChecker()), store.GetString(DBKey.SHOW_TUTORIAL));
+        Assert.Equal([true, false, false, false], new bool[] { db.GAME_MODE.isBeginner, db.GAME_MODE.isEasy, db.GAME_MODE.isNormal, db.GAME_MODE.isHard });
+
+        var modes = db.GAME_DB.modes;
+        Assert.Equal([ModeType.Beginner, ModeType.Easy, ModeType.Normal, ModeType.Advanced], modes.Select(m => m.type));
+        Assert.Equal([100, 200, 200, 100], modes.Select(m => (int)m.numOfLevels));
+        Assert.Equal([true, false, false, false], modes.Select(m => (bool)m.isUnlocked));
+        Assert.Equal(LevelState.Unlocked, modes[0].levels[0].state);
+        Assert.All(modes[0].levels.Skip(1), l => Assert.Equal(LevelState.Locked, l.state));
+        Assert.Equal(99, modes[0].levels.Count(l => l.state == LevelState.Locked));
+
+        Assert.Equal(23, db.SHOP_THEME.data.Count);
+        Assert.Equal(23, db.SHOP_TUBE.data.Count);
+        Assert.Equal(Enumerable.Range(0, 23), db.SHOP_TUBE.data.Select(d => (int)d.id));
+        Assert.Equal([0], db.SHOP_THEME.data.Where(d => d.themeStatus == ItemStatus.SELECTED).Select(d => (int)d.id));
+        Assert.Equal([0], db.SHOP_TUBE.data.Where(d => d.tubeStatus == ItemStatus.SELECTED).Select(d => (int)d.id));
+        Assert.All(db.SHOP_TUBE.data.Skip(1), d => Assert.Equal(ItemStatus.BUY, d.tubeStatus));
+        Assert.Empty(TamperAlarm.All);
+    }
+
+    [Fact]
+    public void A_store_lacking_only_SHOP_TUBE_gains_only_that_key()
+    {
+        var db = fx.Start();
+        var defaults = Saved.Snapshot(db);
+        Saved.ChangeEverything(db);
+        var changed = Saved.Snapshot(db);
+        db.Delete(DBKey.SHOP_TUBE);
+        Assert.False(db.Store!.HasKey(DBKey.SHOP_TUBE));
+        Assert.Equal(changed[DBKey.SHOP_TUBE], Saved.Describe(db, DBKey.SHOP_TUBE));
+
+        var after = Saved.Snapshot(fx.Start());
+
+        foreach (var key in DBKey.All)
+            Assert.Equal(key == DBKey.SHOP_TUBE ? defaults[key] : changed[key], after[key]);
+    }
+
+    [Fact]
+    public void A_coin_change_is_on_disk_at_once_and_survives_a_restart()
+    {
+        var db = fx.Start();
+        db.COIN += 1234;
+
+        using (var meanwhile = fx.Folder.Open()) Assert.Equal(1234, meanwhile.GetInt(DBKey.COIN));
+
+        var restarted = fx.Start();
+        Assert.Equal(1234, (int)restarted.COIN);
+        Assert.NotSame(db, restarted);
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_diagnostics_unlock_needs_the_log_switch_and_a_deliberate_switch_on(bool logSwitch, bool armed, bool unlocks)
+    {
+        var db = fx.Start();
+        db.COIN = 500;
+        db.GAME_DB.CompleteLevel(0, 0);
+        db.GAME_DB = db.GAME_DB;
+        var before = Saved.Snapshot(db);
+
+        Log.Enabled = logSwitch;
+        DiagnosticsLaunch.Armed = armed;
+        db = fx.Start(frames: 0);
+        Assert.Equal(500, (int)db.COIN);
+        fx.Host!.Frame(1 / 60f);
+
+        Log.Enabled = true;
+        DiagnosticsLaunch.Armed = false;
+        var saved = fx.Start();
+        if (!unlocks)
+        {
+            Assert.Equal(before, Saved.Snapshot(saved));
+            return;
+        }
+        Assert.Equal(5, (int)saved.COIN);
+        Assert.All(saved.GAME_DB.modes, m => Assert.True(m.isUnlocked));
+        Assert.All(saved.GAME_DB.modes.SelectMany(m => m.levels), l => Assert.Equal(LevelState.Unlocked, l.state));
+    }
+
+    [Fact]
+    public void Typed_storage_uses_the_store_types_and_json_for_records()
+    {
+        var db = fx.Start();
+        db.Save("L", long.MaxValue);
+        db.Save("F", 2.5f);
+        db.Save("S", "words");
+        db.Save("V2", new Vector2(1, 2));
+        db.Save("V3", new Vector3(1, 2, 3));
+        db.Save("Q", Quaternion.Identity);
+        db.Save("I2", new IntVector2(3, 4));
+        db.Save("I3", new IntVector3(5, 6, 7));
+        db.Save("R", new LevelStatus(LevelState.Completed));
+
+        db = fx.Start();
+        Assert.Equal(SecureValueKind.Long, db.Store!.KindOf("L"));
+        Assert.Equal(long.MaxValue, db.LoadDataByKey<long>("L"));
+        Assert.Equal(2.5f, db.LoadDataByKey<float>("F"));
+        Assert.Equal("words", db.LoadDataByKey<string>("S"));
+        Assert.Equal(new Vector2(1, 2), db.LoadDataByKey<Vector2>("V2"));
+        Assert.Equal(new Vector3(1, 2, 3), db.LoadDataByKey<Vector3>("V3"));
+        Assert.Equal(Quaternion.Identity, db.LoadDataByKey<Quaternion>("Q"));
+        Assert.Equal(new IntVector2(3, 4), db.LoadDataByKey<IntVector2>("I2"));
+        Assert.Equal(new IntVector3(5, 6, 7), db.LoadDataByKey<IntVector3>("I3"));
+        Assert.Equal("{\"state\":2}", db.Store.GetString("R"));
+        Assert.Equal(LevelState.Completed, db.LoadDataByKey<LevelStatus>("R").state);
+
+        Assert.Equal(0, db.LoadDataByKey<int>("MISSING"));
+        Assert.False(db.LoadDataByKey<bool>("MISSING"));
+        Assert.Equal("", db.LoadDataByKey<string>("MISSING"));
+        Assert.Throws<InvalidDataException>(() => db.LoadDataByKey<int>("S"));
+    }
+
+    [Fact]
+    public void Delete_and_DeleteAll_empty_the_store_but_keep_the_fields()
+    {
+        var db = fx.Start();
+        db.COIN = 40;
+        db.Delete(DBKey.COIN);
+        Assert.False(db.Store!.HasKey(DBKey.COIN));
+        Assert.Equal(40, (int)db.COIN);
+
+        db.DeleteAll();
+        Assert.Equal(0, db.Store.Count);
+        Assert.Equal(100, (int)db.GAME_DB.modes[0].numOfLevels);
+
+        using var store = fx.Folder.Open();
+        Assert.Equal(0, store.Count);
+    }
+
+    [Fact]
+    public void The_store_built_into_every_scene_is_one_persistent_instance()
+    {
+        Scenes.ResetAll();
+        try
+        {
+            var host = new GameHost(new HeadlessBackend());
+            using (host)
+            {
+                Scenes.Register(0, "home", () => DBController.CreateIn());
+                Scenes.Register(1, "levels", () => DBController.CreateIn());
+                Scenes.LoadNow(0);
+                host.Frame(1 / 60f);
+                var first = DBController.Instance!;
+                first.COIN = 77;
+
+                Scenes.LoadNow(1);
+                host.Frame(1 / 60f);
+
+                Assert.Same(first, DBController.Instance);
+                Assert.True(first.IsAlive);
+                Assert.Single(host.AllComponents.OfType<DBController>());
+                Assert.Single(host.AllComponents.OfType<CheaterDetectedEvent>());
+                Assert.Equal(77, (int)first.COIN);
+            }
+        }
+        finally
+        {
+            Scenes.ResetAll();
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using Decant.Engine;
+using Decant.Platform.AntiTamper;
+using Decant.Tests.AntiTamper;
+
+namespace Decant.Tests.Data;
+
+public sealed class DamagedStoreTests : IDisposable
+{
+    readonly DataStoreFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    public static TheoryData<string> Cases => new()
+    {
+        "flipped byte in COIN", "file truncated inside its last value", "GAME_DB of the wrong shape",
+        "GAME_DB without its modes", "COIN stored as text", "store from another device under device lock",
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Damage_is_reported_kept_aside_and_mended_without_losing_what_is_readable(string damage)
+    {
+        var lockLevel = damage.Contains("device lock") ? DeviceLock.ThisDevice : DeviceLock.None;
+        var db = fx.Start(lockLevel: lockLevel);
+        var defaults = Saved.Snapshot(db);
+        Saved.ChangeEverything(db);
+        var changed = Saved.Snapshot(db);
+        var frames = DBKey.All.ToDictionary(k => k, k => db.Store!.FrameOf(k)!.Value);
+        fx.Stop();
+
+        string[] lost;
+        var kind = TamperKind.DamagedStore;
+        var path = fx.Folder.SaveFile;
+        switch (damage)
+        {
+            case "flipped byte in COIN":
+                var bytes = File.ReadAllBytes(path);
+                bytes[frames[DBKey.COIN].Offset + frames[DBKey.COIN].Length / 2] ^= 0x01;
+                File.WriteAllBytes(path, bytes);
+                lost = [DBKey.COIN];
+                break;
+            case "file truncated inside its last value":
+                var last = frames.MaxBy(f => f.Value.Offset);
+                File.WriteAllBytes(path, File.ReadAllBytes(path)[..(last.Value.Offset + last.Value.Length / 2)]);
+                lost = [last.Key];
+                break;
+            case "store from another device under device lock":
+                DeviceIdentity.Override = TempStoreFolder.OtherDevice;
+                lost = [.. DBKey.All];
+                kind = TamperKind.OtherDevice;
+                break;
+            default:
+                using (var store = fx.Folder.Open())
+                {
+                    if (damage.StartsWith("COIN")) store.SetString(DBKey.COIN, "lots");
+                    else store.SetString(DBKey.GAME_DB, damage.Contains("without") ? "{}" : "{\"modes\":[{\"levels\":7}]}");
+                }
+                lost = [damage.StartsWith("COIN") ? DBKey.COIN : DBKey.GAME_DB];
+                kind = TamperKind.DamagedValue;
+                break;
+        }
+        var damagedBytes = File.ReadAllBytes(path);
+
+        db = fx.Start(lockLevel: lockLevel);
+
+        var report = Assert.Single(TamperAlarm.All);
+        Assert.Equal(kind, report.Kind);
+        Assert.Equal(damagedBytes, File.ReadAllBytes(Assert.Single(fx.Folder.DamagedCopies)));
+        Assert.Equal(report.KeptAs, fx.Folder.DamagedCopies[0]);
+        Assert.Contains(fx.Folder.Errors, line => line.Contains("Saved data check failed"));
+        var reaction = fx.Holder!.GetComponent<CheaterDetectedEvent>()!;
+        Assert.Same(report, reaction.LastReport);
+        Assert.True(reaction.notice!.ActiveInHierarchy);
+
+        var after = Saved.Snapshot(db);
+        foreach (var key in DBKey.All)
+            Assert.Equal(lost.Contains(key) ? defaults[key] : changed[key], after[key]);
+        Assert.Equal(DBKey.All.Order(), db.Store!.Keys.Order());
+
+        // Mended on disk: the next launch finds nothing to report and keeps the mended values.
+        TamperAlarm.Reset();
+        var next = fx.Start(lockLevel: lockLevel);
+        Assert.Empty(TamperAlarm.All);
+        Assert.Equal(after, Saved.Snapshot(next));
+    }
+}
