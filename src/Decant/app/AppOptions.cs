@@ -7,6 +7,8 @@ public sealed class AppOptions
     public string? Screenshot;
     public bool Help;
     public int StartScene;
+    public string? ArtSheet;
+    public string? SoundDump;
 
     public const string Usage = """
         Decant - a colour-sort liquid puzzle.
@@ -18,6 +20,8 @@ public sealed class AppOptions
           --frames N         quit cleanly after N frames
           --screenshot FILE  write a PNG of the last frame before quitting (window only)
           --scene N          start in scene N (0 home, 1 mode and level selection, 2 gameplay)
+          --art-sheet FILE   write every sprite of the art kit on one labelled PNG, then quit
+          --sound-dump DIR   write every sound effect as a WAV file, then quit
           --help             show this text
         """;
 
@@ -53,6 +57,14 @@ public sealed class AppOptions
                 case "--scene":
                     if (!int.TryParse(Value(), out var s) || s < 0) { error = "--scene needs a scene number."; return null; }
                     o.StartScene = s;
+                    break;
+                case "--art-sheet":
+                    o.ArtSheet = Value();
+                    if (string.IsNullOrWhiteSpace(o.ArtSheet)) { error = "--art-sheet needs a file name."; return null; }
+                    break;
+                case "--sound-dump":
+                    o.SoundDump = Value();
+                    if (string.IsNullOrWhiteSpace(o.SoundDump)) { error = "--sound-dump needs a folder."; return null; }
                     break;
                 default:
                     error = "Unknown option '" + arg + "'. Try --help.";

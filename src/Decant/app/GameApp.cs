@@ -19,6 +19,7 @@ public static class GameApp
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        if (options.ArtSheet != null || options.SoundDump != null) return ReviewAids.Run(options);
         if (!DataFolder.Prepare(options.DataDir ?? DataFolder.Default(), out var dataDir, out var folderError))
         {
             Console.Error.WriteLine(folderError);

@@ -1,0 +1,90 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Decant.Art.Drawing;
+using Decant.Engine;
+
+namespace Decant.Art;
+
+/// How one sprite of the kit is made: its picture size, pixels per world unit, pivot,
+/// nine-slice border and the painter that draws it.
+public sealed record ArtPiece(string Name, int Width, int Height, Action<Canvas> Paint,
+    float PixelsPerUnit = 100f, Vector2? Pivot = null, Vector4 Border = default);
+
+/// Every sprite of the kit by name, each painted the first time it is asked for.
+/// Painting is thread-safe, so a loader can prepare many sprites in parallel.
+public sealed class ArtLibrary
+{
+    readonly Dictionary<string, ArtPiece> pieces = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> aliases = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, Lazy<Sprite>> built = new(StringComparer.Ordinal);
+    readonly List<string> order = new();
+
+    public ArtLibrary() => ArtContents.Register(this);
+
+    /// Names in catalogue order (aliases not included).
+    public IReadOnlyList<string> Names => order;
+
+    internal void Add(ArtPiece piece)
+    {
+        if (pieces.ContainsKey(piece.Name) || aliases.ContainsKey(piece.Name))
+            throw new InvalidOperationException("The art kit already has a sprite named " + piece.Name + ".");
+        pieces.Add(piece.Name, piece);
+        order.Add(piece.Name);
+    }
+
+    /// A second name for the very same sprite.
+    internal void Alias(string name, string target)
+    {
+        if (pieces.ContainsKey(name) || aliases.ContainsKey(name))
+            throw new InvalidOperationException("The art kit already has a sprite named " + name + ".");
+        aliases.Add(name, target);
+    }
+
+    public bool Has(string name) => pieces.ContainsKey(Resolve(name));
+
+    public ArtPiece Piece(string name) =>
+        pieces.TryGetValue(Resolve(name), out var p) ? p : throw new KeyNotFoundException("The art kit has no sprite named " + name + ".");
+
+    public Sprite Get(string name)
+    {
+        var piece = Piece(name);
+        return built.GetOrAdd(piece.Name, _ => new Lazy<Sprite>(() => Make(piece))).Value;
+    }
+
+    public bool TryGet(string name, out Sprite sprite)
+    {
+        if (!Has(name))
+        {
+            sprite = null!;
+            return false;
+        }
+        sprite = Get(name);
+        return true;
+    }
+
+    public bool IsBuilt(string name) => built.TryGetValue(Resolve(name), out var lazy) && lazy.IsValueCreated;
+
+    /// Paints the named sprites on all cores; later calls to <see cref="Get"/> return at once.
+    public void Prepare(IEnumerable<string> names) =>
+        Parallel.ForEach(names.Distinct().ToList(), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+            n => Get(n));
+
+    public void PrepareAll() => Prepare(order);
+
+    string Resolve(string name)
+    {
+        for (int i = 0; i < 4 && aliases.TryGetValue(name, out var target); i++) name = target;
+        return name;
+    }
+
+    /// Paints a piece into a fresh picture (no caching).
+    public static PixelImage Paint(ArtPiece piece)
+    {
+        using var canvas = new Canvas(piece.Width, piece.Height);
+        piece.Paint(canvas);
+        return canvas.ToImage();
+    }
+
+    static Sprite Make(ArtPiece piece) =>
+        Sprite.FromImage(Paint(piece), piece.Name, piece.PixelsPerUnit, piece.Pivot, piece.Border);
+}

@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+
+namespace Decant.Art.Drawing;
+
+/// Reuses canvas buffers. Memory the process has never written costs a page fault per page on
+/// first touch, and many threads faulting at once is far slower than clearing a reused buffer.
+internal static class CanvasBuffers
+{
+    const long KeepBytes = 64L << 20;
+    static readonly ConcurrentDictionary<int, ConcurrentBag<float[]>> free = new();
+    static long kept;
+
+    public static float[] Rent(int length)
+    {
+        if (free.TryGetValue(length, out var bag) && bag.TryTake(out var buffer))
+        {
+            Interlocked.Add(ref kept, -4L * length);
+            Array.Clear(buffer);
+            return buffer;
+        }
+        return new float[length];
+    }
+
+    public static void Return(float[] buffer)
+    {
+        if (buffer.Length == 0) return;
+        if (Interlocked.Add(ref kept, 4L * buffer.Length) > KeepBytes)
+        {
+            Interlocked.Add(ref kept, -4L * buffer.Length);
+            return;
+        }
+        free.GetOrAdd(buffer.Length, _ => new ConcurrentBag<float[]>()).Add(buffer);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Decant.Sound;
+
+/// The audio controller's entries as a scene builder sets them: one per clip, with its volume.
+public static class GameSounds
+{
+    static readonly Dictionary<SoundName, float> Volumes = new()
+    {
+        [SoundName.click] = 0.8f,
+        [SoundName.tube_up] = 0.7f,
+        [SoundName.tube_down] = 0.7f,
+        [SoundName.fill_0_5_s] = 0.9f,
+        [SoundName.fill_1_s] = 0.9f,
+        [SoundName.fill_1_5_s] = 0.9f,
+    };
+
+    public static List<Sounds> Entries() =>
+        SoundBank.Names.Select(n => new Sounds { name = n, clip = SoundBank.Clip(n), volume = Volumes.GetValueOrDefault(n, 1f) }).ToList();
+}

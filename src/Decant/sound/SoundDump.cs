@@ -1,0 +1,19 @@
+namespace Decant.Sound;
+
+/// The review aid: every clip as "NAME.wav" in a folder.
+public static class SoundDump
+{
+    /// Returns the files written.
+    public static IReadOnlyList<string> Write(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var written = new List<string>();
+        foreach (var name in SoundBank.Names)
+        {
+            var path = Path.Combine(folder, name + ".wav");
+            WavFile.Write(path, SoundBank.Clip(name)!);
+            written.Add(path);
+        }
+        return written;
+    }
+}
