@@ -1,23 +1,34 @@
 namespace Decant.Engine;
 
-/// Writes whole files so that a crash mid-write leaves either the old or the new content.
+/// Writes whole files so that a crash mid-write leaves either the old or the new content:
+/// temp file, flush to disk, rename over the target, flush the folder.
 public static class AtomicFile
 {
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    /// <paramref name="createMode"/> sets the new file's permissions on Unix;
+    /// <paramref name="beforeReplace"/> runs once the temp file is complete, just before the rename.
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, UnixFileMode? createMode = null,
+        Action<string>? beforeReplace = null)
     {
         var full = Path.GetFullPath(path);
-        var temp = full + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var temp = TempPath(full);
+        // A leftover temp would keep its old permissions; start from a fresh file.
+        File.Delete(temp);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (createMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
+        using (var stream = new FileStream(temp, options))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
+        beforeReplace?.Invoke(path);
         File.Move(temp, full, overwrite: true);
         FlushFolder(Path.GetDirectoryName(full));
     }
+
+    public static string TempPath(string path) => path + ".tmp";
 
     /// Makes the rename itself durable where the platform allows opening a folder.
     static void FlushFolder(string? folder)

@@ -1,3 +1,5 @@
+using Decant.Engine;
+
 namespace Decant.Platform.AntiTamper;
 
 /// Replaces whole files so that a crash or power cut leaves either the old or the new content:
@@ -11,24 +13,10 @@ internal static class DurableFile
     /// Throwing here is a crash at the worst moment.
     internal static Action<string>? BeforeReplace;
 
-    public static string TempPath(string path) => path + ".tmp";
+    public static string TempPath(string path) => AtomicFile.TempPath(path);
 
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
-    {
-        var temp = TempPath(path);
-        // A leftover temp would keep its old permissions; start from a fresh file.
-        File.Delete(temp);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
-        using (var stream = new FileStream(temp, options))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        BeforeReplace?.Invoke(path);
-        File.Move(temp, path, overwrite: true);
-        FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path)));
-    }
+    public static void Write(string path, ReadOnlySpan<byte> bytes) =>
+        AtomicFile.WriteAllBytes(path, bytes, OwnerOnly, BeforeReplace);
 
     public static void CreateFolder(string folder)
     {
@@ -43,20 +31,5 @@ internal static class DurableFile
         if (OperatingSystem.IsWindows()) return;
         var mode = File.GetUnixFileMode(path);
         if ((mode & ~OwnerOnly) != 0) File.SetUnixFileMode(path, mode & OwnerOnly);
-    }
-
-    /// Makes the rename itself durable where the platform allows opening a folder.
-    static void FlushFolder(string? folder)
-    {
-        if (folder is null || OperatingSystem.IsWindows()) return;
-        try
-        {
-            using var handle = File.OpenHandle(folder, FileMode.Open, FileAccess.Read);
-            RandomAccess.FlushToDisk(handle);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Some file systems refuse to open a folder; the rename is still atomic.
-        }
     }
 }
