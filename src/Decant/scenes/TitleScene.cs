@@ -13,14 +13,7 @@ public static class TitleScene
         var cameraObject = SceneObject.Create("Main Camera");
         var camera = cameraObject.AddComponent<ViewCamera>(c => c.Background = Colour.FromHex("#101433"));
 
-        var background = SceneObject.Create("Background");
-        background.AddComponent<SpriteDrawer>(d =>
-        {
-            d.Sprite = ArtKit.Get(ArtNames.MenuBackground(0));
-            // Wider than the frame so a wide window shows the background in its side bars.
-            d.Size = new Vector2(19.2f * 16f / 9f, 19.2f);
-            d.SortingOrder = -100;
-        });
+        Backdrop.Add(ArtKit.Get(ArtNames.MenuBackground(0)));
 
         var canvasObject = SceneObject.Create("Canvas");
         canvasObject.AddComponent<UiRect>(r => r.Stretch());
