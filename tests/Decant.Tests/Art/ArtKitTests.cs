@@ -153,7 +153,7 @@ public sealed class ArtKitTests : IClassFixture<PaintedKit>
     [Fact]
     public void Every_palette_symbol_has_a_sprite()
     {
-        Assert.True(PaletteLoader.TryLoad(out var palette, out var error), error);
+        Assert.True(LevelResources.TryLoadPalette(out var palette, out var error), error);
         Assert.All(palette.data, c => Assert.True(ArtKit.TrySymbol(c.symbol, out _), "no symbol named " + c.symbol));
     }
 }

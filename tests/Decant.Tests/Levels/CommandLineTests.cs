@@ -63,5 +63,5 @@ public class CommandLineTests : IDisposable
         Assert.Equal(2, Commands.Run(["verify", "--content", content]));
     }
 
-    static string Json(string layout) => Decant.Engine.JsonRecords.ToJson(LevelFixtures.Level(layout));
+    static string Json(string layout) => JsonRecords.ToJson(LevelFixtures.Level(layout));
 }

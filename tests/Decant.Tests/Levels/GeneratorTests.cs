@@ -13,7 +13,7 @@ public class GeneratorTests
     [Fact]
     public void Same_seed_gives_the_same_pack()
     {
-        var plan = new ModePlan(3, "Advanced", 6, n => new LevelSpec(5 + n % 3, 2, 1 + n % 3, ModePlan.AdvancedMoves, true));
+        var plan = new ModePlan(3, "Advanced", 6, n => new LevelTarget(5 + n % 3, 2, 1 + n % 3, ModePlan.AdvancedMoves, true));
 
         Assert.Equal(Pack(plan, 7), Pack(plan, 7));
         Assert.NotEqual(Pack(plan, 7), Pack(plan, 8));
@@ -22,7 +22,7 @@ public class GeneratorTests
     [Fact]
     public void Generated_levels_meet_their_spec()
     {
-        var spec = new LevelSpec(6, 1, 2, 30, true);
+        var spec = new LevelTarget(6, 1, 2, 30, true);
 
         var made = LevelGenerator.Generate(spec, palette, seed: 3, modeKey: 9, levelKey: 1);
 

@@ -13,10 +13,10 @@ public class LevelDataTests
         { """{"map":[{"values":[]},{"values":[{"value":0,"colorId":0}]},{"values":[]}]}""", [0, 1, 0], false, 0 },
         // the bomb scan stops at the lowest bomb layer of the third tube
         { ThirdTubeBombs, [1, 0, 3], true, 15 },
-        // unknown keys are skipped; a level without tubes has no bombs
-        { """{"no":3,"extra":{"x":1},"map":[]}""", [], false, 0 },
+        // unknown keys are skipped; a level without bomb layers has no bombs
+        { """{"no":3,"extra":{"x":1},"map":[{"values":[{"colorId":1}]}]}""", [1], false, 0 },
         // explicit nulls read like missing lists
-        { """{"map":[{"values":null}]}""", [0], false, 0 },
+        { """{"map":[{"values":null},{"values":[{"colorId":2}]}]}""", [0, 1], false, 0 },
     };
 
     [Theory, MemberData(nameof(Files))]

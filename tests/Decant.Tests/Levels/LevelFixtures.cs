@@ -36,9 +36,9 @@ static class LevelFixtures
         return palette;
     }
 
-    public static Decant.LevelGen.Puzzle Puzzle(string layout, int budget = Decant.LevelGen.Puzzle.DefaultBombBudget, BaseColor? palette = null)
+    public static Decant.Core.Puzzle Puzzle(string layout, int budget = Decant.Core.Puzzle.DefaultBombBudget, BaseColor? palette = null)
     {
-        Assert.True(Decant.LevelGen.Puzzle.TryCreate(Level(layout), palette ?? Palette(), true, budget, out var puzzle, out var error), error);
+        Assert.True(Decant.Core.Puzzle.TryCreate(Level(layout), palette ?? Palette(), true, budget, out var puzzle, out var error), error);
         return puzzle;
     }
 }

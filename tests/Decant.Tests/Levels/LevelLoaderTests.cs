@@ -16,6 +16,10 @@ public class LevelLoaderTests
         { "Negative", """{"map":[{"values":[{"colorId":-1}]}]}""", "colorId -1" },
         { "FifteenTubes", Tubes(15, """{"values":[]}"""), "15 tubes" },
         { "NullTube", """{"map":[null]}""", "tube 0 is null" },
+        { "NoTubes", """{"map":[]}""", "no tubes" },
+        { "NoKeys", "{}", "no tubes" },
+        { "NoLayers", """{"map":[{"values":[]},{"values":null}]}""", "no layers" },
+        { "EndlessTime", """{"timeLimit":1E400,"map":[{"values":[{}]}]}""", "timeLimit is not a finite number" },
     };
 
     [Theory, MemberData(nameof(BadFiles))]
@@ -24,7 +28,7 @@ public class LevelLoaderTests
         var levelName = "LoaderTest/" + name;
         if (text is not null) TextResources.Register(LevelLoader.ResourcePath(levelName), text);
 
-        var result = LevelLoader.Load(levelName, LevelFixtures.Palette());
+        var result = LevelResources.Load(levelName, LevelFixtures.Palette());
 
         Assert.False(result.Ok);
         Assert.Null(result.level);
@@ -50,9 +54,9 @@ public class LevelLoaderTests
     [Fact]
     public void Shipped_levels_are_found_by_resource_name()
     {
-        Assert.True(PaletteLoader.TryLoad(out var palette, out var error), error);
+        Assert.True(LevelResources.TryLoadPalette(out var palette, out var error), error);
         foreach (var name in new[] { LevelLoader.LevelName(1, 3), LevelLoader.LevelName(3, 100), LevelLoader.TestLevelName(1) })
-            Assert.True(LevelLoader.Load(name, palette).Ok, name);
+            Assert.True(LevelResources.Load(name, palette).Ok, name);
     }
 
     [Theory]

@@ -8,7 +8,7 @@ public class PaletteTests
     [Fact]
     public void Shipped_palette_stays_distinct_in_every_simulated_vision()
     {
-        Assert.True(PaletteLoader.TryLoad(out var palette, out var error), error);
+        Assert.True(LevelResources.TryLoadPalette(out var palette, out var error), error);
 
         var report = PaletteReport.Of(palette);
 
@@ -20,7 +20,7 @@ public class PaletteTests
     [Fact]
     public void Palette_report_catches_repeated_and_close_colours()
     {
-        Assert.True(PaletteLoader.TryLoad(out var palette, out _));
+        Assert.True(LevelResources.TryLoadPalette(out var palette, out _));
         palette.data[4].blindColor = palette.data[2].blindColor;
         palette.data[7].color = palette.data[6].color with { r = palette.data[6].color.r + 0.01f };
 

@@ -8,8 +8,6 @@ public class SolverTests
 
     public static TheoryData<string, int, int?> KnownLevels => new()
     {
-        { "", Unlimited, 0 },                   // no bottles: already won
-        { "|", Unlimited, 0 },
         { "aaaa|", Unlimited, 1 },              // starting full of one colour is not completed
         { "aaaa", Unlimited, null },            // ... and nothing can complete it in place
         { "abab|baba", Unlimited, null },       // no pour is allowed

@@ -1,5 +1,3 @@
-using Decant.Engine;
-
 namespace Decant.LevelGen;
 
 /// The command line: picks the command and turns bad input into one line and exit code 2.
@@ -17,7 +15,6 @@ public static class Commands
 
     public static int Run(string[] args)
     {
-        Log.WriteToConsole = false;
         if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
         {
             Console.WriteLine(Usage);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Decant.Engine;
 
 namespace Decant.LevelGen;
 
@@ -18,7 +17,7 @@ public static class GenerateCommand
         var modeName = options.Get("mode");
         var plans = ModePlan.Packs.Append(ModePlan.TestData)
             .Where(p => modeName is null || p.folder == ContentArgs.Mode(modeName).folder).ToList();
-        int needed = plans.Max(p => Enumerable.Range(1, p.count).Max(n => p.specFor(n).colours));
+        int needed = plans.Max(p => Enumerable.Range(1, p.count).Max(n => p.targetFor(n).colours));
         if (palette.data.Count < needed)
             throw new UsageException("the palette has " + palette.data.Count + " colours; the packs need " + needed);
 

@@ -1,4 +1,3 @@
-using Decant.Engine;
 
 namespace Decant.LevelGen;
 

@@ -1,6 +1,6 @@
 namespace Decant.LevelGen;
 
-public sealed record GeneratedLevel(LevelData level, LevelSpec spec, SolveResult solution, double deadEndRate)
+public sealed record GeneratedLevel(LevelData level, LevelTarget spec, SolveResult solution, double deadEndRate)
 {
     public double Difficulty => DifficultyScore.Of(level, solution.moves.Count, deadEndRate);
 }

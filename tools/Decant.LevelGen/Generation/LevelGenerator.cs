@@ -1,6 +1,6 @@
 namespace Decant.LevelGen;
 
-/// Makes one level for a <see cref="LevelSpec"/>: a seeded shuffle of whole colours into full bottles plus
+/// Makes one level for a <see cref="LevelTarget"/>: a seeded shuffle of whole colours into full bottles plus
 /// spare empty ones, kept only when the solver proves it within the move limit (and bomb budget).
 public static class LevelGenerator
 {
@@ -8,7 +8,7 @@ public static class LevelGenerator
     /// Generated levels must be proven quickly, which also keeps verification fast.
     public const int MaxStates = 200_000;
 
-    public static GeneratedLevel Generate(LevelSpec spec, BaseColor palette, int seed, int modeKey, int levelKey)
+    public static GeneratedLevel Generate(LevelTarget spec, BaseColor palette, int seed, int modeKey, int levelKey)
     {
         if (spec.colours > palette.data.Count) throw new ArgumentException("The palette has only " + palette.data.Count + " colours.");
         if (spec.colours + spec.empties > LevelLoader.MaxBottles) throw new ArgumentException("More than " + LevelLoader.MaxBottles + " bottles.");
@@ -36,7 +36,7 @@ public static class LevelGenerator
     }
 
     /// Full bottles of shuffled layers, then the empty ones; null when a bottle came out of one colour.
-    static LevelData? Shuffle(LevelSpec spec, int paletteSize, SeededRandom random)
+    static LevelData? Shuffle(LevelTarget spec, int paletteSize, SeededRandom random)
     {
         var ids = Enumerable.Range(0, paletteSize).ToList();
         random.Shuffle(ids);

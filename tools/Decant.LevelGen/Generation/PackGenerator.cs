@@ -8,7 +8,7 @@ public static class PackGenerator
     public static IReadOnlyList<LevelData> Generate(ModePlan plan, BaseColor palette, int seed)
     {
         var made = new GeneratedLevel[plan.count];
-        Parallel.For(0, plan.count, i => made[i] = LevelGenerator.Generate(plan.specFor(i + 1), palette, seed, plan.mode + 1, i + 1));
+        Parallel.For(0, plan.count, i => made[i] = LevelGenerator.Generate(plan.targetFor(i + 1), palette, seed, plan.mode + 1, i + 1));
 
         bool allTimed = plan.mode == 3;
         var fixedSlots = Enumerable.Range(1, plan.count).Where(n => !allTimed && ModePlan.IsTimed(plan.mode, n)).ToHashSet();

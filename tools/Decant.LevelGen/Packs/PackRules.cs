@@ -55,7 +55,7 @@ public static class PackRules
 
     static void CheckLayers(LevelData level, BaseColor palette, LevelReport report)
     {
-        var perColour = new Dictionary<Decant.Engine.Colour, int>();
+        var perColour = new Dictionary<Colour, int>();
         for (int t = 0; t < level.map.Count; t++)
         {
             var layers = level.map[t].values;

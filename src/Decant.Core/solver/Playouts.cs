@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// How easily an unthinking player gets lost: the share of seeded random games that run into a dead end
 /// (no pour to a position not seen in that game), a bomb, or the move cap, instead of a win.

@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// A bottle packed into one integer: four 4-bit layers (colour class + 1, 0 = no layer, bottom in the
 /// lowest nibble), then four bomb-mark bits by layer position. Marks belong to positions, so they stay

@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// A position with bottle order forgotten: the bottles that still play (completed ones are gone), sorted,
 /// three 21-bit slots per word, plus whether a completed bottle took a bomb mark with it.

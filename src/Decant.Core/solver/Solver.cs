@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// Finds a shortest winning sequence of pours by A* over positions with bottle order forgotten.
 /// With bomb marks, a position reached after the counter has run out is dropped; since a shorter way to

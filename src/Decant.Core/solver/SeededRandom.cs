@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// A small generator of our own (SplitMix64), so that a seed gives the same levels on every runtime.
 public sealed class SeededRandom

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Decant.Engine;
+namespace Decant.Core;
 
 /// The record serialiser: public fields in declaration order, enums as numbers,
 /// unknown keys ignored, missing keys leave the field's default.

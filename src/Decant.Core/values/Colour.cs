@@ -1,4 +1,4 @@
-namespace Decant.Engine;
+namespace Decant.Core;
 
 /// An RGBA colour of four floats in 0..1. Equality is exact, component by component.
 public record struct Colour(float r, float g, float b, float a = 1f)

@@ -1,6 +1,4 @@
-using Decant.Engine;
-
-/// Finds, reads and checks level files. Level resources live in the "levels" folder of the content,
+/// Names and checks level files. Level resources live in the "levels" folder of the content,
 /// so "Easy/level3" is read from content/levels/Easy/level3.json.
 public static class LevelLoader
 {
@@ -22,18 +20,6 @@ public static class LevelLoader
 
     public static string ResourcePath(string levelName) => ResourceFolder + "/" + levelName;
 
-    /// Reads and checks a level; a fault is logged once and returned, never thrown.
-    public static LevelLoadResult Load(string levelName, BaseColor palette)
-    {
-        var path = ResourcePath(levelName);
-        var file = path + ".json";
-        LevelLoadResult result = TextResources.TryLoad(path, out var text)
-            ? Parse(text, levelName, palette, file)
-            : LevelLoadResult.Failed(levelName, Describe(file, "resource not found under " + TextResources.Root));
-        if (!result.Ok) Log.Error(result.error!);
-        return result;
-    }
-
     /// Parses and checks level text; <paramref name="file"/> (by default the level name) names it in the fault.
     public static LevelLoadResult Parse(string text, string levelName, BaseColor palette, string? file = null)
     {
@@ -47,8 +33,14 @@ public static class LevelLoader
     /// The first reason the level cannot be built with this palette, or null.
     public static string? FindFault(LevelData level, BaseColor palette)
     {
+        if (level.map.Count == 0)
+            return "no tubes; a level needs at least one";
         if (level.map.Count > MaxBottles)
             return level.map.Count + " tubes; the board holds at most " + MaxBottles;
+        if (level.map.All(tube => tube.values.Count == 0))
+            return "no layers in any tube; there is nothing to sort";
+        if (!float.IsFinite(level.timeLimit))
+            return "timeLimit is not a finite number";
         for (int tube = 0; tube < level.map.Count; tube++)
         {
             var layers = level.map[tube].values;
@@ -79,7 +71,7 @@ public static class LevelLoader
                 blindColor = entry.blindColor,
                 isBomb = bombsArmed && layer.isBombs,
                 isHidden = false,
-                colorBlindSprite = entry.colorBlindSprite,
+                colorBlindSymbol = entry.symbol,
             });
         }
         return records;

@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// A lower bound on the pours still needed. Every run above a bottle's bottom run must leave its bottle
 /// once; of the bottom runs of one colour at most one per final bottle of that colour may stay, and a

@@ -1,22 +1,7 @@
-using Decant.Engine;
-
-/// Reads the palette resource into a <see cref="BaseColor"/>; reports one clear fault instead of throwing.
+/// Parses the palette resource into a <see cref="BaseColor"/>; reports one clear fault instead of throwing.
 public static class PaletteLoader
 {
     public const string ResourceName = "palette";
-
-    public static bool TryLoad(out BaseColor palette, out string error) => TryLoad(ResourceName, out palette, out error);
-
-    public static bool TryLoad(string name, out BaseColor palette, out string error)
-    {
-        if (!TextResources.TryLoad(name, out var text))
-        {
-            palette = new BaseColor();
-            error = "Palette " + name + ": resource not found under " + TextResources.Root + ".";
-            return false;
-        }
-        return TryParse(text, name + ".json", out palette, out error);
-    }
 
     public static bool TryParse(string text, string source, out BaseColor palette, out string error)
     {

@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// A level being played by the rules, with board positions kept: used to replay, check and sample moves.
 public sealed class PlayBoard

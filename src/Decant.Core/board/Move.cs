@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// A pour from one board position to another, both 0-based.
 public readonly record struct Move(int from, int to)

@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 public enum SolveOutcome { Solved, Unsolvable, GaveUp }
 

@@ -1,5 +1,3 @@
-using Decant.Engine;
-
 /// The runtime record of one layer. Created once per level and moved between bottles by reference.
 public class ColorOnBottle
 {
@@ -10,5 +8,6 @@ public class ColorOnBottle
     public Colour blindColor;
     public bool isBomb;
     public bool isHidden;
-    public Sprite? colorBlindSprite;
+    /// The colour-blind symbol's name; the game draws the art kit's sprite of that name.
+    public string colorBlindSymbol = "";
 }

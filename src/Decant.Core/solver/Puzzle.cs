@@ -1,6 +1,4 @@
-using Decant.Engine;
-
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// A level's start position as the solver sees it: bottles in board order, layers reduced to colour
 /// classes (layers whose palette colours are exactly equal share a class), bomb marks and the budget.
