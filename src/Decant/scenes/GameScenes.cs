@@ -4,6 +4,8 @@ using Decant.Engine;
 public static class GameScenes
 {
     public const int Home = 0;
+    public const int Selection = 1;
+    public const int Gameplay = 2;
 
     public static void RegisterAll()
     {

@@ -1,0 +1,3 @@
+namespace Decant.Platform.Ads;
+
+public enum AdFormat { AppOpen, Interstitial, Rewarded, Banner, Mrec }

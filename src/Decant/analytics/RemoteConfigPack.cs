@@ -1,0 +1,12 @@
+/// One remote value's key and the text used when the remote side has none.
+public class RemoteConfigPack
+{
+    public string key;
+    public string defaultValueAsString;
+
+    public RemoteConfigPack(string key, string defaultValueAsString)
+    {
+        this.key = key;
+        this.defaultValueAsString = defaultValueAsString;
+    }
+}

@@ -1,0 +1,28 @@
+using Decant.Platform.AntiTamper;
+
+/// Owns one level from loading to win or loss.
+public class GamePlayController : Utils.Singleton<GamePlayController>
+{
+    public GameplayUI? ui;
+    public bool isPlaying;
+    public ProtectedInt currentLevel;
+    public int currentMode;
+    public bool canAddTube;
+    public bool canAddTime;
+
+    public void StartGame() { }
+
+    public void PauseGame() { }
+
+    public void ContinueGame() { }
+
+    public void NextLevel() { }
+
+    public void RestartLevel(bool isFail) { }
+
+    public void AddTime() { }
+
+    public void AddTube() { }
+
+    public void ChangeColorBlindSettings(bool isOn) { }
+}
