@@ -10,6 +10,8 @@ public class GamePlayController : Utils.Singleton<GamePlayController>
     public bool canAddTube;
     public bool canAddTime;
 
+    public LevelPlayState PlayState => LevelPlayState.Loading;
+
     public void StartGame() { }
 
     public void PauseGame() { }

@@ -24,4 +24,7 @@ public class GameplayUI : Component
     public void ShowFailPanel(int currentLevel) { }
 
     public void ShowMainTutorial() { }
+
+    /// A level that cannot be played: a message panel with a way back to the selection.
+    public void ShowLevelError(string message) { }
 }

@@ -1,0 +1,2 @@
+/// Where the level being played stands, as the screen and the automation see it.
+public enum LevelPlayState { Loading, Notice, Playing, Paused, Won, LostBomb, LostTime, Message }
