@@ -22,6 +22,13 @@ public sealed class TweenSequence : Tween
 
     internal override float Length => Delay + Duration;
 
+    // The shared settings again, returning the sequence so a description reads as one chain.
+    public new TweenSequence SetRealTime(bool realTime = true) { base.SetRealTime(realTime); return this; }
+    public new TweenSequence SetDelay(float seconds) { base.SetDelay(seconds); return this; }
+    public new TweenSequence OnUpdate(Action action) { base.OnUpdate(action); return this; }
+    public new TweenSequence OnComplete(Action action) { base.OnComplete(action); return this; }
+    public new TweenSequence BindTo(object owner) { base.BindTo(owner); return this; }
+
     /// Plays <paramref name="tween"/> once everything added so far has ended.
     public TweenSequence Append(Tween tween) => Add(tween, Duration);
 
