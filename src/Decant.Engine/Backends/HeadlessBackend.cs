@@ -2,10 +2,15 @@ using System.Numerics;
 
 namespace Decant.Engine;
 
-/// No window and no audio device: the same scenes run, pointer input comes from code.
+/// No window and no audio device: the same scenes run, pointer and keyboard input come from code.
 public sealed class HeadlessBackend(float width = 540, float height = 960) : IBackend
 {
     PointerReading pointer;
+    readonly HashSet<Key> heldKeys = new();
+    readonly List<Key> queuedTaps = new();
+    readonly List<Key> releaseNext = new();
+    readonly List<Key> releasedNow = new();
+    readonly System.Text.StringBuilder typed = new();
 
     public bool IsHeadless => true;
     public Vector2 ScreenSize { get; set; } = new(width, height);
@@ -18,6 +23,50 @@ public sealed class HeadlessBackend(float width = 540, float height = 960) : IBa
     public void SetPointer(Vector2 position, bool down) => pointer = new PointerReading(position, down);
 
     public PointerReading PollInput() => pointer;
+
+    /// Holds <paramref name="key"/> down (or lets it go) from the next frame on.
+    public void HoldKey(Key key, bool down = true)
+    {
+        if (down) heldKeys.Add(key);
+        else heldKeys.Remove(key);
+    }
+
+    /// A press: the key is down for the next frame and up the frame after. With
+    /// <paramref name="ctrl"/> a control key goes down with it, unless one is held already.
+    /// Presses of the same key queue one after another.
+    public void PressKey(Key key, bool ctrl = false)
+    {
+        if (ctrl && !heldKeys.Contains(Key.LeftControl) && !heldKeys.Contains(Key.RightControl)) queuedTaps.Add(Key.LeftControl);
+        queuedTaps.Add(key);
+    }
+
+    /// Text that arrives as typed characters at the next frame.
+    public void TypeText(string text) => typed.Append(text);
+
+    public void PollKeyboard(KeyboardReading into)
+    {
+        releasedNow.Clear();
+        foreach (var key in releaseNext)
+        {
+            heldKeys.Remove(key);
+            releasedNow.Add(key);
+        }
+        releaseNext.Clear();
+        for (int i = 0; i < queuedTaps.Count;)
+        {
+            var key = queuedTaps[i];
+            if (heldKeys.Contains(key) || releasedNow.Contains(key)) { i++; continue; }
+            heldKeys.Add(key);
+            releaseNext.Add(key);
+            queuedTaps.RemoveAt(i);
+        }
+        foreach (var key in heldKeys) into.SetDown(key);
+        if (typed.Length > 0)
+        {
+            into.AddText(typed.ToString());
+            typed.Clear();
+        }
+    }
     public void Present() { }
     public bool SaveScreenshot(string path) => false;
     public void SetTargetFrameRate(int framesPerSecond) { }

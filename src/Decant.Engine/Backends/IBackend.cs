@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Decant.Engine;
 
-/// What the host needs from a platform: a window (or none), drawing, pointer, audio.
+/// What the host needs from a platform: a window (or none), drawing, pointer, keyboard, audio.
 public interface IBackend : IDisposable
 {
     bool IsHeadless { get; }
@@ -15,6 +15,8 @@ public interface IBackend : IDisposable
 
     /// Polls the window and returns the primary pointer.
     PointerReading PollInput();
+    /// Marks the keys down now and adds the text typed since the last poll; called after <see cref="PollInput"/>.
+    void PollKeyboard(KeyboardReading into) { }
     void Present();
     bool SaveScreenshot(string path);
     void SetTargetFrameRate(int framesPerSecond);

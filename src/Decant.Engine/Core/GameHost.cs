@@ -11,6 +11,7 @@ public sealed class GameHost : IDisposable
     readonly List<Component> frameBuffer = new(1024);
     readonly List<Component> pendingCreation = new();
     readonly List<SceneLoad> loads = new();
+    readonly KeyboardReading keys = new();
     int buildDepth;
 
     public GameHost(IBackend backend)
@@ -20,6 +21,7 @@ public sealed class GameHost : IDisposable
         Backend = backend;
         GameTime.Reset();
         Pointer.Reset();
+        Keyboard.Reset();
         Ui.UiInput.Reset();
         Renderer = new Renderer(this);
     }
@@ -126,6 +128,9 @@ public sealed class GameHost : IDisposable
     {
         GameTime.Advance(realDelta);
         Pointer.Update(Backend.PollInput());
+        keys.Clear();
+        Backend.PollKeyboard(keys);
+        Keyboard.Update(keys);
         NotifyFocus(Backend.IsFocused);
         Ui.UiInput.Process(this);
         AdvanceLoads();

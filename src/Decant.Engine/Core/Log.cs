@@ -16,6 +16,18 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// Logs a failure of <paramref name="what"/> with its stack; the caller goes on.
+    public static void Failure(string what, Exception failure) => Write(LogLevel.Error, what + " failed: " + failure);
+
+    /// A short name of a scene thing for a log line.
+    internal static string Describe(object? thing) => thing switch
+    {
+        null => "nothing",
+        Component c => c.GetType().Name + " on " + c.Owner.Name,
+        SceneNode n => n.Owner.Name,
+        _ => thing.ToString() ?? thing.GetType().Name,
+    };
+
     public static void Write(LogLevel level, string message)
     {
         if (!Enabled) return;

@@ -41,23 +41,53 @@ public sealed class SceneNode
 
     public void MoveToLast() => SetSiblingIndex(int.MaxValue);
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(LocalScale) *
-        Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) *
-        Matrix3x2.CreateTranslation(LocalPosition);
+    /// The local point (in the node's own units, before scale) that rotation and scale turn
+    /// about; it stays at <c>LocalPosition + Pivot</c> under the parent whatever the turn.
+    public Vector2 Pivot;
+
+    /// Moves the pivot without moving the node on screen.
+    public void SetPivotInPlace(Vector2 pivot)
+    {
+        var origin = LocalOrigin;
+        Pivot = pivot;
+        LocalPosition += origin - LocalOrigin;
+    }
+
+    Matrix3x2 ScaleAndTurn =>
+        Matrix3x2.CreateScale(LocalScale) * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f);
+
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            var m = ScaleAndTurn;
+            m.Translation = LocalOrigin;
+            return m;
+        }
+    }
+
+    /// Where the node's own origin lands under its parent, pivot included.
+    Vector2 LocalOrigin => LocalPosition + Pivot - Vector2.Transform(Pivot, ScaleAndTurn);
 
     public Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
 
+    /// The world point of the node's origin (its local zero).
     public Vector2 WorldPosition
     {
-        get => Parent is null ? LocalPosition : Vector2.Transform(LocalPosition, Parent.WorldMatrix);
+        get => Parent is null ? LocalOrigin : Vector2.Transform(LocalOrigin, Parent.WorldMatrix);
         set
         {
-            if (Parent is null) { LocalPosition = value; return; }
-            Matrix3x2.Invert(Parent.WorldMatrix, out var inverse);
-            LocalPosition = Vector2.Transform(value, inverse);
+            var local = value;
+            if (Parent != null)
+            {
+                Matrix3x2.Invert(Parent.WorldMatrix, out var inverse);
+                local = Vector2.Transform(value, inverse);
+            }
+            LocalPosition += local - LocalOrigin;
         }
     }
+
+    public Vector2 WorldPivot => Vector2.Transform(Pivot, WorldMatrix);
 
     public float WorldRotation => LocalRotation + (Parent?.WorldRotation ?? 0f);
 

@@ -60,7 +60,8 @@ public sealed class DelayedCalls
             if (!p.Target.IsAlive) { p.Cancelled = true; continue; }
             if (GameTime.Time < p.Due || !p.Target.IsActiveAndEnabled && !p.Target.Owner.ActiveInHierarchy) continue;
             p.Cancelled = true;
-            p.Call();
+            try { p.Call(); }
+            catch (Exception failure) { Log.Failure("The delayed call " + p.Target.GetType().Name + "." + p.Operation, failure); }
         }
         pending.RemoveAll(static p => p.Cancelled);
     }

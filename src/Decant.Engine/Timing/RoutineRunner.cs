@@ -6,26 +6,45 @@ namespace Decant.Engine;
 public sealed class RoutineRunner
 {
     readonly List<Routine> routines = new(128);
+    Routine? running;
 
-    public int Count => routines.Count;
+    /// Routines not yet ended (ended ones leave the list at the next resume).
+    public int Count
+    {
+        get
+        {
+            int alive = 0;
+            foreach (var r in routines) if (!r.IsDone) alive++;
+            return alive;
+        }
+    }
 
     public Routine Start(Component? owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner, body, running);
         routines.Add(routine);
         Step(routine);
         return routine;
     }
 
+    /// Ends <paramref name="routine"/>, the routine it waits on and every routine it started.
     public void Stop(Routine? routine)
     {
-        if (routine != null) routine.IsDone = true;
+        if (routine != null) StopTree(routine);
     }
 
     public void StopAll(Component owner)
     {
-        foreach (var r in routines)
-            if (r.Owner == owner) r.IsDone = true;
+        for (int i = 0; i < routines.Count; i++)
+            if (routines[i].Owner == owner && !routines[i].IsDone) StopTree(routines[i]);
+    }
+
+    void StopTree(Routine routine)
+    {
+        routine.IsDone = true;
+        if (routine.nested is { IsDone: false } inner) StopTree(inner);
+        for (int i = 0; i < routines.Count; i++)
+            if (routines[i].StartedBy == routine && !routines[i].IsDone) StopTree(routines[i]);
     }
 
     internal void Clear() => routines.Clear();
@@ -40,8 +59,16 @@ public sealed class RoutineRunner
         {
             var r = routines[i];
             if (r.IsDone) continue;
-            if (r.Owner != null && !r.Owner.IsAlive) { r.IsDone = true; continue; }
-            if (IsReady(r, endOfFrame)) Step(r);
+            if (r.Owner != null && !r.Owner.IsAlive) { StopTree(r); continue; }
+            bool ready;
+            try { ready = IsReady(r, endOfFrame); }
+            catch (Exception failure)
+            {
+                Log.Failure("The wait condition of a routine of " + Log.Describe(r.Owner), failure);
+                r.IsDone = true;
+                continue;
+            }
+            if (ready) Step(r);
         }
         routines.RemoveAll(static r => r.IsDone);
     }
@@ -56,6 +83,8 @@ public sealed class RoutineRunner
             Routine.Waiting.RealTime => GameTime.RealTime >= r.deadline,
             Routine.Waiting.Condition => r.condition!(),
             Routine.Waiting.Nested => r.nested!.IsDone,
+            Routine.Waiting.Tween => !r.tween!.IsActive,
+            Routine.Waiting.SceneLoad => r.load!.IsDone,
             _ => false,
         };
     }
@@ -63,18 +92,26 @@ public sealed class RoutineRunner
     void Step(Routine r)
     {
         bool more;
+        var outer = running;
+        running = r;
         try
         {
             more = r.Body.MoveNext();
         }
-        catch
+        catch (Exception failure)
         {
-            r.IsDone = true;
-            throw;
+            Log.Failure(r.Owner is null ? "A routine" : "A routine of " + Log.Describe(r.Owner), failure);
+            more = false;
+        }
+        finally
+        {
+            running = outer;
         }
         if (!more) { r.IsDone = true; return; }
         r.condition = null;
         r.nested = null;
+        r.tween = null;
+        r.load = null;
         switch (r.Body.Current)
         {
             case null:
@@ -93,6 +130,14 @@ public sealed class RoutineRunner
                 if (u.Condition()) goto case null;
                 r.waiting = Routine.Waiting.Condition;
                 r.condition = u.Condition;
+                break;
+            case Tween tween:
+                r.waiting = Routine.Waiting.Tween;
+                r.tween = tween;
+                break;
+            case SceneLoad load:
+                r.waiting = Routine.Waiting.SceneLoad;
+                r.load = load;
                 break;
             case Routine inner:
                 r.waiting = Routine.Waiting.Nested;

@@ -12,6 +12,14 @@ public static class Tweens
 
     public static Tween Add(Tween tween) { Runner.Add(tween); return tween; }
 
+    /// An empty sequence on <paramref name="target"/>; fill it with Append, Join, AppendInterval, AppendCallback.
+    public static TweenSequence Sequence(object? target = null)
+    {
+        var sequence = new TweenSequence(target);
+        Runner.Add(sequence);
+        return sequence;
+    }
+
     public static Tween Float(object? target, Func<float> get, Action<float> set, float to, float duration) =>
         Add(new FloatTween(target, get, set, to, duration));
 
@@ -30,7 +38,8 @@ public static class Tweens
     public static Tween Colour(object? target, Func<Colour> get, Action<Colour> set, Colour to, float duration) =>
         Add(new ColourTween(target, get, set, to, duration));
 
-    /// Kills every tween started on <paramref name="target"/>; returns how many.
+    /// Kills every tween and sequence started on <paramref name="target"/>; returns how many.
+    /// Tweens playing inside a sequence go with their sequence.
     public static int KillAll(object target, bool complete = false) => Runner.KillAll(target, complete);
 
     public static int ActiveCount => Runner.Count;
@@ -40,7 +49,16 @@ public sealed class TweenRunner
 {
     readonly List<Tween> tweens = new(512);
 
-    public int Count => tweens.Count;
+    /// Tweens and sequences still playing.
+    public int Count
+    {
+        get
+        {
+            int playing = 0;
+            foreach (var t in tweens) if (t.IsActive && t.Sequence is null) playing++;
+            return playing;
+        }
+    }
 
     internal void Add(Tween tween) => tweens.Add(tween);
     internal void Clear() => tweens.Clear();
@@ -52,7 +70,7 @@ public sealed class TweenRunner
         for (int i = 0; i < count; i++)
         {
             var t = tweens[i];
-            if (t.IsActive && ReferenceEquals(t.Target, target)) { t.Kill(complete); killed++; }
+            if (t.IsActive && t.Sequence is null && ReferenceEquals(t.Target, target)) { t.Kill(complete); killed++; }
         }
         return killed;
     }
@@ -60,7 +78,11 @@ public sealed class TweenRunner
     internal void Advance(float gameDelta, float realDelta)
     {
         int count = tweens.Count;
-        for (int i = 0; i < count; i++) tweens[i].Advance(gameDelta, realDelta);
-        tweens.RemoveAll(static t => !t.IsActive);
+        for (int i = 0; i < count; i++)
+        {
+            var t = tweens[i];
+            if (t.Sequence is null) Tween.AdvanceGuarded(t, gameDelta, realDelta);
+        }
+        tweens.RemoveAll(static t => !t.IsActive || t.Sequence != null);
     }
 }

@@ -18,8 +18,13 @@ public static class EventDispatcher
             Log.Error(string.Format("Can not push. The event {0} not exist.", id));
             return;
         }
-        // Changes made by a callback apply from the next push on.
-        foreach (var callback in list.ToArray()) callback(data);
+        // Changes made by a callback apply from the next push on; a failing callback is logged
+        // and the others still hear the event.
+        foreach (var callback in list.ToArray())
+        {
+            try { callback(data); }
+            catch (Exception failure) { Log.Failure("A listener of " + id, failure); }
+        }
     }
 
     public static void RemoveCallback(EventId id, Action<object?> callback)

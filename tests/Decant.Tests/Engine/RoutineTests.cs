@@ -64,6 +64,63 @@ public class RoutineTests
         Assert.Equal(3, ticks);
     }
 
+    [Theory]
+    [InlineData("nested")]
+    [InlineData("yielded routine")]
+    [InlineData("started inside")]
+    public void Stopping_a_routine_stops_what_it_started_and_waits_on(string how)
+    {
+        using var f = new EngineFixture();
+        var h = Make(f);
+        int ticks = 0;
+        var outer = h.StartRoutine(Outer(h, how, () => ticks++));
+        f.Frames(2);
+        int before = ticks;
+        h.StopRoutine(outer);
+        f.Frames(10);
+        Assert.Equal(before, ticks);
+        Assert.Equal(0, f.Host.Routines.Count);
+    }
+
+    static IEnumerator Outer(Component h, string how, Action tick)
+    {
+        switch (how)
+        {
+            case "nested": yield return Forever(tick); break;
+            case "yielded routine": yield return h.StartRoutine(Forever(tick)); break;
+            default:
+                h.StartRoutine(Forever(tick));
+                while (true) yield return null;
+        }
+    }
+
+    [Fact]
+    public void A_routine_waits_on_a_tween_and_on_a_scene_load()
+    {
+        using var f = new EngineFixture();
+        Scenes.Register(0, "next", () => { });
+        var h = Make(f);
+        h.Owner.KeepAcrossLoads();
+        var steps = new List<string>();
+        var box = new float[1];
+        h.StartRoutine(WaitOnBoth(steps, box));
+        f.Seconds(0.45f);
+        Assert.Empty(steps);
+        f.Seconds(0.1f);
+        Assert.Equal(new[] { "tween" }, steps);
+        Assert.Equal(1, box[0]);
+        f.Frames(4);
+        Assert.Equal(new[] { "tween", "loaded 0" }, steps);
+    }
+
+    static IEnumerator WaitOnBoth(List<string> steps, float[] box)
+    {
+        yield return Tweens.Float(box, () => box[0], v => box[0] = v, 1, 0.5f);
+        steps.Add("tween");
+        yield return Scenes.LoadInBackground(0);
+        steps.Add("loaded " + Scenes.ActiveIndex);
+    }
+
     static IEnumerator After(WaitInstruction wait, Action then)
     {
         yield return wait;

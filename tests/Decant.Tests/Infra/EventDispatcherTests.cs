@@ -92,11 +92,16 @@ public sealed class EventDispatcherTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_callback_ends_the_push_and_reaches_the_sender()
+    public void A_failing_callback_is_logged_and_the_others_still_run()
     {
-        EventDispatcher.Register(EventId.UpdateCoin, _ => throw new InvalidOperationException("boom"));
         EventDispatcher.Register(EventId.UpdateCoin, A);
-        Assert.Throws<InvalidOperationException>(() => EventDispatcher.Push(EventId.UpdateCoin, null));
-        Assert.Empty(calls);
+        EventDispatcher.Register(EventId.UpdateCoin, _ => throw new InvalidOperationException("boom"));
+        EventDispatcher.Register(EventId.UpdateCoin, B);
+        EventDispatcher.Push(EventId.UpdateCoin, 2);
+        Assert.Equal(new[] { "A2", "B2" }, calls);
+        var error = Assert.Single(f.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("UpdateCoin", error.Line);
+        Assert.Contains("boom", error.Line);
+        Assert.Contains(" at ", error.Line);
     }
 }

@@ -38,6 +38,13 @@ public sealed class RaylibBackend : IBackend
         return new PointerReading(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left), RL.GetMouseWheelMove());
     }
 
+    public void PollKeyboard(KeyboardReading into)
+    {
+        foreach (var key in Keyboard.AllKeys)
+            if (RL.IsKeyDown((KeyboardKey)(int)key)) into.SetDown(key);
+        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) into.AddText(c);
+    }
+
     /// The picture of the frame being drawn is written to <paramref name="path"/> before it is shown.
     public bool SaveScreenshot(string path)
     {

@@ -1,0 +1,80 @@
+using System.Text;
+
+namespace Decant.Engine;
+
+/// The keyboard, read once per frame after the pointer.
+public static class Keyboard
+{
+    static readonly bool[] held = new bool[KeyboardReading.CodeLimit];
+    static readonly bool[] before = new bool[KeyboardReading.CodeLimit];
+
+    /// Every key the engine reports, for backends that poll key by key.
+    public static IReadOnlyList<Key> AllKeys { get; } = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+
+    public static bool IsHeld(Key key) => held[Index(key)];
+    public static bool WentDown(Key key) { int i = Index(key); return held[i] && !before[i]; }
+    public static bool WentUp(Key key) { int i = Index(key); return !held[i] && before[i]; }
+
+    public static bool Ctrl => held[(int)Key.LeftControl] || held[(int)Key.RightControl];
+    public static bool Shift => held[(int)Key.LeftShift] || held[(int)Key.RightShift];
+    public static bool Alt => held[(int)Key.LeftAlt] || held[(int)Key.RightAlt];
+
+    /// <paramref name="key"/> went down this frame while a control key was held.
+    public static bool WentDownWithCtrl(Key key) => Ctrl && WentDown(key);
+
+    /// Escape or the device's back button went down this frame.
+    public static bool BackWentDown => WentDown(Key.Escape) || WentDown(Key.Back);
+
+    /// The characters typed this frame, for text fields; empty most frames.
+    public static string Text { get; private set; } = "";
+
+    static int Index(Key key) => (uint)key < KeyboardReading.CodeLimit ? (int)key : 0;
+
+    internal static void Reset()
+    {
+        Array.Clear(held);
+        Array.Clear(before);
+        Text = "";
+    }
+
+    internal static void Update(KeyboardReading reading)
+    {
+        Array.Copy(held, before, held.Length);
+        Array.Copy(reading.Down, held, held.Length);
+        held[0] = false;
+        Text = reading.Text.Length == 0 ? "" : reading.Text.ToString();
+    }
+}
+
+/// What a backend fills in each frame: the keys down now and the text typed since the last frame.
+public sealed class KeyboardReading
+{
+    internal const int CodeLimit = 512;
+
+    internal readonly bool[] Down = new bool[CodeLimit];
+    internal readonly StringBuilder Text = new();
+
+    public void SetDown(Key key)
+    {
+        if ((uint)key < CodeLimit) Down[(int)key] = true;
+    }
+
+    /// Adds one typed character given as a Unicode code point; control characters are ignored.
+    public void AddText(int codePoint)
+    {
+        if (codePoint < 32 || codePoint == 127 || codePoint > 0x10FFFF || codePoint is >= 0xD800 and <= 0xDFFF) return;
+        if (codePoint < 0x10000) Text.Append((char)codePoint);
+        else Text.Append(char.ConvertFromUtf32(codePoint));
+    }
+
+    public void AddText(string text)
+    {
+        foreach (var rune in text.EnumerateRunes()) AddText(rune.Value);
+    }
+
+    internal void Clear()
+    {
+        Array.Clear(Down);
+        Text.Clear();
+    }
+}
