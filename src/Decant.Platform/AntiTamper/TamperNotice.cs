@@ -20,6 +20,7 @@ public static class TamperNotice
         var panel = UiKit.Panel(layer.Owner, "Panel", new Vector2(900, 620), new Colour(0.16f, 0.18f, 0.24f));
         UiKit.Label(panel.Owner, MessageName, "", 46, Colour.White, r => r.Stretch(60, 60, 60, 220));
         UiKit.Button(panel.Owner, OkName, OkStyle, "OK", () => layer.Close(panel), r => UiKit.Pin(r, new Vector2(0.5f, 1f), new Vector2(0, -50)));
+        layer.DimColour = new Colour(0, 0, 0, 0.7f);
         layer.OpenOnShow = panel;
         layer.HideWhenEmpty = true;
         return layer.Owner;
