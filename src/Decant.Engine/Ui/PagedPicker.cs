@@ -94,8 +94,10 @@ public sealed class PagedPicker : ScrollView
         if (Content is null) return;
         float width = view.Width;
         int count = 0;
-        foreach (var child in Content.Node.Children)
+        var children = Content.Node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.Owner.ActiveSelf || child.Owner.GetComponent<UiRect>() is not { } page) continue;
             page.AnchorFrom = Vector2.Zero;
             page.AnchorTo = new Vector2(0, 1);

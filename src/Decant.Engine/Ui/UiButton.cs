@@ -9,7 +9,9 @@ namespace Decant.Engine.Ui;
 public sealed class UiButton : Component
 {
     static GameHost? hoverHost;
-    static long hoverFrame = -1;
+    const int HoverRetestFrames = 15;
+    static long hoverFrame = -1, hoverTested = -1;
+    static Vector2 hoverPoint;
     static UiButton? hoverButton;
 
     readonly List<Action> clicks = new(2);
@@ -91,22 +93,28 @@ public sealed class UiButton : Component
         tintLook.Apply(Target, tint);
     }
 
-    /// The button under the pointer this frame, found once per frame for every button that asks.
+    /// The button under the pointer, shared by every button that asks. A fresh hit test runs when
+    /// the pointer moves and a few times a second otherwise, for UI moving under a still pointer.
     static UiButton? HoveredButton()
     {
         var host = GameHost.Current;
-        if (host != hoverHost || GameTime.FrameCount != hoverFrame)
+        long frame = GameTime.FrameCount;
+        if (frame == hoverFrame && host == hoverHost) return hoverButton;
+        var point = Pointer.ScreenPosition;
+        bool stale = host != hoverHost || point != hoverPoint || frame - hoverTested >= HoverRetestFrames ||
+                     Pointer.WentDown || Pointer.WentUp || (hoverButton != null && !hoverButton.IsActiveAndEnabled);
+        hoverHost = host;
+        hoverFrame = frame;
+        if (!stale) return hoverButton;
+        hoverPoint = point;
+        hoverTested = frame;
+        hoverButton = null;
+        var hit = UiInput.HitTest(host.Renderer.Canvases, point);
+        for (var n = hit?.Node; n != null; n = n.Parent)
         {
-            hoverHost = host;
-            hoverFrame = GameTime.FrameCount;
-            hoverButton = null;
-            var hit = UiInput.HitTest(host.Renderer.Canvases, Pointer.ScreenPosition);
-            for (var n = hit?.Node; n != null; n = n.Parent)
-            {
-                var group = n.Owner.GetComponent<UiGroup>();
-                if (group is { Enabled: true, Interactable: false }) break;
-                if (n.Owner.GetComponent<UiButton>() is { } b && b.IsActiveAndEnabled) { hoverButton = b; break; }
-            }
+            var group = n.Owner.GetComponent<UiGroup>();
+            if (group is { Enabled: true, Interactable: false }) break;
+            if (n.Owner.GetComponent<UiButton>() is { } b && b.IsActiveAndEnabled) { hoverButton = b; break; }
         }
         return hoverButton;
     }

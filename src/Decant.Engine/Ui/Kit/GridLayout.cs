@@ -25,9 +25,10 @@ public sealed class GridLayout : Component
     {
         get
         {
+            var children = Node.Children;
             int n = 0;
-            foreach (var child in Node.Children)
-                if (child.Owner.ActiveSelf && child.Owner.GetComponent<UiRect>() != null) n++;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].Owner.ActiveSelf && children[i].Owner.GetComponent<UiRect>() != null) n++;
             return n;
         }
     }
@@ -63,9 +64,11 @@ public sealed class GridLayout : Component
         float x0 = Padding.X + (innerW - block.X) * Align.X;
         float y0 = Padding.Y + (innerH - block.Y) * Align.Y;
         var (columns, _) = Shape(count);
+        var children = Node.Children;
         int i = 0;
-        foreach (var child in Node.Children)
+        for (int c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             if (!child.Owner.ActiveSelf || child.Owner.GetComponent<UiRect>() is not { } cell) continue;
             int column = i % columns, row = i / columns;
             cell.AnchorFrom = cell.AnchorTo = Vector2.Zero;

@@ -35,6 +35,8 @@ public sealed class PopupPanel : Component
     /// Open or on its way there.
     public bool IsShown => State is PanelState.Opening or PanelState.Open;
 
+    internal override bool WantsFrame => false;
+
     UiGroup Group => group ??= Owner.GetComponent<UiGroup>() ?? Owner.AddComponent<UiGroup>();
 
     /// A panel that wakes up active, before anyone opened or closed it, counts as open.
@@ -109,6 +111,8 @@ public sealed class PopupPanel : Component
         }
         done?.Invoke();
     }
+
+    protected override void OnDestroyed() => StopTween();
 
     void StopTween()
     {

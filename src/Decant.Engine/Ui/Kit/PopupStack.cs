@@ -39,6 +39,8 @@ public sealed class PopupStack : Component
         if (OpenOnShow != null) Show(OpenOnShow);
     }
 
+    protected override void OnDestroyed() => dimTween?.Kill();
+
     /// Puts <paramref name="panel"/> on top (moving it under this stack if needed) and opens it.
     public void Show(PopupPanel panel, Action? opened = null)
     {
