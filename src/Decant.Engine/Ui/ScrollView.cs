@@ -10,33 +10,46 @@ public class ScrollView : Component
     public bool Vertical = true;
     /// Fraction of speed kept per second after release.
     public float Inertia = 0.05f;
+    /// Reference units one wheel notch moves the content.
+    public float WheelStep = 120f;
 
     protected Vector2 velocity;
     internal bool dragging;
     Vector2 lastPointer;
 
     public event Action<Vector2>? Scrolled;
+    public event Action? DragStarted;
+    /// Raised on release, before the view reacts to it (a picker's snap comes after).
+    public event Action? DragEnded;
+
+    public bool IsDragging => dragging;
 
     /// 0..1 per axis: 0 at the start (left, top) and 1 at the end.
-    public Vector2 NormalisedPosition
+    public virtual Vector2 NormalisedPosition
     {
-        get
-        {
-            var range = Range();
-            var o = Content?.Offset ?? Vector2.Zero;
-            return new Vector2(range.X > 0 ? -o.X / range.X : 0, range.Y > 0 ? -o.Y / range.Y : 0);
-        }
-        set
-        {
-            if (Content is null) return;
-            var range = Range();
-            var o = Content.Offset;
-            if (Horizontal) o.X = -Math.Clamp(value.X, 0, 1) * range.X;
-            if (Vertical) o.Y = -Math.Clamp(value.Y, 0, 1) * range.Y;
-            Content.Offset = o;
-            Scrolled?.Invoke(NormalisedPosition);
-        }
+        get => ReadNormalised();
+        set => WriteNormalised(value);
     }
+
+    protected Vector2 ReadNormalised()
+    {
+        var range = Range();
+        var o = Content?.Offset ?? Vector2.Zero;
+        return new Vector2(range.X > 0 ? -o.X / range.X : 0, range.Y > 0 ? -o.Y / range.Y : 0);
+    }
+
+    protected void WriteNormalised(Vector2 value)
+    {
+        if (Content is null) return;
+        var range = Range();
+        var o = Content.Offset;
+        if (Horizontal) o.X = -Clamp01(value.X) * range.X;
+        if (Vertical) o.Y = -Clamp01(value.Y) * range.Y;
+        Content.Offset = o;
+        Scrolled?.Invoke(ReadNormalised());
+    }
+
+    static float Clamp01(float v) => float.IsNaN(v) ? 0 : Math.Clamp(v, 0, 1);
 
     /// How far the content can move on each axis, in reference units.
     protected Vector2 Range()
@@ -44,9 +57,13 @@ public class ScrollView : Component
         var view = Owner.GetComponent<UiRect>();
         if (view is null || Content is null) return Vector2.Zero;
         var viewRect = view.CurrentRect;
+        ArrangeContent(viewRect);
         var size = Content.Layout(viewRect);
         return new Vector2(MathF.Max(0, size.Width - viewRect.Width), MathF.Max(0, size.Height - viewRect.Height));
     }
+
+    /// A chance to size or fill the content before it is measured; <paramref name="view"/> is the viewport.
+    protected virtual void ArrangeContent(Rect view) { }
 
     internal void BeginDrag(Vector2 screen)
     {
@@ -54,6 +71,7 @@ public class ScrollView : Component
         lastPointer = screen;
         velocity = Vector2.Zero;
         OnDragBegan();
+        DragStarted?.Invoke();
     }
 
     internal void Drag(Vector2 screen)
@@ -71,6 +89,7 @@ public class ScrollView : Component
     internal void EndDrag()
     {
         dragging = false;
+        DragEnded?.Invoke();
         OnDragEnded();
     }
 
@@ -85,10 +104,16 @@ public class ScrollView : Component
         o.X = Math.Clamp(o.X, -range.X, 0);
         o.Y = Math.Clamp(o.Y, -range.Y, 0);
         Content.Offset = o;
-        Scrolled?.Invoke(NormalisedPosition);
+        Scrolled?.Invoke(ReadNormalised());
     }
 
-    public void ScrollByWheel(float wheel) => MoveBy(new Vector2(0, wheel * 120));
+    /// A wheel turn away from the user (positive) moves towards the start.
+    public virtual void ScrollByWheel(float wheel)
+    {
+        if (wheel == 0 || dragging) return;
+        float step = wheel * WheelStep;
+        MoveBy(Vertical ? new Vector2(0, step) : new Vector2(step, 0));
+    }
 
     protected override void OnFrame()
     {

@@ -32,6 +32,7 @@ public sealed class CheaterDetectedEventTests : IDisposable
         Assert.Single(heard);
 
         TamperNotice.OkButton(notice)!.Click();
+        for (int i = 0; i < 60; i++) host.Frame(1 / 60f);
         Assert.False(notice.ActiveInHierarchy);
 
         TamperAlarm.Raise(Report(TamperKind.OtherDevice));

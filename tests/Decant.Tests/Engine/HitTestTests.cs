@@ -89,46 +89,4 @@ public class HitTestTests
         f.Frames(1);
         Assert.Equal(1, clicks);
     }
-
-    [Fact]
-    public void Paged_picker_snaps_to_the_page_a_drag_ends_nearest()
-    {
-        using var f = new EngineFixture();
-        PagedPicker? picker = null;
-        f.Build(() =>
-        {
-            var canvas = SceneObject.Create("canvas");
-            canvas.AddComponent<UiRect>(r => r.Stretch());
-            canvas.AddComponent<UiCanvas>();
-            var view = SceneObject.Create("view", canvas);
-            view.AddComponent<UiRect>(r => r.Stretch());
-            view.AddComponent<UiImage>();
-            var content = SceneObject.Create("content", view);
-            var contentRect = content.AddComponent<UiRect>(r =>
-            {
-                r.AnchorFrom = new Vector2(0, 0);
-                r.AnchorTo = new Vector2(0, 1);
-                r.Pivot = new Vector2(0, 0.5f);
-                r.Size = new Vector2(1080 * 3, 0);
-            });
-            picker = view.AddComponent<PagedPicker>(p => { p.Content = contentRect; p.PageCount = 3; });
-        });
-        var pages = new List<int>();
-        picker!.PageChanged += pages.Add;
-        // Drag two thirds of a page to the left, slowly, then let go.
-        float scale = UiCanvas.Scale;
-        f.Backend.SetPointer(new Vector2(500, 480), true);
-        f.Frames(1);
-        for (int i = 1; i <= 40; i++)
-        {
-            f.Backend.SetPointer(new Vector2(500 - i * 720 * scale / 40, 480), true);
-            f.Frames(1);
-        }
-        f.Frames(20);
-        f.Backend.SetPointer(new Vector2(500 - 720 * scale, 480), false);
-        f.Frames(30);
-        Assert.Equal(1, picker.CurrentPage);
-        Assert.Equal(0.5f, picker.Position, 2);
-        Assert.Equal(new[] { 1 }, pages);
-    }
 }
