@@ -9,7 +9,10 @@ public static class AsideFile
 {
     const int Attempts = 20;
 
-    public static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+    /// Test seam for the clock.
+    internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
+
+    public static string Stamp() => UtcNow().ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
 
     /// The first free name of the form "<file>.damaged-<stamp>[-n]".
     public static string FreeName(string file)
