@@ -32,6 +32,8 @@ internal static class SaveFile
         public byte[]? WriterTag;
         public int UnreadableBytes;
         public int FailedFrames;
+        /// Bytes handed to decryption, tried entries included.
+        public long DecryptedBytes;
         public bool Damaged => !HeaderIntact || !SealIntact || UnreadableBytes > 0 || Entries.Count != ExpectedCount;
     }
 
@@ -60,6 +62,7 @@ internal static class SaveFile
             {
                 if (length > budget) break;
                 budget -= length;
+                contents.DecryptedBytes += length;
                 if (cipher.TryOpen(bytes.Slice(pos, length), out var entry))
                 {
                     contents.Entries.Add(entry);
