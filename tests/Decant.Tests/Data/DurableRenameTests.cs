@@ -81,6 +81,23 @@ public sealed class StraceFactAttribute : FactAttribute
     public StraceFactAttribute()
     {
         if (Strace is null) Skip = "strace is not installed (Linux only); the CI script installs it";
+        else if (!CanTrace) Skip = "strace is installed but may not trace processes here";
+    }
+
+    static readonly bool CanTrace = Strace != null && Probe(Strace);
+
+    static bool Probe(string strace)
+    {
+        try
+        {
+            using var probe = Process.Start(new ProcessStartInfo(strace, "-qq -o /dev/null -e trace=none true") { RedirectStandardError = true })!;
+            probe.StandardError.ReadToEnd();
+            return probe.WaitForExit(10_000) && probe.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     static string? Find()
