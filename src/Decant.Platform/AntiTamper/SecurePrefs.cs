@@ -136,7 +136,7 @@ public sealed partial class SecurePrefs : IDisposable
         if (contents.HeaderIntact) detail += " of " + contents.ExpectedCount + " written";
         detail += ", " + contents.UnreadableBytes + " of " + bytes.Length + " bytes unreadable";
         if (!contents.HeaderIntact) detail += ", the header is damaged or of an older format";
-        else if (!contents.SealIntact) detail += ", the file was cut or changed after it was written";
+        else if (!contents.SealIntact && kind != TamperKind.KeyLost) detail += ", the file was cut or changed after it was written";
         if (malformed > 0) detail += ", " + malformed + " values of an impossible size";
         if (refused > 0) detail += ", " + refused + " values refused as not bound to this device";
         if (kind == TamperKind.KeyLost)
