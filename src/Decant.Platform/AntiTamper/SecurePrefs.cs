@@ -9,7 +9,8 @@ namespace Decant.Platform.AntiTamper;
 /// damaged value costs only itself. Every change rewrites the file durably and atomically.
 ///
 /// Opening never throws for damage: whatever authenticates is kept, the rest is reported through
-/// <see cref="TamperAlarm"/>, the original bytes are kept aside, and the file is rewritten clean.
+/// <see cref="TamperAlarm"/>, the original file is kept aside (copied, or renamed when it cannot
+/// be read whole), and the file is rewritten clean.
 public sealed partial class SecurePrefs : IDisposable
 {
     public const string FileName = "save.dat";
@@ -35,8 +36,9 @@ public sealed partial class SecurePrefs : IDisposable
     public DeviceLock LockLevel { get; }
     public LockSensitivity Sensitivity { get; }
 
-    /// False when the folder or its files could not be used: values then live in memory for this
-    /// run and nothing on disk is touched, so a passing fault cannot destroy a good save.
+    /// False when the folder could not be used, or an unusable file in it could not even be moved
+    /// aside: values then live in memory for this run and nothing on disk is touched, so a passing
+    /// fault cannot destroy a good save. A report says so.
     public bool IsPersistent { get; private set; }
 
     /// What opening this store detected.

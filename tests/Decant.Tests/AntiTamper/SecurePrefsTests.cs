@@ -118,6 +118,7 @@ public sealed class SecurePrefsTests : IDisposable
         "flipped byte in one value", "truncated inside the last value", "damaged header",
         "cut to nothing", "key file removed", "key file damaged",
         "cut after the first value", "cut to the header alone", "one whole value removed", "key file replaced by a folder",
+        "a sealed value of an impossible size",
     };
 
     [Theory]
@@ -171,6 +172,18 @@ public sealed class SecurePrefsTests : IDisposable
                 bytes = [.. bytes[..b.Offset], .. bytes[(b.Offset + b.Length)..]];
                 lost = ["B"];
                 break;
+            case "a sealed value of an impossible size":
+            {
+                // Forged with the store's own key: B becomes an int of three bytes.
+                using var cipher = new SaveCipher(File.ReadAllBytes(folder.KeyFile), TempStoreFolder.ThisDevice);
+                StoreEntry Kept((int Offset, int Length) f) => new(SecureValueKind.Int, [], bytes.AsSpan(f.Offset, f.Length).ToArray(), false);
+                var forged = cipher.Seal(SecureValueKind.Int, "B", [1, 2, 3], bindToDevice: false);
+                var a = (SaveFile.HeaderSize, b.Offset - SaveFile.HeaderSize);
+                StoreEntry[] all = [Kept(a), new(SecureValueKind.Int, [], forged, false), Kept(last)];
+                bytes = SaveFile.Compose(cipher, all, all.Sum(e => e.Frame.Length));
+                lost = ["B"];
+                break;
+            }
             case "key file replaced by a folder":
                 File.Delete(folder.KeyFile);
                 Directory.CreateDirectory(folder.KeyFile);
@@ -244,17 +257,25 @@ public sealed class SecurePrefsTests : IDisposable
         Assert.InRange(contents.DecryptedBytes, 0, 2L * file.Length);
     }
 
-    [Fact]
-    public void A_store_file_past_the_size_cap_is_moved_aside_unread_and_a_fresh_store_is_written()
+    [Theory]
+    [InlineData("past the size cap")]
+    [InlineData("a folder in its place")]
+    public void A_store_file_that_cannot_be_read_whole_is_moved_aside_unread_and_a_fresh_store_is_written(string damage)
     {
         using (var store = folder.Open()) store.SetInt("COIN", 3);
-        using (var grown = File.OpenWrite(folder.SaveFile)) grown.SetLength(SaveFile.MaxFileBytes + 1);
+        if (damage == "a folder in its place")
+        {
+            File.Delete(folder.SaveFile);
+            Directory.CreateDirectory(Path.Combine(folder.SaveFile, "inside"));
+        }
+        else using (var grown = File.OpenWrite(folder.SaveFile)) grown.SetLength(SaveFile.MaxFileBytes + 1);
 
         using (var reopened = folder.Open())
         {
             var report = Assert.Single(reopened.Reports);
             Assert.Equal(TamperKind.DamagedStore, report.Kind);
-            Assert.Equal(SaveFile.MaxFileBytes + 1, new FileInfo(report.KeptAs!).Length);
+            if (damage == "a folder in its place") Assert.True(Directory.Exists(Path.Combine(report.KeptAs!, "inside")));
+            else Assert.Equal(SaveFile.MaxFileBytes + 1, new FileInfo(report.KeptAs!).Length);
             Assert.Equal(0, reopened.Count);
             reopened.SetInt("COIN", 8);
         }
