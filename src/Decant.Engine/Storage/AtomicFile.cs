@@ -30,18 +30,14 @@ public static class AtomicFile
 
     public static string TempPath(string path) => path + ".tmp";
 
-    /// Makes the rename itself durable where the platform allows opening a folder.
+    static bool folderFlushWarned;
+
+    /// Makes the rename itself durable. Some file systems refuse to flush a folder; the rename is
+    /// still atomic there, so that is said once and not treated as a failed write.
     static void FlushFolder(string? folder)
     {
-        if (folder is null || OperatingSystem.IsWindows()) return;
-        try
-        {
-            using var handle = File.OpenHandle(folder, FileMode.Open, FileAccess.Read);
-            RandomAccess.FlushToDisk(handle);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Some file systems refuse to open a folder; the rename is still atomic.
-        }
+        if (folder is null || FolderFlush.TryFlush(folder, out var error) || folderFlushWarned) return;
+        folderFlushWarned = true;
+        Log.Warning("Could not flush the folder " + folder + " after a rename (" + error + ").");
     }
 }

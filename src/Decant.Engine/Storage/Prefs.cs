@@ -10,26 +10,55 @@ public static class Prefs
     static string? path;
 
     public const string FileName = "prefs.json";
+    /// Preferences are a handful of flags; anything this large is not ours.
+    public const int MaxFileBytes = 1024 * 1024;
 
-    /// Binds the store to <paramref name="folder"/> and reads what is there. A damaged file is
-    /// kept aside and the store starts empty.
+    /// Binds the store to <paramref name="folder"/> and reads what is there. A file that cannot be
+    /// read or parsed is moved aside once and the store starts empty; the next change writes a
+    /// fresh file. A temp file left by an interrupted write is removed.
     public static void Open(string folder)
     {
         values.Clear();
         path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return;
+        RemoveStaleTemp(path);
+        var problem = Read(path);
+        if (problem is null) return;
+        values.Clear();
+        var aside = AsideFile.Move(path, out var moveError);
+        Log.Error("The preferences file " + path + " could not be read (" + problem + "); " +
+                  (aside != null ? "moved aside as " + aside : "it could not be moved aside either (" + moveError + ") and is replaced at the next change") +
+                  ", starting with empty preferences.");
+    }
+
+    /// Null when the file was read or is absent, otherwise what was wrong with it.
+    static string? Read(string file)
+    {
         try
         {
-            var text = File.ReadAllText(path);
-            var read = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(text);
-            if (read != null) foreach (var (k, v) in read) values[k] = v.Clone();
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxFileBytes) return "larger than " + MaxFileBytes + " bytes";
+            using var reader = new StreamReader(stream);
+            var read = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(reader.ReadToEnd());
+            if (read is null) return "it holds null, not an object";
+            foreach (var (k, v) in read) values[k] = v.Clone();
+            return null;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ");
-            Log.Error("The preferences file " + path + " could not be read (" + e.Message + "); kept as " + aside + ", starting empty.");
-            try { File.Copy(path, aside, overwrite: true); } catch (IOException) { }
-            values.Clear();
+            return e.Message;
+        }
+    }
+
+    static void RemoveStaleTemp(string file)
+    {
+        try { File.Delete(AtomicFile.TempPath(file)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Could not remove the leftover " + AtomicFile.TempPath(file) + ": " + e.Message);
         }
     }
 

@@ -1,19 +1,15 @@
-using System.Globalization;
+using Decant.Engine;
 
 namespace Decant.Platform.AntiTamper;
 
-/// Keeps unreadable bytes aside as "<file>.damaged-<UTC time>" before the file is rewritten.
+/// Keeps unusable store files aside as "<file>.damaged-<UTC time>" before they are replaced.
 internal static class DamagedCopy
 {
-    /// Test seam for the clock.
-    internal static Func<DateTime> UtcNow = () => DateTime.UtcNow;
-
-    /// The path written, or null when even the copy could not be written.
+    /// Writes <paramref name="bytes"/> to a fresh aside name; the path written, or null when even
+    /// the copy could not be written.
     public static string? Keep(string path, ReadOnlySpan<byte> bytes)
     {
-        var stamp = UtcNow().ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var aside = path + ".damaged-" + stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = path + ".damaged-" + stamp + "-" + n;
+        var aside = AsideFile.FreeName(path);
         try
         {
             DurableFile.Write(aside, bytes);
@@ -21,8 +17,17 @@ internal static class DamagedCopy
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Engine.Log.Error("Could not keep a copy of " + path + ": " + e.Message);
+            Log.Error("Could not keep a copy of " + path + ": " + e.Message);
             return null;
         }
+    }
+
+    /// Renames a file that cannot (or should not) be read whole to a fresh aside name; the new
+    /// path, or null when it could not be moved.
+    public static string? Move(string path)
+    {
+        var aside = AsideFile.Move(path, out var error);
+        if (aside is null) Log.Error("Could not move " + path + " aside: " + error);
+        return aside;
     }
 }

@@ -10,28 +10,58 @@ internal static class InstallationKey
 
     public enum Outcome { Loaded, Created, ReplacedDamaged }
 
-    /// Reads the key, or makes a new one when there is none or the file is not a key.
-    /// Read errors are thrown: a key that exists but cannot be read must not be replaced.
+    /// Reads the key, or makes a new one when there is none. A key file that is not a key, or
+    /// cannot be read at all (no rights, a folder in its place), is renamed aside, never
+    /// overwritten, so the old key can still be put back. Throws only when even that fails.
     public static byte[] LoadOrCreate(string folder, out Outcome outcome, out string? keptAs)
     {
         var path = Path.Combine(folder, FileName);
         keptAs = null;
-        if (File.Exists(path))
+        outcome = Outcome.Created;
+        if (TryRead(path, out var bytes, out var unusable))
         {
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length == Length)
-            {
-                DurableFile.MakeOwnerOnly(path);
-                outcome = Outcome.Loaded;
-                return bytes;
-            }
-            keptAs = DamagedCopy.Keep(path, bytes);
+            DurableFile.MakeOwnerOnly(path);
+            outcome = Outcome.Loaded;
+            return bytes!;
+        }
+        if (unusable)
+        {
+            keptAs = DamagedCopy.Move(path) ?? throw new IOException("The key file " + path + " cannot be used or moved aside.");
             outcome = Outcome.ReplacedDamaged;
         }
-        else outcome = Outcome.Created;
 
         var key = RandomNumberGenerator.GetBytes(Length);
         DurableFile.Write(path, key);
         return key;
+    }
+
+    /// True with the key; false with <paramref name="unusable"/> set when something other than a
+    /// key is in the file's place, and unset when there is nothing there.
+    static bool TryRead(string path, out byte[]? key, out bool unusable)
+    {
+        key = null;
+        unusable = false;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length != Length)
+            {
+                unusable = true;
+                return false;
+            }
+            key = new byte[Length];
+            stream.ReadExactly(key);
+            return true;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // Nothing there (a dangling link included; the new key file replaces the link).
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unusable = true;
+            return false;
+        }
     }
 }

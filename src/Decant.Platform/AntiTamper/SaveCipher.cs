@@ -18,13 +18,14 @@ internal sealed class SaveCipher : IDisposable
     public const int TagSize = 16;
     public const int PrefixSize = 9;
     public const int Overhead = PrefixSize + NonceSize + TagSize;
-    /// No single value comes near this; a larger length is damage.
-    public const int MaxPlainLength = 16 * 1024 * 1024;
+    /// A value must fit in a file of the largest size the store reads; a larger length is damage.
+    public const int MaxPlainLength = SaveFile.MaxFileBytes - SaveFile.HeaderSize - Overhead;
 
     static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
     readonly AesGcm unbound;
     readonly AesGcm bound;
+    readonly byte[] fileKey;
 
     /// Names the device that wrote a file, so a foreign store can be told from a damaged one.
     public byte[] DeviceTag { get; }
@@ -34,8 +35,18 @@ internal sealed class SaveCipher : IDisposable
         var device = SHA256.HashData(Encoding.UTF8.GetBytes(deviceId));
         unbound = new AesGcm(HKDF.DeriveKey(HashAlgorithmName.SHA256, installKey, 32, info: "decant save entries"u8.ToArray()), TagSize);
         bound = new AesGcm(HKDF.DeriveKey(HashAlgorithmName.SHA256, installKey, 32, device, "decant save entries, device bound"u8.ToArray()), TagSize);
+        fileKey = HKDF.DeriveKey(HashAlgorithmName.SHA256, installKey, 32, info: "decant save file"u8.ToArray());
         byte[] tagInput = [.. "decant device tag:"u8, .. device];
         DeviceTag = HMACSHA256.HashData(installKey, tagInput)[..16];
+    }
+
+    /// Authenticates a whole file, so a value removed or a file cut between values is seen.
+    public void FileSeal(ReadOnlySpan<byte> head, ReadOnlySpan<byte> frames, Span<byte> seal)
+    {
+        using var mac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, fileKey);
+        mac.AppendData(head);
+        mac.AppendData(frames);
+        if (!mac.TryGetHashAndReset(seal, out _)) throw new ArgumentException("Seal buffer too small.", nameof(seal));
     }
 
     public byte[] Seal(SecureValueKind kind, string key, ReadOnlySpan<byte> value, bool bindToDevice)
@@ -107,6 +118,7 @@ internal sealed class SaveCipher : IDisposable
     {
         unbound.Dispose();
         bound.Dispose();
+        CryptographicOperations.ZeroMemory(fileKey);
     }
 }
 

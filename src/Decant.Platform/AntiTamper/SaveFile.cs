@@ -1,22 +1,40 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+
 namespace Decant.Platform.AntiTamper;
 
-/// The layout of the store file: a header naming the writing device, then sealed entries.
-/// Reading keeps every entry that authenticates and steps over whatever does not.
+/// The layout of the store file: a header naming the writing device, counting the entries and
+/// sealing the whole file, then the sealed entries.
+/// Header: magic(4) version(1) deviceTag(16) count(4, LE) seal(32), the seal covering the
+/// header before it and every entry, so a file cut between entries or missing one is damaged.
+/// Reading keeps every entry that authenticates and steps over whatever does not, in time
+/// linear in the file's size.
 internal static class SaveFile
 {
     public static ReadOnlySpan<byte> Magic => "DCSV"u8;
-    public const byte Version = 1;
+    public const byte Version = 2;
     public const int TagSize = 16;
-    public const int HeaderSize = 4 + 1 + TagSize;
+    public const int SealSize = 32;
+    const int CountAt = 4 + 1 + TagSize;
+    const int SealAt = CountAt + 4;
+    public const int HeaderSize = SealAt + SealSize;
+    /// The store holds a few kilobytes; a file past this is damage and is not read whole.
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+    /// Decryption work allowed while stepping over damage, beyond one pass over the file.
+    const int SlackBytes = 64 * 1024;
 
     public sealed class Contents
     {
         public readonly List<StoreEntry> Entries = new();
         public bool HeaderIntact;
+        public bool SealIntact;
+        public int ExpectedCount;
         public byte[]? WriterTag;
         public int UnreadableBytes;
         public int FailedFrames;
-        public bool Damaged => !HeaderIntact || UnreadableBytes > 0;
+        /// Bytes handed to decryption, tried entries included.
+        public long DecryptedBytes;
+        public bool Damaged => !HeaderIntact || !SealIntact || UnreadableBytes > 0 || Entries.Count != ExpectedCount;
     }
 
     public static Contents Read(ReadOnlySpan<byte> bytes, SaveCipher cipher)
@@ -27,40 +45,55 @@ internal static class SaveFile
         {
             contents.HeaderIntact = true;
             contents.WriterTag = bytes.Slice(5, TagSize).ToArray();
+            contents.ExpectedCount = BinaryPrimitives.ReadInt32LittleEndian(bytes[CountAt..]);
+            Span<byte> seal = stackalloc byte[SealSize];
+            cipher.FileSeal(bytes[..SealAt], bytes[HeaderSize..], seal);
+            contents.SealIntact = CryptographicOperations.FixedTimeEquals(seal, bytes.Slice(SealAt, SealSize));
             pos = readable = HeaderSize;
         }
+
+        // Each try to open an entry costs its length; bounding the total keeps crafted files of
+        // overlapping entry headers from costing the square of their size.
+        long budget = (long)bytes.Length + SlackBytes;
         while (pos < bytes.Length)
         {
-            int found = bytes[pos..].IndexOf(SaveCipher.Marker);
-            if (found < 0) break;
-            int at = pos + found;
-            int length = SaveCipher.FrameLength(bytes[at..]);
-            if (length > 0 && cipher.TryOpen(bytes.Slice(at, length), out var entry))
+            int length = SaveCipher.FrameLength(bytes[pos..]);
+            if (length > 0)
             {
-                contents.Entries.Add(entry);
-                readable += length;
-                pos = at + length;
-                continue;
+                if (length > budget) break;
+                budget -= length;
+                contents.DecryptedBytes += length;
+                if (cipher.TryOpen(bytes.Slice(pos, length), out var entry))
+                {
+                    contents.Entries.Add(entry);
+                    readable += length;
+                    pos += length;
+                    continue;
+                }
+                contents.FailedFrames++;
             }
-            if (length > 0) contents.FailedFrames++;
-            pos = at + 1;
+            int next = bytes[(pos + 1)..].IndexOf(SaveCipher.Marker);
+            if (next < 0) break;
+            pos += 1 + next;
         }
         contents.UnreadableBytes = bytes.Length - readable;
         return contents;
     }
 
-    public static byte[] Compose(ReadOnlySpan<byte> deviceTag, IEnumerable<StoreEntry> entries, int frameBytes)
+    public static byte[] Compose(SaveCipher cipher, IReadOnlyCollection<StoreEntry> entries, int frameBytes)
     {
         var file = new byte[HeaderSize + frameBytes];
         Magic.CopyTo(file);
         file[4] = Version;
-        deviceTag.CopyTo(file.AsSpan(5, TagSize));
+        cipher.DeviceTag.CopyTo(file.AsSpan(5, TagSize));
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(CountAt), entries.Count);
         int pos = HeaderSize;
         foreach (var entry in entries)
         {
             entry.Frame.CopyTo(file, pos);
             pos += entry.Frame.Length;
         }
+        cipher.FileSeal(file.AsSpan(0, SealAt), file.AsSpan(HeaderSize), file.AsSpan(SealAt, SealSize));
         return file;
     }
 }

@@ -9,7 +9,8 @@ namespace Decant.Platform.AntiTamper;
 /// damaged value costs only itself. Every change rewrites the file durably and atomically.
 ///
 /// Opening never throws for damage: whatever authenticates is kept, the rest is reported through
-/// <see cref="TamperAlarm"/>, the original bytes are kept aside, and the file is rewritten clean.
+/// <see cref="TamperAlarm"/>, the original file is kept aside (copied, or renamed when it cannot
+/// be read whole), and the file is rewritten clean.
 public sealed partial class SecurePrefs : IDisposable
 {
     public const string FileName = "save.dat";
@@ -35,8 +36,9 @@ public sealed partial class SecurePrefs : IDisposable
     public DeviceLock LockLevel { get; }
     public LockSensitivity Sensitivity { get; }
 
-    /// False when the folder or its files could not be used: values then live in memory for this
-    /// run and nothing on disk is touched, so a passing fault cannot destroy a good save.
+    /// False when the folder could not be used, or an unusable file in it could not even be moved
+    /// aside: values then live in memory for this run and nothing on disk is touched, so a passing
+    /// fault cannot destroy a good save. A report says so.
     public bool IsPersistent { get; private set; }
 
     /// What opening this store detected.
@@ -64,8 +66,11 @@ public sealed partial class SecurePrefs : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("The secure store in " + folder + " cannot be used (" + e.Message + "); saved data is kept in memory for this run only.");
-            return new SecurePrefs(folder, lockLevel, sensitivity, new SaveCipher(RandomNumberGenerator.GetBytes(InstallationKey.Length), DeviceIdentity.Current), persistent: false);
+            var memoryOnly = new SecurePrefs(folder, lockLevel, sensitivity, new SaveCipher(RandomNumberGenerator.GetBytes(InstallationKey.Length), DeviceIdentity.Current), persistent: false);
+            memoryOnly.Report(new TamperReport(TamperKind.KeyLost,
+                "the secure store in " + folder + " cannot be used (" + e.Message + "); saved data is kept in memory for this run only",
+                null, RunIsSaved: false));
+            return memoryOnly;
         }
         var prefs = new SecurePrefs(folder, lockLevel, sensitivity, new SaveCipher(installKey, DeviceIdentity.Current), persistent: true);
         CryptographicOperations.ZeroMemory(installKey);
@@ -75,21 +80,40 @@ public sealed partial class SecurePrefs : IDisposable
 
     void ReadFile(InstallationKey.Outcome keyOutcome, string? keyKeptAs)
     {
-        if (!File.Exists(FilePath)) return;
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(FilePath); }
+        try
+        {
+            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            long size = stream.Length;
+            if (size > SaveFile.MaxFileBytes)
+            {
+                stream.Dispose();
+                Replace(FilePath + " is " + size + " bytes, more than a store can hold");
+                return;
+            }
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            IsPersistent = false;
-            Log.Error("Could not read " + FilePath + " (" + e.Message + "); saved data is kept in memory for this run only.");
+            Replace(FilePath + " could not be read (" + e.Message + ")");
             return;
         }
 
         var contents = SaveFile.Read(bytes, cipher);
-        int refused = 0;
+        int refused = 0, malformed = 0;
         bool rebound = false;
         foreach (var entry in contents.Entries)
         {
+            if (!SecureValueShape.Fits(entry.Kind, entry.Value))
+            {
+                malformed++;
+                continue;
+            }
             if (BindToDevice && !entry.Bound && Sensitivity == LockSensitivity.Strict)
             {
                 refused++;
@@ -99,7 +123,7 @@ public sealed partial class SecurePrefs : IDisposable
             Put(entry.Bound == BindToDevice ? entry : Reseal(entry));
         }
 
-        if (!contents.Damaged && refused == 0)
+        if (!contents.Damaged && refused == 0 && malformed == 0)
         {
             if (rebound) Commit();
             return;
@@ -108,20 +132,48 @@ public sealed partial class SecurePrefs : IDisposable
         bool writtenHere = contents.WriterTag is { } tag && tag.AsSpan().SequenceEqual(cipher.DeviceTag);
         var kind = keyOutcome != InstallationKey.Outcome.Loaded ? TamperKind.KeyLost
             : BindToDevice && contents.HeaderIntact && !writtenHere ? TamperKind.OtherDevice
-            : refused > 0 && contents.UnreadableBytes == 0 ? TamperKind.NotBoundToDevice
+            : refused > 0 && !contents.Damaged && malformed == 0 ? TamperKind.NotBoundToDevice
             : TamperKind.DamagedStore;
-        var detail = FilePath + ": " + entries.Count + " values read, " + contents.UnreadableBytes + " of " + bytes.Length + " bytes unreadable";
+        var detail = FilePath + ": " + entries.Count + " values read";
+        if (contents.HeaderIntact) detail += " of " + contents.ExpectedCount + " written";
+        detail += ", " + contents.UnreadableBytes + " of " + bytes.Length + " bytes unreadable";
+        if (!contents.HeaderIntact) detail += ", the header is damaged or of an older format";
+        else if (!contents.SealIntact && kind != TamperKind.KeyLost) detail += ", the file was cut or changed after it was written";
+        if (malformed > 0) detail += ", " + malformed + " values of an impossible size";
         if (refused > 0) detail += ", " + refused + " values refused as not bound to this device";
         if (kind == TamperKind.KeyLost)
-            detail += keyKeptAs is null ? "; the key file " + KeyFileName + " was missing" : "; the key file " + KeyFileName + " was damaged and kept as " + keyKeptAs;
+            detail += keyKeptAs is null ? "; the key file " + KeyFileName + " was missing" : "; the key file " + KeyFileName + " was unusable and kept as " + keyKeptAs;
 
         var keptAs = DamagedCopy.Keep(FilePath, bytes);
         // Rewrite at once so the same damage is not found again at every start.
         Commit();
-        var report = new TamperReport(kind, detail, keptAs);
+        Report(new TamperReport(kind, detail, keptAs));
+    }
+
+    /// A store file that cannot be read (or is too large to read) is renamed aside whole, and
+    /// the store starts empty and writes a fresh file.
+    void Replace(string problem)
+    {
+        var keptAs = DamagedCopy.Move(FilePath);
+        if (keptAs is null)
+        {
+            // Writing now would replace a file nobody could keep; leave it and save nothing.
+            IsPersistent = false;
+            Report(new TamperReport(TamperKind.DamagedStore, problem + "; it could not be moved aside, so saved data is kept in memory for this run only", null, RunIsSaved: false));
+            return;
+        }
+        Commit();
+        Report(new TamperReport(TamperKind.DamagedStore, problem, keptAs));
+    }
+
+    void Report(TamperReport report)
+    {
         reports.Add(report);
         TamperAlarm.Raise(report);
     }
+
+    /// Where opening kept the damaged store file, or null when it kept none.
+    public string? KeptCopy => reports.FirstOrDefault(r => r.KeptAs != null)?.KeptAs;
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
@@ -160,7 +212,11 @@ public sealed partial class SecurePrefs : IDisposable
     void Set(string key, SecureValueKind kind, ReadOnlySpan<byte> value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Put(new StoreEntry(kind, value.ToArray(), cipher.Seal(kind, key, value, BindToDevice), BindToDevice) { Key = key });
+        var frame = cipher.Seal(kind, key, value, BindToDevice);
+        int grown = frameBytes + frame.Length - (entries.TryGetValue(key, out var old) ? old.Frame.Length : 0);
+        if (SaveFile.HeaderSize + grown > SaveFile.MaxFileBytes)
+            throw new ArgumentException("The store would grow past " + SaveFile.MaxFileBytes + " bytes.", nameof(value));
+        Put(new StoreEntry(kind, value.ToArray(), frame, BindToDevice) { Key = key });
         Commit();
     }
 
@@ -177,7 +233,7 @@ public sealed partial class SecurePrefs : IDisposable
     byte[]? Get(string key, SecureValueKind kind, int length = -1) =>
         entries.TryGetValue(key, out var e) && e.Kind == kind && (length < 0 || e.Value.Length == length) ? e.Value : null;
 
-    byte[] Compose() => SaveFile.Compose(cipher.DeviceTag, entries.Values, frameBytes);
+    byte[] Compose() => SaveFile.Compose(cipher, entries.Values, frameBytes);
 
     void Commit()
     {

@@ -4,7 +4,7 @@ public enum TamperKind
 {
     /// Bytes of the store failed authentication or could not be framed.
     DamagedStore,
-    /// A value authenticated but did not have the shape its reader expects.
+    /// A value authenticated but did not have the shape its reader expects, or an impossible value.
     DamagedValue,
     /// The store's key file was missing or unusable, so nothing in the store could be opened.
     KeyLost,
@@ -14,16 +14,18 @@ public enum TamperKind
     NotBoundToDevice,
 }
 
-/// One detection: what was found, and where the unreadable bytes were kept.
-public sealed record TamperReport(TamperKind Kind, string Detail, string? KeptAs)
+/// One detection: what was found, and where the unreadable bytes were kept. RunIsSaved is false
+/// when the store could not be written at all, so nothing of this run will be kept.
+public sealed record TamperReport(TamperKind Kind, string Detail, string? KeptAs, bool RunIsSaved = true)
 {
     public string LogLine =>
         "Saved data check failed (" + Kind + "): " + Detail +
         (KeptAs is null ? "." : "; the unreadable file was kept as " + KeptAs + ".") +
-        " The affected values start again from their first-run defaults.";
+        (RunIsSaved ? " The affected values start again from their first-run defaults." : " Nothing of this run can be saved.");
 
     /// What the notice tells the player.
-    public string PlayerMessage => Kind == TamperKind.OtherDevice
-        ? "This save was made on another device and cannot be used here. A fresh save was started and the old file was kept."
+    public string PlayerMessage =>
+        !RunIsSaved ? "Your saved game could not be opened and this session cannot be saved. Your files were left as they were."
+        : Kind == TamperKind.OtherDevice ? "This save was made on another device and cannot be used here. A fresh save was started and the old file was kept."
         : "Part of your saved game could not be read and was reset. A copy of the old save file was kept.";
 }

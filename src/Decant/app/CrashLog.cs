@@ -1,3 +1,4 @@
+using System.Text;
 using Decant.Engine;
 
 /// Keeps the last log lines so a crash report can show what led up to it.
@@ -7,7 +8,8 @@ public static class CrashLog
 
     public static void Attach() => Log.Written += (level, line) => recent.Add(level + ": " + line);
 
-    /// Writes the failure and the recent log to a file in <paramref name="folder"/>; returns its path.
+    /// Writes the failure and the recent log to a new owner-only file in <paramref name="folder"/>
+    /// (it may hold paths and values); returns its path.
     public static string? Write(string? folder, Exception failure)
     {
         try
@@ -16,7 +18,9 @@ public static class CrashLog
             var path = Path.Combine(folder, "crash-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfffZ") + ".log");
             var text = "Decant stopped on an unexpected failure at " + DateTime.UtcNow.ToString("O") + "\n\n" +
                        failure + "\n\nRecent log:\n" + string.Join("\n", recent.Snapshot()) + "\n";
-            File.WriteAllText(path, text);
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var writer = new StreamWriter(path, new UTF8Encoding(false), options)) writer.Write(text);
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,6 +1,10 @@
+using System.Security.Cryptography;
+
 /// Where the player's data lives.
 public static class DataFolder
 {
+    public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
     public static string Default()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
@@ -11,17 +15,20 @@ public static class DataFolder
         return Path.Combine(home, ".local", "share", "decant");
     }
 
-    /// Creates the folder; false with a reason when that is impossible.
+    /// Creates the folder (owner-only; an existing one keeps the rights the player gave it) and
+    /// proves it writable; false with a reason when that is impossible.
     public static bool Prepare(string folder, out string full, out string? error)
     {
         full = Path.GetFullPath(folder);
         error = null;
         try
         {
-            Directory.CreateDirectory(full);
-            var probe = Path.Combine(full, ".write-test");
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
+            if (!Directory.Exists(full))
+            {
+                if (OperatingSystem.IsWindows()) Directory.CreateDirectory(full);
+                else Directory.CreateDirectory(full, OwnerOnly);
+            }
+            ProveWritable(full);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -29,5 +36,15 @@ public static class DataFolder
             error = "Cannot use the data folder " + full + ": " + e.Message;
             return false;
         }
+    }
+
+    /// Creates a fresh, randomly named file exclusively (a planted file or link under that name
+    /// makes it fail rather than be followed) and removes it again.
+    static void ProveWritable(string folder)
+    {
+        var probe = Path.Combine(folder, ".write-test-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)));
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Options = FileOptions.DeleteOnClose };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using var stream = new FileStream(probe, options);
     }
 }

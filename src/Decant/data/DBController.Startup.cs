@@ -41,62 +41,110 @@ public partial class DBController
     }
 
     /// Reads all twelve values into the fields, then starts the diagnostics check. A value that
-    /// cannot be read is reported, kept aside with the file, and given its first-run default.
+    /// cannot be read gets its first-run default; an impossible one is mended (clamped, or the
+    /// missing parts filled in). Either way the file as it was is kept aside first, the mended
+    /// values are saved, and one report says what happened.
     public void Load()
     {
+        var problems = new List<string>();
+        var unreadable = new List<string>();
+        var mended = new List<string>();
         foreach (var key in LoadOrder)
         {
-            var problem = LoadField(key);
+            var problem = LoadField(key, out bool mend);
             if (problem is null) continue;
-            ReportDamagedValue(key, problem);
-            WriteDefault(key);
+            problems.Add(key + " (" + problem + ")");
+            (mend ? mended : unreadable).Add(key);
+        }
+        if (problems.Count > 0)
+        {
+            ReportDamagedValues(problems);
+            foreach (var key in unreadable) WriteDefault(key);
+            foreach (var key in mended) SaveField(key);
         }
         StartRoutine(CheckForCheatEnabled());
     }
 
-    /// Null when the field was read, otherwise what was wrong with the stored value.
-    string? LoadField(string key)
+    /// Null when the field was read as it is. Otherwise what was wrong: with
+    /// <paramref name="mended"/> set the field holds the mended value, else it is unchanged.
+    string? LoadField(string key, out bool mended)
     {
+        mended = true;
         try
         {
             switch (key)
             {
-                case DBKey.COIN: coin = LoadDataByKey<int>(key); return null;
+                case DBKey.COIN: return Counter(LoadDataByKey<int>(key), v => coin = v);
+                case DBKey.GAMEPLAY_COUNT: return Counter(LoadDataByKey<int>(key), v => gameplayCount = v);
+                case DBKey.TRACKING_ATTRIBUTION: return Counter(LoadDataByKey<int>(key), v => trackingAttribution = v);
+                case DBKey.TYPEMODE:
+                {
+                    int value = LoadDataByKey<int>(key);
+                    bool known = Enum.IsDefined((ModeType)value);
+                    typeMode = known ? value : (int)ModeType.Beginner;
+                    return known ? null : value + " is no mode; set to " + ModeType.Beginner;
+                }
                 case DBKey.GAME_MODE: gameMode = LoadDataByKey<GameMode>(key); return null;
                 case DBKey.GAME_DB:
                 {
                     var value = LoadDataByKey<GameStatus>(key);
-                    var problem = StoredRecordChecks.Problem(value);
-                    if (problem is null) gameDB = value;
-                    return problem;
+                    mended = false;
+                    if (StoredRecordChecks.Problem(value) is { } problem) return problem;
+                    gameDB = value;
+                    mended = true;
+                    return StoredRecordChecks.Mend(value);
                 }
                 case DBKey.SHOP_THEME:
                 {
                     var value = LoadDataByKey<ShopThemeDBs>(key);
-                    var problem = StoredRecordChecks.Problem(value);
-                    if (problem is null) _shopThemeDBs = value;
-                    return problem;
+                    mended = false;
+                    if (StoredRecordChecks.Problem(value) is { } problem) return problem;
+                    _shopThemeDBs = value;
+                    mended = true;
+                    return StoredRecordChecks.Mend(value);
                 }
                 case DBKey.SHOP_TUBE:
                 {
                     var value = LoadDataByKey<ShopTubeDBs>(key);
-                    var problem = StoredRecordChecks.Problem(value);
-                    if (problem is null) _shopTubeDBs = value;
-                    return problem;
+                    mended = false;
+                    if (StoredRecordChecks.Problem(value) is { } problem) return problem;
+                    _shopTubeDBs = value;
+                    mended = true;
+                    return StoredRecordChecks.Mend(value);
                 }
                 case DBKey.MUSIC: music = LoadDataByKey<bool>(key); return null;
                 case DBKey.SOUND: sound = LoadDataByKey<bool>(key); return null;
                 case DBKey.COLOR_BLIND: colorBlind = LoadDataByKey<bool>(key); return null;
-                case DBKey.GAMEPLAY_COUNT: gameplayCount = LoadDataByKey<int>(key); return null;
                 case DBKey.SHOW_TUTORIAL: tutorialChecker = LoadDataByKey<TutorialChecker>(key); return null;
-                case DBKey.TRACKING_ATTRIBUTION: trackingAttribution = LoadDataByKey<int>(key); return null;
-                case DBKey.TYPEMODE: typeMode = LoadDataByKey<int>(key); return null;
-                default: return "not a data key";
+                default: mended = false; return "not a data key";
             }
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or NotSupportedException)
         {
+            mended = false;
             return e.Message;
+        }
+    }
+
+    /// Counts and balances never go below zero.
+    static string? Counter(int value, Action<int> set)
+    {
+        set(Math.Max(0, value));
+        return value < 0 ? value + " is below zero; set to 0" : null;
+    }
+
+    /// Saves the field of <paramref name="key"/> as it now is, through its property.
+    void SaveField(string key)
+    {
+        switch (key)
+        {
+            case DBKey.COIN: COIN = coin; break;
+            case DBKey.GAMEPLAY_COUNT: GAMEPLAY_COUNT = gameplayCount; break;
+            case DBKey.TRACKING_ATTRIBUTION: TRACKING_ATTRIBUTION = trackingAttribution; break;
+            case DBKey.TYPEMODE: TYPEMODE = typeMode; break;
+            case DBKey.GAME_DB: GAME_DB = gameDB; break;
+            case DBKey.SHOP_THEME: SHOP_THEME = _shopThemeDBs; break;
+            case DBKey.SHOP_TUBE: SHOP_TUBE = _shopTubeDBs; break;
         }
     }
 
@@ -120,12 +168,12 @@ public partial class DBController
         }
     }
 
-    void ReportDamagedValue(string key, string problem)
+    void ReportDamagedValues(List<string> problems)
     {
-        // One copy of the file per start-up is enough to keep every bad value of it.
-        damagedCopy ??= store?.KeepCopyAside();
+        // The file as opened already holds every bad value; one copy of it is enough.
+        damagedCopy ??= store?.KeptCopy ?? store?.KeepCopyAside();
         TamperAlarm.Raise(new TamperReport(TamperKind.DamagedValue,
-            "the value under " + key + " in " + (store?.FilePath ?? SecurePrefs.FileName) + " could not be read (" + problem + ")",
+            "values in " + (store?.FilePath ?? SecurePrefs.FileName) + " that could not be used: " + string.Join("; ", problems),
             damagedCopy));
     }
 }

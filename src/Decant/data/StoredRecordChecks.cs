@@ -1,5 +1,8 @@
-/// Shape checks for records read back from the store: JSON that parses can still lack what
-/// the game indexes into. Each returns null when the record is whole, or what is wrong.
+/// Checks for records read back from the store. A value can authenticate and parse and still be
+/// impossible (forged with the store's own key, or written by a faulty build).
+/// Problem: null when the record can be used at all, otherwise why not (it is then replaced by
+/// its first-run value). Mend: brings a usable record back within what play can produce, keeping
+/// everything that is possible; null when nothing needed changing, otherwise what was changed.
 internal static class StoredRecordChecks
 {
     public static string? Problem(GameStatus status)
@@ -19,6 +22,56 @@ internal static class StoredRecordChecks
         return null;
     }
 
+    public static string? Mend(GameStatus status)
+    {
+        var fixes = new List<string>();
+        var firstRun = FirstRunData.Progress().modes;
+        if (status.modes.Count > firstRun.Count)
+        {
+            fixes.Add((status.modes.Count - firstRun.Count) + " extra modes dropped");
+            status.modes.RemoveRange(firstRun.Count, status.modes.Count - firstRun.Count);
+        }
+        for (int i = 0; i < firstRun.Count; i++)
+        {
+            var mode = status.modes[i];
+            int count = firstRun[i].numOfLevels;
+            if (mode.numOfLevels != count)
+            {
+                fixes.Add(mode.type + " claims " + (int)mode.numOfLevels + " levels");
+                mode.numOfLevels = count;
+            }
+            if (mode.levels.Count != count)
+            {
+                fixes.Add(mode.type + " holds " + mode.levels.Count + " of its " + count + " levels");
+                if (mode.levels.Count > count) mode.levels.RemoveRange(count, mode.levels.Count - count);
+                while (mode.levels.Count < count)
+                {
+                    // A missing level is playable when the one before it was won.
+                    bool reachable = mode.levels[^1].state == LevelState.Completed;
+                    mode.levels.Add(new LevelStatus(reachable ? LevelState.Unlocked : LevelState.Locked));
+                }
+            }
+            if (mode.levels[0].state == LevelState.Locked)
+            {
+                fixes.Add(mode.type + " level 1 is locked");
+                mode.levels[0].state = LevelState.Unlocked;
+            }
+            float multiplier = mode.coinMultiplier;
+            float start = firstRun[i].coinMultiplier;
+            if (!float.IsFinite(multiplier) || multiplier < 0 || multiplier > start)
+            {
+                fixes.Add(mode.type + " coin multiplier " + multiplier);
+                mode.coinMultiplier = float.IsFinite(multiplier) ? Math.Clamp(multiplier, 0, start) : start;
+            }
+            if (mode.hasReward && !firstRun[i].hasReward)
+            {
+                fixes.Add(mode.type + " has a reward it never pays");
+                mode.hasReward = false;
+            }
+        }
+        return fixes.Count == 0 ? null : string.Join(", ", fixes);
+    }
+
     public static string? Problem(ShopThemeDBs themes)
     {
         if (themes.data is null) return "no theme list";
@@ -33,5 +86,53 @@ internal static class StoredRecordChecks
         foreach (var item in tubes.data)
             if (item is null || !Enum.IsDefined(item.tubeStatus)) return "a broken skin record";
         return null;
+    }
+
+    public static string? Mend(ShopThemeDBs themes) =>
+        MendShop(themes.data, t => t.themeStatus, (t, s) => t.themeStatus = s, t => t.id, (t, id) => t.id = id,
+            id => new ShopThemeDB { id = id, themeStatus = ItemStatus.BUY });
+
+    public static string? Mend(ShopTubeDBs tubes) =>
+        MendShop(tubes.data, t => t.tubeStatus, (t, s) => t.tubeStatus = s, t => t.id, (t, id) => t.id = id,
+            id => new ShopTubeDB { id = id, tubeStatus = ItemStatus.BUY });
+
+    /// Exactly one record per catalogue entry, numbered by position, with exactly one in use.
+    static string? MendShop<T>(List<T> data, Func<T, ItemStatus> status, Action<T, ItemStatus> setStatus,
+        Func<T, int> id, Action<T, int> setId, Func<int, T> create)
+    {
+        var fixes = new List<string>();
+        int count = FirstRunData.ShopItems;
+        if (data.Count != count)
+        {
+            fixes.Add(data.Count + " of its " + count + " records");
+            if (data.Count > count) data.RemoveRange(count, data.Count - count);
+            while (data.Count < count) data.Add(create(data.Count));
+        }
+        int renumbered = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (id(data[i]) == i) continue;
+            renumbered++;
+            setId(data[i], i);
+        }
+        if (renumbered > 0) fixes.Add(renumbered + " records numbered out of place");
+        int inUse = data.Count(d => status(d) == ItemStatus.SELECTED);
+        if (inUse == 0)
+        {
+            fixes.Add("no record in use");
+            setStatus(data[0], ItemStatus.SELECTED);
+        }
+        else if (inUse > 1)
+        {
+            fixes.Add(inUse + " records in use");
+            bool first = true;
+            foreach (var d in data)
+            {
+                if (status(d) != ItemStatus.SELECTED) continue;
+                if (!first) setStatus(d, ItemStatus.SELECT);
+                first = false;
+            }
+        }
+        return fixes.Count == 0 ? null : string.Join(", ", fixes);
     }
 }

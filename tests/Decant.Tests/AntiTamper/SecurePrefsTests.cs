@@ -117,6 +117,8 @@ public sealed class SecurePrefsTests : IDisposable
     {
         "flipped byte in one value", "truncated inside the last value", "damaged header",
         "cut to nothing", "key file removed", "key file damaged",
+        "cut after the first value", "cut to the header alone", "one whole value removed", "key file replaced by a folder",
+        "a sealed value of an impossible size",
     };
 
     [Theory]
@@ -158,6 +160,36 @@ public sealed class SecurePrefsTests : IDisposable
                 lost = ["A", "B", "C"];
                 kind = TamperKind.KeyLost;
                 break;
+            case "cut after the first value":
+                bytes = bytes[..b.Offset];
+                lost = ["B", "C"];
+                break;
+            case "cut to the header alone":
+                bytes = bytes[..SaveFile.HeaderSize];
+                lost = ["A", "B", "C"];
+                break;
+            case "one whole value removed":
+                bytes = [.. bytes[..b.Offset], .. bytes[(b.Offset + b.Length)..]];
+                lost = ["B"];
+                break;
+            case "a sealed value of an impossible size":
+            {
+                // Forged with the store's own key: B becomes an int of three bytes.
+                using var cipher = new SaveCipher(File.ReadAllBytes(folder.KeyFile), TempStoreFolder.ThisDevice);
+                StoreEntry Kept((int Offset, int Length) f) => new(SecureValueKind.Int, [], bytes.AsSpan(f.Offset, f.Length).ToArray(), false);
+                var forged = cipher.Seal(SecureValueKind.Int, "B", [1, 2, 3], bindToDevice: false);
+                var a = (SaveFile.HeaderSize, b.Offset - SaveFile.HeaderSize);
+                StoreEntry[] all = [Kept(a), new(SecureValueKind.Int, [], forged, false), Kept(last)];
+                bytes = SaveFile.Compose(cipher, all, all.Sum(e => e.Frame.Length));
+                lost = ["B"];
+                break;
+            }
+            case "key file replaced by a folder":
+                File.Delete(folder.KeyFile);
+                Directory.CreateDirectory(folder.KeyFile);
+                lost = ["A", "B", "C"];
+                kind = TamperKind.KeyLost;
+                break;
             default:
                 File.WriteAllBytes(folder.KeyFile, [1, 2, 3]);
                 lost = ["A", "B", "C"];
@@ -179,12 +211,77 @@ public sealed class SecurePrefsTests : IDisposable
             if (!lost.Contains("B")) Assert.Equal("two", damaged.GetString("B"));
             if (!lost.Contains("C")) Assert.Equal(3, damaged.GetInt("C"));
         }
-        if (damage == "key file damaged") Assert.Single(Directory.GetFiles(folder.Path, SecurePrefs.KeyFileName + ".damaged-*"));
+        if (damage.StartsWith("key file") && damage != "key file removed")
+            Assert.Single(Directory.GetFileSystemEntries(folder.Path, SecurePrefs.KeyFileName + ".damaged-*"));
 
         // The store was rewritten from what was read, so the next start finds nothing wrong.
         using var next = folder.Open();
         Assert.Empty(next.Reports);
         Assert.Equal(3 - lost.Length, next.Count);
+    }
+
+    [NotRootFact]
+    public void An_unreadable_key_file_is_moved_aside_and_the_run_is_saved_under_a_fresh_key()
+    {
+        if (OperatingSystem.IsWindows()) return; // skipped there by the attribute
+        using (var store = folder.Open()) store.SetInt("COIN", 9);
+        File.SetUnixFileMode(folder.KeyFile, UnixFileMode.None);
+
+        using (var reopened = folder.Open())
+        {
+            Assert.Equal(TamperKind.KeyLost, Assert.Single(reopened.Reports).Kind);
+            Assert.True(reopened.IsPersistent);
+            reopened.SetInt("COIN", 4);
+        }
+        Assert.Single(Directory.GetFiles(folder.Path, SecurePrefs.KeyFileName + ".damaged-*"));
+        using var next = folder.Open();
+        Assert.Empty(next.Reports);
+        Assert.Equal(4, next.GetInt("COIN"));
+    }
+
+    [Fact]
+    public void Crafted_overlapping_value_headers_cost_one_pass_over_the_file()
+    {
+        // Repeated 9-byte value headers, each claiming half a megabyte of what follows.
+        var header = new byte[SaveCipher.PrefixSize];
+        SaveCipher.Marker.CopyTo(header);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(5), 512 * 1024);
+        var file = new byte[1024 * 1024];
+        for (int at = 0; at + header.Length <= file.Length; at += header.Length) header.CopyTo(file, at);
+
+        using var cipher = new SaveCipher(new byte[InstallationKey.Length], TempStoreFolder.ThisDevice);
+        var contents = SaveFile.Read(file, cipher);
+
+        Assert.True(contents.Damaged);
+        Assert.Empty(contents.Entries);
+        Assert.InRange(contents.DecryptedBytes, 0, 2L * file.Length);
+    }
+
+    [Theory]
+    [InlineData("past the size cap")]
+    [InlineData("a folder in its place")]
+    public void A_store_file_that_cannot_be_read_whole_is_moved_aside_unread_and_a_fresh_store_is_written(string damage)
+    {
+        using (var store = folder.Open()) store.SetInt("COIN", 3);
+        if (damage == "a folder in its place")
+        {
+            File.Delete(folder.SaveFile);
+            Directory.CreateDirectory(Path.Combine(folder.SaveFile, "inside"));
+        }
+        else using (var grown = File.OpenWrite(folder.SaveFile)) grown.SetLength(SaveFile.MaxFileBytes + 1);
+
+        using (var reopened = folder.Open())
+        {
+            var report = Assert.Single(reopened.Reports);
+            Assert.Equal(TamperKind.DamagedStore, report.Kind);
+            if (damage == "a folder in its place") Assert.True(Directory.Exists(Path.Combine(report.KeptAs!, "inside")));
+            else Assert.Equal(SaveFile.MaxFileBytes + 1, new FileInfo(report.KeptAs!).Length);
+            Assert.Equal(0, reopened.Count);
+            reopened.SetInt("COIN", 8);
+        }
+        using var next = folder.Open();
+        Assert.Empty(next.Reports);
+        Assert.Equal(8, next.GetInt("COIN"));
     }
 
     [Theory]

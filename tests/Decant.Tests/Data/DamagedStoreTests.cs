@@ -14,6 +14,8 @@ public sealed class DamagedStoreTests : IDisposable
     {
         "flipped byte in COIN", "file truncated inside its last value", "GAME_DB of the wrong shape",
         "GAME_DB without its modes", "COIN stored as text", "store from another device under device lock",
+        "file cut after its header and first value", "sixth value dropped", "key file replaced by a folder",
+        "COIN -5", "TYPEMODE 99", "GAMEPLAY_COUNT -1", "SHOP_THEME with none of its records", "GAME_DB with levels removed",
     };
 
     [Theory]
@@ -49,6 +51,52 @@ public sealed class DamagedStoreTests : IDisposable
                 lost = [.. DBKey.All];
                 kind = TamperKind.OtherDevice;
                 break;
+            case "file cut after its header and first value":
+            {
+                var ordered = frames.OrderBy(f => f.Value.Offset).ToList();
+                File.WriteAllBytes(path, File.ReadAllBytes(path)[..ordered[1].Value.Offset]);
+                lost = [.. ordered.Skip(1).Select(f => f.Key)];
+                break;
+            }
+            case "sixth value dropped":
+            {
+                var sixth = frames.OrderBy(f => f.Value.Offset).ElementAt(5);
+                var all = File.ReadAllBytes(path);
+                File.WriteAllBytes(path, [.. all[..sixth.Value.Offset], .. all[(sixth.Value.Offset + sixth.Value.Length)..]]);
+                lost = [sixth.Key];
+                break;
+            }
+            case "key file replaced by a folder":
+                File.Delete(fx.Folder.KeyFile);
+                Directory.CreateDirectory(fx.Folder.KeyFile);
+                lost = [.. DBKey.All];
+                kind = TamperKind.KeyLost;
+                break;
+            case "COIN -5" or "TYPEMODE 99" or "GAMEPLAY_COUNT -1":
+            {
+                var (key, value) = (damage.Split(' ')[0], int.Parse(damage.Split(' ')[1]));
+                using (var store = fx.Folder.Open()) store.SetInt(key, value);
+                lost = [key];
+                kind = TamperKind.DamagedValue;
+                break;
+            }
+            case "SHOP_THEME with none of its records":
+                using (var store = fx.Folder.Open()) store.SetString(DBKey.SHOP_THEME, "{\"data\":[]}");
+                lost = [DBKey.SHOP_THEME];
+                kind = TamperKind.DamagedValue;
+                break;
+            case "GAME_DB with levels removed":
+            {
+                // Beginner keeps levels 1 and 2 (won and next); the rest come back as they were.
+                var progress = JsonRecords.FromJson<GameStatus>(JsonRecords.ToJson(db.GAME_DB));
+                progress.modes[0].levels.RemoveRange(2, 98);
+                progress.modes[2].levels.Clear();
+                progress.modes[2].levels.Add(new LevelStatus(LevelState.Locked));
+                using (var store = fx.Folder.Open()) store.SetString(DBKey.GAME_DB, JsonRecords.ToJson(progress));
+                lost = [];
+                kind = TamperKind.DamagedValue;
+                break;
+            }
             default:
                 using (var store = fx.Folder.Open())
                 {
@@ -67,7 +115,8 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Equal(kind, report.Kind);
         Assert.Equal(damagedBytes, File.ReadAllBytes(Assert.Single(fx.Folder.DamagedCopies)));
         Assert.Equal(report.KeptAs, fx.Folder.DamagedCopies[0]);
-        Assert.Contains(fx.Folder.Errors, line => line.Contains("Saved data check failed"));
+        Assert.Single(fx.Folder.Errors, line => line.Contains("Saved data check failed"));
+        if (damage.StartsWith("key file")) Assert.Single(Directory.GetFileSystemEntries(fx.Folder.Path, SecurePrefs.KeyFileName + ".damaged-*"));
         var reaction = fx.Holder!.GetComponent<CheaterDetectedEvent>()!;
         Assert.Same(report, reaction.LastReport);
         Assert.True(reaction.notice!.ActiveInHierarchy);
