@@ -69,6 +69,7 @@ public partial class GameplayUI : Component
         bombUI?.SetActive(isBomb);
         timeUI?.SetActive(isTime);
         moveLimitUI?.SetActive(isMoveLimited);
+        HudLayout.Arrange(bombUI, timeUI);
         UpdateBombMove(bombMove);
         UpdateTime(1f);
         UpdateLimitMove(moveLeft);

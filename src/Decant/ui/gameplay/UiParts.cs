@@ -95,7 +95,14 @@ public static class UiParts
     {
         var panel = Box(parent, name, 0, y, w, h, active: false);
         Image(panel, ArtNames.Panel(screen), sliced: true, takesPointer: true);
-        titleLabel = Label(panel, "Title", title, 0, -h / 2 + 74, w - 200, 92, 64, Colour.White, shadow: true);
+        // Pinned to the top edge so the header keeps its title when the panel is resized.
+        titleLabel = Anchored(panel, "Title", new Vector2(0.5f, 0f), 0, 74, w - 200, 92).AddComponent<TextLabel>(t =>
+        {
+            t.Text = title;
+            t.FontSize = 64;
+            t.Colour = Colour.White;
+            t.Shadow = Shade;
+        });
         return panel;
     }
 }
