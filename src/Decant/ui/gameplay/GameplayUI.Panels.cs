@@ -54,8 +54,10 @@ public partial class GameplayUI
     {
         if (!BeginTween()) return;
         Click();
+        // Closed panels are put away so their buttons cannot be found by name.
         PanelMotion.Close(cautionsPanel, PanelMotion.CautionsClose, () => EndTween(() =>
         {
+            cautionsPanel?.SetActive(false);
             int id = GetTutorialId();
             if (id != -1) { ShowTutorial(id); return; }
             Game?.StartGame();
@@ -82,6 +84,7 @@ public partial class GameplayUI
         Click();
         PanelMotion.Close(tutoField, PanelMotion.TutorialClose, () => EndTween(() =>
         {
+            tutoField?.SetActive(false);
             Game?.StartGame();
             Grey(false);
         }));

@@ -21,6 +21,7 @@ public class SettingsController : Component
     void Leave(int index)
     {
         if (leaving) return;
+        leaving = true;
         Click();
         CacheHelper.backHome++;
         int every = TelemetryController.Values.InterHome;
@@ -35,7 +36,6 @@ public class SettingsController : Component
 
     void LeaveNow(int index)
     {
-        leaving = true;
         if (GameManager.Instance is { } manager && Alive(manager) && manager.uiController is { } coins && Alive(coins)) coins.ShowCoinBar();
         if (AdMediationController.Instance is { } ads && Alive(ads)) ads.HideMREC();
         LoadScene(index);
