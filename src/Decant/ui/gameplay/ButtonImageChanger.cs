@@ -42,7 +42,10 @@ public class ButtonImageChanger : Component
             isOnCheck(isOn);
         }
         else if (buttonType != ButtonType.Vibrate) isOnCheck(isOn);
-        ChangeImageSprite(isOn);
+        // The panel is opening around the switch: put the knob in place rather than slide it.
+        if (_btnImage is null) return;
+        _btnImage.Node.LocalPosition = new Vector2(isOn ? KnobTravel : -KnobTravel, _btnImage.Node.LocalPosition.Y);
+        _btnImage.Sprite = isOn ? knobSpriteOn : knobSpriteOff;
     }
 
     public void OnBtnClicked()
