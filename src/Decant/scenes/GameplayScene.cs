@@ -1,5 +1,44 @@
+using Decant.Art;
+using Decant.Engine;
+
 /// Scene 2: the board, its controllers and the gameplay screen.
 public static class GameplayScene
 {
-    public static void Build() { }
+    public static void Build()
+    {
+        LongLivedObjects.Build();
+        StartupWarmup.WaitForArt();
+        var camera = SceneObject.Create("Main Camera").AddComponent<ViewCamera>(c => c.Background = Colour.FromHex("#101433"));
+        Backdrop.Add(Background(InGameData.currentMode));
+
+        var holder = SceneObject.Create("BottleHolder");
+        BottleTemplate.Register();
+        if (!LevelResources.TryLoadPalette(out var palette, out var paletteError)) Log.Error(paletteError);
+
+        var screen = GameplayScreen.Build(camera);
+        var controllers = SceneObject.Create("GameController");
+        var input = controllers.AddComponent<BottleInput>();
+        var undo = controllers.AddComponent<UndoController>();
+        controllers.AddComponent<FeatureController>(f =>
+        {
+            f.undoButton = screen.Undo;
+            f.addTubeButton = screen.AddTube;
+            f.addTimeButton = screen.AddTime;
+            f.restartButton = screen.Restart;
+            f.settingButton = screen.SettingsButton;
+            f.undoController = undo;
+        });
+        var game = controllers.AddComponent<GamePlayController>(g =>
+        {
+            g.ui = screen.Ui;
+            g.bottleInput = input;
+            g.bottleColor = palette;
+            g.bottleHolder = holder;
+            g.addTimeButtn = screen.AddTimeButton;
+        });
+        screen.Ui.gamePlayController = game;
+    }
+
+    static Sprite Background(ModeType mode) =>
+        mode == ModeType.Expert ? ArtKit.ExpertBackground : ArtKit.BackgroundsByMode[Math.Clamp((int)mode, 0, 3)];
 }

@@ -8,6 +8,7 @@ public class FeatureController : Utils.Singleton<FeatureController>
     public FeatureButton addTubeButton = new();
     public SceneObject? restartButton;
     public SceneObject? settingButton;
+    public UndoController? undoController;
 
     public void UndoButtonClicked() { }
 

@@ -4,6 +4,10 @@ using Decant.Platform.AntiTamper;
 public class GamePlayController : Utils.Singleton<GamePlayController>
 {
     public GameplayUI? ui;
+    public BottleInput? bottleInput;
+    public BaseColor? bottleColor;
+    public Decant.Engine.SceneObject? bottleHolder;
+    public Decant.Engine.SceneObject? addTimeButtn;
     public bool isPlaying;
     public ProtectedInt currentLevel;
     public int currentMode;

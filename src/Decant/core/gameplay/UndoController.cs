@@ -1,0 +1,6 @@
+using Decant.Engine;
+
+/// The history of pours that can be taken back.
+public class UndoController : Component
+{
+}

@@ -1,0 +1,152 @@
+using Decant.Engine;
+
+namespace Decant.Tests.Screens;
+
+public sealed class PanelTests : IDisposable
+{
+    readonly ScreenFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    public static TheoryData<string, float, float> Motions => new()
+    {
+        { "win", 1f, 0.5f }, { "settings", 1f, 0.75f }, { "tutorial", 1f, 0.5f }, { "fail", 0.5f, 0.5f }, { "cautions", 0.25f, 0.25f },
+    };
+
+    static (Func<SceneObject?> panel, Action open, Action close) Ops(GameplayUI ui, string name) => name switch
+    {
+        "win" => (() => ui.completePanel, () => ui.ShowWinPanel(3, 25, false), () => ui.HideWinPanel(null)),
+        "settings" => (() => ui.settingPanel, ui.ShowSettings, ui.BackFromSettings),
+        "tutorial" => (() => ui.tutoField, () => ui.ShowTutorial(1), ui.HideTutorial),
+        "fail" => (() => ui.failPanel, () => ui.ShowFailPanel(3), ui.HideFailAndRestart),
+        _ => (() => ui.cautionsPanel, () => ui.ShowCautionsPanel(true, false, false, false), ui.CloseCautions),
+    };
+
+    [Theory]
+    [MemberData(nameof(Motions))]
+    public void Each_panel_grows_from_nothing_and_shrinks_back_over_its_own_times(string name, float open, float close)
+    {
+        f.Start();
+        var (panel, show, hide) = Ops(f.Ui, name);
+        show();
+        Assert.True(f.Ui.isTweening);
+        Assert.True(f.Ui.greyScreen!.ActiveSelf);
+        float largest = 0;
+        for (int i = 0; i < (int)(open * 60) - 2; i++) { f.Frames(1); largest = MathF.Max(largest, panel()!.Node.LocalScale.X); }
+        Assert.True(f.Ui.isTweening);
+        f.Frames(4);
+        Assert.False(f.Ui.isTweening);
+        Assert.Equal(1f, panel()!.Node.LocalScale.X, 3);
+        // The one-second panels overshoot (back-out); the short ones grow steadily.
+        if (open == 1f) Assert.True(largest > 1.05f);
+        else Assert.True(largest <= 1f);
+
+        hide();
+        f.Frames((int)(close * 60) - 2);
+        Assert.True(f.Ui.isTweening);
+        f.Frames(4);
+        Assert.False(f.Ui.isTweening);
+        Assert.Equal(0f, panel()!.Node.LocalScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(1.3f, 1f)]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(0.35f, 0.35f)]
+    public void The_time_bar_fill_is_clamped(float percent, float fill)
+    {
+        f.Start();
+        f.Ui.UpdateTime(percent);
+        Assert.Equal(fill, f.Ui.timeSlider!.FillAmount);
+        Assert.Equal(fill, f.Ui.currentTimeFill);
+    }
+
+    [Fact]
+    public void Counters_follow_the_level_and_minus_one_hides_them()
+    {
+        f.Start();
+        f.Ui.ShowLevel(27);
+        f.Ui.SetUpFeaturesUI(true, 15, false, false, -1, false, false);
+        Assert.Equal("Level 27", f.Ui.HUD_level!.Text);
+        Assert.Equal("15", f.Ui.bombText!.Text);
+        Assert.True(f.Ui.bombUI!.ActiveSelf);
+        Assert.False(f.Ui.moveLimitUI!.ActiveSelf);
+        f.Ui.UpdateBombMove(4);
+        Assert.Equal("4", f.Ui.bombText.Text);
+        f.Ui.UpdateBombMove(-1);
+        Assert.False(f.Ui.bombUI.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(12, 25, false, ModeType.Normal, "Congratulations!\nYou have completed the level.", "LEVEL 12", "+25")]
+    [InlineData(100, 10, false, ModeType.Beginner, "Congratulations!\nYou have completed the level.", "LEVEL 100", "+10")]
+    [InlineData(200, 2000, true, ModeType.Easy, "Congratulations!\nYou have completed Easy mode.", "LEVEL 200", "+2000")]
+    [InlineData(100, 2000, true, ModeType.Advanced, "Congratulations!\nYou have completed Advanced mode.", "LEVEL 100", "+2000")]
+    public void The_win_panel_says_what_was_won_and_counts_the_coins_once_open(int level, int coins, bool mode, ModeType current,
+        string message, string levelLine, string coinLine)
+    {
+        f.Start();
+        InGameData.currentMode = current;
+        f.Ui.ShowWinPanel(level, coins, mode);
+        Assert.Equal(message, f.Ui.message!.Text);
+        Assert.Equal(levelLine, f.Ui.currentLevelAtComplete!.Text);
+        Assert.Equal(coinLine, f.Ui.coinAmount!.Text);
+        Assert.Contains(f.Ui.congratsTitle!.Sprite, f.Ui.congratsSprites);
+        Assert.True(f.Ads.IsVisible(Decant.Platform.Ads.AdFormat.Mrec));
+        Assert.False(f.Ui.nextBtn!.Interactable);
+        Assert.Empty(f.CoinPushes);
+
+        f.Seconds(1.05f);
+        Assert.True(f.Ui.nextBtn.Interactable);
+        var push = Assert.Single(f.CoinPushes);
+        Assert.Equal(1.0, Convert.ToDouble(push), 6);
+    }
+
+    [Fact]
+    public void Next_runs_its_follow_up_once_after_the_panel_has_gone()
+    {
+        f.Start();
+        f.Ui.ShowWinPanel(5, 25, false);
+        f.Seconds(1.05f);
+        int loads = 0;
+        f.Ui.nextBtn!.ClearClicks();
+        f.Ui.nextBtn.AddClick(() => f.Ui.HideWinPanel(() => loads++));
+        f.Press("next");
+        Assert.False(f.Ui.nextBtn.Interactable);
+        f.Press("next");
+        f.Seconds(0.55f);
+        Assert.Equal(1, loads);
+        Assert.False(f.Ui.completePanel!.ActiveSelf);
+        Assert.False(f.Ui.greyScreen!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_settings_button_does_nothing_while_the_win_panel_opens()
+    {
+        f.Start();
+        f.Ui.ShowWinPanel(4, 25, false);
+        f.Seconds(0.4f);
+        f.Ui.ShowSettings();
+        f.Press("settings");
+        f.Seconds(1f);
+        Assert.False(f.Ui.settingPanel!.ActiveSelf);
+        Assert.Equal(0, CacheHelper.pauseGameTime);
+        Assert.True(ScreenFixture.Shown(f.Ui.completePanel));
+        // Nor once it is open: the dimming layer takes the press.
+        f.Press("settings");
+        f.Ui.ShowSettings();
+        f.Seconds(1.1f);
+        Assert.False(f.Ui.settingPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_fail_panel_names_the_level()
+    {
+        f.Start();
+        f.Ui.ShowFailPanel(9);
+        f.Seconds(0.55f);
+        Assert.Equal("Level 9", f.Ui.currentLevelAtFail!.Text);
+        Assert.True(ScreenFixture.Shown(f.Ui.failPanel));
+        Assert.True(f.FindButton("retry")!.Interactable);
+    }
+}

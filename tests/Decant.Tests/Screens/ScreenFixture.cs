@@ -1,0 +1,130 @@
+using System.Numerics;
+using Decant.Engine;
+using Decant.Engine.Ui;
+using Decant.Platform.Ads;
+using Decant.Tests.Data;
+using Tarn.Ad;
+using Tarn.Analytic;
+
+namespace Decant.Tests.Screens;
+
+/// The gameplay screen as the scene builds it, on a headless host with a fresh save, an ad
+/// network that records what it is asked, and the remote values a test chooses.
+public sealed class ScreenFixture : IDisposable
+{
+    public const float Step = 1f / 60f;
+
+    readonly DataStoreFixture data = new();
+    readonly List<object?> coinPushes = new();
+    readonly Action<object?> onCoin;
+
+    public ScreenFixture()
+    {
+        onCoin = coinPushes.Add;
+        EventDispatcher.RemoveAll();
+        Scenes.ResetAll();
+        CacheHelper.pauseGameTime = CacheHelper.backHome = CacheHelper.restart = 0;
+        InGameData.currentMode = ModeType.Beginner;
+        AdMediationController.Network = Ads;
+    }
+
+    public RecordingAds Ads { get; } = new();
+    public GameHost Host => data.Host!;
+    public HeadlessBackend Backend { get; private set; } = null!;
+    public GameplayScreen.Parts Screen { get; private set; } = null!;
+    public GameplayUI Ui => Screen.Ui;
+    public DBController Db => DBController.Instance!;
+    public IReadOnlyList<object?> CoinPushes => coinPushes;
+
+    /// Builds the screen; <paramref name="remote"/> adjusts the remote values before they are read.
+    public ScreenFixture Start(Action<Tarn.Analytic.RemoteConfig.TelemetryRemoteConfig>? remote = null)
+    {
+        data.Start(0);
+        Backend = (HeadlessBackend)Host.Backend;
+        Host.Build(() => BuildScene(remote));
+        EventDispatcher.Register(EventId.UpdateCoin, onCoin);
+        Frames(1);
+        return this;
+    }
+
+    /// What scene 2 holds for these tests: the screen and the services it calls.
+    public void BuildScene(Action<Tarn.Analytic.RemoteConfig.TelemetryRemoteConfig>? remote = null)
+    {
+        var camera = SceneObject.Create("Main Camera").AddComponent<ViewCamera>();
+        SceneObject.Create("Ads").AddComponent<AdMediationController>(a => a.isTurnOnAd = true);
+        SceneObject.Create("Telemetry").AddComponent<TelemetryController>(t => remote?.Invoke(t.remoteConfig));
+        Screen = GameplayScreen.Build(camera);
+    }
+
+    /// Saved data as the next launch reads it.
+    public DBController Relaunch() => data.Start(1);
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Host.Frame(Step);
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Step - 1e-4f));
+
+    /// A real pointer press and release at the centre of the named button as last laid out.
+    public void Press(string name)
+    {
+        var rect = FindButton(name)?.Owner.GetComponent<UiRect>() ?? throw new InvalidOperationException("No button " + name);
+        var r = rect.LastRect;
+        var centre = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), rect.LastToScreen);
+        Backend.SetPointer(centre, true);
+        Frames(1);
+        Backend.SetPointer(centre, false);
+        Frames(1);
+    }
+
+    public UiButton? FindButton(string name)
+    {
+        var all = new List<UiButton>();
+        foreach (var root in new[] { Ui.Owner })
+            root.GetComponentsInChildren(all, includeInactive: true);
+        return all.FirstOrDefault(b => b.Owner.Name == name && b.Owner.ActiveInHierarchy) ?? all.FirstOrDefault(b => b.Owner.Name == name);
+    }
+
+    public static bool Shown(SceneObject? panel) => panel is { ActiveInHierarchy: true } && panel.Node.LocalScale.X > 0.001f;
+
+    public void Dispose()
+    {
+        data.Dispose();
+        Scenes.ResetAll();
+        EventDispatcher.RemoveAll();
+        AdMediationController.Network = new NoAdNetwork();
+        InGameData.currentMode = ModeType.Beginner;
+        GameTime.TimeScale = 1;
+    }
+}
+
+/// An ad network with every format ready; full-screen ads close at once unless held.
+public sealed class RecordingAds : IAdNetwork
+{
+    public readonly List<AdFormat> Shown = new();
+    public readonly Dictionary<AdFormat, bool> Visible = new();
+    public bool Hold;
+    public Action<bool>? Open;
+
+    public bool IsReady(AdFormat format) => true;
+
+    public bool ShowFullScreen(AdFormat format, string? placement, Action<bool> onClosed)
+    {
+        Shown.Add(format);
+        if (Hold) Open = onClosed;
+        else onClosed(false);
+        return true;
+    }
+
+    public void SetVisible(AdFormat format, bool visible) => Visible[format] = visible;
+
+    public bool IsVisible(AdFormat format) => Visible.GetValueOrDefault(format);
+
+    public void Close()
+    {
+        var open = Open;
+        Open = null;
+        open?.Invoke(false);
+    }
+}

@@ -1,0 +1,120 @@
+using Decant.Engine;
+using Decant.Platform.Ads;
+
+namespace Decant.Tests.Screens;
+
+public sealed class SettingsTests : IDisposable
+{
+    readonly ScreenFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Theory]
+    [InlineData(3, new[] { 3, 6, 9 })]
+    [InlineData(0, new int[0])]
+    [InlineData(4, new[] { 4, 8 })]
+    public void Every_nth_pause_in_a_run_also_asks_for_an_interstitial(int every, int[] expected)
+    {
+        f.Start(r => r.pauseTimeToShowInter = every);
+        var asked = new List<int>();
+        for (int opening = 1; opening <= 9; opening++)
+        {
+            int before = f.Ads.Shown.Count;
+            f.Press("settings");
+            Assert.True(f.Ui.settingPanel!.ActiveSelf);
+            if (f.Ads.Shown.Count > before) asked.Add(opening);
+            f.Seconds(1.05f);
+            f.Press("resume");
+            f.Seconds(0.8f);
+            Assert.False(f.Ui.settingPanel.ActiveSelf);
+        }
+        Assert.Equal(expected, asked);
+        Assert.All(f.Ads.Shown, s => Assert.Equal(AdFormat.Interstitial, s));
+        Assert.Equal(9, CacheHelper.pauseGameTime);
+    }
+
+    [Fact]
+    public void The_medium_rectangle_shows_with_the_panel_and_goes_as_it_closes()
+    {
+        f.Start();
+        f.Ui.ShowSettings();
+        Assert.True(f.Ads.IsVisible(AdFormat.Mrec));
+        f.Seconds(1.05f);
+        f.Ui.BackFromSettings();
+        Assert.False(f.Ads.IsVisible(AdFormat.Mrec));
+        Assert.True(f.Ui.greyScreen!.ActiveSelf);
+        f.Seconds(0.8f);
+        Assert.False(f.Ui.greyScreen.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("home", GameScenes.Home)]
+    [InlineData("mode", GameScenes.Selection)]
+    public void Every_second_departure_goes_through_the_announced_interstitial_first(string button, int destination)
+    {
+        Scenes.Register(GameScenes.Home, "home", () => { });
+        Scenes.Register(GameScenes.Selection, "selection", () => { });
+        Scenes.Register(GameScenes.Gameplay, "gameplay", () => f.BuildScene(r => r.interHome = 2));
+        f.Start(r => r.interHome = 2);
+        f.Ads.Hold = true;
+        for (int departure = 1; departure <= 4; departure++)
+        {
+            Scenes.LoadNow(GameScenes.Gameplay);
+            f.Frames(2);
+            f.Ui.ShowSettings();
+            f.Seconds(1.05f);
+            f.Ads.Shown.Clear();
+            f.Press(button);
+            f.Press(button);
+            f.Frames(10);
+            if (departure % 2 == 0)
+            {
+                Assert.Equal([AdFormat.Interstitial], f.Ads.Shown);
+                Assert.Equal(GameScenes.Gameplay, Scenes.ActiveIndex);
+                f.Ads.Close();
+                f.Frames(10);
+            }
+            else Assert.Empty(f.Ads.Shown);
+            Assert.Equal(destination, Scenes.ActiveIndex);
+        }
+        Assert.Equal(4, CacheHelper.backHome);
+    }
+
+    [Fact]
+    public void The_colour_blind_switch_stores_the_setting_and_ignores_a_press_while_it_slides()
+    {
+        f.Start();
+        var changer = Switch("Colour-blind");
+        Assert.False(changer.isOn);
+        changer.OnBtnClicked();
+        changer.OnBtnClicked();
+        Assert.True(f.Db.COLOR_BLIND);
+        Assert.Same(changer.spriteOn, changer._btn!.Sprite);
+        f.Seconds(0.55f);
+        Assert.Equal(ButtonImageChanger.KnobTravel, changer._btnImage!.Node.LocalPosition.X, 3);
+        Assert.Same(changer.knobSpriteOn, changer._btnImage.Sprite);
+        Assert.True(f.Relaunch().COLOR_BLIND);
+    }
+
+    [Fact]
+    public void The_vibrate_switch_starts_off_slides_and_stores_nothing()
+    {
+        f.Start();
+        var changer = Switch("Vibrate");
+        var before = changer._btn!.Sprite;
+        changer.OnBtnClicked();
+        f.Seconds(0.55f);
+        Assert.True(changer.isOn);
+        Assert.Same(before, changer._btn.Sprite);
+        Assert.Equal(ButtonImageChanger.KnobTravel, changer._btnImage!.Node.LocalPosition.X, 3);
+        Assert.False(f.Relaunch().COLOR_BLIND);
+    }
+
+    /// A switch of the open settings panel, after its first-frame slide.
+    ButtonImageChanger Switch(string row)
+    {
+        f.Ui.ShowSettings();
+        f.Seconds(1.05f);
+        return f.Ui.settingPanel!.FindChild(row)!.FindChild("Switch")!.GetComponent<ButtonImageChanger>()!;
+    }
+}
