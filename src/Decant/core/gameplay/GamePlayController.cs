@@ -4,6 +4,12 @@ using Decant.Platform.AntiTamper;
 public class GamePlayController : Utils.Singleton<GamePlayController>
 {
     public GameplayUI? ui;
+    public BottleInput? bottleInput;
+    public List<BottleController> bottleList = new();
+    public int numOfBottle;
+    public bool isBomb;
+    public bool isTimeLimit;
+    public int moveBombLeft;
     public bool isPlaying;
     public ProtectedInt currentLevel;
     public int currentMode;

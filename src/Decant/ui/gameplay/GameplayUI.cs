@@ -7,6 +7,9 @@ public class GameplayUI : Component
 
     public float currentTimeFill => 1f;
 
+    /// The panel that is open: "cautions", "tutorial", "settings", "win", "fail", "message", or null.
+    public string? OpenPanelName => null;
+
     public void ShowLevel(int level) { }
 
     public void SetUpFeaturesUI(bool isBomb, int bombMove, bool isTime, bool isMoveLimited, int moveLeft, bool isHiddenColor, bool shouldShowPopUp) { }
