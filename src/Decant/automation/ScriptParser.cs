@@ -44,12 +44,12 @@ public static class ScriptParser
         switch (key)
         {
             case "tap_bottle":
-                return v.TryGetInt32(out int i) && i >= 0
+                return Int(v, out int i) && i >= 0
                     ? new ScriptStep(ScriptStepKind.TapBottle, action, Index: i)
                     : Invalid(action, "tap_bottle needs a bottle index from 0");
             case "tap":
-                if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2 && v[0].TryGetSingle(out float x) &&
-                    v[1].TryGetSingle(out float y) && float.IsFinite(x) && float.IsFinite(y))
+                if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2 && Number(v[0], out float x) &&
+                    Number(v[1], out float y) && float.IsFinite(x) && float.IsFinite(y))
                     return new ScriptStep(ScriptStepKind.Tap, action, X: x, Y: y);
                 return Invalid(action, "tap needs [x, y]");
             case "button":
@@ -61,7 +61,7 @@ public static class ScriptParser
                     ? new ScriptStep(ScriptStepKind.Key, action, Name: KeyBindings.Normalise(v.GetString()!))
                     : Invalid(action, "key needs a key name");
             case "wait":
-                return v.TryGetSingle(out float s) && s >= 0 && s <= MaxWait
+                return Number(v, out float s) && s >= 0 && s <= MaxWait
                     ? new ScriptStep(ScriptStepKind.Wait, action, Seconds: s)
                     : Invalid(action, "wait needs seconds from 0 to " + MaxWait.ToString(CultureInfo.InvariantCulture));
             case "settle":
@@ -69,12 +69,24 @@ public static class ScriptParser
                     ? new ScriptStep(ScriptStepKind.Settle, action)
                     : Invalid(action, "settle needs true");
             case "coins":
-                return v.TryGetInt32(out int n) && n >= 0
+                return Int(v, out int n) && n >= 0
                     ? new ScriptStep(ScriptStepKind.Coins, action, Index: n)
                     : Invalid(action, "coins needs a whole number from 0");
             default:
                 return Invalid(action, "unknown step '" + key + "'");
         }
+    }
+
+    static bool Int(JsonElement v, out int value)
+    {
+        value = 0;
+        return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
+    }
+
+    static bool Number(JsonElement v, out float value)
+    {
+        value = 0;
+        return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out value);
     }
 
     /// The step as one compact JSON text, for the trace.
