@@ -16,10 +16,12 @@ public static class GameApp
         }
         if (options.Help)
         {
-            Console.WriteLine(AppOptions.Usage);
+            Console.WriteLine(AppOptions.HelpText());
             return 0;
         }
         if (options.ArtSheet != null || options.SoundDump != null) return ReviewAids.Run(options);
+        List<ScriptStep>? script = null;
+        if (options.Script != null && !TryReadScript(options.Script, out script)) return 2;
         if (!DataFolder.Prepare(options.DataDir ?? DataFolder.Default(), out var dataDir, out var folderError))
         {
             Console.Error.WriteLine(folderError);
@@ -28,7 +30,7 @@ public static class GameApp
         CrashLog.Attach();
         try
         {
-            return Run(options, dataDir);
+            return Run(options, dataDir, script);
         }
         catch (Exception failure)
         {
@@ -38,7 +40,22 @@ public static class GameApp
         }
     }
 
-    static int Run(AppOptions options, string dataDir)
+    static bool TryReadScript(string file, out List<ScriptStep> steps)
+    {
+        steps = [];
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("Cannot read the script " + file + ": " + e.Message);
+            return false;
+        }
+        if (ScriptParser.TryParse(text, out steps, out var error)) return true;
+        Console.Error.WriteLine("Script " + file + ": " + error + ".");
+        return false;
+    }
+
+    static int Run(AppOptions options, string dataDir, List<ScriptStep>? script)
     {
         AppServices.DataFolder = dataDir;
         TextResources.Root = Path.Combine(AppContext.BaseDirectory, "content");
@@ -48,13 +65,16 @@ public static class GameApp
         IBackend backend;
         try
         {
-            backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+            backend = options.Headless ? new HeadlessBackend(options.Width, options.Height) : new RaylibBackend(options.Width, options.Height);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
             Console.Error.WriteLine("Could not open the game window: " + e.Message + " Use --headless to run without one.");
             return 4;
         }
+        // The script and the bot press through the same pointer path as the mouse.
+        var driven = script != null || options.Autoplay ? new DrivenBackend(backend) : null;
+        if (driven != null) backend = driven;
 
         using (backend)
         using (var host = new GameHost(backend))
@@ -67,9 +87,24 @@ public static class GameApp
                 Console.Error.WriteLine("There is no scene " + options.StartScene + "; the game has " + Scenes.Count + ".");
                 return 2;
             }
+            LaunchLevel.Apply(options);
             Scenes.LoadNow(options.StartScene);
-            RunLoop(host, backend, options);
-            if (options.Screenshot != null && backend is RaylibBackend window && !window.LastScreenshotWritten)
+            using var trace = options.Trace != null ? TraceWriter.ToFile(options.Trace) : null;
+            if (script != null)
+            {
+                var runner = new ScriptRunner(script, driven!, trace);
+                RunLoop(host, backend, options, runner.Frames(), runner.AfterFrame, fixedStep: true);
+                Log.Info("Script done: " + script.Count + " steps, " + runner.Refused + " refused.");
+            }
+            else if (options.Autoplay)
+            {
+                var bot = new AutoplayBot(driven!);
+                RunLoop(host, backend, options, bot.Frames(), bot.AfterFrame, fixedStep: backend.IsHeadless);
+                Log.Info("Autoplay: " + bot.Pours + " pours, " + bot.Wins + " wins.");
+            }
+            else RunLoop(host, backend, options, null, null, fixedStep: false);
+            if (options.Screenshot != null && backend is DrivenBackend { Inner: RaylibBackend shot } && !shot.LastScreenshotWritten ||
+                options.Screenshot != null && backend is RaylibBackend window && !window.LastScreenshotWritten)
             {
                 Console.Error.WriteLine("The screenshot " + options.Screenshot + " could not be written.");
                 return 1;
@@ -78,21 +113,25 @@ public static class GameApp
         return 0;
     }
 
-    static void RunLoop(GameHost host, IBackend backend, AppOptions options)
+    /// Runs frames until the window closes, the frame limit is reached or the driver has no more steps.
+    /// A driver runs on the fixed game step; the headless loop without one keeps real pace.
+    static void RunLoop(GameHost host, IBackend backend, AppOptions options, IEnumerable<bool>? driver, Action? afterFrame, bool fixedStep)
     {
+        using var steps = driver?.GetEnumerator();
         var clock = Stopwatch.StartNew();
         double last = 0;
         long frame = 0;
         while (!backend.CloseRequested)
         {
+            if (steps != null && !steps.MoveNext()) break;
             frame++;
             bool lastFrame = options.Frames is { } limit && frame >= limit;
             if (lastFrame && options.Screenshot != null) backend.SaveScreenshot(Path.GetFullPath(options.Screenshot));
             float delta;
-            if (backend.IsHeadless)
+            if (fixedStep || backend.IsHeadless)
             {
                 delta = 1f / FixedHeadlessFps;
-                if (options.Frames is null) Thread.Sleep(1000 / FixedHeadlessFps);
+                if (backend.IsHeadless && driver is null && options.Frames is null) Thread.Sleep(1000 / FixedHeadlessFps);
             }
             else
             {
@@ -101,6 +140,7 @@ public static class GameApp
                 last = now;
             }
             host.Frame(delta);
+            afterFrame?.Invoke();
             if (lastFrame) break;
         }
     }

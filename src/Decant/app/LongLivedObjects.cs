@@ -1,4 +1,6 @@
 using Decant.Engine;
+using Tarn.Ad;
+using Tarn.Analytic;
 
 /// The objects every scene carries so the game can start in any of them; the first copy of
 /// each becomes the instance and survives scene loads, later copies remove themselves.
@@ -15,5 +17,25 @@ public static class LongLivedObjects
                 a.dontDestroyOnLoad = true;
                 a.sounds = StartupWarmup.SoundEntries();
             });
+        if (!Component.Alive(GameManager.Instance)) CreateGameManager();
+        if (!Component.Alive(AdMediationController.Instance))
+            SceneObject.Create("AdMediation").AddComponent<AdMediationController>(a => a.dontDestroyOnLoad = true);
+        if (!Component.Alive(TelemetryController.Instance))
+            SceneObject.Create("Telemetry").AddComponent<TelemetryController>(t => t.dontDestroyOnLoad = true);
+        if (!Component.Alive(InAppReviewController.Instance))
+            SceneObject.Create("InAppReview").AddComponent<InAppReviewController>(r => r.dontDestroyOnLoad = true);
+    }
+
+    static void CreateGameManager()
+    {
+        var holder = SceneObject.Create("GameManager");
+        var fader = SceneFader.CreateIn(holder);
+        var coinBar = SceneObject.Create("UIController", holder).AddComponent<UIController>();
+        holder.AddComponent<GameManager>(g =>
+        {
+            g.dontDestroyOnLoad = true;
+            g.sceneFader = fader;
+            g.uiController = coinBar;
+        });
     }
 }

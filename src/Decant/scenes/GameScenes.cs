@@ -9,6 +9,12 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
-        Scenes.Register(Home, "Home", TitleScene.Build);
+        Scenes.Register(Home, "Home", HomeScene.Build);
+        Scenes.Register(Selection, "Selection", SelectionScene.Build);
+        Scenes.Register(Gameplay, "Gameplay", () =>
+        {
+            LongLivedObjects.Build();
+            GameplayScene.Build();
+        });
     }
 }

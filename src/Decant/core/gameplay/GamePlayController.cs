@@ -8,6 +8,11 @@ public class GamePlayController : Utils.Singleton<GamePlayController>
     public BaseColor? bottleColor;
     public Decant.Engine.SceneObject? bottleHolder;
     public Decant.Engine.SceneObject? addTimeButtn;
+    public List<BottleController> bottleList = new();
+    public int numOfBottle;
+    public bool isBomb;
+    public bool isTimeLimit;
+    public int moveBombLeft;
     public bool isPlaying;
     public ProtectedInt currentLevel;
     public int currentMode;

@@ -1,6 +1,7 @@
 using Decant.Engine;
 
-/// The history of pours that can be taken back.
+/// The pours of this level, newest last, and taking them back.
 public class UndoController : Component
 {
+    public List<UndoStack> undoStacks = new();
 }

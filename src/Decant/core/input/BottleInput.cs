@@ -1,6 +1,7 @@
 using Decant.Engine;
 
-/// Taps on the board: lifts a bottle and pours it into the next one tapped.
+/// Turns taps on the board into selecting, deselecting and pouring.
 public class BottleInput : Component
 {
+    public BottleController? FirstBottle => null;
 }

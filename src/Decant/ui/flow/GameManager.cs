@@ -1,4 +1,8 @@
-/// Holds the fader and the coin bar for the whole run.
+using Tarn.Ad;
+using Tarn.Analytic;
+
+/// Holds the fader and the coin bar for the whole run, and decides after each counted game
+/// whether to ask for a review or show an interstitial.
 public class GameManager : Utils.Singleton<GameManager>
 {
     public SceneFader? sceneFader;
@@ -6,8 +10,22 @@ public class GameManager : Utils.Singleton<GameManager>
 
     public void LoadSceneWithFade(int id) => sceneFader?.LoadSceneWithFader(id);
 
-    /// After each counted game: ask for a review or show an interstitial.
-    public void CheckInterAd() { }
+    public void LoadSceneWithFade(string name) => sceneFader?.LoadSceneWithFader(name);
+
+    /// A review takes the place of the interstitial for the same game; neither is waited for.
+    public void CheckInterAd()
+    {
+        var values = TelemetryController.Values;
+        switch (InterAdPacing.For(InGameData.gameplayNum, values.NumToShowReview, values.GameplayToShowInterAd))
+        {
+            case InterAdDecision.Review:
+                InAppReviewController.Instance?.ReviewRequest();
+                break;
+            case InterAdDecision.Interstitial:
+                AdMediationController.Instance?.ShowInterstitial();
+                break;
+        }
+    }
 
     public void ShowShop() { }
 }

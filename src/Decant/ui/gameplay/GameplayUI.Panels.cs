@@ -24,6 +24,17 @@ public partial class GameplayUI
 
     void Grey(bool on) => greyScreen?.SetActive(on);
 
+    /// The panel that is open: "cautions", "tutorial", "settings", "win", "fail", "message", or null.
+    public string? OpenPanelName =>
+        IsShown(messagePanel) ? "message" :
+        IsShown(completePanel) ? "win" :
+        IsShown(failPanel) ? "fail" :
+        IsShown(settingPanel) ? "settings" :
+        IsShown(tutoField) ? "tutorial" :
+        IsShown(cautionsPanel) ? "cautions" : null;
+
+    static bool IsShown(SceneObject? panel) => panel is { IsDestroyed: false, ActiveSelf: true };
+
     static bool IsOpen(SceneObject? panel) => panel is { IsDestroyed: false, ActiveSelf: true } && panel.Node.LocalScale.X > 0.001f;
 
     /// A result takes the screen: any notice or pause panel goes at once.

@@ -1,0 +1,120 @@
+using Decant.Engine;
+
+namespace Decant.Bench;
+
+/// Plays the 14-bottle level through the real tap path and keeps pours in flight: up to 7 at once,
+/// each from a bottle to another that accepts it, no bottle in two pours.
+public sealed class GameplayBenchDriver
+{
+    public const string Mode = "Normal";
+    public const int Level = 165;
+    public const int PoursInFlight = 7;
+
+    readonly GameHost host;
+    readonly DrivenBackend pointer;
+    readonly CompletionWatch watch = new();
+    readonly Queue<(int from, int to)> taps = new();
+    bool pressed;
+
+    public GameplayBenchDriver(GameHost host, DrivenBackend pointer)
+    {
+        this.host = host;
+        this.pointer = pointer;
+    }
+
+    /// Loads the level into the gameplay scene and closes its notices; false when the scene has no board.
+    public bool Start()
+    {
+        InGameData.currentMode = Enum.Parse<ModeType>(Mode);
+        InGameData.currentLevel = Level;
+        GameScenes.RegisterAll();
+        Scenes.LoadNow(GameScenes.Gameplay);
+        for (int i = 0; i < 240 && LiveGame.Controller?.PlayState != LevelPlayState.Playing; i++)
+        {
+            Frame(1f / 60f);
+            if (i % 20 == 19 && LiveGame.TryButtonPoint("close", out var close)) TapOnce(close);
+        }
+        return LiveGame.Controller is { PlayState: LevelPlayState.Playing } c && LiveGame.BottleCount(c) == 14;
+    }
+
+    /// Bottles moving now (sources travelling or targets receiving).
+    public int InFlight
+    {
+        get
+        {
+            var c = LiveGame.Controller;
+            if (c is null) return 0;
+            int n = 0;
+            for (int i = 0; i < LiveGame.BottleCount(c); i++)
+                if (c.bottleList[i].IsMoving) n++;
+            return n;
+        }
+    }
+
+    /// Queues new pours from idle bottles so that the board has up to 7 in flight.
+    public void TopUp()
+    {
+        var c = LiveGame.Controller;
+        if (c is null || taps.Count > 0) return;
+        var busy = new bool[LiveGame.BottleCount(c)];
+        for (int i = 0; i < busy.Length; i++)
+        {
+            var b = c.bottleList[i];
+            busy[i] = b.IsMoving || b.isSecond || b.isCompleted;
+        }
+        int wanted = PoursInFlight - InFlight;
+        for (int from = 0; from < busy.Length && wanted > 0; from++)
+        {
+            if (busy[from] || c.bottleList[from].colorIdInBottle.Count == 0) continue;
+            for (int to = 0; to < busy.Length; to++)
+            {
+                if (to == from || busy[to] || !Accepts(c.bottleList[from], c.bottleList[to])) continue;
+                taps.Enqueue((from, to));
+                busy[from] = busy[to] = true;
+                wanted--;
+                break;
+            }
+        }
+    }
+
+    static bool Accepts(BottleController source, BottleController target)
+    {
+        var into = target.colorIdInBottle;
+        if (into.Count >= 4) return false;
+        return into.Count == 0 ? source.colorIdInBottle.Count < 4 || !SameColour(source) : into[^1].color == source.colorIdInBottle[^1].color;
+    }
+
+    static bool SameColour(BottleController b) => b.colorIdInBottle.All(r => r.color == b.colorIdInBottle[0].color);
+
+    /// One frame, with the next queued tap (a bottle press takes one frame down and one up).
+    public void Frame(float delta)
+    {
+        if (pressed)
+        {
+            pointer.SetPointer(default, false);
+            pressed = false;
+        }
+        else if (taps.Count > 0)
+        {
+            var (from, to) = taps.Peek();
+            var c = LiveGame.Controller;
+            int index = c?.bottleInput?.FirstBottle is { } first && first.id == from ? to : from;
+            if (index == to) taps.Dequeue();
+            if (LiveGame.TryBottlePoint(index, out var point))
+            {
+                pointer.SetPointer(point, true);
+                pressed = true;
+            }
+        }
+        host.Frame(delta);
+        watch.Observe();
+    }
+
+    void TapOnce(System.Numerics.Vector2 point)
+    {
+        pointer.SetPointer(point, true);
+        host.Frame(1f / 60f);
+        pointer.SetPointer(point, false);
+        host.Frame(1f / 60f);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Decant.Engine;
+
+namespace Decant.Bench;
+
+/// Update cost of the gameplay scene, headless: the 14-bottle level with 7 pours in flight.
+/// Goal: median below 0.2 ms and no allocation per frame in steady state.
+public sealed class GameplayBenchmark : IBenchmark
+{
+    public string Name => "gameplay";
+
+    public void Run(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 1200;
+        Log.WriteToConsole = false;
+        Prefs.OpenInMemory();
+        AppServices.DataFolder = Directory.CreateTempSubdirectory("decant-bench-").FullName;
+        TextResources.Root = Path.Combine(AppContext.BaseDirectory, "content");
+        var pointer = new DrivenBackend(new HeadlessBackend(1080, 1920));
+        using var host = new GameHost(pointer);
+        var driver = new GameplayBenchDriver(host, pointer);
+        if (!driver.Start())
+        {
+            Console.Error.WriteLine("gameplay: the gameplay scene did not start a 14-bottle board");
+            return;
+        }
+
+        const float step = 1f / 60f;
+        // Warm up: the first pours and their tweens, routines and sounds.
+        for (int i = 0; i < 180; i++)
+        {
+            driver.TopUp();
+            driver.Frame(step);
+        }
+
+        var samples = new List<double>(frames);
+        long allocated = 0;
+        int inFlight = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            driver.TopUp();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            driver.Frame(step);
+            samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            inFlight += driver.InFlight;
+        }
+        samples.Sort();
+        Measure.Print("gameplay update median", Measure.Median(samples), "ms");
+        Measure.Print("gameplay update p99", samples[Math.Min(samples.Count - 1, samples.Count * 99 / 100)], "ms");
+        Measure.Print("gameplay allocated per frame", allocated / (double)frames, "B");
+        Measure.Print("gameplay pours in flight mean", inFlight / (double)frames, "pours");
+    }
+}

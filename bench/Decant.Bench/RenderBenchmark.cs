@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Decant.Engine;
+
+namespace Decant.Bench;
+
+/// Frame time of the gameplay scene in a real 1080 x 1920 window (run it under Xvfb on a server)
+/// while the 14-bottle level keeps 7 pours in flight. Goal: p99 below 16.7 ms.
+public sealed class RenderBenchmark : IBenchmark
+{
+    public string Name => "render";
+
+    public void Run(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 600;
+        Log.WriteToConsole = false;
+        Prefs.OpenInMemory();
+        AppServices.DataFolder = Directory.CreateTempSubdirectory("decant-bench-").FullName;
+        TextResources.Root = Path.Combine(AppContext.BaseDirectory, "content");
+        RaylibBackend window;
+        try { window = new RaylibBackend(1080, 1920); }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Console.Error.WriteLine("render: no window (" + e.Message + "); run it under xvfb-run");
+            return;
+        }
+        var pointer = new DrivenBackend(window);
+        using (pointer)
+        using (var host = new GameHost(pointer))
+        {
+            // Unthrottled, so the figure is the cost of a frame rather than the display's pace.
+            pointer.SetTargetFrameRate(0);
+            var driver = new GameplayBenchDriver(host, pointer);
+            if (!driver.Start())
+            {
+                Console.Error.WriteLine("render: the gameplay scene did not start a 14-bottle board");
+                return;
+            }
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            for (int i = 0; i < 120; i++)
+            {
+                driver.TopUp();
+                driver.Frame(1f / 60f);
+            }
+            var samples = new List<double>(frames);
+            last = clock.Elapsed.TotalMilliseconds;
+            for (int i = 0; i < frames; i++)
+            {
+                driver.TopUp();
+                driver.Frame(1f / 60f);
+                double now = clock.Elapsed.TotalMilliseconds;
+                samples.Add(now - last);
+                last = now;
+            }
+            samples.Sort();
+            Measure.Print("render frame p50", Measure.Median(samples), "ms");
+            Measure.Print("render frame p99", samples[Math.Min(samples.Count - 1, samples.Count * 99 / 100)], "ms");
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Decant.Engine;
+
+/// A backend whose primary pointer comes from code (the script or the bot) instead of the mouse;
+/// everything else is the real backend's, so presses take the same path as a player's.
+public sealed class DrivenBackend(IBackend inner) : IBackend
+{
+    PointerReading pointer;
+
+    public IBackend Inner => inner;
+    public bool IsHeadless => inner.IsHeadless;
+    public Vector2 ScreenSize => inner.ScreenSize;
+    public bool CloseRequested => inner.CloseRequested;
+    public bool IsFocused => inner.IsFocused;
+    public IDrawSurface Surface => inner.Surface;
+    public IAudioOutput Audio => inner.Audio;
+
+    public void SetPointer(Vector2 screen, bool down) => pointer = new PointerReading(screen, down);
+
+    public PointerReading PollInput()
+    {
+        inner.PollInput();
+        return pointer;
+    }
+
+    public void Present() => inner.Present();
+    public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
+    public void SetTargetFrameRate(int framesPerSecond) => inner.SetTargetFrameRate(framesPerSecond);
+    public void Dispose() => inner.Dispose();
+}

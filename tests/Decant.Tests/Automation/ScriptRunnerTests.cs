@@ -1,0 +1,109 @@
+using System.Numerics;
+using System.Text.Json;
+using Decant.Engine;
+using Decant.Engine.Ui;
+
+namespace Decant.Tests.Automation;
+
+/// The runner on a bare screen of named buttons: presses go through the real pointer and UI path.
+public class ScriptRunnerTests
+{
+    sealed class Screen : IDisposable
+    {
+        public readonly GameHost Host;
+        public readonly DrivenBackend Pointer = new(new HeadlessBackend());
+        public readonly Dictionary<string, int> Clicks = new();
+
+        public Screen()
+        {
+            Host = new GameHost(Pointer);
+            Log.WriteToConsole = false;
+            Host.Build(() =>
+            {
+                var camera = SceneObject.Create("Camera").AddComponent<ViewCamera>();
+                var canvas = SceneObject.Create("Canvas");
+                canvas.AddComponent<UiRect>(r => r.Stretch());
+                canvas.AddComponent<UiCanvas>(c => c.Camera = camera);
+                Button(canvas, "settings", new Vector2(200, 200));
+                Button(canvas, "close", new Vector2(600, 200));
+                Button(canvas, "undo", new Vector2(200, 600)).Owner.SetActive(false);
+                Button(canvas, "restart", new Vector2(600, 600)).Interactable = false;
+                Button(canvas, "next", new Vector2(200, 1000));
+
+                var top = SceneObject.Create("Top");
+                top.AddComponent<UiRect>(r => r.Stretch());
+                top.AddComponent<UiCanvas>(c => { c.Camera = camera; c.SortOrder = 10; });
+                var cover = SceneObject.Create("cover", top);
+                cover.AddComponent<UiRect>(r => { r.AnchorFrom = r.AnchorTo = Vector2.Zero; r.Offset = new Vector2(200, 1000); r.Size = new Vector2(300, 300); });
+                cover.AddComponent<UiImage>();
+            });
+        }
+
+        UiButton Button(SceneObject parent, string name, Vector2 at)
+        {
+            var obj = SceneObject.Create(name, parent);
+            obj.AddComponent<UiRect>(r => { r.AnchorFrom = r.AnchorTo = Vector2.Zero; r.Offset = at; r.Size = new Vector2(200, 120); });
+            obj.AddComponent<UiImage>();
+            return obj.AddComponent<UiButton>(b => b.AddClick(() => Clicks[name] = Clicks.GetValueOrDefault(name) + 1));
+        }
+
+        public List<JsonElement> Run(string script)
+        {
+            Assert.True(ScriptParser.TryParse(script, out var steps, out _));
+            var text = new StringWriter();
+            var runner = new ScriptRunner(steps, Pointer, new TraceWriter(text));
+            foreach (var _ in runner.Frames())
+            {
+                Host.Frame(ScriptRunner.Step);
+                runner.AfterFrame();
+            }
+            return text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            Log.WriteToConsole = true;
+        }
+    }
+
+    [Fact]
+    public void Buttons_are_pressed_only_when_visible_interactable_and_on_top()
+    {
+        using var screen = new Screen();
+        var trace = screen.Run("""
+            [{"button": "settings"}, {"button": "undo"}, {"button": "restart"}, {"button": "next"}, {"button": "settings"}]
+            """);
+        Assert.Equal([false, true, true, true, false], trace.Select(l => l.GetProperty("refused").GetBoolean()));
+        Assert.Equal(2, screen.Clicks["settings"]);
+        Assert.Single(screen.Clicks);
+    }
+
+    [Fact]
+    public void Keys_press_the_button_they_stand_for_and_unbound_keys_are_refused()
+    {
+        using var screen = new Screen();
+        var trace = screen.Run("""[{"key": "ESCAPE"}, {"key": "Q"}, {"key": "Z"}]""");
+        Assert.Equal([false, true, true], trace.Select(l => l.GetProperty("refused").GetBoolean()));
+        Assert.Equal(1, screen.Clicks["close"]);
+        Assert.False(screen.Clicks.ContainsKey("settings"));
+    }
+
+    [Fact]
+    public void Taps_land_at_frame_points_waits_run_game_time_and_every_step_writes_a_full_line()
+    {
+        using var screen = new Screen();
+        var trace = screen.Run("""[{"tap": [250, 230]}, {"wait": 0.5}, {"tap": [20, 20]}, {"oops": 1}, {"settle": true}]""");
+        Assert.Equal(5, trace.Count);
+        Assert.Equal(1, screen.Clicks["settings"]);
+        double t0 = trace[0].GetProperty("t").GetDouble(), t1 = trace[1].GetProperty("t").GetDouble();
+        Assert.Equal(0.5, t1 - t0, 3);
+        Assert.True(trace[3].GetProperty("refused").GetBoolean());
+        Assert.Equal("{\"oops\":1}", trace[3].GetProperty("action").GetString());
+        string[] fields = ["step", "action", "refused", "t", "scene", "mode", "level", "status", "panel", "bottles", "completed",
+            "selected", "bomb_moves", "bomb_marks", "time_fill", "coins", "can_add_tube", "undo_depth", "level_state"];
+        Assert.Equal(fields, trace[4].EnumerateObject().Select(p => p.Name));
+        Assert.Equal([0, 1, 2, 3, 4], trace.Select(l => l.GetProperty("step").GetInt32()));
+    }
+}

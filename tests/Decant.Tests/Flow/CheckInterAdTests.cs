@@ -1,0 +1,69 @@
+using Decant.Engine;
+using Decant.Platform.Ads;
+using Decant.Tests.Engine;
+using Tarn.Ad;
+using Tarn.Analytic;
+
+namespace Decant.Tests.Flow;
+
+public class CheckInterAdTests
+{
+    sealed class CountingAds : IAdNetwork
+    {
+        public int Interstitials;
+        public bool IsReady(AdFormat format) => true;
+        public bool ShowFullScreen(AdFormat format, string? placement, Action<bool> onClosed)
+        {
+            if (format == AdFormat.Interstitial) Interstitials++;
+            onClosed(false);
+            return true;
+        }
+        public void SetVisible(AdFormat format, bool visible) { }
+        public bool IsVisible(AdFormat format) => false;
+    }
+
+    /// The results after counted games 1..6: '-' nothing, 'I' interstitial, 'R' review.
+    [Theory]
+    [InlineData(3, 2, "-IRI-R")]
+    [InlineData(0, -1, "IIIIII")]
+    [InlineData(-2, 0, "-R-R-R")]
+    [InlineData(0, 0, "------")]
+    public void Review_or_interstitial_after_each_counted_game(int review, int ad, string expected)
+    {
+        using var engine = new EngineFixture();
+        var network = new CountingAds();
+        var oldNetwork = AdMediationController.Network;
+        AdMediationController.Network = network;
+        GameManager? manager = null;
+        InAppReviewController? reviews = null;
+        engine.Build(() =>
+        {
+            manager = SceneObject.Create("GameManager").AddComponent<GameManager>();
+            reviews = SceneObject.Create("Review").AddComponent<InAppReviewController>();
+            SceneObject.Create("Ads").AddComponent<AdMediationController>(a => a.isTurnOnAd = true);
+            SceneObject.Create("Telemetry").AddComponent<TelemetryController>(t =>
+            {
+                t.remoteConfig.numToShowReview = review;
+                t.remoteConfig.gameplayToShowInterAd = ad;
+            });
+        });
+        int oldGames = InGameData.gameplayNum;
+        try
+        {
+            var seen = "";
+            for (int game = 1; game <= 6; game++)
+            {
+                int ads = network.Interstitials, asked = reviews!.requests;
+                InGameData.gameplayNum = game;
+                manager!.CheckInterAd();
+                seen += reviews.requests > asked ? (network.Interstitials > ads ? "?" : "R") : network.Interstitials > ads ? "I" : "-";
+            }
+            Assert.Equal(expected, seen);
+        }
+        finally
+        {
+            AdMediationController.Network = oldNetwork;
+            InGameData.gameplayNum = oldGames;
+        }
+    }
+}
