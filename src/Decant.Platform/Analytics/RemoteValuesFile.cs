@@ -22,7 +22,7 @@ public sealed class RemoteValuesFile : IRemoteValues
     /// <param name="announceDelay">Seconds of real time from start to the first announcement.</param>
     public RemoteValuesFile(string folder, double announceDelay = 1.0)
     {
-        path = Path.Combine(folder, FileName);
+        path = System.IO.Path.Combine(folder, FileName);
         announceAt = GameTime.RealTime + Math.Max(0, announceDelay);
     }
 
