@@ -26,6 +26,8 @@ public static class ServiceKeys
         return true;
     }
 
+    static bool warned;
+
     static string Read(string folder, string variable, string member)
     {
         var fromEnvironment = Environment.GetEnvironmentVariable(variable);
@@ -42,7 +44,8 @@ public static class ServiceKeys
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             // The message of a parse error can quote the file, so only the file name is told.
-            Log.Warning("The service key file " + FileName + " could not be read; the services run without keys.");
+            if (!warned) Log.Warning("The service key file " + FileName + " could not be read; the services run without keys.");
+            warned = true;
         }
         return "";
     }
