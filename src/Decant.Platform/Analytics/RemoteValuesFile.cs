@@ -6,7 +6,7 @@ namespace Decant.Platform.Analytics;
 /// Remote values from remote-config.json in the data folder: a flat JSON object of keys to
 /// strings (numbers and true/false are taken as their text). They are announced a short delay
 /// after start, as a service that fetches them would, and again whenever the file changes.
-public sealed class RemoteValuesFile : IRemoteValues
+public sealed class RemoteValuesFile : IRemoteValues, IDisposable
 {
     public const string FileName = "remote-config.json";
 
@@ -18,6 +18,8 @@ public sealed class RemoteValuesFile : IRemoteValues
     DateTime seenWrite;
     long seenLength = -1;
     bool announced;
+    FileSystemWatcher? watcher;
+    volatile bool touched;
 
     /// <param name="announceDelay">Seconds of real time from start to the first announcement.</param>
     public RemoteValuesFile(string folder, double announceDelay = 1.0)
@@ -26,8 +28,10 @@ public sealed class RemoteValuesFile : IRemoteValues
         announceAt = GameTime.RealTime + Math.Max(0, announceDelay);
     }
 
-    /// Seconds of real time between two looks at the file for changes.
-    public double PollSeconds { get; set; } = 1.0;
+    /// Seconds of real time between two looks at the file for changes. When null (the default) a
+    /// file watcher tells of changes instead, so an idle frame costs nothing; where no watcher can
+    /// be made, the file is looked at every second.
+    public double? PollSeconds { get; set; }
 
     public string Path => path;
 
@@ -42,13 +46,48 @@ public sealed class RemoteValuesFile : IRemoteValues
         {
             if (now < announceAt) return;
             announced = true;
-            nextPoll = now + PollSeconds;
+            if (PollSeconds is null) Watch();
+            nextPoll = now + (PollSeconds ?? 1.0);
             Reload();
             return;
         }
+        if (watcher != null)
+        {
+            if (!touched) return;
+            touched = false;
+            if (Changed()) Reload();
+            return;
+        }
         if (now < nextPoll) return;
-        nextPoll = now + PollSeconds;
+        nextPoll = now + (PollSeconds ?? 1.0);
         if (Changed()) Reload();
+    }
+
+    void Watch()
+    {
+        try
+        {
+            var folder = System.IO.Path.GetDirectoryName(path)!;
+            watcher = new FileSystemWatcher(folder, FileName) { NotifyFilter = NotifyFilters.LastWrite | NotifyFilters.Size | NotifyFilters.FileName | NotifyFilters.CreationTime };
+            // The watcher's thread only raises a flag; the reading happens on the main thread.
+            FileSystemEventHandler mark = (_, _) => touched = true;
+            watcher.Changed += mark;
+            watcher.Created += mark;
+            watcher.Deleted += mark;
+            watcher.Renamed += (_, _) => touched = true;
+            watcher.EnableRaisingEvents = true;
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or PlatformNotSupportedException or UnauthorizedAccessException)
+        {
+            watcher?.Dispose();
+            watcher = null;
+        }
+    }
+
+    public void Dispose()
+    {
+        watcher?.Dispose();
+        watcher = null;
     }
 
     bool Changed()

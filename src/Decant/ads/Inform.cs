@@ -17,8 +17,19 @@ namespace Tarn.Ad.Utils
         public SceneObject? gobjBanner;
         public IAnimationInform? formAnimation;
         public Action? onCompleted;
+        /// The canvas the cover and the strip draw on; drawn only while one of them has a reason to be.
+        public SceneObject? canvas;
+        /// Whether a banner is on screen, so the strip behind it is worth drawing.
+        public Func<bool>? bannerShown;
 
         protected override void OnCreated() => Owner.KeepAcrossLoads();
+
+        protected override void OnFrame()
+        {
+            if (canvas is null) return;
+            bool want = (gobjCover?.ActiveSelf ?? false) || ((gobjBanner?.ActiveSelf ?? false) && (bannerShown?.Invoke() ?? true));
+            if (want != canvas.ActiveSelf) canvas.SetActive(want);
+        }
 
         /// Open or opening.
         public bool IsShown => gobjCover?.ActiveSelf ?? false;

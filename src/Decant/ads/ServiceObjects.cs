@@ -59,11 +59,13 @@ public static class ServiceObjects
                 ConfigureAds?.Invoke(a);
             });
 
-            var screens = AdUi.Canvas("[AdViews]", AdUi.ViewsOrder);
+            // Each screen keeps its own canvas and switches it on only while it has something to show.
+            var screens = SceneObject.Create("[AdScreens]");
+            screens.KeepAcrossLoads();
             Views = screens.AddComponent<AdViewsLayer>(v => v.network = network);
-            AdScreen = AdUi.Canvas("[HouseAd]", AdUi.FullScreenOrder).AddComponent<HouseAdScreen>(s => s.network = network);
-            ConsentForm = AdUi.Canvas("[Consent]", AdUi.ConsentOrder).AddComponent<ConsentFormView>();
-            Debugger = AdUi.Canvas("[MediationDebugger]", AdUi.DebuggerOrder).AddComponent<MediationDebuggerOverlay>(d => d.network = network);
+            AdScreen = screens.AddComponent<HouseAdScreen>(s => s.network = network);
+            ConsentForm = screens.AddComponent<ConsentFormView>();
+            Debugger = screens.AddComponent<MediationDebuggerOverlay>(d => d.network = network);
 
             OfflinePopupHub = OfflinePopup.Build();
             SceneObject.Create("[NetworkChecker]").AddComponent<NetworkChecker>(n =>

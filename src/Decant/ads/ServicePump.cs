@@ -21,5 +21,6 @@ public class ServicePump : Utils.Singleton<ServicePump>
         if (Instance != this) return;
         analytics?.Dispose();
         analytics = null;
+        (remote as IDisposable)?.Dispose();
     }
 }

@@ -79,4 +79,24 @@ public class EventFileTests : IDisposable
         Assert.Single(f.LogText, l => l.Contains("not a JSON object"));
         Assert.Single(f.LogText, l => l.Contains("\"x\""));
     }
+
+    [Fact]
+    public void Without_polling_a_file_watcher_tells_of_changes()
+    {
+        var path = Path.Combine(f.Folder, RemoteValuesFile.FileName);
+        File.WriteAllText(path, "{\"time_easy\": 40}");
+        using var remote = new RemoteValuesFile(f.Folder, announceDelay: 0);
+        int announced = 0;
+        remote.Updated += () => announced++;
+        remote.Update();
+        Assert.Equal(1, announced);
+        File.WriteAllText(path, "{\"time_easy\": 45}");
+        var until = DateTime.UtcNow.AddSeconds(3);
+        while (announced < 2 && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(20);
+            remote.Update();
+        }
+        Assert.Equal("45", remote.GetString("time_easy", "50"));
+    }
 }

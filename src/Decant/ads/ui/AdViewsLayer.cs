@@ -10,18 +10,19 @@ using Decant.Platform.Ads;
 public class AdViewsLayer : Component
 {
     public HouseAdNetwork? network;
-    SceneObject? banner, mrec;
+    SceneObject? canvas, banner, mrec;
     bool bannerOn, mrecOn;
 
     protected override void OnCreated()
     {
+        canvas = AdUi.Canvas("[AdViewsCanvas]", AdUi.ViewsOrder, active: false);
         banner = View("Banner", "Decant - new themes in the shop", 40, "#3F8CF2", null);
         mrec = View("Mrec", "Try Advanced mode: timed shelves, hidden colours", 44, "#8E6CF0", ArtNames.ModeCard(3));
     }
 
     SceneObject View(string name, string text, float size, string colour, string? sprite)
     {
-        var view = SceneObject.Create(name, Owner, active: false);
+        var view = SceneObject.Create(name, canvas, active: false);
         view.AddComponent<UiRect>(r =>
         {
             r.AnchorFrom = r.AnchorTo = Vector2.Zero;
@@ -77,5 +78,6 @@ public class AdViewsLayer : Component
             rect.Size = new Vector2(place.Width, place.Height);
         }
         view.SetActive(want);
+        canvas!.SetActive(bannerOn || mrecOn);
     }
 }

@@ -16,8 +16,7 @@ public class ConsentFormView : Component
 
     protected override void OnCreated()
     {
-        form = SceneObject.Create("Form", Owner, active: false);
-        form.AddComponent<Decant.Engine.Ui.UiRect>(r => r.Stretch());
+        form = AdUi.Canvas("[ConsentCanvas]", AdUi.ConsentOrder, active: false);
         AdUi.Fill("Dim", form, AdUi.Dim);
         var panel = AdUi.Box("Panel", form, AdUi.Centre, new Vector2(900, 1180));
         AdUi.Image(panel, ArtNames.Panel("consent"), sliced: true);

@@ -33,8 +33,8 @@ public class HouseAdScreen : Component
 
     protected override void OnCreated()
     {
-        root = SceneObject.Create("HouseAd", Owner, active: false);
-        root.AddComponent<UiRect>(r => r.Stretch());
+        // A canvas of its own, active only while an ad is up, so an idle frame draws nothing of it.
+        root = AdUi.Canvas("[HouseAdCanvas]", AdUi.FullScreenOrder, active: false);
         var back = AdUi.Fill("Back", root, Colour.FromHex("#101433"));
         backdrop = back.GetComponent<UiImage>();
         var card = AdUi.Box("Picture", root, new Vector2(0.5f, 0.42f), new Vector2(760, 760));

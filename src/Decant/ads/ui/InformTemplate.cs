@@ -4,6 +4,7 @@ using Decant.Core;
 using Decant.Engine;
 using Decant.Engine.Ui;
 using Decant.Platform.Ads;
+using Tarn.Ad;
 using Tarn.Ad.Utils;
 
 /// The "InformCanvas" template: a dimmed cover with the ad-is-coming panel, and the strip that
@@ -16,10 +17,11 @@ public static class InformTemplate
 
     static SceneObject Build(SceneObject? parent)
     {
-        var root = AdUi.Canvas(Name, AdUi.NoticeOrder);
-        if (parent != null) root.Node.SetParent(parent.Node);
+        var root = SceneObject.Create(Name, parent);
+        var canvas = AdUi.Canvas("Canvas", AdUi.NoticeOrder, active: false);
+        canvas.Node.SetParent(root.Node);
 
-        var strip = SceneObject.Create("BannerCover", root);
+        var strip = SceneObject.Create("BannerCover", canvas);
         strip.AddComponent<UiRect>(r =>
         {
             r.AnchorFrom = new Vector2(0, 1);
@@ -34,7 +36,7 @@ public static class InformTemplate
             i.TakesPointer = false;
         });
 
-        var cover = AdUi.Fill("Cover", root, AdUi.Dim);
+        var cover = AdUi.Fill("Cover", canvas, AdUi.Dim);
         cover.SetActive(false);
         var panel = AdUi.Box("Main", cover, AdUi.Centre, new Vector2(820, 620));
         AdUi.Image(panel, ArtNames.Panel("ad-notice"), sliced: true);
@@ -54,6 +56,8 @@ public static class InformTemplate
             i.gobjCover = cover;
             i.gobjBanner = strip;
             i.formAnimation = animation;
+            i.canvas = canvas;
+            i.bannerShown = () => AdMediationController.Network.IsVisible(AdFormat.Banner);
         });
         return root;
     }

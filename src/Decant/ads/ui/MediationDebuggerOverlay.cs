@@ -17,8 +17,7 @@ public class MediationDebuggerOverlay : Component
 
     protected override void OnCreated()
     {
-        panel = SceneObject.Create("Debugger", Owner, active: false);
-        panel.AddComponent<UiRect>(r => r.Stretch());
+        panel = AdUi.Canvas("[DebuggerCanvas]", AdUi.DebuggerOrder, active: false);
         AdUi.Fill("Back", panel, new Colour(0.03f, 0.04f, 0.1f, 0.94f));
         AdUi.Label(panel, "Title", "Mediation debugger", 60, new Vector2(0.5f, 0.05f), new Vector2(1000, 100), Colour.White);
         list = AdUi.Label(panel, "List", "", 34, new Vector2(0.5f, 0.5f), new Vector2(1000, 1440), Colour.White);
