@@ -7,7 +7,8 @@ using Decant.Engine.Ui;
 /// Small builders for the ad side's screens, on the engine's UI pieces and the art kit.
 public static class AdUi
 {
-    public const int ViewsOrder = 850, NoticeOrder = 900, FullScreenOrder = 950, ConsentOrder = 960, OfflineOrder = 970, DebuggerOrder = 990;
+    // The banner and MREC stand above the notice, whose strip lies behind the banner.
+    public const int NoticeOrder = 900, ViewsOrder = 920, FullScreenOrder = 950, ConsentOrder = 960, OfflineOrder = 970, DebuggerOrder = 990;
 
     /// A persistent canvas root covering the frame.
     public static SceneObject Canvas(string name, int order, bool active = true)
