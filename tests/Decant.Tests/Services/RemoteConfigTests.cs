@@ -1,0 +1,93 @@
+using Decant.Platform.Ads;
+using Tarn.Ad;
+using Tarn.Analytic;
+using Tarn.Analytic.RemoteConfig;
+
+namespace Decant.Tests.Services;
+
+public class RemoteConfigTests : IDisposable
+{
+    readonly ServicesFixture f = new();
+    readonly FakeAdNetwork net = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void Built_in_values_hold_until_arrival_and_an_empty_arrival_gives_the_default_texts()
+    {
+        var t = f.StartTelemetry();
+        var r = t.Remote();
+        Assert.Equal((1, 5, 0, 3, false), (r.GameplayToShowInterAd, r.NumToShowReview, r.InterHome, r.PauseTimeToShowInter, r.IsAdOn));
+        f.StartAds(net);
+        net.FinishInit();
+        Assert.False(AdMediationController.Instance!.isTurnOnAd);
+
+        f.Remote.Announce();
+        Assert.Equal((2, 5, 3, 3), (r.GameplayToShowInterAd, r.NumToShowReview, r.PauseTimeToShowInter, r.InterHome));
+        Assert.Equal((50, 300, 200, 200), (r.TimeLimitInEasy, r.TimeLimitInNormal, r.TimeLimitInAdvanced, r.TimeLimitInExpert));
+        Assert.Equal((15, 15, false), (r.BombLimitInAdvanced, r.BombLimitInExpert, r.IsAdOn));
+    }
+
+    [Theory]
+    [InlineData("true", "true")]
+    [InlineData("TRUE", "false")]
+    [InlineData("false", "true")]
+    [InlineData("yes", "true")]
+    public void Both_arrival_orders_end_in_the_same_state(string turnOn, string focus)
+    {
+        (bool, bool, bool) Run(bool remoteFirst)
+        {
+            using var run = new ServicesFixture();
+            var fake = new FakeAdNetwork();
+            run.Remote.Set("turn_on_ads", turnOn).Set("focus_ad", focus);
+            run.StartTelemetry();
+            var ads = run.StartAds(fake);
+            if (remoteFirst) run.Remote.Announce();
+            fake.FinishInit();
+            if (!remoteFirst) run.Remote.Announce();
+            return (ads.isTurnOnAd, ads.enableFocusAd, fake.IsVisible(AdFormat.Banner));
+        }
+        var first = Run(true);
+        Assert.Equal(first, Run(false));
+        Assert.Equal(turnOn.Equals("true", StringComparison.OrdinalIgnoreCase), first.Item1);
+        Assert.Equal(first.Item1, first.Item3);
+    }
+
+    [Fact]
+    public void A_bad_value_keeps_its_previous_one_is_told_once_and_the_rest_still_applies()
+    {
+        var t = f.StartTelemetry();
+        var ads = f.StartAds(net);
+        net.FinishInit();
+        f.Remote.Set("time_easy", "40").Announce();
+        f.Remote.Set("time_easy", "50s").Set("inter_end", "x").Set("turn_on_ads", "true").Set("show_review", " +7 ");
+        f.Remote.Announce();
+        f.Remote.Announce();
+        var r = t.Remote();
+        Assert.Equal(40, r.TimeLimitInEasy);
+        Assert.Equal(2, r.GameplayToShowInterAd);
+        Assert.Equal(7, r.NumToShowReview);
+        Assert.True(ads.isTurnOnAd);
+        Assert.True(net.IsVisible(AdFormat.Banner));
+        Assert.Single(f.LogText, l => l.Contains("time_easy") && l.Contains("50s"));
+        Assert.Single(f.LogText, l => l.Contains("inter_end"));
+    }
+
+    [Fact]
+    public void A_bad_time_ad_leaves_the_advanced_limit_at_time_advance()
+    {
+        var t = f.StartTelemetry();
+        f.Remote.Set("time_advance", "250").Set("time_ad", "abc").Announce();
+        Assert.Equal(250, t.Remote().TimeLimitInAdvanced);
+    }
+
+    [Fact]
+    public void The_debug_list_has_twelve_rows_in_order()
+    {
+        var rows = new TelemetryRemoteConfig().UnitTest();
+        Assert.Equal(12, rows.Count);
+        Assert.Equal(("TimeLimitInAdvanced", "200"), (rows[0].name, rows[0].value));
+        Assert.Equal(("IsAdOn", "False"), (rows[9].name, rows[9].value));
+        Assert.Equal("InterHome", rows[^1].name);
+    }
+}
