@@ -21,7 +21,7 @@ public class TelemetryTests : IDisposable
     public void First_open_is_true_on_the_first_launch_only()
     {
         Assert.Equal("true", LaunchEvent());
-        Assert.Equal(0, Prefs.GetInt(Key.IS_FIRST_OPEN, -1));
+        Assert.Equal(0, Prefs.GetInt(Tarn.Analytic.Database.Key.IS_FIRST_OPEN, -1));
         f.Relaunch();
         Assert.Equal("false", LaunchEvent());
     }
@@ -32,7 +32,7 @@ public class TelemetryTests : IDisposable
         f.StartTelemetry();
         f.Engine.Seconds(0.3f);
         Assert.Empty(f.Named("is_first_open"));
-        Assert.Equal(1, Prefs.GetInt(Key.IS_FIRST_OPEN));
+        Assert.Equal(1, Prefs.GetInt(Tarn.Analytic.Database.Key.IS_FIRST_OPEN));
         f.Relaunch();
         Assert.Equal("true", LaunchEvent());
     }
