@@ -2,6 +2,8 @@
 public class ColorOnBottle
 {
     public int colorId;
+    /// Position of the layer's colour in the palette.
+    public int paletteIndex;
     /// The bottle index in which the layer started the level.
     public int id;
     public Colour color;

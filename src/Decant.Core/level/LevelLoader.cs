@@ -66,6 +66,7 @@ public static class LevelLoader
             records.Add(new ColorOnBottle
             {
                 colorId = layer.value,
+                paletteIndex = layer.colorId,
                 id = tube,
                 color = entry.color,
                 blindColor = entry.blindColor,

@@ -12,6 +12,12 @@ namespace Tarn.Analytic.Event
 
         public static void Event(string name) => Sink.Record(new AnalyticsEvent("design", name, NoFields));
 
+        public static void Event(string name, float value) =>
+            Sink.Record(new AnalyticsEvent("design", name, new Dictionary<string, string>
+            {
+                ["value"] = value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            }));
+
         public static void Event(string name, IReadOnlyDictionary<string, string> fields) =>
             Sink.Record(new AnalyticsEvent("design", name, fields));
 
