@@ -9,9 +9,9 @@ public static class BottleTemplate
     public const string Name = "Bottle";
 
     /// Size of a bottle on the board: board units per bottle unit.
-    public const float Scale = 0.72f;
+    public const float Scale = 0.75f;
     /// World units per board unit, for the holder the bottles are laid out in.
-    public const float BoardScale = 1.7f;
+    public const float BoardScale = 1.6f;
 
     /// Drawing order inside a bottle's sorting group.
     public const int GlassOrder = 0, LiquidOrder = 1, IconOrder = 20, SymbolOrder = 21, LidOrder = 30;
