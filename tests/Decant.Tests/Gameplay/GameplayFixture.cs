@@ -18,6 +18,7 @@ public sealed class GameplayFixture : IDisposable
     readonly InMemoryAnalytics events = new();
     readonly IAnalyticsService previousSink = TelemetryEvent.Sink;
     public readonly List<string> Lines = new();
+    public readonly List<string> Errors = new();
 
     public GameHost Host { get; }
     public HeadlessBackend Backend { get; }
@@ -39,7 +40,11 @@ public sealed class GameplayFixture : IDisposable
         Scenes.Register(GameScenes.Gameplay, "Gameplay", BuildScene);
     }
 
-    void Capture(LogLevel level, string line) => Lines.Add(line);
+    void Capture(LogLevel level, string line)
+    {
+        Lines.Add(line);
+        if (level == LogLevel.Error) Errors.Add(line);
+    }
 
     public IReadOnlyCollection<AnalyticsEvent> Events => events.Events;
     public GamePlayController Game => GamePlayController.Instance!;
