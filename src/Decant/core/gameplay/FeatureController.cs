@@ -131,8 +131,12 @@ public class FeatureController : Utils.Singleton<FeatureController>
         restartButton?.SetActive(false);
     }
 
+    /// The board's actions only act while the level is being played (not behind a panel at its end).
+    bool InPlay => Game?.isPlaying ?? false;
+
     public void UndoButtonClicked()
     {
+        if (!InPlay) return;
         if (Coins < undoButton.price)
         {
             Interstitial(() =>
@@ -171,6 +175,7 @@ public class FeatureController : Utils.Singleton<FeatureController>
 
     public void AddTubeButtonClicked()
     {
+        if (!InPlay) return;
         if (Coins < addTubeButton.price)
         {
             var ads = AdMediationController.Instance;
