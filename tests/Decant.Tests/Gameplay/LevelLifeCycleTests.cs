@@ -131,8 +131,9 @@ public class LevelLifeCycleTests
         Assert.Equal(LevelPlayState.Won, f.Game.PlayState);
         Assert.Equal(100 + paid, (int)f.Db.coin);
         Assert.Equal(LevelState.Completed, f.Db.gameDB.modes[(int)mode].levels[level - 1].state);
-        Assert.Equal(shown, lastOfMode ? 2000 : f.Events.Single(e => e.Name == "FinishLevel").Fields["amount"] is var a ? int.Parse(a) : 0);
+        Assert.Equal(replay ? "10" : "25", f.Events.Single(e => e.Name == "FinishLevel").Fields["amount"]);
         Assert.Equal(lastOfMode ? 1 : 0, f.Count("FinishMode"));
+        if (lastOfMode) Assert.Equal(shown.ToString(), f.Events.Single(e => e.Name == "FinishMode").Fields["amount"]);
         Assert.False(f.Db.gameDB.modes[(int)mode].hasReward && lastOfMode);
         Assert.Equal(1, f.Count("FinishLevel"));
 

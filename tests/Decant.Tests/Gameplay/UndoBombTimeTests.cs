@@ -106,6 +106,22 @@ public class UndoBombTimeTests
     }
 
     [Fact]
+    public void Colour_blind_display_swaps_bomb_icons_for_symbols_and_back()
+    {
+        using var f = Play("aB|b|", ModeType.Advanced);
+        var bottle = f[0];
+        Assert.True(bottle.BottleFeatures.Shows(1));
+        f.Game.ChangeColorBlindSettings(true);
+        Assert.False(bottle.BottleFeatures.Shows(1));
+        Assert.Equal(Colour.White, bottle.BottleStatus.iconSprite[1]!.Colour);
+        Assert.Equal(f.Game.bottleColor!.data[1].blindColor, bottle.ShaderBottle.bottleColors[1]);
+        f.Game.ChangeColorBlindSettings(false);
+        Assert.True(bottle.BottleFeatures.Shows(1));
+        Assert.Equal(0f, bottle.BottleStatus.iconSprite[1]!.Colour.a);
+        Assert.Equal(f.Game.bottleColor!.data[1].color, bottle.ShaderBottle.bottleColors[1]);
+    }
+
+    [Fact]
     public void Bomb_layers_outside_the_advanced_mode_are_plain()
     {
         using var f = Play("aB|b|", ModeType.Normal, 3);
