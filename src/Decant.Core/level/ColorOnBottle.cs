@@ -2,7 +2,7 @@
 public class ColorOnBottle
 {
     public int colorId;
-    /// The position of the layer's colour in the palette.
+    /// Position of the layer's colour in the palette.
     public int paletteIndex;
     /// The bottle index in which the layer started the level.
     public int id;

@@ -1,4 +1,7 @@
 using Decant.Engine;
+using Tarn.Ad;
+using Tarn.Analytic;
+using Tarn.Analytic.Event;
 
 /// Keeps the action buttons in step with the coins and the level, and runs the actions.
 public class FeatureController : Utils.Singleton<FeatureController>
@@ -9,12 +12,196 @@ public class FeatureController : Utils.Singleton<FeatureController>
     public SceneObject? restartButton;
     public SceneObject? settingButton;
     public UndoController? undoController;
+    public BombController? bombController;
+    public bool canUndo;
+    public bool canAddTube;
+    public bool canAddTime;
+    public GamePlayController? gameController;
 
-    public void UndoButtonClicked() { }
+    bool firstEnable = true;
 
-    public void ResetButtonClicked() { }
+    public UndoController? Undo => undoController;
+    public BombController? Bomb => bombController;
 
-    public void AddTubeButtonClicked() { }
+    public override void CustomAwake()
+    {
+        undoController ??= GetComponent<UndoController>();
+        bombController ??= GetComponent<BombController>();
+        EventDispatcher.Register(EventId.UpdateCoin, OnCoinsChanged);
+    }
+
+    protected override void OnEnabled()
+    {
+        if (!firstEnable) return;
+        firstEnable = false;
+        InitButtons();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(Instance, this)) EventDispatcher.RemoveCallback(EventId.UpdateCoin, OnCoinsChanged);
+    }
+
+    GamePlayController? Game => Component.Alive(gameController) ? gameController : gameController = GamePlayController.Instance;
+
+    static int Coins => Component.Alive(DBController.Instance) ? DBController.Instance!.coin : 0;
+
+    static void Spend(int price)
+    {
+        var db = DBController.Instance;
+        if (!Component.Alive(db)) return;
+        db!.COIN = db.coin - price;
+    }
+
+    static void Click()
+    {
+        var audio = AudioController.Instance;
+        if (Component.Alive(audio)) audio!.PlaySound(SoundName.click);
+    }
+
+    void OnCoinsChanged(object? _)
+    {
+        CheckUndo();
+        CheckAddTime();
+        CheckAddTube();
+    }
+
+    public void InitButtons()
+    {
+        EventDispatcher.Push(EventId.UpdateCoin);
+        CheckUndo();
+        CheckAddTime();
+        CheckAddTube();
+        EnableRestart();
+    }
+
+    /// Undo is offered once something can be taken back and no pour is still on its way.
+    bool HistoryUsable => undoController is { Count: > 0 } && !(Game?.PourInFlight ?? false);
+
+    public void CheckUndo()
+    {
+        if (!HistoryUsable) EnableUndo(false);
+        else EnableUndo(Coins >= undoButton.price);
+    }
+
+    public void EnableUndo(bool on)
+    {
+        canUndo = on;
+        if (Coins >= undoButton.price) undoButton.SetEnable(on);
+        else undoButton.SetEnableUndoAds(HistoryUsable);
+    }
+
+    public void CheckAddTime()
+    {
+        if (!(Game?.canAddTime ?? false)) EnableAddTime(false);
+        else EnableAddTime(Coins >= addTimeButton.price);
+    }
+
+    public void EnableAddTime(bool on)
+    {
+        canAddTime = on;
+        if (Coins >= addTimeButton.price) addTimeButton.SetEnable(on);
+        else addTimeButton.SetEnableAds(Game?.canAddTime ?? false);
+    }
+
+    public void CheckAddTube()
+    {
+        if (!(Game?.canAddTube ?? false)) EnableAddTube(false);
+        else EnableAddTube(Coins >= addTubeButton.price);
+    }
+
+    public void EnableAddTube(bool on)
+    {
+        canAddTube = on;
+        if (Coins >= addTubeButton.price) addTubeButton.SetEnable(on);
+        else addTubeButton.SetEnableAds(Game?.canAddTube ?? false);
+    }
+
+    public void EnableRestart() => restartButton?.SetActive(true);
 
     public void EnableSetting(bool on) => settingButton?.SetActive(on);
+
+    /// While a pour runs its source is away from the board: no undo, restart, add time or add tube.
+    public void HideActionButtons()
+    {
+        canUndo = canAddTime = canAddTube = false;
+        undoButton.Hide();
+        addTimeButton.Hide();
+        addTubeButton.Hide();
+        restartButton?.SetActive(false);
+    }
+
+    /// The board's actions only act while the level is being played (not behind a panel at its end).
+    bool InPlay => Game?.isPlaying ?? false;
+
+    public void UndoButtonClicked()
+    {
+        if (!InPlay) return;
+        if (Coins < undoButton.price)
+        {
+            Interstitial(() =>
+            {
+                Click();
+                undoController?.UndoBtnClick();
+                TelemetryEvent.Event("UNDO_BUTTON");
+                InitButtons();
+            });
+            return;
+        }
+        if (!canUndo) return;
+        Click();
+        undoController?.UndoBtnClick();
+        TelemetryEvent.Event("UNDO_BUTTON");
+        Spend(undoButton.price);
+        InitButtons();
+    }
+
+    public void ResetButtonClicked()
+    {
+        Log.Error("click restart");
+        Click();
+        CacheHelper.restart++;
+        int every = TelemetryController.Values.gameplayToShowInterAd;
+        if (every > 0 && CacheHelper.restart % every == 0) Interstitial(DoRestart);
+        else DoRestart();
+    }
+
+    public void DoRestart()
+    {
+        TelemetryEvent.Event("RESET_BUTTON");
+        Game?.RestartLevel(true);
+        InitButtons();
+    }
+
+    public void AddTubeButtonClicked()
+    {
+        if (!InPlay) return;
+        if (Coins < addTubeButton.price)
+        {
+            var ads = AdMediationController.Instance;
+            if (!Component.Alive(ads)) return;
+            ads!.ShowRewardedAd(() =>
+            {
+                Click();
+                TelemetryEvent.Event("ADDTUBE_BUTTON");
+                Game?.AddTube();
+                InitButtons();
+            });
+            return;
+        }
+        if (!canAddTube) return;
+        Click();
+        TelemetryEvent.Event("ADDTUBE_BUTTON");
+        Game?.AddTube();
+        Spend(addTubeButton.price);
+        InitButtons();
+    }
+
+    /// An interstitial with its notice; with no ad controller the action runs at once.
+    static void Interstitial(Action then)
+    {
+        var ads = AdMediationController.Instance;
+        if (Component.Alive(ads)) ads!.ShowInterstitialWithScreenText(then);
+        else then();
+    }
 }
