@@ -40,11 +40,12 @@ public class CheckInterAdTests
         {
             manager = SceneObject.Create("GameManager").AddComponent<GameManager>();
             reviews = SceneObject.Create("Review").AddComponent<InAppReviewController>();
-            SceneObject.Create("Ads").AddComponent<AdMediationController>(a => a.isTurnOnAd = true);
-            SceneObject.Create("Telemetry").AddComponent<TelemetryController>(t =>
+            SceneObject.Create("Ads").AddComponent<AdMediationController>(a => a.asyncWithRemote = false);
+            SceneObject.Create("Telemetry").AddComponent<TelemetryController>();
+            Decant.Tests.Screens.RemoteValuesForTest.Add(r =>
             {
-                t.remoteConfig.numToShowReview = review;
-                t.remoteConfig.gameplayToShowInterAd = ad;
+                r.numToShowReview = review;
+                r.gameplayToShowInterAd = ad;
             });
         });
         int oldGames = InGameData.gameplayNum;

@@ -51,8 +51,10 @@ public sealed class ScreenFixture : IDisposable
     public void BuildScene(Action<Tarn.Analytic.RemoteConfig.TelemetryRemoteConfig>? remote = null)
     {
         var camera = SceneObject.Create("Main Camera").AddComponent<ViewCamera>();
-        SceneObject.Create("Ads").AddComponent<AdMediationController>(a => a.isTurnOnAd = true);
-        SceneObject.Create("Telemetry").AddComponent<TelemetryController>(t => remote?.Invoke(t.remoteConfig));
+        InformTemplate.Register();
+        SceneObject.Create("Ads").AddComponent<AdMediationController>(a => a.asyncWithRemote = false);
+        SceneObject.Create("Telemetry").AddComponent<TelemetryController>();
+        RemoteValuesForTest.Add(remote);
         Screen = GameplayScreen.Build(camera);
     }
 
@@ -105,15 +107,20 @@ public sealed class RecordingAds : IAdNetwork
     public readonly List<AdFormat> Shown = new();
     public readonly Dictionary<AdFormat, bool> Visible = new();
     public bool Hold;
-    public Action<bool>? Open;
+    IAdListener? listener;
+    AdFormat? open;
+    static readonly AdInfo Info = new() { AdUnitId = "unit", Format = "TEST", NetworkName = "Recording" };
 
     public bool IsReady(AdFormat format) => true;
+
+    public void SetListener(IAdListener? listener) => this.listener = listener;
 
     public bool ShowFullScreen(AdFormat format, string? placement, Action<bool> onClosed)
     {
         Shown.Add(format);
-        if (Hold) Open = onClosed;
-        else onClosed(false);
+        listener?.OnAdDisplayed(format, Info);
+        open = format;
+        if (!Hold) Close();
         return true;
     }
 
@@ -123,8 +130,9 @@ public sealed class RecordingAds : IAdNetwork
 
     public void Close()
     {
-        var open = Open;
-        Open = null;
-        open?.Invoke(false);
+        if (open is not { } format) return;
+        open = null;
+        if (format == AdFormat.Rewarded) listener?.OnRewardGranted(Info);
+        listener?.OnAdHidden(format, Info);
     }
 }

@@ -66,13 +66,14 @@ public sealed class SettingsTests : IDisposable
             f.Ads.Shown.Clear();
             f.Press(button);
             f.Press(button);
-            f.Frames(10);
+            // The notice announces the ad before it shows.
+            f.Seconds(2.5f);
             if (departure % 2 == 0)
             {
                 Assert.Equal([AdFormat.Interstitial], f.Ads.Shown);
                 Assert.Equal(GameScenes.Gameplay, Scenes.ActiveIndex);
                 f.Ads.Close();
-                f.Frames(10);
+                f.Seconds(2.5f);
             }
             else Assert.Empty(f.Ads.Shown);
             Assert.Equal(destination, Scenes.ActiveIndex);
