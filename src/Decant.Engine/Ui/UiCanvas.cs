@@ -11,6 +11,9 @@ public sealed class UiCanvas : Component
     /// The camera the canvas draws through; UI always fills that camera's frame.
     public ViewCamera? Camera;
 
+    internal readonly long sequence = Interlocked.Increment(ref nextSequence);
+    static long nextSequence;
+
     internal override bool WantsFrame => false;
 
     protected override void OnEnabled() => GameHost.Current.Renderer.Add(this);
@@ -36,9 +39,11 @@ public sealed class UiCanvas : Component
     {
         var rect = Owner.GetComponent<UiRect>();
         if (rect is null) return 0;
-        var context = new UiDrawContext(surface, ToScreen, 1f);
+        var context = new UiDrawContext(surface, ToScreen, 1f, null);
         return rect.DrawTree(context, new Rect(0, 0, ReferenceSize.X, ReferenceSize.Y));
     }
 }
 
-internal readonly record struct UiDrawContext(IDrawSurface? Surface, Matrix3x2 ParentToScreen, float Alpha);
+/// What a UI subtree draws with: the surface (null to lay out only), the parent's transform, the
+/// inherited alpha and the screen clip of every enclosing scroll view intersected (null: none).
+internal readonly record struct UiDrawContext(IDrawSurface? Surface, Matrix3x2 ParentToScreen, float Alpha, Rect? Clip);

@@ -9,6 +9,7 @@ public sealed class AppOptions
     public int StartScene;
     public string? ArtSheet;
     public string? SoundDump;
+    public bool Multisampling;
 
     public const string Usage = """
         Decant - a colour-sort liquid puzzle.
@@ -22,6 +23,7 @@ public sealed class AppOptions
           --scene N          start in scene N (0 home, 1 mode and level selection, 2 gameplay)
           --art-sheet FILE   write every sprite of the art kit on one labelled PNG, then quit
           --sound-dump DIR   write every sound effect as a WAV file, then quit
+          --msaa on|off      4x multisampling of the window (default off: sprites are already smooth)
           --help             show this text
         """;
 
@@ -65,6 +67,11 @@ public sealed class AppOptions
                 case "--sound-dump":
                     o.SoundDump = Value();
                     if (string.IsNullOrWhiteSpace(o.SoundDump)) { error = "--sound-dump needs a folder."; return null; }
+                    break;
+                case "--msaa":
+                    var msaa = Value();
+                    if (msaa is not ("on" or "off")) { error = "--msaa needs on or off."; return null; }
+                    o.Multisampling = msaa == "on";
                     break;
                 default:
                     error = "Unknown option '" + arg + "'. Try --help.";

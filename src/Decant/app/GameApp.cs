@@ -48,7 +48,7 @@ public static class GameApp
         IBackend backend;
         try
         {
-            backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+            backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(multisampling: options.Multisampling);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
