@@ -23,12 +23,19 @@ public sealed class Renderer
     internal void Add(Ui.UiCanvas c) => canvases.Add(c);
     internal void Remove(Ui.UiCanvas c) => canvases.Remove(c);
 
-    /// Canvases in drawing order (sort order, then creation), bottom first.
+    /// Canvases in drawing order, bottom first: by sort order, and among equals the one enabled
+    /// last on top (a popup shown over a screen). The sort is stable, so that order holds from frame to frame.
     internal List<Ui.UiCanvas> Canvases
     {
         get
         {
-            canvases.Sort(CanvasOrder);
+            for (int i = 1; i < canvases.Count; i++)
+            {
+                var c = canvases[i];
+                int j = i - 1;
+                for (; j >= 0 && canvases[j].SortOrder > c.SortOrder; j--) canvases[j + 1] = canvases[j];
+                canvases[j + 1] = c;
+            }
             return canvases;
         }
     }
@@ -76,12 +83,6 @@ public sealed class Renderer
         surface.EndFrame();
     }
 
-    // Sorting through a comparer object makes a delegate per call; these are made once.
-    static readonly Comparison<Ui.UiCanvas> CanvasOrder = (x, y) =>
-    {
-        int c = x.SortOrder.CompareTo(y.SortOrder);
-        return c != 0 ? c : x.sequence.CompareTo(y.sequence);
-    };
-
+    // Sorting through a comparer object makes a delegate per call; this one is made once.
     static readonly Comparison<Drawable> DrawOrder = (x, y) => x.key.CompareTo(y.key);
 }

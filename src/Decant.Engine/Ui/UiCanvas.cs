@@ -11,9 +11,6 @@ public sealed class UiCanvas : Component
     /// The camera the canvas draws through; UI always fills that camera's frame.
     public ViewCamera? Camera;
 
-    internal readonly long sequence = Interlocked.Increment(ref nextSequence);
-    static long nextSequence;
-
     internal override bool WantsFrame => false;
 
     protected override void OnEnabled() => GameHost.Current.Renderer.Add(this);
