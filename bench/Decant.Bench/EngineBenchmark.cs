@@ -1,74 +1,91 @@
-using System.Collections;
 using System.Diagnostics;
-using System.Numerics;
 using Decant.Engine;
 
 namespace Decant.Bench;
 
-/// Engine update cost of a busy scene: 2,000 objects, 300 tweens, 100 routines, headless.
+/// Cost of a realistic frame (<see cref="BenchScene"/>) at 1080x1920: update and draw times, bytes
+/// allocated per frame in steady state and the peak resident memory. `engine` draws headless;
+/// `engine --window` draws the same in a real window (on a server, under Xvfb with a 1080x1920 screen)
+/// and prefixes its figures with "window". `--msaa` asks the window for 4x multisampling; `--title`
+/// measures the game's first screen instead (figures prefixed "title").
 public sealed class EngineBenchmark : IBenchmark
 {
     public string Name => "engine";
 
-    sealed class Spinner : Component
-    {
-        public float Speed;
-        protected override void OnFrame() => Node.LocalRotation += Speed * GameTime.DeltaTime;
-    }
-
-    sealed class Ticker : Component
-    {
-        static readonly WaitSeconds Short = new(0.05f);
-        public int Ticks;
-
-        public IEnumerator Run()
-        {
-            while (true)
-            {
-                Ticks++;
-                yield return (Ticks & 1) == 0 ? null : Short;
-            }
-        }
-    }
-
     public void Run(string[] args)
     {
+        bool window = args.Contains("--window");
+        bool msaa = args.Contains("--msaa");
+        string prefix = (window ? "window " : "") + (args.Contains("--title") ? "title " : "");
         Log.WriteToConsole = false;
-        using var host = new GameHost(new HeadlessBackend());
-        var tickers = new List<Ticker>();
-        host.Build(() =>
-        {
-            SceneObject.Create("camera").AddComponent<ViewCamera>();
-            for (int i = 0; i < 2000; i++)
-            {
-                var obj = SceneObject.Create("object " + i);
-                obj.Node.LocalPosition = new Vector2(i % 40, i / 40);
-                obj.AddComponent<Spinner>(s => s.Speed = i % 7);
-                if (i < 300)
-                    Tweens.Scale(obj.Node, new Vector2(1.2f, 1.2f), 0.4f + i % 5 * 0.1f).SetLoops(-1, LoopKind.Yoyo);
-                if (i < 100) tickers.Add(obj.AddComponent<Ticker>());
-            }
-        });
-        foreach (var t in tickers) t.StartRoutine(t.Run());
+
+        IBackend inner = window ? new RaylibBackend(1080, 1920, "Decant bench", multisampling: msaa) : new HeadlessBackend(1080, 1920);
+        var stages = new List<(string, double)> { ("backend open", ResidentMiB()) };
+        var backend = new TimedBackend(inner);
+        using var host = new GameHost(backend);
+        host.Renderer.DrawWhenHeadless = true;
+        if (args.Contains("--title")) Title();
+        else host.Build(BenchScene.Build);
+        stages.Add(("scene built", ResidentMiB()));
+        host.Frame(1f / 60f);
+        stages.Add(("first frame", ResidentMiB()));
 
         const float step = 1f / 60f;
-        for (int i = 0; i < 300; i++) host.Frame(step);
+        for (int i = 0; i < 240; i++) host.Frame(step);
 
-        const int frames = 2000;
-        var samples = new double[frames];
+        int frames = window ? 600 : 2000;
+        var update = new double[frames];
+        var draw = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
             host.Frame(step);
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            double total = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            draw[i] = backend.LastDrawMs;
+            update[i] = total - draw[i];
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Measure.Print("frame median", Measure.Median(samples), "ms");
-        Measure.Print("frame p95", samples.OrderBy(s => s).ElementAt(frames * 95 / 100), "ms");
-        Measure.Print("allocated per frame", allocated / (double)frames, "B");
-        Measure.Print("running tweens", Tweens.ActiveCount, "tweens");
-        Measure.Print("running routines", host.Routines.Count, "routines");
+        Measure.Print(prefix + "update median", Measure.Median(update), "ms");
+        Measure.Print(prefix + "draw median", Measure.Median(draw), "ms");
+        Measure.Print(prefix + "draw p99", Percentile(draw, 0.99), "ms");
+        Measure.Print(prefix + "allocated per frame", allocated / (double)frames, "B");
+        foreach (var (stage, mib) in stages) Measure.Print(prefix + "RSS after " + stage, mib, "MiB");
+        Measure.Print(prefix + "peak RSS", PeakResidentMiB(), "MiB");
+        Measure.Print(prefix + "drawn per frame", host.Renderer.LastDrawnCount, "items");
+        Measure.Print(prefix + "mask passes per frame", host.Renderer.LastMaskPasses, "passes");
+        Measure.Print(prefix + "running tweens", Tweens.ActiveCount, "tweens");
+        if (window) Measure.Print("window multisampling", msaa ? 4 : 0, "samples");
+    }
+
+    /// The game's first screen instead: background, title and one tween.
+    static void Title()
+    {
+        Prefs.OpenInMemory();
+        AppServices.DataFolder = Directory.CreateTempSubdirectory("decant-bench-").FullName;
+        GameScenes.RegisterAll();
+        Scenes.LoadNow(GameScenes.Home);
+    }
+
+    static double Percentile(double[] values, double p)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * p))];
+    }
+
+    static double ResidentMiB() => Environment.WorkingSet / (1024.0 * 1024.0);
+
+    /// The process's high-water resident size (Linux), else the current one.
+    static double PeakResidentMiB()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim()) / 1024.0;
+        }
+        catch (IOException) { }
+        return ResidentMiB();
     }
 }

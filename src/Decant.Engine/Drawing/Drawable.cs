@@ -3,18 +3,21 @@ namespace Decant.Engine;
 /// Something drawn in the world through the main camera, in sorting order.
 public abstract class Drawable : Component
 {
-    static long nextSequence;
-    internal readonly long sequence = Interlocked.Increment(ref nextSequence);
+    internal readonly long sequence = DrawKey.NextSequence();
+    internal DrawKey key;
 
     public int SortingOrder;
     public Colour Colour = Colour.White;
-    internal int groupOrder;
-    internal long groupKey;
 
     internal override bool WantsFrame => false;
 
     protected override void OnEnabled() => GameHost.Current.Renderer.Add(this);
     protected override void OnDisabled() => GameHost.Current.Renderer.Remove(this);
+
+    internal DrawKey CurrentKey() => DrawKey.For(Node, SortingOrder, sequence);
+
+    /// The mask this drawer shows through this frame, or null; the renderer opens it around a run of drawers.
+    internal virtual SpriteMask? ActiveMask => null;
 
     internal abstract void Draw(IDrawSurface surface, ViewCamera camera);
 }

@@ -11,10 +11,29 @@ public sealed class Material
     public ShaderProgram Shader { get; }
     public IReadOnlyDictionary<string, float> Floats => floats;
     public IReadOnlyDictionary<string, Colour> Colours => colours;
+    /// Bumped on every change, so a backend can tell that nothing moved since it last bound these values.
+    public int Version { get; private set; }
 
-    public void SetFloat(string name, float value) => floats[name] = value;
+    // Concrete types: enumerating them in the draw loop allocates nothing.
+    internal Dictionary<string, float> FloatTable => floats;
+    internal Dictionary<string, Colour> ColourTable => colours;
+
+    public void SetFloat(string name, float value)
+    {
+        if (floats.TryGetValue(name, out var old) && old.Equals(value)) return;
+        floats[name] = value;
+        Version++;
+    }
+
     public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
-    public void SetColour(string name, Colour value) => colours[name] = value;
+
+    public void SetColour(string name, Colour value)
+    {
+        if (colours.TryGetValue(name, out var old) && old == value) return;
+        colours[name] = value;
+        Version++;
+    }
+
     public Colour GetColour(string name) => colours.TryGetValue(name, out var v) ? v : Colour.Clear;
     public bool HasFloat(string name) => floats.ContainsKey(name);
 

@@ -1,25 +1,44 @@
 namespace Decant.Engine;
 
 /// Draws one frame: the world through the main camera in sorting order, then the UI canvases.
+/// Consecutive drawers that show through the same mask share one mask pass.
 public sealed class Renderer
 {
     readonly GameHost host;
     readonly List<Drawable> drawables = new(1024);
     readonly List<Drawable> sorted = new(1024);
     readonly List<Ui.UiCanvas> canvases = new(8);
-    readonly DrawOrder order = new();
+    internal readonly List<ViewCamera> cameras = new(4);
 
     internal Renderer(GameHost host) => this.host = host;
 
     /// Headless hosts skip drawing unless a test asks for it.
     public bool DrawWhenHeadless { get; set; }
     public int LastDrawnCount { get; private set; }
+    /// Mask passes in the last frame (one per run of drawers sharing a mask).
+    public int LastMaskPasses { get; private set; }
 
     internal void Add(Drawable d) => drawables.Add(d);
     internal void Remove(Drawable d) => drawables.Remove(d);
     internal void Add(Ui.UiCanvas c) => canvases.Add(c);
     internal void Remove(Ui.UiCanvas c) => canvases.Remove(c);
-    internal IReadOnlyList<Ui.UiCanvas> Canvases => canvases;
+
+    /// Canvases in drawing order, bottom first: by sort order, and among equals the one enabled
+    /// last on top (a popup shown over a screen). The sort is stable, so that order holds from frame to frame.
+    internal List<Ui.UiCanvas> Canvases
+    {
+        get
+        {
+            for (int i = 1; i < canvases.Count; i++)
+            {
+                var c = canvases[i];
+                int j = i - 1;
+                for (; j >= 0 && canvases[j].SortOrder > c.SortOrder; j--) canvases[j + 1] = canvases[j];
+                canvases[j + 1] = c;
+            }
+            return canvases;
+        }
+    }
 
     internal void Render()
     {
@@ -28,55 +47,42 @@ public sealed class Renderer
         var camera = ViewCamera.Main;
         surface.BeginFrame(camera?.Background ?? Colour.Black);
         LastDrawnCount = 0;
+        LastMaskPasses = 0;
         if (camera != null)
         {
             sorted.Clear();
-            foreach (var d in drawables)
+            for (int i = 0; i < drawables.Count; i++)
             {
-                order.Prepare(d);
+                var d = drawables[i];
+                d.key = d.CurrentKey();
                 sorted.Add(d);
             }
-            sorted.Sort(order);
-            foreach (var d in sorted)
+            sorted.Sort(DrawOrder);
+            SpriteMask? open = null;
+            for (int i = 0; i < sorted.Count; i++)
             {
+                var d = sorted[i];
+                var mask = d.ActiveMask;
+                if (mask != open)
+                {
+                    if (open != null) surface.EndMask();
+                    if (mask != null)
+                    {
+                        surface.BeginMask(mask.Sprite!.Texture, mask.Sprite.Uv, camera.ToScreen(mask.WorldQuad()));
+                        LastMaskPasses++;
+                    }
+                    open = mask;
+                }
                 d.Draw(surface, camera);
                 LastDrawnCount++;
             }
+            if (open != null) surface.EndMask();
         }
-        canvases.Sort(CanvasOrder.Instance);
-        foreach (var canvas in canvases) LastDrawnCount += canvas.Draw(surface);
+        var ordered = Canvases;
+        for (int i = 0; i < ordered.Count; i++) LastDrawnCount += ordered[i].Draw(surface);
         surface.EndFrame();
     }
 
-    sealed class CanvasOrder : IComparer<Ui.UiCanvas>
-    {
-        public static readonly CanvasOrder Instance = new();
-        public int Compare(Ui.UiCanvas? x, Ui.UiCanvas? y) => x!.SortOrder.CompareTo(y!.SortOrder);
-    }
-
-    /// Sorts by the outermost sorting group's order (or the drawer's own), then by group, then by order inside.
-    sealed class DrawOrder : IComparer<Drawable>
-    {
-        public void Prepare(Drawable d)
-        {
-            SortingGroup? group = null;
-            for (var n = d.Node; n != null; n = n.Parent)
-            {
-                var g = n.Owner.GetComponent<SortingGroup>();
-                if (g != null && g.IsActiveAndEnabled) group = g;
-            }
-            d.groupOrder = group?.SortingOrder ?? d.SortingOrder;
-            d.groupKey = group != null ? group.id : 0;
-        }
-
-        public int Compare(Drawable? x, Drawable? y)
-        {
-            int c = x!.groupOrder.CompareTo(y!.groupOrder);
-            if (c != 0) return c;
-            c = x.groupKey.CompareTo(y.groupKey);
-            if (c != 0) return c;
-            c = x.SortingOrder.CompareTo(y.SortingOrder);
-            return c != 0 ? c : x.sequence.CompareTo(y.sequence);
-        }
-    }
+    // Sorting through a comparer object makes a delegate per call; this one is made once.
+    static readonly Comparison<Drawable> DrawOrder = (x, y) => x.key.CompareTo(y.key);
 }

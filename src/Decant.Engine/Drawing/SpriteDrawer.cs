@@ -37,11 +37,11 @@ public sealed class SpriteDrawer : Drawable
         var quad = camera.ToScreen(WorldQuad());
         var uv = Sprite.Uv;
         if (FlipX) uv = new UvRect(uv.U1, uv.V0, uv.U0, uv.V1);
-        bool masked = MaskUse == MaskUse.VisibleInside && Mask != null && Mask.IsActiveAndEnabled && Mask.Sprite != null;
-        if (masked) surface.BeginMask(Mask!.Sprite!.Texture, Mask.Sprite.Uv, camera.ToScreen(Mask.WorldQuad()));
         surface.DrawQuad(Sprite.Texture, uv, quad, Colour, Material);
-        if (masked) surface.EndMask();
     }
+
+    internal override SpriteMask? ActiveMask =>
+        MaskUse == MaskUse.VisibleInside && Mask != null && Mask.IsActiveAndEnabled && Mask.Sprite != null ? Mask : null;
 }
 
 /// The opaque area of its sprite is where masked drawers show.

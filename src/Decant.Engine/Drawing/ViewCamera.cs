@@ -14,18 +14,18 @@ public sealed class ViewCamera : Component
 
     internal override bool WantsFrame => false;
 
+    protected override void OnEnabled() => GameHost.Current.Renderer.cameras.Add(this);
+    protected override void OnDisabled() => GameHost.Current.Renderer.cameras.Remove(this);
+
+    /// The first enabled camera marked main, else the first enabled one.
     public static ViewCamera? Main
     {
         get
         {
-            ViewCamera? fallback = null;
-            foreach (var c in GameHost.Current.AllComponents)
-            {
-                if (c is not ViewCamera cam || !cam.IsActiveAndEnabled) continue;
-                if (cam.IsMain) return cam;
-                fallback ??= cam;
-            }
-            return fallback;
+            var cameras = GameHost.Current.Renderer.cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].IsMain) return cameras[i];
+            return cameras.Count > 0 ? cameras[0] : null;
         }
     }
 

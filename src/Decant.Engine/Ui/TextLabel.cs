@@ -5,11 +5,14 @@ namespace Decant.Engine.Ui;
 public enum TextAlign { Left, Center, Right }
 public enum TextVerticalAlign { Top, Middle, Bottom }
 
-/// Text in a rectangle, wrapped at word breaks and shrunk to fit when asked.
+/// Text in a rectangle, wrapped at word breaks and shrunk to fit when asked. Lines are laid out in
+/// reference units (text width grows in step with its size), so a label that scales or moves on
+/// screen keeps its layout instead of breaking its lines again every frame.
 public sealed class TextLabel : UiGraphic
 {
     string text = "";
     readonly List<string> lines = new();
+    readonly List<float> lineWidths = new();
     string laidText = "";
     float laidWidth = -1, laidSize = -1;
     float fittedSize;
@@ -42,8 +45,9 @@ public sealed class TextLabel : UiGraphic
         var toScreen = context.ParentToScreen;
         // Text draws axis-aligned at the rectangle's screen scale; rotation is not applied to glyphs.
         float sx = new Vector2(toScreen.M11, toScreen.M12).Length();
-        LayoutLines(surface, rect.Width * sx, rect.Height * sx, FontSize * sx);
-        float size = fittedSize;
+        if (sx <= 0) return;
+        LayoutLines(surface, rect.Width, rect.Height, FontSize);
+        float size = fittedSize * sx;
         float lineHeight = size * LineSpacing;
         float total = lineHeight * lines.Count - (lineHeight - size);
         var topLeft = Vector2.Transform(new Vector2(rect.X, rect.Y), toScreen);
@@ -55,9 +59,10 @@ public sealed class TextLabel : UiGraphic
             _ => topLeft.Y + (height - total) / 2,
         };
         var colour = Colour.WithAlpha(Colour.a * context.Alpha);
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
-            float w = surface.MeasureText(line, size, size * LetterSpacing).X;
+            var line = lines[i];
+            float w = lineWidths[i] * sx;
             float x = Align switch
             {
                 TextAlign.Left => topLeft.X,
@@ -83,7 +88,13 @@ public sealed class TextLabel : UiGraphic
             BreakLines(surface, width, fittedSize);
             float total = fittedSize * LineSpacing * lines.Count;
             float widest = 0;
-            foreach (var l in lines) widest = MathF.Max(widest, surface.MeasureText(l, fittedSize, fittedSize * LetterSpacing).X);
+            lineWidths.Clear();
+            foreach (var l in lines)
+            {
+                float w = surface.MeasureText(l, fittedSize, fittedSize * LetterSpacing).X;
+                lineWidths.Add(w);
+                widest = MathF.Max(widest, w);
+            }
             if (!ShrinkToFit || (widest <= width + 0.5f && total <= height * 1.05f + 0.5f) || fittedSize < 8) break;
             fittedSize *= 0.9f;
         }

@@ -36,9 +36,11 @@ public sealed class UiCanvas : Component
     {
         var rect = Owner.GetComponent<UiRect>();
         if (rect is null) return 0;
-        var context = new UiDrawContext(surface, ToScreen, 1f);
+        var context = new UiDrawContext(surface, ToScreen, 1f, null);
         return rect.DrawTree(context, new Rect(0, 0, ReferenceSize.X, ReferenceSize.Y));
     }
 }
 
-internal readonly record struct UiDrawContext(IDrawSurface? Surface, Matrix3x2 ParentToScreen, float Alpha);
+/// What a UI subtree draws with: the surface (null to lay out only), the parent's transform, the
+/// inherited alpha and the screen clip of every enclosing scroll view intersected (null: none).
+internal readonly record struct UiDrawContext(IDrawSurface? Surface, Matrix3x2 ParentToScreen, float Alpha, Rect? Clip);

@@ -11,7 +11,6 @@ public static class UiInput
     static UiButton? pressedButton;
     static ScrollView? pressedScroll;
     static Vector2 pressStart;
-    static readonly List<UiCanvas> order = new(8);
 
     internal static void Reset()
     {
@@ -23,7 +22,7 @@ public static class UiInput
     {
         var canvases = host.Renderer.Canvases;
         if (canvases.Count == 0) { Reset(); return; }
-        foreach (var canvas in canvases) canvas.Layout();
+        for (int i = 0; i < canvases.Count; i++) canvases[i].Layout();
 
         var point = Pointer.ScreenPosition;
         if (Pointer.WentDown)
@@ -74,15 +73,12 @@ public static class UiInput
         }
     }
 
-    /// The topmost UI rectangle under the point that takes the pointer.
+    /// The topmost UI rectangle under the point that takes the pointer; canvases in drawing order.
     public static UiRect? HitTest(IReadOnlyList<UiCanvas> canvases, Vector2 screen)
     {
-        order.Clear();
-        order.AddRange(canvases);
-        order.Sort(BySortOrder.Instance);
-        for (int i = order.Count - 1; i >= 0; i--)
+        for (int i = canvases.Count - 1; i >= 0; i--)
         {
-            var canvas = order[i];
+            var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
             var root = canvas.Owner.GetComponent<UiRect>();
             if (root == null) continue;
@@ -92,11 +88,12 @@ public static class UiInput
         return null;
     }
 
+    /// Later children draw over earlier ones and over their parent, so they are asked first.
     static UiRect? HitTree(UiRect rect, Vector2 screen)
     {
-        if (!rect.Owner.ActiveInHierarchy) return null;
+        if (!rect.Owner.ActiveInHierarchy || !rect.LastVisible) return null;
         var group = rect.Owner.GetComponent<UiGroup>();
-        if (group != null && group.Enabled && (!group.BlocksPointer || group.Alpha <= 0.001f)) return null;
+        if (group != null && group.Enabled && !group.BlocksPointer) return null;
         var children = rect.Node.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
@@ -105,8 +102,9 @@ public static class UiInput
             var hit = HitTree(childRect, screen);
             if (hit != null) return hit;
         }
-        foreach (var c in rect.Owner.Components)
-            if (c is UiGraphic g && g.IsActiveAndEnabled && g.TakesPointer && rect.ContainsScreen(screen))
+        var components = rect.Owner.Components;
+        for (int i = components.Count - 1; i >= 0; i--)
+            if (components[i] is UiGraphic g && g.IsActiveAndEnabled && g.TakesPointer && rect.ContainsScreen(screen))
                 return rect;
         return null;
     }
@@ -125,11 +123,5 @@ public static class UiInput
             }
         }
         return null;
-    }
-
-    sealed class BySortOrder : IComparer<UiCanvas>
-    {
-        public static readonly BySortOrder Instance = new();
-        public int Compare(UiCanvas? x, UiCanvas? y) => x!.SortOrder.CompareTo(y!.SortOrder);
     }
 }

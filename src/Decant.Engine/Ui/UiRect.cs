@@ -18,6 +18,9 @@ public sealed class UiRect : Component
     /// Last laid-out rectangle in parent space, and the matrix from local to screen.
     public Rect LastRect { get; private set; }
     public Matrix3x2 LastToScreen { get; private set; } = Matrix3x2.Identity;
+    /// The screen clip it was last drawn under (null: none), and whether it was visible at all.
+    public Rect? LastClip { get; private set; }
+    public bool LastVisible { get; private set; }
 
     public void Stretch(float left = 0, float top = 0, float right = 0, float bottom = 0)
     {
@@ -63,25 +66,40 @@ public sealed class UiRect : Component
         var toScreen = LocalMatrix(rect) * context.ParentToScreen;
         LastRect = rect;
         LastToScreen = toScreen;
+        LastClip = context.Clip;
         float alpha = context.Alpha;
         var group = Owner.GetComponent<UiGroup>();
         if (group != null && group.Enabled) alpha *= group.Alpha;
-        if (alpha <= 0.001f) return 0;
+        LastVisible = alpha > 0.001f;
+        if (!LastVisible) return 0;
         var own = context with { ParentToScreen = toScreen, Alpha = alpha };
         int drawn = 0;
-        var clip = Owner.GetComponent<ScrollView>();
-        bool drawing = context.Surface != null;
-        if (drawing)
-            foreach (var c in Owner.Components)
-                if (c is UiGraphic g && g.IsActiveAndEnabled) { g.Draw(own, rect); drawn++; }
-        bool clips = drawing && clip != null && clip.IsActiveAndEnabled;
-        if (clips) context.Surface!.BeginClip(ScreenBounds(rect, toScreen));
-        foreach (var child in Node.Children)
+        var surface = context.Surface;
+        var components = Owner.Components;
+        if (surface != null)
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is UiGraphic g && g.IsActiveAndEnabled) { g.Draw(own, rect); drawn++; }
+        var scroll = Owner.GetComponent<ScrollView>();
+        bool clips = scroll != null && scroll.IsActiveAndEnabled;
+        if (clips)
         {
-            var childRect = child.Owner.GetComponent<UiRect>();
+            var bounds = ScreenBounds(rect, toScreen);
+            var inner = context.Clip is { } outer ? outer.Intersect(bounds) : bounds;
+            own = own with { Clip = inner };
+            surface?.BeginClip(inner);
+        }
+        var children = Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var childRect = children[i].Owner.GetComponent<UiRect>();
             if (childRect != null) drawn += childRect.DrawTree(own, rect);
         }
-        if (clips) context.Surface!.EndClip();
+        // Back to the enclosing clip, so a nested scroll list leaves its parent's clip in force.
+        if (clips && surface != null)
+        {
+            if (context.Clip is { } outer) surface.BeginClip(outer);
+            else surface.EndClip();
+        }
         return drawn;
     }
 
@@ -99,9 +117,10 @@ public sealed class UiRect : Component
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
-    /// True when the screen point falls inside this rectangle as last drawn.
+    /// True when the screen point falls inside this rectangle as last drawn, and not clipped away.
     public bool ContainsScreen(Vector2 screen)
     {
+        if (LastClip is { } clip && !clip.Contains(screen)) return false;
         if (!Matrix3x2.Invert(LastToScreen, out var inverse)) return false;
         return LastRect.Contains(Vector2.Transform(screen, inverse));
     }

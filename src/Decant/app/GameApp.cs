@@ -65,7 +65,7 @@ public static class GameApp
         IBackend backend;
         try
         {
-            backend = options.Headless ? new HeadlessBackend(options.Width, options.Height) : new RaylibBackend(options.Width, options.Height);
+            backend = options.Headless ? new HeadlessBackend(options.Width, options.Height) : new RaylibBackend(options.Width, options.Height, multisampling: options.Msaa);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {

@@ -89,4 +89,119 @@ public class HitTestTests
         f.Frames(1);
         Assert.Equal(1, clicks);
     }
+
+    /// Two bottles overlap at the origin; which one is drawn on top decides which one a tap picks.
+    /// A group of -1 means none.
+    [Theory]
+    [InlineData(0, 0, 0, 0, "second")]   // same order: the later one draws on top
+    [InlineData(5, 1, 0, 0, "first")]    // a higher group draws on top whatever the creation order
+    [InlineData(1, 5, 0, 0, "second")]
+    [InlineData(2, 2, 3, 1, "second")]   // separate groups never interleave: the later group is above
+    [InlineData(-1, -1, 3, 1, "first")]  // no groups: the drawers' own orders
+    public void A_tap_picks_the_bottle_drawn_on_top(int firstGroup, int secondGroup, int firstOrder, int secondOrder, string expected)
+    {
+        using var f = new EngineFixture();
+        f.Build(() =>
+        {
+            Bottle("first", firstGroup, firstOrder, new Vector2(-0.3f, 0));
+            Bottle("second", secondGroup, secondOrder, new Vector2(0.3f, 0));
+        });
+        Assert.Equal(expected, Collider2D.HitAt(Vector2.Zero)!.Owner.Name);
+        var hits = new List<Collider2D>();
+        Collider2D.HitsAt(Vector2.Zero, hits);
+        Assert.Equal(expected, hits[^1].Owner.Name);
+        Assert.Equal(2, hits.Count);
+        Assert.Equal(expected == "first" ? "second" : "first", Collider2D.HitAt(new Vector2(expected == "first" ? 0.7f : -0.7f, 0))!.Owner.Name);
+    }
+
+    [Fact]
+    public void Lifting_a_bottle_above_the_others_makes_it_the_one_hit()
+    {
+        using var f = new EngineFixture();
+        SortingGroup? lower = null;
+        f.Build(() =>
+        {
+            lower = Bottle("lower", 0, 0, Vector2.Zero).GetComponent<SortingGroup>();
+            Bottle("upper", 0, 0, Vector2.Zero);
+        });
+        Assert.Equal("upper", Collider2D.HitAt(Vector2.Zero)!.Owner.Name);
+        lower!.SortingOrder = 10;
+        Assert.Equal("lower", Collider2D.HitAt(Vector2.Zero)!.Owner.Name);
+    }
+
+    static SceneObject Bottle(string name, int group, int order, Vector2 at)
+    {
+        var bottle = SceneObject.Create(name);
+        bottle.Node.LocalPosition = at;
+        if (group >= 0) bottle.AddComponent<SortingGroup>(g => g.SortingOrder = group);
+        bottle.AddComponent<SpriteDrawer>(d => d.SortingOrder = order);
+        bottle.AddComponent<BoxArea>(b => b.Size = new Vector2(1, 2.4f));
+        return bottle;
+    }
+
+    /// A full-screen button on its own canvas.
+    static UiButton Layer(string name, int sortOrder, Action onClick, SceneObject? under = null)
+    {
+        var canvas = SceneObject.Create(name, under);
+        canvas.AddComponent<UiRect>(r => r.Stretch());
+        canvas.AddComponent<UiCanvas>(c => c.SortOrder = sortOrder);
+        canvas.AddComponent<UiImage>();
+        var button = canvas.AddComponent<UiButton>();
+        button.AddClick(onClick);
+        return button;
+    }
+
+    static void Tap(EngineFixture f, Vector2 at)
+    {
+        f.Backend.SetPointer(at, true);
+        f.Frames(1);
+        f.Backend.SetPointer(at, false);
+        f.Frames(1);
+    }
+
+    [Fact]
+    public void A_popup_takes_the_tap_over_the_screen_below_it()
+    {
+        using var f = new EngineFixture();
+        var taps = new List<string>();
+        SceneObject? popup = null;
+        f.Build(() =>
+        {
+            Layer("overlay", 10, () => taps.Add("overlay"));
+            Layer("screen", 0, () => taps.Add("screen"));
+            popup = SceneObject.Create("popup holder", active: false);
+            Layer("popup", 0, () => taps.Add("popup"), popup);
+        });
+        Tap(f, new Vector2(270, 480));
+        f.Build(() => f.Host.Objects.First(o => o.Name == "overlay").SetActive(false));
+        Tap(f, new Vector2(270, 480));
+        popup!.SetActive(true);
+        Tap(f, new Vector2(270, 480));
+        Assert.Equal(new[] { "overlay", "screen", "popup" }, taps);
+    }
+
+    [Fact]
+    public void Content_scrolled_out_of_its_view_does_not_take_presses()
+    {
+        using var f = new EngineFixture();
+        var taps = new List<string>();
+        f.Build(() =>
+        {
+            Layer("screen", 0, () => taps.Add("screen"));
+            var canvas = SceneObject.Create("list canvas");
+            canvas.AddComponent<UiRect>(r => r.Stretch());
+            canvas.AddComponent<UiCanvas>(c => c.SortOrder = 1);
+            // A view over the top half of the reference frame; its content is twice as tall.
+            var view = SceneObject.Create("view", canvas);
+            view.AddComponent<UiRect>(r => { r.AnchorFrom = new Vector2(0, 0); r.AnchorTo = new Vector2(1, 0.5f); });
+            var content = SceneObject.Create("content", view);
+            var contentRect = content.AddComponent<UiRect>(r => { r.AnchorFrom = new Vector2(0, 0); r.AnchorTo = new Vector2(1, 0); r.Pivot = new Vector2(0.5f, 0); r.Size = new Vector2(0, 1920); });
+            view.AddComponent<ScrollView>(s => s.Content = contentRect);
+            content.AddComponent<UiImage>();
+            content.AddComponent<UiButton>().AddClick(() => taps.Add("list"));
+        });
+        Tap(f, new Vector2(270, 200));   // inside the view
+        Tap(f, new Vector2(270, 700));   // below it, where the content runs on unseen
+        Assert.Equal(new[] { "list", "screen" }, taps);
+    }
 }

@@ -89,9 +89,8 @@ public class SceneFaderTests
 
         fader.LoadSceneWithFader(0);
         engine.Frames(30);
-        var canvases = engine.Host.AllComponents.OfType<UiCanvas>().Where(c => c.IsActiveAndEnabled).ToList();
         var centre = new System.Numerics.Vector2(270, 480);
-        Assert.Same(fader.fadeImage!.Owner, UiInput.HitTest(canvases, centre)!.Owner);
+        Assert.Same(fader.fadeImage!.Owner, UiInput.HitTest(engine.Host.Renderer.Canvases, centre)!.Owner);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ internal sealed class Fonts : IDisposable
         "C:\\Windows\\Fonts\\arialbd.ttf",
     ];
 
+    const int Padding = 4;
     readonly Font small, large;
     readonly bool loaded;
 
@@ -26,14 +27,16 @@ internal sealed class Fonts : IDisposable
         if (path != null)
         {
             var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2022, 0x2713, 0x00D7, 0x2190, 0x2192]).ToArray();
-            small = RL.LoadFontEx(path, 48, codepoints, codepoints.Length);
-            large = RL.LoadFontEx(path, 128, codepoints, codepoints.Length);
+            var file = File.ReadAllBytes(path);
+            small = Load(file, 48, codepoints, 1024);
+            large = Load(file, 128, codepoints, 2048);
             loaded = RL.IsFontValid(small) && RL.IsFontValid(large);
             if (loaded)
             {
                 RL.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
                 RL.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
-                Log.Info("Font: " + path);
+                Log.Info("Font: " + path + " (atlases " + small.Texture.Width + "x" + small.Texture.Height + ", " +
+                         large.Texture.Width + "x" + large.Texture.Height + ")");
             }
         }
         if (!loaded)
@@ -41,6 +44,58 @@ internal sealed class Fonts : IDisposable
             Log.Warning("No system TTF font found; using the built-in font.");
             small = large = RL.GetFontDefault();
         }
+    }
+
+    /// Rasterises the glyphs and packs them in rows into an atlas of the given width and only the height
+    /// it needs (the library's own packer rounds up to a square power of two: 4096 x 4096 at 128 px).
+    /// The glyph pictures are freed once they are in the atlas; drawing needs only the atlas.
+    static unsafe Font Load(byte[] file, int size, int[] codepoints, int width)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            glyphs = RL.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return default;
+        int count = codepoints.Length;
+        var recs = (Rectangle*)RL.MemAlloc((uint)(sizeof(Rectangle) * count));
+        int x = 0, y = 0, row = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int w = glyphs[i].Image.Width + 2 * Padding, h = glyphs[i].Image.Height + 2 * Padding;
+            if (x + w > width) { x = 0; y += row; row = 0; }
+            recs[i] = new Rectangle(x + Padding, y + Padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
+            x += w;
+            row = Math.Max(row, h);
+        }
+        int height = (y + row + 3) / 4 * 4;
+        var pixels = new byte[width * height * 2];
+        for (int i = 0; i < count; i++)
+        {
+            var g = glyphs[i].Image;
+            var src = (byte*)g.Data;
+            int ox = (int)recs[i].X, oy = (int)recs[i].Y;
+            for (int gy = 0; gy < g.Height; gy++)
+                for (int gx = 0; gx < g.Width; gx++)
+                {
+                    int o = ((oy + gy) * width + ox + gx) * 2;
+                    pixels[o] = 255;
+                    pixels[o + 1] = src[gy * g.Width + gx];
+                }
+            RL.UnloadImage(g);
+            glyphs[i].Image = default;
+        }
+        Texture2D texture;
+        fixed (byte* p = pixels)
+            texture = RL.LoadTextureFromImage(new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        return new Font
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
     }
 
     public Font For(float size) => size <= 40 ? small : large;

@@ -11,16 +11,20 @@ public sealed class RaylibBackend : IBackend
     readonly RaylibAudio audio;
     bool closed;
 
-    public RaylibBackend(int width = 540, int height = 960, string title = "Decant")
+    /// <param name="multisampling">Asks for 4x multisampling; off by default, as sprites carry their own
+    /// anti-aliased edges and software GL draws about twice as fast without it.</param>
+    public RaylibBackend(int width = 540, int height = 960, string title = "Decant", bool multisampling = false)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (multisampling) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
         RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("Could not open a window (is a display available?).");
         RL.SetWindowMinSize(180, 320);
         RL.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
-        surface = new RaylibSurface();
+        surface = new RaylibSurface(multisampling);
         audio = new RaylibAudio();
     }
 

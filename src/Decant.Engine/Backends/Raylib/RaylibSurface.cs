@@ -1,48 +1,108 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Decant.Engine;
 
 /// Draws the renderer's quads and text with raylib's batcher; masks use the stencil buffer.
-internal sealed class RaylibSurface : IDisposable
-    , IDrawSurface
+/// A shader stays bound across quads and the batch is flushed only when its uniforms change.
+internal sealed class RaylibSurface : IDisposable, IDrawSurface
 {
     const int Quads = 7;
-    readonly Dictionary<ShaderProgram, ShaderState> shaders = new();
-    readonly List<Texture2D> uploaded = new();
+    readonly Dictionary<ShaderProgram, ShaderState?> shaders = new();
+    readonly List<Texture> uploaded = new();
     readonly Fonts fonts = new();
-    Shader maskShader;
+    readonly ShaderState maskShader;
     bool masksWork = true;
+
+    ShaderState? bound;
+    Material? boundMaterial;
+    int boundVersion;
+    int stencilValue;
+    byte[] textBytes = new byte[256];
 
     public string? ScreenshotPath;
     public bool ScreenshotWritten;
+    /// When set, the next frame's picture is kept in <see cref="CapturedFrame"/> before it is shown.
+    public bool CaptureNextFrame;
+    public PixelImage? CapturedFrame;
 
     sealed class ShaderState(Shader shader)
     {
         public readonly Shader Shader = shader;
-        public readonly Dictionary<string, int> Locations = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, Uniform> Uniforms = new(StringComparer.Ordinal);
     }
 
-    public RaylibSurface()
+    /// A uniform's location and the value last sent, so equal values need no flush.
+    sealed class Uniform(int location)
     {
-        maskShader = RL.LoadShaderFromMemory(null, MaskFragment);
+        public readonly int Location = location;
+        public Vector4 Value = new(float.NaN);
+    }
+
+    /// Ties a GPU texture to the surface that made it: a texture from a closed window is uploaded again.
+    sealed class GpuCopy(RaylibSurface owner, Texture2D gpu)
+    {
+        public readonly RaylibSurface Owner = owner;
+        public readonly Texture2D Gpu = gpu;
+    }
+
+    public RaylibSurface(bool multisampling)
+    {
+        maskShader = new ShaderState(RL.LoadShaderFromMemory(null, MaskFragment));
+        Log.Info("Graphics: " + Gl.Renderer() + ", multisampling " + (multisampling ? "on" : "off"));
     }
 
     public void BeginFrame(Colour clear)
     {
         RL.BeginDrawing();
         RL.ClearBackground(ToColor(clear));
+        stencilValue = 0;
     }
 
     public void DrawQuad(Texture? texture, in UvRect uv, in Quad q, Colour tint, Material? material)
     {
         uint id = texture is null ? Rlgl.GetTextureIdDefault() : Upload(texture);
-        ShaderState? state = material is null ? null : Prepare(material);
-        if (state != null) RL.BeginShaderMode(state.Shader);
+        var state = material is null ? null : Prepare(material);
+        Use(state);
+        if (state != null) Bind(state, material!);
         Emit(id, uv, q, tint);
-        if (state != null) RL.EndShaderMode();
+    }
+
+    void Use(ShaderState? state)
+    {
+        if (state == bound) return;
+        // Either call flushes the batch when the program changes.
+        if (state is null) RL.EndShaderMode();
+        else RL.BeginShaderMode(state.Shader);
+        bound = state;
+        boundMaterial = null;
+    }
+
+    void Bind(ShaderState state, Material material)
+    {
+        if (material == boundMaterial && material.Version == boundVersion) return;
+        bool flushed = false;
+        foreach (var (name, value) in material.FloatTable)
+            Send(state, name, new Vector4(value, 0, 0, 0), ShaderUniformDataType.Float, ref flushed);
+        foreach (var (name, c) in material.ColourTable)
+            Send(state, name, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4, ref flushed);
+        boundMaterial = material;
+        boundVersion = material.Version;
+    }
+
+    static void Send(ShaderState state, string name, Vector4 value, ShaderUniformDataType type, ref bool flushed)
+    {
+        if (!state.Uniforms.TryGetValue(name, out var u))
+            state.Uniforms[name] = u = new Uniform(RL.GetShaderLocation(state.Shader, name));
+        if (u.Location < 0 || u.Value == value) return;
+        // Quads already batched were meant for the old values.
+        if (!flushed) { Rlgl.DrawRenderBatchActive(); flushed = true; }
+        u.Value = value;
+        if (type == ShaderUniformDataType.Float) RL.SetShaderValue(state.Shader, u.Location, value.X, type);
+        else RL.SetShaderValue(state.Shader, u.Location, value, type);
     }
 
     static void Emit(uint textureId, in UvRect uv, in Quad q, Colour tint)
@@ -58,12 +118,28 @@ internal sealed class RaylibSurface : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    public void DrawText(string text, Vector2 topLeft, float size, Colour colour, float spacing) =>
-        RL.DrawTextEx(fonts.For(size), text, topLeft, size, spacing, ToColor(colour));
+    public unsafe void DrawText(string text, Vector2 topLeft, float size, Colour colour, float spacing)
+    {
+        Use(null);
+        fixed (byte* p = Utf8(text)) RL.DrawTextEx(fonts.For(size), (sbyte*)p, topLeft, size, spacing, ToColor(colour));
+    }
 
-    public Vector2 MeasureText(string text, float size, float spacing) =>
-        RL.MeasureTextEx(fonts.For(size), text, size, spacing);
+    public unsafe Vector2 MeasureText(string text, float size, float spacing)
+    {
+        fixed (byte* p = Utf8(text)) return RL.MeasureTextEx(fonts.For(size), (sbyte*)p, size, spacing);
+    }
 
+    /// The text as a zero-ended UTF-8 string in a buffer kept between calls.
+    byte[] Utf8(string text)
+    {
+        int need = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (textBytes.Length < need) textBytes = new byte[Math.Max(need, textBytes.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(text, textBytes);
+        textBytes[n] = 0;
+        return textBytes;
+    }
+
+    /// Each mask pass writes its own stencil value, so the buffer is cleared once per 255 passes, not per pass.
     public void BeginMask(Texture texture, in UvRect uv, in Quad corners)
     {
         if (!masksWork) return;
@@ -72,15 +148,20 @@ internal sealed class RaylibSurface : IDisposable
             Rlgl.DrawRenderBatchActive();
             Gl.Enable(Gl.StencilTest);
             Gl.StencilMask(0xFF);
-            Gl.Clear(Gl.StencilBufferBit);
-            Gl.StencilFunc(Gl.Always, 1, 0xFF);
+            if (stencilValue == 0 || stencilValue == 255)
+            {
+                Gl.Clear(Gl.StencilBufferBit);
+                stencilValue = 0;
+            }
+            stencilValue++;
+            Gl.StencilFunc(Gl.Always, stencilValue, 0xFF);
             Gl.StencilOp(Gl.Keep, Gl.Keep, Gl.Replace);
             Gl.ColorMask(false, false, false, false);
-            RL.BeginShaderMode(maskShader);
+            Use(maskShader);
             Emit(Upload(texture), uv, corners, Colour.White);
-            RL.EndShaderMode();
+            Rlgl.DrawRenderBatchActive();
             Gl.ColorMask(true, true, true, true);
-            Gl.StencilFunc(Gl.Equal, 1, 0xFF);
+            Gl.StencilFunc(Gl.Equal, stencilValue, 0xFF);
             Gl.StencilOp(Gl.Keep, Gl.Keep, Gl.Keep);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -104,20 +185,27 @@ internal sealed class RaylibSurface : IDisposable
 
     public void EndFrame()
     {
-        if (ScreenshotPath != null)
+        Use(null);
+        if (ScreenshotPath != null || CaptureNextFrame)
         {
             Rlgl.DrawRenderBatchActive();
             var image = RL.LoadImageFromScreen();
-            ScreenshotWritten = RL.ExportImage(image, ScreenshotPath);
+            if (ScreenshotPath != null) ScreenshotWritten = RL.ExportImage(image, ScreenshotPath);
+            if (CaptureNextFrame) CapturedFrame = ToPixelImage(image);
             RL.UnloadImage(image);
             ScreenshotPath = null;
+            CaptureNextFrame = false;
         }
         RL.EndDrawing();
     }
 
-    unsafe uint Upload(Texture texture)
+    /// Uploads on first use, then keeps only the GPU copy: the picture is read back if code asks for it.
+    uint Upload(Texture texture) =>
+        texture.Uploaded is GpuCopy done && done.Owner == this ? done.Gpu.Id : UploadNow(texture);
+
+    // Apart from the check above: a lambda capturing a local would allocate on every call.
+    unsafe uint UploadNow(Texture texture)
     {
-        if (texture.Uploaded is Texture2D done) return done.Id;
         var pixels = texture.Image.Pixels;
         Texture2D gpu;
         fixed (byte* data = pixels)
@@ -137,53 +225,60 @@ internal sealed class RaylibSurface : IDisposable
             RL.GenTextureMipmaps(ref gpu);
             RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
         }
-        texture.Uploaded = gpu;
-        uploaded.Add(gpu);
+        texture.Uploaded = new GpuCopy(this, gpu);
+        texture.ReleasePixels(() => ReadBack(gpu));
+        uploaded.Add(texture);
         return gpu.Id;
     }
 
-    unsafe ShaderState? Prepare(Material material)
+    static PixelImage ReadBack(Texture2D gpu)
+    {
+        var image = RL.LoadImageFromTexture(gpu);
+        try { return ToPixelImage(image); }
+        finally { RL.UnloadImage(image); }
+    }
+
+    static unsafe PixelImage ToPixelImage(Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var picture = new PixelImage(image.Width, image.Height);
+        new ReadOnlySpan<byte>(image.Data, picture.Pixels.Length).CopyTo(picture.Pixels);
+        return picture;
+    }
+
+    ShaderState? Prepare(Material material)
     {
         var program = material.Shader;
-        if (!shaders.TryGetValue(program, out var state))
+        if (shaders.TryGetValue(program, out var state)) return state;
+        var shader = RL.LoadShaderFromMemory(program.VertexSource, program.FragmentSource);
+        if (!RL.IsShaderValid(shader))
         {
-            var shader = RL.LoadShaderFromMemory(program.VertexSource, program.FragmentSource);
-            if (!RL.IsShaderValid(shader))
-            {
-                Log.Error("Shader " + program.Name + " did not compile; drawing without it.");
-                shaders[program] = state = null!;
-                return null;
-            }
-            shaders[program] = state = new ShaderState(shader);
+            Log.Error("Shader " + program.Name + " did not compile; drawing without it.");
+            shaders[program] = null;
+            return null;
         }
-        if (state is null) return null;
-        foreach (var (name, value) in material.Floats)
-        {
-            int loc = Location(state, name);
-            if (loc >= 0) RL.SetShaderValue(state.Shader, loc, value, ShaderUniformDataType.Float);
-        }
-        foreach (var (name, c) in material.Colours)
-        {
-            int loc = Location(state, name);
-            if (loc >= 0) RL.SetShaderValue(state.Shader, loc, new Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
-        }
+        shaders[program] = state = new ShaderState(shader);
         return state;
     }
 
-    static int Location(ShaderState state, string name)
-    {
-        if (!state.Locations.TryGetValue(name, out var loc))
-            state.Locations[name] = loc = RL.GetShaderLocation(state.Shader, name);
-        return loc;
-    }
+    /// True when the program compiled and linked in this window (null before its first use).
+    public bool? Compiled(ShaderProgram program) => shaders.TryGetValue(program, out var s) ? s != null : null;
 
     static Color ToColor(Colour c) => new(c.R8, c.G8, c.B8, c.A8);
 
     public void Dispose()
     {
-        foreach (var t in uploaded) RL.UnloadTexture(t);
+        // Pictures that only live on the GPU come back to memory before the window's context goes.
+        foreach (var t in uploaded)
+        {
+            if (t.Uploaded is not GpuCopy u || u.Owner != this) continue;
+            if (!t.HoldsPixels) t.RestorePixels(ReadBack(u.Gpu));
+            RL.UnloadTexture(u.Gpu);
+            t.Uploaded = null;
+        }
+        uploaded.Clear();
         foreach (var s in shaders.Values) if (s != null) RL.UnloadShader(s.Shader);
-        RL.UnloadShader(maskShader);
+        RL.UnloadShader(maskShader.Shader);
         fonts.Dispose();
     }
 
@@ -200,11 +295,12 @@ internal sealed class RaylibSurface : IDisposable
         }
         """;
 
-    /// The few GL calls raylib does not wrap, for the stencil mask.
+    /// The few GL calls raylib does not wrap, for the stencil mask and the renderer's name.
     static class Gl
     {
         public const uint StencilTest = 0x0B90, StencilBufferBit = 0x0400;
         public const uint Always = 0x0207, Equal = 0x0202, Keep = 0x1E00, Replace = 0x1E01;
+        const uint RendererName = 0x1F01;
         const string Lib = "libGL.so.1";
 
         [DllImport(Lib, EntryPoint = "glEnable")] public static extern void Enable(uint cap);
@@ -214,5 +310,12 @@ internal sealed class RaylibSurface : IDisposable
         [DllImport(Lib, EntryPoint = "glStencilOp")] public static extern void StencilOp(uint fail, uint zfail, uint zpass);
         [DllImport(Lib, EntryPoint = "glStencilMask")] public static extern void StencilMask(uint mask);
         [DllImport(Lib, EntryPoint = "glColorMask")] public static extern void ColorMask(bool r, bool g, bool b, bool a);
+        [DllImport(Lib, EntryPoint = "glGetString")] static extern nint GetString(uint name);
+
+        public static string Renderer()
+        {
+            try { return Marshal.PtrToStringUTF8(GetString(RendererName)) ?? "unknown renderer"; }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return "unknown renderer"; }
+        }
     }
 }
