@@ -271,7 +271,30 @@ public partial class GamePlayController : Utils.Singleton<GamePlayController>
         disFor2Holder = BoardLayout.Spacing(numOfBottle);
         BoardLayout.CreateHolderPos(numOfBottle, positions);
         for (int i = 0; i < positions.Count && i < bottleList.Count; i++) bottleList[i].SetOriginalPosition(positions[i]);
+        FitHolder();
     }
+
+    /// Scales and places the holder so the board fills the room between the HUD and the buttons;
+    /// a board that grows during play (an added tube) eases into its new size.
+    void FitHolder()
+    {
+        if (bottleHolder is null) return;
+        var node = bottleHolder.Node;
+        float s = BoardLayout.HolderScale(numOfBottle);
+        var scale = new Vector2(s, s);
+        var at = new Vector2(0f, BoardLayout.HolderY(numOfBottle));
+        Tweens.KillAll(node);
+        if (ending == Ending.None && started && node.LocalScale != scale)
+        {
+            Tweens.Scale(node, scale, HolderEaseSeconds).SetEase(Ease.OutQuad);
+            Tweens.Move(node, at, HolderEaseSeconds).SetEase(Ease.OutQuad);
+            return;
+        }
+        node.LocalScale = scale;
+        node.LocalPosition = at;
+    }
+
+    const float HolderEaseSeconds = 0.3f;
 
     public void WaitOneFrameAndDo(Action? action) => StartRoutine(AtEndOfFrame(action));
 
