@@ -26,4 +26,19 @@ public static class StartupWarmup
         Start();
         art!.GetAwaiter().GetResult();
     }
+
+    static bool trimmed;
+
+    /// Once per run, when the first scene has drawn: drops the memory copies of pictures not yet
+    /// shown (they are painted again when first drawn) and hands the painting buffers of the
+    /// start-up back to the system, so the process does not carry them for the rest of the run.
+    public static long TrimAfterStart()
+    {
+        if (trimmed) return 0;
+        trimmed = true;
+        long released = ArtKit.Library.ReleaseUnshownPixels();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return released;
+    }
 }

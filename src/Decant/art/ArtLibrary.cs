@@ -62,12 +62,35 @@ public sealed class ArtLibrary
         return true;
     }
 
+    /// Lets go of the memory copy of every painted picture not yet on screen; it is painted again
+    /// when first drawn or read. Returns the bytes let go.
+    public long ReleaseUnshownPixels()
+    {
+        long released = 0;
+        foreach (var (name, lazy) in built)
+        {
+            if (!lazy.IsValueCreated) continue;
+            var texture = lazy.Value.Texture;
+            if (!texture.HoldsPixels || texture.Uploaded is not null || !pieces.TryGetValue(name, out var piece)) continue;
+            released += 4L * texture.Width * texture.Height;
+            texture.ReleasePixels(() => Paint(piece));
+        }
+        return released;
+    }
+
     public bool IsBuilt(string name) => built.TryGetValue(Resolve(name), out var lazy) && lazy.IsValueCreated;
 
     /// Paints the named sprites on all cores; later calls to <see cref="Get"/> return at once.
-    public void Prepare(IEnumerable<string> names) =>
-        Parallel.ForEach(names.Distinct().ToList(), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
-            n => Get(n));
+    public void Prepare(IEnumerable<string> names)
+    {
+        CanvasBuffers.BeginBatch();
+        try
+        {
+            Parallel.ForEach(names.Distinct().ToList(), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+                n => Get(n));
+        }
+        finally { CanvasBuffers.EndBatch(); }
+    }
 
     public void PrepareAll() => Prepare(order);
 

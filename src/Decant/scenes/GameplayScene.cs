@@ -37,6 +37,7 @@ public static class GameplayScene
             g.addTimeButtn = screen.AddTimeButton;
         });
         screen.Ui.gamePlayController = game;
+        controllers.AddComponent<StartupTrim>();
     }
 
     static Sprite Background(ModeType mode) =>

@@ -10,10 +10,12 @@ public static class BoardLayout
 
     /// The board's room in world units: under the HUD's bomb and time row, above the action buttons.
     public const float RoomTop = 4.5f, RoomBottom = -6.2f, RoomHalfWidth = 5.2f;
-    /// Largest and smallest holder scale: a few bottles should not fill the screen.
+    /// Largest holder scale: a few bottles should not fill the screen.
     public const float MaxScale = 1.9f;
     /// How far a tilted bottle reaches sideways from the centre of the bottle it pours into.
     const float PourReach = 1.96f;
+    /// How far the end bottle, coming home still tilted, leans out past its own centre.
+    const float ReturnReach = 0.9f;
     /// Half a bottle's width, half its height, and the most it rises above its centre (lifted, or
     /// pouring into a bottle of its row), in board units.
     const float HalfWidth = 0.375f, HalfHeight = 0.9f, Rise = 1.75f;
@@ -26,7 +28,7 @@ public static class BoardLayout
         int k = Math.Min(count, RowLength);
         float spacing = Spacing(count);
         float half = (k - 1) / 2f * spacing;
-        float reach = MathF.Max(half + HalfWidth, k > 1 ? half - spacing + PourReach : HalfWidth);
+        float reach = MathF.Max(half + (k > 1 ? ReturnReach : HalfWidth), k > 1 ? half - spacing + PourReach : HalfWidth);
         var (top, bottom) = Extent(count);
         float byHeight = (RoomTop - RoomBottom) / (top - bottom);
         return MathF.Min(MaxScale, MathF.Min(RoomHalfWidth / reach, byHeight));
