@@ -86,6 +86,9 @@ public sealed class ConsentService
         onDismissed = dismissed;
     }
 
+    /// The player's stored answer: true accepted, false declined, null not asked yet.
+    public static bool? StoredAnswer => Prefs.GetInt(AnswerKey) switch { Accepted => true, Declined => false, _ => null };
+
     /// The form's two buttons.
     public void Answer(bool accept)
     {

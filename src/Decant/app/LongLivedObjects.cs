@@ -18,6 +18,8 @@ public static class LongLivedObjects
         if (!Component.Alive(GameManager.Instance)) CreateGameManager();
         // Ads, consent, connectivity, event files and remote values, once per run.
         ServiceObjects.Create();
+        if (!Component.Alive(KeyShortcuts.Instance))
+            SceneObject.Create("KeyShortcuts").AddComponent<KeyShortcuts>(k => k.dontDestroyOnLoad = true);
         if (!Component.Alive(InAppReviewController.Instance))
             SceneObject.Create("InAppReview").AddComponent<InAppReviewController>(r => r.dontDestroyOnLoad = true);
     }

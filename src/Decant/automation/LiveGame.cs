@@ -36,9 +36,14 @@ public static class LiveGame
 
     /// The centre of the visible, interactable button named <paramref name="name"/> that a press there
     /// would reach; false when every such button is hidden, disabled or covered.
-    public static bool TryButtonPoint(string name, out Vector2 screen)
+    public static bool TryButtonPoint(string name, out Vector2 screen) => TryButton(name, out _, out screen);
+
+    public static bool TryButton(string name, out UiButton found) => TryButton(name, out found, out _);
+
+    static bool TryButton(string name, out UiButton found, out Vector2 screen)
     {
         screen = default;
+        found = null!;
         if (!GameHost.IsRunning) return false;
         canvases.Clear();
         foreach (var component in GameHost.Current.AllComponents)
@@ -54,6 +59,7 @@ public static class LiveGame
             if (UiInput.HitTest(canvases, centre) is { } hit && Reaches(hit, button))
             {
                 screen = centre;
+                found = button;
                 return true;
             }
         }
