@@ -47,7 +47,7 @@ public static class LiveGame
         if (!GameHost.IsRunning) return false;
         canvases.Clear();
         foreach (var component in GameHost.Current.AllComponents)
-            if (component is UiCanvas canvas && canvas.IsActiveAndEnabled) canvases.Add(canvas);
+            if (component is UiCanvas canvas && canvas.IsActiveAndEnabled) InDrawingOrder(canvas);
         foreach (var component in GameHost.Current.AllComponents)
         {
             if (component is not UiButton button || button.Owner.Name != name || !button.IsActiveAndEnabled || !button.Interactable)
@@ -66,6 +66,14 @@ public static class LiveGame
         return false;
     }
 
+    /// The hit test wants the canvases bottom first, by sort order; equals keep their order.
+    static void InDrawingOrder(UiCanvas canvas)
+    {
+        int at = canvases.Count;
+        while (at > 0 && canvases[at - 1].SortOrder > canvas.SortOrder) at--;
+        canvases.Insert(at, canvas);
+    }
+
     /// A press on <paramref name="hit"/> goes to <paramref name="button"/>, with no disabled group between.
     static bool Reaches(UiRect hit, UiButton button)
     {
@@ -79,10 +87,12 @@ public static class LiveGame
         return false;
     }
 
-    /// Something that a settle waits for is moving: a fade or load, a panel, a pour or a closing lid.
+    /// Something that a settle waits for is moving: a fade or load, the ad notice, a panel, a pour or a closing lid.
     public static bool Busy(CompletionWatch watch)
     {
         if (FaderBusy) return true;
+        // The ad notice opens and closes on its own; a full-screen ad waits for its close button.
+        if (ServiceObjects.AdOnScreen == "Notice") return true;
         var c = Controller;
         if (c is null) return false;
         if (c.ui != null && Component.Alive(c.ui) && c.ui.isTweening) return true;

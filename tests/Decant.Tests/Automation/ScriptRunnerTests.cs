@@ -21,6 +21,7 @@ public class ScriptRunnerTests
             Host.Build(() =>
             {
                 var camera = SceneObject.Create("Camera").AddComponent<ViewCamera>();
+                SceneObject.Create("Keys").AddComponent<KeyShortcuts>();
                 var canvas = SceneObject.Create("Canvas");
                 canvas.AddComponent<UiRect>(r => r.Stretch());
                 canvas.AddComponent<UiCanvas>(c => c.Camera = camera);
@@ -91,6 +92,37 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_players_key_presses_the_same_button_as_the_script_key()
+    {
+        using var screen = new Screen();
+        ((HeadlessBackend)screen.Pointer.Inner).PressKey(Key.Escape);
+        for (int i = 0; i < 3; i++) screen.Host.Frame(ScriptRunner.Step);
+        Assert.False(screen.Clicks.ContainsKey("close"));
+
+        var player = new HeadlessBackend();
+        using var host = new GameHost(player);
+        UiButton? close = null;
+        int clicks = 0;
+        host.Build(() =>
+        {
+            var camera = SceneObject.Create("Camera").AddComponent<ViewCamera>();
+            SceneObject.Create("Keys").AddComponent<KeyShortcuts>();
+            var canvas = SceneObject.Create("Canvas");
+            canvas.AddComponent<UiRect>(r => r.Stretch());
+            canvas.AddComponent<UiCanvas>(c => c.Camera = camera);
+            var obj = SceneObject.Create("close", canvas);
+            obj.AddComponent<UiRect>(r => { r.AnchorFrom = r.AnchorTo = Vector2.Zero; r.Offset = new Vector2(600, 200); r.Size = new Vector2(200, 120); });
+            obj.AddComponent<UiImage>();
+            close = obj.AddComponent<UiButton>(b => b.AddClick(() => clicks++));
+        });
+        host.Frame(ScriptRunner.Step);
+        player.PressKey(Key.Escape);
+        player.PressKey(Key.Z);
+        for (int i = 0; i < 3; i++) host.Frame(ScriptRunner.Step);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Taps_land_at_frame_points_waits_run_game_time_and_every_step_writes_a_full_line()
     {
         using var screen = new Screen();
@@ -102,7 +134,8 @@ public class ScriptRunnerTests
         Assert.True(trace[3].GetProperty("refused").GetBoolean());
         Assert.Equal("{\"oops\":1}", trace[3].GetProperty("action").GetString());
         string[] fields = ["step", "action", "refused", "t", "scene", "mode", "level", "status", "panel", "bottles", "completed",
-            "selected", "bomb_moves", "bomb_marks", "time_fill", "coins", "can_add_tube", "undo_depth", "level_state"];
+            "selected", "bomb_moves", "bomb_marks", "time_fill", "coins", "can_add_tube", "undo_depth", "level_state",
+            "ad", "banner", "mrec", "offline", "consent"];
         Assert.Equal(fields, trace[4].EnumerateObject().Select(p => p.Name));
         Assert.Equal([0, 1, 2, 3, 4], trace.Select(l => l.GetProperty("step").GetInt32()));
     }
