@@ -11,12 +11,16 @@ public class ScriptRunnerTests
     sealed class Screen : IDisposable
     {
         public readonly GameHost Host;
-        public readonly DrivenBackend Pointer = new(new HeadlessBackend());
+        /// The machine's own keyboard and pointer; the script drives through <see cref="Pointer"/>.
+        public readonly HeadlessBackend Device = new();
+        public readonly DrivenBackend Pointer;
         public readonly Dictionary<string, int> Clicks = new();
 
-        public Screen()
+        /// <param name="driven">false: the host reads the device directly, as a player's run does.</param>
+        public Screen(bool driven = true)
         {
-            Host = new GameHost(Pointer);
+            Pointer = new DrivenBackend(Device);
+            Host = new GameHost(driven ? Pointer : Device);
             Log.WriteToConsole = false;
             Host.Build(() =>
             {
@@ -91,35 +95,18 @@ public class ScriptRunnerTests
         Assert.False(screen.Clicks.ContainsKey("settings"));
     }
 
-    [Fact]
-    public void A_players_key_presses_the_same_button_as_the_script_key()
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_players_key_presses_the_bound_button_unless_a_script_drives(bool driven, int closes)
     {
-        using var screen = new Screen();
-        ((HeadlessBackend)screen.Pointer.Inner).PressKey(Key.Escape);
+        using var screen = new Screen(driven);
+        screen.Host.Frame(ScriptRunner.Step);
+        screen.Device.PressKey(Key.Escape);
+        screen.Device.PressKey(Key.Q);
         for (int i = 0; i < 3; i++) screen.Host.Frame(ScriptRunner.Step);
-        Assert.False(screen.Clicks.ContainsKey("close"));
-
-        var player = new HeadlessBackend();
-        using var host = new GameHost(player);
-        UiButton? close = null;
-        int clicks = 0;
-        host.Build(() =>
-        {
-            var camera = SceneObject.Create("Camera").AddComponent<ViewCamera>();
-            SceneObject.Create("Keys").AddComponent<KeyShortcuts>();
-            var canvas = SceneObject.Create("Canvas");
-            canvas.AddComponent<UiRect>(r => r.Stretch());
-            canvas.AddComponent<UiCanvas>(c => c.Camera = camera);
-            var obj = SceneObject.Create("close", canvas);
-            obj.AddComponent<UiRect>(r => { r.AnchorFrom = r.AnchorTo = Vector2.Zero; r.Offset = new Vector2(600, 200); r.Size = new Vector2(200, 120); });
-            obj.AddComponent<UiImage>();
-            close = obj.AddComponent<UiButton>(b => b.AddClick(() => clicks++));
-        });
-        host.Frame(ScriptRunner.Step);
-        player.PressKey(Key.Escape);
-        player.PressKey(Key.Z);
-        for (int i = 0; i < 3; i++) host.Frame(ScriptRunner.Step);
-        Assert.Equal(1, clicks);
+        Assert.Equal(closes, screen.Clicks.GetValueOrDefault("close"));
+        Assert.False(screen.Clicks.ContainsKey("settings"));
     }
 
     [Fact]
