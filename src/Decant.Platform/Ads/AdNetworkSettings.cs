@@ -48,6 +48,16 @@ public sealed class AdNetworkSettings
     public FormatOdds rewarded = new() { seconds = 6, closeAfter = 0, revenueMin = 0.01, revenueMax = 0.03 };
     public FormatOdds banner = new() { revenueMin = 0.0002, revenueMax = 0.001 };
     public FormatOdds mrec = new() { revenueMin = 0.0005, revenueMax = 0.002 };
+    /// Where the consent form takes the player to be, for trying it out: "EEA" (the form is asked
+    /// for), "NotEEA" (never), or "" to go by the stored region.
+    public string debugGeography = "";
+
+    public Consent.DebugGeography ConsentGeography => debugGeography switch
+    {
+        "EEA" => Consent.DebugGeography.EEA,
+        "NotEEA" => Consent.DebugGeography.NotEEA,
+        _ => Consent.DebugGeography.Disabled,
+    };
 
     public FormatOdds For(AdFormat format) => format switch
     {
@@ -61,6 +71,7 @@ public sealed class AdNetworkSettings
     public string? Problem()
     {
         if (!(startSeconds >= 0) || !(viewRefreshSeconds > 0)) return "startSeconds must be 0 or more and viewRefreshSeconds above 0";
+        if (debugGeography is not ("" or "EEA" or "NotEEA")) return "debugGeography must be \"\", \"EEA\" or \"NotEEA\"";
         foreach (var format in Enum.GetValues<AdFormat>())
         {
             var odds = For(format);

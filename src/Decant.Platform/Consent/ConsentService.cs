@@ -25,6 +25,10 @@ public sealed class ConsentService
     /// The service the game uses; replaced in tests.
     public static ConsentService Current { get; set; } = new();
 
+    /// Whether a first start takes the machine's region; off, none is taken or stored, so a run
+    /// (headless ones) does not depend on the machine it runs on; a stored region still counts.
+    public static bool UseSystemRegion { get; set; } = true;
+
     /// The form on screen, waiting for the player; drawn by the window.
     public bool FormOpen => onDismissed != null;
 
@@ -34,7 +38,11 @@ public sealed class ConsentService
     {
         get
         {
-            if (!Prefs.HasKey(RegionKey)) Prefs.SetString(RegionKey, SystemRegion());
+            if (!Prefs.HasKey(RegionKey))
+            {
+                if (!UseSystemRegion) return "";
+                Prefs.SetString(RegionKey, SystemRegion());
+            }
             return Prefs.GetString(RegionKey);
         }
     }
@@ -77,6 +85,9 @@ public sealed class ConsentService
         }
         onDismissed = dismissed;
     }
+
+    /// The player's stored answer: true accepted, false declined, null not asked yet.
+    public static bool? StoredAnswer => Prefs.GetInt(AnswerKey) switch { Accepted => true, Declined => false, _ => null };
 
     /// The form's two buttons.
     public void Answer(bool accept)

@@ -1,13 +1,14 @@
-/// What the level end asks for.
+/// What a counted game asks for: nothing, a review request or an interstitial.
 public enum LevelEndOffer { None, Review, Interstitial }
 
 /// The counting rules that decide when the game asks for an ad or a review.
 public static class AdPacing
 {
-    /// True on every <paramref name="every"/>-th count; never when the step is 0 or less.
-    public static bool EveryNth(int count, int every) => every > 0 && count > 0 && count % every == 0;
+    /// True when <paramref name="count"/> is a multiple of <paramref name="every"/>: 0 switches the
+    /// step off, a negative step counts like its size (-1 is every time).
+    public static bool EveryNth(int count, int every) => every != 0 && count > 0 && (long)count % every == 0;
 
-    /// After a won level: the review prompt on every n-th counted game, else an interstitial on every m-th.
+    /// After a counted game: the review prompt on every n-th, else an interstitial on every m-th.
     public static LevelEndOffer AtLevelEnd(int gameplayNum, int numToShowReview, int gameplayToShowInterAd)
     {
         if (EveryNth(gameplayNum, numToShowReview)) return LevelEndOffer.Review;

@@ -24,6 +24,12 @@ public class NetworkCheckerHub : Component
 
     public void Open(object? data)
     {
+        // A hub whose object was removed before it ever woke gets no OnDestroyed; it leaves here.
+        if (!IsAlive)
+        {
+            EventDispatcher.RemoveCallback(EventId.ShowNetworkError, open);
+            return;
+        }
         if (isOpen) return;
         currentTimeScale = GameTime.TimeScale;
         isOpen = true;

@@ -20,6 +20,8 @@ public static class ServiceObjects
     public static Action<AdMediationController>? ConfigureAds { get; set; }
 
     public static ServicePump? Pump => Component.Alive(ServicePump.Instance) ? ServicePump.Instance : null;
+    // The pump of this run's set, alive before it wakes too: one scene build can ask twice.
+    static ServicePump? made;
     public static HouseAdNetwork? Network => AdMediationController.Network as HouseAdNetwork;
     public static HouseAdScreen? AdScreen { get; private set; }
     public static AdViewsLayer? Views { get; private set; }
@@ -30,9 +32,10 @@ public static class ServiceObjects
     /// Call from inside a scene build, after the data store exists.
     public static void Create(string? dataFolder = null)
     {
-        if (Pump != null) return;
+        if (Pump != null || Component.Alive(made)) return;
         var folder = dataFolder ?? AppServices.DataFolder;
-        var network = new HouseAdNetwork(AdsSettings.Load(folder));
+        var settings = AdsSettings.Load(folder);
+        var network = new HouseAdNetwork(settings);
         var analytics = new FileAnalytics(folder);
         analytics.UseKeys(ServiceKeys.AnalyticsGameKey(folder), ServiceKeys.AnalyticsSecretKey(folder));
         var remote = new RemoteValuesFile(folder, RemoteAnnounceDelay);
@@ -45,7 +48,7 @@ public static class ServiceObjects
 
         GameHost.Current.Build(() =>
         {
-            SceneObject.Create("[Services]").AddComponent<ServicePump>(p =>
+            made = SceneObject.Create("[Services]").AddComponent<ServicePump>(p =>
             {
                 p.dontDestroyOnLoad = true;
                 p.network = network;
@@ -56,6 +59,7 @@ public static class ServiceObjects
             SceneObject.Create("[AdMediation]").AddComponent<AdMediationController>(a =>
             {
                 a.dontDestroyOnLoad = true;
+                a.debugGeography = settings.ConsentGeography;
                 ConfigureAds?.Invoke(a);
             });
 

@@ -4,7 +4,7 @@ using Tarn.Analytic.Event;
 
 /// The end-of-level events: how long the level took and how it ended, the first wins of the
 /// player's life, and the ladder of level milestones per mode reported to attribution too.
-/// The level controller's tracking operations call these.
+/// The level controller's tracking operations delegate here.
 public static class GameplayTracking
 {
     public static readonly (int level, ModeType mode, string name)[] Ladder =
@@ -24,9 +24,10 @@ public static class GameplayTracking
     static readonly int[] FirstWins = [3, 5, 10, 15, 20];
 
     /// <paramref name="startTime"/> is the game-clock time at which play of the level began.
-    public static void TrackLevelLength(double startTime, bool isWin, string? failReason)
+    public static void TrackLevelLength(float startTime, bool isWin, string? failReason)
     {
-        int length = (int)Math.Round(GameTime.Time - startTime, MidpointRounding.ToEven);
+        // On the float clock the level's start was kept on, so a half second stays a half.
+        int length = (int)MathF.Round((float)GameTime.Time - startTime, MidpointRounding.ToEven);
         TelemetryEvent.Event("LEVEL_LENGTH", new Dictionary<string, string>
         {
             ["LEVEL_LENGTH"] = length.ToString(CultureInfo.InvariantCulture),

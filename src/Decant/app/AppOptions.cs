@@ -26,6 +26,9 @@ public sealed class AppOptions
     public bool Autoplay;
     public string? Script;
     public string? Trace;
+    /// --ads: a preset of the house ad network (fill, none, flaky); null keeps ads.json's odds.
+    public string? Ads;
+    public bool Offline;
 
     /// Starts straight in the gameplay scene on a chosen level.
     public bool StartsOnLevel => Mode != null || UseTestData;
@@ -55,6 +58,8 @@ public sealed class AppOptions
             Autoplay = result.GetValue(cli.Autoplay),
             Script = result.GetValue(cli.Script),
             Trace = result.GetValue(cli.Trace),
+            Ads = result.GetValue(cli.Ads),
+            Offline = result.GetValue(cli.Offline),
         };
         if (result.GetValue(cli.Size) is { } size) (o.Width, o.Height) = size;
         var mode = result.GetValue(cli.Mode);
@@ -130,6 +135,13 @@ public sealed class AppOptions
         public readonly Option<string?> Script = Text("--script", "FILE", "a file name",
             "play the JSON steps of FILE on a fixed 1/60 s step, then quit (exit 0)");
         public readonly Option<string?> Trace = Text("--trace", "FILE", "a file name", "with --script: write one JSON line per step");
+        public readonly Option<string?> Ads = new("--ads")
+        {
+            HelpName = "fill|none|flaky",
+            Description = "house ads: every request filled, none, or slow and failing often (default: the odds in ads.json; headless: none)",
+            CustomParser = r => AdsPreset(r),
+        };
+        public readonly Option<bool> Offline = new("--offline") { Description = "play as if the network were gone (the offline popup shows)" };
 
         public Definitions()
         {
@@ -139,7 +151,7 @@ public sealed class AppOptions
                     Root.Options.RemoveAt(i);
             Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
             foreach (var option in new Option[] { DataDir, Headless, Frames, Screenshot, Scene, ArtSheet, SoundDump, Msaa,
-                         Mode, Level, Size, Autoplay, Script, Trace, Help })
+                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Help })
                 Root.Options.Add(option);
         }
 
@@ -177,6 +189,14 @@ public sealed class AppOptions
             var value = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
             if (value is "on" or "off") return value;
             r.AddError("--msaa needs on or off.");
+            return null;
+        }
+
+        static string? AdsPreset(ArgumentResult r)
+        {
+            var value = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (Decant.Platform.Ads.AdsSettings.IsPreset(value)) return value;
+            r.AddError("--ads needs fill, none or flaky.");
             return null;
         }
 

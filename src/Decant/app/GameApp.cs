@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using Decant.Engine;
+using Decant.Platform.Ads;
+using Decant.Platform.Connectivity;
+using Decant.Platform.Consent;
 
 /// Starts the game: data folder, backend, scenes, then the frame loop.
 public static class GameApp
@@ -40,6 +43,14 @@ public static class GameApp
         }
     }
 
+    /// Headless runs stay repeatable: no house ads and no machine region unless asked for.
+    static void ApplyServiceOptions(AppOptions options)
+    {
+        AdsSettings.Preset = options.Ads ?? (options.Headless ? "none" : null);
+        ConsentService.UseSystemRegion = !options.Headless;
+        Connectivity.Override = options.Offline ? false : null;
+    }
+
     static bool TryReadScript(string file, out List<ScriptStep> steps)
     {
         steps = [];
@@ -61,6 +72,7 @@ public static class GameApp
         TextResources.Root = Path.Combine(AppContext.BaseDirectory, "content");
         Prefs.Open(dataDir);
         Log.Info("Data folder: " + dataDir);
+        ApplyServiceOptions(options);
 
         IBackend backend;
         try

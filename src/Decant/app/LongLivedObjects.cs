@@ -1,6 +1,4 @@
 using Decant.Engine;
-using Tarn.Ad;
-using Tarn.Analytic;
 
 /// The objects every scene carries so the game can start in any of them; the first copy of
 /// each becomes the instance and survives scene loads, later copies remove themselves.
@@ -18,10 +16,10 @@ public static class LongLivedObjects
                 a.sounds = StartupWarmup.SoundEntries();
             });
         if (!Component.Alive(GameManager.Instance)) CreateGameManager();
-        if (!Component.Alive(AdMediationController.Instance))
-            SceneObject.Create("AdMediation").AddComponent<AdMediationController>(a => a.dontDestroyOnLoad = true);
-        if (!Component.Alive(TelemetryController.Instance))
-            SceneObject.Create("Telemetry").AddComponent<TelemetryController>(t => t.dontDestroyOnLoad = true);
+        // Ads, consent, connectivity, event files and remote values, once per run.
+        ServiceObjects.Create();
+        if (!Component.Alive(KeyShortcuts.Instance))
+            SceneObject.Create("KeyShortcuts").AddComponent<KeyShortcuts>(k => k.dontDestroyOnLoad = true);
         if (!Component.Alive(InAppReviewController.Instance))
             SceneObject.Create("InAppReview").AddComponent<InAppReviewController>(r => r.dontDestroyOnLoad = true);
     }

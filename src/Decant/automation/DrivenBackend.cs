@@ -1,11 +1,13 @@
 using System.Numerics;
 using Decant.Engine;
 
-/// A backend whose primary pointer comes from code (the script or the bot) instead of the mouse;
-/// everything else is the real backend's, so presses take the same path as a player's.
+/// A backend whose primary pointer and keys come from code (the script or the bot) instead of the
+/// mouse and keyboard; everything else is the real backend's, so presses take the same path as a
+/// player's. Key presses go through the headless backend's own press queue.
 public sealed class DrivenBackend(IBackend inner) : IBackend
 {
     PointerReading pointer;
+    readonly HeadlessBackend keys = new();
 
     public IBackend Inner => inner;
     public bool IsHeadless => inner.IsHeadless;
@@ -22,6 +24,11 @@ public sealed class DrivenBackend(IBackend inner) : IBackend
         inner.PollInput();
         return pointer;
     }
+
+    /// The key is down for the next frame and up the frame after.
+    public void PressKey(Key key) => keys.PressKey(key);
+
+    public void PollKeyboard(KeyboardReading into) => keys.PollKeyboard(into);
 
     public void Present() => inner.Present();
     public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);

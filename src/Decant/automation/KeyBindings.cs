@@ -1,26 +1,40 @@
-/// Keys as the script names them, mapped to the on-screen buttons they stand for. The first
-/// button of the list that can be pressed takes the key. This is the keyboard seam: once the
-/// engine reads the keyboard, the same table binds the real keys.
+using Decant.Engine;
+
+/// Keys mapped to the on-screen buttons they stand for. The first button of the list that can
+/// be pressed takes the key. The player's keyboard and the script's key steps share this table.
 public static class KeyBindings
 {
-    static readonly Dictionary<string, string[]> buttonsByKey = new(StringComparer.Ordinal)
-    {
-        ["ESCAPE"] = ["close", "resume", "settings"],
-        ["BACK"] = ["close", "resume", "settings"],
-        ["Z"] = ["undo"],
-        ["R"] = ["restart"],
-        ["T"] = ["add_tube"],
-        ["ENTER"] = ["next", "retry", "close"],
-        ["SPACE"] = ["next", "retry", "close"],
-    };
+    static readonly (Key key, string[] buttons)[] table =
+    [
+        (Key.Escape, ["close", "resume", "settings"]),
+        (Key.Back, ["close", "resume", "settings"]),
+        (Key.Z, ["undo"]),
+        (Key.R, ["restart"]),
+        (Key.T, ["add_tube"]),
+        (Key.Enter, ["next", "retry", "close"]),
+        (Key.Space, ["next", "retry", "close"]),
+    ];
 
-    /// "KEY_ESCAPE", "escape" and "Escape" all name ESCAPE, as in raylib.
-    public static string Normalise(string name)
+    public static int Count => table.Length;
+    public static Key KeyAt(int i) => table[i].key;
+
+    public static IReadOnlyList<string> ButtonsFor(Key key)
     {
-        var upper = name.Trim().ToUpperInvariant();
-        return upper.StartsWith("KEY_", StringComparison.Ordinal) ? upper[4..] : upper;
+        foreach (var (k, buttons) in table)
+            if (k == key) return buttons;
+        return [];
     }
 
-    public static IReadOnlyList<string> ButtonsFor(string key) =>
-        buttonsByKey.TryGetValue(Normalise(key), out var names) ? names : [];
+    /// The first button bound to <paramref name="key"/> that a press would reach now.
+    public static bool TryTarget(Key key, out string name)
+    {
+        foreach (var button in ButtonsFor(key))
+            if (LiveGame.TryButtonPoint(button, out _))
+            {
+                name = button;
+                return true;
+            }
+        name = "";
+        return false;
+    }
 }

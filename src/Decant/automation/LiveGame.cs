@@ -36,13 +36,18 @@ public static class LiveGame
 
     /// The centre of the visible, interactable button named <paramref name="name"/> that a press there
     /// would reach; false when every such button is hidden, disabled or covered.
-    public static bool TryButtonPoint(string name, out Vector2 screen)
+    public static bool TryButtonPoint(string name, out Vector2 screen) => TryButton(name, out _, out screen);
+
+    public static bool TryButton(string name, out UiButton found) => TryButton(name, out found, out _);
+
+    static bool TryButton(string name, out UiButton found, out Vector2 screen)
     {
         screen = default;
+        found = null!;
         if (!GameHost.IsRunning) return false;
         canvases.Clear();
         foreach (var component in GameHost.Current.AllComponents)
-            if (component is UiCanvas canvas && canvas.IsActiveAndEnabled) canvases.Add(canvas);
+            if (component is UiCanvas canvas && canvas.IsActiveAndEnabled) InDrawingOrder(canvas);
         foreach (var component in GameHost.Current.AllComponents)
         {
             if (component is not UiButton button || button.Owner.Name != name || !button.IsActiveAndEnabled || !button.Interactable)
@@ -54,10 +59,19 @@ public static class LiveGame
             if (UiInput.HitTest(canvases, centre) is { } hit && Reaches(hit, button))
             {
                 screen = centre;
+                found = button;
                 return true;
             }
         }
         return false;
+    }
+
+    /// The hit test wants the canvases bottom first, by sort order; equals keep their order.
+    static void InDrawingOrder(UiCanvas canvas)
+    {
+        int at = canvases.Count;
+        while (at > 0 && canvases[at - 1].SortOrder > canvas.SortOrder) at--;
+        canvases.Insert(at, canvas);
     }
 
     /// A press on <paramref name="hit"/> goes to <paramref name="button"/>, with no disabled group between.
@@ -73,10 +87,12 @@ public static class LiveGame
         return false;
     }
 
-    /// Something that a settle waits for is moving: a fade or load, a panel, a pour or a closing lid.
+    /// Something that a settle waits for is moving: a fade or load, the ad notice, a panel, a pour or a closing lid.
     public static bool Busy(CompletionWatch watch)
     {
         if (FaderBusy) return true;
+        // The ad notice opens and closes on its own; a full-screen ad waits for its close button.
+        if (ServiceObjects.AdOnScreen == "Notice") return true;
         var c = Controller;
         if (c is null) return false;
         if (c.ui != null && Component.Alive(c.ui) && c.ui.isTweening) return true;

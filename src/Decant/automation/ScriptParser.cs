@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text.Json;
+using Decant.Engine;
 
 /// Reads a script: a JSON array of one-key step objects. A file that is not such an array is an
 /// error; a single bad step becomes an invalid step that the runner records as refused.
 public static class ScriptParser
 {
     public static readonly IReadOnlyList<string> ButtonNames =
-        ["undo", "restart", "add_tube", "add_time", "settings", "resume", "home", "mode", "next", "retry", "close"];
+        ["undo", "restart", "add_tube", "add_time", "settings", "resume", "home", "mode", "next", "retry", "close",
+         "ad_close", "consent_accept", "consent_decline", "offline_retry"];
 
     /// The longest wait a step may ask for, in seconds.
     public const float MaxWait = 3600;
@@ -57,9 +59,13 @@ public static class ScriptParser
                     ? new ScriptStep(ScriptStepKind.Button, action, Name: v.GetString()!)
                     : Invalid(action, "button needs one of " + string.Join(", ", ButtonNames));
             case "key":
-                return v.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(v.GetString())
-                    ? new ScriptStep(ScriptStepKind.Key, action, Name: KeyBindings.Normalise(v.GetString()!))
-                    : Invalid(action, "key needs a key name");
+                return v.ValueKind == JsonValueKind.String && KeyNames.TryParse(v.GetString(), out var pressed)
+                    ? new ScriptStep(ScriptStepKind.Key, action, Name: KeyNames.NameOf(pressed))
+                    : Invalid(action, "key needs a key name as raylib names it");
+            case "offline":
+                return v.ValueKind is JsonValueKind.True or JsonValueKind.False
+                    ? new ScriptStep(ScriptStepKind.Offline, action, Index: v.GetBoolean() ? 1 : 0)
+                    : Invalid(action, "offline needs true or false");
             case "wait":
                 return Number(v, out float s) && s >= 0 && s <= MaxWait
                     ? new ScriptStep(ScriptStepKind.Wait, action, Seconds: s)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Decant.Engine;
+using Decant.Platform.Connectivity;
 
 /// Plays script steps on the fixed game step. <see cref="Frames"/> yields before every frame the
 /// host must run; the pointer it leaves on the backend is what that frame reads.
@@ -55,10 +56,18 @@ public sealed class ScriptRunner
                     else reason = "the button " + step.Name + " is not visible and interactable";
                     break;
                 case ScriptStepKind.Key:
-                    var bound = KeyBindings.ButtonsFor(step.Name).FirstOrDefault(n => LiveGame.TryButtonPoint(n, out _));
-                    if (bound != null && LiveGame.TryButtonPoint(bound, out var keyButton))
-                        foreach (var f in Tap(keyButton)) yield return f;
+                    if (KeyNames.TryParse(step.Name, out var key) && KeyBindings.TryTarget(key, out _))
+                    {
+                        pointer.PressKey(key);
+                        yield return Hold();
+                        yield return Hold();
+                    }
                     else reason = "the key " + step.Name + " does nothing here";
+                    break;
+                case ScriptStepKind.Offline:
+                    // Back online is online for sure, whatever the machine says; the popup's check notices within a second.
+                    Connectivity.Override = step.Index != 1;
+                    yield return Hold();
                     break;
                 case ScriptStepKind.Wait:
                     for (int n = (int)MathF.Round(step.Seconds / Step); n > 0; n--) yield return Hold();

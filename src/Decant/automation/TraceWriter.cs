@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Decant.Engine;
+using Decant.Platform.Consent;
 
 /// One JSON line per script step, read from the live objects at the moment the step has run.
 public sealed class TraceWriter : IDisposable
@@ -80,6 +81,20 @@ public sealed class TraceWriter : IDisposable
         json.WriteNumber("undo_depth", Undo()?.undoStacks.Count ?? 0);
         var state = db?.gameDB.GetDataOfMode(mode) is { } m && level >= 1 && level <= m.levels.Count ? m.levels[level - 1].state : (LevelState?)null;
         WriteTextOrNull(json, "level_state", state?.ToString());
+        WriteServices(json);
+    }
+
+    /// What the service side has on screen: the full-screen ad or notice, the banner and MREC,
+    /// the offline popup and the consent form or its answer.
+    static void WriteServices(Utf8JsonWriter json)
+    {
+        WriteTextOrNull(json, "ad", ServiceObjects.AdOnScreen);
+        json.WriteBoolean("banner", ServiceObjects.Views?.BannerShown ?? false);
+        json.WriteBoolean("mrec", ServiceObjects.Views?.MrecShown ?? false);
+        json.WriteBoolean("offline", ServiceObjects.Offline);
+        string? consent = ServiceObjects.ConsentForm is { Shown: true } ? "form" :
+            ConsentService.StoredAnswer is { } accepted ? accepted ? "accepted" : "declined" : null;
+        WriteTextOrNull(json, "consent", consent);
     }
 
     static UndoController? Undo()

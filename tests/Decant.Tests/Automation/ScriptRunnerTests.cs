@@ -11,16 +11,21 @@ public class ScriptRunnerTests
     sealed class Screen : IDisposable
     {
         public readonly GameHost Host;
-        public readonly DrivenBackend Pointer = new(new HeadlessBackend());
+        /// The machine's own keyboard and pointer; the script drives through <see cref="Pointer"/>.
+        public readonly HeadlessBackend Device = new();
+        public readonly DrivenBackend Pointer;
         public readonly Dictionary<string, int> Clicks = new();
 
-        public Screen()
+        /// <param name="driven">false: the host reads the device directly, as a player's run does.</param>
+        public Screen(bool driven = true)
         {
-            Host = new GameHost(Pointer);
+            Pointer = new DrivenBackend(Device);
+            Host = new GameHost(driven ? Pointer : Device);
             Log.WriteToConsole = false;
             Host.Build(() =>
             {
                 var camera = SceneObject.Create("Camera").AddComponent<ViewCamera>();
+                SceneObject.Create("Keys").AddComponent<KeyShortcuts>();
                 var canvas = SceneObject.Create("Canvas");
                 canvas.AddComponent<UiRect>(r => r.Stretch());
                 canvas.AddComponent<UiCanvas>(c => c.Camera = camera);
@@ -90,6 +95,20 @@ public class ScriptRunnerTests
         Assert.False(screen.Clicks.ContainsKey("settings"));
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_players_key_presses_the_bound_button_unless_a_script_drives(bool driven, int closes)
+    {
+        using var screen = new Screen(driven);
+        screen.Host.Frame(ScriptRunner.Step);
+        screen.Device.PressKey(Key.Escape);
+        screen.Device.PressKey(Key.Q);
+        for (int i = 0; i < 3; i++) screen.Host.Frame(ScriptRunner.Step);
+        Assert.Equal(closes, screen.Clicks.GetValueOrDefault("close"));
+        Assert.False(screen.Clicks.ContainsKey("settings"));
+    }
+
     [Fact]
     public void Taps_land_at_frame_points_waits_run_game_time_and_every_step_writes_a_full_line()
     {
@@ -102,7 +121,8 @@ public class ScriptRunnerTests
         Assert.True(trace[3].GetProperty("refused").GetBoolean());
         Assert.Equal("{\"oops\":1}", trace[3].GetProperty("action").GetString());
         string[] fields = ["step", "action", "refused", "t", "scene", "mode", "level", "status", "panel", "bottles", "completed",
-            "selected", "bomb_moves", "bomb_marks", "time_fill", "coins", "can_add_tube", "undo_depth", "level_state"];
+            "selected", "bomb_moves", "bomb_marks", "time_fill", "coins", "can_add_tube", "undo_depth", "level_state",
+            "ad", "banner", "mrec", "offline", "consent"];
         Assert.Equal(fields, trace[4].EnumerateObject().Select(p => p.Name));
         Assert.Equal([0, 1, 2, 3, 4], trace.Select(l => l.GetProperty("step").GetInt32()));
     }

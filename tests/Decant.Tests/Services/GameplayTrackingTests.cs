@@ -70,7 +70,7 @@ public class GameplayTrackingTests : IDisposable
     {
         InGameData.currentMode = ModeType.Normal;
         InGameData.currentLevel = 12;
-        GameplayTracking.TrackLevelLength(GameTime.Time - seconds, win, reason);
+        GameplayTracking.TrackLevelLength((float)GameTime.Time - (float)seconds, win, reason);
         var e = Assert.Single(f.Named("LEVEL_LENGTH"));
         Assert.Equal([length, "12", "Normal", status], new[] { "LEVEL_LENGTH", "LEVEL_UP", "LEVEL_MODE", "LEVEL_STATUS" }.Select(k => e.Fields[k]));
     }

@@ -25,8 +25,8 @@ public class ConsentFormView : Component
         AdUi.Label(panel, "Title", "Your privacy", 64, new Vector2(0.5f, 0.06f), new Vector2(760, 100), Colour.White);
         var body = AdUi.Label(panel, "Body", Text, 40, new Vector2(0.5f, 0.52f), new Vector2(760, 520), AdUi.Ink);
         body.Align = Decant.Engine.Ui.TextAlign.Left;
-        AdUi.Button(panel, "Accept", "green", "Accept", new Vector2(0.5f, 0.8f), new Vector2(620, 130), () => ConsentService.Current.Answer(true));
-        AdUi.Button(panel, "Decline", "grey", "Decline", new Vector2(0.5f, 0.92f), new Vector2(620, 110), () => ConsentService.Current.Answer(false));
+        AdUi.Button(panel, "consent_accept", "green", "Accept", new Vector2(0.5f, 0.8f), new Vector2(620, 130), () => ConsentService.Current.Answer(true));
+        AdUi.Button(panel, "consent_decline", "grey", "Decline", new Vector2(0.5f, 0.92f), new Vector2(620, 110), () => ConsentService.Current.Answer(false));
     }
 
     public bool Shown => form?.ActiveSelf ?? false;

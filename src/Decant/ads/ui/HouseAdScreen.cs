@@ -45,7 +45,7 @@ public class HouseAdScreen : Component
         line = AdUi.Label(root, "Line", "", 46, new Vector2(0.5f, 0.72f), new Vector2(900, 160), Colour.White);
         AdUi.Label(root, "Badge", "Ad", 36, new Vector2(0.08f, 0.035f), new Vector2(110, 60), new Colour(1, 1, 1, 0.7f));
         countdown = AdUi.Label(root, "Countdown", "", 44, new Vector2(0.5f, 0.86f), new Vector2(900, 80), Colour.FromHex("#FFE58A"));
-        var closeHolder = AdUi.Box("Close", root, new Vector2(0.9f, 0.05f), new Vector2(130, 130));
+        var closeHolder = AdUi.Box("ad_close", root, new Vector2(0.9f, 0.05f), new Vector2(130, 130));
         var closeImage = AdUi.Image(closeHolder, ArtNames.Round("close"), keepAspect: true, takesPointer: true);
         close = closeHolder.AddComponent<UiButton>(b => b.Target = closeImage);
         close.AddClick(() => Close());

@@ -57,7 +57,8 @@ public static class InformTemplate
             i.gobjBanner = strip;
             i.formAnimation = animation;
             i.canvas = canvas;
-            i.bannerShown = () => AdMediationController.Network.IsVisible(AdFormat.Banner);
+            // Only behind a banner that holds an ad: offline, a shown but empty banner leaves no strip.
+            i.bannerShown = () => ServiceObjects.Views?.BannerShown ?? AdMediationController.Network.IsVisible(AdFormat.Banner);
         });
         return root;
     }

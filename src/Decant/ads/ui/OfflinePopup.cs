@@ -18,7 +18,7 @@ public static class OfflinePopup
         AdUi.Image(icon, ArtNames.NoConnection, keepAspect: true);
         AdUi.Label(panel, "Body", "The game is paused until your device is back online.", 42, new Vector2(0.5f, 0.62f), new Vector2(720, 150), AdUi.Ink);
         var hub = root.AddComponent<NetworkCheckerHub>(h => h.main = panel.Node);
-        AdUi.Button(panel, "Retry", "blue", "Try again", new Vector2(0.5f, 0.84f), new Vector2(560, 130), hub.Close);
+        AdUi.Button(panel, "offline_retry", "blue", "Try again", new Vector2(0.5f, 0.84f), new Vector2(560, 130), hub.Close);
         return hub;
     }
 }

@@ -16,12 +16,12 @@ public class GameManager : Utils.Singleton<GameManager>
     public void CheckInterAd()
     {
         var values = TelemetryController.Values;
-        switch (InterAdPacing.For(InGameData.gameplayNum, values.NumToShowReview, values.GameplayToShowInterAd))
+        switch (AdPacing.AtLevelEnd(InGameData.gameplayNum, values.NumToShowReview, values.GameplayToShowInterAd))
         {
-            case InterAdDecision.Review:
+            case LevelEndOffer.Review:
                 InAppReviewController.Instance?.ReviewRequest();
                 break;
-            case InterAdDecision.Interstitial:
+            case LevelEndOffer.Interstitial:
                 AdMediationController.Instance?.ShowInterstitial();
                 break;
         }
