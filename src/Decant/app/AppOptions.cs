@@ -26,6 +26,10 @@ public sealed class AppOptions
     public bool Autoplay;
     public string? Script;
     public string? Trace;
+    /// --editor: start in the level editor scene.
+    public bool Editor;
+    /// --content: the content folder read (levels, palette) and written by the editor.
+    public string? Content;
 
     /// Starts straight in the gameplay scene on a chosen level.
     public bool StartsOnLevel => Mode != null || UseTestData;
@@ -55,6 +59,8 @@ public sealed class AppOptions
             Autoplay = result.GetValue(cli.Autoplay),
             Script = result.GetValue(cli.Script),
             Trace = result.GetValue(cli.Trace),
+            Editor = result.GetValue(cli.Editor),
+            Content = result.GetValue(cli.Content),
         };
         if (result.GetValue(cli.Size) is { } size) (o.Width, o.Height) = size;
         var mode = result.GetValue(cli.Mode);
@@ -73,6 +79,12 @@ public sealed class AppOptions
             if (sceneGiven && StartScene != GameScenes.Gameplay) return "--mode starts in scene 2; leave out --scene.";
             StartScene = GameScenes.Gameplay;
             Level ??= 1;
+        }
+        if (Editor)
+        {
+            if (StartsOnLevel || sceneGiven) return "--editor opens the level editor; leave out --mode and --scene.";
+            if (Autoplay) return "--autoplay plays levels; it does not run in the editor.";
+            StartScene = GameScenes.Editor;
         }
         if (Trace != null && Script == null) return "--trace needs --script.";
         if (Autoplay && Script != null) return "--autoplay and --script both drive the game; choose one.";
@@ -130,6 +142,9 @@ public sealed class AppOptions
         public readonly Option<string?> Script = Text("--script", "FILE", "a file name",
             "play the JSON steps of FILE on a fixed 1/60 s step, then quit (exit 0)");
         public readonly Option<string?> Trace = Text("--trace", "FILE", "a file name", "with --script: write one JSON line per step");
+        public readonly Option<bool> Editor = new("--editor") { Description = "open the level editor" };
+        public readonly Option<string?> Content = Text("--content", "DIR", "a folder",
+            "the content folder to read levels and palette from (and the editor to save into); default: content beside the executable");
 
         public Definitions()
         {
@@ -139,7 +154,7 @@ public sealed class AppOptions
                     Root.Options.RemoveAt(i);
             Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
             foreach (var option in new Option[] { DataDir, Headless, Frames, Screenshot, Scene, ArtSheet, SoundDump, Msaa,
-                         Mode, Level, Size, Autoplay, Script, Trace, Help })
+                         Mode, Level, Size, Autoplay, Script, Trace, Editor, Content, Help })
                 Root.Options.Add(option);
         }
 

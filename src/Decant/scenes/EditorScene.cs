@@ -1,0 +1,1 @@
+public static class EditorScene { public static void Build() { } }

@@ -1,0 +1,1 @@
+namespace Tarn.UnitTest { public static class DiagnosticsTools { public static void AtLaunch() { } } }
