@@ -21,6 +21,8 @@ namespace ToolGenMap
         public bool isTouch = true;
         public BaseColor palette = new();
         public readonly EditorHistory history = new();
+        /// Empty tubes shown when the editor opens.
+        public int startTubes;
 
         readonly List<Vector2> positions = new(MaxTubes);
 
@@ -28,6 +30,11 @@ namespace ToolGenMap
         public event Action? Changed;
 
         public int ShownCount => activeList.Count;
+
+        protected override void OnFirstFrame()
+        {
+            if (tubes.Count == 0) Reset(startTubes);
+        }
 
         public void FillSelect()
         {
