@@ -9,6 +9,7 @@ public static class EditorScene
 {
     public const int StartTubes = 4;
     const int PaletteColumns = 6;
+    static readonly Colour Ink = KitText.Ink;
 
     public static void Build()
     {
@@ -96,8 +97,8 @@ public static class EditorScene
         var dialog = EditorUi.Dialog(parent, "SaveDialog", new Vector2(960, 1000));
         screen.saveDialog = dialog;
         EditorUi.Text(dialog, "Title", "Save level", new Vector2(540, 540), new Vector2(700, 90), 60);
-        screen.saveVerdict = EditorUi.Text(dialog, "Verdict", "", new Vector2(540, 660), new Vector2(820, 130), 38, Colour.FromHex("#FFE58A"));
-        EditorUi.Text(dialog, "ModeLabel", "Mode", new Vector2(540, 760), new Vector2(600, 60), 40);
+        screen.saveVerdict = EditorUi.Text(dialog, "Verdict", "", new Vector2(540, 660), new Vector2(820, 130), 38, Ink);
+        EditorUi.Text(dialog, "ModeLabel", "Mode", new Vector2(540, 760), new Vector2(600, 60), 40, Ink);
         var modes = Enum.GetValues<ModeType>();
         for (int i = 0; i < modes.Length; i++)
         {
@@ -105,7 +106,7 @@ public static class EditorScene
             var centre = new Vector2(540 + (i - 2) * 172, 850);
             screen.modeButtons[mode] = EditorUi.Pill(dialog, "mode:" + mode, mode.ToString(), "blue", centre, new Vector2(168, 100), () => screen.SelectMode(mode), 28);
         }
-        EditorUi.Text(dialog, "NumberLabel", "Level number", new Vector2(540, 950), new Vector2(600, 60), 40);
+        EditorUi.Text(dialog, "NumberLabel", "Level number", new Vector2(540, 950), new Vector2(600, 60), 40, Ink);
         EditorUi.Pill(dialog, "level_down", "-", "grey", new Vector2(330, 1050), new Vector2(120, 110), () => screen.StepNumber(-1), 60);
         EditorUi.Box(dialog, "NumberBack", new Vector2(540, 1050), new Vector2(260, 110), new Colour(0, 0, 0, 0.35f));
         screen.numberText = EditorUi.Text(dialog, "Number", "1", new Vector2(540, 1050), new Vector2(240, 100), 56);
@@ -119,7 +120,7 @@ public static class EditorScene
         var dialog = EditorUi.Dialog(parent, "ConfirmDialog", new Vector2(900, 620));
         screen.confirmDialog = dialog;
         EditorUi.Text(dialog, "Title", "Are you sure?", new Vector2(540, 730), new Vector2(700, 90), 56);
-        screen.confirmText = EditorUi.Text(dialog, "Message", "", new Vector2(540, 900), new Vector2(760, 200), 42);
+        screen.confirmText = EditorUi.Text(dialog, "Message", "", new Vector2(540, 900), new Vector2(760, 200), 42, Ink);
         EditorUi.Pill(dialog, "confirm", "Yes, save", "green", new Vector2(380, 1120), new Vector2(300, 120), saver.Confirm);
         EditorUi.Pill(dialog, "cancel", "Cancel", "grey", new Vector2(700, 1120), new Vector2(280, 120), saver.Cancel);
     }

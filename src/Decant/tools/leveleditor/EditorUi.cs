@@ -37,7 +37,9 @@ namespace ToolGenMap
 
         public static TextLabel Text(SceneObject parent, string name, string text, Vector2 centre, Vector2 size, float fontSize, Colour? colour = null)
         {
-            var label = UiKit.Label(parent, name, text, fontSize, colour ?? Colour.White, r => At(r, centre, size), KitText.Shadow);
+            // Light text on the backdrop gets a shadow; dark text sits on a panel.
+            var ink = colour ?? Colour.White;
+            var label = UiKit.Label(parent, name, text, fontSize, ink, r => At(r, centre, size), ink.r + ink.g + ink.b > 1.5f ? KitText.Shadow : null);
             label.Wrap = true;
             return label;
         }
