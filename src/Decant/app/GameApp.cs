@@ -94,7 +94,8 @@ public static class GameApp
             }
             LaunchLevel.Apply(options);
             Scenes.LoadNow(options.StartScene);
-            Tarn.UnitTest.DiagnosticsTools.AtLaunch();
+            // The editor is an authoring tool: it keeps its log and has no tester mode.
+            using var diagnostics = options.Editor ? null : Tarn.UnitTest.DiagnosticsTools.AtLaunch();
             using var trace = options.Trace != null ? TraceWriter.ToFile(options.Trace) : null;
             if (script != null)
             {
