@@ -84,6 +84,8 @@ public static partial class EditorScript
                 yield break;
             }
             foreach (var f in tap(open)) yield return f;
+            // The dialog's buttons have their places once a frame has laid it out.
+            yield return true;
             if (!LiveGame.TryButtonPoint("mode:" + mode, out var modeButton))
             {
                 Refusal = "the save dialog did not open";
@@ -98,6 +100,8 @@ public static partial class EditorScript
                 yield break;
             }
             foreach (var f in tap(save)) yield return f;
+            // So a confirmation it raises is laid out for the next step.
+            yield return true;
         }
 
         static EditorScreen? FindScreen()
