@@ -92,3 +92,22 @@ public class EditorSaveTests
         Assert.False(Directory.Exists(Path.Combine(f.Content, LevelLoader.ResourceFolder)));
     }
 }
+
+public class EditorOptionsTests
+{
+    [Fact]
+    public void Editor_starts_in_the_editor_scene_and_content_names_the_folder()
+    {
+        var o = AppOptions.Parse(["--editor", "--content", "mine"], out var error)!;
+        Assert.Null(error);
+        Assert.Equal((GameScenes.Editor, "mine"), (o.StartScene, o.Content));
+    }
+
+    [Theory]
+    [InlineData("--editor", "--mode", "Easy")]
+    [InlineData("--editor", "--scene", "1")]
+    [InlineData("--editor", "--autoplay")]
+    [InlineData("--content")]
+    public void Editor_and_content_refuse_what_does_not_fit(params string[] args) =>
+        Assert.Null(AppOptions.Parse(args, out _));
+}
