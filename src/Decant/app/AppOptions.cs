@@ -29,6 +29,10 @@ public sealed class AppOptions
     /// --ads: a preset of the house ad network (fill, none, flaky); null keeps ads.json's odds.
     public string? Ads;
     public bool Offline;
+    /// --editor: start in the level editor scene.
+    public bool Editor;
+    /// --content: the content folder read (levels, palette) and written by the editor.
+    public string? Content;
 
     /// Starts straight in the gameplay scene on a chosen level.
     public bool StartsOnLevel => Mode != null || UseTestData;
@@ -60,6 +64,8 @@ public sealed class AppOptions
             Trace = result.GetValue(cli.Trace),
             Ads = result.GetValue(cli.Ads),
             Offline = result.GetValue(cli.Offline),
+            Editor = result.GetValue(cli.Editor),
+            Content = result.GetValue(cli.Content),
         };
         if (result.GetValue(cli.Size) is { } size) (o.Width, o.Height) = size;
         var mode = result.GetValue(cli.Mode);
@@ -78,6 +84,12 @@ public sealed class AppOptions
             if (sceneGiven && StartScene != GameScenes.Gameplay) return "--mode starts in scene 2; leave out --scene.";
             StartScene = GameScenes.Gameplay;
             Level ??= 1;
+        }
+        if (Editor)
+        {
+            if (StartsOnLevel || sceneGiven) return "--editor opens the level editor; leave out --mode and --scene.";
+            if (Autoplay) return "--autoplay plays levels; it does not run in the editor.";
+            StartScene = GameScenes.Editor;
         }
         if (Trace != null && Script == null) return "--trace needs --script.";
         if (Autoplay && Script != null) return "--autoplay and --script both drive the game; choose one.";
@@ -142,6 +154,9 @@ public sealed class AppOptions
             CustomParser = r => AdsPreset(r),
         };
         public readonly Option<bool> Offline = new("--offline") { Description = "play as if the network were gone (the offline popup shows)" };
+        public readonly Option<bool> Editor = new("--editor") { Description = "open the level editor" };
+        public readonly Option<string?> Content = Text("--content", "DIR", "a folder",
+            "the content folder to read levels and palette from (and the editor to save into); default: content beside the executable");
 
         public Definitions()
         {
@@ -151,7 +166,7 @@ public sealed class AppOptions
                     Root.Options.RemoveAt(i);
             Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
             foreach (var option in new Option[] { DataDir, Headless, Frames, Screenshot, Scene, ArtSheet, SoundDump, Msaa,
-                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Help })
+                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Help })
                 Root.Options.Add(option);
         }
 

@@ -23,6 +23,11 @@ public static class GameApp
             return 0;
         }
         if (options.ArtSheet != null || options.SoundDump != null) return ReviewAids.Run(options);
+        if (options.Content != null && !Directory.Exists(options.Content))
+        {
+            Console.Error.WriteLine("--content: there is no folder " + options.Content + ".");
+            return 2;
+        }
         List<ScriptStep>? script = null;
         if (options.Script != null && !TryReadScript(options.Script, out script)) return 2;
         if (!DataFolder.Prepare(options.DataDir ?? DataFolder.Default(), out var dataDir, out var folderError))
@@ -69,7 +74,7 @@ public static class GameApp
     static int Run(AppOptions options, string dataDir, List<ScriptStep>? script)
     {
         AppServices.DataFolder = dataDir;
-        TextResources.Root = Path.Combine(AppContext.BaseDirectory, "content");
+        TextResources.Root = options.Content != null ? Path.GetFullPath(options.Content) : Path.Combine(AppContext.BaseDirectory, "content");
         Prefs.Open(dataDir);
         Log.Info("Data folder: " + dataDir);
         ApplyServiceOptions(options);
@@ -101,6 +106,8 @@ public static class GameApp
             }
             LaunchLevel.Apply(options);
             Scenes.LoadNow(options.StartScene);
+            // The editor is an authoring tool: it keeps its log and has no tester mode.
+            using var diagnostics = options.Editor ? null : Tarn.UnitTest.DiagnosticsTools.AtLaunch();
             using var trace = options.Trace != null ? TraceWriter.ToFile(options.Trace) : null;
             if (script != null)
             {

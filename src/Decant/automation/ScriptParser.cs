@@ -55,7 +55,7 @@ public static class ScriptParser
                     return new ScriptStep(ScriptStepKind.Tap, action, X: x, Y: y);
                 return Invalid(action, "tap needs [x, y]");
             case "button":
-                return v.ValueKind == JsonValueKind.String && ButtonNames.Contains(v.GetString()!)
+                return v.ValueKind == JsonValueKind.String && (ButtonNames.Contains(v.GetString()!) || EditorScript.IsButtonName(v.GetString()!))
                     ? new ScriptStep(ScriptStepKind.Button, action, Name: v.GetString()!)
                     : Invalid(action, "button needs one of " + string.Join(", ", ButtonNames));
             case "key":
@@ -78,6 +78,8 @@ public static class ScriptParser
                 return Int(v, out int n) && n >= 0
                     ? new ScriptStep(ScriptStepKind.Coins, action, Index: n)
                     : Invalid(action, "coins needs a whole number from 0");
+            case "save_as":
+                return EditorScript.SaveAs(action, v) ?? Invalid(action, "save_as needs \"Mode/N\", like \"Easy/7\"");
             default:
                 return Invalid(action, "unknown step '" + key + "'");
         }

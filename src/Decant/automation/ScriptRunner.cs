@@ -53,6 +53,12 @@ public sealed class ScriptRunner
                 case ScriptStepKind.Button:
                     if (LiveGame.TryButtonPoint(step.Name, out var button))
                         foreach (var f in Tap(button)) yield return f;
+                    else if (EditorScript.Claims(step.Name))
+                    {
+                        var run = new EditorScript.Run(step.Name);
+                        foreach (var f in run.Frames(Tap)) yield return f;
+                        reason = run.Refusal;
+                    }
                     else reason = "the button " + step.Name + " is not visible and interactable";
                     break;
                 case ScriptStepKind.Key:

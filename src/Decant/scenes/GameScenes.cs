@@ -6,6 +6,7 @@ public static class GameScenes
     public const int Home = 0;
     public const int Selection = 1;
     public const int Gameplay = 2;
+    public const int Editor = 3;
 
     public static void RegisterAll()
     {
@@ -16,5 +17,6 @@ public static class GameScenes
             LongLivedObjects.Build();
             GameplayScene.Build();
         });
+        Scenes.Register(Editor, "Editor", EditorScene.Build);
     }
 }
