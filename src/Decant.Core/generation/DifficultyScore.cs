@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// One number per level for ordering a pack: the shortest solution, how often random play gets lost,
 /// bomb layers, and a bonus for having a single spare bottle.

@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// Makes one level for a <see cref="LevelTarget"/>: a seeded shuffle of whole colours into full bottles plus
 /// spare empty ones, kept only when the solver proves it within the move limit (and bomb budget).
