@@ -140,6 +140,7 @@ internal static class StoredRecordChecks
     public static string? Mend(DailyRecord daily)
     {
         var fixes = new List<string>();
+        if (daily.lastWon is null || daily.lastPaid is null) fixes.Add("a date is null");
         if (!string.IsNullOrEmpty(daily.lastWon) && !DailyPuzzle.TryParseDate(daily.lastWon, out _))
         {
             fixes.Add("last won date '" + daily.lastWon + "'");
