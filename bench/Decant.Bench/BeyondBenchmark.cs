@@ -19,7 +19,7 @@ public sealed class BeyondBenchmark : IBenchmark
         Daily(palette);
         var levels = Shipped(content, palette);
         Hints(levels);
-        Pars(levels, palette);
+        Pars(levels);
         FullBudget();
     }
 
@@ -90,7 +90,7 @@ public sealed class BeyondBenchmark : IBenchmark
             Measure.Print("hint outcome " + outcome.ToString().ToLowerInvariant(), outcomes.GetValueOrDefault(outcome), "positions");
     }
 
-    static void Pars(List<(string name, Puzzle puzzle, int par, bool bombs)> levels, BaseColor palette)
+    static void Pars(List<(string name, Puzzle puzzle, int par, bool bombs)> levels)
     {
         var times = levels.Select(l => Measure.MedianMs(1, () => new Solver { MaxStates = ParBook.StateBudget }.Solve(l.puzzle))).ToList();
         Measure.Print("par median", Measure.Median(times), "ms");
