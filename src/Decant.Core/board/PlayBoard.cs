@@ -16,7 +16,7 @@ public sealed class PlayBoard
     public PlayBoard(Puzzle puzzle)
     {
         codes = (uint[])puzzle.bottles.Clone();
-        completed = new bool[codes.Length];
+        completed = (bool[])puzzle.completed.Clone();
         bombsArmed = puzzle.HasBombs;
         Counter = bombsArmed ? puzzle.bombBudget : 0;
     }
@@ -69,6 +69,15 @@ public sealed class PlayBoard
             else live[n++] = codes[i];
         }
         return StateKey.Pack(live[..n], stuck);
+    }
+
+    /// This position as a puzzle of its own: bottle order, completed bottles and the counter kept.
+    public Puzzle ToPuzzle()
+    {
+        int classes = 0;
+        foreach (uint code in codes)
+            for (int i = 0; i < BottleCode.Count(code); i++) classes = Math.Max(classes, BottleCode.ClassAt(code, i) + 1);
+        return new Puzzle((uint[])codes.Clone(), classes, bombsArmed ? Counter : int.MaxValue, (bool[])completed.Clone());
     }
 
     public PlayBoard Copy() => new((uint[])codes.Clone(), (bool[])completed.Clone(), bombsArmed)

@@ -10,12 +10,17 @@ public sealed class Puzzle
     public readonly int classCount;
     /// Moves the bomb counter allows; int.MaxValue when no mark is armed.
     public readonly int bombBudget;
+    /// Bottles already closed by a completing pour (a position in play); none at a level's start.
+    public readonly bool[] completed;
 
-    public Puzzle(uint[] bottles, int classCount, int bombBudget)
+    public Puzzle(uint[] bottles, int classCount, int bombBudget, bool[]? completed = null)
     {
+        if (completed is not null && completed.Length != bottles.Length)
+            throw new ArgumentException("One completed flag per bottle.", nameof(completed));
         this.bottles = bottles;
         this.classCount = classCount;
         this.bombBudget = bottles.Any(b => BottleCode.Marks(b) != 0) ? bombBudget : int.MaxValue;
+        this.completed = completed ?? new bool[bottles.Length];
     }
 
     public bool HasBombs => bombBudget != int.MaxValue;

@@ -21,7 +21,8 @@ public sealed class Solver
         Span<uint> child = stackalloc uint[StateKey.MaxBottles];
 
         var startKey = new PlayBoard(puzzle).Key();
-        Add(startKey, -1, 0, Heuristic.Estimate(puzzle.bottles));
+        // Completed bottles are out of play and must not count towards the bound.
+        Add(startKey, -1, 0, Heuristic.Estimate(live[..startKey.Unpack(live)]));
         int expanded = 0;
 
         while (open.TryDequeue(out int node, out _))

@@ -2,21 +2,21 @@ using System.Text.Json;
 using Decant.Engine;
 using Decant.Platform.AntiTamper;
 
-/// Start-up: open the store, write the default of every missing key, read all twelve.
+/// Start-up: open the store, write the default of every missing key, read them all.
 public partial class DBController
 {
     static readonly string[] DefaultOrder =
     [
         DBKey.MUSIC, DBKey.GAMEPLAY_COUNT, DBKey.TRACKING_ATTRIBUTION, DBKey.SOUND, DBKey.COLOR_BLIND,
         DBKey.COIN, DBKey.TYPEMODE, DBKey.SHOW_TUTORIAL, DBKey.GAME_MODE, DBKey.GAME_DB,
-        DBKey.SHOP_THEME, DBKey.SHOP_TUBE,
+        DBKey.SHOP_THEME, DBKey.SHOP_TUBE, DBKey.BEST_POURS, DBKey.DAILY,
     ];
 
     static readonly string[] LoadOrder =
     [
         DBKey.COIN, DBKey.GAME_MODE, DBKey.GAME_DB, DBKey.SHOP_THEME, DBKey.SHOP_TUBE, DBKey.MUSIC,
         DBKey.SOUND, DBKey.COLOR_BLIND, DBKey.GAMEPLAY_COUNT, DBKey.SHOW_TUTORIAL,
-        DBKey.TRACKING_ATTRIBUTION, DBKey.TYPEMODE,
+        DBKey.TRACKING_ATTRIBUTION, DBKey.TYPEMODE, DBKey.BEST_POURS, DBKey.DAILY,
     ];
 
     string? damagedCopy;
@@ -40,7 +40,7 @@ public partial class DBController
         onComplete(key);
     }
 
-    /// Reads all twelve values into the fields, then starts the diagnostics check. A value that
+    /// Reads every value into the fields, then starts the diagnostics check. A value that
     /// cannot be read gets its first-run default; an impossible one is mended (clamped, or the
     /// missing parts filled in). Either way the file as it was is kept aside first, the mended
     /// values are saved, and one report says what happened.
@@ -112,6 +112,24 @@ public partial class DBController
                     mended = true;
                     return StoredRecordChecks.Mend(value);
                 }
+                case DBKey.BEST_POURS:
+                {
+                    var value = LoadDataByKey<BestPours>(key);
+                    mended = false;
+                    if (StoredRecordChecks.Problem(value) is { } problem) return problem;
+                    bestPours = value;
+                    mended = true;
+                    return StoredRecordChecks.Mend(value);
+                }
+                case DBKey.DAILY:
+                {
+                    var value = LoadDataByKey<DailyRecord>(key);
+                    mended = false;
+                    if (StoredRecordChecks.Problem(value) is { } problem) return problem;
+                    daily = value;
+                    mended = true;
+                    return StoredRecordChecks.Mend(value);
+                }
                 case DBKey.MUSIC: music = LoadDataByKey<bool>(key); return null;
                 case DBKey.SOUND: sound = LoadDataByKey<bool>(key); return null;
                 case DBKey.COLOR_BLIND: colorBlind = LoadDataByKey<bool>(key); return null;
@@ -145,6 +163,8 @@ public partial class DBController
             case DBKey.GAME_DB: GAME_DB = gameDB; break;
             case DBKey.SHOP_THEME: SHOP_THEME = _shopThemeDBs; break;
             case DBKey.SHOP_TUBE: SHOP_TUBE = _shopTubeDBs; break;
+            case DBKey.BEST_POURS: BEST_POURS = bestPours; break;
+            case DBKey.DAILY: DAILY = daily; break;
         }
     }
 
@@ -165,6 +185,8 @@ public partial class DBController
             case DBKey.GAME_DB: GAME_DB = FirstRunData.Progress(); break;
             case DBKey.SHOP_THEME: SHOP_THEME = FirstRunData.Themes(); break;
             case DBKey.SHOP_TUBE: SHOP_TUBE = FirstRunData.Tubes(); break;
+            case DBKey.BEST_POURS: BEST_POURS = new BestPours(); break;
+            case DBKey.DAILY: DAILY = new DailyRecord(); break;
         }
     }
 

@@ -22,6 +22,8 @@ public partial class DBController : Utils.Singleton<DBController>
     public GameMode gameMode = new();
     public ShopThemeDBs _shopThemeDBs = new();
     public ShopTubeDBs _shopTubeDBs = new();
+    public BestPours bestPours = new();
+    public DailyRecord daily = new();
 
     SecurePrefs? store;
 
@@ -98,6 +100,18 @@ public partial class DBController : Utils.Singleton<DBController>
     {
         get => _shopTubeDBs;
         set { _shopTubeDBs = value; Save(DBKey.SHOP_TUBE, value); }
+    }
+
+    public BestPours BEST_POURS
+    {
+        get => bestPours;
+        set { bestPours = value; Save(DBKey.BEST_POURS, value); }
+    }
+
+    public DailyRecord DAILY
+    {
+        get => daily;
+        set { daily = value; Save(DBKey.DAILY, value); }
     }
 
     /// Adds the long-lived data objects (this store and the tamper notice) to the scene being

@@ -13,11 +13,14 @@ public static class DBKey
     public const string SHOW_TUTORIAL = "SHOW_TUTORIAL";
     public const string TRACKING_ATTRIBUTION = "TRACKING_ATTRIBUTION";
     public const string TYPEMODE = "TYPEMODE";
+    /// Fewest pours per won level, and the daily puzzle's record; saves from before them gain defaults.
+    public const string BEST_POURS = "BEST_POURS";
+    public const string DAILY = "DAILY";
 
-    /// All twelve, in declaration order.
+    /// Every key, in declaration order.
     public static readonly IReadOnlyList<string> All =
     [
         COIN, GAME_MODE, GAME_DB, SHOP_THEME, SOUND, SHOP_TUBE, MUSIC, COLOR_BLIND,
-        GAMEPLAY_COUNT, SHOW_TUTORIAL, TRACKING_ATTRIBUTION, TYPEMODE,
+        GAMEPLAY_COUNT, SHOW_TUTORIAL, TRACKING_ATTRIBUTION, TYPEMODE, BEST_POURS, DAILY,
     ];
 }

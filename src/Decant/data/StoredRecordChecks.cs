@@ -96,6 +96,77 @@ internal static class StoredRecordChecks
         MendShop(tubes.data, t => t.tubeStatus, (t, s) => t.tubeStatus = s, t => t.id, (t, id) => t.id = id,
             id => new ShopTubeDB { id = id, tubeStatus = ItemStatus.BUY });
 
+    public static string? Problem(BestPours best) => best.modes is null ? "no mode list" : null;
+
+    /// One list per stored mode, no longer than the mode; a missing list is empty, an impossible count 0.
+    public static string? Mend(BestPours best)
+    {
+        var fixes = new List<string>();
+        int modes = FirstRunData.Progress().modes.Count;
+        if (best.modes.Count > modes)
+        {
+            fixes.Add((best.modes.Count - modes) + " extra modes dropped");
+            best.modes.RemoveRange(modes, best.modes.Count - modes);
+        }
+        for (int i = 0; i < best.modes.Count; i++)
+        {
+            var levels = best.modes[i];
+            if (levels is null)
+            {
+                fixes.Add("mode " + i + " has no list");
+                best.modes[i] = new List<int>();
+                continue;
+            }
+            int count = BestPours.LevelsIn((ModeType)i);
+            if (levels.Count > count)
+            {
+                fixes.Add("mode " + i + " holds " + levels.Count + " of its " + count + " levels");
+                levels.RemoveRange(count, levels.Count - count);
+            }
+            int negative = levels.Count(p => p < 0);
+            if (negative > 0)
+            {
+                fixes.Add(negative + " counts below zero");
+                for (int l = 0; l < levels.Count; l++) levels[l] = Math.Max(0, levels[l]);
+            }
+        }
+        return fixes.Count == 0 ? null : string.Join(", ", fixes);
+    }
+
+    public static string? Problem(DailyRecord daily) => null;
+
+    /// Dates that do not read become "never"; the streak is 0 without a win and never below 0;
+    /// a win is always paid, so the paid day is never before the won day.
+    public static string? Mend(DailyRecord daily)
+    {
+        var fixes = new List<string>();
+        if (daily.lastWon is null || daily.lastPaid is null) fixes.Add("a date is null");
+        if (!string.IsNullOrEmpty(daily.lastWon) && !DailyPuzzle.TryParseDate(daily.lastWon, out _))
+        {
+            fixes.Add("last won date '" + daily.lastWon + "'");
+            daily.lastWon = "";
+        }
+        daily.lastWon ??= "";
+        if (!string.IsNullOrEmpty(daily.lastPaid) && !DailyPuzzle.TryParseDate(daily.lastPaid, out _))
+        {
+            fixes.Add("last paid date '" + daily.lastPaid + "'");
+            daily.lastPaid = "";
+        }
+        daily.lastPaid ??= "";
+        if (daily.streak < 0 || (daily.streak > 0 && daily.lastWon.Length == 0) || (daily.streak == 0 && daily.lastWon.Length > 0))
+        {
+            fixes.Add("streak " + daily.streak);
+            daily.streak = daily.lastWon.Length == 0 ? 0 : Math.Max(1, daily.streak);
+        }
+        if (DailyPuzzle.TryParseDate(daily.lastWon, out var won)
+            && (!DailyPuzzle.TryParseDate(daily.lastPaid, out var paid) || paid < won))
+        {
+            fixes.Add("won " + daily.lastWon + " unpaid");
+            daily.lastPaid = daily.lastWon;
+        }
+        return fixes.Count == 0 ? null : string.Join(", ", fixes);
+    }
+
     /// Exactly one record per catalogue entry, numbered by position, with exactly one in use.
     static string? MendShop<T>(List<T> data, Func<T, ItemStatus> status, Action<T, ItemStatus> setStatus,
         Func<T, int> id, Action<T, int> setId, Func<int, T> create)

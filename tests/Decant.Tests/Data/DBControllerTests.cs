@@ -11,7 +11,7 @@ public sealed class DBControllerTests : IDisposable
     public void Dispose() => fx.Dispose();
 
     [Fact]
-    public void First_run_writes_all_twelve_defaults()
+    public void First_run_writes_every_default()
     {
         var db = fx.Start();
         var store = db.Store!;

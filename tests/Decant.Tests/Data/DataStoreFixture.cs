@@ -63,6 +63,8 @@ public static class Saved
             $"{m.type} {m.isUnlocked} {m.coinMultiplier} {m.hasReward} {m.numOfLevels} {string.Concat(m.levels.Select(l => (int)l.state))}")),
         DBKey.SHOP_THEME => string.Join(",", db.SHOP_THEME.data.Select(d => $"{d.id}:{d.themeStatus}")),
         DBKey.SHOP_TUBE => string.Join(",", db.SHOP_TUBE.data.Select(d => $"{d.id}:{d.tubeStatus}")),
+        DBKey.BEST_POURS => JsonRecords.ToJson(db.BEST_POURS),
+        DBKey.DAILY => JsonRecords.ToJson(db.DAILY),
         _ => throw new ArgumentException(key),
     };
 
@@ -86,5 +88,7 @@ public static class Saved
         db.SHOP_THEME = db.SHOP_THEME;
         db.SHOP_TUBE.data[2].tubeStatus = ItemStatus.SELECT;
         db.SHOP_TUBE = db.SHOP_TUBE;
+        db.RecordBestPours(ModeType.Beginner, 1, 9);
+        db.RecordDailyWin(new DateOnly(2025, 3, 4));
     }
 }

@@ -1,5 +1,4 @@
 using Decant.Engine;
-using Decant.LevelGen;
 
 namespace Decant.Tests.Levels;
 

@@ -1,4 +1,3 @@
-using Decant.LevelGen;
 
 namespace Decant.Tests.Levels;
 

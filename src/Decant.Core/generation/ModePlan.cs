@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// The shape of one mode's pack: how many levels, and what each level number asks for. Colours grow
 /// through the mode, and from the middle on some levels trade colours for a single spare bottle.

@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// What one generated level must look like.
 /// <param name="maxMoves">Longest allowed shortest solution (timed levels must fit their timer).</param>

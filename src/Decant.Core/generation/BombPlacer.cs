@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// Puts bomb marks where a known winning line uncovers them within the budget: a mark at the position
 /// that becomes a bottle's top when that line pours out of it.

@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// Generates a whole mode. Levels are made in parallel from per-level seeds, then the untimed ones are
 /// ordered by difficulty score so the pack climbs; timed levels keep their slots, since they must stay

@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 public sealed record GeneratedLevel(LevelData level, LevelTarget spec, SolveResult solution, double deadEndRate)
 {

@@ -1,4 +1,4 @@
-namespace Decant.LevelGen;
+namespace Decant.Core;
 
 /// Makes one level for a <see cref="LevelTarget"/>: a seeded shuffle of whole colours into full bottles plus
 /// spare empty ones, kept only when the solver proves it within the move limit (and bomb budget).
@@ -8,7 +8,9 @@ public static class LevelGenerator
     /// Generated levels must be proven quickly, which also keeps verification fast.
     public const int MaxStates = 200_000;
 
-    public static GeneratedLevel Generate(LevelTarget spec, BaseColor palette, int seed, int modeKey, int levelKey)
+    /// Without <paramref name="measureDeadEnds"/> the random playouts are skipped (dead-end rate 0).
+    public static GeneratedLevel Generate(LevelTarget spec, BaseColor palette, int seed, int modeKey, int levelKey,
+        bool measureDeadEnds = true)
     {
         if (spec.colours > palette.data.Count) throw new ArgumentException("The palette has only " + palette.data.Count + " colours.");
         if (spec.colours + spec.empties > LevelLoader.MaxBottles) throw new ArgumentException("More than " + LevelLoader.MaxBottles + " bottles.");
@@ -30,7 +32,7 @@ public static class LevelGenerator
                 solution = solver.Solve(final);
                 if (!solution.Solved || solution.moves.Count > spec.maxMoves) continue;
             }
-            return new GeneratedLevel(level, spec, solution, Playouts.DeadEndRate(final, random.Next()));
+            return new GeneratedLevel(level, spec, solution, measureDeadEnds ? Playouts.DeadEndRate(final, random.Next()) : 0);
         }
         throw new InvalidOperationException("No level found for " + spec + " after " + MaxAttempts + " attempts.");
     }
