@@ -80,6 +80,7 @@ public static class GameApp
         using (var host = new GameHost(backend))
         {
             AppServices.LaunchAddresses = !options.Headless;
+            AppServices.QuitRequested = false;
             AppServices.TargetFrameRate = 60;
             GameScenes.RegisterAll();
             if (options.StartScene >= Scenes.Count)
@@ -121,7 +122,7 @@ public static class GameApp
         var clock = Stopwatch.StartNew();
         double last = 0;
         long frame = 0;
-        while (!backend.CloseRequested)
+        while (!backend.CloseRequested && !AppServices.QuitRequested)
         {
             if (steps != null && !steps.MoveNext()) break;
             frame++;

@@ -5,8 +5,8 @@ public static class KeyBindings
 {
     static readonly Dictionary<string, string[]> buttonsByKey = new(StringComparer.Ordinal)
     {
-        ["ESCAPE"] = ["close", "resume", "settings"],
-        ["BACK"] = ["close", "resume", "settings"],
+        ["ESCAPE"] = ["close", "resume", "settings", "back"],
+        ["BACK"] = ["close", "resume", "settings", "back"],
         ["Z"] = ["undo"],
         ["R"] = ["restart"],
         ["T"] = ["add_tube"],

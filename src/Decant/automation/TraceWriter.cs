@@ -31,6 +31,7 @@ public sealed class TraceWriter : IDisposable
             json.WriteNumber("t", Math.Round(GameTime.Time, 4));
             json.WriteNumber("scene", Scenes.ActiveIndex);
             WriteGame(json);
+            ScreenTrace.Write(json);
             json.WriteEndObject();
         }
         output.WriteLine(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
