@@ -76,7 +76,7 @@ public static class LiveGame
     /// Something that a settle waits for is moving: a fade or load, a panel, a pour or a closing lid.
     public static bool Busy(CompletionWatch watch)
     {
-        if (FaderBusy) return true;
+        if (FaderBusy || ScreenTrace.Busy()) return true;
         var c = Controller;
         if (c is null) return false;
         if (c.ui != null && Component.Alive(c.ui) && c.ui.isTweening) return true;

@@ -8,6 +8,24 @@ public static class ScreenTrace
 {
     public const string TabTubes = "tab:tubes", TabThemes = "tab:themes";
 
+    /// The fixed names; mode:NAME, level:N, page:N, item:N and star:N come on top.
+    public static readonly IReadOnlyList<string> ButtonNames =
+        ["play", "back", "shop", TabTubes, TabThemes, "buy", "select", "sound", "music", "colour_blind", "vibrate", "rate", "quit",
+         "not_now", "mode:NAME", "level:N", "page:N", "item:N", "star:N"];
+
+    static readonly string[] NumberedPrefixes = ["level:", "page:", "item:", "star:"];
+
+    public static bool IsButtonName(string name)
+    {
+        if (name.Length == 0 || name.EndsWith(":NAME", StringComparison.Ordinal) || name.EndsWith(":N", StringComparison.Ordinal)) return false;
+        if (ButtonNames.Contains(name)) return true;
+        if (name.StartsWith("mode:", StringComparison.Ordinal)) return Enum.TryParse<ModeType>(name[5..], out _);
+        foreach (var prefix in NumberedPrefixes)
+            if (name.StartsWith(prefix, StringComparison.Ordinal))
+                return int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out _);
+        return false;
+    }
+
     public static string ModeButton(ModeType mode) => "mode:" + mode;
     public static string LevelButton(int level) => "level:" + level.ToString(CultureInfo.InvariantCulture);
     public static string PageButton(int pageIndex) => "page:" + (pageIndex + 1).ToString(CultureInfo.InvariantCulture);
@@ -64,6 +82,19 @@ public static class ScreenTrace
         json.WriteBoolean("sound", db?.sound ?? false);
         json.WriteBoolean("music", db?.music ?? false);
         json.WriteBoolean("colour_blind", db?.colorBlind ?? false);
+    }
+
+    /// A slide, pop-in or page turn of these screens is still moving.
+    public static bool Busy()
+    {
+        if (!GameHost.IsRunning) return false;
+        if (MenuParts.Overlay is { IsShopMoving: true }) return true;
+        if (Find<MainMenuController>() is { } home && !home.IntroDone) return true;
+        if (Find<ModeController>() is { isSwitching: true }) return true;
+        if (InAppReviewController.Instance is { } review && Component.Alive(review) && review.dialog?.dialog?.Panel.IsAnimating == true) return true;
+        foreach (var component in GameHost.Current.AllComponents)
+            if (component is Decant.Engine.Ui.PagedPicker { IsSettling: true } p && p.IsActiveAndEnabled) return true;
+        return false;
     }
 
     static T? Find<T>() where T : Component

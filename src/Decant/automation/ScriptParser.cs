@@ -53,9 +53,9 @@ public static class ScriptParser
                     return new ScriptStep(ScriptStepKind.Tap, action, X: x, Y: y);
                 return Invalid(action, "tap needs [x, y]");
             case "button":
-                return v.ValueKind == JsonValueKind.String && ButtonNames.Contains(v.GetString()!)
+                return v.ValueKind == JsonValueKind.String && (ButtonNames.Contains(v.GetString()!) || ScreenTrace.IsButtonName(v.GetString()!))
                     ? new ScriptStep(ScriptStepKind.Button, action, Name: v.GetString()!)
-                    : Invalid(action, "button needs one of " + string.Join(", ", ButtonNames));
+                    : Invalid(action, "button needs one of " + string.Join(", ", ButtonNames.Concat(ScreenTrace.ButtonNames)));
             case "key":
                 return v.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(v.GetString())
                     ? new ScriptStep(ScriptStepKind.Key, action, Name: KeyBindings.Normalise(v.GetString()!))

@@ -34,6 +34,10 @@ public class UIController : Component
 
     public bool IsShopShown => shopShown;
 
+    /// The shop is sliding in or out.
+    public bool IsShopMoving => shopTransform != null && shopTransform.ActiveSelf &&
+        MathF.Abs(shopTransform.Node.LocalPosition.X) > 0.5f && MathF.Abs(shopTransform.Node.LocalPosition.X) < ShopOut - 0.5f;
+
     /// The count now running, if any.
     public bool IsCounting => count is { IsActive: true };
 

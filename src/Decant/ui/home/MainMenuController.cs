@@ -19,6 +19,8 @@ public class MainMenuController : Component
     public SceneObject? reviewButton;
     public Sprite? soundOn, soundOff, blindOn, blindOff;
     public bool isClickable;
+    /// The title and every button have arrived.
+    public bool IntroDone { get; private set; }
 
     protected override void OnCreated()
     {
@@ -32,11 +34,11 @@ public class MainMenuController : Component
         isClickable = false;
         CheckStatusSound();
         CheckStatusBlind();
-        if (titleImage is null) return;
+        if (titleImage is null) { isClickable = IntroDone = true; return; }
         Tweens.Scale(titleImage.Node, Vector2.One, TitleSeconds).OnComplete(() =>
         {
             foreach (var b in new[] { soundButton?.Owner, shopButton, reviewButton, blindButton?.Owner })
-                if (b != null) Tweens.Scale(b.Node, Vector2.One, ButtonsSeconds);
+                if (b != null) Tweens.Scale(b.Node, Vector2.One, ButtonsSeconds).OnComplete(() => IntroDone = true);
             if (playButton != null) Tweens.Scale(playButton.Node, Vector2.One, PlaySeconds).OnComplete(() => isClickable = true);
             else isClickable = true;
         });
