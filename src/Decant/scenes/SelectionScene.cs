@@ -25,6 +25,8 @@ public static class SelectionScene
         var levels = Field(canvas, "LevelField", ModeController.SlideDistance);
         var title = MenuParts.Text(levels, "Mode", "", 540, 330, 900, 130, 88);
         var view = MenuParts.Box(levels, "Picker", 540, 1010, 1080, 1140);
+        // Clear, but it takes presses, so a drag can start between the buttons.
+        view.AddComponent<UiImage>(i => i.Colour = Colour.White.WithAlpha(0f));
         var content = SceneObject.Create("Pages", view);
         var contentRect = content.AddComponent<UiRect>();
         var picker = view.AddComponent<PagedPicker>(p => p.Content = contentRect);

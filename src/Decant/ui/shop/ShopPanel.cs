@@ -69,6 +69,7 @@ public static class ShopPanel
     static PagedPicker Picker(SceneObject panel, string name)
     {
         var view = MenuParts.Box(panel, name, Width / 2, ViewTop + ViewHeight / 2, Width, ViewHeight);
+        view.AddComponent<UiImage>(i => i.Colour = Colour.White.WithAlpha(0f));
         var content = SceneObject.Create("Pages", view);
         var rect = content.AddComponent<UiRect>();
         return view.AddComponent<PagedPicker>(p => p.Content = rect);
