@@ -81,7 +81,8 @@ public sealed class MenuFixture : IDisposable
         Backend.SetPointer(at, true);
         Frames(1);
         Backend.SetPointer(at, false);
-        Frames(1);
+        // One more frame lays out what the press showed, so the next press can find it.
+        Frames(2);
         return true;
     }
 

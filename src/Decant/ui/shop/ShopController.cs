@@ -44,6 +44,9 @@ public class ShopController : Utils.Singleton<ShopController>
         spawned = true;
         ShopRecords.Repair(db, ShopKind.Tubes);
         ShopRecords.Repair(db, ShopKind.Themes);
+        // Made while both tabs are shown, so every item wakes now; ShowTab then hides one.
+        pagesTube?.Owner.SetActive(true);
+        pagesTheme?.Owner.SetActive(true);
         Spawn(ShopKind.Tubes, pagesTube, tubes);
         Spawn(ShopKind.Themes, pagesTheme, themes);
         for (int k = 0; k < 2; k++) focus[k] = Math.Max(0, ShopRecords.Selected(db, (ShopKind)k));
