@@ -79,9 +79,20 @@ public static class ScreenTrace
         json.WriteEndObject();
         json.WriteNumber("skin", db != null ? ShopRecords.Selected(db, ShopKind.Tubes) : -1);
         json.WriteNumber("theme", db != null ? ShopRecords.Selected(db, ShopKind.Themes) : -1);
+        json.WriteNumber("board_skin", BoardSkin());
         json.WriteBoolean("sound", db?.sound ?? false);
         json.WriteBoolean("music", db?.music ?? false);
         json.WriteBoolean("colour_blind", db?.colorBlind ?? false);
+    }
+
+    /// The skin the first bottle on the board wears (by its picture's name), or -1 off the board.
+    static int BoardSkin()
+    {
+        var c = LiveGame.Controller;
+        if (c is null || c.bottleList.Count == 0 || c.bottleList[0].SkinBottle?.bottle?.Sprite is not { } sprite) return -1;
+        for (int k = 0; k < Decant.Art.ArtCatalogue.SkinCount; k++)
+            if (sprite.Name == Decant.Art.ArtNames.SkinTube(k)) return k;
+        return -1;
     }
 
     /// A slide, pop-in or page turn of these screens is still moving.
