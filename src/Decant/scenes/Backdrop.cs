@@ -2,25 +2,26 @@ using System.Numerics;
 using Decant.Engine;
 
 /// A full-frame background picture, fitted to the 9:16 frame's height at its own aspect, with
-/// mirrored copies on each side so a wide window's side bars continue the picture instead of
+/// copies on each side, mirrored in turn, so a wide window's side bars continue the picture instead of
 /// stretching it. <see cref="Show"/> swaps the picture and fits it again.
 public class Backdrop : Component
 {
     public const float FrameHeight = 19.2f;
 
-    readonly SpriteDrawer?[] copies = new SpriteDrawer?[3];
+    const int Reach = 2;
+    readonly SpriteDrawer?[] copies = new SpriteDrawer?[2 * Reach + 1];
 
-    public Sprite? Picture => copies[1]?.Sprite;
+    public Sprite? Picture => copies[Reach]?.Sprite;
 
     public static SceneObject Add(Sprite picture, int sortingOrder = -100)
     {
         var root = SceneObject.Create("Backdrop");
         var backdrop = root.AddComponent<Backdrop>();
-        for (int side = -1; side <= 1; side++)
+        for (int side = -Reach; side <= Reach; side++)
         {
             var copy = SceneObject.Create(side == 0 ? "Picture" : "Mirror", root);
-            bool mirrored = side != 0;
-            backdrop.copies[side + 1] = copy.AddComponent<SpriteDrawer>(d =>
+            bool mirrored = side % 2 != 0;
+            backdrop.copies[side + Reach] = copy.AddComponent<SpriteDrawer>(d =>
             {
                 d.FlipX = mirrored;
                 d.SortingOrder = sortingOrder;
@@ -33,9 +34,9 @@ public class Backdrop : Component
     public void Show(Sprite picture)
     {
         var size = FitSize(picture);
-        for (int side = -1; side <= 1; side++)
+        for (int side = -Reach; side <= Reach; side++)
         {
-            var d = copies[side + 1];
+            var d = copies[side + Reach];
             if (d is null) continue;
             d.Sprite = picture;
             d.Size = size;

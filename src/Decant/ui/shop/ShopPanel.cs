@@ -99,7 +99,7 @@ public static class ShopPanel
             i.TakesPointer = false;
         });
         MenuParts.Picture(buy, "Coin", ArtKit.Get(ArtNames.Coin), 36, 35, 52, 52);
-        var price = MenuParts.Text(buy, "Amount", "", 124, 34, 150, 60, 44);
+        var price = MenuParts.Text(buy, "Amount", "", 124, 34, 150, 60, 44, KitText.Ink, shadow: false);
         var owned = MenuParts.Text(face, "Owned", "Owned", ItemW / 2, 296, 220, 64, 42, KitText.Ink, shadow: false).Owner;
         var selected = MenuParts.Picture(face, "Selected", ArtKit.Get(ArtNames.Selected), ItemW - 30, 30, 90, 90).Owner;
         var item = card.Owner.AddComponent<ShopItem>(i =>
