@@ -20,6 +20,9 @@ public static class AppServices
     /// When false, addresses are only recorded (tests, headless runs).
     public static bool LaunchAddresses { get; set; }
 
+    /// Set by the game to close the window at the end of the frame.
+    public static bool QuitRequested { get; set; }
+
     public static int TargetFrameRate
     {
         get => targetFrameRate;

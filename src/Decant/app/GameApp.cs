@@ -97,6 +97,7 @@ public static class GameApp
         using (var host = new GameHost(backend))
         {
             AppServices.LaunchAddresses = !options.Headless;
+            AppServices.QuitRequested = false;
             AppServices.TargetFrameRate = 60;
             GameScenes.RegisterAll();
             if (options.StartScene >= Scenes.Count)
@@ -140,7 +141,7 @@ public static class GameApp
         var clock = Stopwatch.StartNew();
         double last = 0;
         long frame = 0;
-        while (!backend.CloseRequested)
+        while (!backend.CloseRequested && !AppServices.QuitRequested)
         {
             if (steps != null && !steps.MoveNext()) break;
             frame++;

@@ -6,8 +6,8 @@ public static class KeyBindings
 {
     static readonly (Key key, string[] buttons)[] table =
     [
-        (Key.Escape, ["close", "resume", "settings"]),
-        (Key.Back, ["close", "resume", "settings"]),
+        (Key.Escape, ["close", "resume", "settings", "back"]),
+        (Key.Back, ["close", "resume", "settings", "back"]),
         (Key.Z, ["undo"]),
         (Key.R, ["restart"]),
         (Key.T, ["add_tube"]),

@@ -90,7 +90,7 @@ public static class LiveGame
     /// Something that a settle waits for is moving: a fade or load, the ad notice, a panel, a pour or a closing lid.
     public static bool Busy(CompletionWatch watch)
     {
-        if (FaderBusy) return true;
+        if (FaderBusy || ScreenTrace.Busy()) return true;
         // The ad notice opens and closes on its own; a full-screen ad waits for its close button.
         if (ServiceObjects.AdOnScreen == "Notice") return true;
         var c = Controller;

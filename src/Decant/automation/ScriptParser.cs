@@ -55,9 +55,9 @@ public static class ScriptParser
                     return new ScriptStep(ScriptStepKind.Tap, action, X: x, Y: y);
                 return Invalid(action, "tap needs [x, y]");
             case "button":
-                return v.ValueKind == JsonValueKind.String && (ButtonNames.Contains(v.GetString()!) || EditorScript.IsButtonName(v.GetString()!))
+                return v.ValueKind == JsonValueKind.String && (ButtonNames.Contains(v.GetString()!) || EditorScript.IsButtonName(v.GetString()!) || ScreenTrace.IsButtonName(v.GetString()!))
                     ? new ScriptStep(ScriptStepKind.Button, action, Name: v.GetString()!)
-                    : Invalid(action, "button needs one of " + string.Join(", ", ButtonNames));
+                    : Invalid(action, "button needs one of " + string.Join(", ", ButtonNames.Concat(ScreenTrace.ButtonNames)));
             case "key":
                 return v.ValueKind == JsonValueKind.String && KeyNames.TryParse(v.GetString(), out var pressed)
                     ? new ScriptStep(ScriptStepKind.Key, action, Name: KeyNames.NameOf(pressed))

@@ -33,6 +33,7 @@ public sealed class TraceWriter : IDisposable
             json.WriteNumber("scene", Scenes.ActiveIndex);
             WriteGame(json);
             EditorTrace.Write(json);
+            ScreenTrace.Write(json);
             json.WriteEndObject();
         }
         output.WriteLine(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));

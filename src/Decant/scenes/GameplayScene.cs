@@ -9,7 +9,7 @@ public static class GameplayScene
         LongLivedObjects.Build();
         StartupWarmup.WaitForArt();
         var camera = SceneObject.Create("Main Camera").AddComponent<ViewCamera>(c => c.Background = Colour.FromHex("#101433"));
-        Backdrop.Add(Background(InGameData.currentMode));
+        SkinController.AddToBoard(Backdrop.Add(Background(InGameData.currentMode)));
 
         var holder = SceneObject.Create("BottleHolder");
         BottleTemplate.Register();

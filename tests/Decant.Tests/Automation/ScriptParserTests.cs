@@ -24,7 +24,7 @@ public class ScriptParserTests
     [InlineData("""{"tap_bottle": -1}""")]
     [InlineData("""{"tap_bottle": "2"}""")]
     [InlineData("""{"tap": [1]}""")]
-    [InlineData("""{"button": "shop"}""")]
+    [InlineData("""{"button": "shopping"}""")]
     [InlineData("""{"key": ""}""")]
     [InlineData("""{"wait": -2}""")]
     [InlineData("""{"settle": false}""")]

@@ -12,16 +12,17 @@ public class ScreenGraphTests
         {
             var script = Path.Combine(folder, "nav.json");
             var trace = Path.Combine(folder, "nav.jsonl");
-            // Play on home; then level 2 (locked on a first run) and level 1 of Beginner.
+            // Play on home; Beginner; then level 1.
             File.WriteAllText(script, """
-                [{"settle": true}, {"tap": [540, 1300]}, {"settle": true},
-                 {"tap": [420, 640]}, {"settle": true}, {"tap": [180, 640]}, {"settle": true}]
+                [{"settle": true}, {"button": "play"}, {"settle": true},
+                 {"button": "mode:Beginner"}, {"settle": true}, {"button": "level:1"}, {"settle": true}]
                 """);
             Assert.Equal(0, GameApp.Main(["--headless", "--data-dir", Path.Combine(folder, "data"), "--script", script, "--trace", trace]));
             var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
             int Scene(int i) => lines[i].GetProperty("scene").GetInt32();
             Assert.Equal([0, 0, 1, 1, 1, 1, 2], Enumerable.Range(0, 7).Select(Scene));
             Assert.Equal("loading", lines[1].GetProperty("status").GetString());
+            Assert.Equal("levels", lines[4].GetProperty("screen").GetString());
             Assert.Equal("loading", lines[5].GetProperty("status").GetString());
             Assert.Equal(1, lines[6].GetProperty("level").GetInt32());
             // Covering, loading and uncovering take a little over a second of game time.

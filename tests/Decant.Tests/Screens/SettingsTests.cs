@@ -116,6 +116,6 @@ public sealed class SettingsTests : IDisposable
     {
         f.Ui.ShowSettings();
         f.Seconds(1.05f);
-        return f.Ui.settingPanel!.FindChild(row)!.FindChild("Switch")!.GetComponent<ButtonImageChanger>()!;
+        return f.Ui.settingPanel!.FindChild(row)!.GetComponentInChildren<ButtonImageChanger>()!;
     }
 }

@@ -273,7 +273,7 @@ public partial class GamePlayController
         var bottle = BottleAt(numOfBottle);
         if (bottle is null) return;
         bottle.Init(numOfBottle, 0, new List<ColorOnBottle>());
-        bottle.SkinBottle.ChangeSkinBottle(Decant.Art.ArtKit.TubeModel);
+        SkinController.Apply(bottle);
         bottle.Owner.SetActive(true);
         bottle.ControlCollider(true);
         canAddTube = false;

@@ -214,8 +214,7 @@ public partial class GamePlayController : Utils.Singleton<GamePlayController>
         yield return Wait.EndOfFrame;
         Features?.Undo?.ClearStack();
         Features?.InitButtons();
-        var model = Decant.Art.ArtKit.TubeModel;
-        for (int i = 0; i < numOfBottle && i < bottleList.Count; i++) bottleList[i].SkinBottle.ChangeSkinBottle(model);
+        for (int i = 0; i < numOfBottle && i < bottleList.Count; i++) SkinController.Apply(bottleList[i]);
     }
 
     /// The bottle object for board position <paramref name="index"/>: an earlier one re-used, or a new one.

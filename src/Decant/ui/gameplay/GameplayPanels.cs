@@ -76,7 +76,7 @@ public static class GameplayPanels
         var row = UiParts.Box(panel, label, 0, y, 760, 130);
         UiParts.Image(row, ArtNames.Row, sliced: true);
         UiParts.Label(row, "Label", label, -130, 0, 420, 80, 52, UiParts.Ink, align: TextAlign.Left);
-        var track = UiParts.Box(row, "Switch", 240, 0, CardArt.TrackW, CardArt.TrackH);
+        var track = UiParts.Box(row, ScreenTrace.SwitchName(type), 240, 0, CardArt.TrackW, CardArt.TrackH);
         var trackImage = UiParts.Image(track, ArtNames.TrackOff, takesPointer: true);
         var knob = UiParts.Box(track, "Knob", -ButtonImageChanger.KnobTravel, 0, 96, 96);
         UiParts.Image(knob, ArtNames.Toggle(kind, false), keepAspect: true);

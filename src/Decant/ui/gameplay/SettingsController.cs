@@ -9,7 +9,7 @@ public class SettingsController : Component
 
     public void ReturnToHome() => Leave(GameScenes.Home);
 
-    public void ShopButton() => Click();
+    public void ShopButton() => MenuParts.Overlay?.ShowShop();
 
     /// The leave step for the home screen.
     public void LoadHomeScene() => LeaveNow(GameScenes.Home);

@@ -1,0 +1,49 @@
+using Decant.Art;
+using Decant.Engine;
+using Decant.Engine.Ui;
+
+/// One level button: its number, or a lock while the level is shut; the level to play next is marked.
+public class LevelUi : Component
+{
+    public TextLabel? levelText;
+    public SceneObject? lockImage;
+    public UiImage? currentLevel;
+    public UiButton? button;
+    public int level = -1;
+    public LevelState currentState;
+
+    public void SetUpUI(int level, LevelState state)
+    {
+        if (level != this.level)
+        {
+            this.level = level;
+            if (levelText != null) levelText.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Owner.Name = ScreenTrace.LevelButton(level);
+        }
+        currentState = state;
+        bool locked = state == LevelState.Locked;
+        levelText?.Owner.SetActive(!locked);
+        lockImage?.SetActive(locked);
+        if (currentLevel != null)
+            currentLevel.Sprite = ArtKit.Get(state switch
+            {
+                LevelState.Locked => ArtNames.LevelLocked,
+                LevelState.Completed => ArtNames.LevelCompleted,
+                _ => ArtNames.LevelUnlocked,
+            });
+        if (button != null) button.Interactable = !locked;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (currentState == LevelState.Unlocked && currentLevel != null) currentLevel.Sprite = ArtKit.Get(ArtNames.LevelCurrent);
+    }
+
+    public void OnButtonClicked()
+    {
+        if (level == -1 || currentState == LevelState.Locked) return;
+        MenuParts.Click();
+        InGameData.currentLevel = level;
+        MenuParts.Load(GameScenes.Gameplay);
+    }
+}

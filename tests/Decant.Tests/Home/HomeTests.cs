@@ -1,0 +1,101 @@
+using Decant.Engine;
+
+namespace Decant.Tests.Home;
+
+public class HomeTests
+{
+    [Fact]
+    public void Play_and_shop_wait_for_the_intro_then_play_leads_to_the_selection_once()
+    {
+        using var f = new MenuFixture().Start(GameScenes.Home);
+        var menu = f.Find<MainMenuController>();
+        int clicks = f.Clicks;
+        menu.PlayButtonCLicked();
+        menu.ShopButtonClicked();
+        f.Seconds(0.5f);
+        Assert.False(menu.isClickable);
+        Assert.Equal(clicks, f.Clicks);
+        Assert.False(UIController.ShopInView);
+        f.Seconds(0.6f);
+        Assert.True(menu.isClickable);
+        Assert.True(f.Press("play"));
+        menu.PlayButtonCLicked();
+        Assert.Equal(clicks + 1, f.Clicks);
+        f.Seconds(1.5f);
+        Assert.Equal(GameScenes.Selection, Scenes.ActiveIndex);
+        Assert.Equal("modes", f.Screen);
+    }
+
+    [Fact]
+    public void Sound_off_keeps_the_click_of_its_own_press_and_the_switches_are_saved()
+    {
+        using var f = new MenuFixture().Start(GameScenes.Home);
+        f.Seconds(1.6f);
+        var menu = f.Find<MainMenuController>();
+        int clicks = f.Clicks;
+        Assert.True(f.Press("sound"));
+        Assert.Equal(clicks + 1, f.Clicks);
+        Assert.Same(menu.soundOff, menu.soundButton!.Target!.Sprite);
+        Assert.True(f.Press("colour_blind"));
+        Assert.Equal(clicks + 1, f.Clicks);
+        Assert.Same(menu.blindOn, menu.blindButton!.Target!.Sprite);
+        var db = f.Relaunch(GameScenes.Home).Db;
+        Assert.False(db.SOUND);
+        Assert.True(db.COLOR_BLIND);
+        Assert.Same(f.Find<MainMenuController>().soundOff, f.Find<MainMenuController>().soundButton!.Target!.Sprite);
+    }
+
+    [Fact]
+    public void The_store_page_button_hands_the_fixed_address_to_the_open_address_service()
+    {
+        using var f = new MenuFixture().Start(GameScenes.Home);
+        f.Seconds(1.6f);
+        Assert.True(f.Press("rate"));
+        Assert.Equal(MainMenuController.StorePrefix + AppServices.Identifier, AppServices.OpenedAddresses.Snapshot()[^1]);
+    }
+
+    [Fact]
+    public void Esc_on_home_asks_before_quitting_and_a_second_esc_stays()
+    {
+        using var f = new MenuFixture().Start(GameScenes.Home);
+        f.Seconds(1.6f);
+        var quit = f.Find<QuitDialog>();
+        f.Key(Key.Escape);
+        f.Seconds(0.5f);
+        Assert.True(quit.IsOpen);
+        f.Key(Key.Escape);
+        f.Seconds(0.5f);
+        Assert.False(quit.IsOpen);
+        Assert.False(AppServices.QuitRequested);
+        f.Key(Key.Escape);
+        f.Seconds(0.5f);
+        Assert.True(f.Press("quit"));
+        Assert.True(AppServices.QuitRequested);
+    }
+
+    [Fact]
+    public void A_review_request_shows_the_rating_dialog_and_logs_the_answer_and_a_failed_request_shows_nothing()
+    {
+        using var f = new MenuFixture().Start(GameScenes.Home);
+        var review = InAppReviewController.Instance!;
+        ((InWindowRatingService)review.service!).FailNextRequest = "no store";
+        review.ReviewRequest();
+        f.Seconds(0.5f);
+        Assert.False(review.DialogOpen);
+        Assert.DoesNotContain(f.Lines, l => l.Contains(RatingDialog.AnswerLine));
+
+        review.ReviewRequest();
+        f.Seconds(0.5f);
+        Assert.True(review.DialogOpen);
+        Assert.True(f.Press("star:4"));
+        f.Seconds(0.5f);
+        Assert.False(review.DialogOpen);
+        Assert.Contains(RatingDialog.AnswerLine + "4 stars", f.Lines);
+        review.ReviewRequest();
+        f.Seconds(0.5f);
+        f.Key(Key.Escape);
+        f.Seconds(0.5f);
+        Assert.Contains(RatingDialog.AnswerLine + "not now", f.Lines);
+        Assert.Equal(GameScenes.Home, Scenes.ActiveIndex);
+    }
+}
