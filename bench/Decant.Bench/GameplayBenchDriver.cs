@@ -2,13 +2,24 @@ using Decant.Engine;
 
 namespace Decant.Bench;
 
-/// Plays the 14-bottle level through the real tap path and keeps pours in flight: up to 7 at once,
-/// each from a bottle to another that accepts it, no bottle in two pours.
+/// Plays a 14-bottle board through the real tap path and keeps pours in flight: up to 7 at once,
+/// each from a bottle to another that accepts it, no bottle in two pours. The board is seven bottles
+/// of two equal layers beside seven empty ones, so every pair can pour back and forth for ever.
 public sealed class GameplayBenchDriver
 {
-    public const string Mode = "Normal";
-    public const int Level = 165;
+    public const ModeType Mode = ModeType.Beginner;
+    public const int Level = 1001;
     public const int PoursInFlight = 7;
+
+    /// The board as a level file: pairs of one two-layer bottle and one empty bottle.
+    public static string LevelText()
+    {
+        var tubes = new List<string>();
+        for (int pair = 0; pair < 7; pair++)
+            tubes.Add("{\"values\":[{\"value\":" + pair + ",\"colorId\":" + pair + "},{\"value\":" + pair + ",\"colorId\":" + pair + "}]}");
+        for (int pair = 0; pair < 7; pair++) tubes.Add("{\"values\":[]}");
+        return "{\"no\":" + Level + ",\"map\":[" + string.Join(",", tubes) + "]}";
+    }
 
     readonly GameHost host;
     readonly DrivenBackend pointer;
@@ -25,7 +36,8 @@ public sealed class GameplayBenchDriver
     /// Loads the level into the gameplay scene and closes its notices; false when the scene has no board.
     public bool Start()
     {
-        InGameData.currentMode = Enum.Parse<ModeType>(Mode);
+        TextResources.Register(LevelLoader.ResourcePath(LevelLoader.LevelName((int)Mode, Level)), LevelText());
+        InGameData.currentMode = Mode;
         InGameData.currentLevel = Level;
         GameScenes.RegisterAll();
         Scenes.LoadNow(GameScenes.Gameplay);
@@ -85,6 +97,9 @@ public sealed class GameplayBenchDriver
     }
 
     static bool SameColour(BottleController b) => b.colorIdInBottle.All(r => r.color == b.colorIdInBottle[0].color);
+
+    /// A tap is queued or its release is due in the next frame.
+    public bool TapPending => pressed || taps.Count > 0;
 
     /// One frame, with the next queued tap (a bottle press takes one frame down and one up).
     public void Frame(float delta)

@@ -3,7 +3,7 @@ using Decant.Engine;
 
 namespace Decant.Bench;
 
-/// Update cost of the gameplay scene, headless: the 14-bottle level with 7 pours in flight.
+/// Update cost of the gameplay scene, headless: a 14-bottle board with 7 pours in flight.
 /// Goal: median below 0.2 ms and no allocation per frame in steady state.
 public sealed class GameplayBenchmark : IBenchmark
 {
@@ -34,22 +34,34 @@ public sealed class GameplayBenchmark : IBenchmark
         }
 
         var samples = new List<double>(frames);
-        long allocated = 0;
-        int inFlight = 0;
+        long allocated = 0, allocatedBetweenTaps = 0;
+        int inFlight = 0, framesBetweenTaps = 0, framesWithoutAllocation = 0;
         for (int i = 0; i < frames; i++)
         {
             driver.TopUp();
+            bool tapFrame = driver.TapPending;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             driver.Frame(step);
             samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += bytes;
+            if (bytes == 0) framesWithoutAllocation++;
+            if (!tapFrame)
+            {
+                allocatedBetweenTaps += bytes;
+                framesBetweenTaps++;
+            }
             inFlight += driver.InFlight;
         }
         samples.Sort();
         Measure.Print("gameplay update median", Measure.Median(samples), "ms");
         Measure.Print("gameplay update p99", samples[Math.Min(samples.Count - 1, samples.Count * 99 / 100)], "ms");
         Measure.Print("gameplay allocated per frame", allocated / (double)frames, "B");
+        // A tap that starts a pour makes its motion (routine, tweens, callbacks); the frames in between
+        // only run what is in flight.
+        Measure.Print("gameplay allocated per frame without a tap", allocatedBetweenTaps / (double)Math.Max(1, framesBetweenTaps), "B");
+        Measure.Print("gameplay frames that allocate nothing", 100.0 * framesWithoutAllocation / frames, "%");
         Measure.Print("gameplay pours in flight mean", inFlight / (double)frames, "pours");
     }
 }
