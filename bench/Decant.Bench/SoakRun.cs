@@ -19,6 +19,12 @@ public sealed class SoakOptions
     /// Levels between visits to the home or mode screen and back.
     public int LeaveEvery = 20;
     public int ShopPrice = 300;
+    /// Odds of losing a level's first attempt on purpose, to the bombs and to the clock.
+    public double BombLossOdds = 0.2, TimeLossOdds = 0.1;
+    /// Odds that a return from the home or mode screen replays a won level instead of carrying on.
+    public double ReplayOdds = 0.3;
+    /// Odds of a restart during a level, and of a purchase after a win that leaves enough coins.
+    public double RestartOdds = 0.05, BuyOdds = 0.3;
 }
 
 /// The game as the player runs it, headless: the real scenes, the fader and the autoplay bot on
@@ -42,6 +48,7 @@ public sealed class SoakRun : IDisposable
     GamePlayController? attemptOf;
     LevelPlayState lastState = LevelPlayState.Loading;
     Plan plan = new();
+    (int, int) plannedLevel = (-1, -1);
     int levelsAtLastLeave;
     long framesSinceEnd;
 
@@ -163,14 +170,18 @@ public sealed class SoakRun : IDisposable
 
     void NewPlan(GamePlayController c)
     {
+        // A retry of the same level is played to win.
+        var level = (c.currentMode, (int)c.currentLevel);
+        bool first = level != plannedLevel;
+        plannedLevel = level;
         plan = new Plan
         {
             Undo = random.NextDouble() < 0.25,
             Tube = random.NextDouble() < 0.15,
             Time = c.isTimeLimit && random.NextDouble() < 0.3,
-            Restart = random.NextDouble() < 0.05,
-            LoseBomb = c.isBomb && random.NextDouble() < 0.2,
-            LoseTime = c.isTimeLimit && random.NextDouble() < 0.1,
+            Restart = random.NextDouble() < options.RestartOdds,
+            LoseBomb = first && c.isBomb && random.NextDouble() < options.BombLossOdds,
+            LoseTime = first && c.isTimeLimit && random.NextDouble() < options.TimeLossOdds,
         };
     }
 
@@ -188,6 +199,7 @@ public sealed class SoakRun : IDisposable
         }
         else if (state == LevelPlayState.LostBomb) report.BombLosses++;
         else report.TimeLosses++;
+        report.Ends.Add((ModeType)mode + " " + level + " " + state);
         Compare((ModeType)mode + " " + level + " " + state);
         if (report.LevelsPlayed == options.Baseline)
         {
@@ -217,7 +229,7 @@ public sealed class SoakRun : IDisposable
     void MaybeBuy()
     {
         var db = DBController.Instance;
-        if (!Component.Alive(db) || ledger.Coins < options.ShopPrice + 100 || random.NextDouble() > 0.3) return;
+        if (!Component.Alive(db) || ledger.Coins < options.ShopPrice + 100 || random.NextDouble() >= options.BuyOdds) return;
         int list = random.Next(2);
         int item = Array.IndexOf(ledger.Owned[list], false);
         if (item < 0) return;
@@ -339,7 +351,7 @@ public sealed class SoakRun : IDisposable
     {
         for (int n = 0; n < 120; n++) yield return Hold();
         var (mode, level) = ledger.Frontier() ?? (0, 1);
-        if (random.NextDouble() < 0.3)
+        if (random.NextDouble() < options.ReplayOdds)
         {
             int m = random.Next(SoakLedger.LevelCounts.Length);
             if (ledger.ModeUnlocked[m])
@@ -436,6 +448,8 @@ public sealed class SoakReport
     public readonly HashSet<ModeType> ModesPlayed = new();
     public readonly Dictionary<string, int> ErrorLines = new(StringComparer.Ordinal);
     public readonly List<string> Notes = new();
+    /// Every level end, in order ("Easy 200 Won").
+    public readonly List<string> Ends = new();
 
     public void Note(string line)
     {
