@@ -103,7 +103,8 @@ public sealed class CrashBenchmark : IBenchmark
         return r;
     }
 
-    /// Null when every value belongs to the last reported round or the one being written at the kill.
+    /// Null when every value belongs to the last reported round or to the one being written at the
+    /// kill (values of one round are written one after another, so they may differ in which).
     static string? Stale(Seen s, int round)
     {
         bool Either(Func<int, bool> matches) => matches(round) || matches(round + 1);
@@ -113,7 +114,8 @@ public sealed class CrashBenchmark : IBenchmark
         if (s.themes < Math.Min(round, FirstRunData.ShopItems - 1) || s.tubes < Math.Min(round, FirstRunData.ShopItems - 1))
             return s.themes + " themes and " + s.tubes + " skins owned";
         if (round > 0 && !Either(v => s.typeMode == v % 4)) return "mode setting " + s.typeMode;
-        if (round > 0 && !Either(v => s.sound == (v % 2 == 0) && s.music == (v % 3 == 0))) return "sound " + s.sound + ", music " + s.music;
+        if (round > 0 && !Either(v => s.sound == (v % 2 == 0))) return "sound " + s.sound;
+        if (round > 0 && !Either(v => s.music == (v % 3 == 0))) return "music " + s.music;
         return null;
     }
 
@@ -143,7 +145,8 @@ public sealed class CrashBenchmark : IBenchmark
         SceneObject? holder = null;
         host.Build(() => holder = DBController.CreateIn());
         var db = holder!.GetComponent<DBController>()!;
-        int round = Math.Max(db.COIN, Prefs.GetInt(PrefKey));
+        // The preference is written last, so it names the last whole round; redo the next one.
+        int round = Math.Min(db.COIN, Prefs.GetInt(PrefKey));
         while (true)
         {
             round++;
