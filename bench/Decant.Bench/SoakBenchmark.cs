@@ -50,6 +50,8 @@ public sealed class SoakBenchmark : IBenchmark
         Measure.Print("RSS at start", r.ResidentStartMiB, "MiB");
         Measure.Print("RSS after baseline levels", r.ResidentBaselineMiB, "MiB");
         Measure.Print("RSS at end", r.ResidentEndMiB, "MiB");
+        Measure.Print("GC committed after baseline levels", r.CommittedBaselineMiB, "MiB");
+        Measure.Print("GC committed at end", r.CommittedEndMiB, "MiB");
         Measure.Print("frames", r.Frames, "frames");
         Measure.Print("run time", r.Seconds, "s");
         Measure.Print("levels per second", r.LevelsPlayed / Math.Max(0.001, r.Seconds), "levels/s");

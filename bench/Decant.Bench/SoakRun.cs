@@ -128,6 +128,7 @@ public sealed class SoakRun : IDisposable
         }
         report.ManagedEndMiB = ManagedMiB();
         report.ResidentEndMiB = ResidentMiB();
+        report.CommittedEndMiB = CommittedMiB();
         report.Seconds = clock.Elapsed.TotalSeconds;
         report.Frames = GameTime.FrameCount;
         return report;
@@ -205,6 +206,7 @@ public sealed class SoakRun : IDisposable
         {
             report.ManagedBaselineMiB = ManagedMiB();
             report.ResidentBaselineMiB = ResidentMiB();
+            report.CommittedBaselineMiB = CommittedMiB();
         }
     }
 
@@ -427,6 +429,9 @@ public sealed class SoakRun : IDisposable
         return GC.GetTotalMemory(true) / (1024.0 * 1024.0);
     }
 
+    /// Memory the collector holds from the system, free space included.
+    static double CommittedMiB() => GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0);
+
     static double ResidentMiB() => Environment.WorkingSet / (1024.0 * 1024.0);
 
     public void Dispose()
@@ -445,6 +450,7 @@ public sealed class SoakReport
     public int Exceptions, Unhandled, LogErrors, Checks, Differences, Stuck;
     public long Frames;
     public double Seconds, ManagedStartMiB, ManagedBaselineMiB, ManagedEndMiB, ResidentStartMiB, ResidentBaselineMiB, ResidentEndMiB;
+    public double CommittedBaselineMiB, CommittedEndMiB;
     public readonly HashSet<ModeType> ModesPlayed = new();
     public readonly Dictionary<string, int> ErrorLines = new(StringComparer.Ordinal);
     public readonly List<string> Notes = new();
