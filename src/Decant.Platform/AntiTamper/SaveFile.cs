@@ -55,6 +55,8 @@ internal static class SaveFile
         // Each try to open an entry costs its length; bounding the total keeps crafted files of
         // overlapping entry headers from costing the square of their size.
         long budget = (long)bytes.Length + SlackBytes;
+        // Bytes cut from a header whose magic survived move the first entry in front of HeaderSize.
+        bool headerSearched = !contents.HeaderIntact;
         while (pos < bytes.Length)
         {
             int length = SaveCipher.FrameLength(bytes[pos..]);
@@ -66,15 +68,19 @@ internal static class SaveFile
                 if (cipher.TryOpen(bytes.Slice(pos, length), out var entry))
                 {
                     contents.Entries.Add(entry);
+                    headerSearched = true;
                     readable += length;
                     pos += length;
                     continue;
                 }
                 contents.FailedFrames++;
             }
-            int next = bytes[(pos + 1)..].IndexOf(SaveCipher.Marker);
+            int from = headerSearched ? pos + 1 : Magic.Length;
+            int next = bytes[from..].IndexOf(SaveCipher.Marker);
             if (next < 0) break;
-            pos += 1 + next;
+            pos = from + next;
+            if (!headerSearched) readable = Math.Min(readable, pos);
+            headerSearched = true;
         }
         contents.UnreadableBytes = bytes.Length - readable;
         return contents;

@@ -1,0 +1,225 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Decant.Engine;
+using Decant.Platform.AntiTamper;
+
+namespace Decant.Bench;
+
+/// `crash [kills] [--seed N]`: a child process saves coins, progress, shop items, settings and a
+/// preference through the game's data store, round after round, and prints each round once it is
+/// saved; it is killed with SIGKILL at a random moment, then the game itself starts headless on the
+/// same folder. Counts starts that showed a damage notice, values older than the last round the
+/// child reported, and temp files left after that start.
+public sealed class CrashBenchmark : IBenchmark
+{
+    const string ChildArg = "--child", CheckArg = "--check";
+    public const string PrefKey = "crash_round";
+    public const int Levels = 600;
+
+    public string Name => "crash";
+
+    public void Run(string[] args)
+    {
+        if (args.Length == 2 && args[0] == ChildArg) { Child(args[1]); return; }
+        if (args.Length == 2 && args[0] == CheckArg) { Check(args[1]); return; }
+        int kills = 1000, seed = 7;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--seed" && i + 1 < args.Length) seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (int.TryParse(args[i], out var n) && n > 0) kills = n;
+        }
+        var r = Kill(kills, seed, Start);
+        Measure.Print("kills", r.Kills, "");
+        Measure.Print("starts with a damage notice", r.Damaged, "");
+        Measure.Print("values older than the last reported", r.Stale, "");
+        Measure.Print("temp files left after the next start", r.Leftovers, "");
+        Measure.Print("failed starts", r.FailedStarts, "");
+        Measure.Print("kills during a round of saving", r.KillsMidRound, "");
+        Measure.Print("last saved round", r.LastRound, "");
+        Measure.Print("run time", r.Seconds, "s");
+        foreach (var note in r.Notes.Take(10)) Console.WriteLine("# " + note);
+    }
+
+    public sealed class Result
+    {
+        public int Kills, Damaged, Stale, Leftovers, FailedStarts, KillsMidRound, LastRound;
+        public double Seconds;
+        public readonly List<string> Notes = new();
+    }
+
+    /// Runs the kill loop; <paramref name="start"/> starts this program with the given arguments.
+    public static Result Kill(int kills, int seed, Func<string[], Process> start, int minMs = 150, int maxMs = 700)
+    {
+        var folder = Directory.CreateTempSubdirectory("decant-crash-").FullName;
+        var random = new Random(seed);
+        var r = new Result();
+        var clock = Stopwatch.StartNew();
+        int lastSaved = 0;
+        try
+        {
+            for (int i = 0; i < kills; i++)
+            {
+                using var child = start(["crash", ChildArg, folder]);
+                int reported = lastSaved;
+                var reader = new Thread(() =>
+                {
+                    string? line;
+                    while ((line = child.StandardOutput.ReadLine()) != null)
+                        if (int.TryParse(line, CultureInfo.InvariantCulture, out var saved)) Volatile.Write(ref reported, saved);
+                });
+                reader.Start();
+                Thread.Sleep(random.Next(minMs, maxMs));
+                child.Kill();
+                child.WaitForExit();
+                reader.Join();
+                r.Kills++;
+
+                using var check = start(["crash", CheckArg, folder]);
+                var text = check.StandardOutput.ReadToEnd();
+                check.WaitForExit();
+                var line = text.Split('\n').LastOrDefault(l => l.StartsWith('{'));
+                if (check.ExitCode != 0 || line is null)
+                {
+                    r.FailedStarts++;
+                    r.Notes.Add("start " + i + " failed (exit " + check.ExitCode + "): " + text.Trim());
+                    continue;
+                }
+                var seen = JsonSerializer.Deserialize<Seen>(line, new JsonSerializerOptions { IncludeFields = true })!;
+                if (seen.notice) { r.Damaged++; r.Notes.Add("kill " + i + ": " + seen.noticeText); }
+                if (Stale(seen, reported) is { } why) { r.Stale++; r.Notes.Add("kill " + i + " after round " + reported + ": " + why); }
+                if (seen.coin == reported + 1) r.KillsMidRound++;
+                r.Leftovers += seen.leftovers;
+                if (seen.leftovers > 0) r.Notes.Add("kill " + i + ": " + seen.leftovers + " temp files left");
+                lastSaved = Math.Max(reported, Math.Min(seen.coin, seen.prefs));
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+        r.LastRound = lastSaved;
+        r.Seconds = clock.Elapsed.TotalSeconds;
+        return r;
+    }
+
+    /// Null when every value belongs to the last reported round or to the one being written at the
+    /// kill (values of one round are written one after another, so they may differ in which).
+    static string? Stale(Seen s, int round)
+    {
+        bool Either(Func<int, bool> matches) => matches(round) || matches(round + 1);
+        if (s.coin < round || s.coin > round + 1) return "coins " + s.coin;
+        if (s.prefs < round || s.prefs > round + 1) return "preference " + s.prefs;
+        if (s.completed < Math.Min(round, Levels)) return s.completed + " levels completed";
+        if (s.themes < Math.Min(round, FirstRunData.ShopItems - 1) || s.tubes < Math.Min(round, FirstRunData.ShopItems - 1))
+            return s.themes + " themes and " + s.tubes + " skins owned";
+        if (round > 0 && !Either(v => s.typeMode == v % 4)) return "mode setting " + s.typeMode;
+        if (round > 0 && !Either(v => s.sound == (v % 2 == 0))) return "sound " + s.sound;
+        if (round > 0 && !Either(v => s.music == (v % 3 == 0))) return "music " + s.music;
+        return null;
+    }
+
+    public sealed class Seen
+    {
+        public int coin, prefs, completed, themes, tubes, typeMode, leftovers;
+        public bool sound, music, notice;
+        public string noticeText = "";
+    }
+
+    static Process Start(string[] args)
+    {
+        var self = Environment.ProcessPath ?? throw new InvalidOperationException("No process path.");
+        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(CrashBenchmark).Assembly.Location);
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        return Process.Start(info)!;
+    }
+
+    /// Saves round after round through the game's data store and prints each round once saved.
+    public static void Child(string folder)
+    {
+        AppServices.DataFolder = folder;
+        Log.WriteToConsole = false;
+        Prefs.Open(folder);
+        using var host = new GameHost(new HeadlessBackend());
+        SceneObject? holder = null;
+        host.Build(() => holder = DBController.CreateIn());
+        var db = holder!.GetComponent<DBController>()!;
+        // The preference is written last, so it names the last whole round; redo the next one.
+        int round = Math.Min(db.COIN, Prefs.GetInt(PrefKey));
+        while (true)
+        {
+            round++;
+            SaveRound(db, round);
+            Console.WriteLine(round.ToString(CultureInfo.InvariantCulture));
+            Console.Out.Flush();
+        }
+    }
+
+    /// One round: every kind of saved value moves on; each is derived from the round number.
+    public static void SaveRound(DBController db, int round)
+    {
+        db.COIN = round;
+        if (round <= Levels)
+        {
+            int index = round - 1, mode = 0;
+            while (index >= db.gameDB.modes[mode].levels.Count) index -= db.gameDB.modes[mode++].levels.Count;
+            db.gameDB.CompleteLevel(index, mode);
+        }
+        db.GAME_DB = db.gameDB;
+        int item = 1 + (round - 1) % (FirstRunData.ShopItems - 1);
+        db._shopThemeDBs.data[item].themeStatus = ItemStatus.SELECT;
+        db.SHOP_THEME = db._shopThemeDBs;
+        db._shopTubeDBs.data[item].tubeStatus = ItemStatus.SELECT;
+        db.SHOP_TUBE = db._shopTubeDBs;
+        db.SOUND = round % 2 == 0;
+        db.MUSIC = round % 3 == 0;
+        db.TYPEMODE = round % 4;
+        Prefs.SetInt(PrefKey, round);
+    }
+
+    /// The game starts headless on the folder for a few frames; then what it left is read back.
+    public static void Check(string folder)
+    {
+        var notices = new List<string>();
+        Log.Written += (level, line) =>
+        {
+            if (line.StartsWith("Saved data check failed", StringComparison.Ordinal) || line.StartsWith("The preferences file", StringComparison.Ordinal))
+                notices.Add(line);
+        };
+        Log.WriteToConsole = false;
+        int exit = GameApp.Main(["--headless", "--frames", "5", "--data-dir", folder]);
+        if (exit != 0) Environment.Exit(10 + exit);
+        Console.WriteLine(JsonSerializer.Serialize(Read(folder, notices), new JsonSerializerOptions { IncludeFields = true }));
+    }
+
+    public static Seen Read(string folder, List<string> notices)
+    {
+        int leftovers = Directory.GetFiles(folder, "*.tmp").Length + Directory.GetFiles(folder, ".write-test-*").Length;
+        using var store = SecurePrefs.Open(folder);
+        var game = JsonRecords.FromJson<GameStatus>(store.GetString(DBKey.GAME_DB));
+        var themes = JsonRecords.FromJson<ShopThemeDBs>(store.GetString(DBKey.SHOP_THEME));
+        var tubes = JsonRecords.FromJson<ShopTubeDBs>(store.GetString(DBKey.SHOP_TUBE));
+        int prefs = 0;
+        var prefsPath = Path.Combine(folder, Prefs.FileName);
+        if (File.Exists(prefsPath))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(prefsPath));
+            if (doc.RootElement.TryGetProperty(PrefKey, out var v)) prefs = v.GetInt32();
+        }
+        return new Seen
+        {
+            coin = store.GetInt(DBKey.COIN),
+            prefs = prefs,
+            completed = game.modes.Sum(m => m.levels.Count(l => l.state == LevelState.Completed)),
+            themes = themes.data.Count(t => t.themeStatus != ItemStatus.BUY) - 1,
+            tubes = tubes.data.Count(t => t.tubeStatus != ItemStatus.BUY) - 1,
+            typeMode = store.GetInt(DBKey.TYPEMODE),
+            sound = store.GetBool(DBKey.SOUND),
+            music = store.GetBool(DBKey.MUSIC),
+            leftovers = leftovers,
+            notice = notices.Count > 0 || store.Reports.Count > 0,
+            noticeText = string.Join(" | ", notices.Concat(store.Reports.Select(x => x.LogLine))),
+        };
+    }
+}

@@ -1,0 +1,467 @@
+using System.Numerics;
+using Decant.Engine;
+using Decant.Platform.AntiTamper;
+
+namespace Decant.Bench;
+
+public sealed class SoakOptions
+{
+    public int Levels = 10_000;
+    public int Seed = 1;
+    /// Game seconds per frame; the engine clamps a step to 1/3 s, and pours, lids and panels are
+    /// tweens and timed waits, so big steps play the same rules in fewer frames.
+    public float Step = 0.1f;
+    /// Starts on a save a few levels short of the end of every mode, so a short run sees every mode,
+    /// every mode's end reward and every unlock.
+    public bool NearModeEnds;
+    /// Levels after which memory is taken as the baseline.
+    public int Baseline = 100;
+    /// Levels between visits to the home or mode screen and back.
+    public int LeaveEvery = 20;
+    public int ShopPrice = 300;
+    /// Odds of losing a level's first attempt on purpose, to the bombs and to the clock.
+    public double BombLossOdds = 0.2, TimeLossOdds = 0.1;
+    /// Odds that a return from the home or mode screen replays a won level instead of carrying on.
+    public double ReplayOdds = 0.3;
+    /// Odds of a restart during a level, and of a purchase after a win that leaves enough coins.
+    public double RestartOdds = 0.05, BuyOdds = 0.3;
+}
+
+/// The game as the player runs it, headless: the real scenes, the fader and the autoplay bot on
+/// the driven pointer. Between the bot's moves the run presses undo, add tube, add time and
+/// restart, loses on purpose to bombs and the clock, leaves for the home and mode screens, and
+/// buys shop items with earned coins; after every level the save on disk is compared with an
+/// independent ledger of the rules.
+public sealed class SoakRun : IDisposable
+{
+    readonly SoakOptions options;
+    readonly string folder;
+    readonly Random random;
+    readonly DrivenBackend backend;
+    readonly GameHost host;
+    readonly AutoplayBot bot;
+    readonly SoakReport report = new();
+    SoakLedger ledger = new();
+    Vector2 lastPoint;
+
+    // The attempt being played: its controller, what is planned for it and whether it has ended.
+    GamePlayController? attemptOf;
+    LevelPlayState lastState = LevelPlayState.Loading;
+    Plan plan = new();
+    (int, int) plannedLevel = (-1, -1);
+    int levelsAtLastLeave;
+    long framesSinceEnd;
+
+    sealed class Plan
+    {
+        public bool Undo, Tube, Time, Restart, LoseBomb, LoseTime;
+    }
+
+    public SoakRun(SoakOptions options)
+    {
+        this.options = options;
+        random = new Random(options.Seed);
+        folder = Directory.CreateTempSubdirectory("decant-soak-").FullName;
+        Log.WriteToConsole = false;
+        Log.Written += Capture;
+        EventDispatcher.RemoveAll();
+        TextResources.ClearRegistered();
+        TamperAlarm.Reset();
+        DiagnosticsLaunch.Armed = false;
+        AppServices.DataFolder = folder;
+        AppServices.LaunchAddresses = false;
+        TextResources.Root = Path.Combine(AppContext.BaseDirectory, "content");
+        Prefs.Open(folder);
+        backend = new DrivenBackend(new HeadlessBackend(540, 960));
+        host = new GameHost(backend);
+        bot = new AutoplayBot(backend);
+    }
+
+    public string Folder => folder;
+
+    void Capture(LogLevel level, string line)
+    {
+        if (level != LogLevel.Error) return;
+        report.LogErrors++;
+        if (line.Contains(" failed: ", StringComparison.Ordinal) && line.Contains("Exception", StringComparison.Ordinal)) report.Exceptions++;
+        var head = line.Length > 120 ? line[..120] : line;
+        report.ErrorLines[head] = report.ErrorLines.GetValueOrDefault(head) + 1;
+    }
+
+    public SoakReport Run()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        GameScenes.RegisterAll();
+        host.Build(() => DBController.CreateIn());
+        var db = DBController.Instance!;
+        db.SHOW_TUTORIAL = new TutorialChecker { tutorialShowed = true };
+        if (options.NearModeEnds) PrepareNearModeEnds(db);
+        ledger = SoakLedger.From(SavedState.Read(folder));
+        var start = ledger.Frontier() ?? (0, 1);
+        InGameData.currentMode = (ModeType)start.mode;
+        InGameData.currentLevel = start.level;
+        Scenes.LoadNow(GameScenes.Gameplay);
+        report.ManagedStartMiB = ManagedMiB();
+        report.ResidentStartMiB = ResidentMiB();
+
+        using var botFrames = bot.Frames().GetEnumerator();
+        IEnumerator<bool>? takeover = null;
+        while (report.LevelsPlayed < options.Levels)
+        {
+            if (takeover != null)
+            {
+                if (takeover.MoveNext()) { Frame(takeover.Current ? BotStep() : 1f / 3f); continue; }
+                takeover.Dispose();
+                takeover = null;
+            }
+            takeover = NextAction()?.GetEnumerator();
+            if (takeover != null) continue;
+            botFrames.MoveNext();
+            Frame(BotStep());
+            if (framesSinceEnd > 40_000)
+            {
+                report.Stuck++;
+                report.Note("stuck at " + Describe());
+                takeover = ReturnToPlay().GetEnumerator();
+                framesSinceEnd = 0;
+            }
+        }
+        report.ManagedEndMiB = ManagedMiB();
+        report.ResidentEndMiB = ResidentMiB();
+        report.CommittedEndMiB = CommittedMiB();
+        report.Seconds = clock.Elapsed.TotalSeconds;
+        report.Frames = GameTime.FrameCount;
+        return report;
+    }
+
+    /// The bot waits a fixed count of frames after each pour; on a timed level that wait must stay
+    /// short in game time, or the clock beats it.
+    float BotStep() => LiveGame.Controller is { isTimeLimit: true } ? ScriptRunner.Step : options.Step;
+
+    /// One frame of the game; an exception out of it counts and play goes on.
+    void Frame(float step)
+    {
+        try { host.Frame(step); }
+        catch (Exception e)
+        {
+            report.Unhandled++;
+            report.Note("unhandled: " + e.GetType().Name + ": " + e.Message);
+        }
+        bot.AfterFrame();
+        framesSinceEnd++;
+        Observe();
+    }
+
+    /// Follows the attempt's state; compares the save with the ledger at every end.
+    void Observe()
+    {
+        var c = LiveGame.Controller;
+        if (c is null) return;
+        var state = c.PlayState;
+        if (!ReferenceEquals(c, attemptOf) || (IsEnd(lastState) && !IsEnd(state)))
+        {
+            attemptOf = c;
+            NewPlan(c);
+        }
+        if (!IsEnd(lastState) && IsEnd(state)) Ended(c, state);
+        lastState = state;
+    }
+
+    static bool IsEnd(LevelPlayState s) => s is LevelPlayState.Won or LevelPlayState.LostBomb or LevelPlayState.LostTime;
+
+    void NewPlan(GamePlayController c)
+    {
+        // A retry of the same level is played to win.
+        var level = (c.currentMode, (int)c.currentLevel);
+        bool first = level != plannedLevel;
+        plannedLevel = level;
+        plan = new Plan
+        {
+            Undo = random.NextDouble() < 0.25,
+            Tube = random.NextDouble() < 0.15,
+            Time = c.isTimeLimit && random.NextDouble() < 0.3,
+            Restart = random.NextDouble() < options.RestartOdds,
+            LoseBomb = first && c.isBomb && random.NextDouble() < options.BombLossOdds,
+            LoseTime = first && c.isTimeLimit && random.NextDouble() < options.TimeLossOdds,
+        };
+    }
+
+    void Ended(GamePlayController c, LevelPlayState state)
+    {
+        framesSinceEnd = 0;
+        report.LevelsPlayed++;
+        int mode = c.currentMode, level = c.currentLevel;
+        report.ModesPlayed.Add((ModeType)mode);
+        if (state == LevelPlayState.Won)
+        {
+            report.Wins++;
+            if (ledger.Win(mode, level) >= SoakLedger.ModeEnd) report.ModeRewards++;
+            MaybeBuy();
+        }
+        else if (state == LevelPlayState.LostBomb) report.BombLosses++;
+        else report.TimeLosses++;
+        report.Ends.Add((ModeType)mode + " " + level + " " + state);
+        Compare((ModeType)mode + " " + level + " " + state);
+        if (report.LevelsPlayed == options.Baseline)
+        {
+            report.ManagedBaselineMiB = ManagedMiB();
+            report.ResidentBaselineMiB = ResidentMiB();
+            report.CommittedBaselineMiB = CommittedMiB();
+        }
+    }
+
+    void Compare(string after)
+    {
+        report.Checks++;
+        string? difference;
+        try { difference = ledger.Difference(SavedState.Read(folder)); }
+        catch (Exception e) when (e is InvalidDataException or IOException or System.Text.Json.JsonException)
+        {
+            difference = "the save could not be read: " + e.Message;
+        }
+        if (difference is null) return;
+        report.Differences++;
+        report.Note("after " + after + ": " + difference);
+        // Carry on from the save, so one fault is counted once.
+        ledger = SoakLedger.From(SavedState.Read(folder));
+    }
+
+    /// A shop purchase with earned coins, through the data store's shop records (the shop screen
+    /// writes them the same way).
+    void MaybeBuy()
+    {
+        var db = DBController.Instance;
+        if (!Component.Alive(db) || ledger.Coins < options.ShopPrice + 100 || random.NextDouble() >= options.BuyOdds) return;
+        int list = random.Next(2);
+        int item = Array.IndexOf(ledger.Owned[list], false);
+        if (item < 0) return;
+        db!.COIN = db.coin - options.ShopPrice;
+        if (list == 0)
+        {
+            db._shopThemeDBs.data[item].themeStatus = ItemStatus.SELECT;
+            db.SHOP_THEME = db._shopThemeDBs;
+        }
+        else
+        {
+            db._shopTubeDBs.data[item].tubeStatus = ItemStatus.SELECT;
+            db.SHOP_TUBE = db._shopTubeDBs;
+        }
+        ledger.Coins -= options.ShopPrice;
+        ledger.Owned[list][item] = true;
+        report.Purchases++;
+    }
+
+    /// An action of the run's own, when the board is quiet and one is due; null lets the bot play.
+    IEnumerable<bool>? NextAction()
+    {
+        if (Scenes.ActiveIndex != GameScenes.Gameplay && !LiveGame.FaderBusy && Scenes.ActiveIndex >= 0) return ReturnToPlay();
+        var c = LiveGame.Controller;
+        if (c is null || c.PlayState != LevelPlayState.Playing || LiveGame.FaderBusy || Pointer.IsHeld || Pointer.WentUp) return null;
+        if (c.bottleInput?.FirstBottle != null || c.PourInFlight || c.ui is { isTweening: true }) return null;
+        int depth = FeatureController.Instance?.Undo?.Count ?? 0;
+        if (report.LevelsPlayed - levelsAtLastLeave >= options.LeaveEvery)
+        {
+            levelsAtLastLeave = report.LevelsPlayed;
+            return Leave();
+        }
+        if (plan.LoseBomb) { plan.LoseBomb = false; return LoseToBombs(c); }
+        if (plan.LoseTime && depth > 0) { plan.LoseTime = false; return LoseToTime(c); }
+        if (plan.Restart && depth > 1 && Offered("restart", 0)) { plan.Restart = false; return Restart(); }
+        if (plan.Undo && depth > 0 && Offered("undo", SoakLedger.UndoPrice)) { plan.Undo = false; return Priced("undo", SoakLedger.UndoPrice, () => report.Undos++); }
+        if (plan.Tube && c.canAddTube && depth > 0 && Offered("add_tube", SoakLedger.TubePrice)) { plan.Tube = false; return Priced("add_tube", SoakLedger.TubePrice, () => report.Tubes++); }
+        if (plan.Time && c.canAddTime && depth > 0 && Offered("add_time", SoakLedger.TimePrice)) { plan.Time = false; return Priced("add_time", SoakLedger.TimePrice, () => report.Times++); }
+        return null;
+    }
+
+    /// The button can be pressed now and the coins cover its price.
+    bool Offered(string button, int price) => ledger.Coins >= price && LiveGame.TryButtonPoint(button, out _);
+
+    /// Presses a priced button while the coins cover it (short of coins it offers an ad instead).
+    IEnumerable<bool> Priced(string button, int price, Action counted)
+    {
+        if (ledger.Coins < price || !LiveGame.TryButtonPoint(button, out var point)) yield break;
+        foreach (var f in Tap(point)) yield return f;
+        ledger.Coins -= price;
+        counted();
+        foreach (var f in Settle()) yield return f;
+    }
+
+    IEnumerable<bool> Restart()
+    {
+        if (!LiveGame.TryButtonPoint("restart", out var point)) yield break;
+        var before = LiveGame.Controller;
+        foreach (var f in Tap(point)) yield return f;
+        report.Restarts++;
+        for (int n = 0; n < 600 && (ReferenceEquals(LiveGame.Controller, before) || LiveGame.FaderBusy); n++)
+        {
+            if (LiveGame.TryButtonPoint("close", out var close)) foreach (var f in Tap(close)) yield return f;
+            yield return Hold();
+        }
+        report.SceneChanges++;
+    }
+
+    /// Pours that keep a bomb covered until the counter runs out.
+    IEnumerable<bool> LoseToBombs(GamePlayController c)
+    {
+        for (int pours = 0; pours < 80 && c.PlayState == LevelPlayState.Playing; pours++)
+        {
+            var board = LiveBoard.Read(c);
+            if (board is null) yield break;
+            var play = new PlayBoard(board.puzzle);
+            var moves = play.LegalMoves().Where(m =>
+            {
+                var next = play.Copy();
+                next.TryPour(m.from, m.to);
+                return next.MarksRemain && !next.Won;
+            }).ToList();
+            if (moves.Count == 0) yield break;
+            var move = moves[random.Next(moves.Count)];
+            foreach (var f in TapBottle(board.positions[move.from])) yield return f;
+            foreach (var f in TapBottle(board.positions[move.to])) yield return f;
+            foreach (var f in Settle()) yield return f;
+        }
+    }
+
+    /// Waits out the clock on the longest steps the engine takes.
+    IEnumerable<bool> LoseToTime(GamePlayController c)
+    {
+        for (int n = 0; n < 20_000 && c.PlayState == LevelPlayState.Playing; n++) yield return false;
+    }
+
+    /// Settings, then home or the mode screen through the fader; then back into a level.
+    IEnumerable<bool> Leave()
+    {
+        if (!LiveGame.TryButtonPoint("settings", out var settings)) yield break;
+        foreach (var f in Tap(settings)) yield return f;
+        string exit = random.Next(2) == 0 ? "home" : "mode";
+        Vector2 point = default;
+        for (int n = 0; n < 120 && !LiveGame.TryButtonPoint(exit, out point); n++) yield return Hold();
+        if (point == default)
+        {
+            report.Note("the settings panel offered no " + exit + " button");
+            yield break;
+        }
+        foreach (var f in Tap(point)) yield return f;
+        for (int n = 0; n < 600 && (Scenes.ActiveIndex == GameScenes.Gameplay || LiveGame.FaderBusy); n++) yield return Hold();
+        report.SceneChanges++;
+        foreach (var f in ReturnToPlay()) yield return f;
+    }
+
+    /// From the home or mode screen into a level through the fader, as the level picker does: the
+    /// level to carry on with most of the time, else a level already won.
+    IEnumerable<bool> ReturnToPlay()
+    {
+        for (int n = 0; n < 120; n++) yield return Hold();
+        var (mode, level) = ledger.Frontier() ?? (0, 1);
+        if (random.NextDouble() < options.ReplayOdds)
+        {
+            int m = random.Next(SoakLedger.LevelCounts.Length);
+            if (ledger.ModeUnlocked[m])
+            {
+                var won = Enumerable.Range(0, SoakLedger.LevelCounts[m]).Where(i => ledger.States[m][i] == 2).ToList();
+                if (won.Count > 0) (mode, level) = (m, won[random.Next(won.Count)] + 1);
+            }
+        }
+        InGameData.currentMode = (ModeType)mode;
+        InGameData.currentLevel = level;
+        var fader = GameManager.Instance?.sceneFader;
+        if (fader is null) yield break;
+        fader.LoadSceneWithFader(GameScenes.Gameplay);
+        for (int n = 0; n < 600 && (Scenes.ActiveIndex != GameScenes.Gameplay || LiveGame.FaderBusy); n++) yield return Hold();
+        report.SceneChanges++;
+    }
+
+    IEnumerable<bool> Settle()
+    {
+        var watch = new CompletionWatch();
+        int quiet = 0;
+        for (int n = 0; n < 600 && quiet < ScriptRunner.QuietFrames; n++)
+        {
+            yield return Hold();
+            watch.Observe();
+            quiet = LiveGame.Busy(watch) ? 0 : quiet + 1;
+        }
+    }
+
+    IEnumerable<bool> TapBottle(int index) => LiveGame.TryBottlePoint(index, out var point) ? Tap(point) : [Hold()];
+
+    IEnumerable<bool> Tap(Vector2 screen)
+    {
+        lastPoint = screen;
+        backend.SetPointer(screen, true);
+        yield return true;
+        backend.SetPointer(screen, false);
+        yield return true;
+    }
+
+    bool Hold()
+    {
+        backend.SetPointer(lastPoint, false);
+        return true;
+    }
+
+    string Describe()
+    {
+        var c = LiveGame.Controller;
+        return "scene " + Scenes.ActiveIndex + (c is null ? "" : ", " + (ModeType)c.currentMode + " " + (int)c.currentLevel + " " + c.PlayState +
+               ", panel " + (c.ui?.OpenPanelName ?? "none"));
+    }
+
+    /// Every mode open and a few levels short of its end; Beginner's reward is already gone as it
+    /// is for every player, the others' still to come.
+    static void PrepareNearModeEnds(DBController db)
+    {
+        foreach (var mode in db.gameDB.modes)
+        {
+            int count = mode.levels.Count;
+            for (int i = 0; i < count; i++)
+                mode.levels[i].state = i < count - 3 ? LevelState.Completed : i == count - 3 ? LevelState.Unlocked : LevelState.Locked;
+        }
+        db.gameDB.modes[0].isUnlocked = true;
+        db.GAME_DB = db.gameDB;
+    }
+
+    static double ManagedMiB()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(true) / (1024.0 * 1024.0);
+    }
+
+    /// Memory the collector holds from the system, free space included.
+    static double CommittedMiB() => GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0);
+
+    static double ResidentMiB() => Environment.WorkingSet / (1024.0 * 1024.0);
+
+    public void Dispose()
+    {
+        Log.Written -= Capture;
+        host.Dispose();
+        backend.Dispose();
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
+
+public sealed class SoakReport
+{
+    public int LevelsPlayed, Wins, BombLosses, TimeLosses, Restarts, Undos, Tubes, Times, Purchases, SceneChanges, ModeRewards;
+    public int Exceptions, Unhandled, LogErrors, Checks, Differences, Stuck;
+    public long Frames;
+    public double Seconds, ManagedStartMiB, ManagedBaselineMiB, ManagedEndMiB, ResidentStartMiB, ResidentBaselineMiB, ResidentEndMiB;
+    public double CommittedBaselineMiB, CommittedEndMiB;
+    public readonly HashSet<ModeType> ModesPlayed = new();
+    public readonly Dictionary<string, int> ErrorLines = new(StringComparer.Ordinal);
+    public readonly List<string> Notes = new();
+    /// Every level end, in order ("Easy 200 Won").
+    public readonly List<string> Ends = new();
+
+    public void Note(string line)
+    {
+        if (Notes.Count < 50) Notes.Add(line);
+    }
+
+    /// Managed memory growth after the baseline, in percent.
+    public double GrowthPercent => ManagedBaselineMiB > 0 ? (ManagedEndMiB / ManagedBaselineMiB - 1) * 100 : 0;
+}
