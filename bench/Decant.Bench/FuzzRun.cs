@@ -210,6 +210,8 @@ public sealed class FuzzRun : IDisposable
             DBKey.SHOP_THEME => JsonRecords.ToJson(d._shopThemeDBs),
             DBKey.SHOP_TUBE => JsonRecords.ToJson(d._shopTubeDBs),
             DBKey.SHOW_TUTORIAL => JsonRecords.ToJson(d.tutorialChecker),
+            DBKey.BEST_POURS => JsonRecords.ToJson(d.bestPours),
+            DBKey.DAILY => JsonRecords.ToJson(d.daily),
             _ => "",
         };
     }
@@ -256,6 +258,8 @@ public sealed class FuzzRun : IDisposable
         d._shopTubeDBs.data[5].tubeStatus = ItemStatus.SELECT;
         d.SHOP_TUBE = d._shopTubeDBs;
         d.SHOW_TUTORIAL = new TutorialChecker { tutorialShowed = true, bombShowed = true };
+        d.RecordBestPours(ModeType.Beginner, 3, 9);
+        d.RecordDailyWin(new DateOnly(2026, 12, 20));
     }
 
     /// Splits the sample save into its sealed entries, which follow the header in the order the keys
@@ -276,7 +280,7 @@ public sealed class FuzzRun : IDisposable
     [
         DBKey.MUSIC, DBKey.GAMEPLAY_COUNT, DBKey.TRACKING_ATTRIBUTION, DBKey.SOUND, DBKey.COLOR_BLIND,
         DBKey.COIN, DBKey.TYPEMODE, DBKey.SHOW_TUTORIAL, DBKey.GAME_MODE, DBKey.GAME_DB,
-        DBKey.SHOP_THEME, DBKey.SHOP_TUBE,
+        DBKey.SHOP_THEME, DBKey.SHOP_TUBE, DBKey.BEST_POURS, DBKey.DAILY,
     ];
 
     /// Seals each sample value alone in a scratch store to learn its frame length; returns their sum.

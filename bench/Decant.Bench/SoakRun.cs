@@ -25,6 +25,8 @@ public sealed class SoakOptions
     public double ReplayOdds = 0.3;
     /// Odds of a restart during a level, and of a purchase after a win that leaves enough coins.
     public double RestartOdds = 0.05, BuyOdds = 0.3;
+    /// Frames a level may take on average before the run gives up and reports what it saw.
+    public long FramesPerLevelCap = 60_000;
 }
 
 /// The game as the player runs it, headless: the real scenes, the fader and the autoplay bot on
@@ -106,8 +108,16 @@ public sealed class SoakRun : IDisposable
 
         using var botFrames = bot.Frames().GetEnumerator();
         IEnumerator<bool>? takeover = null;
+        long frameCap = options.FramesPerLevelCap * Math.Max(1, options.Levels);
+        long frames = 0;
         while (report.LevelsPlayed < options.Levels)
         {
+            if (++frames > frameCap)
+            {
+                report.Stuck++;
+                report.Note("gave up after " + frames + " frames at " + Describe());
+                break;
+            }
             if (takeover != null)
             {
                 if (takeover.MoveNext()) { Frame(takeover.Current ? BotStep() : 1f / 3f); continue; }

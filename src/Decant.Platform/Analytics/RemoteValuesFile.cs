@@ -158,6 +158,12 @@ public sealed class RemoteValuesFile : IRemoteValues, IDisposable
             problem = e.Message;
             return null;
         }
+        catch (InvalidOperationException)
+        {
+            // A lone surrogate escape reads as JSON but not as text.
+            problem = "it holds text that is not valid Unicode";
+            return null;
+        }
     }
 
     void TellOnce(string line)

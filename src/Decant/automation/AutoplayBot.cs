@@ -31,6 +31,12 @@ public sealed class AutoplayBot
                 yield return Hold();
                 quiet = LiveGame.Busy(watch) ? 0 : quiet + 1;
             }
+            // A rating request or a full-screen ad can cover the board's panels: answer it first.
+            if (TryDismiss(out var dismiss))
+            {
+                foreach (var f in Tap(dismiss)) yield return f;
+                continue;
+            }
             var c = LiveGame.Controller;
             if (c is null) continue;
             switch (c.PlayState)
@@ -104,6 +110,16 @@ public sealed class AutoplayBot
     {
         for (int n = 0; n < 600 && !LiveGame.TryButtonPoint(button, out _); n++) yield return Hold();
         foreach (var f in Press(button)) yield return f;
+    }
+
+    static readonly string[] Dismissals = ["not_now", "ad_close"];
+
+    static bool TryDismiss(out Vector2 point)
+    {
+        foreach (var name in Dismissals)
+            if (LiveGame.TryButtonPoint(name, out point)) return true;
+        point = default;
+        return false;
     }
 
     IEnumerable<bool> Press(string button)

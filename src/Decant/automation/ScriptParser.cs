@@ -31,9 +31,16 @@ public static class ScriptParser
                 error = "the script must be a JSON array of steps";
                 return false;
             }
-            foreach (var element in doc.RootElement.EnumerateArray()) steps.Add(Step(element));
+            foreach (var element in doc.RootElement.EnumerateArray()) steps.Add(SafeStep(element));
         }
         return true;
+    }
+
+    /// A step whose text is not valid Unicode (a lone surrogate escape) is refused like any bad step.
+    static ScriptStep SafeStep(JsonElement e)
+    {
+        try { return Step(e); }
+        catch (InvalidOperationException) { return Invalid(e.GetRawText(), "the step holds text that is not valid Unicode"); }
     }
 
     static ScriptStep Step(JsonElement e)

@@ -32,6 +32,8 @@ public class ScriptParserTests
     [InlineData("""{"jump": 1}""")]
     [InlineData("""{"tap_bottle": 1, "wait": 1}""")]
     [InlineData("""7""")]
+    [InlineData("""{"button": "\ud800"}""")]
+    [InlineData("""{"\udc00": 1}""")]
     public void A_bad_step_is_kept_as_refused_and_the_rest_still_reads(string bad)
     {
         Assert.True(ScriptParser.TryParse("[{\"settle\": true}, " + bad + ", {\"wait\": 1}]", out var steps, out _));

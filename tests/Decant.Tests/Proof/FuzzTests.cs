@@ -8,7 +8,7 @@ namespace Decant.Tests.Proof;
 public class FuzzTests
 {
     [Fact]
-    public void The_undamaged_sample_save_opens_clean_with_all_twelve_values()
+    public void The_undamaged_sample_save_opens_clean_with_every_value()
     {
         using var run = new FuzzRun();
         var (message, frames, lost) = run.Control();
@@ -24,7 +24,7 @@ public class FuzzTests
     [InlineData("prefs.json", 300)]
     [InlineData("remote-config.json", 300)]
     [InlineData("ads.json", 300)]
-    [InlineData("script", 300, Skip = "ScriptParser throws InvalidOperationException on a lone surrogate escape such as [{\"button\": \"\\ud800\"}]; reported to the automation owner")]
+    [InlineData("script", 300)]
     public void Damaged_inputs_are_taken_or_refused_clearly(string kind, int count)
     {
         FuzzTally t;

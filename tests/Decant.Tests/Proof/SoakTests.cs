@@ -8,9 +8,8 @@ namespace Decant.Tests.Proof;
 [Trait("needs", "gameplay-scene")]
 public class SoakTests
 {
-    /// Errors the game logs today that belong to other work and are reported there: restart logs
-    /// its click as an error, and the ad notice's template is not registered at start.
-    static readonly string[] KnownErrors = ["click restart", "Template not found: InformCanvas"];
+    /// The one error line the rules themselves write: the restart button logs its click as an error.
+    static readonly string[] KnownErrors = ["click restart"];
 
     [Fact]
     public void Twenty_levels_of_every_mode_keep_the_save_equal_to_the_rules()

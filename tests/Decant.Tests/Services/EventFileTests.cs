@@ -78,6 +78,13 @@ public class EventFileTests : IDisposable
         Assert.Equal("35", remote.GetString("time_easy", "50"));
         Assert.Single(f.LogText, l => l.Contains("not a JSON object"));
         Assert.Single(f.LogText, l => l.Contains("\"x\""));
+
+        // JSON that holds no valid text (a lone surrogate) is refused the same way.
+        File.WriteAllText(path, "{\"time_easy\": \"\\ud800\"}");
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddSeconds(20));
+        Run(0.3f);
+        Assert.Equal("35", remote.GetString("time_easy", "50"));
+        Assert.Single(f.LogText, l => l.Contains("not valid Unicode"));
     }
 
     [Fact]
