@@ -47,7 +47,7 @@ public static class KeyBindings
 
     /// The label under board position <paramref name="index"/>.
     public static string LabelOf(int index) =>
-        index < BoardLayout.RowLength ? KeyNames.NameOf(TopRow[index]) : KeyNames.NameOf(BottomRow[index - BoardLayout.RowLength]);
+        index < BoardLayout.RowLength ? ((char)('1' + index)).ToString() : KeyNames.NameOf(BottomRow[index - BoardLayout.RowLength]);
 
     /// What <paramref name="key"/> would do now. A letter of the bottom row picks its bottle when the
     /// board has one there; with Shift (or no bottle there) it keeps its button (R restart, T add tube).

@@ -7,7 +7,7 @@ using Decant.Engine.Ui;
 /// for the rest of the run once the player has used a key.
 public class KeyLabels : Component
 {
-    public const float Width = 64, Height = 56, Below = 0.22f;
+    public const float Width = 76, Height = 64, Below = 0.2f;
 
     static bool revealed;
     readonly SceneObject[] badges = new SceneObject[LevelLoader.MaxBottles];
@@ -28,7 +28,7 @@ public class KeyLabels : Component
         {
             var badge = UiParts.Anchored(layer, "Key" + KeyBindings.LabelOf(i), Vector2.Zero, 0, 0, Width, Height);
             UiParts.Image(badge, ArtNames.Badge, sliced: true);
-            UiParts.Label(badge, "Text", KeyBindings.LabelOf(i), 0, -1, Width - 12, Height - 12, 36, Colour.White, shadow: true);
+            UiParts.Label(badge, "Text", KeyBindings.LabelOf(i), 0, -1, Width - 12, Height - 14, 40, Colour.White, shadow: true);
             badge.SetActive(false);
             labels.badges[i] = badge;
             labels.rects[i] = badge.GetComponent<UiRect>()!;
