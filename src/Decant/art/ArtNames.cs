@@ -48,8 +48,8 @@ public static class ArtNames
     public static string Pill(string colour) => "button/" + colour;
     public const string Play = "button/play";
 
-    /// action: undo, restart, add-time, add-tube, settings, home, back, close, next, shop, review, modes,
-    /// play-small; undo, add-time and add-tube also have "-off".
+    /// action: undo, restart, hint, add-time, add-tube, settings, home, back, close, next, shop, review, modes,
+    /// play-small; undo, hint, add-time and add-tube also have "-off".
     public static string Round(string action, bool on = true) => "button/" + action + (on ? "" : "-off");
 
     public const string White = "ui/white", CoinBar = "ui/coin-bar", PriceOn = "ui/price-on", PriceOff = "ui/price-off";

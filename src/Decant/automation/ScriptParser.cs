@@ -7,7 +7,7 @@ using Decant.Engine;
 public static class ScriptParser
 {
     public static readonly IReadOnlyList<string> ButtonNames =
-        ["undo", "restart", "add_tube", "add_time", "settings", "resume", "home", "mode", "next", "retry", "close",
+        ["undo", "restart", "hint", "add_tube", "add_time", "settings", "resume", "home", "mode", "next", "retry", "close", "confirm", "cancel",
          "ad_close", "consent_accept", "consent_decline", "offline_retry"];
 
     /// The longest wait a step may ask for, in seconds.

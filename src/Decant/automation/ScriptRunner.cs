@@ -62,7 +62,7 @@ public sealed class ScriptRunner
                     else reason = "the button " + step.Name + " is not visible and interactable";
                     break;
                 case ScriptStepKind.Key:
-                    if (KeyNames.TryParse(step.Name, out var key) && KeyBindings.TryTarget(key, out _))
+                    if (KeyNames.TryParse(step.Name, out var key) && KeyBindings.ActionFor(key).Kind != KeyBindings.Kind.None)
                     {
                         pointer.PressKey(key);
                         yield return Hold();

@@ -83,6 +83,7 @@ public sealed class TraceWriter : IDisposable
         json.WriteNumber("undo_depth", Undo()?.undoStacks.Count ?? 0);
         var state = db?.gameDB.GetDataOfMode(mode) is { } m && level >= 1 && level <= m.levels.Count ? m.levels[level - 1].state : (LevelState?)null;
         WriteTextOrNull(json, "level_state", state?.ToString());
+        PlayTrace.Write(json, c);
         WriteServices(json);
     }
 

@@ -24,6 +24,7 @@ public static class GameplayScene
             f.undoButton = screen.Undo;
             f.addTubeButton = screen.AddTube;
             f.addTimeButton = screen.AddTime;
+            f.hintButton = screen.Hint;
             f.restartButton = screen.Restart;
             f.settingButton = screen.SettingsButton;
             f.undoController = undo;
@@ -37,6 +38,7 @@ public static class GameplayScene
             g.addTimeButtn = screen.AddTimeButton;
         });
         screen.Ui.gamePlayController = game;
+        controllers.AddComponent<HintController>(h => h.game = game);
         controllers.AddComponent<StartupTrim>();
     }
 

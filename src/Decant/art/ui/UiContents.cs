@@ -25,6 +25,7 @@ internal static class UiContents
     [
         ("undo", Glyphs.Undo, Tones.Blue, true),
         ("restart", Glyphs.Restart, Tones.Teal, false),
+        ("hint", () => new Circle(50, 40, 24) | new RoundBox(39, 58, 61, 72, 4) | new RoundBox(43, 75, 57, 82, 3), Tones.Gold, true),
         ("add-time", () => Glyphs.Stopwatch().ScaleAround(0.9f, 44, 54) | Glyphs.Plus().ScaleAround(0.42f, 80, 22), Tones.Orange, true),
         ("add-tube", () => Glyphs.Tube().ScaleAround(0.9f, 42, 54) | Glyphs.Plus().ScaleAround(0.42f, 80, 22), Tones.Green, true),
         ("settings", Glyphs.Gear, Tones.Slate, false),

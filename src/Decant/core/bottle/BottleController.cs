@@ -117,6 +117,7 @@ public partial class BottleController : Component
         features!.CheckUndo();
         features.CheckAddTime();
         features.CheckAddTube();
+        features.CheckHint();
         features.EnableRestart();
     }
 

@@ -9,6 +9,7 @@ public class FeatureController : Utils.Singleton<FeatureController>
     public FeatureButton undoButton = new();
     public FeatureButton addTimeButton = new();
     public FeatureButton addTubeButton = new();
+    public FeatureButton hintButton = new() { price = HintController.Price };
     public SceneObject? restartButton;
     public SceneObject? settingButton;
     public UndoController? undoController;
@@ -44,16 +45,16 @@ public class FeatureController : Utils.Singleton<FeatureController>
 
     GamePlayController? Game => Component.Alive(gameController) ? gameController : gameController = GamePlayController.Instance;
 
-    static int Coins => Component.Alive(DBController.Instance) ? DBController.Instance!.coin : 0;
+    public static int Coins => Component.Alive(DBController.Instance) ? DBController.Instance!.coin : 0;
 
-    static void Spend(int price)
+    public static void Spend(int price)
     {
         var db = DBController.Instance;
         if (!Component.Alive(db)) return;
         db!.COIN = db.coin - price;
     }
 
-    static void Click()
+    public static void Click()
     {
         var audio = AudioController.Instance;
         if (Component.Alive(audio)) audio!.PlaySound(SoundName.click);
@@ -64,6 +65,7 @@ public class FeatureController : Utils.Singleton<FeatureController>
         CheckUndo();
         CheckAddTime();
         CheckAddTube();
+        CheckHint();
     }
 
     public void InitButtons()
@@ -72,7 +74,16 @@ public class FeatureController : Utils.Singleton<FeatureController>
         CheckUndo();
         CheckAddTime();
         CheckAddTube();
+        CheckHint();
         EnableRestart();
+    }
+
+    /// A hint is offered whenever no pour is on its way: for coins, or for an ad when coins are short.
+    public void CheckHint()
+    {
+        bool usable = !(Game?.PourInFlight ?? false);
+        if (Coins >= hintButton.price) hintButton.SetEnable(usable);
+        else hintButton.SetEnableUndoAds(usable);
     }
 
     /// Undo is offered once something can be taken back and no pour is still on its way.
@@ -126,6 +137,7 @@ public class FeatureController : Utils.Singleton<FeatureController>
     {
         canUndo = canAddTime = canAddTube = false;
         undoButton.Hide();
+        hintButton.Hide();
         addTimeButton.Hide();
         addTubeButton.Hide();
         restartButton?.SetActive(false);
@@ -161,8 +173,7 @@ public class FeatureController : Utils.Singleton<FeatureController>
         Log.Error("click restart");
         Click();
         CacheHelper.restart++;
-        int every = TelemetryController.Values.gameplayToShowInterAd;
-        if (every > 0 && CacheHelper.restart % every == 0) Interstitial(DoRestart);
+        if (AdPacing.EveryNth(CacheHelper.restart, TelemetryController.Values.gameplayToShowInterAd)) Interstitial(DoRestart);
         else DoRestart();
     }
 
@@ -198,7 +209,7 @@ public class FeatureController : Utils.Singleton<FeatureController>
     }
 
     /// An interstitial with its notice; with no ad controller the action runs at once.
-    static void Interstitial(Action then)
+    public static void Interstitial(Action then)
     {
         var ads = AdMediationController.Instance;
         if (Component.Alive(ads)) ads!.ShowInterstitialWithScreenText(then);

@@ -122,7 +122,8 @@ public partial class GamePlayController
         AttributionTracking();
         InGameData.gameplayNum++;
         if (Component.Alive(GameManager.Instance)) GameManager.Instance!.CheckInterAd();
-        ui?.ShowWinPanel(currentLevel, modeReward ? ModeReward : coins, modeReward);
+        var (won, par, bestBefore) = ScoreWin();
+        ui?.ShowWinPanel(currentLevel, modeReward ? ModeReward : coins, modeReward, new WinScore(pours, par, won, bestBefore));
     }
 
     public const int ModeReward = 2000;
@@ -209,6 +210,7 @@ public partial class GamePlayController
 
     public void UndoMove()
     {
+        TakeBackPour();
         if (isBomb)
         {
             moveBombLeft++;

@@ -144,6 +144,7 @@ public partial class GamePlayController : Utils.Singleton<GamePlayController>
             return;
         }
         lvData = result.level!;
+        levelName = name;
         Log.Info(lvData.ToString());
         InitLevel();
     }
@@ -197,6 +198,7 @@ public partial class GamePlayController : Utils.Singleton<GamePlayController>
         for (int i = numOfBottle; i < bottleList.Count; i++) bottleList[i].Owner.SetActive(false);
 
         GetRemoteConfig();
+        BeginPar(levelName);
         ui?.ShowLevel(currentLevel);
         ui?.SetUpFeaturesUI(isBomb, moveBombLeft, isTimeLimit, isMoveLimit, moveLimitLeft, isHidden, !isRestart);
         SetTubePos();

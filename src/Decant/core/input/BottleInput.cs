@@ -45,6 +45,18 @@ public class BottleInput : Component
         }
     }
 
+    /// A key standing for bottle <paramref name="index"/>: a press at the centre of its tap area,
+    /// taken exactly as a pointer press there would be.
+    public bool TapBottle(int index)
+    {
+        var game = Game;
+        if (game is null || !game.isPlaying || index < 0 || index >= Math.Min(game.numOfBottle, game.bottleList.Count)) return false;
+        var bottle = game.bottleList[index];
+        if (!Component.Alive(bottle) || !bottle.Owner.ActiveInHierarchy || bottle.collider is not { } area) return false;
+        TapAt(Vector2.Transform(area.Offset, area.Node.WorldMatrix));
+        return true;
+    }
+
     public void Tap(BottleController bottle)
     {
         var features = Component.Alive(FeatureController.Instance) ? FeatureController.Instance : null;
@@ -75,6 +87,7 @@ public class BottleInput : Component
             features?.Undo?.Get2BottleId(source, bottle, source.ShaderBottle.topColor, source.numberOfColorsToTransfer);
             features?.CheckUndo();
             source.StartColorTransfer();
+            Game?.CountPour();
             firstBottle = null;
             // Nothing is selected now, so the player may pause again.
             features?.EnableSetting(true);

@@ -131,7 +131,8 @@ public class UIController : Component
         if (GameManager.Instance is { } manager && Alive(manager) && manager.sceneFader is { IsIdle: false }) return;
         if (InAppReviewController.Instance is { } review && Alive(review) && review.DialogOpen) review.Answer(0);
         else if (shopShown) HideShop();
-        else BackStep.Run();
+        // A button bound to Esc (cancel, close, resume, settings, back) is pressed by the key shortcuts.
+        else if (!KeyBindings.TryTarget(Key.Escape, out _)) BackStep.Run();
     }
 
     static int Balance() => DBController.Instance is { } db && Alive(db) ? (int)db.coin : 0;

@@ -18,6 +18,8 @@ public static class GameplayPanels
         Win(canvas, ui);
         Fail(canvas, ui);
         Message(canvas, ui);
+        Confirm(canvas, ui);
+        Note(canvas, ui);
         ui.congratsSprites = ArtKit.CongratsSprites.ToArray();
         ui.tutoSprite = ArtKit.TutorialSprites.ToList();
         ui.tutoTitles = TutorialTitles;
@@ -94,17 +96,47 @@ public static class GameplayPanels
 
     static void Win(SceneObject canvas, GameplayUI ui)
     {
-        var panel = UiParts.Panel(canvas, "CompletePanel", "win", 900, 1000, "", out _, y: 40);
-        ui.congratsTitle = UiParts.Picture(panel, "CongratsTitle", ArtNames.WinTitle(0), 0, -520, 860, 306);
-        ui.message = UiParts.Label(panel, "Message", ui.defaultMessage, 0, -230, 760, 150, 50, UiParts.Ink);
-        ui.currentLevelAtComplete = UiParts.Label(panel, "Level", "LEVEL 1", 0, -70, 700, 100, 84, UiParts.Ink);
-        var coins = UiParts.Box(panel, "Reward", 0, 90, 520, 140);
+        var panel = UiParts.Panel(canvas, "CompletePanel", "win", 900, 1100, "", out _, y: 40);
+        ui.congratsTitle = UiParts.Picture(panel, "CongratsTitle", ArtNames.WinTitle(0), 0, -580, 860, 306);
+        ui.currentLevelAtComplete = UiParts.Label(panel, "Level", "LEVEL 1", 0, -390, 700, 100, 80, UiParts.Ink);
+        ui.message = UiParts.Label(panel, "Message", ui.defaultMessage, 0, -285, 760, 110, 40, UiParts.SoftInk);
+        ui.starOn = ArtKit.Get(ArtNames.Star);
+        ui.starOff = ArtKit.Get(ArtNames.StarEmpty);
+        ui.starImages = new UiImage[Stars.Max];
+        for (int i = 0; i < Stars.Max; i++)
+        {
+            // The middle star stands a little higher and larger, as a podium.
+            float size = i == 1 ? 150 : 124;
+            ui.starImages[i] = UiParts.Picture(panel, "Star" + i, ArtNames.StarEmpty, (i - 1) * 170, i == 1 ? -160 : -140, size, size);
+        }
+        ui.poursText = UiParts.Label(panel, "Pours", "", 0, -30, 760, 76, 54, UiParts.Ink);
+        ui.bestText = UiParts.Label(panel, "Best", "", 0, 40, 760, 56, 38, UiParts.SoftInk);
+        var coins = UiParts.Box(panel, "Reward", 0, 160, 520, 140);
         UiParts.Image(coins, ArtNames.Row, sliced: true);
         UiParts.Picture(coins, "Coin", ArtNames.Coin, -150, 0, 110, 110);
         ui.coinAmount = UiParts.Label(coins, "Amount", "+25", 50, 0, 300, 110, 88, Gold);
-        ui.nextBtn = UiParts.Pill(panel, "next", "Next", "green", 0, 320, 520, 170, () => Live(GamePlayController.Instance)?.NextLevel());
+        ui.nextBtn = UiParts.Pill(panel, "next", "Next", "green", 0, 380, 520, 170, () => Live(GamePlayController.Instance)?.NextLevel());
         ui.nextBtn.Interactable = false;
         ui.completePanel = panel;
+    }
+
+    /// The restart key's question.
+    static void Confirm(SceneObject canvas, GameplayUI ui)
+    {
+        var panel = UiParts.Panel(canvas, "ConfirmPanel", "cautions", 820, 620, "Restart?", out _);
+        UiParts.Label(panel, "Question", "Start this level again from the beginning?", 0, -40, 680, 160, 46, UiParts.Ink);
+        UiParts.Pill(panel, "cancel", "No", "blue", -190, 170, 320, 140, () => ui.AnswerRestart(false));
+        UiParts.Pill(panel, "confirm", "Restart", "orange", 190, 170, 320, 140, () => ui.AnswerRestart(true));
+        ui.confirmPanel = panel;
+    }
+
+    /// A note pill over the top of the board; it takes no presses, so play goes on under it.
+    static void Note(SceneObject canvas, GameplayUI ui)
+    {
+        var box = UiParts.Box(canvas, "Note", 0, -440, 960, 130, active: false);
+        UiParts.Image(box, ArtNames.Row, sliced: true);
+        ui.noteText = UiParts.Label(box, "Text", "", 0, 0, 900, 100, 42, UiParts.Ink);
+        ui.noteBox = box;
     }
 
     static void Fail(SceneObject canvas, GameplayUI ui)

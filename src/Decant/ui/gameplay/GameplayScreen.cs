@@ -7,11 +7,13 @@ using Decant.Engine.Ui;
 /// <see cref="GameplayUI"/> that runs them. Buttons carry the names scripts press them by.
 public static class GameplayScreen
 {
-    public const int UndoPrice = 10, AddTubePrice = 50, AddTimePrice = 50;
+    public const int UndoPrice = 10, AddTubePrice = 50, AddTimePrice = 50, HintPrice = HintController.Price;
+    /// The action row's four buttons, left to right: undo, restart, hint, add tube.
+    public static readonly float[] RowX = [180, 420, 660, 900];
     public const float BottomRowY = 1700, TopRowY = 112;
 
     public sealed record Parts(GameplayUI Ui, SettingsController Settings, FeatureButton Undo, FeatureButton AddTube,
-        FeatureButton AddTime, SceneObject AddTimeButton, SceneObject Restart, SceneObject SettingsButton);
+        FeatureButton AddTime, SceneObject AddTimeButton, SceneObject Restart, SceneObject SettingsButton, FeatureButton Hint);
 
     public static Parts Build(ViewCamera camera)
     {
@@ -23,19 +25,25 @@ public static class GameplayScreen
 
         BuildHud(canvas, ui);
         var settingsButton = ActionButtons.Plain(canvas, "settings", "settings", new Vector2(1080 - 40 - 72, TopRowY), 144, ui.ShowSettings);
-        var undo = ActionButtons.Priced(canvas, "undo", "undo", UndoPrice, new Vector2(270, BottomRowY),
+        var undo = ActionButtons.Priced(canvas, "undo", "undo", UndoPrice, new Vector2(RowX[0], BottomRowY),
             () => Live(FeatureController.Instance)?.UndoButtonClicked());
-        var restart = ActionButtons.Plain(canvas, "restart", "restart", new Vector2(540, BottomRowY), ActionButtons.Size,
+        var restart = ActionButtons.Plain(canvas, "restart", "restart", new Vector2(RowX[1], BottomRowY), ActionButtons.Size,
             () => Live(FeatureController.Instance)?.ResetButtonClicked());
-        var addTube = ActionButtons.Priced(canvas, "add_tube", "add-tube", AddTubePrice, new Vector2(810, BottomRowY),
+        var hint = ActionButtons.Priced(canvas, "hint", "hint", HintPrice, new Vector2(RowX[2], BottomRowY),
+            () => Live(HintController.Instance)?.HintButtonClicked());
+        var addTube = ActionButtons.Priced(canvas, "add_tube", "add-tube", AddTubePrice, new Vector2(RowX[3], BottomRowY),
             () => Live(FeatureController.Instance)?.AddTubeButtonClicked());
         var addTime = ActionButtons.Priced(canvas, "add_time", "add-time", AddTimePrice,
             new Vector2(1080 - HudLayout.TimeRight / 2 - 6, HudLayout.RowY), () => Live(GamePlayController.Instance)?.AddTime());
         ScaleButton(addTime, 0.8f);
 
+        KeyLabels.Build(canvas);
         ui.greyScreen = Grey(canvas);
         GameplayPanels.Build(canvas, ui, settings);
-        return new Parts(ui, settings, undo, addTube, addTime, addTime.buttonRenderer!.Owner, restart, settingsButton);
+        var room = canvas.AddComponent<PanelAdRoom>(r => r.ui = ui);
+        foreach (var panel in new[] { ui.completePanel, ui.failPanel, ui.settingPanel, ui.confirmPanel })
+            if (panel != null) room.Add(panel);
+        return new Parts(ui, settings, undo, addTube, addTime, addTime.buttonRenderer!.Owner, restart, settingsButton, hint);
     }
 
     static T? Live<T>(T? c) where T : Component => Component.Alive(c) ? c : null;

@@ -24,9 +24,10 @@ public partial class GameplayUI
 
     void Grey(bool on) => greyScreen?.SetActive(on);
 
-    /// The panel that is open: "cautions", "tutorial", "settings", "win", "fail", "message", or null.
+    /// The panel that is open: "cautions", "tutorial", "settings", "win", "fail", "message", "confirm", or null.
     public string? OpenPanelName =>
         IsShown(messagePanel) ? "message" :
+        IsShown(confirmPanel) ? "confirm" :
         IsShown(completePanel) ? "win" :
         IsShown(failPanel) ? "fail" :
         IsShown(settingPanel) ? "settings" :
@@ -45,6 +46,8 @@ public partial class GameplayUI
             settingPanel.SetActive(false);
             CoinBar?.ShowCoinBar();
         }
+        confirmPanel?.SetActive(false);
+        HideNote();
         cautionsPanel?.SetActive(false);
         tutoField?.SetActive(false);
     }
@@ -115,14 +118,13 @@ public partial class GameplayUI
         if (isTweening || IsOpen(completePanel) || IsOpen(failPanel) || IsOpen(messagePanel) || IsOpen(settingPanel)) return;
         BeginTween();
         CacheHelper.pauseGameTime++;
-        int every = TelemetryController.Values.PauseTimeToShowInter;
-        if (every > 0 && CacheHelper.pauseGameTime % every == 0) Ads?.ShowInterstitial();
+        if (AdPacing.EveryNth(CacheHelper.pauseGameTime, TelemetryController.Values.PauseTimeToShowInter)) Ads?.ShowInterstitial();
         Click();
         Game?.PauseGame();
         Grey(true);
+        Ads?.ShowMREC();
         PanelMotion.Open(settingPanel, PanelMotion.SettingsOpen, () => EndTween());
         CoinBar?.HideCoinBar();
-        Ads?.ShowMREC();
     }
 
     public void BackFromSettings()
@@ -139,11 +141,14 @@ public partial class GameplayUI
         CoinBar?.ShowCoinBar();
     }
 
-    public void ShowWinPanel(int level, int totalCoin, bool completeMode)
+    public void ShowWinPanel(int level, int totalCoin, bool completeMode) => ShowWinPanel(level, totalCoin, completeMode, WinScore.None);
+
+    public void ShowWinPanel(int level, int totalCoin, bool completeMode, WinScore score)
     {
-        if (isTweening) { pendingResult ??= () => ShowWinPanel(level, totalCoin, completeMode); return; }
+        if (isTweening) { pendingResult ??= () => ShowWinPanel(level, totalCoin, completeMode, score); return; }
         BeginTween();
         ClearForResult();
+        ShowScore(score);
         Sound(SoundName.win);
         Grey(true);
         if (congratsTitle != null && congratsSprites.Length > 0) congratsTitle.Sprite = congratsSprites[pick.Next(congratsSprites.Length)];
@@ -153,12 +158,12 @@ public partial class GameplayUI
                 : defaultMessage;
         if (currentLevelAtComplete != null) currentLevelAtComplete.Text = string.Format("LEVEL {0}", level);
         if (coinAmount != null) coinAmount.Text = string.Format("+{0}", totalCoin);
+        Ads?.ShowMREC();
         PanelMotion.Open(completePanel, PanelMotion.WinOpen, () => EndTween(() =>
         {
             EventDispatcher.Push(EventId.UpdateCoin, 1.0f);
             if (nextBtn != null) nextBtn.Interactable = true;
         }));
-        Ads?.ShowMREC();
     }
 
     public void HideWinPanel(Action? onComplete)
@@ -183,8 +188,8 @@ public partial class GameplayUI
         Sound(SoundName.fail);
         if (currentLevelAtFail != null) currentLevelAtFail.Text = string.Format("Level {0}", currentLevel);
         Grey(true);
-        PanelMotion.Open(failPanel, PanelMotion.FailOpen, () => EndTween());
         Ads?.ShowMREC();
+        PanelMotion.Open(failPanel, PanelMotion.FailOpen, () => EndTween());
     }
 
     public void HideFailAndRestart()

@@ -44,6 +44,19 @@ public partial class GameplayUI : Component
     public SceneObject? messagePanel;
     public TextLabel? messageText;
 
+    /// The win panel's pours line, the player's best and the star pictures (filled up to the stars won).
+    public TextLabel? poursText;
+    public TextLabel? bestText;
+    public UiImage[] starImages = [];
+    public Sprite? starOn, starOff;
+    /// The score the win panel shows now.
+    public WinScore shownScore = WinScore.None;
+
+    /// Asks before a keyboard restart; and a short note over the board (a hint that found nothing).
+    public SceneObject? confirmPanel;
+    public SceneObject? noteBox;
+    public TextLabel? noteText;
+
     static readonly Random pick = new();
 
     float timeFill = 1f;

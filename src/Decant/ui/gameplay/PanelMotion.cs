@@ -18,7 +18,9 @@ public static class PanelMotion
         if (panel is null || panel.IsDestroyed) { onDone(); return null; }
         panel.Node.LocalScale = Vector2.Zero;
         panel.SetActive(true);
-        return Run(panel, Vector2.One, style, onDone);
+        // The canvas may keep panels clear of an ad: it places the panel and says how big to open it.
+        float scale = panel.Node.Parent?.Owner.GetComponent<PanelAdRoom>() is { } room ? room.Place(panel) : 1f;
+        return Run(panel, new Vector2(scale, scale), style, onDone);
     }
 
     public static Tween? Close(SceneObject? panel, Style style, Action onDone)

@@ -1,0 +1,99 @@
+using Decant.Engine;
+using Decant.Tests.Gameplay;
+
+namespace Decant.Tests.Beyond;
+
+/// The hint button on the real board controllers: what it shows, what it costs, what it says.
+public sealed class PlayHintTests : IDisposable
+{
+    readonly GameplayFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    HintController Hints()
+    {
+        f.Host.Build(() => SceneObject.Create("Hints").AddComponent<HintController>());
+        f.Frames(1);
+        return HintController.Instance!;
+    }
+
+    [Theory]
+    [InlineData(ModeType.Beginner, 1)]
+    [InlineData(ModeType.Easy, 5)]
+    public void Following_the_hints_wins_a_shipped_level_in_its_par(ModeType mode, int level)
+    {
+        f.Start(mode, level, coins: 5000);
+        var hints = Hints();
+        int par = f.Game.Par!.Value;
+        for (int i = 0; i < par; i++)
+        {
+            hints.HintButtonClicked();
+            var shown = Assert.IsType<Hint>(hints.Shown);
+            Assert.Equal(par - i, hints.LastAnswer.poursLeft);
+            Assert.Equal(5000 - (i + 1) * HintController.Price, (int)f.Db.coin);
+            f.Pour(shown.from, shown.to);
+            Assert.Null(hints.Shown);
+        }
+        f.Settle();
+        Assert.Equal(LevelPlayState.Won, f.Game.PlayState);
+        Assert.Equal(par, f.Game.pours);
+        Assert.Equal(3, f.Game.stars);
+        Assert.Equal(par, f.Count("HINT_BUTTON"));
+    }
+
+    [Theory]
+    [InlineData(100, 75)]
+    // Coins short: the interstitial is the price (without an ad controller the hint follows at once).
+    [InlineData(10, 10)]
+    public void A_hint_costs_25_coins_or_an_ad(int coins, int after)
+    {
+        f.Start(ModeType.Beginner, 1, coins);
+        var hints = Hints();
+        hints.HintButtonClicked();
+        Assert.NotNull(hints.Shown);
+        Assert.Equal(after, (int)f.Db.coin);
+        Assert.Equal(1, f.Count("HINT_BUTTON"));
+    }
+
+    [Fact]
+    public void A_board_without_a_winning_line_says_so_and_costs_nothing()
+    {
+        // Two full bottles of two colours and no room: not a single pour is possible.
+        f.Level(1, "aabb|bbaa");
+        f.Start(ModeType.Beginner, 1, coins: 100);
+        var hints = Hints();
+        hints.HintButtonClicked();
+        Assert.Equal(HintOutcome.NoWin, hints.LastAnswer.outcome);
+        Assert.Null(hints.Shown);
+        Assert.Equal(100, (int)f.Db.coin);
+        Assert.Equal(0, f.Count("HINT_BUTTON"));
+    }
+
+    [Fact]
+    public void A_tap_or_an_undo_takes_the_hint_away_and_a_pour_in_flight_refuses_one()
+    {
+        f.Start(ModeType.Beginner, 1, coins: 1000);
+        var hints = Hints();
+        hints.HintButtonClicked();
+        Assert.NotNull(hints.Shown);
+        f.Backend.SetPointer(new System.Numerics.Vector2(10, 10), true);
+        f.Frames(1, 1 / 60f);
+        f.Backend.SetPointer(new System.Numerics.Vector2(10, 10), false);
+        f.Frames(1, 1 / 60f);
+        Assert.Null(hints.Shown);
+
+        f.Pour(0, 2, settle: false);
+        int coins = (int)f.Db.coin;
+        hints.HintButtonClicked();
+        Assert.Null(hints.Shown);
+        Assert.Equal(coins, (int)f.Db.coin);
+        f.Settle();
+
+        hints.HintButtonClicked();
+        Assert.NotNull(hints.Shown);
+        f.Undo.UndoBtnClick();
+        f.Frames(1, 1 / 60f);
+        Assert.Null(hints.Shown);
+        Assert.Equal(0, f.Game.pours);
+    }
+}
