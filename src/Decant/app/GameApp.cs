@@ -78,6 +78,7 @@ public static class GameApp
         Prefs.Open(dataDir);
         Log.Info("Data folder: " + dataDir);
         ApplyServiceOptions(options);
+        DailyPlay.FixToday(options.Date);
 
         IBackend backend;
         try

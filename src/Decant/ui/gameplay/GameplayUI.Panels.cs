@@ -151,7 +151,7 @@ public partial class GameplayUI
             message.Text = completeMode
                 ? string.Format("Congratulations!\nYou have completed {0} mode.", InGameData.currentMode)
                 : defaultMessage;
-        if (currentLevelAtComplete != null) currentLevelAtComplete.Text = string.Format("LEVEL {0}", level);
+        if (currentLevelAtComplete != null) currentLevelAtComplete.Text = DailyPlay.Caption(level).ToUpperInvariant();
         if (coinAmount != null) coinAmount.Text = string.Format("+{0}", totalCoin);
         PanelMotion.Open(completePanel, PanelMotion.WinOpen, () => EndTween(() =>
         {
