@@ -61,8 +61,9 @@ public class LevelField : Component
         var button = MenuParts.Button(page, ScreenTrace.LevelButton(level), ArtKit.Get(ArtNames.LevelUnlocked), x, y, ButtonSize, ButtonSize,
             () => ui?.OnButtonClicked());
         var face = button.Owner.FindChild("Face")!;
-        var text = MenuParts.Text(face, "Number", "", ButtonSize / 2, ButtonSize / 2 - 4, ButtonSize - 30, ButtonSize * 0.55f, 76);
-        var bestText = MenuParts.Text(face, "Best", "", ButtonSize / 2, ButtonSize - 30, ButtonSize - 20, 40, KitText.Small - 4);
+        var text = MenuParts.Text(face, "Number", "", ButtonSize / 2, ButtonSize / 2 - 14, ButtonSize - 30, ButtonSize * 0.55f, 76);
+        // Left of the completed badge in the bottom right corner.
+        var bestText = MenuParts.Text(face, "Best", "", ButtonSize / 2 - 20, ButtonSize - 40, 120, 36, KitText.Small - 6);
         var padlock = MenuParts.Picture(face, "Lock", ArtKit.Get(ArtNames.Lock), ButtonSize / 2, ButtonSize / 2 - 4, 84, 84).Owner;
         ui = button.Owner.AddComponent<LevelUi>(l =>
         {
