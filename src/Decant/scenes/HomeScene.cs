@@ -9,6 +9,8 @@ public static class HomeScene
 
     public static void Build()
     {
+        // A daily ends where its player leaves it.
+        InGameData.dailyDate = null;
         TitleScene.Build(out var canvas, out var title);
         title.Node.LocalScale = Vector2.Zero;
         MainMenuController? menu = null;
