@@ -67,6 +67,10 @@ public static class DailyPlay
     public static string Caption(int level) =>
         InGameData.dailyDate is { } day ? "Daily " + DailyPuzzle.DateText(day) : "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// The win panel's title line, in its capitals; the date is on the HUD.
+    public static string PanelCaption(int level) =>
+        InGameData.dailyDate != null ? "DAILY PUZZLE" : "LEVEL " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// The streak to show today: days in a row won, kept while today or yesterday was won.
     public static int Streak(DBController? db) => db?.daily.StreakOn(Today) ?? 0;
 }

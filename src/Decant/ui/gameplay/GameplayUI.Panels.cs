@@ -151,7 +151,7 @@ public partial class GameplayUI
             message.Text = completeMode
                 ? string.Format("Congratulations!\nYou have completed {0} mode.", InGameData.currentMode)
                 : defaultMessage;
-        if (currentLevelAtComplete != null) currentLevelAtComplete.Text = DailyPlay.Caption(level).ToUpperInvariant();
+        if (currentLevelAtComplete != null) currentLevelAtComplete.Text = DailyPlay.PanelCaption(level);
         if (coinAmount != null) coinAmount.Text = string.Format("+{0}", totalCoin);
         PanelMotion.Open(completePanel, PanelMotion.WinOpen, () => EndTween(() =>
         {
