@@ -6,8 +6,16 @@ namespace Decant.Tests.Beyond;
 
 /// The daily puzzle through the whole game by --script, headless, with "today" fixed by --date.
 [Trait("needs", "gameplay-scene")]
-public class DailyFlowTests
+public class DailyFlowTests : IDisposable
 {
+    /// The runs share the process with every other test: no daily or fixed day is left behind.
+    public void Dispose()
+    {
+        InGameData.dailyDate = null;
+        InGameData.gameplayNum = 0;
+        DailyPlay.FixToday(null);
+    }
+
     static readonly DateOnly Day = new(2025, 3, 14);
     static readonly BaseColor Palette = ContentPalette();
 
@@ -23,15 +31,20 @@ public class DailyFlowTests
         """{"button": "daily"}, {"settle": true}, """ +
         string.Join(", ", DailyPuzzle.For(date, Palette).solution
             .Select(m => $$"""{"tap_bottle": {{m.from}}}, {"tap_bottle": {{m.to}}}, {"settle": true}""")) +
-        """, {"button": "next"}, {"settle": true}""";
+        """, {"settle": true}, {"button": "next"}, {"settle": true}""";
 
     static List<JsonElement> Run(string data, DateOnly date, string steps)
     {
         var script = Path.Combine(data, "..", "script.json");
         var trace = Path.Combine(data, "..", "trace.jsonl");
         File.WriteAllText(script, """[{"settle": true}, """ + steps + "]");
+        // Each run starts as a fresh process does: no plays counted yet, so no review prompt is due.
+        InGameData.gameplayNum = 0;
         Assert.Equal(0, GameApp.Main(["--headless", "--data-dir", data, "--date", DailyPuzzle.DateText(date), "--script", script, "--trace", trace]));
-        return File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        Assert.DoesNotContain(lines, l => l.GetProperty("refused").GetBoolean());
+        Assert.NotEqual("gameplay", Text(lines[^1], "screen"));
+        return lines;
     }
 
     static int Int(JsonElement l, string name) => l.GetProperty(name).GetInt32();
@@ -47,7 +60,6 @@ public class DailyFlowTests
 
         var lines = Run(data, Day, WinToday(Day) + ", " + WinToday(Day));
 
-        Assert.DoesNotContain(lines, l => l.GetProperty("refused").GetBoolean());
         var playing = lines[2];
         Assert.Equal("gameplay", Text(playing, "screen"));
         Assert.Equal("2025-03-14", Text(playing, "daily"));
