@@ -39,7 +39,9 @@ public sealed class ScreensBenchmark : IBenchmark
         EventDispatcher.RemoveAll();
         InGameData.currentMode = ModeType.Beginner;
         long start = Stopwatch.GetTimestamp();
-        IBackend backend = window ? new RaylibBackend(540, 960) : new HeadlessBackend(540, 960);
+        // As the game starts: art and sounds are made while the window opens.
+        StartupWarmup.Start();
+        IBackend backend = window ? new RaylibBackend(540, 960, opening: GameApp.OpeningColour) : new HeadlessBackend(540, 960);
         using (backend)
         using (var host = new GameHost(backend))
         {

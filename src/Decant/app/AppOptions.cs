@@ -33,6 +33,8 @@ public sealed class AppOptions
     public bool Editor;
     /// --content: the content folder read (levels, palette) and written by the editor.
     public string? Content;
+    /// --date: the calendar day taken as today (the daily puzzle and its streak); null for the clock.
+    public DateOnly? Date;
 
     /// Starts straight in the gameplay scene on a chosen level.
     public bool StartsOnLevel => Mode != null || UseTestData;
@@ -66,6 +68,7 @@ public sealed class AppOptions
             Offline = result.GetValue(cli.Offline),
             Editor = result.GetValue(cli.Editor),
             Content = result.GetValue(cli.Content),
+            Date = result.GetValue(cli.Date),
         };
         if (result.GetValue(cli.Size) is { } size) (o.Width, o.Height) = size;
         var mode = result.GetValue(cli.Mode);
@@ -158,6 +161,13 @@ public sealed class AppOptions
         public readonly Option<string?> Content = Text("--content", "DIR", "a folder",
             "the content folder to read levels and palette from (and the editor to save into); default: content beside the executable");
 
+        public readonly Option<DateOnly?> Date = new("--date")
+        {
+            HelpName = "yyyy-MM-dd",
+            Description = "take this calendar day as today (the daily puzzle and its streak)",
+            CustomParser = r => Day(r),
+        };
+
         public Definitions()
         {
             // Our own --help keeps the text in one place (HelpText) and the exit code ours.
@@ -166,7 +176,7 @@ public sealed class AppOptions
                     Root.Options.RemoveAt(i);
             Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
             foreach (var option in new Option[] { DataDir, Headless, Frames, Screenshot, Scene, ArtSheet, SoundDump, Msaa,
-                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Help })
+                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Help })
                 Root.Options.Add(option);
         }
 
@@ -212,6 +222,13 @@ public sealed class AppOptions
             var value = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
             if (Decant.Platform.Ads.AdsSettings.IsPreset(value)) return value;
             r.AddError("--ads needs fill, none or flaky.");
+            return null;
+        }
+
+        static DateOnly? Day(ArgumentResult r)
+        {
+            if (r.Tokens.Count == 1 && DailyPuzzle.TryParseDate(r.Tokens[0].Value, out var day)) return day;
+            r.AddError("--date needs a calendar day as yyyy-MM-dd, like 2025-03-14.");
             return null;
         }
 

@@ -8,6 +8,8 @@ using Decant.Platform.Consent;
 public static class GameApp
 {
     public const int FixedHeadlessFps = 60;
+    /// The scenes' camera ground, dark like the home background, for the window before its first frame.
+    public static readonly Colour OpeningColour = Colour.FromHex("#101433");
 
     public static int Main(string[] args)
     {
@@ -78,11 +80,15 @@ public static class GameApp
         Prefs.Open(dataDir);
         Log.Info("Data folder: " + dataDir);
         ApplyServiceOptions(options);
+        DailyPlay.FixToday(options.Date);
+        InGameData.dailyDate = null;
 
+        // Art and sounds are made while the window opens.
+        if (!options.Editor) StartupWarmup.Start();
         IBackend backend;
         try
         {
-            backend = options.Headless ? new HeadlessBackend(options.Width, options.Height) : new RaylibBackend(options.Width, options.Height, multisampling: options.Msaa);
+            backend = options.Headless ? new HeadlessBackend(options.Width, options.Height) : new RaylibBackend(options.Width, options.Height, multisampling: options.Msaa, opening: OpeningColour);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {

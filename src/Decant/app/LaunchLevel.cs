@@ -11,6 +11,7 @@ public static class LaunchLevel
         int level = options.Level ?? 1;
         UseTestData = options.UseTestData;
         ChosenLevel = level;
+        InGameData.dailyDate = null;
         InGameData.currentMode = options.Mode ?? ModeType.Beginner;
         InGameData.currentLevel = level;
     }

@@ -1,8 +1,9 @@
 using Decant.Art;
 using Decant.Sound;
 
-/// Paints the first screen's art and synthesises the sound effects on worker threads while the
-/// main thread opens the save, so the first frame comes sooner. Both are pure content work.
+/// Paints the first screen's art, then the rest of what the home screen builds, and synthesises the
+/// sound effects on worker threads while the main thread opens the window and the save, so the
+/// first frame comes sooner. All of it is pure content work.
 public static class StartupWarmup
 {
     static Task<List<Sounds>>? sounds;
@@ -11,7 +12,12 @@ public static class StartupWarmup
     public static void Start()
     {
         sounds ??= Task.Run(GameSounds.Entries);
-        art ??= Task.Run(() => ArtKit.Prepare(ArtKit.FirstFrame));
+        if (art != null) return;
+        // Half the cores, so the window, the save and the GL driver keep theirs.
+        int threads = Math.Max(1, Environment.ProcessorCount / 2);
+        art = Task.Run(() => ArtKit.Prepare(ArtKit.FirstFrame, threads));
+        // A sprite the main thread asks for while it is being painted here waits for that one only.
+        art.ContinueWith(_ => ArtKit.Prepare(ArtKit.HomeScreen, threads), TaskScheduler.Default);
     }
 
     /// The sound entries, made now if the warm-up was never started.

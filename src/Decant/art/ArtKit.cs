@@ -17,12 +17,26 @@ public static class ArtKit
     public static bool TryGet(string name, out Sprite sprite) => Library.TryGet(name, out sprite);
     public static IReadOnlyList<string> Names => Library.Names;
     public static void Prepare(IEnumerable<string> names) => Library.Prepare(names);
+    public static void Prepare(IEnumerable<string> names, int threads) => Library.Prepare(names, threads);
 
     /// What the home screen shows on its first frame.
     public static readonly IReadOnlyList<string> FirstFrame =
     [
         ArtNames.MenuBackground(0), ArtNames.Title, "button/play", "button/shop", "button/review",
         "toggle/sound-on", "toggle/blind-off", "ui/coin-bar", ArtNames.Coin, ArtNames.White,
+        // Whichever mode is the highest open one, its background is ready too.
+        ArtNames.MenuBackground(1), ArtNames.MenuBackground(2), ArtNames.MenuBackground(3),
+    ];
+
+    /// The rest of what the home screen and the overlays it builds (coin bar, shop, settings, quit,
+    /// ad, consent, review and offline panels) ask for before its first frame; painted in the
+    /// background while the first frame is made.
+    public static readonly IReadOnlyList<string> HomeScreen =
+    [
+        "button/orange", "toggle/sound-off", "toggle/blind-on", "panel/settings", "button/green", "button/red", "button/blue",
+        "button/grey", "button/gold", "button/close", "panel/shop", "shop/tab-on", "shop/tab-off", "shop/selected", "dot/big",
+        "dot/small", "panel/ad-notice", "icon/ad", ArtNames.ModeCard(0), ArtNames.ModeCard(1), ArtNames.ModeCard(2), ArtNames.ModeCard(3),
+        "panel/consent", "icon/consent", "panel/review", "icon/star-empty", "panel/no-connection", "icon/no-connection",
     ];
 
     /// Bottle skins: per skin one set per mode and a shop picture.
@@ -35,7 +49,8 @@ public static class ArtKit
     public static IReadOnlyList<Sprite> BackgroundsByMode => Range(4, ArtNames.ModeBackground);
 
     /// The pictures of the background-by-mode component, mode index 0..3.
-    public static IReadOnlyList<Sprite> MenuBackgrounds => Range(4, ArtNames.MenuBackground);
+    /// Each is painted when first looked at, so a screen showing one does not wait for all four.
+    public static IReadOnlyList<Sprite> MenuBackgrounds { get; } = new PaintedOnUse(4, ArtNames.MenuBackground);
 
     public static Sprite ExpertBackground => Get(ArtNames.ExpertBackground);
 

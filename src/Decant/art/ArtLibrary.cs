@@ -81,12 +81,15 @@ public sealed class ArtLibrary
     public bool IsBuilt(string name) => built.TryGetValue(Resolve(name), out var lazy) && lazy.IsValueCreated;
 
     /// Paints the named sprites on all cores; later calls to <see cref="Get"/> return at once.
-    public void Prepare(IEnumerable<string> names)
+    public void Prepare(IEnumerable<string> names) => Prepare(names, Environment.ProcessorCount);
+
+    /// Paints on at most <paramref name="threads"/> threads.
+    public void Prepare(IEnumerable<string> names, int threads)
     {
         CanvasBuffers.BeginBatch();
         try
         {
-            Parallel.ForEach(names.Distinct().ToList(), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+            Parallel.ForEach(names.Distinct().ToList(), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) },
                 n => Get(n));
         }
         finally { CanvasBuffers.EndBatch(); }

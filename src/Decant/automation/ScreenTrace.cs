@@ -10,7 +10,7 @@ public static class ScreenTrace
 
     /// The fixed names; mode:NAME, level:N, page:N, item:N and star:N come on top.
     public static readonly IReadOnlyList<string> ButtonNames =
-        ["play", "back", "shop", TabTubes, TabThemes, "buy", "select", "sound", "music", "colour_blind", "vibrate", "rate", "quit",
+        ["play", "daily", "back", "shop", TabTubes, TabThemes, "buy", "select", "sound", "music", "colour_blind", "vibrate", "rate", "quit",
          "not_now", "mode:NAME", "level:N", "page:N", "item:N", "star:N"];
 
     static readonly string[] NumberedPrefixes = ["level:", "page:", "item:", "star:"];
@@ -83,6 +83,9 @@ public static class ScreenTrace
         json.WriteBoolean("sound", db?.sound ?? false);
         json.WriteBoolean("music", db?.music ?? false);
         json.WriteBoolean("colour_blind", db?.colorBlind ?? false);
+        json.WriteNumber("streak", DailyPlay.Streak(db));
+        if (InGameData.dailyDate is { } day && Scenes.ActiveIndex == GameScenes.Gameplay) json.WriteString("daily", DailyPuzzle.DateText(day));
+        else json.WriteNull("daily");
     }
 
     /// The skin the first bottle on the board wears (by its picture's name), or -1 off the board.

@@ -8,4 +8,6 @@ public static class InGameData
     public static ModeType currentMode = ModeType.Beginner;
     /// The 1-based number of the level to play.
     public static ProtectedInt currentLevel = 0;
+    /// The calendar day whose daily puzzle is played, or null for a level of a mode.
+    public static DateOnly? dailyDate;
 }

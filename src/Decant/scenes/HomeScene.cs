@@ -2,26 +2,30 @@ using System.Numerics;
 using Decant.Art;
 using Decant.Engine;
 
-/// Scene 0: the title, play, the shop and store-page buttons, and the sound and colour-blind switches.
+/// Scene 0: the title, play, the daily puzzle with its streak, the shop and store-page buttons, and the sound and colour-blind switches.
 public static class HomeScene
 {
-    public const float ButtonRow = 1440, RoundSize = 170;
+    public const float ButtonRow = 1460, RoundSize = 170, DailyRow = 1282;
 
     public static void Build()
     {
+        // A daily ends where its player leaves it.
+        InGameData.dailyDate = null;
         TitleScene.Build(out var canvas, out var title);
         title.Node.LocalScale = Vector2.Zero;
         MainMenuController? menu = null;
         var play = MenuParts.Button(canvas, "play", ArtKit.Get(ArtNames.Play), 540, 1090, 560, 220, () => menu?.PlayButtonCLicked());
+        var daily = MenuParts.Pill(canvas, "daily", "Daily", "orange", 540, DailyRow, 520, 130, () => menu?.OnDailyClick(), KitText.Body);
         var sound = Round(canvas, "sound", ArtNames.Toggle("sound", true), 210, () => menu?.OnSoundClick());
         var shop = Round(canvas, "shop", ArtNames.Round("shop"), 430, () => menu?.ShopButtonClicked());
         var rate = Round(canvas, "rate", ArtNames.Round("review"), 650, () => menu?.OnReviewClick());
         var blind = Round(canvas, "colour_blind", ArtNames.Toggle("blind", false), 870, () => menu?.OnBlindClick());
-        foreach (var b in new[] { play, sound, shop, rate, blind }) b.Owner.Node.LocalScale = Vector2.Zero;
+        foreach (var b in new[] { play, daily, sound, shop, rate, blind }) b.Owner.Node.LocalScale = Vector2.Zero;
         menu = canvas.AddComponent<MainMenuController>(m =>
         {
             m.titleImage = title;
             m.playButton = play.Owner;
+            m.dailyButton = daily;
             m.soundButton = sound;
             m.blindButton = blind;
             m.shopButton = shop.Owner;

@@ -13,7 +13,9 @@ public sealed class RaylibBackend : IBackend
 
     /// <param name="multisampling">Asks for 4x multisampling; off by default, as sprites carry their own
     /// anti-aliased edges and software GL draws about twice as fast without it.</param>
-    public RaylibBackend(int width = 540, int height = 960, string title = "Decant", bool multisampling = false)
+    /// <param name="opening">When given, the window shows this colour from its first presented frame
+    /// while the first scene is still being built, instead of whatever the system puts there.</param>
+    public RaylibBackend(int width = 540, int height = 960, string title = "Decant", bool multisampling = false, Colour? opening = null)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -24,6 +26,14 @@ public sealed class RaylibBackend : IBackend
         RL.SetWindowMinSize(180, 320);
         RL.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
+        if (opening is { } colour)
+            // Both buffers, so the swap after the first frame shows it too.
+            for (int i = 0; i < 2; i++)
+            {
+                RL.BeginDrawing();
+                RL.ClearBackground(new Color(colour.R8, colour.G8, colour.B8, (byte)255));
+                RL.EndDrawing();
+            }
         surface = new RaylibSurface(multisampling);
         audio = new RaylibAudio();
     }

@@ -98,7 +98,8 @@ public partial class GamePlayController
         var db = Db;
         int coins = 25;
         bool modeReward = false;
-        if (db is not null)
+        if (db is not null && InGameData.dailyDate is { } day) coins = PayDaily(db, day);
+        else if (db is not null)
         {
             var game = db.gameDB;
             var before = StateOf(game, index, currentMode);
@@ -135,6 +136,7 @@ public partial class GamePlayController
 
     public void NextLevel()
     {
+        if (InGameData.dailyDate != null) { LoadScene(GameScenes.Home); return; }
         if (!isLastLevelOfMode) currentLevel = currentLevel + 1;
         else if (Db is { } db && currentMode >= db.gameDB.modes.Count - 1) LoadScene(GameScenes.Selection);
         else

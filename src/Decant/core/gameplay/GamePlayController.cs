@@ -122,7 +122,8 @@ public partial class GamePlayController : Utils.Singleton<GamePlayController>
         if (useTestData) currentLevel = choosenLevel;
         isLastLevelOfMode = Db?.gameDB.IsLastLevelInNewMode(currentLevel - 1, currentMode) ?? false;
 
-        string name = useTestData
+        string name = InGameData.dailyDate is { } day ? DailyPlay.LevelName(day)
+            : useTestData
             ? debugDir + "/level" + ((int)currentLevel).ToString(System.Globalization.CultureInfo.InvariantCulture)
             : LevelLoader.LevelName(currentMode, currentLevel);
         Log.Info("Path is: " + name);

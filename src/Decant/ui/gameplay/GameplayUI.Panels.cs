@@ -156,7 +156,7 @@ public partial class GameplayUI
             message.Text = completeMode
                 ? string.Format("Congratulations!\nYou have completed {0} mode.", InGameData.currentMode)
                 : defaultMessage;
-        if (currentLevelAtComplete != null) currentLevelAtComplete.Text = string.Format("LEVEL {0}", level);
+        if (currentLevelAtComplete != null) currentLevelAtComplete.Text = DailyPlay.PanelCaption(level);
         if (coinAmount != null) coinAmount.Text = string.Format("+{0}", totalCoin);
         Ads?.ShowMREC();
         PanelMotion.Open(completePanel, PanelMotion.WinOpen, () => EndTween(() =>

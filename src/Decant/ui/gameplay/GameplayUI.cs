@@ -74,7 +74,7 @@ public partial class GameplayUI : Component
 
     public void ShowLevel(int level)
     {
-        if (HUD_level != null) HUD_level.Text = string.Format("Level {0}", level);
+        if (HUD_level != null) HUD_level.Text = DailyPlay.Caption(level);
     }
 
     public void SetUpFeaturesUI(bool isBomb, int bombMove, bool isTime, bool isMoveLimited, int moveLeft, bool isHiddenColor, bool shouldShowPopUp)

@@ -12,6 +12,7 @@ public class MainMenuController : Component
     public const string StorePrefix = "market://details?id=";
 
     public SceneObject? playButton;
+    public UiButton? dailyButton;
     public SceneObject? titleImage;
     public UiButton? soundButton;
     public UiButton? blindButton;
@@ -34,10 +35,12 @@ public class MainMenuController : Component
         isClickable = false;
         CheckStatusSound();
         CheckStatusBlind();
+        ShowStreak();
+        DailyPlay.Prepare(DailyPlay.Today);
         if (titleImage is null) { isClickable = IntroDone = true; return; }
         Tweens.Scale(titleImage.Node, Vector2.One, TitleSeconds).OnComplete(() =>
         {
-            foreach (var b in new[] { soundButton?.Owner, shopButton, reviewButton, blindButton?.Owner })
+            foreach (var b in new[] { dailyButton?.Owner, soundButton?.Owner, shopButton, reviewButton, blindButton?.Owner })
                 if (b != null) Tweens.Scale(b.Node, Vector2.One, ButtonsSeconds).OnComplete(() => IntroDone = true);
             if (playButton != null) Tweens.Scale(playButton.Node, Vector2.One, PlaySeconds).OnComplete(() => isClickable = true);
             else isClickable = true;
@@ -50,6 +53,27 @@ public class MainMenuController : Component
         MenuParts.Click();
         isClickable = false;
         MenuParts.Load(GameScenes.Selection);
+    }
+
+    /// Today's daily puzzle in the gameplay scene; its level is usually made by the time the intro ends.
+    public void OnDailyClick()
+    {
+        if (!isClickable) return;
+        MenuParts.Click();
+        if (!DailyPlay.Open(DailyPlay.Today)) return;
+        isClickable = false;
+        MenuParts.Load(GameScenes.Gameplay);
+    }
+
+    /// The daily button's caption: the streak of days in a row won, and a tick once today is won.
+    public void ShowStreak()
+    {
+        if (dailyButton?.Owner.FindChild("Face")?.FindChild("Label")?.GetComponent<TextLabel>() is not { } label) return;
+        var db = MenuParts.Db;
+        int streak = DailyPlay.Streak(db);
+        bool wonToday = db?.daily.WonOn(DailyPlay.Today) ?? false;
+        label.Text = streak == 0 ? "Daily" : "Daily · " + streak.ToString(System.Globalization.CultureInfo.InvariantCulture) +
+            (streak == 1 ? " day" : " days") + (wonToday ? " ✓" : "");
     }
 
     public void ShopButtonClicked()

@@ -34,6 +34,7 @@ public class LevelField : Component
         var content = picker.Content.Owner;
         foreach (var page in content.Node.Children.ToArray()) page.Owner.Destroy();
         buttons = new List<LevelUi>();
+        var bests = MenuParts.Db?.bestPours;
         int pages = LevelPages.PageCount(mode.numOfLevels);
         for (int p = 0; p < pages; p++)
         {
@@ -42,7 +43,7 @@ public class LevelField : Component
             for (int i = LevelPages.PerPage * p; i < LevelPages.PerPage * (p + 1); i++)
             {
                 var state = i < mode.levels.Count ? mode.levels[i].state : LevelState.Locked;
-                buttons.Add(CreateButton(page, i % LevelPages.PerPage, i + 1, state));
+                buttons.Add(CreateButton(page, i % LevelPages.PerPage, i + 1, state, bests?.BestOf(type, i + 1)));
             }
         }
         if (currentModeText != null) currentModeText.Text = InGameData.currentMode.ToString().ToUpperInvariant();
@@ -53,23 +54,26 @@ public class LevelField : Component
         StartRoutine(WaitOneFrameAndScroll(openedPage));
     }
 
-    LevelUi CreateButton(SceneObject page, int slot, int level, LevelState state)
+    LevelUi CreateButton(SceneObject page, int slot, int level, LevelState state, int? best)
     {
         LevelUi? ui = null;
         float x = 540 + (slot % 4 - 1.5f) * ColumnStep, y = RowTop + slot / 4 * RowStep;
         var button = MenuParts.Button(page, ScreenTrace.LevelButton(level), ArtKit.Get(ArtNames.LevelUnlocked), x, y, ButtonSize, ButtonSize,
             () => ui?.OnButtonClicked());
         var face = button.Owner.FindChild("Face")!;
-        var text = MenuParts.Text(face, "Number", "", ButtonSize / 2, ButtonSize / 2 - 4, ButtonSize - 30, ButtonSize * 0.55f, 76);
+        var text = MenuParts.Text(face, "Number", "", ButtonSize / 2, ButtonSize / 2 - 14, ButtonSize - 30, ButtonSize * 0.55f, 76);
+        // Left of the completed badge in the bottom right corner.
+        var bestText = MenuParts.Text(face, "Best", "", ButtonSize / 2 - 20, ButtonSize - 40, 120, 36, KitText.Small - 6);
         var padlock = MenuParts.Picture(face, "Lock", ArtKit.Get(ArtNames.Lock), ButtonSize / 2, ButtonSize / 2 - 4, 84, 84).Owner;
         ui = button.Owner.AddComponent<LevelUi>(l =>
         {
             l.levelText = text;
+            l.bestText = bestText;
             l.lockImage = padlock;
             l.currentLevel = button.Target;
             l.button = button;
         });
-        ui.SetUpUI(level, state);
+        ui.SetUpUI(level, state, best);
         return ui;
     }
 

@@ -2,18 +2,25 @@ using Decant.Art;
 using Decant.Engine;
 using Decant.Engine.Ui;
 
-/// One level button: its number, or a lock while the level is shut; the level to play next is marked.
+/// One level button: its number and best pours, or a lock while the level is shut; the level to play next is marked.
 public class LevelUi : Component
 {
     public TextLabel? levelText;
+    /// The fewest pours the level was won in, under the number.
+    public TextLabel? bestText;
     public SceneObject? lockImage;
     public UiImage? currentLevel;
     public UiButton? button;
     public int level = -1;
     public LevelState currentState;
 
-    public void SetUpUI(int level, LevelState state)
+    public void SetUpUI(int level, LevelState state, int? best = null)
     {
+        if (bestText != null)
+        {
+            bestText.Text = best is { } pours ? "best " + pours.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            bestText.Owner.SetActive(best != null && state != LevelState.Locked);
+        }
         if (level != this.level)
         {
             this.level = level;
@@ -44,6 +51,7 @@ public class LevelUi : Component
         if (level == -1 || currentState == LevelState.Locked) return;
         MenuParts.Click();
         InGameData.currentLevel = level;
+        InGameData.dailyDate = null;
         MenuParts.Load(GameScenes.Gameplay);
     }
 }
