@@ -112,7 +112,7 @@ public class ServiceScriptTests
     [InlineData("consent_decline", "declined")]
     public void The_consent_form_asks_first_and_keeps_the_answer(string button, string answer)
     {
-        var trace = Play("Easy", 3, $$"""{"wait": 0.5}, {"button": "settings"}, {"button": "{{button}}"}, {"wait": 0.1}""",
+        var trace = Play("Easy", 3, $$"""{"wait": 1.5}, {"button": "settings"}, {"button": "{{button}}"}, {"wait": 0.5}""",
             ads: """{"startSeconds": 0, "debugGeography": "EEA"}""", extra: ["--ads", "fill"]);
         Assert.Equal("form", trace[0].GetProperty("consent").GetString());
         Assert.True(Refused(trace[1]));
