@@ -9,7 +9,7 @@ public class ServiceScriptTests
 {
     /// Full-screen ads of one second that can be closed at once; the network starts at once.
     const string ShortAds = """
-        {"startSeconds": 0, "rewarded": {"seconds": 1, "closeAfter": 0}, "interstitial": {"seconds": 1, "closeAfter": 0}, "debugGeography": "NotEEA"}
+        {"seed": 7, "startSeconds": 0, "rewarded": {"seconds": 1, "closeAfter": 0}, "interstitial": {"seconds": 1, "closeAfter": 0}, "debugGeography": "NotEEA"}
         """;
 
     /// Closes the opening notices (cautions, then a tutorial), whichever are shown.
@@ -113,7 +113,7 @@ public class ServiceScriptTests
     public void The_consent_form_asks_first_and_keeps_the_answer(string button, string answer)
     {
         var trace = Play("Easy", 3, $$"""{"wait": 1.5}, {"button": "settings"}, {"button": "{{button}}"}, {"wait": 0.5}""",
-            ads: """{"startSeconds": 0, "debugGeography": "EEA"}""", extra: ["--ads", "fill"]);
+            ads: """{"seed": 7, "startSeconds": 0, "debugGeography": "EEA"}""", extra: ["--ads", "fill"]);
         Assert.Equal("form", trace[0].GetProperty("consent").GetString());
         Assert.True(Refused(trace[1]));
         Assert.Equal(answer, trace[^1].GetProperty("consent").GetString());
