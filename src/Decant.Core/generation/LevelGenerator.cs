@@ -9,46 +9,46 @@ public static class LevelGenerator
     public const int MaxStates = 200_000;
 
     /// Without <paramref name="measureDeadEnds"/> the random playouts are skipped (dead-end rate 0).
-    public static GeneratedLevel Generate(LevelTarget spec, BaseColor palette, int seed, int modeKey, int levelKey,
+    public static GeneratedLevel Generate(LevelTarget target, BaseColor palette, int seed, int modeKey, int levelKey,
         bool measureDeadEnds = true)
     {
-        if (spec.colours > palette.data.Count) throw new ArgumentException("The palette has only " + palette.data.Count + " colours.");
-        if (spec.colours + spec.empties > LevelLoader.MaxBottles) throw new ArgumentException("More than " + LevelLoader.MaxBottles + " bottles.");
+        if (target.colours > palette.data.Count) throw new ArgumentException("The palette has only " + palette.data.Count + " colours.");
+        if (target.colours + target.empties > LevelLoader.MaxBottles) throw new ArgumentException("More than " + LevelLoader.MaxBottles + " bottles.");
         var solver = new Solver { MaxStates = MaxStates };
         for (int attempt = 0; attempt < MaxAttempts; attempt++)
         {
             var random = SeededRandom.For(seed, modeKey, levelKey, attempt);
-            var level = Shuffle(spec, palette.data.Count, random);
+            var level = Shuffle(target, palette.data.Count, random);
             if (level is null) continue;
             if (!Puzzle.TryCreate(level, palette, false, Puzzle.DefaultBombBudget, out var plain, out _)) continue;
             var solution = solver.Solve(plain);
-            if (!solution.Solved || solution.moves.Count > spec.maxMoves) continue;
+            if (!solution.Solved || solution.moves.Count > target.maxMoves) continue;
 
             var final = plain;
-            if (spec.bombs > 0)
+            if (target.bombs > 0)
             {
-                if (!BombPlacer.TryPlace(level, plain, solution, spec.bombs, Puzzle.DefaultBombBudget, random)) continue;
+                if (!BombPlacer.TryPlace(level, plain, solution, target.bombs, Puzzle.DefaultBombBudget, random)) continue;
                 Puzzle.TryCreate(level, palette, true, Puzzle.DefaultBombBudget, out final, out _);
                 solution = solver.Solve(final);
-                if (!solution.Solved || solution.moves.Count > spec.maxMoves) continue;
+                if (!solution.Solved || solution.moves.Count > target.maxMoves) continue;
             }
-            return new GeneratedLevel(level, spec, solution, measureDeadEnds ? Playouts.DeadEndRate(final, random.Next()) : 0);
+            return new GeneratedLevel(level, target, solution, measureDeadEnds ? Playouts.DeadEndRate(final, random.Next()) : 0);
         }
-        throw new InvalidOperationException("No level found for " + spec + " after " + MaxAttempts + " attempts.");
+        throw new InvalidOperationException("No level found for " + target + " after " + MaxAttempts + " attempts.");
     }
 
     /// Full bottles of shuffled layers, then the empty ones; null when a bottle came out of one colour.
-    static LevelData? Shuffle(LevelTarget spec, int paletteSize, SeededRandom random)
+    static LevelData? Shuffle(LevelTarget target, int paletteSize, SeededRandom random)
     {
         var ids = Enumerable.Range(0, paletteSize).ToList();
         random.Shuffle(ids);
         var layers = new List<int>();
-        foreach (int id in ids.Take(spec.colours))
+        foreach (int id in ids.Take(target.colours))
             for (int i = 0; i < BottleCode.Capacity; i++) layers.Add(id);
         random.Shuffle(layers);
 
         var level = new LevelData();
-        for (int b = 0; b < spec.colours; b++)
+        for (int b = 0; b < target.colours; b++)
         {
             var tube = new TubeData();
             for (int i = 0; i < BottleCode.Capacity; i++)
@@ -59,7 +59,7 @@ public static class LevelGenerator
             if (tube.values.All(layer => layer.colorId == tube.values[0].colorId)) return null;
             level.map.Add(tube);
         }
-        for (int e = 0; e < spec.empties; e++) level.map.Add(new TubeData());
+        for (int e = 0; e < target.empties; e++) level.map.Add(new TubeData());
         return level;
     }
 }

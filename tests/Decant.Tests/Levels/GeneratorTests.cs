@@ -21,9 +21,9 @@ public class GeneratorTests
     [Fact]
     public void Generated_levels_meet_their_spec()
     {
-        var spec = new LevelTarget(6, 1, 2, 30, true);
+        var target = new LevelTarget(6, 1, 2, 30, true);
 
-        var made = LevelGenerator.Generate(spec, palette, seed: 3, modeKey: 9, levelKey: 1);
+        var made = LevelGenerator.Generate(target, palette, seed: 3, modeKey: 9, levelKey: 1);
 
         var level = made.level;
         Assert.Equal(7, level.map.Count);
