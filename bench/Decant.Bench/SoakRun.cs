@@ -44,7 +44,6 @@ public sealed class SoakRun : IDisposable
     readonly AutoplayBot bot;
     readonly SoakReport report = new();
     SoakLedger ledger = new();
-    Vector2 lastPoint;
 
     // The attempt being played: its controller, what is planned for it and whether it has ended.
     GamePlayController? attemptOf;
@@ -395,20 +394,9 @@ public sealed class SoakRun : IDisposable
 
     IEnumerable<bool> TapBottle(int index) => LiveGame.TryBottlePoint(index, out var point) ? Tap(point) : [Hold()];
 
-    IEnumerable<bool> Tap(Vector2 screen)
-    {
-        lastPoint = screen;
-        backend.SetPointer(screen, true);
-        yield return true;
-        backend.SetPointer(screen, false);
-        yield return true;
-    }
+    IEnumerable<bool> Tap(Vector2 screen) => backend.Tap(screen);
 
-    bool Hold()
-    {
-        backend.SetPointer(lastPoint, false);
-        return true;
-    }
+    bool Hold() => backend.Hold();
 
     string Describe()
     {

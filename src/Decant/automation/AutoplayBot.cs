@@ -9,7 +9,6 @@ public sealed class AutoplayBot
     readonly DrivenBackend pointer;
     readonly CompletionWatch watch = new();
     readonly Solver solver = new() { MaxStates = 300_000 };
-    Vector2 lastPoint;
     LiveBoard? plannedFrom;
     IReadOnlyList<Move> plan = [];
     int planStep;
@@ -130,18 +129,7 @@ public sealed class AutoplayBot
 
     IEnumerable<bool> TapBottle(int index) => LiveGame.TryBottlePoint(index, out var point) ? Tap(point) : [Hold()];
 
-    IEnumerable<bool> Tap(Vector2 screen)
-    {
-        lastPoint = screen;
-        pointer.SetPointer(screen, true);
-        yield return true;
-        pointer.SetPointer(screen, false);
-        yield return true;
-    }
+    IEnumerable<bool> Tap(Vector2 screen) => pointer.Tap(screen);
 
-    bool Hold()
-    {
-        pointer.SetPointer(lastPoint, false);
-        return true;
-    }
+    bool Hold() => pointer.Hold();
 }

@@ -19,6 +19,22 @@ public sealed class DrivenBackend(IBackend inner) : IBackend
 
     public void SetPointer(Vector2 screen, bool down) => pointer = new PointerReading(screen, down);
 
+    /// A press and a release at the same point, one frame each (each yield is one frame).
+    public IEnumerable<bool> Tap(Vector2 screen)
+    {
+        SetPointer(screen, true);
+        yield return true;
+        SetPointer(screen, false);
+        yield return true;
+    }
+
+    /// One frame with the pointer up where it last was.
+    public bool Hold()
+    {
+        SetPointer(pointer.Position, false);
+        return true;
+    }
+
     public PointerReading PollInput()
     {
         inner.PollInput();

@@ -16,7 +16,6 @@ public sealed class ScriptRunner
     readonly DrivenBackend pointer;
     readonly TraceWriter? trace;
     readonly CompletionWatch watch = new();
-    Vector2 lastPoint;
 
     public ScriptRunner(IReadOnlyList<ScriptStep> steps, DrivenBackend pointer, TraceWriter? trace)
     {
@@ -106,19 +105,7 @@ public sealed class ScriptRunner
         }
     }
 
-    /// A press and a release at the same point, one frame each.
-    IEnumerable<bool> Tap(Vector2 screen)
-    {
-        lastPoint = screen;
-        pointer.SetPointer(screen, true);
-        yield return true;
-        pointer.SetPointer(screen, false);
-        yield return true;
-    }
+    IEnumerable<bool> Tap(Vector2 screen) => pointer.Tap(screen);
 
-    bool Hold()
-    {
-        pointer.SetPointer(lastPoint, false);
-        return true;
-    }
+    bool Hold() => pointer.Hold();
 }
