@@ -84,7 +84,7 @@ public static class GameApp
         InGameData.dailyDate = null;
 
         // Art and sounds are made while the window opens.
-        if (!options.Editor) StartupWarmup.Start();
+        if (!options.Editor) StartupWarmup.Start(homeArt: options.StartScene == GameScenes.Home);
         IBackend backend;
         try
         {

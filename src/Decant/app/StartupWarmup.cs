@@ -1,18 +1,25 @@
 using Decant.Art;
 using Decant.Sound;
 
-/// Paints the first screen's art, then the rest of what the home screen builds, and synthesises the
-/// sound effects on worker threads while the main thread opens the window and the save, so the
-/// first frame comes sooner. All of it is pure content work.
+/// Synthesises the sound effects and, for a run that opens on home, paints the first screen's art,
+/// then the rest of what the home screen builds, on worker threads while the main thread opens the
+/// window and the save, so the first frame comes sooner. All of it is pure content work. A run that
+/// opens on another scene paints what that scene shows as it builds, and nothing of home's it would
+/// only hold until the memory trim.
 public static class StartupWarmup
 {
     static Task<List<Sounds>>? sounds;
     static Task? art;
 
-    public static void Start()
+    public static void Start(bool homeArt = true)
     {
         sounds ??= Task.Run(GameSounds.Entries);
         if (art != null) return;
+        if (!homeArt)
+        {
+            art = Task.CompletedTask;
+            return;
+        }
         // Half the cores, so the window, the save and the GL driver keep theirs.
         int threads = Math.Max(1, Environment.ProcessorCount / 2);
         art = Task.Run(() => ArtKit.Prepare(ArtKit.FirstFrame, threads));

@@ -45,11 +45,13 @@ public static class ArtKit
     /// Background themes: picture, per-mode combo and shop picture.
     public static ShopThemeModel ThemeModel => themes.Value;
 
+    // The numbered runs below paint each picture the first time it is read, so a screen showing
+    // one of them does not paint (and hold) all of them.
+
     /// Default backgrounds by mode index: Beginner, Easy, Normal, Advanced.
-    public static IReadOnlyList<Sprite> BackgroundsByMode => Range(4, ArtNames.ModeBackground);
+    public static IReadOnlyList<Sprite> BackgroundsByMode { get; } = new PaintedOnUse(4, ArtNames.ModeBackground);
 
     /// The pictures of the background-by-mode component, mode index 0..3.
-    /// Each is painted when first looked at, so a screen showing one does not wait for all four.
     public static IReadOnlyList<Sprite> MenuBackgrounds { get; } = new PaintedOnUse(4, ArtNames.MenuBackground);
 
     public static Sprite ExpertBackground => Get(ArtNames.ExpertBackground);
@@ -71,13 +73,11 @@ public static class ArtKit
     public static Sprite HiddenIcon => Get(ArtNames.Hidden);
 
     /// Win-panel title pictures, one picked at random per win.
-    public static IReadOnlyList<Sprite> CongratsSprites => Range(WinTitleArt.Count, ArtNames.WinTitle);
+    public static IReadOnlyList<Sprite> CongratsSprites { get; } = new PaintedOnUse(WinTitleArt.Count, ArtNames.WinTitle);
 
     /// Tutorial pictures by tutorial id: 0 main, 1 bombs, 2 time limit, 3 hidden colours, 4 move limit.
-    public static IReadOnlyList<Sprite> TutorialSprites => Range(TutorialArt.Count, ArtNames.Tutorial);
+    public static IReadOnlyList<Sprite> TutorialSprites { get; } = new PaintedOnUse(TutorialArt.Count, ArtNames.Tutorial);
 
     /// Mode card backgrounds: 0 Beginner, 1 Easy, 2 Normal, 3 every other mode.
-    public static IReadOnlyList<Sprite> ModeCards => Range(4, ArtNames.ModeCard);
-
-    static Sprite[] Range(int count, Func<int, string> name) => Enumerable.Range(0, count).Select(i => Get(name(i))).ToArray();
+    public static IReadOnlyList<Sprite> ModeCards { get; } = new PaintedOnUse(4, ArtNames.ModeCard);
 }

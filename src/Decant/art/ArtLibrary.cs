@@ -83,17 +83,30 @@ public sealed class ArtLibrary
     /// Paints the named sprites on all cores; later calls to <see cref="Get"/> return at once.
     public void Prepare(IEnumerable<string> names) => Prepare(names, Environment.ProcessorCount);
 
-    /// Paints on at most <paramref name="threads"/> threads.
+    /// Paints on at most <paramref name="threads"/> threads, the large pictures at most
+    /// <see cref="LargeAtOnce"/> at a time: each holds 16 bytes a pixel while it is painted, so
+    /// painting several full-screen pictures at once is what sets the start-up's memory peak.
     public void Prepare(IEnumerable<string> names, int threads)
     {
+        var wanted = names.Distinct().ToList();
+        var large = wanted.Where(n => IsLarge(Piece(n))).ToList();
+        var small = wanted.Except(large).ToList();
+        threads = Math.Max(1, threads);
         CanvasBuffers.BeginBatch();
         try
         {
-            Parallel.ForEach(names.Distinct().ToList(), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) },
-                n => Get(n));
+            var bigOnes = Task.Run(() => Parallel.ForEach(large,
+                new ParallelOptions { MaxDegreeOfParallelism = Math.Min(threads, LargeAtOnce) }, n => Get(n)));
+            Parallel.ForEach(small, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads - LargeAtOnce) }, n => Get(n));
+            bigOnes.GetAwaiter().GetResult();
         }
         finally { CanvasBuffers.EndBatch(); }
     }
+
+    const int LargeAtOnce = 2;
+    const int LargePixels = 250_000;
+
+    static bool IsLarge(ArtPiece piece) => (long)piece.Width * piece.Height >= LargePixels;
 
     public void PrepareAll() => Prepare(order);
 

@@ -5,10 +5,11 @@ namespace Decant.Art.Drawing;
 /// Reuses canvas buffers while a batch paints on many threads: memory the process has never
 /// written costs a page fault per page on first touch, and many threads faulting at once is far
 /// slower than clearing a reused buffer. Outside a batch nothing is kept, and the end of the last
-/// batch lets the kept buffers go, so the game does not carry them after start-up.
+/// batch lets the kept buffers go and collects them at once, so the game does not carry them
+/// (the collector would otherwise wait for a frame or two of other garbage first).
 internal static class CanvasBuffers
 {
-    const long KeepBytes = 64L << 20;
+    const long KeepBytes = 32L << 20;
     static readonly ConcurrentDictionary<int, ConcurrentBag<float[]>> free = new();
     static long kept;
     static int batches;
@@ -45,5 +46,7 @@ internal static class CanvasBuffers
         if (Interlocked.Decrement(ref batches) > 0) return;
         foreach (var bag in free.Values)
             while (bag.TryTake(out var buffer)) Interlocked.Add(ref kept, -4L * buffer.Length);
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 }

@@ -20,8 +20,8 @@ public static class GameplayPanels
         Message(canvas, ui);
         Confirm(canvas, ui);
         Note(canvas, ui);
-        ui.congratsSprites = ArtKit.CongratsSprites.ToArray();
-        ui.tutoSprite = ArtKit.TutorialSprites.ToList();
+        ui.congratsSprites = ArtKit.CongratsSprites;
+        ui.tutoSprite = ArtKit.TutorialSprites;
         ui.tutoTitles = TutorialTitles;
     }
 

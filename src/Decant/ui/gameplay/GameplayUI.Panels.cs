@@ -151,7 +151,7 @@ public partial class GameplayUI
         ShowScore(score);
         Sound(SoundName.win);
         Grey(true);
-        if (congratsTitle != null && congratsSprites.Length > 0) congratsTitle.Sprite = congratsSprites[pick.Next(congratsSprites.Length)];
+        if (congratsTitle != null && congratsSprites.Count > 0) congratsTitle.Sprite = congratsSprites[pick.Next(congratsSprites.Count)];
         if (message != null)
             message.Text = completeMode
                 ? string.Format("Congratulations!\nYou have completed {0} mode.", InGameData.currentMode)

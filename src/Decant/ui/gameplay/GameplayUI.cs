@@ -19,7 +19,7 @@ public partial class GameplayUI : Component
     public TextLabel? message;
     public TextLabel? currentLevelAtComplete;
     public TextLabel? coinAmount;
-    public Sprite[] congratsSprites = [];
+    public IReadOnlyList<Sprite> congratsSprites = [];
     public UiButton? nextBtn;
     public SceneObject? failPanel;
     public TextLabel? currentLevelAtFail;
@@ -31,7 +31,7 @@ public partial class GameplayUI : Component
     public SceneObject? timeLimit;
     public SceneObject? hiddenColor;
     public SceneObject? tutoField;
-    public List<Sprite> tutoSprite = new();
+    public IReadOnlyList<Sprite> tutoSprite = [];
     public UiImage? tutoImg;
     public string defaultMessage = "Congratulations!\nYou have completed the level.";
     public GamePlayController? gamePlayController;
