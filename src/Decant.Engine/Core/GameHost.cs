@@ -34,6 +34,8 @@ public sealed class GameHost : IDisposable
     public DelayedCalls DelayedCalls { get; } = new();
     public TweenRunner TweenRunner { get; } = new();
     public Renderer Renderer { get; }
+    /// Keeps the young garbage of a long session small.
+    public GarbagePacer Garbage { get; } = new();
     public BoundedLog<PlayedSound> AudioLog { get; } = new(256);
     public IReadOnlyList<SceneObject> Objects => objects;
     public IReadOnlyList<Component> AllComponents => components;
@@ -157,6 +159,7 @@ public sealed class GameHost : IDisposable
         Renderer.Render();
         Backend.Present();
         Routines.ResumeAtEndOfFrame();
+        Garbage.AfterFrame();
     }
 
     void NotifyFocus(bool focused)
