@@ -207,28 +207,33 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     unsafe uint UploadNow(Texture texture)
     {
         var pixels = texture.Image.Pixels;
-        Texture2D gpu;
-        fixed (byte* data = pixels)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = RL.LoadTextureFromImage(image);
-        }
-        if (texture.Smooth)
-        {
-            RL.GenTextureMipmaps(ref gpu);
-            RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        }
+        var gpu = texture.Smooth ? UploadWithMipmaps(pixels, texture.Width, texture.Height) : UploadPlain(pixels, texture.Width, texture.Height);
         texture.Uploaded = new GpuCopy(this, gpu);
         texture.ReleasePixels(() => ReadBack(gpu));
         uploaded.Add(texture);
         return gpu.Id;
+    }
+
+    static unsafe Texture2D UploadPlain(byte[] pixels, int width, int height)
+    {
+        fixed (byte* data = pixels)
+            return RL.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    }
+
+    /// The chain lives outside the collected heap for the moment of the upload only.
+    static unsafe Texture2D UploadWithMipmaps(byte[] pixels, int width, int height)
+    {
+        long size = MipChain.Size(width, height, out int levels);
+        var chain = (byte*)NativeMemory.Alloc((nuint)size);
+        try
+        {
+            MipChain.Build(pixels, width, height, new Span<byte>(chain, checked((int)size)));
+            uint id = Rlgl.LoadTexture(chain, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
+            var gpu = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            return gpu;
+        }
+        finally { NativeMemory.Free(chain); }
     }
 
     static PixelImage ReadBack(Texture2D gpu)
