@@ -86,8 +86,13 @@ public sealed class ServicesFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        // Whatever a test set for its own run goes, so the next test (in-process game runs
+        // included) starts from the game's own settings.
         Connectivity.Override = null;
         AdsSettings.Preset = null;
+        AdsSettings.Seed = null;
+        ServiceObjects.ConfigureAds = null;
+        ServiceObjects.RemoteAnnounceDelay = 1.0;
         AdMediationController.Network = new NoAdNetwork();
         TelemetryEvent.Sink = new InMemoryAnalytics();
         TelemetryController.RemoteSource = new InMemoryRemoteValues();
