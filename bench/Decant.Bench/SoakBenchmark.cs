@@ -3,14 +3,14 @@ using System.Globalization;
 namespace Decant.Bench;
 
 /// Long play through the real gameplay scene: `soak [levels] [--step S] [--seed N] [--near-ends]`
-/// (default 10,000 levels from a new save).
+/// (default 10,000 levels from a new save, the art kit painted first).
 public sealed class SoakBenchmark : IBenchmark
 {
     public string Name => "soak";
 
     public void Run(string[] args)
     {
-        var options = new SoakOptions();
+        var options = new SoakOptions { PaintArtFirst = true };
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--step" && i + 1 < args.Length) options.Step = float.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -43,6 +43,7 @@ public sealed class SoakBenchmark : IBenchmark
         Measure.Print("save checks", r.Checks, "");
         Measure.Print("save differences from the rules", r.Differences, "");
         Measure.Print("stuck boards", r.Stuck, "");
+        if (r.ArtMiB > 0) Measure.Print("art kit painted before play", r.ArtMiB, "MiB");
         Measure.Print("managed memory at start", r.ManagedStartMiB, "MiB");
         Measure.Print("managed memory after baseline levels", r.ManagedBaselineMiB, "MiB");
         Measure.Print("managed memory at end", r.ManagedEndMiB, "MiB");

@@ -27,6 +27,9 @@ public sealed class SoakOptions
     public double RestartOdds = 0.05, BuyOdds = 0.3;
     /// Frames a level may take on average before the run gives up and reports what it saw.
     public long FramesPerLevelCap = 60_000;
+    /// Paints the whole art kit before play, so the memory figures show what play keeps and not
+    /// the pictures painted the first time the run happens to show them (each at most once).
+    public bool PaintArtFirst;
 }
 
 /// The game as the player runs it, headless: the real scenes, the fader and the autoplay bot on
@@ -101,6 +104,11 @@ public sealed class SoakRun : IDisposable
         var start = ledger.Frontier() ?? (0, 1);
         InGameData.currentMode = (ModeType)start.mode;
         InGameData.currentLevel = start.level;
+        if (options.PaintArtFirst)
+        {
+            Decant.Art.ArtKit.Library.PrepareAll();
+            report.ArtMiB = Decant.Art.ArtKit.Names.Sum(n => 4.0 * Decant.Art.ArtKit.Library.Piece(n).Width * Decant.Art.ArtKit.Library.Piece(n).Height) / (1024.0 * 1024.0);
+        }
         Scenes.LoadNow(GameScenes.Gameplay);
         report.ManagedStartMiB = ManagedMiB();
         report.ResidentStartMiB = ResidentMiB();
@@ -419,12 +427,15 @@ public sealed class SoakRun : IDisposable
         db.GAME_DB = db.gameDB;
     }
 
+    /// Live managed memory. The collection is the aggressive kind, which also hands the free space
+    /// back to the system, so the resident and committed figures taken after it compare what the run
+    /// keeps, not what the collector happened to hold on to at that moment.
     static double ManagedMiB()
     {
-        GC.Collect();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
-        GC.Collect();
-        return GC.GetTotalMemory(true) / (1024.0 * 1024.0);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return GC.GetTotalMemory(false) / (1024.0 * 1024.0);
     }
 
     /// Memory the collector holds from the system, free space included.
@@ -449,6 +460,8 @@ public sealed class SoakReport
     public long Frames;
     public double Seconds, ManagedStartMiB, ManagedBaselineMiB, ManagedEndMiB, ResidentStartMiB, ResidentBaselineMiB, ResidentEndMiB;
     public double CommittedBaselineMiB, CommittedEndMiB;
+    /// The art kit painted before play (0 when it was not).
+    public double ArtMiB;
     public readonly HashSet<ModeType> ModesPlayed = new();
     public readonly Dictionary<string, int> ErrorLines = new(StringComparer.Ordinal);
     public readonly List<string> Notes = new();
