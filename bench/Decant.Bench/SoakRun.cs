@@ -107,7 +107,7 @@ public sealed class SoakRun : IDisposable
         if (options.PaintArtFirst)
         {
             Decant.Art.ArtKit.Library.PrepareAll();
-            report.ArtMiB = Decant.Art.ArtKit.Names.Sum(n => 4.0 * Decant.Art.ArtKit.Library.Piece(n).Width * Decant.Art.ArtKit.Library.Piece(n).Height) / (1024.0 * 1024.0);
+            report.ArtMiB = Decant.Art.ArtKit.Names.Select(Decant.Art.ArtKit.Library.Piece).Sum(p => 4.0 * p.Width * p.Height) / (1024.0 * 1024.0);
         }
         Scenes.LoadNow(GameScenes.Gameplay);
         report.ManagedStartMiB = ManagedMiB();

@@ -50,8 +50,7 @@ public static class StartupWarmup
         if (trimmed) return 0;
         trimmed = true;
         long released = ArtKit.Library.ReleaseUnshownPixels();
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        Decant.Engine.GarbagePacer.CompactNow();
         return released;
     }
 }

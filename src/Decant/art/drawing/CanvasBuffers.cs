@@ -46,7 +46,6 @@ internal static class CanvasBuffers
         if (Interlocked.Decrement(ref batches) > 0) return;
         foreach (var bag in free.Values)
             while (bag.TryTake(out var buffer)) Interlocked.Add(ref kept, -4L * buffer.Length);
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        Decant.Engine.GarbagePacer.CompactNow();
     }
 }
