@@ -3,8 +3,6 @@ using Decant.Platform.Ads;
 using Decant.Platform.Analytics;
 using Decant.Platform.Connectivity;
 using Decant.Platform.Consent;
-using Tarn.Ad;
-using Tarn.Analytic.Event;
 
 namespace Decant.Bench;
 

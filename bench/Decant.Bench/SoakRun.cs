@@ -106,8 +106,8 @@ public sealed class SoakRun : IDisposable
         InGameData.currentLevel = start.level;
         if (options.PaintArtFirst)
         {
-            Decant.Art.ArtKit.Library.PrepareAll();
-            report.ArtMiB = Decant.Art.ArtKit.Names.Select(Decant.Art.ArtKit.Library.Piece).Sum(p => 4.0 * p.Width * p.Height) / (1024.0 * 1024.0);
+            ArtKit.Library.PrepareAll();
+            report.ArtMiB = ArtKit.Names.Select(ArtKit.Library.Piece).Sum(p => 4.0 * p.Width * p.Height) / (1024.0 * 1024.0);
         }
         Scenes.LoadNow(GameScenes.Gameplay);
         report.ManagedStartMiB = ManagedMiB();

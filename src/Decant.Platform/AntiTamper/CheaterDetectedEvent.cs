@@ -1,6 +1,8 @@
 using Decant.Engine;
 using Decant.Platform.AntiTamper;
 
+namespace Decant.Platform.AntiTamper;
+
 /// The reaction to a failed saved-data check: shows a notice object and tells the game.
 /// Reports raised before this component woke (the store opens first) are shown when it does.
 public sealed class CheaterDetectedEvent : Component

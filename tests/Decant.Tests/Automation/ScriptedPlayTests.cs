@@ -74,7 +74,7 @@ public class ScriptedPlayTests
     public void An_Advanced_level_is_lost_to_the_bombs_when_the_counter_runs_out()
     {
         // The game's bomb counter on Advanced comes from the remote default.
-        int budget = Tarn.Analytic.TelemetryController.Values.BombLimitInAdvanced;
+        int budget = TelemetryController.Values.BombLimitInAdvanced;
         var puzzle = PuzzleOf("Advanced/level1", bombs: true, budget);
         var moves = LosingLine(puzzle);
         var trace = Play("Advanced", 1, Open + ", " + Pours(moves));
@@ -115,7 +115,7 @@ public class ScriptedPlayTests
     [Fact]
     public void A_timed_Easy_level_is_lost_to_the_clock()
     {
-        int seconds = Tarn.Analytic.TelemetryController.Values.TimeLimitInEasy;
+        int seconds = TelemetryController.Values.TimeLimitInEasy;
         var trace = Play("Easy", 20, Open + $$""", {"wait": {{seconds + 1}}}, {"settle": true}""");
         Assert.True(trace[4].GetProperty("time_fill").GetDouble() > 0.9);
         var last = trace[^1];

@@ -3,7 +3,6 @@ using Decant.Engine;
 using Decant.Engine.Ui;
 using Decant.Platform.Ads;
 using Decant.Tests.Screens;
-using Tarn.Ad;
 
 namespace Decant.Tests.Beyond;
 

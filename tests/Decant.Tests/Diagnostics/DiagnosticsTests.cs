@@ -1,6 +1,5 @@
 using Decant.Engine;
 using Decant.Tests.AntiTamper;
-using Tarn.UnitTest;
 
 namespace Decant.Tests.Diagnostics;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Decant.Engine;
-using ToolGenMap;
 
 namespace Decant.Tests.Editor;
 

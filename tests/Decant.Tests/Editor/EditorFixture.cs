@@ -1,5 +1,4 @@
 using Decant.Engine;
-using ToolGenMap;
 
 namespace Decant.Tests.Editor;
 

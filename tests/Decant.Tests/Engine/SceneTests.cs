@@ -4,13 +4,13 @@ namespace Decant.Tests.Engine;
 
 public class SceneTests
 {
-    public sealed class Keeper : Utils.Singleton<Keeper>
+    public sealed class Keeper : Singleton<Keeper>
     {
         public int Awakened;
         public override void CustomAwake() => Awakened++;
     }
 
-    public sealed class Local : Utils.Singleton<Local> { }
+    public sealed class Local : Singleton<Local> { }
 
     static void Register(params (bool keeper, bool keepAcross, bool local)[] scenes)
     {

@@ -1,8 +1,6 @@
 using Decant.Engine;
 using Decant.Platform.Ads;
 using Decant.Tests.Engine;
-using Tarn.Ad;
-using Tarn.Analytic;
 
 namespace Decant.Tests.Flow;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Decant.Engine;
 using Decant.Platform.Analytics;
 using Decant.Tests.AntiTamper;
-using Tarn.Analytic.Event;
 
 namespace Decant.Tests.Home;
 

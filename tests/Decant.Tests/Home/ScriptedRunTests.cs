@@ -78,7 +78,7 @@ public class ScriptedRunTests
     {
         using var folder = new TempStoreFolder();
         var data = Path.Combine(folder.Path, "data");
-        int price = Decant.Art.ArtKit.TubeModel.data[2].price;
+        int price = ArtKit.TubeModel.data[2].price;
         var first = Run(data, $$"""{"settle": true}, {"coins": {{price}}}, {"button": "shop"}, {"settle": true}, {"button": "item:2"}, {"settle": true}, {"button": "buy"}, {"settle": true}, {"button": "select"}, {"settle": true}, {"button": "close"}, {"settle": true}""");
         Assert.DoesNotContain(first, l => l.GetProperty("refused").GetBoolean());
         Assert.Equal(2, first[^1].GetProperty("skin").GetInt32());

@@ -1,6 +1,4 @@
 using Decant.Engine;
-using Tarn.Analytic;
-using Tarn.Analytic.RemoteConfig;
 
 namespace Decant.Tests.Screens;
 

@@ -3,8 +3,6 @@ using Decant.Engine;
 using Decant.Engine.Ui;
 using Decant.Platform.Ads;
 using Decant.Tests.Data;
-using Tarn.Ad;
-using Tarn.Analytic;
 
 namespace Decant.Tests.Screens;
 
@@ -37,7 +35,7 @@ public sealed class ScreenFixture : IDisposable
     public IReadOnlyList<object?> CoinPushes => coinPushes;
 
     /// Builds the screen; <paramref name="remote"/> adjusts the remote values before they are read.
-    public ScreenFixture Start(Action<Tarn.Analytic.RemoteConfig.TelemetryRemoteConfig>? remote = null)
+    public ScreenFixture Start(Action<TelemetryRemoteConfig>? remote = null)
     {
         data.Start(0);
         Backend = (HeadlessBackend)Host.Backend;
@@ -48,7 +46,7 @@ public sealed class ScreenFixture : IDisposable
     }
 
     /// What scene 2 holds for these tests: the screen and the services it calls.
-    public void BuildScene(Action<Tarn.Analytic.RemoteConfig.TelemetryRemoteConfig>? remote = null)
+    public void BuildScene(Action<TelemetryRemoteConfig>? remote = null)
     {
         var camera = SceneObject.Create("Main Camera").AddComponent<ViewCamera>();
         InformTemplate.Register();

@@ -1,7 +1,5 @@
 using Decant.Engine;
 using Decant.Platform.Ads;
-using Tarn.Ad;
-using Tarn.Database;
 
 namespace Decant.Tests.Services;
 

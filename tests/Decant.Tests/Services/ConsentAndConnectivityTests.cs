@@ -1,7 +1,6 @@
 using Decant.Engine;
 using Decant.Platform.Connectivity;
 using Decant.Platform.Consent;
-using Tarn.Ad.Consent;
 
 namespace Decant.Tests.Services;
 

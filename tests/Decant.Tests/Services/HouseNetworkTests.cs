@@ -1,7 +1,6 @@
 using Decant.Engine;
 using Decant.Platform.Ads;
 using Decant.Platform.Connectivity;
-using Tarn.Ad;
 
 namespace Decant.Tests.Services;
 

@@ -2,8 +2,6 @@ using Decant.Engine;
 using Decant.Platform;
 using Decant.Platform.Ads;
 using Decant.Platform.Analytics;
-using Tarn.Ad;
-using Tarn.Analytic.Event;
 
 namespace Decant.Tests.Services;
 

@@ -1,7 +1,4 @@
 using Decant.Platform.Ads;
-using Tarn.Ad;
-using Tarn.Analytic;
-using Tarn.Analytic.RemoteConfig;
 
 namespace Decant.Tests.Services;
 

@@ -4,9 +4,6 @@ using Decant.Platform.Analytics;
 using Decant.Platform.Connectivity;
 using Decant.Platform.Consent;
 using Decant.Tests.Engine;
-using Tarn.Ad;
-using Tarn.Analytic;
-using Tarn.Analytic.Event;
 
 namespace Decant.Tests.Services;
 

@@ -1,6 +1,4 @@
 using Decant.Engine;
-using Tarn.Analytic.Database;
-using Tarn.Analytic.Event;
 
 namespace Decant.Tests.Services;
 
@@ -21,7 +19,7 @@ public class TelemetryTests : IDisposable
     public void First_open_is_true_on_the_first_launch_only()
     {
         Assert.Equal("true", LaunchEvent());
-        Assert.Equal(0, Prefs.GetInt(Tarn.Analytic.Database.Key.IS_FIRST_OPEN, -1));
+        Assert.Equal(0, Prefs.GetInt(AnalyticsKey.IS_FIRST_OPEN, -1));
         f.Relaunch();
         Assert.Equal("false", LaunchEvent());
     }
@@ -32,7 +30,7 @@ public class TelemetryTests : IDisposable
         f.StartTelemetry();
         f.Engine.Seconds(0.3f);
         Assert.Empty(f.Named("is_first_open"));
-        Assert.Equal(1, Prefs.GetInt(Tarn.Analytic.Database.Key.IS_FIRST_OPEN));
+        Assert.Equal(1, Prefs.GetInt(AnalyticsKey.IS_FIRST_OPEN));
         f.Relaunch();
         Assert.Equal("true", LaunchEvent());
     }

@@ -1,5 +1,0 @@
-/// The colour palette that layer records point into.
-public class BaseColor
-{
-    public List<DataColor> data = new();
-}

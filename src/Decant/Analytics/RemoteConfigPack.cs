@@ -1,0 +1,14 @@
+namespace Decant.Analytics;
+
+/// One remote value's key and the text used when the remote side has none.
+public class RemoteConfigPack
+{
+    public string key;
+    public string defaultValueAsString;
+
+    public RemoteConfigPack(string key, string defaultValueAsString)
+    {
+        this.key = key;
+        this.defaultValueAsString = defaultValueAsString;
+    }
+}

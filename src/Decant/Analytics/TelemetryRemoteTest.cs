@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using Decant.Core;
+using Decant.Engine;
+using Decant.Engine.Ui;
+
+namespace Decant.Analytics;
+
+/// One row of the remote-values list.
+public class UnitTestItem
+{
+    public string name = "";
+    public string value = "";
+}
+
+/// Reads the public values of the remote configuration for the debug list.
+public static class TelemetryRemoteTest
+{
+    public static List<PropertyInfo> GetListVariable(TelemetryRemoteConfig remote) =>
+        remote.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance).OrderBy(p => p.MetadataToken).ToList();
+
+    public static string GetValue(object obj, PropertyInfo info) => info.GetValue(obj) switch
+    {
+        int i => i.ToString(CultureInfo.InvariantCulture),
+        bool b => b ? "True" : "False",
+        var other => other?.ToString() ?? "",
+    };
+}
+
+/// The debug screen listing the remote values.
+public class TelemetryRemoteTestUI : Component
+{
+    public SceneObject? content;
+    public Func<SceneObject, TelemetryRemoteTestItem>? rowTemplate;
+
+    public void Spawn(List<UnitTestItem> items)
+    {
+        if (content is null || rowTemplate is null) return;
+        foreach (var item in items) rowTemplate(content).Init(item.name, item.value);
+    }
+
+    public void Exit() => Owner.Destroy();
+}
+
+public class TelemetryRemoteTestItem : Component
+{
+    public TextLabel? nameTxt;
+    public TextLabel? valueTxt;
+
+    public void Init(string name, string value)
+    {
+        if (nameTxt != null) nameTxt.Text = name;
+        if (valueTxt != null) valueTxt.Text = value;
+    }
+}
+
+/// The "TelemetryRemoteUnitTest" template: a dark full-screen list with a close button.
+public static class TelemetryRemoteListTemplate
+{
+    public static void Register() => Templates.Register(TelemetryController.RemoteListTemplate, Build);
+
+    static SceneObject Build(SceneObject? parent)
+    {
+        var root = AdUi.Canvas("[RemoteValues]", AdUi.DebuggerOrder);
+        AdUi.Fill("Back", root, new Colour(0.05f, 0.06f, 0.14f, 0.94f));
+        AdUi.Label(root, "Title", "Remote values", 64, new Vector2(0.5f, 0.06f), new Vector2(1000, 100), Colour.White);
+        var content = AdUi.Box("Content", root, new Vector2(0.5f, 0.12f), new Vector2(1000, 1500));
+        content.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0);
+        var ui = root.AddComponent<TelemetryRemoteTestUI>();
+        int row = 0;
+        ui.content = content;
+        ui.rowTemplate = parentRow =>
+        {
+            var holder = AdUi.Box("Row" + row, parentRow, new Vector2(0.5f, 0), new Vector2(1000, 100), new Vector2(0, 60 + 110 * row++));
+            var item = holder.AddComponent<TelemetryRemoteTestItem>();
+            item.nameTxt = AdUi.Label(holder, "Name", "", 44, new Vector2(0.3f, 0.5f), new Vector2(580, 90), Colour.White);
+            item.nameTxt.Align = TextAlign.Left;
+            item.valueTxt = AdUi.Label(holder, "Value", "", 44, new Vector2(0.8f, 0.5f), new Vector2(380, 90), Colour.FromHex("#FFE58A"));
+            return item;
+        };
+        AdUi.Button(root, "Close", "grey", "Close", new Vector2(0.5f, 0.94f), new Vector2(420, 130), ui.Exit);
+        return root;
+    }
+}

@@ -1,0 +1,257 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Decant.App;
+
+/// The command line.
+public sealed class AppOptions
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    /// The folder of the level files behind the test-data switch; accepted as a --mode name.
+    public const string TestDataFolder = "TestData1/Type2/Random4";
+
+    public string? DataDir;
+    public bool Headless;
+    public int? Frames;
+    public string? Screenshot;
+    public bool Help;
+    public int StartScene;
+    public string? ArtSheet;
+    public string? SoundDump;
+    public bool Msaa;
+    /// --mode: a mode, or null with <see cref="UseTestData"/> for the test-data folder.
+    public ModeType? Mode;
+    public bool UseTestData;
+    public int? Level;
+    public int Width = DefaultWidth, Height = DefaultHeight;
+    public bool Autoplay;
+    public string? Script;
+    public string? Trace;
+    /// --ads: a preset of the house ad network (fill, none, flaky); null keeps ads.json's odds.
+    public string? Ads;
+    public bool Offline;
+    /// --editor: start in the level editor scene.
+    public bool Editor;
+    /// --content: the content folder read (levels, palette) and written by the editor.
+    public string? Content;
+    /// --date: the calendar day taken as today (the daily puzzle and its streak); null for the clock.
+    public DateOnly? Date;
+
+    /// Starts straight in the gameplay scene on a chosen level.
+    public bool StartsOnLevel => Mode != null || UseTestData;
+
+    /// Parses <paramref name="args"/>; on a bad argument returns null and says why in <paramref name="error"/>.
+    public static AppOptions? Parse(string[] args, out string? error)
+    {
+        var cli = new Definitions();
+        var result = cli.Root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error = string.Join(" ", result.Errors.Select(e => e.Message)) + " Try --help.";
+            return null;
+        }
+        var o = new AppOptions
+        {
+            Help = result.GetValue(cli.Help),
+            Headless = result.GetValue(cli.Headless),
+            DataDir = result.GetValue(cli.DataDir),
+            Frames = result.GetValue(cli.Frames),
+            Screenshot = result.GetValue(cli.Screenshot),
+            StartScene = result.GetValue(cli.Scene) ?? 0,
+            ArtSheet = result.GetValue(cli.ArtSheet),
+            SoundDump = result.GetValue(cli.SoundDump),
+            Msaa = result.GetValue(cli.Msaa) == "on",
+            Level = result.GetValue(cli.Level),
+            Autoplay = result.GetValue(cli.Autoplay),
+            Script = result.GetValue(cli.Script),
+            Trace = result.GetValue(cli.Trace),
+            Ads = result.GetValue(cli.Ads),
+            Offline = result.GetValue(cli.Offline),
+            Editor = result.GetValue(cli.Editor),
+            Content = result.GetValue(cli.Content),
+            Date = result.GetValue(cli.Date),
+        };
+        if (result.GetValue(cli.Size) is { } size) (o.Width, o.Height) = size;
+        var mode = result.GetValue(cli.Mode);
+        if (mode == TestDataFolder) o.UseTestData = true;
+        else if (mode != null) o.Mode = Enum.Parse<ModeType>(mode, ignoreCase: true);
+
+        error = o.Conflict(result.GetValue(cli.Scene) != null);
+        return error is null ? o : null;
+    }
+
+    string? Conflict(bool sceneGiven)
+    {
+        if (Level != null && !StartsOnLevel) return "--level needs --mode.";
+        if (StartsOnLevel)
+        {
+            if (sceneGiven && StartScene != GameScenes.Gameplay) return "--mode starts in scene 2; leave out --scene.";
+            StartScene = GameScenes.Gameplay;
+            Level ??= 1;
+        }
+        if (Editor)
+        {
+            if (StartsOnLevel || sceneGiven) return "--editor opens the level editor; leave out --mode and --scene.";
+            if (Autoplay) return "--autoplay plays levels; it does not run in the editor.";
+            StartScene = GameScenes.Editor;
+        }
+        if (Trace != null && Script == null) return "--trace needs --script.";
+        if (Autoplay && Script != null) return "--autoplay and --script both drive the game; choose one.";
+        return null;
+    }
+
+    /// The --help text, from the same definitions the parser uses.
+    public static string HelpText()
+    {
+        var cli = new Definitions();
+        var writer = new StringWriter();
+        cli.Root.Parse(["--help-full"]).Invoke(new InvocationConfiguration { Output = writer });
+        return writer.ToString().TrimEnd() + "\n\nExit codes: 0 normal quit, 1 unexpected failure, 2 bad argument, " +
+               "3 data folder unusable, 4 no window.";
+    }
+
+    sealed class Definitions
+    {
+        public readonly RootCommand Root = new("Decant - a colour-sort liquid puzzle. Run it with: dotnet run --project src/Decant -- [options]");
+        public readonly Option<bool> Help = new("--help", "-h") { Description = "show this text" };
+        public readonly Option<string?> DataDir = Text("--data-dir", "DIR", "a folder",
+            "user data folder (default: $XDG_DATA_HOME/decant or ~/.local/share/decant)");
+        public readonly Option<bool> Headless = new("--headless") { Description = "run without a window or audio device" };
+        public readonly Option<int?> Frames = Whole("--frames", "N", 1, "a positive whole number", "quit cleanly after N frames");
+        public readonly Option<string?> Screenshot = Text("--screenshot", "FILE", "a file name",
+            "write a PNG of the last frame before quitting (window only)");
+        public readonly Option<int?> Scene = Whole("--scene", "N", 0, "a scene number",
+            "start in scene N (0 home, 1 mode and level selection, 2 gameplay)");
+        public readonly Option<string?> ArtSheet = Text("--art-sheet", "FILE", "a file name",
+            "write every sprite of the art kit on one labelled PNG, then quit");
+        public readonly Option<string?> SoundDump = Text("--sound-dump", "DIR", "a folder", "write every sound effect as a WAV file, then quit");
+        public readonly Option<string?> Msaa = new("--msaa")
+        {
+            HelpName = "on|off",
+            Description = "multisample anti-aliasing of the window (default off)",
+            CustomParser = r => OnOff(r),
+        };
+        public readonly Option<string?> Mode = new("--mode")
+        {
+            HelpName = "NAME",
+            Description = "start on a level: Beginner, Easy, Normal, Advanced, Expert or " + TestDataFolder + " (locked levels play too)",
+            CustomParser = r => ModeName(r),
+        };
+        public readonly Option<int?> Level = Whole("--level", "N", 1, "a level number from 1", "the level to start on with --mode (default 1)");
+        public readonly Option<(int, int)?> Size = new("--size")
+        {
+            HelpName = "WxH",
+            Description = "window size in pixels (default " + DefaultWidth + "x" + DefaultHeight + ")",
+            CustomParser = r => WindowSize(r),
+        };
+        public readonly Option<bool> Autoplay = new("--autoplay")
+        {
+            Description = "a bot plays through the same taps as a player, using the solver; after a win it presses next",
+        };
+        public readonly Option<string?> Script = Text("--script", "FILE", "a file name",
+            "play the JSON steps of FILE on a fixed 1/60 s step, then quit (exit 0)");
+        public readonly Option<string?> Trace = Text("--trace", "FILE", "a file name", "with --script: write one JSON line per step");
+        public readonly Option<string?> Ads = new("--ads")
+        {
+            HelpName = "fill|none|flaky",
+            Description = "house ads: every request filled, none, or slow and failing often (default: the odds in ads.json; headless: none)",
+            CustomParser = r => AdsPreset(r),
+        };
+        public readonly Option<bool> Offline = new("--offline") { Description = "play as if the network were gone (the offline popup shows)" };
+        public readonly Option<bool> Editor = new("--editor") { Description = "open the level editor" };
+        public readonly Option<string?> Content = Text("--content", "DIR", "a folder",
+            "the content folder to read levels and palette from (and the editor to save into); default: content beside the executable");
+
+        public readonly Option<DateOnly?> Date = new("--date")
+        {
+            HelpName = "yyyy-MM-dd",
+            Description = "take this calendar day as today (the daily puzzle and its streak)",
+            CustomParser = r => Day(r),
+        };
+
+        public Definitions()
+        {
+            // Our own --help keeps the text in one place (HelpText) and the exit code ours.
+            for (int i = Root.Options.Count - 1; i >= 0; i--)
+                if (Root.Options[i] is System.CommandLine.Help.HelpOption || Root.Options[i].Name == "--version")
+                    Root.Options.RemoveAt(i);
+            Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
+            foreach (var option in new Option[] { DataDir, Headless, Frames, Screenshot, Scene, ArtSheet, SoundDump, Msaa,
+                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Help })
+                Root.Options.Add(option);
+        }
+
+        static Option<string?> Text(string name, string helpName, string what, string description) => new(name)
+        {
+            HelpName = helpName,
+            Description = description,
+            CustomParser = r =>
+            {
+                var value = r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
+                if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))
+                {
+                    r.AddError(name + " needs " + what + ".");
+                    return null;
+                }
+                return value;
+            },
+        };
+
+        static Option<int?> Whole(string name, string helpName, int least, string what, string description) => new(name)
+        {
+            HelpName = helpName,
+            Description = description,
+            CustomParser = r =>
+            {
+                if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= least)
+                    return n;
+                r.AddError(name + " needs " + what + ".");
+                return null;
+            },
+        };
+
+        static string? OnOff(ArgumentResult r)
+        {
+            var value = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (value is "on" or "off") return value;
+            r.AddError("--msaa needs on or off.");
+            return null;
+        }
+
+        static string? AdsPreset(ArgumentResult r)
+        {
+            var value = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (Decant.Platform.Ads.AdsSettings.IsPreset(value)) return value;
+            r.AddError("--ads needs fill, none or flaky.");
+            return null;
+        }
+
+        static DateOnly? Day(ArgumentResult r)
+        {
+            if (r.Tokens.Count == 1 && DailyPuzzle.TryParseDate(r.Tokens[0].Value, out var day)) return day;
+            r.AddError("--date needs a calendar day as yyyy-MM-dd, like 2025-03-14.");
+            return null;
+        }
+
+        static string? ModeName(ArgumentResult r)
+        {
+            var value = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (value == TestDataFolder || (Enum.TryParse<ModeType>(value, ignoreCase: true, out var mode) && Enum.IsDefined(mode) &&
+                                            !int.TryParse(value, out _)))
+                return value;
+            r.AddError("--mode needs Beginner, Easy, Normal, Advanced, Expert or " + TestDataFolder + ".");
+            return null;
+        }
+
+        static (int, int)? WindowSize(ArgumentResult r)
+        {
+            var parts = (r.Tokens.Count == 1 ? r.Tokens[0].Value : "").Split('x');
+            if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
+                int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 1 && h >= 1 && w <= 16384 && h <= 16384)
+                return (w, h);
+            r.AddError("--size needs WIDTHxHEIGHT in pixels, like 1080x1920.");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using System.Text;
+using Decant.Engine;
+
+namespace Decant.App;
+
+/// Keeps the last log lines so a crash report can show what led up to it.
+public static class CrashLog
+{
+    static readonly BoundedLog<string> recent = new(200);
+
+    public static void Attach() => Log.Written += (level, line) => recent.Add(level + ": " + line);
+
+    /// Writes the failure and the recent log to a new owner-only file in <paramref name="folder"/>
+    /// (it may hold paths and values); returns its path.
+    public static string? Write(string? folder, Exception failure)
+    {
+        try
+        {
+            folder ??= Path.GetTempPath();
+            var path = Path.Combine(folder, "crash-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfffZ") + ".log");
+            var text = "Decant stopped on an unexpected failure at " + DateTime.UtcNow.ToString("O") + "\n\n" +
+                       failure + "\n\nRecent log:\n" + string.Join("\n", recent.Snapshot()) + "\n";
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var writer = new StreamWriter(path, new UTF8Encoding(false), options)) writer.Write(text);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

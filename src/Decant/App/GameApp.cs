@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using Decant.Engine;
+using Decant.Platform.Ads;
+using Decant.Platform.Connectivity;
+using Decant.Platform.Consent;
+
+namespace Decant.App;
+
+/// Starts the game: data folder, backend, scenes, then the frame loop.
+public static class GameApp
+{
+    public const int FixedHeadlessFps = 60;
+    /// The scenes' camera ground, dark like the home background, for the window before its first frame.
+    public static readonly Colour OpeningColour = Colour.FromHex("#101433");
+
+    public static int Main(string[] args)
+    {
+        var options = AppOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.HelpText());
+            return 0;
+        }
+        if (options.ArtSheet != null || options.SoundDump != null) return ReviewAids.Run(options);
+        if (options.Content != null && !Directory.Exists(options.Content))
+        {
+            Console.Error.WriteLine("--content: there is no folder " + options.Content + ".");
+            return 2;
+        }
+        List<ScriptStep>? script = null;
+        if (options.Script != null && !TryReadScript(options.Script, out script)) return 2;
+        if (!DataFolder.Prepare(options.DataDir ?? DataFolder.Default(), out var dataDir, out var folderError))
+        {
+            Console.Error.WriteLine(folderError);
+            return 3;
+        }
+        CrashLog.Attach();
+        try
+        {
+            return Run(options, dataDir, script);
+        }
+        catch (Exception failure)
+        {
+            var path = CrashLog.Write(dataDir, failure);
+            Console.Error.WriteLine("Decant stopped: " + failure.Message + (path != null ? " (details in " + path + ")" : ""));
+            return 1;
+        }
+    }
+
+    /// Headless runs stay repeatable: no house ads and no machine region unless asked for.
+    static void ApplyServiceOptions(AppOptions options)
+    {
+        AdsSettings.Preset = options.Ads ?? (options.Headless ? "none" : null);
+        ConsentService.UseSystemRegion = !options.Headless;
+        Connectivity.Override = options.Offline ? false : null;
+    }
+
+    static bool TryReadScript(string file, out List<ScriptStep> steps)
+    {
+        steps = [];
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("Cannot read the script " + file + ": " + e.Message);
+            return false;
+        }
+        if (ScriptParser.TryParse(text, out steps, out var error)) return true;
+        Console.Error.WriteLine("Script " + file + ": " + error + ".");
+        return false;
+    }
+
+    static int Run(AppOptions options, string dataDir, List<ScriptStep>? script)
+    {
+        AppServices.DataFolder = dataDir;
+        TextResources.Root = options.Content != null ? Path.GetFullPath(options.Content) : Path.Combine(AppContext.BaseDirectory, "content");
+        Prefs.Open(dataDir);
+        Log.Info("Data folder: " + dataDir);
+        ApplyServiceOptions(options);
+        DailyPlay.FixToday(options.Date);
+        InGameData.dailyDate = null;
+
+        // Art and sounds are made while the window opens.
+        if (!options.Editor) StartupWarmup.Start(homeArt: options.StartScene == GameScenes.Home);
+        IBackend backend;
+        try
+        {
+            backend = options.Headless ? new HeadlessBackend(options.Width, options.Height) : new RaylibBackend(options.Width, options.Height, multisampling: options.Msaa, opening: OpeningColour);
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Console.Error.WriteLine("Could not open the game window: " + e.Message + " Use --headless to run without one.");
+            return 4;
+        }
+        // The script and the bot press through the same pointer path as the mouse.
+        var driven = script != null || options.Autoplay ? new DrivenBackend(backend) : null;
+        if (driven != null) backend = driven;
+
+        using (backend)
+        using (var host = new GameHost(backend))
+        {
+            AppServices.LaunchAddresses = !options.Headless;
+            AppServices.QuitRequested = false;
+            AppServices.TargetFrameRate = 60;
+            GameScenes.RegisterAll();
+            if (options.StartScene >= Scenes.Count)
+            {
+                Console.Error.WriteLine("There is no scene " + options.StartScene + "; the game has " + Scenes.Count + ".");
+                return 2;
+            }
+            LaunchLevel.Apply(options);
+            Scenes.LoadNow(options.StartScene);
+            // The editor is an authoring tool: it keeps its log and has no tester mode.
+            using var diagnostics = options.Editor ? null : DiagnosticsTools.AtLaunch();
+            using var trace = options.Trace != null ? TraceWriter.ToFile(options.Trace) : null;
+            if (script != null)
+            {
+                var runner = new ScriptRunner(script, driven!, trace);
+                RunLoop(host, backend, options, runner.Frames(), runner.AfterFrame, fixedStep: true);
+                Log.Info("Script done: " + script.Count + " steps, " + runner.Refused + " refused.");
+            }
+            else if (options.Autoplay)
+            {
+                var bot = new AutoplayBot(driven!);
+                RunLoop(host, backend, options, bot.Frames(), bot.AfterFrame, fixedStep: backend.IsHeadless);
+                Log.Info("Autoplay: " + bot.Pours + " pours, " + bot.Wins + " wins.");
+            }
+            else RunLoop(host, backend, options, null, null, fixedStep: false);
+            if (options.Screenshot != null && backend is DrivenBackend { Inner: RaylibBackend shot } && !shot.LastScreenshotWritten ||
+                options.Screenshot != null && backend is RaylibBackend window && !window.LastScreenshotWritten)
+            {
+                Console.Error.WriteLine("The screenshot " + options.Screenshot + " could not be written.");
+                return 1;
+            }
+        }
+        return 0;
+    }
+
+    /// Runs frames until the window closes, the frame limit is reached or the driver has no more steps.
+    /// A driver runs on the fixed game step; the headless loop without one keeps real pace.
+    static void RunLoop(GameHost host, IBackend backend, AppOptions options, IEnumerable<bool>? driver, Action? afterFrame, bool fixedStep)
+    {
+        using var steps = driver?.GetEnumerator();
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        long frame = 0;
+        while (!backend.CloseRequested && !AppServices.QuitRequested)
+        {
+            if (steps != null && !steps.MoveNext()) break;
+            frame++;
+            bool lastFrame = options.Frames is { } limit && frame >= limit;
+            if (lastFrame && options.Screenshot != null) backend.SaveScreenshot(Path.GetFullPath(options.Screenshot));
+            float delta;
+            if (fixedStep || backend.IsHeadless)
+            {
+                delta = 1f / FixedHeadlessFps;
+                if (backend.IsHeadless && driver is null && options.Frames is null) Thread.Sleep(1000 / FixedHeadlessFps);
+            }
+            else
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                delta = (float)(now - last);
+                last = now;
+            }
+            host.Frame(delta);
+            afterFrame?.Invoke();
+            if (lastFrame) break;
+        }
+    }
+}

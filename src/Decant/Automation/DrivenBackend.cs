@@ -1,0 +1,55 @@
+using System.Numerics;
+using Decant.Engine;
+
+namespace Decant.Automation;
+
+/// A backend whose primary pointer and keys come from code (the script or the bot) instead of the
+/// mouse and keyboard; everything else is the real backend's, so presses take the same path as a
+/// player's. Key presses go through the headless backend's own press queue.
+public sealed class DrivenBackend(IBackend inner) : IBackend
+{
+    PointerReading pointer;
+    readonly HeadlessBackend keys = new();
+
+    public IBackend Inner => inner;
+    public bool IsHeadless => inner.IsHeadless;
+    public Vector2 ScreenSize => inner.ScreenSize;
+    public bool CloseRequested => inner.CloseRequested;
+    public bool IsFocused => inner.IsFocused;
+    public IDrawSurface Surface => inner.Surface;
+    public IAudioOutput Audio => inner.Audio;
+
+    public void SetPointer(Vector2 screen, bool down) => pointer = new PointerReading(screen, down);
+
+    /// A press and a release at the same point, one frame each (each yield is one frame).
+    public IEnumerable<bool> Tap(Vector2 screen)
+    {
+        SetPointer(screen, true);
+        yield return true;
+        SetPointer(screen, false);
+        yield return true;
+    }
+
+    /// One frame with the pointer up where it last was.
+    public bool Hold()
+    {
+        SetPointer(pointer.Position, false);
+        return true;
+    }
+
+    public PointerReading PollInput()
+    {
+        inner.PollInput();
+        return pointer;
+    }
+
+    /// The key is down for the next frame and up the frame after.
+    public void PressKey(Key key) => keys.PressKey(key);
+
+    public void PollKeyboard(KeyboardReading into) => keys.PollKeyboard(into);
+
+    public void Present() => inner.Present();
+    public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
+    public void SetTargetFrameRate(int framesPerSecond) => inner.SetTargetFrameRate(framesPerSecond);
+    public void Dispose() => inner.Dispose();
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Decant.Engine;
+using Decant.Engine.Ui;
+
+namespace Decant.Automation;
+
+/// Reads the running game for the script, the trace and the bot: the controller and its bottles,
+/// where to press, and whether anything is still moving.
+public static class LiveGame
+{
+    static readonly List<UiCanvas> canvases = new(8);
+
+    public static GamePlayController? Controller =>
+        Component.Alive(GamePlayController.Instance) ? GamePlayController.Instance : null;
+
+    public static bool FaderBusy =>
+        Component.Alive(GameManager.Instance) && GameManager.Instance!.sceneFader is { } f && Component.Alive(f) && !f.IsIdle;
+
+    /// The bottles in play, in board order.
+    public static int BottleCount(GamePlayController c) => Math.Min(c.numOfBottle, c.bottleList.Count);
+
+    /// Screen point of the centre of bottle <paramref name="index"/>'s tap area, if it is on the board.
+    public static bool TryBottlePoint(int index, out Vector2 screen)
+    {
+        screen = default;
+        var c = Controller;
+        if (c is null || index < 0 || index >= BottleCount(c)) return false;
+        var bottle = c.bottleList[index];
+        if (!Component.Alive(bottle) || !bottle.Owner.ActiveInHierarchy || ViewCamera.Main is not { } camera) return false;
+        var area = bottle.collider ?? bottle.Owner.GetComponentInChildren<BoxArea>();
+        var world = area is null ? bottle.Node.WorldPosition : Vector2.Transform(area.Offset, area.Node.WorldMatrix);
+        screen = camera.WorldToScreen(world);
+        return true;
+    }
+
+    /// A point of the 1080 x 1920 frame on the screen.
+    public static Vector2 FramePoint(float x, float y) => Vector2.Transform(new Vector2(x, y), UiCanvas.ToScreen);
+
+    /// The centre of the visible, interactable button named <paramref name="name"/> that a press there
+    /// would reach; false when every such button is hidden, disabled or covered.
+    public static bool TryButtonPoint(string name, out Vector2 screen) => TryButton(name, out _, out screen);
+
+    public static bool TryButton(string name, out UiButton found) => TryButton(name, out found, out _);
+
+    static bool TryButton(string name, out UiButton found, out Vector2 screen)
+    {
+        screen = default;
+        found = null!;
+        if (!GameHost.IsRunning) return false;
+        canvases.Clear();
+        foreach (var component in GameHost.Current.AllComponents)
+            if (component is UiCanvas canvas && canvas.IsActiveAndEnabled) InDrawingOrder(canvas);
+        foreach (var component in GameHost.Current.AllComponents)
+        {
+            if (component is not UiButton button || button.Owner.Name != name || !button.IsActiveAndEnabled || !button.Interactable)
+                continue;
+            var rect = button.Owner.GetComponent<UiRect>();
+            if (rect is null) continue;
+            var r = rect.LastRect;
+            var centre = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), rect.LastToScreen);
+            if (UiInput.HitTest(canvases, centre) is { } hit && Reaches(hit, button))
+            {
+                screen = centre;
+                found = button;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// The hit test wants the canvases bottom first, by sort order; equals keep their order.
+    static void InDrawingOrder(UiCanvas canvas)
+    {
+        int at = canvases.Count;
+        while (at > 0 && canvases[at - 1].SortOrder > canvas.SortOrder) at--;
+        canvases.Insert(at, canvas);
+    }
+
+    /// A press on <paramref name="hit"/> goes to <paramref name="button"/>, with no disabled group between.
+    static bool Reaches(UiRect hit, UiButton button)
+    {
+        for (var n = hit.Node; n != null; n = n.Parent)
+        {
+            var group = n.Owner.GetComponent<UiGroup>();
+            if (group != null && group.Enabled && !group.Interactable) return false;
+            var found = n.Owner.GetComponent<UiButton>();
+            if (found != null && found.IsActiveAndEnabled) return ReferenceEquals(found, button);
+        }
+        return false;
+    }
+
+    /// Something that a settle waits for is moving: a fade or load, the ad notice, a panel, a pour or a closing lid.
+    public static bool Busy(CompletionWatch watch)
+    {
+        if (FaderBusy || ScreenTrace.Busy()) return true;
+        // The ad notice opens and closes on its own; a full-screen ad waits for its close button.
+        if (ServiceObjects.AdOnScreen == "Notice") return true;
+        var c = Controller;
+        if (c is null) return false;
+        if (c.ui != null && Component.Alive(c.ui) && c.ui.isTweening) return true;
+        if (c.PlayState == LevelPlayState.Loading) return true;
+        int count = BottleCount(c);
+        for (int i = 0; i < count; i++)
+        {
+            var b = c.bottleList[i];
+            if (!Component.Alive(b) || !b.Owner.ActiveInHierarchy) continue;
+            if (b.IsMoving || b.isSecond || b.numberOfFirstBottle > 0) return true;
+        }
+        return watch.LidMayBeClosing;
+    }
+}

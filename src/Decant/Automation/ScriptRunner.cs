@@ -1,0 +1,113 @@
+using System.Numerics;
+using Decant.Engine;
+using Decant.Platform.Connectivity;
+
+namespace Decant.Automation;
+
+/// Plays script steps on the fixed game step. <see cref="Frames"/> yields before every frame the
+/// host must run; the pointer it leaves on the backend is what that frame reads.
+public sealed class ScriptRunner
+{
+    public const float Step = 1f / 60f;
+    /// A settle gives up after this much game time.
+    public const float SettleLimit = 10f;
+    /// Frames in a row with nothing moving before a settle ends.
+    public const int QuietFrames = 8;
+
+    readonly IReadOnlyList<ScriptStep> steps;
+    readonly DrivenBackend pointer;
+    readonly TraceWriter? trace;
+    readonly CompletionWatch watch = new();
+
+    public ScriptRunner(IReadOnlyList<ScriptStep> steps, DrivenBackend pointer, TraceWriter? trace)
+    {
+        this.steps = steps;
+        this.pointer = pointer;
+        this.trace = trace;
+    }
+
+    /// Steps refused so far, for the log and tests.
+    public int Refused { get; private set; }
+
+    /// Called after every frame the host ran.
+    public void AfterFrame() => watch.Observe();
+
+    public IEnumerable<bool> Frames()
+    {
+        // One frame first, so the starting scene has run its first-frame work.
+        yield return true;
+        for (int i = 0; i < steps.Count; i++)
+        {
+            var step = steps[i];
+            bool refused = false;
+            string? reason = step.Fault;
+            switch (step.Kind)
+            {
+                case ScriptStepKind.TapBottle:
+                    if (LiveGame.TryBottlePoint(step.Index, out var bottle))
+                        foreach (var f in Tap(bottle)) yield return f;
+                    else reason = "there is no bottle " + step.Index + " on the board";
+                    break;
+                case ScriptStepKind.Tap:
+                    foreach (var f in Tap(LiveGame.FramePoint(step.X, step.Y))) yield return f;
+                    break;
+                case ScriptStepKind.Button:
+                    if (LiveGame.TryButtonPoint(step.Name, out var button))
+                        foreach (var f in Tap(button)) yield return f;
+                    else if (EditorScript.Claims(step.Name))
+                    {
+                        var run = new EditorScript.Run(step.Name);
+                        foreach (var f in run.Frames(Tap)) yield return f;
+                        reason = run.Refusal;
+                    }
+                    else reason = "the button " + step.Name + " is not visible and interactable";
+                    break;
+                case ScriptStepKind.Key:
+                    if (KeyNames.TryParse(step.Name, out var key) && KeyBindings.ActionFor(key).Kind != KeyBindings.Kind.None)
+                    {
+                        pointer.PressKey(key);
+                        yield return Hold();
+                        yield return Hold();
+                    }
+                    else reason = "the key " + step.Name + " does nothing here";
+                    break;
+                case ScriptStepKind.Offline:
+                    // Back online is online for sure, whatever the machine says; the popup's check notices within a second.
+                    Connectivity.Override = step.Index != 1;
+                    yield return Hold();
+                    break;
+                case ScriptStepKind.Wait:
+                    for (int n = (int)MathF.Round(step.Seconds / Step); n > 0; n--) yield return Hold();
+                    break;
+                case ScriptStepKind.Settle:
+                    int quiet = 0;
+                    for (int n = 0; n < (int)(SettleLimit / Step) && quiet < QuietFrames; n++)
+                    {
+                        yield return Hold();
+                        quiet = LiveGame.Busy(watch) ? 0 : quiet + 1;
+                    }
+                    if (quiet < QuietFrames) Log.Warning("Script step " + i + ": still moving after " + SettleLimit + " s.");
+                    break;
+                case ScriptStepKind.Coins:
+                    if (Component.Alive(DBController.Instance))
+                    {
+                        DBController.Instance!.COIN = step.Index;
+                        if (EventDispatcher.HasExistEvent(EventId.UpdateCoin)) EventDispatcher.Push(EventId.UpdateCoin);
+                    }
+                    else reason = "there is no data store";
+                    break;
+            }
+            if (reason != null)
+            {
+                refused = true;
+                Refused++;
+                Log.Warning("Script step " + i + " refused: " + reason + ".");
+            }
+            trace?.Write(i, step.Action, refused);
+        }
+    }
+
+    IEnumerable<bool> Tap(Vector2 screen) => pointer.Tap(screen);
+
+    bool Hold() => pointer.Hold();
+}

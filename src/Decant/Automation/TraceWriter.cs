@@ -1,0 +1,131 @@
+using System.Text;
+using System.Text.Json;
+using Decant.Engine;
+using Decant.Platform.Consent;
+
+namespace Decant.Automation;
+
+/// One JSON line per script step, read from the live objects at the moment the step has run.
+public sealed class TraceWriter : IDisposable
+{
+    static readonly JsonWriterOptions Options = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    readonly TextWriter output;
+    readonly MemoryStream buffer = new();
+
+    public TraceWriter(TextWriter output) => this.output = output;
+
+    public static TraceWriter ToFile(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        return new TraceWriter(new StreamWriter(full, append: false, new UTF8Encoding(false)) { AutoFlush = true });
+    }
+
+    public void Write(int step, string action, bool refused)
+    {
+        buffer.SetLength(0);
+        using (var json = new Utf8JsonWriter(buffer, Options))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("step", step);
+            json.WriteString("action", action);
+            json.WriteBoolean("refused", refused);
+            json.WriteNumber("t", Math.Round(GameTime.Time, 4));
+            json.WriteNumber("scene", Scenes.ActiveIndex);
+            WriteGame(json);
+            EditorTrace.Write(json);
+            ScreenTrace.Write(json);
+            json.WriteEndObject();
+        }
+        output.WriteLine(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
+    }
+
+    static void WriteGame(Utf8JsonWriter json)
+    {
+        var c = LiveGame.Controller;
+        var mode = c != null ? (ModeType)c.currentMode : InGameData.currentMode;
+        int level = c != null ? (int)c.currentLevel : (int)InGameData.currentLevel;
+        json.WriteString("mode", mode.ToString());
+        json.WriteNumber("level", level);
+        string? status = LiveGame.FaderBusy ? "loading" : c != null ? StatusName(c.PlayState) : null;
+        WriteTextOrNull(json, "status", status);
+        WriteTextOrNull(json, "panel", c?.ui != null && Component.Alive(c.ui) ? c.ui.OpenPanelName : null);
+
+        int count = c != null ? LiveGame.BottleCount(c) : 0;
+        json.WriteStartArray("bottles");
+        for (int i = 0; i < count; i++)
+        {
+            json.WriteStartArray();
+            foreach (var layer in c!.bottleList[i].colorIdInBottle) json.WriteNumberValue(layer.paletteIndex);
+            json.WriteEndArray();
+        }
+        json.WriteEndArray();
+        json.WriteStartArray("completed");
+        for (int i = 0; i < count; i++) json.WriteBooleanValue(c!.bottleList[i].isCompleted);
+        json.WriteEndArray();
+        var first = c?.bottleInput != null && Component.Alive(c.bottleInput) ? c.bottleInput.FirstBottle : null;
+        json.WriteNumber("selected", first != null ? first.id : -1);
+        json.WriteNumber("bomb_moves", c is { isBomb: true } ? c.moveBombLeft : -1);
+        json.WriteStartArray("bomb_marks");
+        for (int i = 0; i < count; i++)
+        {
+            json.WriteStartArray();
+            var marks = c!.bottleList[i].bombPosId;
+            for (int k = 0; k < marks.Length; k++)
+                if (marks[k]) json.WriteNumberValue(k);
+            json.WriteEndArray();
+        }
+        json.WriteEndArray();
+        float fill = c is { isTimeLimit: true } && c.ui != null && Component.Alive(c.ui) ? c.ui.currentTimeFill : -1f;
+        json.WriteNumber("time_fill", Math.Round(fill, 4));
+        var db = Component.Alive(DBController.Instance) ? DBController.Instance : null;
+        json.WriteNumber("coins", db != null ? (int)db.COIN : 0);
+        json.WriteBoolean("can_add_tube", c?.canAddTube ?? false);
+        json.WriteNumber("undo_depth", Undo()?.undoStacks.Count ?? 0);
+        var state = db?.gameDB.GetDataOfMode(mode) is { } m && level >= 1 && level <= m.levels.Count ? m.levels[level - 1].state : (LevelState?)null;
+        WriteTextOrNull(json, "level_state", state?.ToString());
+        PlayTrace.Write(json, c);
+        WriteServices(json);
+    }
+
+    /// What the service side has on screen: the full-screen ad or notice, the banner and MREC,
+    /// the offline popup and the consent form or its answer.
+    static void WriteServices(Utf8JsonWriter json)
+    {
+        WriteTextOrNull(json, "ad", ServiceObjects.AdOnScreen);
+        json.WriteBoolean("banner", ServiceObjects.Views?.BannerShown ?? false);
+        json.WriteBoolean("mrec", ServiceObjects.Views?.MrecShown ?? false);
+        json.WriteBoolean("offline", ServiceObjects.Offline);
+        string? consent = ServiceObjects.ConsentForm is { Shown: true } ? "form" :
+            ConsentService.StoredAnswer is { } accepted ? accepted ? "accepted" : "declined" : null;
+        WriteTextOrNull(json, "consent", consent);
+    }
+
+    static UndoController? Undo()
+    {
+        foreach (var component in GameHost.Current.AllComponents)
+            if (component is UndoController u && u.IsAlive) return u;
+        return null;
+    }
+
+    public static string StatusName(LevelPlayState state) => state switch
+    {
+        LevelPlayState.Notice => "notice",
+        LevelPlayState.Playing => "playing",
+        LevelPlayState.Paused => "paused",
+        LevelPlayState.Won => "won",
+        LevelPlayState.LostBomb => "lost_bomb",
+        LevelPlayState.LostTime => "lost_time",
+        LevelPlayState.Message => "message",
+        _ => "loading",
+    };
+
+    static void WriteTextOrNull(Utf8JsonWriter json, string name, string? value)
+    {
+        if (value is null) json.WriteNull(name);
+        else json.WriteString(name, value);
+    }
+
+    public void Dispose() => output.Dispose();
+}

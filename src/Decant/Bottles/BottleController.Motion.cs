@@ -1,0 +1,259 @@
+using System.Collections;
+using System.Numerics;
+using Decant.Engine;
+
+namespace Decant.Bottles;
+
+/// Lifting, the trip to the target, the tilt and flow, the return, and the lid.
+public partial class BottleController
+{
+    public const float LID_MOVING_DURATION = 0.5f;
+    public const float LiftHeight = 0.5f;
+    public const float LidOpenY = 1.53f, LidClosedY = 1.2f;
+
+    public SceneNode? lidTransform;
+    public SpriteDrawer? lidRenderer;
+    /// The points a pouring bottle's lip travels to, named for the way that bottle leans:
+    /// one leaning right (coming from the left) meets rightRotationPoint, over the left of the mouth.
+    public SceneNode? leftRotationPoint;
+    public SceneNode? rightRotationPoint;
+    public SceneNode? chosenRotationPoint;
+    public LineDrawer? lineRenderer;
+    public float _dirMult = 1f;
+    public SceneNode? _trans;
+    public Vector2 originalPos;
+    public Vector2 startPos;
+    public Vector2 endPos;
+    public Vector2 upYPos;
+    public Vector2 downYPos;
+    public float timeToRotate = 0.5f;
+
+    /// The node that carries every picture; it is shifted so the bottle turns about its lip.
+    public SceneNode? body;
+    /// Stream line length along its node, in bottle units per unit of scale.
+    public float streamUnit = 1.2f;
+    /// Lowest point the stream reaches, in bottle units from the bottle's centre.
+    public float streamFloor = -1.1f;
+
+    /// Board-space offset from the bottle's centre to the lip it turns about during this pour.
+    Vector2 pivotShift;
+
+    public static readonly float[] StreamLengths = [2.7f, 2.55f, 2.4f, 2.2f];
+
+    public void SetOriginalPosition(Vector2 position)
+    {
+        originalPos = position;
+        upYPos = position + new Vector2(0, LiftHeight);
+        downYPos = position;
+        // A bottle on its way keeps going; it returns to the new place.
+        if (isMoving) return;
+        Node.LocalPosition = isFirst ? upYPos : downYPos;
+    }
+
+    public void MoveUp()
+    {
+        if (isFirst || isSecond || isCompleted) return;
+        isFirst = true;
+        Tweens.KillAll(Node);
+        Node.LocalPosition = downYPos;
+        Tweens.Move(Node, upYPos, 0.1f);
+        Play(SoundName.tube_up);
+    }
+
+    public void MoveDown()
+    {
+        if (!isFirst) return;
+        isFirst = false;
+        Tweens.KillAll(Node);
+        Node.LocalPosition = upYPos;
+        Tweens.Move(Node, downYPos, 0.1f);
+        Play(SoundName.tube_down);
+    }
+
+    public void ChoseRotationPointAndDirection()
+    {
+        var target = secondBottle!;
+        if (Node.LocalPosition.X > target.Node.LocalPosition.X)
+        {
+            chosenRotationPoint = rightRotationPoint;
+            _dirMult = -1f;
+        }
+        else
+        {
+            chosenRotationPoint = leftRotationPoint;
+            _dirMult = 1f;
+        }
+    }
+
+    IEnumerator MoveToSecondBottle()
+    {
+        var target = secondBottle!;
+        int step = Math.Clamp(shaderBottle.rotationIndex, 0, 3);
+        Log.Info(string.Format("angle {0}", shaderBottle.rotationIndex));
+        float tilt = -_dirMult * shaderBottle.rotationValues[step];
+
+        var meet = ReferenceEquals(chosenRotationPoint, rightRotationPoint) ? target.leftRotationPoint : target.rightRotationPoint;
+        target.AimStream(meet, StreamLengths[step]);
+
+        TurnAboutLip(_dirMult > 0 ? skinBottle.rightPoint : skinBottle.leftPoint);
+        startPos = Node.LocalPosition;
+        endPos = meet is null ? target.Node.LocalPosition : ToBoard(meet.WorldPosition);
+
+        GetColor();
+
+        Tweens.Move(Node, new Vector2(startPos.X, endPos.Y), 0.3f).SetEase(Ease.Linear);
+        isMoving = true;
+        yield return Wait.Seconds(0.3f);
+
+        Tweens.Rotate(Node, tilt, 0.85f).SetEase(Ease.Linear)
+            .OnUpdate(SetupBottleShaderFill)
+            .OnComplete(MoveOneToTwo);
+        Tweens.Move(Node, endPos, 0.5f).SetEase(Ease.Linear);
+    }
+
+    public void SetupBottleShaderFill()
+    {
+        float z = ((Node.LocalRotation % 360f) + 360f) % 360f;
+        float a = z <= 90f ? z : 360f - z;
+        shaderBottle.SetTilt(1f - 0.75f * Math.Clamp(a, 0f, 90f) / 90f);
+    }
+
+    public void MoveOneToTwo()
+    {
+        var target = secondBottle;
+        if (target is null) return;
+        (float seconds, SoundName? sound) = numberOfColorsToTransfer switch
+        {
+            3 => (1.5f, SoundName.fill_1_5_s),
+            2 => (1f, SoundName.fill_1_s),
+            1 => (0.5f, SoundName.fill_0_5_s),
+            _ => (0f, (SoundName?)null),
+        };
+        if (sound is { } s) Play(s);
+        if (target.lineRenderer is not null) target.lineRenderer.Colour = shaderBottle.oldColorTop;
+
+        var table = shaderBottle.fillAmounts;
+        var from = shaderBottle;
+        var into = target.shaderBottle;
+        Tweens.Float(from, () => from.CurrentFill, v => from.CurrentFill = v,
+            table[Math.Clamp(from.numberOfColorsInBottle, 0, ShaderBottle.Capacity)], seconds);
+        Tweens.Float(into, () => into.CurrentFill, v => into.CurrentFill = v,
+            table[Math.Clamp(into.numberOfColorsInBottle, 0, ShaderBottle.Capacity)], seconds)
+            .OnComplete(() => EndOfFlow(target));
+    }
+
+    public void MoveBottleBack()
+    {
+        var home = originalPos + pivotShift;
+        Tweens.Rotate(Node, 0f, 0.5f).SetEase(Ease.Linear).OnUpdate(SetupBottleShaderFill);
+        Tweens.Move(Node, new Vector2(home.X, Node.LocalPosition.Y), 0.3f).SetEase(Ease.Linear)
+            .OnComplete(() =>
+            {
+                var back = originalPos + pivotShift;
+                Tweens.Move(Node, new Vector2(Node.LocalPosition.X, back.Y), 0.6f).SetEase(Ease.Linear)
+                    .OnComplete(BackInPlace);
+            });
+    }
+
+    void BackInPlace()
+    {
+        Node.LocalRotation = 0f;
+        shaderBottle.SetTilt(1f);
+        TurnAboutCentre();
+        CheckBombOnTop();
+        CheckHiddenOnTop();
+        FinishMoving();
+        skinBottle.SetSortGroupLayer(2);
+        shaderBottle.SetSortOrder(-2);
+        CallLater(nameof(CheckFeatureButtons), 0f);
+        isFirst = false;
+        isMoving = false;
+        ControlCollider(true);
+    }
+
+    /// Moves the bottle's own node onto the lip (pictures stay put), so turning the node tilts about it.
+    void TurnAboutLip(SceneObject? lip)
+    {
+        TurnAboutCentre();
+        if (lip is null || body is null) return;
+        var local = lip.Node.LocalPosition + body.LocalPosition;
+        pivotShift = local * Node.LocalScale;
+        Node.LocalPosition += pivotShift;
+        body.LocalPosition = -lip.Node.LocalPosition;
+    }
+
+    void TurnAboutCentre()
+    {
+        if (body is not null && body.LocalPosition != Vector2.Zero)
+        {
+            Node.LocalPosition -= pivotShift;
+            body.LocalPosition = Vector2.Zero;
+        }
+        pivotShift = Vector2.Zero;
+    }
+
+    Vector2 ToBoard(Vector2 world) => Node.Parent is null ? world : Node.Parent.WorldToLocal(world);
+
+    /// Puts this bottle's stream under the lip that will pour into it.
+    void AimStream(SceneNode? meet, float length)
+    {
+        if (lineRenderer is null) return;
+        var stream = lineRenderer.Node;
+        if (meet is not null) stream.LocalPosition = meet.LocalPosition;
+        stream.LocalScale = new Vector2(1f, length);
+        float reach = MathF.Min(streamUnit, (stream.LocalPosition.Y - streamFloor) / length);
+        lineRenderer.Points.Clear();
+        lineRenderer.Points.Add(Vector2.Zero);
+        lineRenderer.Points.Add(new Vector2(0f, -reach));
+    }
+
+    public void ResetLid()
+    {
+        if (lidRenderer is not null)
+        {
+            Tweens.KillAll(lidRenderer);
+            lidRenderer.Colour = Colour.Clear;
+        }
+        if (lidTransform is not null)
+        {
+            Tweens.KillAll(lidTransform);
+            lidTransform.LocalPosition = new Vector2(0f, LidOpenY);
+        }
+    }
+
+    public void PlayLidAnim()
+    {
+        Play(SoundName.tube_full);
+        if (lidRenderer is not null)
+        {
+            var lid = lidRenderer;
+            Tweens.Colour(lid, () => lid.Colour, c => lid.Colour = c, Colour.White, 0.25f).SetEase(Ease.Linear);
+        }
+        if (lidTransform is not null)
+        {
+            var node = lidTransform;
+            Tweens.Float(node, () => node.LocalPosition.Y, y => node.LocalPosition = new Vector2(node.LocalPosition.X, y), LidClosedY, 0.5f)
+                .SetEase(Ease.Linear);
+        }
+    }
+
+    public void ResetBottle()
+    {
+        if (lineRenderer is not null) lineRenderer.Colour = Colour.Clear;
+    }
+
+    /// Drops any motion left from an earlier level before the bottle is used again.
+    void StopMotion()
+    {
+        StopAllRoutines();
+        Tweens.KillAll(Node);
+        Node.LocalRotation = 0f;
+        TurnAboutCentre();
+        if (isMoving)
+        {
+            skinBottle.SetSortGroupLayer(2);
+            shaderBottle.SetSortOrder(-2);
+        }
+        if (Component.Alive(shaderBottle)) Tweens.KillAll(shaderBottle);
+    }
+}

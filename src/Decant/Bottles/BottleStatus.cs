@@ -1,0 +1,77 @@
+using Decant.Art;
+using Decant.Engine;
+
+namespace Decant.Bottles;
+
+/// The bottle's layer records and the colour-blind symbols drawn on them.
+public class BottleStatus : Component
+{
+    public List<ColorOnBottle> colorOnBottles = new();
+    public SpriteDrawer?[] iconSprite = new SpriteDrawer?[ShaderBottle.Capacity];
+    public Colour hiddenColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public Colour hiddenColorInColorBlind = new(0.5f, 0.5f, 0.5f, 1f);
+    public List<Sprite> bombAndColorBlindIcon = new();
+    public BottleController? bottle;
+
+    /// Which display the symbols follow, as last given to <see cref="ChangeColor"/>.
+    public bool isColorBlind;
+
+    public void Init(List<ColorOnBottle> records, BottleController owner)
+    {
+        bottle = owner;
+        colorOnBottles = new List<ColorOnBottle>(records);
+    }
+
+    public void ChangeNumOfLayer(List<ColorOnBottle> records)
+    {
+        colorOnBottles = records;
+        if (isColorBlind) ShowSymbols();
+    }
+
+    public void ChangeColor(bool isColorBlind)
+    {
+        this.isColorBlind = isColorBlind;
+        if (bottle is null) return;
+        var shader = bottle.ShaderBottle;
+        int count = Math.Min(shader.numberOfColorsInBottle, colorOnBottles.Count);
+        for (int i = 0; i < count; i++)
+        {
+            var record = colorOnBottles[i];
+            shader.bottleColors[i] = bottle.hiddenPosId[i]
+                ? (isColorBlind ? hiddenColorInColorBlind : hiddenColor)
+                : (isColorBlind ? record.blindColor : record.color);
+        }
+        shader.colorBlindShown = isColorBlind;
+        shader.UpdateColorOnShader();
+        shader.UpdateTopColoValue();
+        if (isColorBlind) ShowSymbols();
+        else
+            for (int i = 0; i < ShaderBottle.Capacity; i++) SetSymbol(i, null, false);
+    }
+
+    void ShowSymbols()
+    {
+        if (bottle is null) return;
+        int count = Math.Min(bottle.ShaderBottle.numberOfColorsInBottle, colorOnBottles.Count);
+        for (int i = 0; i < ShaderBottle.Capacity; i++)
+        {
+            if (i >= count) { SetSymbol(i, null, false); continue; }
+            var record = colorOnBottles[i];
+            Sprite? symbol = bottle.bombPosId[i] ? BombSymbol(record.id) : Symbol(record.colorBlindSymbol);
+            SetSymbol(i, symbol, !bottle.hiddenPosId[i]);
+        }
+    }
+
+    Sprite? BombSymbol(int startBottle) =>
+        bombAndColorBlindIcon.Count == 0 ? null : bombAndColorBlindIcon[Math.Clamp(startBottle, 0, bombAndColorBlindIcon.Count - 1)];
+
+    static Sprite? Symbol(string name) => name.Length > 0 && ArtKit.TrySymbol(name, out var sprite) ? sprite : null;
+
+    void SetSymbol(int position, Sprite? sprite, bool visible)
+    {
+        var drawer = iconSprite[position];
+        if (drawer is null) return;
+        if (sprite is not null) drawer.Sprite = sprite;
+        drawer.Colour = visible && drawer.Sprite is not null ? Colour.White : Colour.Clear;
+    }
+}

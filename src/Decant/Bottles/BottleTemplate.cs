@@ -1,0 +1,147 @@
+using System.Numerics;
+using Decant.Art;
+using Decant.Engine;
+
+namespace Decant.Bottles;
+
+/// The bottle template: glass, mask, liquid, lid, stream line, rotation points, icons and symbols.
+/// Bottle units: the sprite is 1 x 2.4 with its centre at the origin and its top edge at y = 1.2.
+public static class BottleTemplate
+{
+    public const string Name = "Bottle";
+
+    /// Size of a bottle on the board: board units per bottle unit.
+    public const float Scale = 0.75f;
+    /// World units per board unit, for the holder the bottles are laid out in.
+    public const float BoardScale = 1.6f;
+
+    /// Drawing order inside a bottle's sorting group.
+    public const int GlassOrder = 0, LiquidOrder = 1, IconOrder = 20, SymbolOrder = 21, LidOrder = 30;
+
+    static readonly Vector2 LeftLip = new(-0.42f, 1.18f), RightLip = new(0.42f, 1.18f);
+    static readonly Vector2 LeftMeet = new(0.16f, 1.5f), RightMeet = new(-0.16f, 1.5f);
+
+    public static void Register() => Templates.Register(Name, Build);
+
+    static float LayerCentre(int position) =>
+        (BottleGeometry.Height / 2f - BottleGeometry.InnerBottom + BottleGeometry.LayerHeight * (position + 0.5f)) / BottleGeometry.PixelsPerUnit;
+
+    public static SceneObject Build(SceneObject? parent)
+    {
+        int mode = Math.Clamp((int)InGameData.currentMode, 0, 4);
+        var root = SceneObject.Create(Name, parent);
+        root.Node.LocalScale = new Vector2(Scale, Scale);
+
+        var body = SceneObject.Create("Body", root);
+        var group = body.AddComponent<SortingGroup>(g => g.SortingOrder = 2);
+        var glass = Drawer(body, "Glass", ArtKit.Get(ArtNames.SkinTube(0)), GlassOrder);
+
+        var streamObject = SceneObject.Create("Stream", body);
+        streamObject.Node.LocalPosition = RightMeet;
+        var stream = streamObject.AddComponent<LineDrawer>(l =>
+        {
+            l.Width = 0.11f;
+            l.Colour = Colour.Clear;
+            l.SortingOrder = GlassOrder;
+        });
+
+        var material = LiquidShader.NewMaterial();
+        var maskSprite = ArtKit.Get(ArtNames.SkinMask(0));
+        var liquid = Drawer(body, "Liquid", maskSprite, LiquidOrder);
+        liquid.Material = material;
+        var maskObject = SceneObject.Create("Mask", body);
+        var spriteMask = maskObject.AddComponent<SpriteMask>(m => m.Sprite = maskSprite);
+        var front = Drawer(body, "Front", ArtKit.Get(ArtNames.SkinTube(0)), 2);
+
+        var lidObject = SceneObject.Create("Lid", body);
+        lidObject.Node.LocalPosition = new Vector2(0, BottleController.LidOpenY);
+        var lid = lidObject.AddComponent<SpriteDrawer>(d =>
+        {
+            d.Sprite = ArtKit.Get(ArtNames.SkinLid(0, mode));
+            d.SortingOrder = LidOrder;
+            d.Colour = Colour.Clear;
+        });
+
+        var icons = new SpriteDrawer?[ShaderBottle.Capacity];
+        var symbols = new SpriteDrawer?[ShaderBottle.Capacity];
+        var symbolObject = SceneObject.Create("Symbols", body);
+        var symbolGroup = symbolObject.AddComponent<SortingGroup>(g => g.SortingOrder = 3);
+        for (int i = 0; i < ShaderBottle.Capacity; i++)
+        {
+            var at = new Vector2(0, LayerCentre(i));
+            icons[i] = Drawer(body, "Icon" + i, null, IconOrder, at);
+            symbols[i] = Drawer(symbolObject, "Symbol" + i, null, SymbolOrder, at);
+        }
+
+        var leftPoint = Point(body, "LeftRotationPoint", LeftMeet);
+        var rightPoint = Point(body, "RightRotationPoint", RightMeet);
+        var leftLip = Point(body, "LeftLip", LeftLip);
+        var rightLip = Point(body, "RightLip", RightLip);
+
+        var collider = root.AddComponent<BoxArea>(b => b.Size = new Vector2(1f, 2.4f));
+        var shader = root.AddComponent<ShaderBottle>(s =>
+        {
+            s.bottleMaskSR = liquid;
+            s.liquidRenderer = liquid;
+        });
+        var skin = root.AddComponent<SkinBottle>(s =>
+        {
+            s.bottle = glass;
+            s.mask = liquid;
+            s.bottleMask = spriteMask;
+            s.lid = lid;
+            s.inFrontMask = front;
+            s.blindIcons = symbolGroup;
+            s.leftPoint = leftLip.Owner;
+            s.rightPoint = rightLip.Owner;
+            s.sortingGroup = group;
+        });
+        var features = root.AddComponent<BottleFeatures>(f =>
+        {
+            f.displayIcons = icons;
+            f.bombIcon = ArtKit.BombIcon;
+            f.hiddenIcon = ArtKit.HiddenIcon;
+        });
+        var status = root.AddComponent<BottleStatus>(s =>
+        {
+            s.iconSprite = symbols;
+            s.bombAndColorBlindIcon = ArtKit.BombSymbols.ToList();
+        });
+        var curves = root.AddComponent<AnimationShader>();
+        root.AddComponent<BottleController>(b =>
+        {
+            b.shaderBottle = shader;
+            b.skinBottle = skin;
+            b.animShader = curves;
+            b.bottleFeatures = features;
+            b.bottleStatus = status;
+            b.collider2D = collider;
+            b.body = body.Node;
+            b.lidTransform = lidObject.Node;
+            b.lidRenderer = lid;
+            b.leftRotationPoint = leftPoint;
+            b.rightRotationPoint = rightPoint;
+            b.lineRenderer = stream;
+        });
+        return root;
+    }
+
+    static SpriteDrawer Drawer(SceneObject parent, string name, Sprite? sprite, int order, Vector2 at = default)
+    {
+        var obj = SceneObject.Create(name, parent);
+        obj.Node.LocalPosition = at;
+        return obj.AddComponent<SpriteDrawer>(d =>
+        {
+            d.Sprite = sprite;
+            d.SortingOrder = order;
+            if (sprite is null) d.Colour = Colour.Clear;
+        });
+    }
+
+    static SceneNode Point(SceneObject parent, string name, Vector2 at)
+    {
+        var obj = SceneObject.Create(name, parent);
+        obj.Node.LocalPosition = at;
+        return obj.Node;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using Decant.Engine;
+
+namespace Decant.Bottles;
+
+/// The liquid drawn on a bottle's mask sprite (texture0's alpha is the inside of the bottle).
+///
+/// Uniforms: "_C1".."_C4" layer colours from the bottom, "_FillAmount" the level and "_SARM" the tilt
+/// factor (1 upright, 0.25 at a quarter turn). The level is the height of the liquid at the bottle's
+/// centre line, measured from the sprite's bottom edge in sprite heights; <see cref="FillAmounts"/>
+/// gives it for 0..4 layers. Layers are equal bands of that height, and every band boundary and the
+/// surface stay level with the screen when the bottle turns: the tilt angle comes from "_SARM", the
+/// side it leans to from how the texture turns on screen. Keeping the centre-line level while the
+/// surface turns keeps the volume of a straight-walled bottle.
+public static class LiquidShader
+{
+    public const string Layer1 = "_C1", Layer2 = "_C2", Layer3 = "_C3", Layer4 = "_C4";
+    public const string FillAmount = "_FillAmount";
+    public const string Tilt = "_SARM";
+    public static readonly string[] LayerUniforms = [Layer1, Layer2, Layer3, Layer4];
+
+    /// "_FillAmount" for 0, 1, 2, 3 and 4 layers (the bottle's fillAmounts table).
+    public static IReadOnlyList<float> FillAmounts => BottleGeometry.FillAmounts;
+
+    /// Suggested tilt angles by tilt step (the bottle's rotationValues table).
+    public static IReadOnlyList<float> RotationValues => BottleGeometry.RotationValues;
+
+    /// Half the inner width of a typical skin, in sprite heights; shading falls off towards it.
+    public const float HalfInner = 0.16f;
+
+    /// Greatest angle the surface turns to; past it the level would run off to infinity.
+    public const float MaxTiltDegrees = 86f;
+
+    /// The tilt angle in degrees that a "_SARM" value stands for.
+    public static float TiltDegrees(float sarm) => MathF.Min(Math.Clamp((1f - sarm) / 0.75f, 0f, 1f) * 90f, MaxTiltDegrees);
+
+    public static Material NewMaterial(float fill = 0f)
+    {
+        var m = new Material(Program);
+        m.SetFloat(FillAmount, fill);
+        m.SetFloat(Tilt, 1f);
+        foreach (var u in LayerUniforms) m.SetColour(u, Colour.White);
+        return m;
+    }
+
+    static string F(float v) => v.ToString("0.######", CultureInfo.InvariantCulture);
+
+    public static readonly string Source = $$"""
+#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+uniform vec4 _C1;
+uniform vec4 _C2;
+uniform vec4 _C3;
+uniform vec4 _C4;
+uniform float _FillAmount;
+uniform float _SARM;
+out vec4 finalColor;
+
+const float ASPECT = {{F(BottleGeometry.Aspect)}};
+const float BOTTOM = {{F(BottleGeometry.BottomLevel)}};
+const float LAYER = {{F(BottleGeometry.LayerLevel)}};
+const float HALF_INNER = {{F(HalfInner)}};
+const float MAX_TILT = {{F(MaxTiltDegrees)}};
+
+vec4 layerColour(float k)
+{
+    if (k < 1.0) return _C1;
+    if (k < 2.0) return _C2;
+    if (k < 3.0) return _C3;
+    return _C4;
+}
+
+void main()
+{
+    float inside = texture(texture0, fragTexCoord).a;
+    // Bottle frame in sprite heights: x from the centre line, y up from the bottom edge.
+    vec2 q = vec2((fragTexCoord.x - 0.5) * ASPECT, 1.0 - fragTexCoord.y);
+
+    // The screen's vertical seen from the bottle tells which way it leans; "_SARM" tells how far.
+    vec2 screenUp = vec2(dFdy(fragTexCoord.x) * ASPECT, -dFdy(fragTexCoord.y));
+    if (screenUp.y < 0.0) screenUp = -screenUp;
+    float side = abs(screenUp.x) > 0.001 * length(screenUp) ? sign(screenUp.x) : 0.0;
+    float tilt = radians(min(clamp((1.0 - _SARM) / 0.75, 0.0, 1.0) * 90.0, MAX_TILT));
+    vec2 up = vec2(side * sin(tilt), cos(tilt));
+
+    // Level of the horizontal line through this point, read where it crosses the centre line.
+    float level = q.y + q.x * up.x / up.y;
+    float pixel = max(fwidth(level), 1e-5);
+    float below = _FillAmount - level;
+    float cover = clamp(below / pixel + 0.5, 0.0, 1.0);
+    cover *= clamp((_FillAmount - BOTTOM) / 0.004 + 1.0, 0.0, 1.0);
+
+    float k = (level - BOTTOM) / LAYER;
+    vec4 base = layerColour(k);
+
+    // A fine seam where two different colours meet.
+    float m = clamp(floor(k + 0.5), 1.0, 3.0);
+    float seam = abs(k - m) * LAYER;
+    bool differs = any(notEqual(layerColour(m - 0.5), layerColour(m + 0.5)));
+    float seamDark = differs ? 0.16 * (1.0 - smoothstep(0.0, 2.0 * pixel, seam)) : 0.0;
+
+    // Round-glass shading: darker to the walls, a soft bright band left of the middle.
+    float xn = clamp(q.x / HALF_INNER, -1.0, 1.0);
+    float shade = 1.0 - 0.24 * xn * xn + 0.10 * exp(-pow((xn + 0.42) / 0.2, 2.0));
+    shade *= 0.9 + 0.1 * clamp((level - BOTTOM) / max(_FillAmount - BOTTOM, 1e-3), 0.0, 1.0);
+    vec3 rgb = base.rgb * shade * (1.0 - seamDark);
+
+    // Surface: a lighter band under it and a bright meniscus line on it.
+    float band = 1.0 - smoothstep(0.0, 0.035, below);
+    float line = 1.0 - smoothstep(pixel, 3.0 * pixel, below);
+    rgb = mix(rgb, vec3(1.0), 0.22 * band + 0.35 * line);
+
+    finalColor = vec4(rgb, base.a * cover * inside) * fragColor * colDiffuse;
+}
+""";
+
+    static readonly Lazy<ShaderProgram> program = new(() => new ShaderProgram("liquid", Source));
+
+    /// One shared program; give each bottle its own <see cref="Material"/>.
+    public static ShaderProgram Program => program.Value;
+}

@@ -1,0 +1,28 @@
+namespace Decant.Data;
+
+/// The keys of the player data in the secure store; each value is its own name.
+public static class DBKey
+{
+    public const string COIN = "COIN";
+    public const string GAME_MODE = "GAME_MODE";
+    public const string GAME_DB = "GAME_DB";
+    public const string SHOP_THEME = "SHOP_THEME";
+    public const string SOUND = "SOUND";
+    public const string SHOP_TUBE = "SHOP_TUBE";
+    public const string MUSIC = "MUSIC";
+    public const string COLOR_BLIND = "COLOR_BLIND";
+    public const string GAMEPLAY_COUNT = "GAMEPLAY_COUNT";
+    public const string SHOW_TUTORIAL = "SHOW_TUTORIAL";
+    public const string TRACKING_ATTRIBUTION = "TRACKING_ATTRIBUTION";
+    public const string TYPEMODE = "TYPEMODE";
+    /// Fewest pours per won level, and the daily puzzle's record; saves from before them gain defaults.
+    public const string BEST_POURS = "BEST_POURS";
+    public const string DAILY = "DAILY";
+
+    /// Every key, in declaration order.
+    public static readonly IReadOnlyList<string> All =
+    [
+        COIN, GAME_MODE, GAME_DB, SHOP_THEME, SOUND, SHOP_TUBE, MUSIC, COLOR_BLIND,
+        GAMEPLAY_COUNT, SHOW_TUTORIAL, TRACKING_ATTRIBUTION, TYPEMODE, BEST_POURS, DAILY,
+    ];
+}

@@ -1,0 +1,8 @@
+namespace Decant.Data;
+
+public enum LevelState
+{
+    Locked = 0,
+    Unlocked = 1,
+    Completed = 2,
+}

@@ -1,0 +1,31 @@
+using Decant.Engine;
+
+namespace Decant.Editor;
+
+/// Calls its callbacks when the pointer goes down and up; one pointer only in the editor.
+public class HandlerTool : Component
+{
+    public Action? onDownOutput;
+    public Action? onUpOutput;
+
+    protected override void OnCreated() => Pointer.MultiTouch = false;
+
+    protected override void OnFrame()
+    {
+        if (Pointer.WentDown) onDownOutput?.Invoke();
+        if (Pointer.WentUp) onUpOutput?.Invoke();
+    }
+}
+
+/// The obstacle row's opener: forgets the last clicked tube so a mark goes where the next click says.
+public class SetupObstacle : Component
+{
+    public TubeControl? tubeControl;
+
+    protected override void OnCreated() => tubeControl ??= TubeControl.Instance;
+
+    public void Open()
+    {
+        if (tubeControl != null) tubeControl.clickTube = null;
+    }
+}

@@ -1,0 +1,217 @@
+using Decant.Engine;
+
+namespace Decant.Gameplay;
+
+/// Keeps the action buttons in step with the coins and the level, and runs the actions.
+public class FeatureController : Singleton<FeatureController>
+{
+    public FeatureButton undoButton = new();
+    public FeatureButton addTimeButton = new();
+    public FeatureButton addTubeButton = new();
+    public FeatureButton hintButton = new() { price = HintController.Price };
+    public SceneObject? restartButton;
+    public SceneObject? settingButton;
+    public UndoController? undoController;
+    public BombController? bombController;
+    public bool canUndo;
+    public bool canAddTube;
+    public bool canAddTime;
+    public GamePlayController? gameController;
+
+    bool firstEnable = true;
+
+    public UndoController? Undo => undoController;
+    public BombController? Bomb => bombController;
+
+    public override void CustomAwake()
+    {
+        undoController ??= GetComponent<UndoController>();
+        bombController ??= GetComponent<BombController>();
+        EventDispatcher.Register(EventId.UpdateCoin, OnCoinsChanged);
+    }
+
+    protected override void OnEnabled()
+    {
+        if (!firstEnable) return;
+        firstEnable = false;
+        InitButtons();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(Instance, this)) EventDispatcher.RemoveCallback(EventId.UpdateCoin, OnCoinsChanged);
+    }
+
+    GamePlayController? Game => Component.Alive(gameController) ? gameController : gameController = GamePlayController.Instance;
+
+    public static int Coins => Component.Alive(DBController.Instance) ? DBController.Instance!.coin : 0;
+
+    public static void Spend(int price)
+    {
+        var db = DBController.Instance;
+        if (!Component.Alive(db)) return;
+        db!.COIN = db.coin - price;
+    }
+
+    public static void Click()
+    {
+        var audio = AudioController.Instance;
+        if (Component.Alive(audio)) audio!.PlaySound(SoundName.click);
+    }
+
+    void OnCoinsChanged(object? _)
+    {
+        CheckUndo();
+        CheckAddTime();
+        CheckAddTube();
+        CheckHint();
+    }
+
+    public void InitButtons()
+    {
+        EventDispatcher.Push(EventId.UpdateCoin);
+        CheckUndo();
+        CheckAddTime();
+        CheckAddTube();
+        CheckHint();
+        EnableRestart();
+    }
+
+    /// A hint is offered whenever no pour is on its way: for coins, or for an ad when coins are short.
+    public void CheckHint()
+    {
+        bool usable = !(Game?.PourInFlight ?? false);
+        if (Coins >= hintButton.price) hintButton.SetEnable(usable);
+        else hintButton.SetEnableUndoAds(usable);
+    }
+
+    /// Undo is offered once something can be taken back and no pour is still on its way.
+    bool HistoryUsable => undoController is { Count: > 0 } && !(Game?.PourInFlight ?? false);
+
+    public void CheckUndo()
+    {
+        if (!HistoryUsable) EnableUndo(false);
+        else EnableUndo(Coins >= undoButton.price);
+    }
+
+    public void EnableUndo(bool on)
+    {
+        canUndo = on;
+        if (Coins >= undoButton.price) undoButton.SetEnable(on);
+        else undoButton.SetEnableUndoAds(HistoryUsable);
+    }
+
+    public void CheckAddTime()
+    {
+        if (!(Game?.canAddTime ?? false)) EnableAddTime(false);
+        else EnableAddTime(Coins >= addTimeButton.price);
+    }
+
+    public void EnableAddTime(bool on)
+    {
+        canAddTime = on;
+        if (Coins >= addTimeButton.price) addTimeButton.SetEnable(on);
+        else addTimeButton.SetEnableAds(Game?.canAddTime ?? false);
+    }
+
+    public void CheckAddTube()
+    {
+        if (!(Game?.canAddTube ?? false)) EnableAddTube(false);
+        else EnableAddTube(Coins >= addTubeButton.price);
+    }
+
+    public void EnableAddTube(bool on)
+    {
+        canAddTube = on;
+        if (Coins >= addTubeButton.price) addTubeButton.SetEnable(on);
+        else addTubeButton.SetEnableAds(Game?.canAddTube ?? false);
+    }
+
+    public void EnableRestart() => restartButton?.SetActive(true);
+
+    public void EnableSetting(bool on) => settingButton?.SetActive(on);
+
+    /// While a pour runs its source is away from the board: no undo, restart, add time or add tube.
+    public void HideActionButtons()
+    {
+        canUndo = canAddTime = canAddTube = false;
+        undoButton.Hide();
+        hintButton.Hide();
+        addTimeButton.Hide();
+        addTubeButton.Hide();
+        restartButton?.SetActive(false);
+    }
+
+    /// The board's actions only act while the level is being played (not behind a panel at its end).
+    bool InPlay => Game?.isPlaying ?? false;
+
+    public void UndoButtonClicked()
+    {
+        if (!InPlay) return;
+        if (Coins < undoButton.price)
+        {
+            Interstitial(() =>
+            {
+                Click();
+                undoController?.UndoBtnClick();
+                TelemetryEvent.Event("UNDO_BUTTON");
+                InitButtons();
+            });
+            return;
+        }
+        if (!canUndo) return;
+        Click();
+        undoController?.UndoBtnClick();
+        TelemetryEvent.Event("UNDO_BUTTON");
+        Spend(undoButton.price);
+        InitButtons();
+    }
+
+    public void ResetButtonClicked()
+    {
+        Log.Error("click restart");
+        Click();
+        CacheHelper.restart++;
+        if (AdPacing.EveryNth(CacheHelper.restart, TelemetryController.Values.gameplayToShowInterAd)) Interstitial(DoRestart);
+        else DoRestart();
+    }
+
+    public void DoRestart()
+    {
+        TelemetryEvent.Event("RESET_BUTTON");
+        Game?.RestartLevel(true);
+        InitButtons();
+    }
+
+    public void AddTubeButtonClicked()
+    {
+        if (!InPlay) return;
+        if (Coins < addTubeButton.price)
+        {
+            var ads = AdMediationController.Instance;
+            if (!Component.Alive(ads)) return;
+            ads!.ShowRewardedAd(() =>
+            {
+                Click();
+                TelemetryEvent.Event("ADDTUBE_BUTTON");
+                Game?.AddTube();
+                InitButtons();
+            });
+            return;
+        }
+        if (!canAddTube) return;
+        Click();
+        TelemetryEvent.Event("ADDTUBE_BUTTON");
+        Game?.AddTube();
+        Spend(addTubeButton.price);
+        InitButtons();
+    }
+
+    /// An interstitial with its notice; with no ad controller the action runs at once.
+    public static void Interstitial(Action then)
+    {
+        var ads = AdMediationController.Instance;
+        if (Component.Alive(ads)) ads!.ShowInterstitialWithScreenText(then);
+        else then();
+    }
+}

@@ -1,0 +1,122 @@
+using Decant.Engine;
+
+namespace Decant.Gameplay;
+
+/// The hint button: asks the solver for the next pour of a shortest winning line from the board as
+/// it stands, charges for it (coins, or an interstitial when they are short) and shows it until the
+/// player acts. A board with no winning line, or one the search could not settle, costs nothing.
+public class HintController : Singleton<HintController>
+{
+    public const int Price = 25;
+    public const string NoWinText = "No way to win from here \u2014 undo or restart";
+    public const string NoHintText = "No hint found this time \u2014 try a pour or two";
+
+    public GamePlayController? game;
+    public HintMarker? marker;
+
+    Hint? shown;
+    int shownUndoDepth, shownBottles;
+    readonly List<LiveBottle> board = new(LevelLoader.MaxBottles);
+
+    /// The pour on screen now (board indices), or null.
+    public Hint? Shown => shown;
+    /// The solver's last answer, shown or not.
+    public Hint LastAnswer { get; private set; }
+
+    GamePlayController? Game => Alive(game) ? game : game = GamePlayController.Instance is { } g && Alive(g) ? g : null;
+    FeatureController? Features => Alive(FeatureController.Instance) ? FeatureController.Instance : null;
+
+    public override void CustomAwake()
+    {
+        if (marker is null)
+        {
+            var obj = SceneObject.Create("HintMarker", Owner);
+            marker = obj.AddComponent<HintMarker>();
+        }
+    }
+
+    public void HintButtonClicked()
+    {
+        var g = Game;
+        if (g is null || !g.isPlaying || g.PourInFlight) return;
+        var answer = Find(g);
+        LastAnswer = answer;
+        switch (answer.outcome)
+        {
+            case HintOutcome.NoWin:
+                Dismiss();
+                g.ui?.ShowNote(NoWinText);
+                return;
+            case HintOutcome.NoHint:
+                Dismiss();
+                g.ui?.ShowNote(NoHintText);
+                return;
+            case HintOutcome.Won:
+                return;
+        }
+        if (FeatureController.Coins < Price)
+        {
+            FeatureController.Interstitial(() => Show(answer));
+            return;
+        }
+        FeatureController.Spend(Price);
+        EventDispatcher.Push(EventId.UpdateCoin);
+        Show(answer);
+    }
+
+    /// The board as the player sees it: colours as displayed, closed bottles, bomb marks and the counter.
+    public Hint Find(GamePlayController g)
+    {
+        bool blind = Alive(DBController.Instance) && DBController.Instance!.colorBlind;
+        board.Clear();
+        int count = Math.Min(g.numOfBottle, g.bottleList.Count);
+        for (int i = 0; i < count; i++)
+        {
+            var bottle = g.bottleList[i];
+            var layers = new Colour[bottle.colorIdInBottle.Count];
+            for (int k = 0; k < layers.Length; k++)
+                layers[k] = blind ? bottle.colorIdInBottle[k].blindColor : bottle.colorIdInBottle[k].color;
+            board.Add(new LiveBottle(layers, bottle.isCompleted, g.isBomb ? bottle.bombPosId : []));
+        }
+        try { return HintFinder.Find(board, g.isBomb ? g.moveBombLeft : null); }
+        catch (ArgumentException e)
+        {
+            Log.Warning("No hint: " + e.Message);
+            return Hint.NoHint;
+        }
+    }
+
+    void Show(Hint hint)
+    {
+        var g = Game;
+        if (g is null || !g.isPlaying || hint.from >= g.bottleList.Count || hint.to >= g.bottleList.Count) return;
+        FeatureController.Click();
+        g.bottleInput?.ClearSelection();
+        g.ui?.HideNote();
+        TelemetryEvent.Event("HINT_BUTTON");
+        shown = hint;
+        shownUndoDepth = Features?.Undo?.Count ?? 0;
+        shownBottles = g.numOfBottle;
+        marker?.Show(g.bottleList[hint.from], g.bottleList[hint.to]);
+        Features?.InitButtons();
+    }
+
+    /// Takes the hint off the board.
+    public void Dismiss()
+    {
+        if (shown is null) return;
+        shown = null;
+        marker?.Hide();
+    }
+
+    /// Any act of the player ends the hint: a press anywhere, a changed board, a pause or the end of play.
+    protected override void OnFrame()
+    {
+        if (Pointer.WentDown) Game?.ui?.HideNote();
+        if (shown is null) return;
+        var g = Game;
+        if (g is null || Pointer.WentDown || !g.isPlaying || g.PourInFlight || g.numOfBottle != shownBottles
+            || (Features?.Undo?.Count ?? 0) != shownUndoDepth)
+            Dismiss();
+    }
+}

@@ -1,0 +1,49 @@
+using Decant.Art;
+using Decant.Engine;
+
+namespace Decant.SceneBuilders;
+
+/// Scene 2: the board, its controllers and the gameplay screen.
+public static class GameplayScene
+{
+    public static void Build()
+    {
+        LongLivedObjects.Build();
+        StartupWarmup.WaitForArt();
+        var camera = SceneObject.Create("Main Camera").AddComponent<ViewCamera>(c => c.Background = Colour.FromHex("#101433"));
+        SkinController.AddToBoard(Backdrop.Add(Background(InGameData.currentMode)));
+
+        var holder = SceneObject.Create("BottleHolder");
+        BottleTemplate.Register();
+        if (!LevelResources.TryLoadPalette(out var palette, out var paletteError)) Log.Error(paletteError);
+
+        var screen = GameplayScreen.Build(camera);
+        var controllers = SceneObject.Create("GameController");
+        var input = controllers.AddComponent<BottleInput>();
+        var undo = controllers.AddComponent<UndoController>();
+        controllers.AddComponent<FeatureController>(f =>
+        {
+            f.undoButton = screen.Undo;
+            f.addTubeButton = screen.AddTube;
+            f.addTimeButton = screen.AddTime;
+            f.hintButton = screen.Hint;
+            f.restartButton = screen.Restart;
+            f.settingButton = screen.SettingsButton;
+            f.undoController = undo;
+        });
+        var game = controllers.AddComponent<GamePlayController>(g =>
+        {
+            g.ui = screen.Ui;
+            g.bottleInput = input;
+            g.bottleColor = palette;
+            g.bottleHolder = holder;
+            g.addTimeButtn = screen.AddTimeButton;
+        });
+        screen.Ui.gamePlayController = game;
+        controllers.AddComponent<HintController>(h => h.game = game);
+        controllers.AddComponent<StartupTrim>();
+    }
+
+    static Sprite Background(ModeType mode) =>
+        mode == ModeType.Expert ? ArtKit.ExpertBackground : ArtKit.BackgroundsByMode[Math.Clamp((int)mode, 0, 3)];
+}

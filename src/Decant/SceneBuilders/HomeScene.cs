@@ -1,0 +1,46 @@
+using System.Numerics;
+using Decant.Art;
+using Decant.Engine;
+
+namespace Decant.SceneBuilders;
+
+/// Scene 0: the title, play, the daily puzzle with its streak, the shop and store-page buttons, and the sound and colour-blind switches.
+public static class HomeScene
+{
+    public const float ButtonRow = 1460, RoundSize = 170, DailyRow = 1282;
+
+    public static void Build()
+    {
+        // A daily ends where its player leaves it.
+        InGameData.dailyDate = null;
+        TitleScene.Build(out var canvas, out var title);
+        title.Node.LocalScale = Vector2.Zero;
+        MainMenuController? menu = null;
+        var play = MenuParts.Button(canvas, "play", ArtKit.Get(ArtNames.Play), 540, 1090, 560, 220, () => menu?.PlayButtonCLicked());
+        var daily = MenuParts.Pill(canvas, "daily", "Daily", "orange", 540, DailyRow, 520, 130, () => menu?.OnDailyClick(), KitText.Body);
+        var sound = Round(canvas, "sound", ArtNames.Toggle("sound", true), 210, () => menu?.OnSoundClick());
+        var shop = Round(canvas, "shop", ArtNames.Round("shop"), 430, () => menu?.ShopButtonClicked());
+        var rate = Round(canvas, "rate", ArtNames.Round("review"), 650, () => menu?.OnReviewClick());
+        var blind = Round(canvas, "colour_blind", ArtNames.Toggle("blind", false), 870, () => menu?.OnBlindClick());
+        foreach (var b in new[] { play, daily, sound, shop, rate, blind }) b.Owner.Node.LocalScale = Vector2.Zero;
+        menu = canvas.AddComponent<MainMenuController>(m =>
+        {
+            m.titleImage = title;
+            m.playButton = play.Owner;
+            m.dailyButton = daily;
+            m.soundButton = sound;
+            m.blindButton = blind;
+            m.shopButton = shop.Owner;
+            m.reviewButton = rate.Owner;
+            m.soundOn = ArtKit.Get(ArtNames.Toggle("sound", true));
+            m.soundOff = ArtKit.Get(ArtNames.Toggle("sound", false));
+            m.blindOn = ArtKit.Get(ArtNames.Toggle("blind", true));
+            m.blindOff = ArtKit.Get(ArtNames.Toggle("blind", false));
+        });
+        var quit = QuitDialog.Build(canvas);
+        canvas.AddComponent<BackStep>(b => b.onBack = quit.Toggle);
+    }
+
+    static Decant.Engine.Ui.UiButton Round(SceneObject canvas, string name, string sprite, float x, Action click) =>
+        MenuParts.Button(canvas, name, ArtKit.Get(sprite), x, ButtonRow, RoundSize, RoundSize, click);
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Decant.Engine;
+using Decant.Engine.Ui;
+
+namespace Decant.Ui.Gameplay;
+
+/// A two-state slider switch: a track and a knob that slides to the side of its state.
+public class ButtonImageChanger : Component
+{
+    public const float KnobTravel = 40f, SlideSeconds = 0.5f;
+
+    public ButtonType buttonType;
+    /// Track pictures, drawn by <see cref="isOnCheck"/>.
+    public Sprite? spriteOn;
+    public Sprite? spriteOff;
+    /// Knob pictures, shown when the knob has arrived.
+    public Sprite? knobSpriteOn;
+    public Sprite? knobSpriteOff;
+    public bool isTweening;
+    public UiImage? _btnImage;
+    public UiImage? _btn;
+    public bool isOn;
+    public GamePlayController? gameplay;
+
+    protected override void OnCreated()
+    {
+        _btnImage ??= Node.Children.Count > 0 ? Node.Children[0].Owner.GetComponent<UiImage>() : null;
+        _btn ??= GetComponent<UiImage>();
+        gameplay = GamePlayController.Instance;
+        isTweening = false;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var db = DBController.Instance;
+        if (buttonType != ButtonType.Vibrate && Alive(db))
+        {
+            isOn = buttonType switch
+            {
+                ButtonType.Sound => db!.sound,
+                ButtonType.Music => db!.music,
+                _ => db!.colorBlind,
+            };
+            isOnCheck(isOn);
+        }
+        else if (buttonType != ButtonType.Vibrate) isOnCheck(isOn);
+        // The panel is opening around the switch: put the knob in place rather than slide it.
+        if (_btnImage is null) return;
+        _btnImage.Node.LocalPosition = new Vector2(isOn ? KnobTravel : -KnobTravel, _btnImage.Node.LocalPosition.Y);
+        _btnImage.Sprite = isOn ? knobSpriteOn : knobSpriteOff;
+    }
+
+    public void OnBtnClicked()
+    {
+        if (isTweening) return;
+        if (AudioController.Instance is { } audio && Alive(audio)) audio.PlaySound(SoundName.click);
+        isTweening = true;
+        isOn = !isOn;
+        var db = Alive(DBController.Instance) ? DBController.Instance : null;
+        switch (buttonType)
+        {
+            case ButtonType.ColorBlind:
+                if (db != null) db.COLOR_BLIND = isOn;
+                var game = Alive(gameplay) ? gameplay : GamePlayController.Instance;
+                if (Alive(game)) game!.ChangeColorBlindSettings(isOn);
+                break;
+            case ButtonType.Music:
+                if (db != null) db.MUSIC = isOn;
+                break;
+            case ButtonType.Sound:
+                if (db != null) db.SOUND = isOn;
+                break;
+        }
+        if (buttonType != ButtonType.Vibrate) isOnCheck(isOn);
+        ChangeImageSprite(isOn);
+    }
+
+    public void isOnCheck(bool check)
+    {
+        if (_btn != null) _btn.Sprite = check ? spriteOn : spriteOff;
+    }
+
+    public void ChangeImageSprite(bool isOn)
+    {
+        if (_btnImage is null) { isTweening = false; return; }
+        var knob = _btnImage.Node;
+        Tweens.KillAll(knob);
+        Tweens.Move(knob, new Vector2(isOn ? KnobTravel : -KnobTravel, knob.LocalPosition.Y), SlideSeconds)
+            .SetEase(Ease.Linear)
+            .OnComplete(() =>
+            {
+                isTweening = false;
+                _btnImage.Sprite = isOn ? knobSpriteOn : knobSpriteOff;
+            });
+    }
+}

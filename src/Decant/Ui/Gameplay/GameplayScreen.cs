@@ -1,0 +1,105 @@
+using System.Numerics;
+using Decant.Art;
+using Decant.Engine;
+using Decant.Engine.Ui;
+
+namespace Decant.Ui.Gameplay;
+
+/// Builds the gameplay screen's canvas: HUD, action buttons, dimming layer and panels, and the
+/// <see cref="GameplayUI"/> that runs them. Buttons carry the names scripts press them by.
+public static class GameplayScreen
+{
+    public const int UndoPrice = 10, AddTubePrice = 50, AddTimePrice = 50, HintPrice = HintController.Price;
+    /// The action row's four buttons, left to right: undo, restart, hint, add tube.
+    public static readonly float[] RowX = [180, 420, 660, 900];
+    public const float BottomRowY = 1700, TopRowY = 112;
+
+    public sealed record Parts(GameplayUI Ui, SettingsController Settings, FeatureButton Undo, FeatureButton AddTube,
+        FeatureButton AddTime, SceneObject AddTimeButton, SceneObject Restart, SceneObject SettingsButton, FeatureButton Hint);
+
+    public static Parts Build(ViewCamera camera)
+    {
+        var canvas = SceneObject.Create("GameplayCanvas");
+        canvas.AddComponent<UiRect>(r => r.Stretch());
+        canvas.AddComponent<UiCanvas>(c => { c.Camera = camera; c.SortOrder = 10; });
+        var ui = canvas.AddComponent<GameplayUI>();
+        var settings = canvas.AddComponent<SettingsController>();
+
+        BuildHud(canvas, ui);
+        var settingsButton = ActionButtons.Plain(canvas, "settings", "settings", new Vector2(1080 - 40 - 72, TopRowY), 144, ui.ShowSettings);
+        var undo = ActionButtons.Priced(canvas, "undo", "undo", UndoPrice, new Vector2(RowX[0], BottomRowY),
+            () => Live(FeatureController.Instance)?.UndoButtonClicked());
+        var restart = ActionButtons.Plain(canvas, "restart", "restart", new Vector2(RowX[1], BottomRowY), ActionButtons.Size,
+            () => Live(FeatureController.Instance)?.ResetButtonClicked());
+        var hint = ActionButtons.Priced(canvas, "hint", "hint", HintPrice, new Vector2(RowX[2], BottomRowY),
+            () => Live(HintController.Instance)?.HintButtonClicked());
+        var addTube = ActionButtons.Priced(canvas, "add_tube", "add-tube", AddTubePrice, new Vector2(RowX[3], BottomRowY),
+            () => Live(FeatureController.Instance)?.AddTubeButtonClicked());
+        var addTime = ActionButtons.Priced(canvas, "add_time", "add-time", AddTimePrice,
+            new Vector2(1080 - HudLayout.TimeRight / 2 - 6, HudLayout.RowY), () => Live(GamePlayController.Instance)?.AddTime());
+        ScaleButton(addTime, 0.8f);
+
+        KeyLabels.Build(canvas);
+        ui.greyScreen = Grey(canvas);
+        GameplayPanels.Build(canvas, ui, settings);
+        var room = canvas.AddComponent<PanelAdRoom>(r => r.ui = ui);
+        foreach (var panel in new[] { ui.completePanel, ui.failPanel, ui.settingPanel, ui.confirmPanel })
+            if (panel != null) room.Add(panel);
+        return new Parts(ui, settings, undo, addTube, addTime, addTime.buttonRenderer!.Owner, restart, settingsButton, hint);
+    }
+
+    static T? Live<T>(T? c) where T : Component => Component.Alive(c) ? c : null;
+
+    static void ScaleButton(FeatureButton button, float scale)
+    {
+        if (button.buttonRenderer?.Owner.GetComponent<UiRect>() is { } r) r.Size *= scale;
+        foreach (var bar in new[] { button.coinBarRenderer, button.reWardAdsBar })
+            if (bar?.Owner.GetComponent<UiRect>() is { } b) b.Offset = new Vector2(0, ActionButtons.Size * scale / 2 + ActionButtons.BarHeight / 2 - 14);
+    }
+
+    static void BuildHud(SceneObject canvas, GameplayUI ui)
+    {
+        var level = UiParts.Anchored(canvas, "LevelBadge", Vector2.Zero, 540, 262, 400, 116);
+        UiParts.Image(level, ArtNames.Badge, sliced: true);
+        ui.HUD_level = UiParts.Label(level, "Level", "Level 1", 0, -2, 340, 84, 62, Colour.White, shadow: true);
+
+        var bomb = UiParts.Anchored(canvas, "BombUI", Vector2.Zero, 0, HudLayout.RowY, HudLayout.BombWidth, 96);
+        UiParts.Image(bomb, ArtNames.BombBadge, sliced: true);
+        ui.bombText = UiParts.Label(bomb, "BombMoves", "15", 48, 0, 120, 70, 56, Colour.White, shadow: true);
+        bomb.SetActive(false);
+        ui.bombUI = bomb;
+
+        var time = UiParts.Anchored(canvas, "TimeUI", Vector2.Zero, 0, HudLayout.RowY, 700, 72);
+        UiParts.Image(time, ArtNames.TimeBack, sliced: true);
+        var fill = UiParts.Stretched(time, "TimeFill");
+        ui.timeSlider = fill.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = ArtKit.Get(ArtNames.TimeFill);
+            i.Fill = FillKind.Horizontal;
+            i.TakesPointer = false;
+        });
+        var clock = UiParts.Anchored(time, "Clock", new Vector2(0, 0.5f), 24, 0, 100, 100);
+        UiParts.Image(clock, ArtNames.Time, keepAspect: true);
+        time.SetActive(false);
+        ui.timeUI = time;
+
+        // The move limit is not played in this version; its counter stays hidden.
+        var moves = UiParts.Anchored(canvas, "MoveLimitUI", Vector2.Zero, 540, 530, 250, 96);
+        UiParts.Image(moves, ArtNames.MovesBadge, sliced: true);
+        ui.moveText = UiParts.Label(moves, "MovesLeft", "0", 48, 0, 120, 70, 56, Colour.White, shadow: true);
+        moves.SetActive(false);
+        ui.moveLimitUI = moves;
+        HudLayout.Arrange(bomb, time);
+    }
+
+    static SceneObject Grey(SceneObject canvas)
+    {
+        var grey = UiParts.Stretched(canvas, "GreyScreen", active: false);
+        grey.AddComponent<UiImage>(i =>
+        {
+            i.Sprite = ArtKit.Get(ArtNames.White);
+            i.Colour = new Colour(0.04f, 0.03f, 0.14f, 0.66f);
+        });
+        return grey;
+    }
+}

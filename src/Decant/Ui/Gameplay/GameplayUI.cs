@@ -1,0 +1,145 @@
+using Decant.Engine;
+using Decant.Engine.Ui;
+
+namespace Decant.Ui.Gameplay;
+
+/// The gameplay screen: level label, feature counters and every panel over the board.
+/// Every reference may be missing (a bare screen in tests): the operation then skips that piece.
+public partial class GameplayUI : Component
+{
+    public SceneObject? greyScreen;
+    public TextLabel? HUD_level;
+    public SceneObject? bombUI;
+    public TextLabel? bombText;
+    public SceneObject? timeUI;
+    public UiImage? timeSlider;
+    public SceneObject? moveLimitUI;
+    public TextLabel? moveText;
+    public SceneObject? completePanel;
+    public UiImage? congratsTitle;
+    public TextLabel? message;
+    public TextLabel? currentLevelAtComplete;
+    public TextLabel? coinAmount;
+    public IReadOnlyList<Sprite> congratsSprites = [];
+    public UiButton? nextBtn;
+    public SceneObject? failPanel;
+    public TextLabel? currentLevelAtFail;
+    public SceneObject? settingPanel;
+    public SceneObject? completeModePanel;
+    public SceneObject? cautionsPanel;
+    public SceneObject? limitMove;
+    public SceneObject? bomb;
+    public SceneObject? timeLimit;
+    public SceneObject? hiddenColor;
+    public SceneObject? tutoField;
+    public IReadOnlyList<Sprite> tutoSprite = [];
+    public UiImage? tutoImg;
+    public string defaultMessage = "Congratulations!\nYou have completed the level.";
+    public GamePlayController? gamePlayController;
+    public bool isTweening;
+    public bool isBomb, isTime, isHidden, isLimitMove;
+
+    /// Tutorial header by tutorial id, and the level-error message panel.
+    public TextLabel? tutoTitle;
+    public string[] tutoTitles = [];
+    public SceneObject? messagePanel;
+    public TextLabel? messageText;
+
+    /// The win panel's pours line, the player's best and the star pictures (filled up to the stars won).
+    public TextLabel? poursText;
+    public TextLabel? bestText;
+    public UiImage[] starImages = [];
+    public Sprite? starOn, starOff;
+    /// The score the win panel shows now.
+    public WinScore shownScore = WinScore.None;
+
+    /// Asks before a keyboard restart; and a short note over the board (a hint that found nothing).
+    public SceneObject? confirmPanel;
+    public SceneObject? noteBox;
+    public TextLabel? noteText;
+
+    static readonly Random pick = new();
+
+    float timeFill = 1f;
+    /// A win or a loss that arrived while another panel was animating; opened when it ends.
+    Action? pendingResult;
+
+    public float currentTimeFill => timeSlider?.FillAmount ?? timeFill;
+
+    /// True while a win or loss waits for the running panel animation.
+    public bool HasPendingResult => pendingResult != null;
+
+    protected override void OnFirstFrame() => gamePlayController ??= GamePlayController.Instance;
+
+    GamePlayController? Game => Alive(gamePlayController) ? gamePlayController : GamePlayController.Instance is { } g && Alive(g) ? g : null;
+
+    public void ShowLevel(int level)
+    {
+        if (HUD_level != null) HUD_level.Text = DailyPlay.Caption(level);
+    }
+
+    public void SetUpFeaturesUI(bool isBomb, int bombMove, bool isTime, bool isMoveLimited, int moveLeft, bool isHiddenColor, bool shouldShowPopUp)
+    {
+        bombUI?.SetActive(isBomb);
+        timeUI?.SetActive(isTime);
+        moveLimitUI?.SetActive(isMoveLimited);
+        HudLayout.Arrange(bombUI, timeUI);
+        UpdateBombMove(bombMove);
+        UpdateTime(1f);
+        UpdateLimitMove(moveLeft);
+        if (!shouldShowPopUp || !(isBomb || isTime || isMoveLimited || isHiddenColor)) return;
+        this.isBomb = isBomb;
+        this.isTime = isTime;
+        isHidden = isHiddenColor;
+        isLimitMove = isMoveLimited;
+        ShowCautionsPanel(isBomb, isTime, isMoveLimited, isHiddenColor);
+    }
+
+    public void UpdateBombMove(int bombMove)
+    {
+        if (bombMove == -1) { bombUI?.SetActive(false); return; }
+        if (bombText != null) bombText.Text = string.Format("{0}", bombMove);
+    }
+
+    public void UpdateLimitMove(int moveLeft)
+    {
+        if (moveLeft == -1) { moveLimitUI?.SetActive(false); return; }
+        if (moveText != null) moveText.Text = string.Format("{0}", moveLeft);
+    }
+
+    public void UpdateTime(float percent)
+    {
+        timeFill = Math.Clamp(percent, 0f, 1f);
+        if (timeSlider != null) timeSlider.FillAmount = timeFill;
+    }
+
+    /// The feature tutorial to show next (marking every new feature as shown), or -1.
+    public int GetTutorialId()
+    {
+        var db = DBController.Instance;
+        var seen = Alive(db) ? db!.tutorialChecker : new TutorialChecker();
+        int id = -1;
+        if (isBomb && !seen.bombShowed) { seen.bombShowed = true; Save(db); id = 1; }
+        if (isTime && !seen.timeShowed) { seen.timeShowed = true; Save(db); id = 2; }
+        if (isHidden && !seen.hiddenShowed) { seen.hiddenShowed = true; Save(db); id = 3; }
+        if (isLimitMove && !seen.limitMoveShowed) { seen.limitMoveShowed = true; Save(db); id = 4; }
+        return id;
+    }
+
+    static void Save(DBController? db)
+    {
+        if (Alive(db)) db!.SHOW_TUTORIAL = db.SHOW_TUTORIAL;
+    }
+
+    static void Click() => Sound(SoundName.click);
+
+    static void Sound(SoundName name)
+    {
+        if (AudioController.Instance is { } audio && Alive(audio)) audio.PlaySound(name);
+    }
+
+    static AdMediationController? Ads => AdMediationController.Instance is { } a && Alive(a) ? a : null;
+
+    static UIController? CoinBar =>
+        GameManager.Instance is { } m && Alive(m) && m.uiController is { } ui && Alive(ui) ? ui : null;
+}

@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Decant.Ui.Gameplay;
+
+/// What the win panel says about the pours: the count against the par, the stars, and the
+/// player's best before this win.
+public readonly record struct WinScore(int Pours, int? Par, int Stars, int? BestBefore)
+{
+    public static readonly WinScore None = new(0, null, 0, null);
+
+    static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    static string PoursText(int n) => N(n) + (n == 1 ? " pour" : " pours");
+
+    /// "18 pours · best 14", or the pours alone while the level's shortest line is unknown.
+    public string PoursLine => Par is { } par ? PoursText(Pours) + " · best " + N(par) : PoursText(Pours);
+
+    /// The player's own record: a new one, the one that still stands, or nothing on a first win.
+    public string BestLine => BestBefore switch
+    {
+        null => "",
+        { } b when Pours < b => "New best! (was " + N(b) + ")",
+        { } b => "Your best: " + N(b),
+    };
+}

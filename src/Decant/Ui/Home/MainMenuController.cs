@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Numerics;
+using Decant.Engine;
+using Decant.Engine.Ui;
+
+namespace Decant.Ui.Home;
+
+/// The home screen: the title pops in, then the buttons; play and shop answer once the play
+/// button has arrived. Sound and colour-blind switches, the store page, and the banner 1 s in.
+public class MainMenuController : Component
+{
+    public const float TitleSeconds = 0.5f, ButtonsSeconds = 1f, PlaySeconds = 0.5f, BannerDelay = 1f;
+    public const string StorePrefix = "market://details?id=";
+
+    public SceneObject? playButton;
+    public UiButton? dailyButton;
+    public SceneObject? titleImage;
+    public UiButton? soundButton;
+    public UiButton? blindButton;
+    public SceneObject? shopButton;
+    public SceneObject? reviewButton;
+    public Sprite? soundOn, soundOff, blindOn, blindOff;
+    public bool isClickable;
+    /// The title and every button have arrived.
+    public bool IntroDone { get; private set; }
+
+    protected override void OnCreated()
+    {
+        AppServices.TargetFrameRate = 60;
+        Pointer.MultiTouch = false;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        StartRoutine(ShowBanner());
+        isClickable = false;
+        CheckStatusSound();
+        CheckStatusBlind();
+        ShowStreak();
+        DailyPlay.Prepare(DailyPlay.Today);
+        if (titleImage is null) { isClickable = IntroDone = true; return; }
+        Tweens.Scale(titleImage.Node, Vector2.One, TitleSeconds).OnComplete(() =>
+        {
+            foreach (var b in new[] { dailyButton?.Owner, soundButton?.Owner, shopButton, reviewButton, blindButton?.Owner })
+                if (b != null) Tweens.Scale(b.Node, Vector2.One, ButtonsSeconds).OnComplete(() => IntroDone = true);
+            if (playButton != null) Tweens.Scale(playButton.Node, Vector2.One, PlaySeconds).OnComplete(() => isClickable = true);
+            else isClickable = true;
+        });
+    }
+
+    public void PlayButtonCLicked()
+    {
+        if (!isClickable) return;
+        MenuParts.Click();
+        isClickable = false;
+        MenuParts.Load(GameScenes.Selection);
+    }
+
+    /// Today's daily puzzle in the gameplay scene; its level is usually made by the time the intro ends.
+    public void OnDailyClick()
+    {
+        if (!isClickable) return;
+        MenuParts.Click();
+        if (!DailyPlay.Open(DailyPlay.Today)) return;
+        isClickable = false;
+        MenuParts.Load(GameScenes.Gameplay);
+    }
+
+    /// The daily button's caption: the streak of days in a row won, and a tick once today is won.
+    public void ShowStreak()
+    {
+        if (dailyButton?.Owner.FindChild("Face")?.FindChild("Label")?.GetComponent<TextLabel>() is not { } label) return;
+        var db = MenuParts.Db;
+        int streak = DailyPlay.Streak(db);
+        bool wonToday = db?.daily.WonOn(DailyPlay.Today) ?? false;
+        label.Text = streak == 0 ? "Daily" : "Daily · " + streak.ToString(System.Globalization.CultureInfo.InvariantCulture) +
+            (streak == 1 ? " day" : " days") + (wonToday ? " ✓" : "");
+    }
+
+    public void ShopButtonClicked()
+    {
+        if (!isClickable) return;
+        MenuParts.Overlay?.ShowShop();
+    }
+
+    public void OnSoundClick()
+    {
+        MenuParts.Click();
+        if (MenuParts.Db is { } db) db.SOUND = !db.sound;
+        CheckStatusSound();
+    }
+
+    public void OnBlindClick()
+    {
+        MenuParts.Click();
+        if (MenuParts.Db is { } db) db.COLOR_BLIND = !db.colorBlind;
+        CheckStatusBlind();
+    }
+
+    /// The address is fixed text and the application's own identifier; the engine's service decides
+    /// whether the desktop can open it and logs it either way.
+    public void OnReviewClick()
+    {
+        MenuParts.Click();
+        AppServices.OpenAddress(StorePrefix + AppServices.Identifier);
+    }
+
+    public void CheckStatusSound() => Show(soundButton, MenuParts.Db?.sound ?? true ? soundOn : soundOff);
+
+    public void CheckStatusBlind() => Show(blindButton, MenuParts.Db?.colorBlind ?? false ? blindOn : blindOff);
+
+    static void Show(UiButton? button, Sprite? sprite)
+    {
+        if (button?.Target != null && sprite != null) button.Target.Sprite = sprite;
+    }
+
+    IEnumerator ShowBanner()
+    {
+        yield return Wait.Seconds(BannerDelay);
+        if (AdMediationController.Instance is { } ads && Alive(ads)) ads.ShowBanner();
+    }
+
+    /// Debug aid bound to no control: opens Easy and its first 100 levels.
+    public void UnlockEasy()
+    {
+        if (MenuParts.Db is not { } db || db.gameDB.GetDataOfMode(ModeType.Easy) is not { } easy) return;
+        easy.isUnlocked = true;
+        for (int i = 0; i < 100 && i < easy.levels.Count; i++) easy.levels[i].state = LevelState.Unlocked;
+        db.GAME_DB = db.gameDB;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Decant.Art;
+using Decant.Engine;
+using Decant.Engine.Ui;
+using Decant.Engine.Ui.Kit;
+
+namespace Decant.Ui.Home;
+
+/// Builders shared by the home, selection and shop screens, placed by centre in 1080 x 1920
+/// reference pixels from the parent's top left.
+public static class MenuParts
+{
+    public static void At(UiRect r, float x, float y, float w, float h)
+    {
+        r.AnchorFrom = r.AnchorTo = Vector2.Zero;
+        r.Pivot = new Vector2(0.5f, 0.5f);
+        r.Offset = new Vector2(x, y);
+        r.Size = new Vector2(w, h);
+    }
+
+    public static SceneObject Canvas(string name, int sortOrder = 0, SceneObject? parent = null)
+    {
+        var obj = SceneObject.Create(name, parent);
+        obj.AddComponent<UiRect>(r => r.Stretch());
+        obj.AddComponent<UiCanvas>(c =>
+        {
+            c.SortOrder = sortOrder;
+            c.Camera = ViewCamera.Main;
+        });
+        return obj;
+    }
+
+    public static SceneObject Box(SceneObject parent, string name, float x, float y, float w, float h, bool active = true)
+    {
+        var obj = SceneObject.Create(name, parent, active);
+        obj.AddComponent<UiRect>(r => At(r, x, y, w, h));
+        return obj;
+    }
+
+    public static UiImage Picture(SceneObject parent, string name, Sprite sprite, float x, float y, float w, float h, bool keepAspect = true) =>
+        Box(parent, name, x, y, w, h).AddComponent<UiImage>(i =>
+        {
+            i.Sprite = sprite;
+            i.KeepAspect = keepAspect;
+            i.TakesPointer = false;
+        });
+
+    public static TextLabel Text(SceneObject parent, string name, string text, float x, float y, float w, float h, float size,
+        Colour? colour = null, bool shadow = true) =>
+        Box(parent, name, x, y, w, h).AddComponent<TextLabel>(t =>
+        {
+            t.Text = text;
+            t.FontSize = size;
+            t.Colour = colour ?? Colour.White;
+            t.Shadow = shadow ? KitText.Shadow : null;
+        });
+
+    /// A button with a picture (and an optional caption) from a sprite; it shows the kit's hover and press looks.
+    public static UiButton Button(SceneObject parent, string name, Sprite sprite, float x, float y, float w, float h, Action onClick,
+        string caption = "", float fontSize = KitText.OnButton, bool sliced = false) =>
+        UiKit.Button(parent, name, new ButtonStyle
+        {
+            Size = new Vector2(w, h),
+            Sprite = sprite,
+            Sliced = sliced,
+            FontSize = fontSize,
+            TextColour = KitText.OnColour,
+            TextShadow = KitText.Shadow,
+            ClickSound = null,
+        }, caption, onClick, r => At(r, x, y, w, h));
+
+    public static UiButton Pill(SceneObject parent, string name, string caption, string colour, float x, float y, float w, float h,
+        Action onClick, float fontSize = KitText.OnButton) =>
+        Button(parent, name, ArtKit.Get(ArtNames.Pill(colour)), x, y, w, h, onClick, caption, fontSize, sliced: true);
+
+    public static UiButton Round(SceneObject parent, string name, string action, float x, float y, float size, Action onClick) =>
+        Button(parent, name, ArtKit.Get(ArtNames.Round(action)), x, y, size, size, onClick);
+
+    public static void Click()
+    {
+        if (AudioController.Instance is { } audio && Component.Alive(audio)) audio.PlaySound(SoundName.click);
+    }
+
+    public static void Sound(SoundName sound)
+    {
+        if (AudioController.Instance is { } audio && Component.Alive(audio)) audio.PlaySound(sound);
+    }
+
+    public static DBController? Db => Component.Alive(DBController.Instance) ? DBController.Instance : null;
+
+    /// Scene changes go through the fader; without one (a bare test scene) the load is direct.
+    public static void Load(int scene)
+    {
+        if (Component.Alive(GameManager.Instance) && GameManager.Instance!.sceneFader != null)
+            GameManager.Instance.LoadSceneWithFade(scene);
+        else
+            Scenes.LoadInBackground(scene);
+    }
+
+    public static UIController? Overlay =>
+        Component.Alive(GameManager.Instance) && GameManager.Instance!.uiController is { } ui && Component.Alive(ui) ? ui : null;
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Decant.Art;
+using Decant.Engine;
+using Decant.Engine.Ui;
+using Decant.Engine.Ui.Kit;
+
+namespace Decant.Ui.Review;
+
+/// "Rate Decant": five stars and "not now". The answer (stars, or 0 for not now) is logged.
+public class RatingDialog : Component
+{
+    public const string AnswerLine = "Rating answer: ";
+
+    public PopupStack? stack;
+    public KitDialog? dialog;
+    public readonly List<UiButton> stars = new();
+    Action? answered;
+
+    public bool IsOpen => dialog?.Panel.IsShown ?? false;
+    /// The last answer: 1..5 stars, 0 for not now, -1 before any.
+    public int lastAnswer = -1;
+
+    public void Open(Action done)
+    {
+        if (stack is null || dialog is null) { done(); return; }
+        answered = done;
+        foreach (var s in stars)
+            if (s.Target != null) s.Target.Sprite = ArtKit.Get(ArtNames.StarEmpty);
+        stack.Show(dialog.Panel);
+    }
+
+    public void Answer(int starsGiven)
+    {
+        if (!IsOpen || stack is null || dialog is null) return;
+        MenuParts.Click();
+        lastAnswer = starsGiven;
+        Log.Info(AnswerLine + (starsGiven > 0 ? starsGiven + " stars" : "not now"));
+        for (int i = 0; i < stars.Count; i++)
+            if (stars[i].Target != null) stars[i].Target!.Sprite = ArtKit.Get(i < starsGiven ? ArtNames.Star : ArtNames.StarEmpty);
+        var done = answered;
+        answered = null;
+        stack.Close(dialog.Panel, () => done?.Invoke());
+    }
+
+    public static RatingDialog Build(SceneObject parent)
+    {
+        var stack = UiKit.Layer(parent, "RatingLayer", 900);
+        RatingDialog? rating = null;
+        var dialog = KitPanels.Dialog(stack, "review", "Rate Decant", new Vector2(900, 700));
+        MenuParts.Text(dialog.Body, "Question", "Enjoying the game? Tap a star.", 398, 80, 760, 100, KitText.Body, KitText.Ink, shadow: false);
+        var buttons = new List<UiButton>();
+        for (int i = 0; i < 5; i++)
+        {
+            int given = i + 1;
+            buttons.Add(MenuParts.Button(dialog.Body, ScreenTrace.StarButton(given), ArtKit.Get(ArtNames.StarEmpty), 78 + i * 160, 240, 140, 140,
+                () => rating?.Answer(given)));
+        }
+        MenuParts.Pill(dialog.Body, "not_now", "Not now", "grey", 398, 410, 400, 140, () => rating?.Answer(0));
+        rating = stack.Owner.AddComponent<RatingDialog>(r =>
+        {
+            r.stack = stack;
+            r.dialog = dialog;
+        });
+        rating.stars.AddRange(buttons);
+        return rating;
+    }
+}

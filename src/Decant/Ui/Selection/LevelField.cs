@@ -1,0 +1,134 @@
+using System.Collections;
+using Decant.Art;
+using Decant.Engine;
+using Decant.Engine.Ui;
+
+namespace Decant.Ui.Selection;
+
+/// The level picker: pages of 20 level buttons of one mode with a row of page dots. It opens on
+/// the page of the level to play next; the wheel, a drag, the dots and the arrow keys turn pages.
+public class LevelField : Component
+{
+    public const float ButtonSize = 190, ColumnStep = 230, RowTop = 110, RowStep = 225, DotSize = 64, DotStep = 84;
+
+    public TextLabel? currentModeText;
+    public PagedPicker? picker;
+    public SceneObject? dotPanel;
+    public List<UiButton> listDot = new();
+    public Sprite? currenPageDot;
+    public Sprite? normalPageDot;
+    public List<LevelUi> buttons = new();
+    /// The page the picker was sent to when it was last built.
+    public int openedPage;
+
+    ModeType shownMode;
+
+    /// Set while the picker is the panel in view and nothing covers it.
+    public bool acceptsKeys;
+
+    public void InitPicker(ModeType type)
+    {
+        if (picker?.Content is null) return;
+        picker.Owner.SetActive(false);
+        var mode = MenuParts.Db?.gameDB.GetDataOfMode(type);
+        if (mode is null) return;
+        shownMode = type;
+        var content = picker.Content.Owner;
+        foreach (var page in content.Node.Children.ToArray()) page.Owner.Destroy();
+        buttons = new List<LevelUi>();
+        var bests = MenuParts.Db?.bestPours;
+        int pages = LevelPages.PageCount(mode.numOfLevels);
+        for (int p = 0; p < pages; p++)
+        {
+            var page = SceneObject.Create("Page" + (p + 1), content);
+            page.AddComponent<UiRect>();
+            for (int i = LevelPages.PerPage * p; i < LevelPages.PerPage * (p + 1); i++)
+            {
+                var state = i < mode.levels.Count ? mode.levels[i].state : LevelState.Locked;
+                buttons.Add(CreateButton(page, i % LevelPages.PerPage, i + 1, state, bests?.BestOf(type, i + 1)));
+            }
+        }
+        if (currentModeText != null) currentModeText.Text = InGameData.currentMode.ToString().ToUpperInvariant();
+        picker.Owner.SetActive(true);
+        openedPage = LevelPages.OpenPage(mode);
+        picker.Position = 0;
+        CreatDotPanel(pages);
+        StartRoutine(WaitOneFrameAndScroll(openedPage));
+    }
+
+    LevelUi CreateButton(SceneObject page, int slot, int level, LevelState state, int? best)
+    {
+        LevelUi? ui = null;
+        float x = 540 + (slot % 4 - 1.5f) * ColumnStep, y = RowTop + slot / 4 * RowStep;
+        var button = MenuParts.Button(page, ScreenTrace.LevelButton(level), ArtKit.Get(ArtNames.LevelUnlocked), x, y, ButtonSize, ButtonSize,
+            () => ui?.OnButtonClicked());
+        var face = button.Owner.FindChild("Face")!;
+        var text = MenuParts.Text(face, "Number", "", ButtonSize / 2, ButtonSize / 2 - 14, ButtonSize - 30, ButtonSize * 0.55f, 76);
+        // Left of the completed badge in the bottom right corner.
+        var bestText = MenuParts.Text(face, "Best", "", ButtonSize / 2 - 20, ButtonSize - 40, 120, 36, KitText.Small - 6);
+        var padlock = MenuParts.Picture(face, "Lock", ArtKit.Get(ArtNames.Lock), ButtonSize / 2, ButtonSize / 2 - 4, 84, 84).Owner;
+        ui = button.Owner.AddComponent<LevelUi>(l =>
+        {
+            l.levelText = text;
+            l.bestText = bestText;
+            l.lockImage = padlock;
+            l.currentLevel = button.Target;
+            l.button = button;
+        });
+        ui.SetUpUI(level, state, best);
+        return ui;
+    }
+
+    /// The picker measures its pages once laid out, so the jump waits for the end of the frame.
+    IEnumerator WaitOneFrameAndScroll(int page)
+    {
+        yield return Wait.EndOfFrame;
+        picker?.GoToPage(page, animate: false);
+        OnSrollPage();
+    }
+
+    void CreatDotPanel(int pages)
+    {
+        if (dotPanel is null) return;
+        foreach (var dot in dotPanel.Node.Children.ToArray()) dot.Owner.Destroy();
+        listDot.Clear();
+        float left = 540 - (pages - 1) * DotStep / 2;
+        for (int p = 0; p < pages; p++)
+        {
+            int page = p;
+            listDot.Add(MenuParts.Button(dotPanel, ScreenTrace.PageButton(p), normalPageDot!, left + p * DotStep, 0, DotSize, DotSize,
+                () => TurnTo(page)));
+        }
+        OnSrollPage();
+    }
+
+    public void OnSrollPage()
+    {
+        if (picker is null) return;
+        int pages = listDot.Count;
+        double position = picker.Position;
+        for (int i = 0; i < pages; i++)
+            if (listDot[i].Target is { } image)
+                image.Sprite = LevelPages.DotIsCurrent(i, pages, position) ? currenPageDot : normalPageDot;
+    }
+
+    public void TurnTo(int page)
+    {
+        if (picker is null || !picker.Owner.ActiveInHierarchy) return;
+        picker.GoToPage(page);
+    }
+
+    /// The page in view, or -1 while the picker is not shown.
+    public int PageInView => picker is { } p && p.Owner.ActiveInHierarchy ? p.CurrentPage : -1;
+
+    public ModeType ShownMode => shownMode;
+
+    protected override void OnFrame()
+    {
+        if (picker is null || !picker.Owner.ActiveInHierarchy) return;
+        OnSrollPage();
+        if (!acceptsKeys || UIController.ShopInView) return;
+        if (Keyboard.WentDown(Key.Left)) TurnTo(picker.CurrentPage - 1);
+        else if (Keyboard.WentDown(Key.Right)) TurnTo(picker.CurrentPage + 1);
+    }
+}

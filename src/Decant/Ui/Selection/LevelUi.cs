@@ -1,0 +1,59 @@
+using Decant.Art;
+using Decant.Engine;
+using Decant.Engine.Ui;
+
+namespace Decant.Ui.Selection;
+
+/// One level button: its number and best pours, or a lock while the level is shut; the level to play next is marked.
+public class LevelUi : Component
+{
+    public TextLabel? levelText;
+    /// The fewest pours the level was won in, under the number.
+    public TextLabel? bestText;
+    public SceneObject? lockImage;
+    public UiImage? currentLevel;
+    public UiButton? button;
+    public int level = -1;
+    public LevelState currentState;
+
+    public void SetUpUI(int level, LevelState state, int? best = null)
+    {
+        if (bestText != null)
+        {
+            bestText.Text = best is { } pours ? "best " + pours.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            bestText.Owner.SetActive(best != null && state != LevelState.Locked);
+        }
+        if (level != this.level)
+        {
+            this.level = level;
+            if (levelText != null) levelText.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Owner.Name = ScreenTrace.LevelButton(level);
+        }
+        currentState = state;
+        bool locked = state == LevelState.Locked;
+        levelText?.Owner.SetActive(!locked);
+        lockImage?.SetActive(locked);
+        if (currentLevel != null)
+            currentLevel.Sprite = ArtKit.Get(state switch
+            {
+                LevelState.Locked => ArtNames.LevelLocked,
+                LevelState.Completed => ArtNames.LevelCompleted,
+                _ => ArtNames.LevelUnlocked,
+            });
+        if (button != null) button.Interactable = !locked;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (currentState == LevelState.Unlocked && currentLevel != null) currentLevel.Sprite = ArtKit.Get(ArtNames.LevelCurrent);
+    }
+
+    public void OnButtonClicked()
+    {
+        if (level == -1 || currentState == LevelState.Locked) return;
+        MenuParts.Click();
+        InGameData.currentLevel = level;
+        InGameData.dailyDate = null;
+        MenuParts.Load(GameScenes.Gameplay);
+    }
+}

@@ -1,0 +1,43 @@
+using Decant.Engine;
+
+namespace Decant.Ui.Shop;
+
+/// Shows on its scene's backdrop the picture of the highest unlocked of the first four modes.
+public class SetBackgroundByMode : Component
+{
+    public IReadOnlyList<Sprite> lsBG = [];
+    public Backdrop? bg;
+
+    readonly Action<object?> onCheck;
+
+    public SetBackgroundByMode() => onCheck = CheckModeUnlock;
+
+    protected override void OnCreated() => bg ??= GetComponent<Backdrop>();
+
+    protected override void OnFirstFrame()
+    {
+        RegisterEvent();
+        EventDispatcher.Push(EventId.SetBGByMode);
+    }
+
+    protected override void OnDestroyed() => EventDispatcher.RemoveCallback(EventId.SetBGByMode, onCheck);
+
+    public void RegisterEvent() => EventDispatcher.Register(EventId.SetBGByMode, onCheck);
+
+    public void CheckModeUnlock(object? data)
+    {
+        if (bg is null || MenuParts.Db is not { } db) return;
+        var modes = db.gameDB.modes;
+        for (int i = 0; i < 4 && i < modes.Count && i < lsBG.Count; i++)
+            if (modes[i].isUnlocked) bg.Show(lsBG[i]);
+    }
+
+    /// The mode index whose picture shows, or -1 when none is unlocked.
+    public static int HighestUnlocked(GameStatus game)
+    {
+        int shown = -1;
+        for (int i = 0; i < 4 && i < game.modes.Count; i++)
+            if (game.modes[i].isUnlocked) shown = i;
+        return shown;
+    }
+}

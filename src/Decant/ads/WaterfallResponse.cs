@@ -1,9 +1,0 @@
-namespace Tarn.Ad
-{
-    /// The answers of a failed load's ad sources, in order, as reported.
-    [Serializable]
-    public class WaterfallResponse
-    {
-        public List<string> data = new();
-    }
-}

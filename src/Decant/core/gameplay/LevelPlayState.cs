@@ -1,2 +1,0 @@
-/// Where the level being played stands, as the screen and the automation see it.
-public enum LevelPlayState { Loading, Notice, Playing, Paused, Won, LostBomb, LostTime, Message }

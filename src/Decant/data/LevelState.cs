@@ -1,6 +1,0 @@
-public enum LevelState
-{
-    Locked = 0,
-    Unlocked = 1,
-    Completed = 2,
-}

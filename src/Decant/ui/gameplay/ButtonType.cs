@@ -1,8 +1,0 @@
-/// Which setting a settings-panel switch controls.
-public enum ButtonType
-{
-    Sound = 0,
-    Music = 1,
-    ColorBlind = 2,
-    Vibrate = 3,
-}
