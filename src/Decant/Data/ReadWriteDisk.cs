@@ -33,7 +33,7 @@ public class ReadWriteDisk
 
     public virtual void WriteJsonFile<T>(T data, string path)
     {
-        Log.Info("Your Save Directory: " + PersistentFolder);
+        Log.Debug("Your Save Directory: " + PersistentFolder);
         File.WriteAllText(Path.Combine(PersistentFolder, path), JsonRecords.ToJson(data));
     }
 

@@ -128,7 +128,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
             : useTestData
             ? debugDir + "/level" + ((int)currentLevel).ToString(System.Globalization.CultureInfo.InvariantCulture)
             : LevelLoader.LevelName(currentMode, currentLevel);
-        Log.Info("Path is: " + name);
+        Log.Debug("Path is: " + name);
 
         if (bottleColor is null)
         {
@@ -148,7 +148,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
         }
         lvData = result.level!;
         levelName = name;
-        Log.Info(lvData.ToString());
+        Log.Debug(lvData.ToString());
         InitLevel();
     }
 
