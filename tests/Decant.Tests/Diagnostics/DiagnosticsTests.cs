@@ -87,6 +87,41 @@ public sealed class DiagnosticsTests : IDisposable
         }
     }
 
+    /// The flag alone is a hand edit of the preferences away; the launch asks for proof of the code.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("00:00")]
+    [InlineData("not hex:zz")]
+    [InlineData("other code")]
+    public void A_flag_written_by_hand_does_not_arm_the_next_launch(string? proof)
+    {
+        using (new Launch(folder.Path)) { }
+        Prefs.SetInt(Key, 1);
+        if (proof == "other code")
+        {
+            DiagnosticsSettings.Current = new DiagnosticsSettings { passCode = "SomeOtherCode", preferenceKey = Key, tapSequence = Taps };
+            new CheatToolDatabase(Key, () => "SomeOtherCode").IsEnabledCheat = true;
+            DiagnosticsSettings.Current = new DiagnosticsSettings { passCode = Code, preferenceKey = Key, tapSequence = Taps };
+        }
+        else if (proof != null) Prefs.SetString(Key + CheatToolDatabase.ProofSuffix, proof);
+        using (new Launch(folder.Path))
+        {
+            Assert.False(DiagnosticsLaunch.Armed);
+            Assert.False(Log.Enabled);
+        }
+    }
+
+    [Fact]
+    public void A_build_without_a_pass_code_never_stores_an_armed_flag()
+    {
+        Prefs.Open(folder.Path);
+        var db = new CheatToolDatabase(Key, () => "");
+        db.IsEnabledCheat = true;
+        Assert.False(db.IsEnabledCheat);
+        Assert.NotEqual(1, Prefs.GetInt(Key, 0));
+    }
+
     [Theory]
     [InlineData("a1b2C3d4E5f6G7h8I9j0K")]
     [InlineData("A1b2C3d4E5f6G7h8I9j0")]
