@@ -12,8 +12,9 @@ public static class DiagnosticsTools
     public const int TapOrder = -50, OverlayOrder = 985, FieldOrder = 995;
     public const int Corners = 4;
 
-    /// Builds them for this run; disposing puts the log switch back as it was before the run.
-    public static IDisposable AtLaunch()
+    /// Builds them for this run, with the analytics side the remote-values button asks; disposing
+    /// puts the log switch back as it was before the run.
+    public static IDisposable AtLaunch(Func<TelemetryController?> telemetry)
     {
         bool before = Log.Enabled;
         var holder = SceneObject.Create("[Diagnostics]");
@@ -27,14 +28,14 @@ public static class DiagnosticsTools
         });
         WireField(field, tool);
         BuildTapTargets(tool);
-        BuildOverlay();
+        BuildOverlay(telemetry);
         return new Restore(before);
     }
 
+    /// Straight through the ad network, as the debug tools have always done.
     public static void OpenMediationDebugger()
     {
-        var ads = AdMediationController.Instance;
-        if (Component.Alive(ads)) ads!.ShowTestSuit();
+        if (AdMediationController.IsInitialized) AdMediationController.Network.ShowDebugger();
     }
 
     static void BuildTapTargets(ReleaseCheatTool tool)
@@ -88,7 +89,7 @@ public static class DiagnosticsTools
         EditorUi.Pill(field, "diag_close", "Close", "grey", new Vector2(700, 1110), new Vector2(260, 110), tool.HideField);
     }
 
-    static void BuildOverlay()
+    static void BuildOverlay(Func<TelemetryController?> telemetry)
     {
         var canvas = EditorUi.Canvas("[GlobalCanvas]", OverlayOrder);
         var test = EditorUi.Pill(canvas, "ad_debugger", "Ads", "gold", new Vector2(980, 1620), new Vector2(170, 90), () => { }, 34);
@@ -98,6 +99,7 @@ public static class DiagnosticsTools
             g.dontDestroyOnLoad = true;
             g.testBtn = test.Owner;
             g.remoteValueBtn = remote.Owner;
+            g.telemetry = telemetry;
         });
         test.AddClick(overlay.OpenTestSuit);
         remote.AddClick(overlay.OpenRemoteValue);
