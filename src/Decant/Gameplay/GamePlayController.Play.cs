@@ -90,6 +90,8 @@ public partial class GamePlayController
     public void FinishLevel()
     {
         if (!isPlaying) return;
+        // Coins, progress and records of a win are saved in one write, so none is paid twice.
+        using var oneWrite = Db?.OneWrite();
         isPlaying = false;
         ending = Ending.Won;
         StopTimeBar();
@@ -124,6 +126,7 @@ public partial class GamePlayController
         InGameData.gameplayNum++;
         if (Component.Alive(GameManager.Instance)) GameManager.Instance!.CheckInterAd();
         var (won, par, bestBefore) = ScoreWin();
+        oneWrite?.Complete();
         ui?.ShowWinPanel(currentLevel, modeReward ? ModeReward : coins, modeReward, new WinScore(pours, par, won, bestBefore));
     }
 
