@@ -64,7 +64,7 @@ public static class GameApp
     {
         steps = [];
         string text;
-        try { text = File.ReadAllText(file); }
+        try { text = BoundedFile.ReadAllText(file, ScriptParser.MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine("Cannot read the script " + file + ": " + e.Message);
