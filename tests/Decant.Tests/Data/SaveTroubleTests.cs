@@ -89,4 +89,22 @@ public sealed class SaveTroubleTests : IDisposable
         Assert.Empty(reopened.Reports);
         Assert.False(File.Exists(fx.Folder.SaveFile + ".tmp"));
     }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("{\"state\":9}")]
+    public void One_bad_level_record_is_mended_alone_and_every_other_record_is_kept(string level)
+    {
+        var db = fx.Start();
+        for (int i = 0; i < 5; i++) db.GAME_DB.CompleteLevel(i, 0);
+        db.GAME_DB = db.GAME_DB;
+        var json = JsonRecords.ToJson(db.GAME_DB);
+        // Beginner level 3 (won, with level 4 open after it) is broken.
+        int at = json.IndexOf("{\"state\":2}", json.IndexOf("{\"state\":2},{\"state\":2}", StringComparison.Ordinal) + 24, StringComparison.Ordinal);
+        db.Store!.SetString(DBKey.GAME_DB, json[..at] + level + json[(at + "{\"state\":2}".Length)..]);
+
+        var mended = fx.Start();
+        Assert.Equal([2, 2, 2, 2, 2, 1, 0], mended.GAME_DB.modes[0].levels.Take(7).Select(l => (int)l.state));
+        Assert.Contains("Beginner level 3 record rebuilt", Assert.Single(TamperAlarm.All).Detail);
+    }
 }
