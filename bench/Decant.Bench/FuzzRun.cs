@@ -55,7 +55,7 @@ public sealed class FuzzRun : IDisposable
 
     void Capture(LogLevel level, string line)
     {
-        if (level != LogLevel.Plain) errors.Add(line);
+        if (level >= LogLevel.Warning) errors.Add(line);
     }
 
     public FuzzTally Run(string kind, int count, int seed)
