@@ -130,6 +130,19 @@ public class TelemetryRemoteConfig
     }
 
     /// One row per public value, for the debug list.
-    public List<UnitTestItem> UnitTest() => TelemetryRemoteTest.GetListVariable(this)
-        .Select(p => new UnitTestItem { name = p.Name, value = TelemetryRemoteTest.GetValue(this, p) }).ToList();
+    public List<UnitTestItem> UnitTest() =>
+    [
+        TelemetryRemoteTest.Row(nameof(TimeLimitInAdvanced), TimeLimitInAdvanced),
+        TelemetryRemoteTest.Row(nameof(TimeLimitInNormal), TimeLimitInNormal),
+        TelemetryRemoteTest.Row(nameof(TimeLimitInEasy), TimeLimitInEasy),
+        TelemetryRemoteTest.Row(nameof(TimeLimitInExpert), TimeLimitInExpert),
+        TelemetryRemoteTest.Row(nameof(BombLimitInAdvanced), BombLimitInAdvanced),
+        TelemetryRemoteTest.Row(nameof(BombLimitInExpert), BombLimitInExpert),
+        TelemetryRemoteTest.Row(nameof(GameplayToShowInterAd), GameplayToShowInterAd),
+        TelemetryRemoteTest.Row(nameof(FocusAd), FocusAd),
+        TelemetryRemoteTest.Row(nameof(NumToShowReview), NumToShowReview),
+        TelemetryRemoteTest.Row(nameof(IsAdOn), IsAdOn),
+        TelemetryRemoteTest.Row(nameof(PauseTimeToShowInter), PauseTimeToShowInter),
+        TelemetryRemoteTest.Row(nameof(InterHome), InterHome),
+    ];
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Reflection;
 using Decant.Core;
 using Decant.Engine;
 using Decant.Engine.Ui;
@@ -14,18 +13,11 @@ public class UnitTestItem
     public string value = "";
 }
 
-/// Reads the public values of the remote configuration for the debug list.
+/// The rows of the remote-values list: each value's name and its text as the list shows it.
 public static class TelemetryRemoteTest
 {
-    public static List<PropertyInfo> GetListVariable(TelemetryRemoteConfig remote) =>
-        remote.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance).OrderBy(p => p.MetadataToken).ToList();
-
-    public static string GetValue(object obj, PropertyInfo info) => info.GetValue(obj) switch
-    {
-        int i => i.ToString(CultureInfo.InvariantCulture),
-        bool b => b ? "True" : "False",
-        var other => other?.ToString() ?? "",
-    };
+    public static UnitTestItem Row(string name, int value) => new() { name = name, value = value.ToString(CultureInfo.InvariantCulture) };
+    public static UnitTestItem Row(string name, bool value) => new() { name = name, value = value ? "True" : "False" };
 }
 
 /// The debug screen listing the remote values.

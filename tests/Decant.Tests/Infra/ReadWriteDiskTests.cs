@@ -1,10 +1,11 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Decant.Engine;
 using Decant.Tests.Engine;
 
 namespace Decant.Tests.Infra;
 
-public sealed class ReadWriteDiskTests : IDisposable
+public sealed partial class ReadWriteDiskTests : IDisposable
 {
     readonly EngineFixture f = new();
     readonly string folder = Directory.CreateTempSubdirectory("decant-rwd-").FullName;
@@ -14,6 +15,7 @@ public sealed class ReadWriteDiskTests : IDisposable
 
     public ReadWriteDiskTests()
     {
+        JsonRecords.Know(SampleRecords.Default);
         AppServices.DataFolder = folder;
         ReadWriteDisk.DataFolder = folder;
     }
@@ -37,6 +39,10 @@ public sealed class ReadWriteDiskTests : IDisposable
     }
 
     public enum ModeKind { First, Second }
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(Sample))]
+    internal sealed partial class SampleRecords : JsonSerializerContext;
 
     [Fact]
     public void Written_record_reads_back_equal_and_the_save_folder_is_logged()
