@@ -26,7 +26,7 @@ public static class GameApp
             Console.WriteLine(AppOptions.HelpText());
             return 0;
         }
-        if (options.ArtSheet != null || options.SoundDump != null) return ReviewAids.Run(options);
+        if (options.ArtSheet != null || options.SoundDump != null || options.Icon != null) return ReviewAids.Run(options);
         if (options.Content != null && !Directory.Exists(options.Content))
         {
             Console.Error.WriteLine("--content: there is no folder " + options.Content + ".");
