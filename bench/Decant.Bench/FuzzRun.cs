@@ -170,7 +170,7 @@ public sealed class FuzzRun : IDisposable
     void LostPrefs(string text, FuzzTally tally)
     {
         Dictionary<string, JsonElement>? read;
-        try { read = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(text); }
+        try { read = JsonSerializer.Deserialize(text, BenchRecords.Default.DictionaryStringJsonElement); }
         catch (JsonException) { return; }
         if (read is null || Encoding.UTF8.GetByteCount(text) > Prefs.MaxFileBytes) return;
         foreach (var key in read.Keys)

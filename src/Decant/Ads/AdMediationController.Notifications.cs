@@ -58,14 +58,14 @@ public partial class AdMediationController
                 break;
             case AdFormat.Interstitial:
                 interstitialRetryAttempt++;
-                CallLater(nameof(LoadInterstitial), RetryDelay(interstitialRetryAttempt));
+                CallLater(LoadInterstitial, RetryDelay(interstitialRetryAttempt));
                 Log.Debug("Interstitial failed to load with error code: " + error.Code);
                 AdEvent(AdAction.FailedShow, AdType.Interstitial, format);
                 MobileAnalytic.SendLatencyLoadFailedData(adUnitId, "Interstitials", error);
                 break;
             case AdFormat.Rewarded:
                 rewardedRetryAttempt++;
-                CallLater(nameof(LoadRewardedAd), RetryDelay(rewardedRetryAttempt));
+                CallLater(LoadRewardedAd, RetryDelay(rewardedRetryAttempt));
                 Log.Debug("Rewarded ad failed to load with error code: " + error.Code);
                 MobileAnalytic.SendLatencyLoadFailedData(adUnitId, "Rewarded", error);
                 AdEvent(AdAction.FailedShow, AdType.RewardedVideo, format);

@@ -23,6 +23,8 @@ public sealed class AppOptions
     public int StartScene;
     public string? ArtSheet;
     public string? SoundDump;
+    /// --icon: write the application icon as a PNG, then quit (desktop installs use it).
+    public string? Icon;
     public bool Msaa;
     /// --mode: a mode, or null with <see cref="UseTestData"/> for the test-data folder.
     public ModeType? Mode;
@@ -67,6 +69,7 @@ public sealed class AppOptions
             StartScene = result.GetValue(cli.Scene) ?? 0,
             ArtSheet = result.GetValue(cli.ArtSheet),
             SoundDump = result.GetValue(cli.SoundDump),
+            Icon = result.GetValue(cli.Icon),
             Msaa = result.GetValue(cli.Msaa) == "on",
             Level = result.GetValue(cli.Level),
             Autoplay = result.GetValue(cli.Autoplay),
@@ -141,6 +144,7 @@ public sealed class AppOptions
         public readonly Option<string?> ArtSheet = Text("--art-sheet", "FILE", "a file name",
             "write every sprite of the art kit on one labelled PNG, then quit");
         public readonly Option<string?> SoundDump = Text("--sound-dump", "DIR", "a folder", "write every sound effect as a WAV file, then quit");
+        public readonly Option<string?> Icon = Text("--icon", "FILE", "a file name", "write the application icon (256 x 256 PNG), then quit");
         public readonly Option<string?> Msaa = new("--msaa")
         {
             HelpName = "on|off",
@@ -192,7 +196,7 @@ public sealed class AppOptions
                 if (Root.Options[i] is System.CommandLine.Help.HelpOption || Root.Options[i].Name == "--version")
                     Root.Options.RemoveAt(i);
             Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
-            foreach (var option in new Option[] { DataDir, Headless, Frames, Screenshot, Scene, ArtSheet, SoundDump, Msaa,
+            foreach (var option in new Option[] { DataDir, Headless, Frames, Screenshot, Scene, ArtSheet, SoundDump, Icon, Msaa,
                          Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Log, Version, Help })
                 Root.Options.Add(option);
         }

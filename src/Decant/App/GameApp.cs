@@ -43,7 +43,7 @@ public static class GameApp
         // diagnostics launch turns the switch on again once it is proven armed.
         Log.Threshold = options.LogLevel;
         Log.Enabled = false;
-        if (options.ArtSheet != null || options.SoundDump != null) return ReviewAids.Run(options);
+        if (options.ArtSheet != null || options.SoundDump != null || options.Icon != null) return ReviewAids.Run(options);
         if (options.Content != null && !Directory.Exists(options.Content))
         {
             Console.Error.WriteLine("--content: there is no folder " + options.Content + ".");
