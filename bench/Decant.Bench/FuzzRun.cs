@@ -57,7 +57,7 @@ public sealed class FuzzRun : IDisposable
 
     void Capture(LogLevel level, string line)
     {
-        if (level != LogLevel.Plain) errors.Add(line);
+        if (level >= LogLevel.Warning) errors.Add(line);
     }
 
     public FuzzTally Run(string kind, int count, int seed)
@@ -186,7 +186,7 @@ public sealed class FuzzRun : IDisposable
     void LostPrefs(string text, FuzzTally tally)
     {
         Dictionary<string, JsonElement>? read;
-        try { read = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(text); }
+        try { read = JsonSerializer.Deserialize(text, BenchRecords.Default.DictionaryStringJsonElement); }
         catch (JsonException) { return; }
         if (read is null || Encoding.UTF8.GetByteCount(text) > Prefs.MaxFileBytes) return;
         foreach (var key in read.Keys)

@@ -35,7 +35,7 @@ public static class Prefs
     {
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(BoundedFile.ReadAllText(file, MaxFileBytes));
+            var read = JsonSerializer.Deserialize(BoundedFile.ReadAllText(file, MaxFileBytes), PrefsRecords.Default.DictionaryStringJsonElement);
             if (read is null) return "it holds null, not an object";
             if (!read.Values.All(IsText))
                 return "it holds text that is not valid Unicode";
@@ -111,9 +111,9 @@ public static class Prefs
     public static string GetString(string key, string fallback = "") =>
         values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;
 
-    public static void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value));
-    public static void SetFloat(string key, float value) => Set(key, JsonSerializer.SerializeToElement(value));
-    public static void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value));
+    public static void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value, PrefsRecords.Default.Int32));
+    public static void SetFloat(string key, float value) => Set(key, JsonSerializer.SerializeToElement(value, PrefsRecords.Default.Single));
+    public static void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value, PrefsRecords.Default.String));
 
     public static void DeleteKey(string key)
     {
@@ -137,7 +137,7 @@ public static class Prefs
         if (path is null) return;
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, JsonRecords.Indented));
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, PrefsRecords.Default.DictionaryStringJsonElement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

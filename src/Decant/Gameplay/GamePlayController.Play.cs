@@ -83,7 +83,7 @@ public partial class GamePlayController
         }
         Features?.EnableSetting(bottleInput?.FirstBottle is null);
         if (!allDone) return;
-        Log.Info("WIN");
+        Log.Debug("WIN");
         FinishLevel();
     }
 
@@ -106,7 +106,7 @@ public partial class GamePlayController
             var game = db.gameDB;
             var before = StateOf(game, index, currentMode);
             game.CompleteLevel(index, currentMode);
-            Log.Info(string.Format("State of level is: {0}", StateOf(game, index, currentMode)));
+            Log.Debug(string.Format("State of level is: {0}", StateOf(game, index, currentMode)));
             coins = before == LevelState.Completed ? 10 : 25;
             db.COIN = db.coin + coins;
             TelemetryEvent.VirtualEvent("COIN", coins, "FinishLevel", ((int)currentLevel).ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -17,7 +17,7 @@ public sealed class BoundedReadTests : IDisposable
 
     void Capture(LogLevel level, string line)
     {
-        if (level != LogLevel.Plain) lines.Add(line);
+        if (level >= LogLevel.Warning) lines.Add(line);
     }
 
     public void Dispose()
