@@ -189,11 +189,17 @@ public static class GameApp
         var clock = Stopwatch.StartNew();
         double last = 0;
         long frame = 0;
+        bool driverDone = false;
         while (!backend.CloseRequested && !AppServices.QuitRequested)
         {
-            if (steps != null && !steps.MoveNext()) break;
+            // After the driver's last step one more frame is drawn, so --screenshot has a picture of it.
+            if (steps != null && !driverDone && !steps.MoveNext())
+            {
+                if (options.Screenshot is null) break;
+                driverDone = true;
+            }
             frame++;
-            bool lastFrame = options.Frames is { } limit && frame >= limit;
+            bool lastFrame = driverDone || options.Frames is { } limit && frame >= limit;
             if (lastFrame && options.Screenshot != null) backend.SaveScreenshot(Path.GetFullPath(options.Screenshot));
             float delta;
             if (fixedStep || backend.IsHeadless)
