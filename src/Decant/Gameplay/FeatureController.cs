@@ -172,7 +172,7 @@ public class FeatureController : Singleton<FeatureController>
         Log.Info("Restart pressed.");
         Click();
         CacheHelper.restart++;
-        if (AdPacing.EveryNth(CacheHelper.restart, TelemetryController.Values.gameplayToShowInterAd)) Interstitial(DoRestart);
+        if (AdPacing.EveryNth(CacheHelper.restart, TelemetryController.Values.GameplayToShowInterAd)) Interstitial(DoRestart);
         else DoRestart();
     }
 
