@@ -10,6 +10,8 @@ public static class DiagnosticsTools
 {
     public const int TapOrder = -50, OverlayOrder = 985, FieldOrder = 995;
     public const int Corners = 4;
+    /// The bottom corners' targets stand just above the banner strip, which would take their taps.
+    public static readonly float BottomTapY = UiCanvas.ReferenceSize.Y - Decant.Platform.Ads.HouseAdNetwork.BannerSize.Height - 90;
 
     /// Builds them for this run; disposing puts the log switch back as it was before the run.
     public static IDisposable AtLaunch()
@@ -44,7 +46,7 @@ public static class DiagnosticsTools
         for (int i = 0; i < Corners; i++)
         {
             int number = i;
-            var centre = new Vector2(i % 2 == 0 ? 80 : 1000, i < 2 ? 80 : 1840);
+            var centre = new Vector2(i % 2 == 0 ? 80 : 1000, i < 2 ? 80 : BottomTapY);
             var target = EditorUi.Box(canvas, "diag:" + i, centre, new Vector2(160, 160), Colour.Clear, takesPointer: true);
             var button = target.Owner.AddComponent<UiButton>(b =>
             {
