@@ -3,7 +3,8 @@ namespace Decant.Core;
 /// How hard endless level n is. Colours grow with the square root of n until the board holds 14
 /// bottles; from level 25 every fifth level trades colours for a single spare bottle; and the
 /// generator makes more candidates the further the player gets, keeping the one with the longest
-/// shortest line, so lines lengthen without an unbounded search.
+/// shortest line, so lines lengthen without an unbounded search. From about level 100 on the board
+/// is at its largest and levels stay at the top of the curve.
 public static class EndlessPlan
 {
     public const int FirstLevel = 1;
@@ -16,7 +17,8 @@ public static class EndlessPlan
     public const int TightEvery = 5;
     /// One spare bottle leaves the solver a hard search above this many colours.
     public const int MaxTightColours = 7;
-    public const int MaxCandidates = 8;
+    /// Past four candidates the longest line barely grows while the time keeps growing.
+    public const int MaxCandidates = 4;
 
     public static int ColoursFor(int n) => Math.Min(MaxColours, 2 + (int)Math.Ceiling(Math.Sqrt(n)));
 
@@ -31,7 +33,7 @@ public static class EndlessPlan
             : new LevelTarget(colours, Spares, 0, ModePlan.NoLimit, false);
     }
 
-    /// 1 at first, one more each time n passes a power of four.
+    /// 1 at first, one more each time n passes a power of four, up to the cap.
     public static int CandidatesFor(int n)
     {
         Check(n);
