@@ -88,6 +88,10 @@ public static class ScreenTrace
         json.WriteNumber("streak", DailyPlay.Streak(db));
         if (InGameData.dailyDate is { } day && Scenes.ActiveIndex == GameScenes.Gameplay) json.WriteString("daily", DailyPuzzle.DateText(day));
         else json.WriteNull("daily");
+        if (Scenes.ActiveIndex == GameScenes.Gameplay && CodePlay.CodeOf(LiveGame.Controller?.lvData) is { } code)
+            json.WriteString("code", code);
+        else json.WriteNull("code");
+        json.WriteNumber("endless", InGameData.endlessLevel ?? MenuParts.Db?.endlessHighest ?? 0);
     }
 
     /// The skin the first bottle on the board wears (by its picture's name), or -1 off the board.

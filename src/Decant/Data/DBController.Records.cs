@@ -11,6 +11,15 @@ public partial class DBController
         return true;
     }
 
+    /// Records a win of endless level <paramref name="level"/>, saved at once; true when it is the
+    /// highest yet (a first win).
+    public bool RecordEndlessWin(int level)
+    {
+        if (level <= endlessHighest) return false;
+        ENDLESS = level;
+        return true;
+    }
+
     /// Records a daily win on <paramref name="date"/> (the player's calendar day), saved at once;
     /// says whether to pay the level coins.
     public DailyWin RecordDailyWin(DateOnly date)

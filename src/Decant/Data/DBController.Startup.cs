@@ -11,14 +11,14 @@ public partial class DBController
     [
         DBKey.MUSIC, DBKey.GAMEPLAY_COUNT, DBKey.TRACKING_ATTRIBUTION, DBKey.SOUND, DBKey.COLOR_BLIND,
         DBKey.COIN, DBKey.TYPEMODE, DBKey.SHOW_TUTORIAL, DBKey.GAME_MODE, DBKey.GAME_DB,
-        DBKey.SHOP_THEME, DBKey.SHOP_TUBE, DBKey.BEST_POURS, DBKey.DAILY,
+        DBKey.SHOP_THEME, DBKey.SHOP_TUBE, DBKey.BEST_POURS, DBKey.DAILY, DBKey.ENDLESS,
     ];
 
     static readonly string[] LoadOrder =
     [
         DBKey.COIN, DBKey.GAME_MODE, DBKey.GAME_DB, DBKey.SHOP_THEME, DBKey.SHOP_TUBE, DBKey.MUSIC,
         DBKey.SOUND, DBKey.COLOR_BLIND, DBKey.GAMEPLAY_COUNT, DBKey.SHOW_TUTORIAL,
-        DBKey.TRACKING_ATTRIBUTION, DBKey.TYPEMODE, DBKey.BEST_POURS, DBKey.DAILY,
+        DBKey.TRACKING_ATTRIBUTION, DBKey.TYPEMODE, DBKey.BEST_POURS, DBKey.DAILY, DBKey.ENDLESS,
     ];
 
     string? damagedCopy;
@@ -78,6 +78,7 @@ public partial class DBController
             {
                 case DBKey.COIN: return Counter(LoadDataByKey<int>(key), v => coin = v);
                 case DBKey.GAMEPLAY_COUNT: return Counter(LoadDataByKey<int>(key), v => gameplayCount = v);
+                case DBKey.ENDLESS: return Counter(LoadDataByKey<int>(key), v => endlessHighest = Math.Min(v, EndlessPlan.LastLevel));
                 case DBKey.TRACKING_ATTRIBUTION: return Counter(LoadDataByKey<int>(key), v => trackingAttribution = v);
                 case DBKey.TYPEMODE:
                 {
@@ -167,6 +168,7 @@ public partial class DBController
             case DBKey.SHOP_TUBE: SHOP_TUBE = _shopTubeDBs; break;
             case DBKey.BEST_POURS: BEST_POURS = bestPours; break;
             case DBKey.DAILY: DAILY = daily; break;
+            case DBKey.ENDLESS: ENDLESS = endlessHighest; break;
         }
     }
 
@@ -189,6 +191,7 @@ public partial class DBController
             case DBKey.SHOP_TUBE: SHOP_TUBE = FirstRunData.Tubes(); break;
             case DBKey.BEST_POURS: BEST_POURS = new BestPours(); break;
             case DBKey.DAILY: DAILY = new DailyRecord(); break;
+            case DBKey.ENDLESS: ENDLESS = 0; break;
         }
     }
 

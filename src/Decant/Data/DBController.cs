@@ -17,6 +17,7 @@ public partial class DBController : Singleton<DBController>
     public bool music;
     public bool colorBlind;
     public int gameplayCount;
+    public int endlessHighest;
     public ProtectedInt typeMode;
     public int trackingAttribution;
     public ProtectedInt coin;
@@ -54,6 +55,12 @@ public partial class DBController : Singleton<DBController>
     {
         get => colorBlind;
         set { colorBlind = value; Save(DBKey.COLOR_BLIND, value); }
+    }
+
+    public int ENDLESS
+    {
+        get => endlessHighest;
+        set { endlessHighest = value; Save(DBKey.ENDLESS, value); }
     }
 
     public int GAMEPLAY_COUNT

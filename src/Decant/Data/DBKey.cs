@@ -18,11 +18,13 @@ public static class DBKey
     /// Fewest pours per won level, and the daily puzzle's record; saves from before them gain defaults.
     public const string BEST_POURS = "BEST_POURS";
     public const string DAILY = "DAILY";
+    /// The highest endless level won; 0 before the first.
+    public const string ENDLESS = "ENDLESS";
 
     /// Every key, in declaration order.
     public static readonly IReadOnlyList<string> All =
     [
         COIN, GAME_MODE, GAME_DB, SHOP_THEME, SOUND, SHOP_TUBE, MUSIC, COLOR_BLIND,
-        GAMEPLAY_COUNT, SHOW_TUTORIAL, TRACKING_ATTRIBUTION, TYPEMODE, BEST_POURS, DAILY,
+        GAMEPLAY_COUNT, SHOW_TUTORIAL, TRACKING_ATTRIBUTION, TYPEMODE, BEST_POURS, DAILY, ENDLESS,
     ];
 }

@@ -12,7 +12,7 @@ public static class HomeScene
     public static void Build()
     {
         // A daily ends where its player leaves it.
-        InGameData.dailyDate = null;
+        InGameData.LeaveSpecialLevels();
         TitleScene.Build(out var canvas, out var title);
         title.Node.LocalScale = Vector2.Zero;
         MainMenuController? menu = null;

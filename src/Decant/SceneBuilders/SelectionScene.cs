@@ -12,7 +12,7 @@ public static class SelectionScene
 
     public static void Build()
     {
-        InGameData.dailyDate = null;
+        InGameData.LeaveSpecialLevels();
         LongLivedObjects.Build();
         StartupWarmup.WaitForArt();
         SceneObject.Create("Main Camera").AddComponent<ViewCamera>(c => c.Background = Colour.FromHex("#101433"));
