@@ -18,7 +18,7 @@ public class EndlessCard : Component
     public static EndlessCard Create(SceneObject parent, float x, float y, float w, float h)
     {
         EndlessCard? card = null;
-        var button = MenuParts.Button(parent, ButtonName, ArtKit.ModeCards[^1], x, y, w, h, () => card?.OnClicked());
+        var button = MenuParts.Button(parent, ButtonName, ArtKit.ModeCards[(int)EndlessPlay.Mode], x, y, w, h, () => card?.OnClicked());
         var face = button.Owner.FindChild("Face")!;
         var label = MenuParts.Text(face, "Name", "", w / 2 + 80, h / 2, w - 200, 140, 76);
         card = button.Owner.AddComponent<EndlessCard>(c => c.label = label);
