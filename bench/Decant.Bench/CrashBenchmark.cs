@@ -85,7 +85,7 @@ public sealed class CrashBenchmark : IBenchmark
                     r.Notes.Add("start " + i + " failed (exit " + check.ExitCode + "): " + text.Trim());
                     continue;
                 }
-                var seen = JsonSerializer.Deserialize<Seen>(line, new JsonSerializerOptions { IncludeFields = true })!;
+                var seen = JsonSerializer.Deserialize(line, BenchRecords.Default.Seen)!;
                 if (seen.notice) { r.Damaged++; r.Notes.Add("kill " + i + ": " + seen.noticeText); }
                 if (Stale(seen, reported) is { } why) { r.Stale++; r.Notes.Add("kill " + i + " after round " + reported + ": " + why); }
                 if (seen.coin == reported + 1) r.KillsMidRound++;
@@ -190,7 +190,7 @@ public sealed class CrashBenchmark : IBenchmark
         Log.WriteToConsole = false;
         int exit = GameApp.Main(["--headless", "--frames", "5", "--data-dir", folder]);
         if (exit != 0) Environment.Exit(10 + exit);
-        Console.WriteLine(JsonSerializer.Serialize(Read(folder, notices), new JsonSerializerOptions { IncludeFields = true }));
+        Console.WriteLine(JsonSerializer.Serialize(Read(folder, notices), BenchRecords.Default.Seen));
     }
 
     public static Seen Read(string folder, List<string> notices)

@@ -38,7 +38,7 @@ public static class Prefs
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
             if (stream.Length > MaxFileBytes) return "larger than " + MaxFileBytes + " bytes";
             using var reader = new StreamReader(stream);
-            var read = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(reader.ReadToEnd());
+            var read = JsonSerializer.Deserialize(reader.ReadToEnd(), PrefsRecords.Default.DictionaryStringJsonElement);
             if (read is null) return "it holds null, not an object";
             foreach (var (k, v) in read) values[k] = v.Clone();
             return null;
@@ -80,9 +80,9 @@ public static class Prefs
     public static string GetString(string key, string fallback = "") =>
         values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;
 
-    public static void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value));
-    public static void SetFloat(string key, float value) => Set(key, JsonSerializer.SerializeToElement(value));
-    public static void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value));
+    public static void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value, PrefsRecords.Default.Int32));
+    public static void SetFloat(string key, float value) => Set(key, JsonSerializer.SerializeToElement(value, PrefsRecords.Default.Single));
+    public static void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value, PrefsRecords.Default.String));
 
     public static void DeleteKey(string key)
     {
@@ -106,7 +106,7 @@ public static class Prefs
         if (path is null) return;
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, JsonRecords.Indented));
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, PrefsRecords.Default.DictionaryStringJsonElement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -26,20 +26,12 @@ public static class AdsSettings
         return settings;
     }
 
-    static readonly JsonSerializerOptions options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     static AdNetworkSettings ReadOrCreate(string path)
     {
         if (!File.Exists(path))
         {
             var defaults = new AdNetworkSettings();
-            try { AtomicFile.WriteAllText(path, JsonSerializer.Serialize(defaults, options)); }
+            try { AtomicFile.WriteAllText(path, JsonSerializer.Serialize(defaults, AdsSettingsRecords.Default.AdNetworkSettings)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning("Could not write the ad settings " + path + ": " + e.Message);
@@ -49,7 +41,7 @@ public static class AdsSettings
         string? problem;
         try
         {
-            var read = JsonSerializer.Deserialize<AdNetworkSettings>(File.ReadAllText(path), options);
+            var read = JsonSerializer.Deserialize(File.ReadAllText(path), AdsSettingsRecords.Default.AdNetworkSettings);
             problem = read is null ? "the file is empty" : read.Problem();
             if (problem is null) return read!;
         }
