@@ -11,12 +11,24 @@ public static class CodePlay
     /// Opens <paramref name="text"/> for the next gameplay scene; a refusal says why and changes nothing.
     public static bool TryOpen(string? text, out string error)
     {
+        if (!TryProve(text, out var coded, out error)) return false;
+        Open(coded);
+        return true;
+    }
+
+    /// Decodes and proves a code without touching the game's state, so it can run on a worker.
+    public static bool TryProve(string? text, out CodedLevel coded, out string error)
+    {
+        coded = null!;
         if (!LevelResources.TryLoadPalette(out var palette, out error)) return false;
-        if (!CodedLevel.TryOpen(text, palette, out var coded, out error))
-        {
-            Log.Warning(error);
-            return false;
-        }
+        if (CodedLevel.TryOpen(text, palette, out coded, out error)) return true;
+        Log.Warning(error);
+        return false;
+    }
+
+    /// Registers a proven level and marks the next gameplay scene as that level.
+    public static void Open(CodedLevel coded)
+    {
         TextResources.Register(LevelLoader.ResourcePath(coded.Name), JsonRecords.ToJson(coded.level));
         ParBook.Shared.Remember(coded.Name, coded.par);
         InGameData.LeaveSpecialLevels();
@@ -24,7 +36,6 @@ public static class CodePlay
         // Bombs are armed only under the Advanced rules.
         InGameData.currentMode = coded.HasBombs ? ModeType.Advanced : ModeType.Normal;
         InGameData.currentLevel = 0;
-        return true;
     }
 
     /// The code of the board in play, or null when it has none.

@@ -25,6 +25,9 @@ public class EndlessCard : Component
         return card;
     }
 
+    /// Pressed and waiting for its level to be made.
+    public bool Opening => pressed;
+
     static int NextLevel => Math.Min(EndlessPlan.LastLevel, (MenuParts.Db?.endlessHighest ?? 0) + 1);
 
     protected override void OnFirstFrame()
