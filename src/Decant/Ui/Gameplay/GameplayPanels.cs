@@ -67,11 +67,12 @@ public static class GameplayPanels
             ("Colour-blind", "blind", ButtonType.ColorBlind), ("Vibrate", "vibrate", ButtonType.Vibrate),
         ];
         for (int i = 0; i < toggles.Length; i++)
-            Switch(panel, toggles[i].label, toggles[i].kind, toggles[i].type, -410 + i * 150);
-        UiParts.Pill(panel, "resume", "Resume", "green", 0, 220, 560, 160, ui.BackFromSettings);
-        UiParts.Round(panel, "home", ArtNames.Round("home"), -250, 400, 136, settings.ReturnToHome, "Home");
-        UiParts.Round(panel, "mode", ArtNames.Round("modes"), 0, 400, 136, settings.ReturnToMode, "Levels");
-        UiParts.Round(panel, "shop", ArtNames.Round("shop"), 250, 400, 136, settings.ShopButton, "Shop");
+            Switch(panel, toggles[i].label, toggles[i].kind, toggles[i].type, -450 + i * 140);
+        CodeRow.Create(panel, 100, () => LiveGame.Controller?.lvData);
+        UiParts.Pill(panel, "resume", "Resume", "green", 0, 240, 560, 150, ui.BackFromSettings);
+        UiParts.Round(panel, "home", ArtNames.Round("home"), -250, 410, 136, settings.ReturnToHome, "Home");
+        UiParts.Round(panel, "mode", ArtNames.Round("modes"), 0, 410, 136, settings.ReturnToMode, "Levels");
+        UiParts.Round(panel, "shop", ArtNames.Round("shop"), 250, 410, 136, settings.ShopButton, "Shop");
         ui.settingPanel = panel;
     }
 
