@@ -55,7 +55,7 @@ public sealed class FuzzRun : IDisposable
 
     void Capture(LogLevel level, string line)
     {
-        if (level != LogLevel.Plain) errors.Add(line);
+        if (level >= LogLevel.Warning) errors.Add(line);
     }
 
     public FuzzTally Run(string kind, int count, int seed)
@@ -262,12 +262,12 @@ public sealed class FuzzRun : IDisposable
         d.RecordDailyWin(new DateOnly(2026, 12, 20));
     }
 
-    /// Splits the sample save into its sealed entries, which follow the header in the order the keys
-    /// were first written; each one's length comes from sealing the value alone in a scratch store.
+    /// Splits the sample save into its sealed entries, which follow the header in the order of the
+    /// player values (the first start writes them all at once); each one's length comes from sealing the value alone in a scratch store.
     void FindFrames()
     {
         int pos = saveBytes.Length - FrameBytesOf(DBKey.All.ToArray(), out var lengths);
-        foreach (var key in FirstRunOrder)
+        foreach (var key in DBKey.All)
         {
             int length = lengths[key];
             saveFrames.Add(saveBytes.AsSpan(pos, length).ToArray());
@@ -275,13 +275,6 @@ public sealed class FuzzRun : IDisposable
             pos += length;
         }
     }
-
-    static readonly string[] FirstRunOrder =
-    [
-        DBKey.MUSIC, DBKey.GAMEPLAY_COUNT, DBKey.TRACKING_ATTRIBUTION, DBKey.SOUND, DBKey.COLOR_BLIND,
-        DBKey.COIN, DBKey.TYPEMODE, DBKey.SHOW_TUTORIAL, DBKey.GAME_MODE, DBKey.GAME_DB,
-        DBKey.SHOP_THEME, DBKey.SHOP_TUBE, DBKey.BEST_POURS, DBKey.DAILY,
-    ];
 
     /// Seals each sample value alone in a scratch store to learn its frame length; returns their sum.
     int FrameBytesOf(string[] keys, out Dictionary<string, int> lengths)

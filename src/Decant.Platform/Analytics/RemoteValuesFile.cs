@@ -37,6 +37,7 @@ public sealed class RemoteValuesFile : IRemoteValues, IDisposable
 
     public event Action? Updated;
 
+    public bool TryGetString(string key, out string value) => values.TryGetValue(key, out value!);
     public string GetString(string key, string defaultValue) => values.TryGetValue(key, out var v) ? v : defaultValue;
 
     public void Update()

@@ -23,24 +23,24 @@ public partial class AdMediationController
         switch (format)
         {
             case AdFormat.AppOpen:
-                Log.Info("open ad loaded event.");
+                Log.Debug("open ad loaded event.");
                 break;
             case AdFormat.Interstitial:
-                Log.Info("Interstitial loaded");
+                Log.Debug("Interstitial loaded");
                 AdEvent(AdAction.Loaded, AdType.Interstitial, format);
                 interstitialRetryAttempt = 0;
                 break;
             case AdFormat.Rewarded:
-                Log.Info("Rewarded ad loaded");
+                Log.Debug("Rewarded ad loaded");
                 AdEvent(AdAction.Loaded, AdType.RewardedVideo, format);
                 rewardedRetryAttempt = 0;
                 break;
             case AdFormat.Banner:
-                Log.Info("banner loaded event");
+                Log.Debug("banner loaded event");
                 AdEvent(AdAction.Loaded, AdType.Banner, format);
                 break;
             case AdFormat.Mrec:
-                Log.Info("mrec loaded event");
+                Log.Debug("mrec loaded event");
                 isMrecReady = true;
                 break;
         }
@@ -53,30 +53,30 @@ public partial class AdMediationController
         switch (format)
         {
             case AdFormat.AppOpen:
-                Log.Info("open ad load failed event with code " + error.Code + ": " + error.Message);
+                Log.Debug("open ad load failed event with code " + error.Code + ": " + error.Message);
                 MobileAnalytic.SendLatencyLoadFailedData(adUnitId, "AppOpen", error);
                 break;
             case AdFormat.Interstitial:
                 interstitialRetryAttempt++;
                 CallLater(LoadInterstitial, RetryDelay(interstitialRetryAttempt));
-                Log.Info("Interstitial failed to load with error code: " + error.Code);
+                Log.Debug("Interstitial failed to load with error code: " + error.Code);
                 AdEvent(AdAction.FailedShow, AdType.Interstitial, format);
                 MobileAnalytic.SendLatencyLoadFailedData(adUnitId, "Interstitials", error);
                 break;
             case AdFormat.Rewarded:
                 rewardedRetryAttempt++;
                 CallLater(LoadRewardedAd, RetryDelay(rewardedRetryAttempt));
-                Log.Info("Rewarded ad failed to load with error code: " + error.Code);
+                Log.Debug("Rewarded ad failed to load with error code: " + error.Code);
                 MobileAnalytic.SendLatencyLoadFailedData(adUnitId, "Rewarded", error);
                 AdEvent(AdAction.FailedShow, AdType.RewardedVideo, format);
                 break;
             case AdFormat.Banner:
-                Log.Info("banner load failed");
+                Log.Debug("banner load failed");
                 MobileAnalytic.SendLatencyLoadFailedData(adUnitId, "Banners", error);
                 AdEvent(AdAction.FailedShow, AdType.Banner, format);
                 break;
             case AdFormat.Mrec:
-                Log.Info("mrec load failed event");
+                Log.Debug("mrec load failed event");
                 isMrecReady = false;
                 MobileAnalytic.SendLatencyLoadFailedData(adUnitId, "MRECs", error);
                 break;
@@ -88,14 +88,14 @@ public partial class AdMediationController
         switch (format)
         {
             case AdFormat.AppOpen:
-                Log.Info("open ad displayed event.");
+                Log.Debug("open ad displayed event.");
                 break;
             case AdFormat.Interstitial:
                 AdEvent(AdAction.Show, AdType.Interstitial, format);
                 CountWatchedAd();
                 break;
             case AdFormat.Rewarded:
-                Log.Info("Rewarded ad displayed");
+                Log.Debug("Rewarded ad displayed");
                 AdEvent(AdAction.Show, AdType.RewardedVideo, format);
                 break;
         }
@@ -108,18 +108,18 @@ public partial class AdMediationController
         switch (format)
         {
             case AdFormat.AppOpen:
-                Log.Info("open ad display failed event.");
+                Log.Debug("open ad display failed event.");
                 RunOnce(ref OnOpenAdShowComplete);
                 if (openAdUnitId.Length > 0) Network.Load(AdFormat.AppOpen, openAdUnitId);
                 break;
             case AdFormat.Interstitial:
-                Log.Info("Interstitial failed to display with error code: " + error.Code);
+                Log.Debug("Interstitial failed to display with error code: " + error.Code);
                 AdEvent(AdAction.FailedShow, AdType.Interstitial, format);
                 LoadInterstitial();
                 RunOnce(ref OnInterAdCompleted);
                 break;
             case AdFormat.Rewarded:
-                Log.Info("Rewarded ad failed to display with error code: " + error.Code);
+                Log.Debug("Rewarded ad failed to display with error code: " + error.Code);
                 AdEvent(AdAction.FailedShow, AdType.RewardedVideo, format);
                 LoadRewardedAd();
                 break;
@@ -137,20 +137,20 @@ public partial class AdMediationController
     {
         switch (format)
         {
-            case AdFormat.AppOpen: Log.Info("open ad click event."); break;
+            case AdFormat.AppOpen: Log.Debug("open ad click event."); break;
             case AdFormat.Interstitial:
-                Log.Info("inter clicked event.");
+                Log.Debug("inter clicked event.");
                 AdEvent(AdAction.Clicked, AdType.Interstitial, format);
                 break;
             case AdFormat.Rewarded:
-                Log.Info("Rewarded ad clicked");
+                Log.Debug("Rewarded ad clicked");
                 AdEvent(AdAction.Clicked, AdType.RewardedVideo, format);
                 break;
             case AdFormat.Banner:
-                Log.Info("banner clicked event");
+                Log.Debug("banner clicked event");
                 AdEvent(AdAction.Clicked, AdType.Banner, format);
                 break;
-            case AdFormat.Mrec: Log.Info("mrec clicked event"); break;
+            case AdFormat.Mrec: Log.Debug("mrec clicked event"); break;
         }
     }
 
@@ -159,18 +159,18 @@ public partial class AdMediationController
         switch (format)
         {
             case AdFormat.AppOpen:
-                Log.Info("open ad close event.");
+                Log.Debug("open ad close event.");
                 RunOnce(ref OnOpenAdShowComplete);
                 if (openAdUnitId.Length > 0) Network.Load(AdFormat.AppOpen, openAdUnitId);
                 break;
             case AdFormat.Interstitial:
-                Log.Info("Interstitial dismissed");
+                Log.Debug("Interstitial dismissed");
                 OnInterAdCompleted?.Invoke();
                 MobileAnalytic.SendSpentWatchAdTime(ad, SpentWatchTime());
                 LoadInterstitial();
                 break;
             case AdFormat.Rewarded:
-                Log.Info("Rewarded ad dismissed");
+                Log.Debug("Rewarded ad dismissed");
                 LoadRewardedAd();
                 if (!isRewardAdCompleted) OnRewardedAdNotEarn?.Invoke();
                 MobileAnalytic.SendSpentWatchAdTime(ad, SpentWatchTime());
@@ -182,7 +182,7 @@ public partial class AdMediationController
     void RewardGranted()
     {
         isRewardAdCompleted = true;
-        Log.Info("Rewarded ad received reward");
+        Log.Debug("Rewarded ad received reward");
         OnRewardAdCompleted?.Invoke();
         AdEvent(AdAction.RewardReceived, AdType.RewardedVideo, AdFormat.Rewarded);
         CountWatchedAd();
@@ -190,7 +190,7 @@ public partial class AdMediationController
 
     void RevenuePaid(AdFormat format, AdInfo ad)
     {
-        Log.Info(format switch
+        Log.Debug(format switch
         {
             AdFormat.AppOpen => "open ad revenue paid event.",
             AdFormat.Interstitial => "inter revenue paid event.",

@@ -101,7 +101,7 @@ public partial class AdMediationController : Singleton<AdMediationController>
     void OnSdkInitialised()
     {
         Network.SetUserId(db.UUID);
-        Log.Info("===================> uuid: " + db.UUID);
+        Log.Debug("===================> uuid: " + db.UUID);
         _consentDialog = new ConsentDialog(underAgeOfConsent, OnInitSdk, lstDeviceTest, debugGeography);
     }
 

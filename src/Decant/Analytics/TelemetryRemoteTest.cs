@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Decant.Core;
 using Decant.Engine;
@@ -13,11 +12,12 @@ public class UnitTestItem
     public string value = "";
 }
 
-/// The rows of the remote-values list: each value's name and its text as the list shows it.
+/// The values of the remote configuration for the debug list, from their declarations.
 public static class TelemetryRemoteTest
 {
-    public static UnitTestItem Row(string name, int value) => new() { name = name, value = value.ToString(CultureInfo.InvariantCulture) };
-    public static UnitTestItem Row(string name, bool value) => new() { name = name, value = value ? "True" : "False" };
+    public static IReadOnlyList<RemoteValue> GetListVariable(TelemetryRemoteConfig remote) => remote.Values;
+
+    public static string GetValue(RemoteValue value) => value.ValueText;
 }
 
 /// The debug screen listing the remote values.

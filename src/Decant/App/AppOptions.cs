@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Decant.Engine;
 
 namespace Decant.App;
 
@@ -16,6 +17,9 @@ public sealed class AppOptions
     public int? Frames;
     public string? Screenshot;
     public bool Help;
+    public bool Version;
+    /// --log: the least level of log line written (default: what a player or operator needs).
+    public LogLevel LogLevel = LogLevel.Info;
     public int StartScene;
     public string? ArtSheet;
     public string? SoundDump;
@@ -56,6 +60,8 @@ public sealed class AppOptions
         var o = new AppOptions
         {
             Help = result.GetValue(cli.Help),
+            Version = result.GetValue(cli.Version),
+            LogLevel = result.GetValue(cli.Log) ?? LogLevel.Info,
             Headless = result.GetValue(cli.Headless),
             DataDir = result.GetValue(cli.DataDir),
             Frames = result.GetValue(cli.Frames),
@@ -93,6 +99,8 @@ public sealed class AppOptions
             StartScene = GameScenes.Gameplay;
             Level ??= 1;
         }
+        // Without a level named the gameplay scene would open on whatever the last run left: an error panel.
+        else if (sceneGiven && StartScene == GameScenes.Gameplay) return "--scene 2 plays a level; name it with --mode (and --level).";
         if (Editor)
         {
             if (StartsOnLevel || sceneGiven) return "--editor opens the level editor; leave out --mode and --scene.";
@@ -118,6 +126,13 @@ public sealed class AppOptions
     {
         public readonly RootCommand Root = new("Decant - a colour-sort liquid puzzle. Run it with: dotnet run --project src/Decant -- [options]");
         public readonly Option<bool> Help = new("--help", "-h") { Description = "show this text" };
+        public readonly Option<bool> Version = new("--version") { Description = "print the game's version, then quit" };
+        public readonly Option<LogLevel?> Log = new("--log")
+        {
+            HelpName = "debug|info|warn|error",
+            Description = "the least log level written (default info: the data folder, warnings and errors)",
+            CustomParser = r => LogThreshold(r),
+        };
         public readonly Option<string?> DataDir = Text("--data-dir", "DIR", "a folder",
             "user data folder (default: $XDG_DATA_HOME/decant or ~/.local/share/decant)");
         public readonly Option<bool> Headless = new("--headless") { Description = "run without a window or audio device" };
@@ -182,7 +197,7 @@ public sealed class AppOptions
                     Root.Options.RemoveAt(i);
             Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
             foreach (var option in new Option[] { DataDir, Headless, Frames, Screenshot, Scene, ArtSheet, SoundDump, Icon, Msaa,
-                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Help })
+                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Log, Version, Help })
                 Root.Options.Add(option);
         }
 
@@ -220,6 +235,13 @@ public sealed class AppOptions
             var value = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
             if (value is "on" or "off") return value;
             r.AddError("--msaa needs on or off.");
+            return null;
+        }
+
+        static LogLevel? LogThreshold(ArgumentResult r)
+        {
+            if (r.Tokens.Count == 1 && Decant.Engine.Log.ParseLevel(r.Tokens[0].Value) is { } level) return level;
+            r.AddError("--log needs debug, info, warn or error.");
             return null;
         }
 

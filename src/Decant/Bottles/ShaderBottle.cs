@@ -82,7 +82,7 @@ public class ShaderBottle : Component
     /// Undo: the count drops to <paramref name="noOfRemove"/> + 1; -1 empties the bottle.
     public void ForceRemove(int noOfRemove)
     {
-        Log.Info(string.Format("num of remove {0}", noOfRemove));
+        Log.Debug(string.Format("num of remove {0}", noOfRemove));
         int keep = Math.Clamp(noOfRemove, -1, Capacity - 1);
         for (int i = numberOfColorsInBottle - 1; i >= keep + 1; i--) bottleColors[i] = Colour.Black;
         numberOfColorsInBottle = keep + 1;

@@ -7,6 +7,12 @@ namespace Decant.Data;
 /// everything that is possible; null when nothing needed changing, otherwise what was changed.
 internal static class StoredRecordChecks
 {
+    public static Checked<GameStatus> Check(GameStatus v) => Problem(v) is { } p ? Checked<GameStatus>.Refused(p) : new(v, Mend(v));
+    public static Checked<ShopThemeDBs> Check(ShopThemeDBs v) => Problem(v) is { } p ? Checked<ShopThemeDBs>.Refused(p) : new(v, Mend(v));
+    public static Checked<ShopTubeDBs> Check(ShopTubeDBs v) => Problem(v) is { } p ? Checked<ShopTubeDBs>.Refused(p) : new(v, Mend(v));
+    public static Checked<BestPours> Check(BestPours v) => Problem(v) is { } p ? Checked<BestPours>.Refused(p) : new(v, Mend(v));
+    public static Checked<DailyRecord> Check(DailyRecord v) => new(v, Mend(v));
+
     public static string? Problem(GameStatus status)
     {
         if (status.modes is null) return "no mode list";
@@ -134,8 +140,6 @@ internal static class StoredRecordChecks
         }
         return fixes.Count == 0 ? null : string.Join(", ", fixes);
     }
-
-    public static string? Problem(DailyRecord daily) => null;
 
     /// Dates that do not read become "never"; the streak is 0 without a win and never below 0;
     /// a win is always paid, so the paid day is never before the won day.

@@ -83,13 +83,15 @@ public partial class GamePlayController
         }
         Features?.EnableSetting(bottleInput?.FirstBottle is null);
         if (!allDone) return;
-        Log.Info("WIN");
+        Log.Debug("WIN");
         FinishLevel();
     }
 
     public void FinishLevel()
     {
         if (!isPlaying) return;
+        // Coins, progress and records of a win are saved in one write, so none is paid twice.
+        using var oneWrite = Db?.OneWrite();
         isPlaying = false;
         ending = Ending.Won;
         StopTimeBar();
@@ -104,7 +106,7 @@ public partial class GamePlayController
             var game = db.gameDB;
             var before = StateOf(game, index, currentMode);
             game.CompleteLevel(index, currentMode);
-            Log.Info(string.Format("State of level is: {0}", StateOf(game, index, currentMode)));
+            Log.Debug(string.Format("State of level is: {0}", StateOf(game, index, currentMode)));
             coins = before == LevelState.Completed ? 10 : 25;
             db.COIN = db.coin + coins;
             TelemetryEvent.VirtualEvent("COIN", coins, "FinishLevel", ((int)currentLevel).ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -124,6 +126,7 @@ public partial class GamePlayController
         InGameData.gameplayNum++;
         if (Component.Alive(GameManager.Instance)) GameManager.Instance!.CheckInterAd();
         var (won, par, bestBefore) = ScoreWin();
+        oneWrite?.Complete();
         ui?.ShowWinPanel(currentLevel, modeReward ? ModeReward : coins, modeReward, new WinScore(pours, par, won, bestBefore));
     }
 

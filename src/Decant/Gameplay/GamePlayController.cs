@@ -128,7 +128,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
             : useTestData
             ? debugDir + "/level" + ((int)currentLevel).ToString(System.Globalization.CultureInfo.InvariantCulture)
             : LevelLoader.LevelName(currentMode, currentLevel);
-        Log.Info("Path is: " + name);
+        Log.Debug("Path is: " + name);
 
         if (bottleColor is null)
         {
@@ -148,7 +148,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
         }
         lvData = result.level!;
         levelName = name;
-        Log.Info(lvData.ToString());
+        Log.Debug(lvData.ToString());
         InitLevel();
     }
 
@@ -240,18 +240,18 @@ public partial class GamePlayController : Singleton<GamePlayController>
         switch ((ModeType)currentMode)
         {
             case ModeType.Easy:
-                if (isTimeLimit) time = remote.timeLimitInEasy;
+                if (isTimeLimit) time = remote.TimeLimitInEasy;
                 break;
             case ModeType.Normal:
-                if (isTimeLimit) time = remote.timeLimitInNormal;
-                if (isBomb) moveBombLeft = remote.bombLimitInAdvanced;
+                if (isTimeLimit) time = remote.TimeLimitInNormal;
+                if (isBomb) moveBombLeft = remote.BombLimitInAdvanced;
                 break;
             case ModeType.Advanced:
-                if (isTimeLimit) time = remote.timeLimitInAdvanced;
-                if (isBomb) moveBombLeft = remote.bombLimitInAdvanced;
+                if (isTimeLimit) time = remote.TimeLimitInAdvanced;
+                if (isBomb) moveBombLeft = remote.BombLimitInAdvanced;
                 break;
             case ModeType.Expert:
-                if (isTimeLimit) time = remote.timeLimitInExpert;
+                if (isTimeLimit) time = remote.TimeLimitInExpert;
                 break;
         }
     }
@@ -262,10 +262,10 @@ public partial class GamePlayController : Singleton<GamePlayController>
         var remote = TelemetryController.Values;
         return (ModeType)currentMode switch
         {
-            ModeType.Easy => remote.timeLimitInEasy,
-            ModeType.Normal => remote.timeLimitInNormal,
-            ModeType.Advanced => remote.timeLimitInAdvanced,
-            ModeType.Expert => remote.timeLimitInExpert,
+            ModeType.Easy => remote.TimeLimitInEasy,
+            ModeType.Normal => remote.TimeLimitInNormal,
+            ModeType.Advanced => remote.TimeLimitInAdvanced,
+            ModeType.Expert => remote.TimeLimitInExpert,
             _ => 0f,
         };
     }

@@ -62,7 +62,7 @@ public class UndoController : Component
         source.ReCheckBottleCompleteness();
         target.ReCheckBottleCompleteness();
 
-        Log.Info(string.Format("lastStack.numOfTransferLayer: {0}", last.numOfTransferLayer));
+        Log.Debug(string.Format("lastStack.numOfTransferLayer: {0}", last.numOfTransferLayer));
         for (int i = 0; i < last.numOfTransferLayer && target.colorIdInBottle.Count > 0; i++)
         {
             target.colorIdInBottle.RemoveAt(target.colorIdInBottle.Count - 1);

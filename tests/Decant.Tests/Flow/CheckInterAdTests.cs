@@ -42,8 +42,8 @@ public class CheckInterAdTests
             SceneObject.Create("Telemetry").AddComponent<TelemetryController>();
             Decant.Tests.Screens.RemoteValuesForTest.Add(r =>
             {
-                r.numToShowReview = review;
-                r.gameplayToShowInterAd = ad;
+                r.Set("show_review", review.ToString());
+                r.Set("inter_end", ad.ToString());
             });
         });
         int oldGames = InGameData.gameplayNum;
