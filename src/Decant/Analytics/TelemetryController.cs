@@ -34,7 +34,7 @@ public class TelemetryController : Singleton<TelemetryController>
         Init();
     }
 
-    public void Init() => CallLater(nameof(SendSessionStart), 0.5f);
+    public void Init() => CallLater(SendSessionStart, 0.5f);
 
     public void SendSessionStart()
     {

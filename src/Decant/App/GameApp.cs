@@ -47,7 +47,7 @@ public static class GameApp
         // diagnostics launch turns the switch on again once it is proven armed.
         Log.Threshold = options.LogLevel;
         Log.Enabled = false;
-        if (options.ArtSheet != null || options.SoundDump != null) return ReviewAids.Run(options);
+        if (options.ArtSheet != null || options.SoundDump != null || options.Icon != null) return ReviewAids.Run(options);
         if (options.Content != null && !Directory.Exists(options.Content))
         {
             Console.Error.WriteLine("--content: there is no folder " + options.Content + ".");
@@ -93,7 +93,7 @@ public static class GameApp
     {
         steps = [];
         string text;
-        try { text = File.ReadAllText(file); }
+        try { text = BoundedFile.ReadAllText(file, ScriptParser.MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine("Cannot read the script " + file + ": " + e.Message);
@@ -128,7 +128,7 @@ public static class GameApp
         Log.Info("Data folder: " + dataDir);
         ApplyServiceOptions(options);
         DailyPlay.FixToday(options.Date);
-        InGameData.dailyDate = null;
+        InGameData.LeaveSpecialLevels();
 
         // Art and sounds are made while the window opens.
         if (!options.Editor) StartupWarmup.Start(homeArt: options.StartScene == GameScenes.Home);
@@ -158,7 +158,11 @@ public static class GameApp
                 Console.Error.WriteLine("There is no scene " + options.StartScene + "; the game has " + Scenes.Count + ".");
                 return 2;
             }
-            LaunchLevel.Apply(options);
+            if (!LaunchLevel.Apply(options, out var launchError))
+            {
+                Console.Error.WriteLine(launchError);
+                return 2;
+            }
             Scenes.LoadNow(options.StartScene);
             // The editor is an authoring tool: it keeps its log and has no tester mode.
             using var diagnostics = options.Editor ? null : DiagnosticsTools.AtLaunch(() => ServiceObjects.Telemetry);

@@ -165,7 +165,7 @@ public partial class BottleController
         FinishMoving();
         skinBottle.SetSortGroupLayer(2);
         shaderBottle.SetSortOrder(-2);
-        CallLater(nameof(CheckFeatureButtons), 0f);
+        CallLater(CheckFeatureButtons, 0f);
         isFirst = false;
         isMoving = false;
         ControlCollider(true);

@@ -1,6 +1,7 @@
 namespace Decant.Data;
 
-/// The keys of the player data in the secure store; each value is its own name.
+/// The names of the player data in the secure store (each value is its own name); what each
+/// holds is described in <see cref="PlayerValues"/>.
 public static class DBKey
 {
     public const string COIN = "COIN";
@@ -18,11 +19,9 @@ public static class DBKey
     /// Fewest pours per won level, and the daily puzzle's record; saves from before them gain defaults.
     public const string BEST_POURS = "BEST_POURS";
     public const string DAILY = "DAILY";
+    /// The highest endless level won; 0 before the first.
+    public const string ENDLESS = "ENDLESS";
 
-    /// Every key, in declaration order.
-    public static readonly IReadOnlyList<string> All =
-    [
-        COIN, GAME_MODE, GAME_DB, SHOP_THEME, SOUND, SHOP_TUBE, MUSIC, COLOR_BLIND,
-        GAMEPLAY_COUNT, SHOW_TUTORIAL, TRACKING_ATTRIBUTION, TYPEMODE, BEST_POURS, DAILY,
-    ];
+    /// Every key, in the order of <see cref="PlayerValues.All"/>.
+    public static readonly IReadOnlyList<string> All = PlayerValues.All.Select(v => v.Key).ToArray();
 }

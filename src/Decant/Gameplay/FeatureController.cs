@@ -169,7 +169,7 @@ public class FeatureController : Singleton<FeatureController>
 
     public void ResetButtonClicked()
     {
-        Log.Error("click restart");
+        Log.Info("Restart pressed.");
         Click();
         CacheHelper.restart++;
         if (AdPacing.EveryNth(CacheHelper.restart, TelemetryController.Values.GameplayToShowInterAd)) Interstitial(DoRestart);

@@ -12,6 +12,7 @@ public class ModeField : Component
     public SceneObject? _content;
     public List<ModeUi> _modeUis = new();
     public GameStatus? gameMode;
+    EndlessCard? endless;
 
     protected override void OnFirstFrame() => Init();
 
@@ -30,6 +31,7 @@ public class ModeField : Component
             var mode = gameMode.modes[i];
             _modeUis.Add(CreateCard(_content, i, mode.type, mode.isUnlocked));
         }
+        endless ??= EndlessCard.Create(_content, 540, CardTop + gameMode.modes.Count * CardStep, CardWidth, CardHeight);
     }
 
     static ModeUi CreateCard(SceneObject parent, int index, ModeType type, bool unlocked)
