@@ -11,10 +11,13 @@ public static class DiagnosticsTools
 {
     public const int TapOrder = -50, OverlayOrder = 985, FieldOrder = 995;
     public const int Corners = 4;
+    /// The bottom corners' targets stand just above where the banner strip goes, shown or not, so
+    /// they never move under a finger; the top ones step aside only for a banner placed at the top.
+    public static readonly float BottomTapY = UiCanvas.ReferenceSize.Y - HouseAdNetwork.BannerSize.Height - 90;
 
     /// Builds them for this run, with the analytics side the remote-values button asks; disposing
     /// puts the log switch back as it was before the run.
-    public static IDisposable AtLaunch(Func<TelemetryController?> telemetry)
+    public static IDisposable AtLaunch(Func<TelemetryController?>? telemetry = null)
     {
         bool before = Log.Enabled;
         var holder = SceneObject.Create("[Diagnostics]");
@@ -28,7 +31,7 @@ public static class DiagnosticsTools
         });
         WireField(field, tool);
         BuildTapTargets(tool);
-        BuildOverlay(telemetry);
+        BuildOverlay(telemetry ?? (() => null));
         return new Restore(before);
     }
 
@@ -47,7 +50,7 @@ public static class DiagnosticsTools
         for (int i = 0; i < Corners; i++)
         {
             int number = i;
-            homes[i] = new Vector2(i % 2 == 0 ? 80 : 1000, i < 2 ? 80 : 1840);
+            homes[i] = new Vector2(i % 2 == 0 ? 80 : 1000, i < 2 ? 80 : BottomTapY);
             var target = EditorUi.Box(canvas, "diag:" + i, homes[i], new Vector2(160, 160), Colour.Clear, takesPointer: true);
             targets[i] = target.Owner.GetComponent<UiRect>()!;
             var button = target.Owner.AddComponent<UiButton>(b =>
