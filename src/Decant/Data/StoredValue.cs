@@ -55,7 +55,12 @@ internal sealed class StoredSlot<T>(StoredValue<T> description) : StoredSlot
     {
         mended = false;
         Checked<T> seen;
-        try { seen = description.Check(description.Form.Read(store, description.Key)); }
+        try
+        {
+            var read = description.Form.ReadChecked(store, description.Key);
+            seen = description.Check(read.Value);
+            if (read.Note != null) seen = seen with { Note = seen.Note is null ? read.Note : read.Note + "; " + seen.Note };
+        }
         catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or NotSupportedException or InvalidOperationException)
         {
             StartFresh();
