@@ -64,7 +64,7 @@ internal sealed class StoredSlot<T>(StoredValue<T> description) : StoredSlot
         catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or NotSupportedException or InvalidOperationException)
         {
             StartFresh();
-            return e is System.Text.Json.JsonException json ? Decant.Engine.JsonProblem.Describe(json) : e.Message;
+            return e is System.Text.Json.JsonException json ? JsonProblem.Describe(json) : e.Message;
         }
         if (!seen.Usable)
         {

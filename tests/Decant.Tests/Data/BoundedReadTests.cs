@@ -74,4 +74,12 @@ public sealed class BoundedReadTests : IDisposable
         Assert.StartsWith(where + ": ", said);
         Assert.DoesNotContain("LineNumber", said);
     }
+
+    [Fact]
+    public void A_broken_level_file_names_its_line_counted_from_one()
+    {
+        var result = LevelLoader.Parse("{\n  \"map\": [\n    oops\n  ]\n}", "Easy/level3", new BaseColor());
+        Assert.Null(result.level);
+        Assert.Contains("line 3, column 5", result.error);
+    }
 }
