@@ -18,7 +18,11 @@ public static class GameApp
         // An in-process run (tests, benches) leaves the log as it found it.
         var (threshold, enabled) = (Log.Threshold, Log.Enabled);
         try { return Launch(args); }
-        finally { (Log.Threshold, Log.Enabled) = (threshold, enabled); }
+        finally
+        {
+            (Log.Threshold, Log.Enabled) = (threshold, enabled);
+            LaunchLevel.Clear();
+        }
     }
 
     static int Launch(string[] args)
@@ -161,7 +165,7 @@ public static class GameApp
             }
             Scenes.LoadNow(options.StartScene);
             // The editor is an authoring tool: it keeps its log and has no tester mode.
-            using var diagnostics = options.Editor ? null : DiagnosticsTools.AtLaunch();
+            using var diagnostics = options.Editor ? null : DiagnosticsTools.AtLaunch(() => ServiceObjects.Telemetry);
             if (script != null)
             {
                 var runner = new ScriptRunner(script, driven!, trace);
