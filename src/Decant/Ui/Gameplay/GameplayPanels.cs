@@ -60,18 +60,19 @@ public static class GameplayPanels
 
     static void Settings(SceneObject canvas, GameplayUI ui, SettingsController settings)
     {
-        var panel = UiParts.Panel(canvas, "SettingPanel", "settings", 900, 1240, "Paused", out _);
+        var panel = UiParts.Panel(canvas, "SettingPanel", "settings", 900, 1400, "Paused", out _);
         (string label, string kind, ButtonType type)[] toggles =
         [
             ("Sound", "sound", ButtonType.Sound), ("Music", "music", ButtonType.Music),
             ("Colour-blind", "blind", ButtonType.ColorBlind), ("Vibrate", "vibrate", ButtonType.Vibrate),
+            ("Personal ads", "consent", ButtonType.Consent),
         ];
         for (int i = 0; i < toggles.Length; i++)
-            Switch(panel, toggles[i].label, toggles[i].kind, toggles[i].type, -410 + i * 150);
-        UiParts.Pill(panel, "resume", "Resume", "green", 0, 220, 560, 160, ui.BackFromSettings);
-        UiParts.Round(panel, "home", ArtNames.Round("home"), -250, 400, 136, settings.ReturnToHome, "Home");
-        UiParts.Round(panel, "mode", ArtNames.Round("modes"), 0, 400, 136, settings.ReturnToMode, "Levels");
-        UiParts.Round(panel, "shop", ArtNames.Round("shop"), 250, 400, 136, settings.ShopButton, "Shop");
+            Switch(panel, toggles[i].label, toggles[i].kind, toggles[i].type, -480 + i * 150);
+        UiParts.Pill(panel, "resume", "Resume", "green", 0, 300, 560, 160, ui.BackFromSettings);
+        UiParts.Round(panel, "home", ArtNames.Round("home"), -250, 470, 136, settings.ReturnToHome, "Home");
+        UiParts.Round(panel, "mode", ArtNames.Round("modes"), 0, 470, 136, settings.ReturnToMode, "Levels");
+        UiParts.Round(panel, "shop", ArtNames.Round("shop"), 250, 470, 136, settings.ShopButton, "Shop");
         ui.settingPanel = panel;
     }
 
