@@ -89,8 +89,9 @@ public static class ScreenTrace
         json.WriteNumber("streak", DailyPlay.Streak(db));
         if (InGameData.dailyDate is { } day && Scenes.ActiveIndex == GameScenes.Gameplay) json.WriteString("daily", DailyPuzzle.DateText(day));
         else json.WriteNull("daily");
-        if (Scenes.ActiveIndex == GameScenes.Gameplay && CodePlay.CodeOf(LiveGame.Controller?.lvData) is { } code)
-            json.WriteString("code", code);
+        string? code = Scenes.ActiveIndex == GameScenes.Gameplay ? CodePlay.CodeOf(LiveGame.Controller?.lvData)
+            : Scenes.ActiveIndex == GameScenes.Editor ? Find<EditorCode>()?.Code : null;
+        if (code != null) json.WriteString("code", code);
         else json.WriteNull("code");
         json.WriteNumber("endless", InGameData.endlessLevel ?? MenuParts.Db?.endlessHighest ?? 0);
     }
