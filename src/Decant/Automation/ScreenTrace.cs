@@ -12,7 +12,7 @@ public static class ScreenTrace
 
     /// The fixed names; mode:NAME, level:N, page:N, item:N and star:N come on top.
     public static readonly IReadOnlyList<string> ButtonNames =
-        ["play", "daily", "back", "shop", TabTubes, TabThemes, "buy", "select", "sound", "music", "colour_blind", "vibrate", "rate", "quit",
+        ["play", "daily", "back", "shop", TabTubes, TabThemes, "buy", "select", "sound", "music", "colour_blind", "vibrate", "consent", "rate", "quit",
          "not_now", EndlessCard.ButtonName, CodeEntry.ButtonName, CodeRow.CopyButton, "mode:NAME", "level:N", "page:N", "item:N", "star:N"];
 
     static readonly string[] NumberedPrefixes = ["level:", "page:", "item:", "star:"];
@@ -40,6 +40,7 @@ public static class ScreenTrace
         ButtonType.Sound => "sound",
         ButtonType.Music => "music",
         ButtonType.ColorBlind => "colour_blind",
+        ButtonType.Consent => "consent",
         _ => "vibrate",
     };
 
@@ -88,8 +89,9 @@ public static class ScreenTrace
         json.WriteNumber("streak", DailyPlay.Streak(db));
         if (InGameData.dailyDate is { } day && Scenes.ActiveIndex == GameScenes.Gameplay) json.WriteString("daily", DailyPuzzle.DateText(day));
         else json.WriteNull("daily");
-        if (Scenes.ActiveIndex == GameScenes.Gameplay && CodePlay.CodeOf(LiveGame.Controller?.lvData) is { } code)
-            json.WriteString("code", code);
+        string? code = Scenes.ActiveIndex == GameScenes.Gameplay ? CodePlay.CodeOf(LiveGame.Controller?.lvData)
+            : Scenes.ActiveIndex == GameScenes.Editor ? Find<EditorCode>()?.Code : null;
+        if (code != null) json.WriteString("code", code);
         else json.WriteNull("code");
         json.WriteNumber("endless", InGameData.endlessLevel ?? MenuParts.Db?.endlessHighest ?? 0);
     }

@@ -55,7 +55,7 @@ public static class EndlessPlay
     {
         if (!EndlessPlan.IsLevel(n) || Prepare(n).GetAwaiter().GetResult() is not { } level) return false;
         TextResources.Register(LevelLoader.ResourcePath(LevelName(n)), JsonRecords.ToJson(level.level));
-        ParBook.Shared.Remember(level.Name, level.par);
+        ParBook.Shared.Remember(level.Name, level.level, level.par);
         InGameData.LeaveSpecialLevels();
         InGameData.endlessLevel = n;
         InGameData.currentMode = Mode;
