@@ -229,6 +229,7 @@ public sealed class FuzzRun : IDisposable
             DBKey.SHOW_TUTORIAL => JsonRecords.ToJson(d.tutorialChecker),
             DBKey.BEST_POURS => JsonRecords.ToJson(d.bestPours),
             DBKey.DAILY => JsonRecords.ToJson(d.daily),
+            DBKey.ENDLESS => d.endlessHighest.ToString(System.Globalization.CultureInfo.InvariantCulture),
             _ => "",
         };
     }
@@ -281,6 +282,7 @@ public sealed class FuzzRun : IDisposable
         d.SHOW_TUTORIAL = new TutorialChecker { tutorialShowed = true, bombShowed = true };
         d.RecordBestPours(ModeType.Beginner, 3, 9);
         d.RecordDailyWin(new DateOnly(2026, 12, 20));
+        d.RecordEndlessWin(7);
     }
 
     /// Splits the sample save into its sealed entries, which follow the header in the order of the
@@ -312,7 +314,7 @@ public sealed class FuzzRun : IDisposable
                 long empty = new FileInfo(Path.Combine(scratch, SecurePrefs.FileName)).Length;
                 switch (key)
                 {
-                    case DBKey.COIN or DBKey.GAMEPLAY_COUNT or DBKey.TRACKING_ATTRIBUTION or DBKey.TYPEMODE:
+                    case DBKey.COIN or DBKey.GAMEPLAY_COUNT or DBKey.TRACKING_ATTRIBUTION or DBKey.TYPEMODE or DBKey.ENDLESS:
                         store.SetInt(key, int.Parse(saveValues[key]));
                         break;
                     case DBKey.SOUND or DBKey.MUSIC or DBKey.COLOR_BLIND:

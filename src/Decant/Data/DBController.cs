@@ -38,6 +38,7 @@ public partial class DBController : Singleton<DBController>
     public ShopTubeDBs SHOP_TUBE { get => Get(PlayerValues.Tubes); set => Set(PlayerValues.Tubes, value); }
     public BestPours BEST_POURS { get => Get(PlayerValues.BestPours); set => Set(PlayerValues.BestPours, value); }
     public DailyRecord DAILY { get => Get(PlayerValues.Daily); set => Set(PlayerValues.Daily, value); }
+    public int ENDLESS { get => Get(PlayerValues.EndlessHighest); set => Set(PlayerValues.EndlessHighest, value); }
 
     /// The balance, kept between 0 and <see cref="PlayerValues.MaxCoins"/>, so adding a reward to it never wraps.
     public ProtectedInt COIN
@@ -61,12 +62,22 @@ public partial class DBController : Singleton<DBController>
     public ShopTubeDBs _shopTubeDBs => SHOP_TUBE;
     public BestPours bestPours => BEST_POURS;
     public DailyRecord daily => DAILY;
+    public int endlessHighest => ENDLESS;
 
     /// Keeps the fewest pours of a won level (1-based level number) and saves a new best at once.
     public bool RecordBestPours(ModeType mode, int levelNumber, int pours)
     {
         if (!bestPours.RecordWin(mode, levelNumber, pours)) return false;
         BEST_POURS = bestPours;
+        return true;
+    }
+
+    /// Records a win of endless level <paramref name="level"/>, saved at once; true when it is the
+    /// highest yet (a first win).
+    public bool RecordEndlessWin(int level)
+    {
+        if (level <= ENDLESS || level > EndlessPlan.LastLevel) return false;
+        ENDLESS = level;
         return true;
     }
 

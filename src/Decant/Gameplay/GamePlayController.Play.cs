@@ -101,6 +101,8 @@ public partial class GamePlayController
         int coins = 25;
         bool modeReward = false;
         if (db is not null && InGameData.dailyDate is { } day) coins = PayDaily(db, day);
+        else if (InGameData.levelCode is not null) coins = 0;
+        else if (db is not null && InGameData.endlessLevel is { } endless) coins = PayEndless(db, endless);
         else if (db is not null)
         {
             var game = db.gameDB;
@@ -139,7 +141,16 @@ public partial class GamePlayController
 
     public void NextLevel()
     {
-        if (InGameData.dailyDate != null) { LoadScene(GameScenes.Home); return; }
+        if (InGameData.dailyDate != null || InGameData.levelCode != null) { LoadScene(GameScenes.Home); return; }
+        if (InGameData.endlessLevel is { } endless)
+        {
+            if (endless >= EndlessPlan.LastLevel || !EndlessPlay.Open(endless + 1)) { LoadScene(GameScenes.Selection); return; }
+            currentLevel = endless + 1;
+            if (ui is not null) ui.HideWinPanel(GetLevelData);
+            else GetLevelData();
+            if (Component.Alive(AdMediationController.Instance)) AdMediationController.Instance!.HideMREC();
+            return;
+        }
         if (!isLastLevelOfMode) currentLevel = currentLevel + 1;
         else if (Db is { } db && currentMode >= db.gameDB.modes.Count - 1) LoadScene(GameScenes.Selection);
         else

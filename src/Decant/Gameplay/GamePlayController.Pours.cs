@@ -61,8 +61,8 @@ public partial class GamePlayController
         int? par = Par;
         stars = Stars.For(pours, par);
         int? before = null;
-        // A daily puzzle is no level of a mode: it keeps its streak, not a best.
-        if (Db is { } db && !useTestData && InGameData.dailyDate is null && pours > 0)
+        // A daily, endless or coded level is no level of a mode: it keeps no best.
+        if (Db is { } db && !useTestData && !InGameData.OutsidePacks && pours > 0)
         {
             before = db.BEST_POURS.BestOf((ModeType)currentMode, currentLevel);
             db.RecordBestPours((ModeType)currentMode, currentLevel, pours);

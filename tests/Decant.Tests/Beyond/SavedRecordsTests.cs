@@ -17,14 +17,16 @@ public sealed class SavedRecordsTests : IDisposable
         var older = Saved.Snapshot(db);
         db.Delete(DBKey.BEST_POURS);
         db.Delete(DBKey.DAILY);
+        db.Delete(DBKey.ENDLESS);
 
         var loaded = fx.Start();
 
         Assert.Empty(TamperAlarm.All);
-        foreach (var key in DBKey.All.Except([DBKey.BEST_POURS, DBKey.DAILY])) Assert.Equal(older[key], Saved.Describe(loaded, key));
+        foreach (var key in DBKey.All.Except([DBKey.BEST_POURS, DBKey.DAILY, DBKey.ENDLESS])) Assert.Equal(older[key], Saved.Describe(loaded, key));
         Assert.Null(loaded.BEST_POURS.BestOf(ModeType.Beginner, 1));
         Assert.Equal(("", 0, ""), (loaded.DAILY.lastWon, loaded.DAILY.streak, loaded.DAILY.lastPaid));
-        Assert.True(loaded.Store!.HasKey(DBKey.BEST_POURS) && loaded.Store.HasKey(DBKey.DAILY));
+        Assert.Equal(0, loaded.ENDLESS);
+        Assert.True(loaded.Store!.HasKey(DBKey.BEST_POURS) && loaded.Store.HasKey(DBKey.DAILY) && loaded.Store.HasKey(DBKey.ENDLESS));
     }
 
     [Fact]

@@ -65,6 +65,7 @@ public static class Saved
         DBKey.SHOP_TUBE => string.Join(",", db.SHOP_TUBE.data.Select(d => $"{d.id}:{d.tubeStatus}")),
         DBKey.BEST_POURS => JsonRecords.ToJson(db.BEST_POURS),
         DBKey.DAILY => JsonRecords.ToJson(db.DAILY),
+        DBKey.ENDLESS => db.ENDLESS.ToString(),
         _ => throw new ArgumentException(key),
     };
 
@@ -90,5 +91,6 @@ public static class Saved
         db.SHOP_TUBE = db.SHOP_TUBE;
         db.RecordBestPours(ModeType.Beginner, 1, 9);
         db.RecordDailyWin(new DateOnly(2025, 3, 4));
+        db.RecordEndlessWin(12);
     }
 }
