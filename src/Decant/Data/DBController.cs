@@ -62,12 +62,15 @@ public partial class DBController : Singleton<DBController>
     public BestPours bestPours => BEST_POURS;
     public DailyRecord daily => DAILY;
 
-    /// Keeps the fewest pours of a won level (1-based level number) and saves a new best at once.
-    public bool RecordBestPours(ModeType mode, int levelNumber, int pours)
+    /// Keeps the fewest pours of a won level (1-based level number) and the most stars it earned,
+    /// and saves a change at once; true when the pours are a new best.
+    public bool RecordBestPours(ModeType mode, int levelNumber, int pours, int stars = 0)
     {
-        if (!bestPours.RecordWin(mode, levelNumber, pours)) return false;
-        BEST_POURS = bestPours;
-        return true;
+        var best = bestPours;
+        bool newBest = best.RecordWin(mode, levelNumber, pours);
+        bool moreStars = stars > 0 && best.RecordStars(mode, levelNumber, stars);
+        if (newBest || moreStars) BEST_POURS = best;
+        return newBest;
     }
 
     /// Records a daily win on <paramref name="date"/> (the player's calendar day), saved at once;
