@@ -100,7 +100,7 @@ public partial class DBController : Singleton<DBController>
         // Outside a scene build a copy removes itself at once; it needs no notice then.
         if (!holder.IsDestroyed)
         {
-            holder.AddComponent<CheaterDetectedEvent>();
+            holder.AddComponent<CheaterDetectedEvent>(c => c.buildNotice = parent => KitNotice.Build(parent, KitNotice.SavedDataTitle));
             holder.AddComponent<SavingNotice>();
         }
         return holder;
