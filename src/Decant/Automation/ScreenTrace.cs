@@ -13,7 +13,7 @@ public static class ScreenTrace
     /// The fixed names; mode:NAME, level:N, page:N, item:N and star:N come on top.
     public static readonly IReadOnlyList<string> ButtonNames =
         ["play", "daily", "back", "shop", TabTubes, TabThemes, "buy", "select", "sound", "music", "colour_blind", "vibrate", "rate", "quit",
-         "not_now", EndlessCard.ButtonName, CodeEntry.ButtonName, CodeRow.CopyButton, "mode:NAME", "level:N", "page:N", "item:N", "star:N"];
+         "not_now", EndlessCard.ButtonName, CodeEntry.ButtonName, CodeRow.CopyButton, StatsScreen.OpenButton, "mode:NAME", "level:N", "page:N", "item:N", "star:N"];
 
     static readonly string[] NumberedPrefixes = ["level:", "page:", "item:", "star:"];
 
@@ -47,6 +47,7 @@ public static class ScreenTrace
     public static string Screen()
     {
         if (UIController.ShopInView) return "shop";
+        if (Scenes.ActiveIndex == GameScenes.Home && Find<StatsScreen>() is { IsOpen: true }) return "stats";
         return Scenes.ActiveIndex switch
         {
             GameScenes.Home => "home",
@@ -92,6 +93,7 @@ public static class ScreenTrace
             : Scenes.ActiveIndex == GameScenes.Editor ? Find<EditorCode>()?.Code : null;
         if (code != null) json.WriteString("code", code);
         else json.WriteNull("code");
+        if (Scenes.ActiveIndex == GameScenes.Home && Find<StatsScreen>() is { IsOpen: true, Figures: { } figures }) StatsScreen.WriteTrace(json, figures);
         json.WriteNumber("endless", InGameData.endlessLevel ?? MenuParts.Db?.endlessHighest ?? 0);
     }
 
