@@ -13,7 +13,7 @@ public static class PlayerValues
 
     public static readonly StoredValue<ProtectedInt> Coin = Add(DBKey.COIN, () => 0, StoreForms.MaskedInt, v => Counter(v, MaxCoins));
     public static readonly StoredValue<GameMode> GameMode = Add(DBKey.GAME_MODE, FirstRunData.Modes, StoreForms.Json<GameMode>());
-    public static readonly StoredValue<GameStatus> Progress = Add(DBKey.GAME_DB, FirstRunData.Progress, StoreForms.Json<GameStatus>(), StoredRecordChecks.Check);
+    public static readonly StoredValue<GameStatus> Progress = Add(DBKey.GAME_DB, FirstRunData.Progress, new ProgressForm(), StoredRecordChecks.Check);
     public static readonly StoredValue<ShopThemeDBs> Themes = Add(DBKey.SHOP_THEME, FirstRunData.Themes, StoreForms.Json<ShopThemeDBs>(), StoredRecordChecks.Check);
     public static readonly StoredValue<ShopTubeDBs> Tubes = Add(DBKey.SHOP_TUBE, FirstRunData.Tubes, StoreForms.Json<ShopTubeDBs>(), StoredRecordChecks.Check);
     public static readonly StoredValue<bool> Music = Add(DBKey.MUSIC, () => true, StoreForms.Bool);

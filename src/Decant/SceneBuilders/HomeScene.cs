@@ -43,6 +43,9 @@ public static class HomeScene
         CodeEntry.Create(canvas, 780, MoreRow, 440, 120, MoreRow + 130);
         var quit = QuitDialog.Build(canvas);
         canvas.AddComponent<BackStep>(b => b.onBack = quit.Toggle);
+        // Built after the quit question, so its back step (on while it is open) is the newer one.
+        var thanks = ThanksDialog.Build(canvas, ThanksDialog.AddressFromBuild(Environment.GetEnvironmentVariable));
+        if (menu != null) menu.thanks = thanks;
     }
 
     static Decant.Engine.Ui.UiButton Round(SceneObject canvas, string name, string sprite, float x, Action click) =>

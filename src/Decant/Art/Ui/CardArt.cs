@@ -51,15 +51,6 @@ public static class CardArt
         }
     }
 
-    /// The dark cover with a padlock over a locked card.
-    public static void ModeLock(Canvas c)
-    {
-        var body = new RoundBox(14, 10, CardW - 14, CardH - 12, 54);
-        c.Fill(body, Linear.Vertical(10, CardH, Tones.Ink.WithAlpha(0.5f), Tones.Ink.WithAlpha(0.68f)));
-        c.Fill(body.Outline(3), Rgb.White(0.25f));
-        using (c.Area(CardW - 230, 60, 170)) IconArt.Padlock(c);
-    }
-
     public enum LevelLook { Locked, Unlocked, Completed, Current }
 
     public static void LevelButton(Canvas c, LevelLook look)
