@@ -146,14 +146,11 @@ public partial class GamePlayController
         if (InGameData.dailyDate != null || InGameData.levelCode != null) { LoadScene(GameScenes.Home); return; }
         if (InGameData.endlessLevel is { } endless)
         {
+            // The next endless level was started when this one opened, so it is almost always made.
             if (endless >= EndlessPlan.LastLevel || !EndlessPlay.Open(endless + 1)) { LoadScene(GameScenes.Selection); return; }
             currentLevel = endless + 1;
-            if (ui is not null) ui.HideWinPanel(GetLevelData);
-            else GetLevelData();
-            if (Component.Alive(AdMediationController.Instance)) AdMediationController.Instance!.HideMREC();
-            return;
         }
-        if (!isLastLevelOfMode) currentLevel = currentLevel + 1;
+        else if (!isLastLevelOfMode) currentLevel = currentLevel + 1;
         else if (Db is { } db && currentMode >= db.gameDB.modes.Count - 1) LoadScene(GameScenes.Selection);
         else
         {
