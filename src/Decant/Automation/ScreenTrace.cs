@@ -95,6 +95,8 @@ public static class ScreenTrace
         if (code != null) json.WriteString("code", code);
         else json.WriteNull("code");
         if (Scenes.ActiveIndex == GameScenes.Home && Find<StatsScreen>() is { IsOpen: true, Figures: { } figures }) StatsScreen.WriteTrace(json, figures);
+        if (Scenes.ActiveIndex == GameScenes.Home && Find<CodeEntry>()?.Message is { } refused) json.WriteString("code_refused", refused);
+        else json.WriteNull("code_refused");
         json.WriteNumber("endless", InGameData.endlessLevel ?? MenuParts.Db?.endlessHighest ?? 0);
     }
 
