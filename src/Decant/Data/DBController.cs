@@ -38,6 +38,7 @@ public partial class DBController : Singleton<DBController>
     public ShopTubeDBs SHOP_TUBE { get => Get(PlayerValues.Tubes); set => Set(PlayerValues.Tubes, value); }
     public BestPours BEST_POURS { get => Get(PlayerValues.BestPours); set => Set(PlayerValues.BestPours, value); }
     public DailyRecord DAILY { get => Get(PlayerValues.Daily); set => Set(PlayerValues.Daily, value); }
+    public PlayHistory STATS { get => Get(PlayerValues.Stats); set => Set(PlayerValues.Stats, value); }
     public int ENDLESS { get => Get(PlayerValues.EndlessHighest); set => Set(PlayerValues.EndlessHighest, value); }
 
     /// The balance, kept between 0 and <see cref="PlayerValues.MaxCoins"/>, so adding a reward to it never wraps.
@@ -73,6 +74,14 @@ public partial class DBController : Singleton<DBController>
         bool moreStars = stars > 0 && best.RecordStars(mode, levelNumber, stars);
         if (newBest || moreStars) BEST_POURS = best;
         return newBest;
+    }
+
+    /// Adds a win to the stats history, saved at once.
+    public void RecordStats(string mode, bool firstWin, int stars, int? overPar, DateOnly? dailyDay = null)
+    {
+        var history = STATS;
+        history.RecordWin(mode, firstWin, stars, overPar, dailyDay);
+        STATS = history;
     }
 
     /// Records a win of endless level <paramref name="level"/>, saved at once; true when it is the
