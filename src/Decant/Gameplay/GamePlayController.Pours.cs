@@ -65,7 +65,7 @@ public partial class GamePlayController
         if (Db is { } db && !useTestData && !InGameData.OutsidePacks && pours > 0)
         {
             before = db.BEST_POURS.BestOf((ModeType)currentMode, currentLevel);
-            db.RecordBestPours((ModeType)currentMode, currentLevel, pours);
+            db.RecordBestPours((ModeType)currentMode, currentLevel, pours, stars);
         }
         return (stars, par, before);
     }
