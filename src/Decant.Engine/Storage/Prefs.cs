@@ -20,6 +20,7 @@ public static class Prefs
     public static void Open(string folder)
     {
         values.Clear();
+        failing = false;
         path = Path.Combine(folder, FileName);
         RemoveStaleTemp(path);
         var problem = Read(path, out bool keptTheRest);
@@ -136,16 +137,25 @@ public static class Prefs
         Save();
     }
 
+    /// A failing disk is said once, and again when a save works after it; every change in between
+    /// stays in memory and goes out with the next save.
     public static void Save()
     {
         if (path is null) return;
         try
         {
             AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, PrefsRecords.Default.DictionaryStringJsonElement));
+            if (!failing) return;
+            failing = false;
+            Log.Info("Preferences are saved to " + path + " again.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Could not save preferences to " + path + ": " + e.Message);
+            if (failing) return;
+            failing = true;
+            Log.Error("Could not save preferences to " + path + ": " + e.Message + "; changes are kept in memory and written with the next one.");
         }
     }
+
+    static bool failing;
 }

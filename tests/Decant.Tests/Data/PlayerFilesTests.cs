@@ -69,6 +69,24 @@ public sealed class PlayerFilesTests : IDisposable
         Assert.Single(folder.Errors);
     }
 
+    [Fact]
+    public void Preferences_that_cannot_be_saved_are_said_once_and_all_go_out_with_the_next_save_that_works()
+    {
+        var inner = Path.Combine(folder.Path, "inner");
+        Directory.CreateDirectory(inner);
+        Prefs.Open(inner);
+        Directory.Delete(inner);
+        Prefs.SetInt("a", 1);
+        Prefs.SetInt("b", 2);
+        Assert.Single(folder.Errors);
+
+        Directory.CreateDirectory(inner);
+        Prefs.SetInt("c", 3);
+        Prefs.Open(inner);
+        Assert.Equal((1, 2, 3), (Prefs.GetInt("a"), Prefs.GetInt("b"), Prefs.GetInt("c")));
+        Assert.Single(folder.Errors);
+    }
+
     [NotRootFact]
     public void A_prefs_file_without_read_rights_is_moved_aside_instead_of_stopping_the_start()
     {
