@@ -99,7 +99,8 @@ public static class GameplayPanels
 
     static void Win(SceneObject canvas, GameplayUI ui, SettingsController settings)
     {
-        var panel = UiParts.Panel(canvas, "CompletePanel", "win", 900, 1100, "", out _, y: 40);
+        // Low enough that the title picture above it clears the level badge at the top of the screen.
+        var panel = UiParts.Panel(canvas, "CompletePanel", "win", 900, 1100, "", out _, y: 100);
         ui.congratsTitle = UiParts.Picture(panel, "CongratsTitle", ArtNames.WinTitle(0), 0, -580, 860, 306);
         // The ribbon's band, 100 high at (450, 190) of its 900 x 320 picture, carries words.
         var ribbonText = UiParts.Label(panel, "RibbonText", RibbonCaption.LevelText, 0, -551, 500, 86, 54, UiParts.Ink);
