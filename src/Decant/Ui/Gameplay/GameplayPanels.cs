@@ -8,7 +8,8 @@ namespace Decant.Ui.Gameplay;
 /// The panels over the board, laid out at the 1080 x 1920 reference. Each starts inactive.
 public static class GameplayPanels
 {
-    static readonly Colour Gold = Colour.FromHex("#E89A12");
+    // Dark enough to read on the light reward row.
+    public static readonly Colour Gold = Colour.FromHex("#855300");
 
     public static readonly string[] TutorialTitles = ["How to play", "Bombs", "Time limit", "Hidden colours", "Move limit"];
 
