@@ -25,12 +25,14 @@ public static class BoundedFile
         return buffer.AsSpan(0, Math.Min(filled, limit)).ToArray();
     }
 
+    static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+
     /// The whole file as UTF-8 text; a file past the limit throws <see cref="FileTooLargeException"/>.
     public static string ReadAllText(string path, int limit)
     {
         var bytes = ReadPrefix(path, limit, out bool over);
         if (over) throw new FileTooLargeException(path, limit);
-        return Encoding.UTF8.GetString(bytes.AsSpan(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0));
+        return Encoding.UTF8.GetString(bytes.AsSpan(bytes.AsSpan().StartsWith(Utf8Mark) ? Utf8Mark.Length : 0));
     }
 
     /// "64 KB", "4 MB": limits as a person reads them.

@@ -18,7 +18,8 @@ public sealed class UiImage : UiGraphic
 
     internal override void Draw(UiDrawContext context, Rect rect)
     {
-        var colour = Colour.WithAlpha(Colour.a * context.Alpha);
+        float presence = Sprite?.Texture.Presence ?? 1f;
+        var colour = Colour.WithAlpha(Colour.a * context.Alpha * presence);
         if (colour.a <= 0) return;
         var surface = context.Surface!;
         if (KeepAspect && Sprite != null) rect = Fit(rect, Sprite.Region.Width / Sprite.Region.Height);

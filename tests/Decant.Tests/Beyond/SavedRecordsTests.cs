@@ -17,14 +17,18 @@ public sealed class SavedRecordsTests : IDisposable
         var older = Saved.Snapshot(db);
         db.Delete(DBKey.BEST_POURS);
         db.Delete(DBKey.DAILY);
+        db.Delete(DBKey.ENDLESS);
+        db.Delete(DBKey.STATS);
 
         var loaded = fx.Start();
 
         Assert.Empty(TamperAlarm.All);
-        foreach (var key in DBKey.All.Except([DBKey.BEST_POURS, DBKey.DAILY])) Assert.Equal(older[key], Saved.Describe(loaded, key));
+        foreach (var key in DBKey.All.Except([DBKey.BEST_POURS, DBKey.DAILY, DBKey.ENDLESS, DBKey.STATS])) Assert.Equal(older[key], Saved.Describe(loaded, key));
         Assert.Null(loaded.BEST_POURS.BestOf(ModeType.Beginner, 1));
         Assert.Equal(("", 0, ""), (loaded.DAILY.lastWon, loaded.DAILY.streak, loaded.DAILY.lastPaid));
-        Assert.True(loaded.Store!.HasKey(DBKey.BEST_POURS) && loaded.Store.HasKey(DBKey.DAILY));
+        Assert.Equal(0, loaded.ENDLESS);
+        Assert.Empty(loaded.STATS.modes);
+        Assert.True(loaded.Store!.HasKey(DBKey.BEST_POURS) && loaded.Store.HasKey(DBKey.DAILY) && loaded.Store.HasKey(DBKey.ENDLESS) && loaded.Store.HasKey(DBKey.STATS));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using Decant.Tests.AntiTamper;
 
 namespace Decant.Tests.Diagnostics;
 
-/// The hidden corner targets on home: clear of the banner strip, and tapped through the real pointer.
+/// The hidden corner targets on home, tapped through the real pointer (their room beside a banner is in DiagnosticsTests).
 public sealed class CornerTapTests : IDisposable
 {
     static readonly List<int> Taps = [0, 1, 2, 3, 3, 2, 1, 0, 0];
@@ -28,7 +28,7 @@ public sealed class CornerTapTests : IDisposable
     }
 
     [Fact]
-    public void The_corner_targets_lie_above_the_banner_and_the_sequence_tapped_on_them_opens_the_field()
+    public void The_sequence_tapped_on_the_corner_targets_opens_the_field()
     {
         var backend = new HeadlessBackend();
         using var host = new GameHost(backend);
@@ -42,13 +42,10 @@ public sealed class CornerTapTests : IDisposable
         host.Frame(1 / 60f);
         host.Frame(1 / 60f);
 
-        var bannerTop = Vector2.Transform(new Vector2(0, UiCanvas.ReferenceSize.Y - HouseAdNetwork.BannerSize.Height), UiCanvas.ToScreen).Y;
         var centres = new Vector2[DiagnosticsTools.Corners];
         foreach (var rect in host.AllComponents.OfType<UiRect>().Where(r => r.Owner.Name.StartsWith("diag:", StringComparison.Ordinal)))
         {
             var r = rect.LastRect;
-            float bottom = Vector2.Transform(new Vector2(r.X, r.Bottom), rect.LastToScreen).Y;
-            Assert.True(bottom <= bannerTop, $"{rect.Owner.Name} reaches {bottom}, the banner starts at {bannerTop}");
             centres[int.Parse(rect.Owner.Name[5..])] = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), rect.LastToScreen);
         }
 

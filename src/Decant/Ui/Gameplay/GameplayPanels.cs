@@ -61,7 +61,7 @@ public static class GameplayPanels
 
     static void Settings(SceneObject canvas, GameplayUI ui, SettingsController settings)
     {
-        var panel = UiParts.Panel(canvas, "SettingPanel", "settings", 900, 1400, "Paused", out _);
+        var panel = UiParts.Panel(canvas, "SettingPanel", "settings", 900, 1500, "Paused", out _);
         (string label, string kind, ButtonType type)[] toggles =
         [
             ("Sound", "sound", ButtonType.Sound), ("Music", "music", ButtonType.Music),
@@ -69,11 +69,12 @@ public static class GameplayPanels
             ("Personal ads", "consent", ButtonType.Consent),
         ];
         for (int i = 0; i < toggles.Length; i++)
-            Switch(panel, toggles[i].label, toggles[i].kind, toggles[i].type, -480 + i * 150);
-        UiParts.Pill(panel, "resume", "Resume", "green", 0, 300, 560, 160, ui.BackFromSettings);
-        UiParts.Round(panel, "home", ArtNames.Round("home"), -250, 470, 136, settings.ReturnToHome, "Home");
-        UiParts.Round(panel, "mode", ArtNames.Round("modes"), 0, 470, 136, settings.ReturnToMode, "Levels");
-        UiParts.Round(panel, "shop", ArtNames.Round("shop"), 250, 470, 136, settings.ShopButton, "Shop");
+            Switch(panel, toggles[i].label, toggles[i].kind, toggles[i].type, -520 + i * 135);
+        CodeRow.Create(panel, 160, () => LiveGame.Controller?.lvData);
+        UiParts.Pill(panel, "resume", "Resume", "green", 0, 330, 560, 160, ui.BackFromSettings);
+        UiParts.Round(panel, "home", ArtNames.Round("home"), -250, 510, 136, settings.ReturnToHome, "Home");
+        UiParts.Round(panel, "mode", ArtNames.Round("modes"), 0, 510, 136, settings.ReturnToMode, "Levels");
+        UiParts.Round(panel, "shop", ArtNames.Round("shop"), 250, 510, 136, settings.ShopButton, "Shop");
         ui.settingPanel = panel;
     }
 

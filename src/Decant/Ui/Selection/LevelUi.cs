@@ -73,7 +73,7 @@ public class LevelUi : Component
         if (level == -1 || currentState == LevelState.Locked) return;
         MenuParts.Click();
         InGameData.currentLevel = level;
-        InGameData.dailyDate = null;
+        InGameData.LeaveSpecialLevels();
         MenuParts.Load(GameScenes.Gameplay);
     }
 }

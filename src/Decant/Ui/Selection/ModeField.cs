@@ -13,6 +13,7 @@ public class ModeField : Component
     public SceneObject? _content;
     public List<ModeUi> _modeUis = new();
     public GameStatus? gameMode;
+    EndlessCard? endless;
 
     protected override void OnFirstFrame() => Init();
 
@@ -31,6 +32,7 @@ public class ModeField : Component
             var mode = gameMode.modes[i];
             _modeUis.Add(CreateCard(_content, i, mode.type, mode.isUnlocked, i > 0 ? OpensWhen(gameMode.modes[i - 1]) : ""));
         }
+        endless ??= EndlessCard.Create(_content, 540, CardTop + gameMode.modes.Count * CardStep, CardWidth, CardHeight);
     }
 
     /// "Win Beginner level 100 to open": finishing the mode before opens the next.
