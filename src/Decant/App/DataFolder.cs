@@ -61,7 +61,10 @@ public static class DataFolder
     static bool Lock(string folder)
     {
         if (held != null && heldFolder == folder) return true;
-        var stream = NoLinkFile.OpenOrCreate(Path.Combine(folder, LockFileName));
+        FileStream stream;
+        try { stream = NoLinkFile.OpenOrCreate(Path.Combine(folder, LockFileName)); }
+        // On Windows the open itself is the lock: a sharing violation means another copy holds it.
+        catch (IOException e) when (OperatingSystem.IsWindows() && (e.HResult & 0xFFFF) == 32) { return false; }
         if (!NoLinkFile.TryLock(stream))
         {
             stream.Dispose();

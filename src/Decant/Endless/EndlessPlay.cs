@@ -69,7 +69,7 @@ public static class EndlessPlay
     {
         if (Prepare(n) is not { IsCompleted: true } task || task.Result is not { } level) return false;
         TextResources.Register(LevelLoader.ResourcePath(LevelName(n)), JsonRecords.ToJson(level.level));
-        ParBook.Shared.Remember(level.Name, level.par);
+        ParBook.Shared.Remember(level.Name, level.level, level.par);
         return true;
     }
 }

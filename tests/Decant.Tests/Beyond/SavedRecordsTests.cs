@@ -88,10 +88,10 @@ public sealed class SavedRecordsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(DBKey.BEST_POURS, "{\"modes\":[[3,-2,0],null,[],[],[7]]}", "{\"modes\":[[3,0,0],[],[],[]]}")]
+    [InlineData(DBKey.BEST_POURS, "{\"modes\":[[3,-2,0],null,[],[],[7]]}", "{\"modes\":[[3,0,0],[],[],[]],\"stars\":[]}")]
     [InlineData(DBKey.BEST_POURS, "ADVANCED_150", null)]
-    [InlineData(DBKey.BEST_POURS, "{\"modes\":null}", "{\"modes\":[]}")]
-    [InlineData(DBKey.BEST_POURS, "[1,2]", "{\"modes\":[]}")]
+    [InlineData(DBKey.BEST_POURS, "{\"modes\":null}", "{\"modes\":[],\"stars\":[]}")]
+    [InlineData(DBKey.BEST_POURS, "[1,2]", "{\"modes\":[],\"stars\":[]}")]
     [InlineData(DBKey.DAILY, "{\"lastWon\":\"yesterday\",\"streak\":5,\"lastPaid\":\"2025-03-04\"}", "{\"lastWon\":\"\",\"streak\":0,\"lastPaid\":\"2025-03-04\"}")]
     [InlineData(DBKey.DAILY, "{\"lastWon\":\"2025-03-04\",\"streak\":-3,\"lastPaid\":\"2025-03-01\"}", "{\"lastWon\":\"2025-03-04\",\"streak\":1,\"lastPaid\":\"2025-03-04\"}")]
     [InlineData(DBKey.DAILY, "{\"lastWon\":null,\"streak\":0,\"lastPaid\":null}", "{\"lastWon\":\"\",\"streak\":0,\"lastPaid\":\"\"}")]

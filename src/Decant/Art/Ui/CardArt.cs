@@ -70,15 +70,6 @@ public static class CardArt
         var body = UiArt.Pill(c, 14, 12, S - 14, S - 10, a, 36, 12);
         if (look == LevelLook.Locked)
             c.Fill(body, Rgb.Black(0.22f), 0, Blend.Atop);
-        if (look == LevelLook.Completed)
-        {
-            using (c.Area(S - 66, S - 70, 58))
-            {
-                c.Fill(new Circle(50, 50, 44), Tones.Gold.Dark);
-                c.Fill(new Circle(50, 47, 42), Linear.Vertical(5, 89, Tones.Gold.Light, Tones.Gold.Base));
-                c.Fill(Glyphs.Star().ScaleAround(0.62f, 50, 48), Rgb.White());
-            }
-        }
         if (look == LevelLook.Current)
             c.Fill(body.Outline(6), Rgb.White(0.9f));
     }

@@ -102,6 +102,14 @@ public static class GameplayPanels
     {
         var panel = UiParts.Panel(canvas, "CompletePanel", "win", 900, 1100, "", out _, y: 40);
         ui.congratsTitle = UiParts.Picture(panel, "CongratsTitle", ArtNames.WinTitle(0), 0, -580, 860, 306);
+        // The ribbon's band, 100 high at (450, 190) of its 900 x 320 picture, carries words.
+        var ribbonText = UiParts.Label(panel, "RibbonText", RibbonCaption.LevelText, 0, -551, 500, 86, 54, UiParts.Ink);
+        panel.AddComponent<RibbonCaption>(r =>
+        {
+            r.title = ui.congratsTitle;
+            r.ribbon = ArtKit.CongratsSprites[0];
+            r.label = ribbonText;
+        });
         // Below the header band and the ribbon over it, so neither covers the title.
         ui.currentLevelAtComplete = UiParts.Label(panel, "Level", "LEVEL 1", 0, -350, 700, 90, 76, UiParts.Ink);
         ui.message = UiParts.Label(panel, "Message", ui.defaultMessage, 0, -255, 760, 100, 40, UiParts.SoftInk);
