@@ -146,8 +146,8 @@ public partial class GamePlayController
         if (InGameData.dailyDate != null || InGameData.levelCode != null) { LoadScene(GameScenes.Home); return; }
         if (InGameData.endlessLevel is { } endless)
         {
-            // The next endless level was started when this one opened, so it is almost always made.
-            if (endless >= EndlessPlan.LastLevel || !EndlessPlay.Open(endless + 1)) { LoadScene(GameScenes.Selection); return; }
+            // The next endless level was started when this one was chosen; the board loads it once made.
+            if (!EndlessPlay.Select(endless + 1)) { LoadScene(GameScenes.Selection); return; }
             currentLevel = endless + 1;
         }
         else if (!isLastLevelOfMode) currentLevel = currentLevel + 1;
