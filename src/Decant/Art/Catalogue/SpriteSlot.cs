@@ -19,6 +19,4 @@ public sealed class SpriteSlot
             slot = new Lazy<Sprite>(() => sprite);
         }
     }
-
-    public bool IsPainted => slot.IsValueCreated;
 }

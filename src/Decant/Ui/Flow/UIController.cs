@@ -34,14 +34,9 @@ public class UIController : Component
     /// The shop is open or opening over the scene.
     public static bool ShopInView => current is { } ui && Alive(ui) && ui.shopShown;
 
-    public bool IsShopShown => shopShown;
-
     /// The shop is sliding in or out.
     public bool IsShopMoving => shopTransform != null && shopTransform.ActiveSelf &&
         MathF.Abs(shopTransform.Node.LocalPosition.X) > 0.5f && MathF.Abs(shopTransform.Node.LocalPosition.X) < ShopOut - 0.5f;
-
-    /// The count now running, if any.
-    public bool IsCounting => count is { IsActive: true };
 
     protected override void OnCreated()
     {
