@@ -56,7 +56,7 @@ public class HintController : Singleton<HintController>
         }
         if (FeatureController.Coins < Price)
         {
-            FeatureController.Interstitial(() => Show(answer));
+            FeatureController.PayWithAd("A hint", Price, () => Show(answer), g.ui);
             return;
         }
         FeatureController.Spend(Price);
