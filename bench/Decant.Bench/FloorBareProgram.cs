@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Decant.Bench;
 
-/// `floor-bare QUADS [--frames N] [--size WxH]`: the floor the game is measured against. A bare
+/// `floor-bare QUADS [--frames N] [--size WxH] [--liquid] [--mips]`: the floor the game is measured against. A bare
 /// Raylib program that opens the same window and draws the quads of a recorded gameplay frame
 /// (textures of the same sizes, the same corners and texture switches) with plain Raylib calls,
 /// unthrottled; prints its frame times and peak memory. `floor` runs it.
@@ -18,6 +18,9 @@ public sealed class FloorBareProgram : IBenchmark
         if (args.Length == 0) { Console.Error.WriteLine("floor-bare: give the recorded quads file"); return; }
         var recording = FloorRecording.Load(args[0]);
         int frames = 1, width = 540, height = 960;
+        // Parts of the game's drawing, each taken into the floor on its own to see what it costs:
+        // the liquid program on the liquid quads, mipmapped trilinear sampling.
+        bool liquid = args.Contains("--liquid"), mips = args.Contains("--mips");
         for (int i = 1; i < args.Length - 1; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -35,9 +38,13 @@ public sealed class FloorBareProgram : IBenchmark
         {
             var (w, h) = recording.Textures[i];
             var image = RL.GenImageColor(w, h, new Color(40 + i * 7 % 200, 90 + i * 13 % 160, 200, 255));
+            if (mips) RL.ImageMipmaps(ref image);
             textures[i] = RL.LoadTextureFromImage(image);
+            if (mips) RL.SetTextureFilter(textures[i], TextureFilter.Trilinear);
             RL.UnloadImage(image);
         }
+        var shader = liquid ? RL.LoadShaderFromMemory(null, LiquidShader.Source) : default;
+        bool shading = false;
         // The recording is of the 1080 x 1920 frame.
         float scale = width / 1080f;
         var times = new double[frames];
@@ -48,6 +55,12 @@ public sealed class FloorBareProgram : IBenchmark
             RL.ClearBackground(new Color(16, 20, 51, 255));
             foreach (var q in recording.Quads)
             {
+                if (liquid && q.Shaded != shading)
+                {
+                    if (q.Shaded) RL.BeginShaderMode(shader);
+                    else RL.EndShaderMode();
+                    shading = q.Shaded;
+                }
                 Rlgl.SetTexture(q.Texture < 0 ? Rlgl.GetTextureIdDefault() : textures[q.Texture].Id);
                 Rlgl.Begin(DrawMode.Quads);
                 Rlgl.Color4ub(q.Tint.R8, q.Tint.G8, q.Tint.B8, q.Tint.A8);
@@ -59,6 +72,7 @@ public sealed class FloorBareProgram : IBenchmark
                 Rlgl.End();
                 Rlgl.SetTexture(0);
             }
+            if (shading) { RL.EndShaderMode(); shading = false; }
             RL.EndDrawing();
             long now = Stopwatch.GetTimestamp();
             times[f] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;

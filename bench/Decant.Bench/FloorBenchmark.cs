@@ -42,7 +42,7 @@ public sealed class FloorBenchmark : IBenchmark
             recording.Save(quads);
             if (Environment.GetEnvironmentVariable("DECANT_FLOOR_KEEP") is { Length: > 0 } keep) File.Copy(quads, keep, true);
             Console.WriteLine(FormattableString.Invariant(
-                $"# a gameplay frame: {recording.Quads.Count} textured quads, {recording.Megapixels:0.00} Mpx, {recording.TextureSwitches} texture switches, {recording.Textures.Count} textures, {recording.Texts} texts"));
+                $"# a gameplay frame: {recording.Quads.Count} textured quads, {recording.Megapixels:0.00} Mpx, {recording.TextureSwitches} texture switches, {recording.Textures.Count} textures, {recording.Texts} texts, {recording.Masks} masks, {recording.Clips} clips"));
             Compare("start to first frame, 540x960", "ms", runs,
                 () => Timed(Process.Start(Game(game, "--frames", "1", "--data-dir", Path.Combine(work, "start")))!),
                 () => Timed(Process.Start(Self("floor-bare", quads, "--frames", "1"))!),

@@ -14,6 +14,8 @@ public sealed class FloorRecording
     public List<(int Width, int Height)> Textures { get; } = new();
     public List<Quad> Quads { get; } = new();
     public int Texts { get; set; }
+    public int Masks { get; set; }
+    public int Clips { get; set; }
 
     public int TextureSwitches
     {
@@ -156,9 +158,18 @@ public sealed class FloorRecording
         }
 
         public Vector2 MeasureText(string text, float size, float spacing) => counting.MeasureText(text, size, spacing);
-        public void BeginMask(Texture texture, in UvRect uv, in Decant.Engine.Quad corners) { }
+        public void BeginMask(Texture texture, in UvRect uv, in Decant.Engine.Quad corners)
+        {
+            if (Recording != null) Recording.Masks++;
+        }
+
         public void EndMask() { }
-        public void BeginClip(Rect screenRect) { }
+
+        public void BeginClip(Rect screenRect)
+        {
+            if (Recording != null) Recording.Clips++;
+        }
+
         public void EndClip() { }
         public void EndFrame() { }
     }

@@ -231,6 +231,7 @@ public sealed class FuzzRun : IDisposable
             DBKey.BEST_POURS => JsonRecords.ToJson(d.bestPours),
             DBKey.DAILY => JsonRecords.ToJson(d.daily),
             DBKey.ENDLESS => d.endlessHighest.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            DBKey.STATS => JsonRecords.ToJson(d.STATS),
             _ => "",
         };
     }
@@ -284,6 +285,7 @@ public sealed class FuzzRun : IDisposable
         d.RecordBestPours(ModeType.Beginner, 3, 9);
         d.RecordDailyWin(new DateOnly(2026, 12, 20));
         d.RecordEndlessWin(7);
+        d.RecordStats("Beginner", true, 3, 0, new DateOnly(2026, 12, 20));
     }
 
     /// Splits the sample save into its sealed entries, which follow the header in the order of the

@@ -13,7 +13,7 @@ public static class ScreenTrace
     /// The fixed names; mode:NAME, level:N, page:N, item:N and star:N come on top.
     public static readonly IReadOnlyList<string> ButtonNames =
         ["play", "daily", "back", "shop", TabTubes, TabThemes, "buy", "select", "sound", "music", "colour_blind", "vibrate", "consent", "rate", "quit",
-         "not_now", EndlessCard.ButtonName, CodeEntry.ButtonName, CodeRow.CopyButton, "mode:NAME", "level:N", "page:N", "item:N", "star:N"];
+         "not_now", EndlessCard.ButtonName, CodeEntry.ButtonName, CodeRow.CopyButton, StatsScreen.OpenButton, "mode:NAME", "level:N", "page:N", "item:N", "star:N"];
 
     static readonly string[] NumberedPrefixes = ["level:", "page:", "item:", "star:"];
 
@@ -48,6 +48,7 @@ public static class ScreenTrace
     public static string Screen()
     {
         if (UIController.ShopInView) return "shop";
+        if (Scenes.ActiveIndex == GameScenes.Home && Find<StatsScreen>() is { IsOpen: true }) return "stats";
         return Scenes.ActiveIndex switch
         {
             GameScenes.Home => "home",
@@ -93,6 +94,9 @@ public static class ScreenTrace
             : Scenes.ActiveIndex == GameScenes.Editor ? Find<EditorCode>()?.Code : null;
         if (code != null) json.WriteString("code", code);
         else json.WriteNull("code");
+        if (Scenes.ActiveIndex == GameScenes.Home && Find<StatsScreen>() is { IsOpen: true, Figures: { } figures }) StatsScreen.WriteTrace(json, figures);
+        if (Scenes.ActiveIndex == GameScenes.Home && Find<CodeEntry>()?.Message is { } refused) json.WriteString("code_refused", refused);
+        else json.WriteNull("code_refused");
         json.WriteNumber("endless", InGameData.endlessLevel ?? MenuParts.Db?.endlessHighest ?? 0);
     }
 
@@ -113,8 +117,8 @@ public static class ScreenTrace
         if (MenuParts.Overlay is { IsShopMoving: true }) return true;
         if (Find<MainMenuController>() is { } home && !home.IntroDone) return true;
         if (Find<ModeController>() is { isSwitching: true }) return true;
-        // A level being made or a code being proven goes on to the board once it is ready.
-        if (Find<EndlessCard>() is { Opening: true } || Find<CodeEntry>() is { Proving: true }) return true;
+        // A code being proven goes on to the board once it is.
+        if (Find<CodeEntry>() is { Proving: true }) return true;
         if (InAppReviewController.Instance is { } review && Component.Alive(review) && review.dialog?.dialog?.Panel.IsAnimating == true) return true;
         foreach (var component in GameHost.Current.AllComponents)
             if (component is Decant.Engine.Ui.PagedPicker { IsSettling: true } p && p.IsActiveAndEnabled) return true;

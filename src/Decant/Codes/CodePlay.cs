@@ -30,7 +30,7 @@ public static class CodePlay
     public static void Open(CodedLevel coded)
     {
         TextResources.Register(LevelLoader.ResourcePath(coded.Name), JsonRecords.ToJson(coded.level));
-        ParBook.Shared.Remember(coded.Name, coded.par);
+        ParBook.Shared.Remember(coded.Name, coded.level, coded.par);
         InGameData.LeaveSpecialLevels();
         InGameData.levelCode = coded.code;
         // Bombs are armed only under the Advanced rules.

@@ -16,8 +16,8 @@ public class CodeRow : Component
 
     public static CodeRow Create(SceneObject panel, float y, Func<LevelData?> board)
     {
-        var row = UiParts.Box(panel, "CodeRow", 0, y, 760, 100);
-        var text = UiParts.Label(row, "Code", "", -110, 0, 520, 80, 36, UiParts.Ink, align: TextAlign.Left);
+        var row = UiParts.Box(panel, "CodeRow", 0, y, 760, 120);
+        var text = UiParts.Label(row, "Code", "", -110, 0, 520, 110, 40, UiParts.Ink, align: TextAlign.Left);
         CodeRow? made = null;
         var copy = UiParts.Pill(row, CopyButton, "Copy", "teal", 270, 0, 210, 96, () => made?.Copy());
         made = row.AddComponent<CodeRow>(r =>
@@ -36,9 +36,12 @@ public class CodeRow : Component
     void Refresh()
     {
         shown = CodePlay.CodeOf(board());
-        if (code != null) code.Text = shown is null ? "No code" : "Code " + shown;
+        if (code != null) code.Text = shown is null ? "No code" : TwoLines(shown);
         if (caption != null) caption.Text = "Copy";
     }
+
+    /// A long code reads better as two halves than shrunk onto one line.
+    static string TwoLines(string text) => text.Length <= 16 ? text : text[..((text.Length + 1) / 2)] + "\n" + text[((text.Length + 1) / 2)..];
 
     public void Copy()
     {

@@ -39,7 +39,7 @@ public class EditorCode : Component
     void Refresh()
     {
         var level = board.ToLevel(1);
-        code = level.map.Count > 0 && LevelCode.TryEncode(level, out var made, out _) ? made : null;
+        code = level.map.Any(t => t.values.Count > 0) && LevelCode.TryEncode(level, out var made, out _) ? made : null;
         text.Text = code is null ? "No code yet" : "Code " + code;
     }
 

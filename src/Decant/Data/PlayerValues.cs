@@ -25,6 +25,7 @@ public static class PlayerValues
     public static readonly StoredValue<ProtectedInt> ModeSetting = Add(DBKey.TYPEMODE, () => (int)ModeType.Beginner, StoreForms.MaskedInt, KnownMode);
     public static readonly StoredValue<BestPours> BestPours = Add(DBKey.BEST_POURS, () => new BestPours(), StoreForms.Json<BestPours>(), StoredRecordChecks.Check);
     public static readonly StoredValue<DailyRecord> Daily = Add(DBKey.DAILY, () => new DailyRecord(), StoreForms.Json<DailyRecord>(), StoredRecordChecks.Check);
+    public static readonly StoredValue<PlayHistory> Stats = Add(DBKey.STATS, () => new PlayHistory(), StoreForms.Json<PlayHistory>(), HistoryCheck.Check);
     public static readonly StoredValue<int> EndlessHighest = Add(DBKey.ENDLESS, () => 0, StoreForms.Int, v => Counter(v, EndlessPlan.LastLevel));
 
     public static IReadOnlyList<StoredValue> All => all;

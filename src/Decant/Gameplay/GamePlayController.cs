@@ -123,6 +123,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
         isPlaying = false;
         if (useTestData) currentLevel = choosenLevel;
         isLastLevelOfMode = Db?.gameDB.IsLastLevelInNewMode(currentLevel - 1, currentMode) ?? false;
+        if (InGameData.endlessLevel is { } making && !EndlessLevelReady(making)) return;
 
         string name = InGameData.dailyDate is { } day ? DailyPlay.LevelName(day)
             : InGameData.endlessLevel is { } endless ? EndlessPlay.LevelName(endless)

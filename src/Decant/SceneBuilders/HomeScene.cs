@@ -38,6 +38,8 @@ public static class HomeScene
             m.blindOn = ArtKit.Get(ArtNames.Toggle("blind", true));
             m.blindOff = ArtKit.Get(ArtNames.Toggle("blind", false));
         });
+        var stats = StatsScreen.Build(canvas, () => MenuParts.Db, () => DailyPlay.Today);
+        MenuParts.Pill(canvas, StatsScreen.OpenButton, "Stats", "purple", 300, MoreRow, 440, 120, stats.Open, KitText.Body);
         CodeEntry.Create(canvas, 780, MoreRow, 440, 120, MoreRow + 130);
         var quit = QuitDialog.Build(canvas);
         canvas.AddComponent<BackStep>(b => b.onBack = quit.Toggle);

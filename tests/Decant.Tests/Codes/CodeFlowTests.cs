@@ -49,10 +49,10 @@ public class CodeFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("hello there")]
-    [InlineData("1zz")]
-    public void A_clipboard_without_a_code_leaves_home_as_it_was(string clipboard)
+    [InlineData("", "empty")]
+    [InlineData("hello there", "not a letter or digit")]
+    [InlineData("1zz", "does not check out")]
+    public void A_clipboard_without_a_code_leaves_home_as_it_was_and_says_why(string clipboard, string reason)
     {
         using var folder = new TempStoreFolder();
         var data = Path.Combine(folder.Path, "data");
@@ -63,5 +63,7 @@ public class CodeFlowTests : IDisposable
         Assert.All(lines, l => Assert.Equal("home", Text(l, "screen")));
         Assert.All(lines, l => Assert.Null(Text(l, "code")));
         Assert.Equal(lines[0].GetProperty("coins").GetInt32(), lines[^1].GetProperty("coins").GetInt32());
+        Assert.Null(Text(lines[0], "code_refused"));
+        Assert.Contains(reason, Text(lines[^1], "code_refused"));
     }
 }

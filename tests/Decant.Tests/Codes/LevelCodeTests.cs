@@ -8,6 +8,7 @@ public class LevelCodeTests
     {
         var code = LevelCode.Encode(level);
         Assert.True(code.All(char.IsAsciiLetterOrDigit), name + ": " + code);
+        Assert.True(code.Length <= 48, name + ": " + code.Length + " characters");
         Assert.True(LevelCode.TryDecode(code, out var decoded, out var error), name + ": " + error);
         Assert.Equal(CodeFixtures.Board(level), CodeFixtures.Board(decoded));
     }
@@ -19,7 +20,6 @@ public class LevelCodeTests
         foreach (var (name, level) in CodeFixtures.Shipped())
         {
             AssertRoundTrip(name, level);
-            Assert.True(LevelCode.Encode(level).Length <= 48, name);
             count++;
         }
         Assert.True(count > 600, "only " + count + " shipped levels found");
@@ -54,7 +54,8 @@ public class LevelCodeTests
             level.map.Add(tube);
         }
         if (bombsEverywhere) level.map[0].values[0].value = LevelCode.MaxCounter;
-        AssertRoundTrip("largest", level);
+        Assert.True(LevelCode.TryDecode(LevelCode.Encode(level), out var decoded, out var error), error);
+        Assert.Equal(CodeFixtures.Board(level), CodeFixtures.Board(decoded));
         Assert.InRange(LevelCode.Encode(level).Length, 2, longest);
     }
 

@@ -66,6 +66,7 @@ public static class Saved
         DBKey.BEST_POURS => JsonRecords.ToJson(db.BEST_POURS),
         DBKey.DAILY => JsonRecords.ToJson(db.DAILY),
         DBKey.ENDLESS => db.ENDLESS.ToString(),
+        DBKey.STATS => JsonRecords.ToJson(db.STATS),
         _ => throw new ArgumentException(key),
     };
 
@@ -92,5 +93,6 @@ public static class Saved
         db.RecordBestPours(ModeType.Beginner, 1, 9);
         db.RecordDailyWin(new DateOnly(2025, 3, 4));
         db.RecordEndlessWin(12);
+        db.RecordStats("Normal", true, 2, 4, null);
     }
 }

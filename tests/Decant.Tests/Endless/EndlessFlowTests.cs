@@ -56,9 +56,16 @@ public class EndlessFlowTests : IDisposable
         Assert.Equal(2, Int(next, "endless"));
         Assert.Equal(LevelCode.Encode(EndlessLevels.For(2, CodeFixtures.Palette).level), Text(next, "code"));
 
-        // The highest level won is kept.
-        var again = Run(data, """{"button": "play"}, {"settle": true}""");
+        // The highest level won is kept, and the stats screen counts the win.
+        var again = Run(data, """{"button": "stats"}, {"settle": true}, {"button": "back"}, {"settle": true}, {"button": "play"}, {"settle": true}""");
         Assert.Equal(1, Int(again[^1], "endless"));
+        var stats = again[2];
+        Assert.Equal("stats", Text(stats, "screen"));
+        var endlessRow = stats.GetProperty("stats").GetProperty("modes").EnumerateArray().Single(m => Text(m, "mode") == "Endless");
+        Assert.Equal((1, 3), (Int(endlessRow, "won"), Int(endlessRow, "stars")));
+        Assert.Equal("[0,0,1]", stats.GetProperty("stats").GetProperty("star_counts").GetRawText());
+        Assert.Equal("[0]", stats.GetProperty("stats").GetProperty("over_par_recent").GetRawText());
+        Assert.Equal("home", Text(again[4], "screen"));
     }
 
     [Fact]
@@ -78,8 +85,10 @@ public class EndlessFlowTests : IDisposable
         Assert.Equal(code, Text(shipped[0], "code"));
         var won = fromCode.First(l => Text(l, "status") == "won");
         Assert.Equal(Int(fromCode[0], "coins"), Int(won, "coins"));
-        // A code's level is no level of a mode: it has no saved state to change.
+        // A code's level is no level of a mode: it has no saved state to change, nor a place in the stats.
         Assert.Null(Text(won, "level_state"));
+        var stats = Run(data, """{"button": "stats"}, {"settle": true}""")[^1].GetProperty("stats");
+        Assert.All(stats.GetProperty("modes").EnumerateArray(), m => Assert.Equal(0, Int(m, "won")));
     }
 
     [Theory]

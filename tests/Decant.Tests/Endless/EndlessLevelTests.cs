@@ -27,6 +27,7 @@ public class EndlessLevelTests
             Assert.InRange(level.map.Count, 4, LevelLoader.MaxBottles);
 
             // Proven again from the decoded code, independently of the generator's own run.
+            Assert.InRange(LevelCode.Encode(level).Length, 2, 48);
             Assert.True(LevelCode.TryDecode(LevelCode.Encode(level), out var decoded, out var error), error);
             Assert.Equal(CodeFixtures.Board(level), CodeFixtures.Board(decoded));
             Assert.True(Puzzle.TryCreate(decoded, Palette, false, Puzzle.DefaultBombBudget, out var puzzle, out _));
