@@ -153,7 +153,7 @@ public class FeatureController : Singleton<FeatureController>
             Interstitial(() =>
             {
                 Click();
-                undoController?.UndoBtnClick();
+                undoController?.UndoBtnClick(paid: true);
                 TelemetryEvent.Event("UNDO_BUTTON");
                 InitButtons();
             });
@@ -161,7 +161,8 @@ public class FeatureController : Singleton<FeatureController>
         }
         if (!canUndo) return;
         Click();
-        undoController?.UndoBtnClick();
+        // Nothing is charged for an undo the level no longer takes.
+        if (undoController?.UndoBtnClick() != Refusal.None) return;
         TelemetryEvent.Event("UNDO_BUTTON");
         Spend(undoButton.price);
         InitButtons();
@@ -192,17 +193,18 @@ public class FeatureController : Singleton<FeatureController>
             if (!Component.Alive(ads)) return;
             ads!.ShowRewardedAd(() =>
             {
+                // A reward is granted only to a level still being played.
+                if (Game?.AddTube(paid: true) != Refusal.None) return;
                 Click();
                 TelemetryEvent.Event("ADDTUBE_BUTTON");
-                Game?.AddTube();
                 InitButtons();
             });
             return;
         }
         if (!canAddTube) return;
+        if (Game?.AddTube() != Refusal.None) return;
         Click();
         TelemetryEvent.Event("ADDTUBE_BUTTON");
-        Game?.AddTube();
         Spend(addTubeButton.price);
         InitButtons();
     }

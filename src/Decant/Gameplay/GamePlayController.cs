@@ -4,7 +4,8 @@ using Decant.Platform.AntiTamper;
 
 namespace Decant.Gameplay;
 
-/// Owns one level from loading to win or loss.
+/// Owns one level from loading to win or loss: it reads the level, builds the bottles and hands the
+/// try to its play model (<see cref="Session"/>), whose events the bottles and the screen follow.
 public partial class GamePlayController : Singleton<GamePlayController>
 {
     public GameplayUI? ui;
@@ -22,64 +23,72 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public ProtectedInt currentLevel;
     public int currentMode;
     public float disFor2Holder;
-    public bool isBomb, isHidden, isTimeLimit, isMoveLimit;
+    public bool isHidden, isTimeLimit, isMoveLimit;
     public bool isRestart;
     public List<BottleController> bottleList = new();
     public string[] directory = ["Beginner", "Easy", "Normal", "Advanced", "Expert"];
     public string debugDir = LevelLoader.TestFolder;
-    public int numOfBottle;
     public bool isLastLevelOfMode;
-    public bool canAddTube;
     public bool canAddTime;
-    public int moveBombLeft;
     public int moveLimitLeft;
-    public float time;
-    public bool isPlaying;
     public float startTime;
-    public Tween? timeTweener;
-
-    /// The time bar's fill as the running tween last wrote it (1 full, 0 empty).
-    public float timeFill = 1f;
-
-    public bool IsPlaying => isPlaying;
-    public int NumOfBottle => numOfBottle;
-    public bool CanAddTube => canAddTube;
-    public bool CanAddTime => canAddTime;
 
     public const int AddTimePrice = 50;
-    public const float AddTimeBonus = 0.15f;
+    public const float AddTimeBonus = LevelSession.AddTimeBonus;
 
-    enum Ending { None, Loading, Won, LostBomb, LostTime, Message }
-    Ending ending = Ending.Loading;
-    bool started;
-    bool noticeOpen;
-    bool paused;
+    LevelSession? session;
+    BoardPresenter? presenter;
+    readonly LevelScore score = new();
+    /// The level's bomb counter and bar length before the model exists (tuning), and its fallback.
+    int levelCounter;
+    float levelSeconds;
+    bool loading = true, message;
 
     readonly List<Vector2> positions = new(LevelLoader.MaxBottles);
 
-    public LevelPlayState PlayState => ending switch
-    {
-        Ending.Loading => LevelPlayState.Loading,
-        Ending.Won => LevelPlayState.Won,
-        Ending.LostBomb => LevelPlayState.LostBomb,
-        Ending.LostTime => LevelPlayState.LostTime,
-        Ending.Message => LevelPlayState.Message,
-        _ => !started || noticeOpen ? LevelPlayState.Notice : paused || !isPlaying ? LevelPlayState.Paused : LevelPlayState.Playing,
-    };
+    /// The play model of this try; null while a level loads or cannot be played.
+    public LevelSession? Session => session;
+    public LevelScore Score => score;
 
-    /// Some pour is still travelling, flowing or coming back.
-    public bool PourInFlight
+    public bool isPlaying => session is { InPlay: true };
+    public bool IsPlaying => isPlaying;
+    public bool isBomb => session?.BombsArmed ?? false;
+    public int moveBombLeft
     {
-        get
-        {
-            for (int i = 0; i < bottleList.Count; i++)
-            {
-                var b = bottleList[i];
-                if (b.Owner.ActiveSelf && (b.isMoving || b.numberOfFirstBottle > 0 || b.secondBottle is not null)) return true;
-            }
-            return false;
-        }
+        get => session is { } s ? s.Counter : levelCounter;
+        set { if (session is { } s) s.SetCounter(value); else levelCounter = value; }
     }
+    public int numOfBottle => session?.Board.Count ?? 0;
+    public int NumOfBottle => numOfBottle;
+    public bool canAddTube => session?.CanAddTube ?? false;
+    public bool CanAddTube => canAddTube;
+    public bool CanAddTime => canAddTime;
+    /// Seconds of the running time bar (a full bar until play starts).
+    public float time => session is { Started: true, Timed: true } s ? s.BarSeconds : levelSeconds;
+    /// The time bar's fill (1 full, 0 empty).
+    public float timeFill
+    {
+        get => session?.TimeFill ?? 1f;
+        set => session?.SetTimeFill(value);
+    }
+    public int pours => session?.Pours ?? 0;
+    public int stars => score.Stars;
+    public int? Par => score.Par;
+    public int? ParIfKnown => score.ParIfKnown;
+    /// Some pour is still travelling, flowing or coming back.
+    public bool PourInFlight => session is { PourInFlight: true };
+
+    public LevelPlayState PlayState =>
+        loading ? LevelPlayState.Loading :
+        message || session is null ? LevelPlayState.Message :
+        session.Ending switch
+        {
+            PlayEnding.Won => LevelPlayState.Won,
+            PlayEnding.LostBomb => LevelPlayState.LostBomb,
+            PlayEnding.LostTime => LevelPlayState.LostTime,
+            PlayEnding.Restarted => LevelPlayState.Playing,
+            _ => !session.Started ? LevelPlayState.Notice : session.Paused ? LevelPlayState.Paused : LevelPlayState.Playing,
+        };
 
     public override void CustomAwake()
     {
@@ -93,6 +102,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
 
     protected override void OnDestroyed()
     {
+        presenter?.Detach();
         if (ReferenceEquals(Instance, this)) RemoveCallbacks();
     }
 
@@ -117,10 +127,13 @@ public partial class GamePlayController : Singleton<GamePlayController>
 
     public void GetLevelData()
     {
-        isRestart = false;
-        ending = Ending.Loading;
-        started = noticeOpen = paused = false;
-        isPlaying = false;
+        // A restart carries over the reload of the scene: it goes straight back to play.
+        isRestart = InGameData.restarting;
+        InGameData.restarting = false;
+        loading = true;
+        message = false;
+        presenter?.Detach();
+        session = null;
         if (useTestData) currentLevel = choosenLevel;
         isLastLevelOfMode = Db?.gameDB.IsLastLevelInNewMode(currentLevel - 1, currentMode) ?? false;
 
@@ -147,20 +160,21 @@ public partial class GamePlayController : Singleton<GamePlayController>
             return;
         }
         lvData = result.level!;
-        levelName = name;
         Log.Info(lvData.ToString());
-        InitLevel();
+        InitLevel(name);
     }
 
     /// A level that cannot be built: say so, and leave the saved game as it is.
-    void ShowLevelError(string message)
+    void ShowLevelError(string text)
     {
-        ending = Ending.Message;
-        isPlaying = false;
-        ui?.ShowLevelError(message);
+        loading = false;
+        message = true;
+        ui?.ShowLevelError(text);
     }
 
-    public void InitLevel()
+    public void InitLevel() => InitLevel(score.LevelName);
+
+    void InitLevel(string name)
     {
         var level = lvData!;
         var palette = bottleColor!;
@@ -168,8 +182,8 @@ public partial class GamePlayController : Singleton<GamePlayController>
         bottleInput?.ClearSelection();
 
         bool advanced = currentMode == (int)ModeType.Advanced;
-        isBomb = advanced && level.IsBomb(out moveBombLeft);
-        if (!advanced) moveBombLeft = 0;
+        bool bombs = advanced && level.IsBomb(out levelCounter);
+        if (!advanced) levelCounter = 0;
         isHidden = false;
         isMoveLimit = false;
 
@@ -177,53 +191,58 @@ public partial class GamePlayController : Singleton<GamePlayController>
         else if ((currentMode == (int)ModeType.Easy || currentMode == (int)ModeType.Normal) && currentLevel != 0 && currentLevel % 20 == 0)
             level.isLimitTime = true;
 
-        isTimeLimit = canAddTime = level.isLimitTime;
+        levelSeconds = 0f;
+        GetRemoteConfig(level.isLimitTime, bombs);
+        // A bar without a positive length cannot run: such a level plays untimed.
+        isTimeLimit = canAddTime = level.isLimitTime && levelSeconds > 0f;
         moveLimitLeft = level.moveLimit;
-        numOfBottle = level.map.Count;
-        canAddTube = numOfBottle < LevelLoader.MaxBottles;
 
-        var bombs = Features?.Bomb;
-        for (int i = 0; i < numOfBottle; i++)
+        var setup = SessionSetup.FromLevel(level, palette, advanced, levelCounter, isTimeLimit ? levelSeconds : 0f, out var fault);
+        if (setup is null)
+        {
+            ShowLevelError(fault);
+            return;
+        }
+        session = new LevelSession(setup);
+        presenter = new BoardPresenter(this, session, palette);
+
+        var bombData = Features?.Bomb;
+        for (int i = 0; i < session.Board.Count; i++)
         {
             var records = LevelLoader.CreateRecords(level, i, palette, advanced);
             var layers = level.map[i].values;
             for (int j = 0; j < layers.Count; j++)
-                if (advanced && layers[j].isBombs)
-                {
-                    isBomb = true;
-                    bombs?.GetBombData(i, j);
-                }
+                if (advanced && layers[j].isBombs) bombData?.GetBombData(i, j);
             var bottle = BottleAt(i);
             if (bottle is null) continue;
             bottle.Init(i, records.Count, records);
             bottle.Owner.SetActive(true);
         }
-        for (int i = numOfBottle; i < bottleList.Count; i++) bottleList[i].Owner.SetActive(false);
+        for (int i = session.Board.Count; i < bottleList.Count; i++) bottleList[i].Owner.SetActive(false);
 
-        GetRemoteConfig();
-        BeginPar(levelName);
+        score.Begin(name, level, palette, isBomb, moveBombLeft);
         ui?.ShowLevel(currentLevel);
         ui?.SetUpFeaturesUI(isBomb, moveBombLeft, isTimeLimit, isMoveLimit, moveLimitLeft, isHidden, !isRestart);
         SetTubePos();
-        ending = Ending.None;
-        if ((!isBomb && !isMoveLimit && !isTimeLimit && !isHidden) || isRestart) StartGame();
-        if (currentLevel == 1 && currentMode == (int)ModeType.Beginner && Db is { } db && !db.tutorialChecker.tutorialShowed)
+        loading = false;
+        // The first level's tutorial is a notice of its own: play starts when it is closed.
+        if (currentLevel == 1 && currentMode == (int)ModeType.Beginner && Db is { } db && !db.tutorialChecker.tutorialShowed && ui is not null)
         {
-            noticeOpen = true;
-            ui?.ShowMainTutorial();
+            ui.ShowMainTutorial();
+            return;
         }
+        if ((!isBomb && !isMoveLimit && !isTimeLimit && !isHidden) || isRestart) StartGame();
     }
 
     System.Collections.IEnumerator AfterLoad()
     {
         yield return Wait.EndOfFrame;
-        Features?.Undo?.ClearStack();
         Features?.InitButtons();
         for (int i = 0; i < numOfBottle && i < bottleList.Count; i++) SkinController.Apply(bottleList[i]);
     }
 
     /// The bottle object for board position <paramref name="index"/>: an earlier one re-used, or a new one.
-    BottleController? BottleAt(int index)
+    public BottleController? BottleAt(int index)
     {
         if (index < bottleList.Count) return bottleList[index];
         if (!Templates.Exists(bottleTemplate) && bottleTemplate == BottleTemplate.Name) BottleTemplate.Register();
@@ -234,40 +253,27 @@ public partial class GamePlayController : Singleton<GamePlayController>
         return bottle;
     }
 
-    public void GetRemoteConfig()
+    /// The level's tuning from the remote values: the bar's length and the bomb counter.
+    void GetRemoteConfig(bool timed, bool bombs)
     {
         var remote = TelemetryController.Values;
         switch ((ModeType)currentMode)
         {
             case ModeType.Easy:
-                if (isTimeLimit) time = remote.timeLimitInEasy;
+                if (timed) levelSeconds = remote.timeLimitInEasy;
                 break;
             case ModeType.Normal:
-                if (isTimeLimit) time = remote.timeLimitInNormal;
-                if (isBomb) moveBombLeft = remote.bombLimitInAdvanced;
+                if (timed) levelSeconds = remote.timeLimitInNormal;
+                if (bombs) levelCounter = remote.bombLimitInAdvanced;
                 break;
             case ModeType.Advanced:
-                if (isTimeLimit) time = remote.timeLimitInAdvanced;
-                if (isBomb) moveBombLeft = remote.bombLimitInAdvanced;
+                if (timed) levelSeconds = remote.timeLimitInAdvanced;
+                if (bombs) levelCounter = remote.bombLimitInAdvanced;
                 break;
             case ModeType.Expert:
-                if (isTimeLimit) time = remote.timeLimitInExpert;
+                if (timed) levelSeconds = remote.timeLimitInExpert;
                 break;
         }
-    }
-
-    /// The full length of the time bar in the current mode, or 0 where the mode has none.
-    float FullTime()
-    {
-        var remote = TelemetryController.Values;
-        return (ModeType)currentMode switch
-        {
-            ModeType.Easy => remote.timeLimitInEasy,
-            ModeType.Normal => remote.timeLimitInNormal,
-            ModeType.Advanced => remote.timeLimitInAdvanced,
-            ModeType.Expert => remote.timeLimitInExpert,
-            _ => 0f,
-        };
     }
 
     public void SetTubePos()
@@ -288,7 +294,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
         var scale = new Vector2(s, s);
         var at = new Vector2(0f, BoardLayout.HolderY(numOfBottle));
         Tweens.KillAll(node);
-        if (ending == Ending.None && started && node.LocalScale != scale)
+        if (session is { Started: true, Ending: PlayEnding.None } && node.LocalScale != scale)
         {
             Tweens.Scale(node, scale, HolderEaseSeconds).SetEase(Ease.OutQuad);
             Tweens.Move(node, at, HolderEaseSeconds).SetEase(Ease.OutQuad);

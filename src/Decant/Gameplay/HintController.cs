@@ -64,19 +64,23 @@ public class HintController : Singleton<HintController>
         Show(answer);
     }
 
-    /// The board as the player sees it: colours as displayed, closed bottles, bomb marks and the counter.
+    /// The board of the play model: colour classes by the palette's colours, closed bottles, bomb marks and the counter.
     public Hint Find(GamePlayController g)
     {
-        bool blind = Alive(DBController.Instance) && DBController.Instance!.colorBlind;
         board.Clear();
-        int count = Math.Min(g.numOfBottle, g.bottleList.Count);
-        for (int i = 0; i < count; i++)
+        if (g.Session is not { } s || g.bottleColor is not { } palette) return Hint.NoHint;
+        var model = s.Board;
+        for (int i = 0; i < model.Count; i++)
         {
-            var bottle = g.bottleList[i];
-            var layers = new Colour[bottle.colorIdInBottle.Count];
+            var layers = new Colour[model.LayerCount(i)];
             for (int k = 0; k < layers.Length; k++)
-                layers[k] = blind ? bottle.colorIdInBottle[k].blindColor : bottle.colorIdInBottle[k].color;
-            board.Add(new LiveBottle(layers, bottle.isCompleted, g.isBomb ? bottle.bombPosId : []));
+            {
+                int tint = model.TintAt(i, k);
+                layers[k] = tint >= 0 && tint < palette.data.Count ? palette.data[tint].color : Colour.Black;
+            }
+            var marks = new bool[SessionBoard.Capacity];
+            for (int k = 0; k < marks.Length; k++) marks[k] = model.IsMarked(i, k);
+            board.Add(new LiveBottle(layers, model.IsCompleted(i), s.BombsArmed ? marks : []));
         }
         try { return HintFinder.Find(board, g.isBomb ? g.moveBombLeft : null); }
         catch (ArgumentException e)

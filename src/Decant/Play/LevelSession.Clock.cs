@@ -29,11 +29,11 @@ public sealed partial class LevelSession
     /// Play is held by a panel or the restart question.
     public bool Paused => (covers & (Cover.Panel | Cover.RestartQuestion)) != 0;
 
-    Refusal Gate()
+    Refusal Gate(bool granted = false)
     {
         if (Ending != PlayEnding.None) return Refusal.Ended;
         if (!Started) return Refusal.NotStarted;
-        if ((covers & BoardCovers) != 0) return Refusal.Covered;
+        if (!granted && (covers & BoardCovers) != 0) return Refusal.Covered;
         return Refusal.None;
     }
 
@@ -77,9 +77,9 @@ public sealed partial class LevelSession
     }
 
     /// A fifteenth-and-a-bit more of a full bar, at the same speed.
-    public Refusal AddTime()
+    public Refusal AddTime(bool granted = false)
     {
-        var gate = Gate();
+        var gate = Gate(granted);
         if (gate != Refusal.None) return gate;
         if (!Timed) return Refusal.Untimed;
         float start = Math.Clamp(TimeFill + AddTimeBonus, 0f, 1f);
@@ -109,6 +109,8 @@ public sealed partial class LevelSession
     {
         if (!IsCovered(Cover.RestartQuestion)) return Refusal.NotAsked;
         SetCover(Cover.RestartQuestion, false);
+        // A winning pour that landed under the question wins; the restart then does not run.
+        CheckWin();
         return Ending != PlayEnding.None ? Refusal.Ended : Refusal.None;
     }
 

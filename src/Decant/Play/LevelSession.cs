@@ -176,9 +176,11 @@ public sealed partial class LevelSession
         while (flying.Count > 0) Return(flying[0].pour.id);
     }
 
-    public Refusal Undo()
+    /// Takes back the last pour. <paramref name="granted"/>: an ad already watched pays for it, so its
+    /// own screen does not stand in the way; only the end of the try does.
+    public Refusal Undo(bool granted = false)
     {
-        var gate = Gate();
+        var gate = Gate(granted);
         if (gate != Refusal.None) return gate;
         if (flying.Count > 0) return Refusal.PourInFlight;
         if (history.Count == 0) return Refusal.NothingToUndo;
@@ -208,9 +210,9 @@ public sealed partial class LevelSession
         else if (was) Reopened?.Invoke(bottle);
     }
 
-    public Refusal AddTube()
+    public Refusal AddTube(bool granted = false)
     {
-        var gate = Gate();
+        var gate = Gate(granted);
         if (gate != Refusal.None) return gate;
         if (!CanAddTube) return Refusal.TubeUsed;
         int added = board.AddEmpty();

@@ -19,10 +19,9 @@ public partial class GameplayUI
     /// The restart key asks first; only the board in play may be restarted this way.
     public void AskRestart()
     {
-        if (isTweening || OpenPanelName != null || !(Game?.isPlaying ?? false)) return;
+        if (isTweening || OpenPanelName != null || Game?.AskRestart() != Refusal.None) return;
         BeginTween();
         Click();
-        Game?.PauseGame();
         Grey(true);
         PanelMotion.Open(confirmPanel, PanelMotion.CautionsOpen, () => EndTween());
     }
@@ -35,8 +34,9 @@ public partial class GameplayUI
         {
             confirmPanel?.SetActive(false);
             Grey(false);
-            Game?.ContinueGame();
-            if (restart && Alive(FeatureController.Instance)) FeatureController.Instance!.ResetButtonClicked();
+            // A try that ended while the question was up stays ended: no restart runs after it.
+            bool go = Game?.AnswerRestart(restart) == Refusal.None && restart;
+            if (go && Alive(FeatureController.Instance)) FeatureController.Instance!.ResetButtonClicked();
             else Click();
         }));
     }

@@ -113,16 +113,26 @@ public partial class GameplayUI : Component
         if (timeSlider != null) timeSlider.FillAmount = timeFill;
     }
 
-    /// The feature tutorial to show next (marking every new feature as shown), or -1.
+    /// The feature tutorial to show for this level, or -1: of the level's features the player has not
+    /// seen, the last in the order bombs, time, hidden, moves. Only that one is marked as seen; the
+    /// others are shown on a later level that has them.
     public int GetTutorialId()
     {
         var db = DBController.Instance;
         var seen = Alive(db) ? db!.tutorialChecker : new TutorialChecker();
-        int id = -1;
-        if (isBomb && !seen.bombShowed) { seen.bombShowed = true; Save(db); id = 1; }
-        if (isTime && !seen.timeShowed) { seen.timeShowed = true; Save(db); id = 2; }
-        if (isHidden && !seen.hiddenShowed) { seen.hiddenShowed = true; Save(db); id = 3; }
-        if (isLimitMove && !seen.limitMoveShowed) { seen.limitMoveShowed = true; Save(db); id = 4; }
+        int id = isLimitMove && !seen.limitMoveShowed ? 4
+            : isHidden && !seen.hiddenShowed ? 3
+            : isTime && !seen.timeShowed ? 2
+            : isBomb && !seen.bombShowed ? 1 : -1;
+        switch (id)
+        {
+            case 1: seen.bombShowed = true; break;
+            case 2: seen.timeShowed = true; break;
+            case 3: seen.hiddenShowed = true; break;
+            case 4: seen.limitMoveShowed = true; break;
+            default: return -1;
+        }
+        Save(db);
         return id;
     }
 
