@@ -181,6 +181,7 @@ public sealed class GameplayFixture : IDisposable
         GameTime.TimeScale = 1;
         TelemetryEvent.Sink = previousSink;
         InGameData.gameplayNum = 0;
+        InGameData.restarting = false;
         CacheHelper.restart = 0;
         store.Dispose();
     }
