@@ -26,19 +26,21 @@ public sealed class FuzzTally(string kind)
 /// save.dat, save.key, prefs.json, remote-config.json, ads.json and script files. An input is
 /// accepted, refused with a message that says what was wrong, a crash (an exception out of the
 /// reader) or a hang (over 2 s). For the save, every value whose sealed bytes survived the damage
-/// must come back unchanged.
+/// must come back unchanged; with the last good copy beside it ("save.dat+last"), every other
+/// value must come back as that copy holds it.
 public sealed class FuzzRun : IDisposable
 {
     public const double HangMs = 2000;
-    public static readonly string[] Kinds = ["level", "save.dat", "save.key", "prefs.json", "remote-config.json", "ads.json", "script"];
+    public static readonly string[] Kinds = ["level", "save.dat", "save.dat+last", "save.key", "prefs.json", "remote-config.json", "ads.json", "script"];
 
     readonly string folder = Directory.CreateTempSubdirectory("decant-fuzz-").FullName;
     readonly List<string> errors = new();
     readonly GameHost host = new(new HeadlessBackend());
     readonly BaseColor palette;
     readonly string levelText;
-    byte[] saveBytes = [], keyBytes = [];
+    byte[] saveBytes = [], keyBytes = [], lastBytes = [];
     readonly Dictionary<string, string> saveValues = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> lastValues = new(StringComparer.Ordinal);
     readonly List<byte[]> saveFrames = new();
     readonly List<string> frameKeys = new();
 
@@ -55,7 +57,7 @@ public sealed class FuzzRun : IDisposable
 
     void Capture(LogLevel level, string line)
     {
-        if (level != LogLevel.Plain) errors.Add(line);
+        if (level >= LogLevel.Warning) errors.Add(line);
     }
 
     public FuzzTally Run(string kind, int count, int seed)
@@ -141,6 +143,20 @@ public sealed class FuzzRun : IDisposable
                     }
                 return message;
             }
+            case "save.dat+last":
+            {
+                var bytes = m.Bytes(saveBytes);
+                var message = LoadSave(bytes, keyBytes, lastBytes);
+                for (int f = 0; f < saveFrames.Count; f++)
+                {
+                    var key = frameKeys[f];
+                    bool intact = bytes.AsSpan().IndexOf(saveFrames[f]) >= 0;
+                    if (Loaded(key) == (intact ? saveValues : lastValues)[key]) continue;
+                    tally.LostValues++;
+                    tally.Note("lost " + key + (intact ? " although its sealed bytes were intact" : " although the last good copy holds it"));
+                }
+                return message;
+            }
             case "save.key":
             {
                 var key = m.Bytes(keyBytes);
@@ -170,7 +186,7 @@ public sealed class FuzzRun : IDisposable
     void LostPrefs(string text, FuzzTally tally)
     {
         Dictionary<string, JsonElement>? read;
-        try { read = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(text); }
+        try { read = JsonSerializer.Deserialize(text, BenchRecords.Default.DictionaryStringJsonElement); }
         catch (JsonException) { return; }
         if (read is null || Encoding.UTF8.GetByteCount(text) > Prefs.MaxFileBytes) return;
         foreach (var key in read.Keys)
@@ -181,11 +197,12 @@ public sealed class FuzzRun : IDisposable
 
     /// Writes the save and key, opens the data store as the game does (mending included), and
     /// returns the damage report's line, or null when it opened clean.
-    string? LoadSave(byte[] save, byte[] key)
+    string? LoadSave(byte[] save, byte[] key, byte[]? lastGood = null)
     {
         Reset();
         File.WriteAllBytes(Path.Combine(folder, SecurePrefs.FileName), save);
         File.WriteAllBytes(Path.Combine(folder, SecurePrefs.KeyFileName), key);
+        if (lastGood != null) File.WriteAllBytes(Path.Combine(folder, SecurePrefs.LastGoodFileName), lastGood);
         SceneObject? holder = null;
         host.Build(() => holder = DBController.CreateIn());
         db = holder!.GetComponent<DBController>();
@@ -237,6 +254,10 @@ public sealed class FuzzRun : IDisposable
         foreach (var key in DBKey.All) saveValues[key] = Loaded(key);
         saveBytes = File.ReadAllBytes(Path.Combine(folder, SecurePrefs.FileName));
         keyBytes = File.ReadAllBytes(Path.Combine(folder, SecurePrefs.KeyFileName));
+        // The last good copy is the save before its last write; what it holds is read the game's way.
+        lastBytes = File.ReadAllBytes(Path.Combine(folder, SecurePrefs.LastGoodFileName));
+        LoadSave(lastBytes, keyBytes);
+        foreach (var key in DBKey.All) lastValues[key] = Loaded(key);
         Reset();
         FindFrames();
     }
@@ -262,12 +283,12 @@ public sealed class FuzzRun : IDisposable
         d.RecordDailyWin(new DateOnly(2026, 12, 20));
     }
 
-    /// Splits the sample save into its sealed entries, which follow the header in the order the keys
-    /// were first written; each one's length comes from sealing the value alone in a scratch store.
+    /// Splits the sample save into its sealed entries, which follow the header in the order of the
+    /// player values (the first start writes them all at once); each one's length comes from sealing the value alone in a scratch store.
     void FindFrames()
     {
         int pos = saveBytes.Length - FrameBytesOf(DBKey.All.ToArray(), out var lengths);
-        foreach (var key in FirstRunOrder)
+        foreach (var key in DBKey.All)
         {
             int length = lengths[key];
             saveFrames.Add(saveBytes.AsSpan(pos, length).ToArray());
@@ -275,13 +296,6 @@ public sealed class FuzzRun : IDisposable
             pos += length;
         }
     }
-
-    static readonly string[] FirstRunOrder =
-    [
-        DBKey.MUSIC, DBKey.GAMEPLAY_COUNT, DBKey.TRACKING_ATTRIBUTION, DBKey.SOUND, DBKey.COLOR_BLIND,
-        DBKey.COIN, DBKey.TYPEMODE, DBKey.SHOW_TUTORIAL, DBKey.GAME_MODE, DBKey.GAME_DB,
-        DBKey.SHOP_THEME, DBKey.SHOP_TUBE, DBKey.BEST_POURS, DBKey.DAILY,
-    ];
 
     /// Seals each sample value alone in a scratch store to learn its frame length; returns their sum.
     int FrameBytesOf(string[] keys, out Dictionary<string, int> lengths)

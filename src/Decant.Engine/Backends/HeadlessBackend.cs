@@ -11,6 +11,8 @@ public sealed class HeadlessBackend(float width = 540, float height = 960) : IBa
     readonly List<Key> releaseNext = new();
     readonly List<Key> releasedNow = new();
     readonly System.Text.StringBuilder typed = new();
+    readonly List<PointerReading> betweenFrames = new();
+    readonly List<Key> quickPresses = new();
 
     public bool IsHeadless => true;
     public Vector2 ScreenSize { get; set; } = new(width, height);
@@ -23,6 +25,25 @@ public sealed class HeadlessBackend(float width = 540, float height = 960) : IBa
     public void SetPointer(Vector2 position, bool down) => pointer = new PointerReading(position, down);
 
     public PointerReading PollInput() => pointer;
+
+    /// A press and its release that both come before the next frame reads the pointer, as a quick
+    /// click or a touchpad tap does.
+    public void QuickClick(Vector2 position)
+    {
+        betweenFrames.Add(new PointerReading(position, true));
+        betweenFrames.Add(new PointerReading(position, false));
+        pointer = new PointerReading(position, false);
+    }
+
+    public void PollPointer(PointerChanges into)
+    {
+        foreach (var reading in betweenFrames) into.Add(reading);
+        betweenFrames.Clear();
+        into.Add(pointer);
+    }
+
+    /// A key pressed and released before the next frame reads the keys.
+    public void QuickPress(Key key) => quickPresses.Add(key);
 
     /// Holds <paramref name="key"/> down (or lets it go) from the next frame on.
     public void HoldKey(Key key, bool down = true)
@@ -61,6 +82,8 @@ public sealed class HeadlessBackend(float width = 540, float height = 960) : IBa
             queuedTaps.RemoveAt(i);
         }
         foreach (var key in heldKeys) into.SetDown(key);
+        foreach (var key in quickPresses) into.AddPress(key);
+        quickPresses.Clear();
         if (typed.Length > 0)
         {
             into.AddText(typed.ToString());

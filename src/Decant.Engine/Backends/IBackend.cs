@@ -15,6 +15,9 @@ public interface IBackend : IDisposable
 
     /// Polls the window and returns the primary pointer.
     PointerReading PollInput();
+    /// Adds every press and release of the primary pointer since the last poll, in order, then the
+    /// pointer as it is now. Backends that read the pointer once a frame add just that.
+    void PollPointer(PointerChanges into) => into.Add(PollInput());
     /// Marks the keys down now and adds the text typed since the last poll; called after <see cref="PollInput"/>.
     void PollKeyboard(KeyboardReading into) { }
     void Present();

@@ -75,10 +75,10 @@ public abstract class Component
     public void StopRoutine(Routine? routine) => GameHost.Current.Routines.Stop(routine);
     public void StopAllRoutines() => GameHost.Current.Routines.StopAll(this);
 
-    /// Calls the parameterless operation <paramref name="operation"/> of this component after
-    /// <paramref name="seconds"/> of game time.
-    public void CallLater(string operation, float seconds) => GameHost.Current.DelayedCalls.Add(this, operation, seconds);
-    public void CancelCall(string operation) => GameHost.Current.DelayedCalls.Cancel(this, operation);
+    /// Calls <paramref name="operation"/> (one of this component's own) after <paramref name="seconds"/>
+    /// of game time, unless the component is gone by then. A delegate kept in a field costs nothing per call.
+    public void CallLater(Action operation, float seconds) => GameHost.Current.DelayedCalls.Add(this, operation, seconds);
+    public void CancelCall(Action operation) => GameHost.Current.DelayedCalls.Cancel(this, operation);
     public void CancelAllCalls() => GameHost.Current.DelayedCalls.Cancel(this, null);
-    public bool IsCallPending(string operation) => GameHost.Current.DelayedCalls.IsPending(this, operation);
+    public bool IsCallPending(Action operation) => GameHost.Current.DelayedCalls.IsPending(this, operation);
 }

@@ -12,6 +12,7 @@ public sealed class GameHost : IDisposable
     readonly List<Component> pendingCreation = new();
     readonly List<SceneLoad> loads = new();
     readonly KeyboardReading keys = new();
+    readonly PointerChanges pointerChanges = new();
     int buildDepth;
 
     public GameHost(IBackend backend)
@@ -129,7 +130,8 @@ public sealed class GameHost : IDisposable
     public void Frame(float realDelta)
     {
         GameTime.Advance(realDelta);
-        Pointer.Update(Backend.PollInput());
+        Backend.PollPointer(pointerChanges);
+        Pointer.Update(pointerChanges);
         keys.Clear();
         Backend.PollKeyboard(keys);
         Keyboard.Update(keys);

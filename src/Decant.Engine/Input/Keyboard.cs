@@ -7,6 +7,9 @@ public static class Keyboard
 {
     static readonly bool[] held = new bool[KeyboardReading.CodeLimit];
     static readonly bool[] before = new bool[KeyboardReading.CodeLimit];
+    // Presses not yet shown: a key pressed again before its release was seen waits a frame.
+    static readonly List<Key> unseenPresses = new(KeyboardReading.PressLimit);
+    static readonly bool[] pressedThisFrame = new bool[KeyboardReading.CodeLimit];
 
     /// Every key the engine reports, for backends that poll key by key.
     public static IReadOnlyList<Key> AllKeys { get; } = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
@@ -28,12 +31,33 @@ public static class Keyboard
     /// The characters typed this frame, for text fields; empty most frames.
     public static string Text { get; private set; } = "";
 
+    /// Every press counts, even one released before the frame read the keys: it is down for this
+    /// frame. A press that comes while the key still looks held from the frame before shows its
+    /// release first and goes down on the next frame.
+    static void ShowPresses(List<Key> presses)
+    {
+        foreach (var key in presses)
+            if (unseenPresses.Count < KeyboardReading.PressLimit) unseenPresses.Add(key);
+        if (unseenPresses.Count == 0) return;
+        Array.Clear(pressedThisFrame);
+        for (int i = 0; i < unseenPresses.Count;)
+        {
+            int k = Index(unseenPresses[i]);
+            if (pressedThisFrame[k]) { i++; continue; }
+            pressedThisFrame[k] = true;
+            if (before[k]) { held[k] = false; i++; continue; }
+            held[k] = true;
+            unseenPresses.RemoveAt(i);
+        }
+    }
+
     static int Index(Key key) => (uint)key < KeyboardReading.CodeLimit ? (int)key : 0;
 
     internal static void Reset()
     {
         Array.Clear(held);
         Array.Clear(before);
+        unseenPresses.Clear();
         Text = "";
     }
 
@@ -41,6 +65,7 @@ public static class Keyboard
     {
         Array.Copy(held, before, held.Length);
         Array.Copy(reading.Down, held, held.Length);
+        ShowPresses(reading.Presses);
         held[0] = false;
         Text = reading.Text.Length == 0 ? "" : reading.Text.ToString();
     }
@@ -50,13 +75,21 @@ public static class Keyboard
 public sealed class KeyboardReading
 {
     internal const int CodeLimit = 512;
+    internal const int PressLimit = 32;
 
     internal readonly bool[] Down = new bool[CodeLimit];
+    internal readonly List<Key> Presses = new(PressLimit);
     internal readonly StringBuilder Text = new();
 
     public void SetDown(Key key)
     {
         if ((uint)key < CodeLimit) Down[(int)key] = true;
+    }
+
+    /// A key went down since the last poll, whether or not it is still down; in the order they came.
+    public void AddPress(Key key)
+    {
+        if ((uint)key < CodeLimit && key != Key.None && Presses.Count < PressLimit) Presses.Add(key);
     }
 
     /// Adds one typed character given as a Unicode code point; control characters are ignored.
@@ -75,6 +108,7 @@ public sealed class KeyboardReading
     internal void Clear()
     {
         Array.Clear(Down);
+        Presses.Clear();
         Text.Clear();
     }
 }

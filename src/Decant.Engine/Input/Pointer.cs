@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Decant.Engine;
 
-/// The primary pointer (mouse button 0 or the first touch), read once per frame.
+/// The primary pointer (mouse button 0 or the first touch), read once per frame. Changes of the
+/// button are taken one a frame in the order they happened, so a quick click is a press on one frame
+/// and a release on the next.
 public static class Pointer
 {
     public static Vector2 ScreenPosition { get; private set; }
@@ -23,7 +25,13 @@ public static class Pointer
         MultiTouch = true;
     }
 
-    internal static void Update(PointerReading reading)
+    internal static void Update(PointerChanges changes)
+    {
+        changes.TryTakeChange(out var reading);
+        Apply(reading with { Wheel = changes.TakeWheel() });
+    }
+
+    static void Apply(PointerReading reading)
     {
         WentDown = reading.IsDown && !IsHeld;
         WentUp = !reading.IsDown && IsHeld;

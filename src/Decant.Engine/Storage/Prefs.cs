@@ -35,11 +35,10 @@ public static class Prefs
     {
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes) return "larger than " + MaxFileBytes + " bytes";
-            using var reader = new StreamReader(stream);
-            var read = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(reader.ReadToEnd());
+            var read = JsonSerializer.Deserialize(BoundedFile.ReadAllText(file, MaxFileBytes), PrefsRecords.Default.DictionaryStringJsonElement);
             if (read is null) return "it holds null, not an object";
+            if (!read.Values.All(IsText))
+                return "it holds text that is not valid Unicode";
             foreach (var (k, v) in read) values[k] = v.Clone();
             return null;
         }
@@ -47,10 +46,42 @@ public static class Prefs
         {
             return null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
+        {
+            return JsonProblem.Describe(e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return e.Message;
         }
+        catch (InvalidOperationException)
+        {
+            // A lone surrogate escape in a key reads as JSON but not as text.
+            return "it holds text that is not valid Unicode";
+        }
+    }
+
+    /// False when a string anywhere in the value is not valid text (a lone surrogate escape),
+    /// which would throw later when it is read or written back.
+    static bool IsText(JsonElement value)
+    {
+        try
+        {
+            switch (value.ValueKind)
+            {
+                case JsonValueKind.String: value.GetString(); return true;
+                case JsonValueKind.Array: return value.EnumerateArray().All(IsText);
+                case JsonValueKind.Object:
+                    foreach (var member in value.EnumerateObject())
+                    {
+                        _ = member.Name;
+                        if (!IsText(member.Value)) return false;
+                    }
+                    return true;
+                default: return true;
+            }
+        }
+        catch (InvalidOperationException) { return false; }
     }
 
     static void RemoveStaleTemp(string file)
@@ -80,9 +111,9 @@ public static class Prefs
     public static string GetString(string key, string fallback = "") =>
         values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;
 
-    public static void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value));
-    public static void SetFloat(string key, float value) => Set(key, JsonSerializer.SerializeToElement(value));
-    public static void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value));
+    public static void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value, PrefsRecords.Default.Int32));
+    public static void SetFloat(string key, float value) => Set(key, JsonSerializer.SerializeToElement(value, PrefsRecords.Default.Single));
+    public static void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value, PrefsRecords.Default.String));
 
     public static void DeleteKey(string key)
     {
@@ -106,7 +137,7 @@ public static class Prefs
         if (path is null) return;
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, JsonRecords.Indented));
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, PrefsRecords.Default.DictionaryStringJsonElement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

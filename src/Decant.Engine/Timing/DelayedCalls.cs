@@ -1,49 +1,37 @@
-using System.Reflection;
-
 namespace Decant.Engine;
 
-/// Calls of a component's parameterless operation by name after a delay of game time.
+/// Calls of a component's parameterless operation after a delay of game time. The operation is
+/// the delegate itself (no lookup by name), and equal delegates name the same pending call.
 public sealed class DelayedCalls
 {
-    sealed class Pending
+    struct Pending
     {
-        public required Component Target;
-        public required string Operation;
-        public required Action Call;
+        public Component Target;
+        public Action Call;
         public double Due;
         public bool Cancelled;
     }
 
     readonly List<Pending> pending = new();
-    static readonly Dictionary<(Type, string), MethodInfo?> methods = new();
 
-    public void Add(Component target, string operation, float seconds)
+    public void Add(Component target, Action operation, float seconds) =>
+        pending.Add(new Pending { Target = target, Call = operation, Due = GameTime.Time + Math.Max(0, seconds) });
+
+    public void Cancel(Component target, Action? operation)
     {
-        var method = Find(target.GetType(), operation);
-        if (method is null)
+        for (int i = 0; i < pending.Count; i++)
         {
-            Log.Error("Trying to call " + target.GetType().Name + "." + operation + ", which does not exist.");
-            return;
+            var p = pending[i];
+            if (p.Target != target || operation is not null && p.Call != operation) continue;
+            p.Cancelled = true;
+            pending[i] = p;
         }
-        pending.Add(new Pending
-        {
-            Target = target,
-            Operation = operation,
-            Call = method.CreateDelegate<Action>(target),
-            Due = GameTime.Time + Math.Max(0, seconds),
-        });
     }
 
-    public void Cancel(Component target, string? operation)
+    public bool IsPending(Component target, Action operation)
     {
         foreach (var p in pending)
-            if (p.Target == target && (operation is null || p.Operation == operation)) p.Cancelled = true;
-    }
-
-    public bool IsPending(Component target, string operation)
-    {
-        foreach (var p in pending)
-            if (!p.Cancelled && p.Target == target && p.Operation == operation) return true;
+            if (!p.Cancelled && p.Target == target && p.Call == operation) return true;
         return false;
     }
 
@@ -57,22 +45,14 @@ public sealed class DelayedCalls
         {
             var p = pending[i];
             if (p.Cancelled) continue;
-            if (!p.Target.IsAlive) { p.Cancelled = true; continue; }
-            if (GameTime.Time < p.Due || !p.Target.IsActiveAndEnabled && !p.Target.Owner.ActiveInHierarchy) continue;
+            bool gone = !p.Target.IsAlive;
+            if (!gone && (GameTime.Time < p.Due || !p.Target.IsActiveAndEnabled && !p.Target.Owner.ActiveInHierarchy)) continue;
             p.Cancelled = true;
+            pending[i] = p;
+            if (gone) continue;
             try { p.Call(); }
-            catch (Exception failure) { Log.Failure("The delayed call " + p.Target.GetType().Name + "." + p.Operation, failure); }
+            catch (Exception failure) { Log.Failure("A delayed call of " + p.Target.GetType().Name, failure); }
         }
         pending.RemoveAll(static p => p.Cancelled);
-    }
-
-    static MethodInfo? Find(Type type, string name)
-    {
-        if (methods.TryGetValue((type, name), out var found)) return found;
-        found = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-            binder: null, types: Type.EmptyTypes, modifiers: null);
-        if (found != null && found.ReturnType != typeof(void)) found = null;
-        methods[(type, name)] = found;
-        return found;
     }
 }

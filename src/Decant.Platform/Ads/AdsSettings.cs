@@ -8,6 +8,8 @@ namespace Decant.Platform.Ads;
 public static class AdsSettings
 {
     public const string FileName = "ads.json";
+    /// The odds of five formats and a few numbers; a file past this is not ours.
+    public const int MaxFileBytes = 64 * 1024;
     public static readonly string[] Presets = ["fill", "none", "flaky"];
 
     /// A preset (fill, none or flaky) that replaces the odds of every format; null keeps the file's.
@@ -26,20 +28,12 @@ public static class AdsSettings
         return settings;
     }
 
-    static readonly JsonSerializerOptions options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     static AdNetworkSettings ReadOrCreate(string path)
     {
         if (!File.Exists(path))
         {
             var defaults = new AdNetworkSettings();
-            try { AtomicFile.WriteAllText(path, JsonSerializer.Serialize(defaults, options)); }
+            try { AtomicFile.WriteAllText(path, JsonSerializer.Serialize(defaults, AdsSettingsRecords.Default.AdNetworkSettings)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning("Could not write the ad settings " + path + ": " + e.Message);
@@ -49,11 +43,15 @@ public static class AdsSettings
         string? problem;
         try
         {
-            var read = JsonSerializer.Deserialize<AdNetworkSettings>(File.ReadAllText(path), options);
+            var read = JsonSerializer.Deserialize(BoundedFile.ReadAllText(path, MaxFileBytes), AdsSettingsRecords.Default.AdNetworkSettings);
             problem = read is null ? "the file is empty" : read.Problem();
             if (problem is null) return read!;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
+        {
+            problem = JsonProblem.Describe(e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
         }

@@ -71,7 +71,7 @@ public sealed class HouseAdNetwork : IAdNetwork
     public void SetSdkKey(string key)
     {
         sdkKey = key ?? "";
-        if (sdkKey.Length == 0) Log.Warning("No ad service key is set; house ads run in test mode.");
+        if (sdkKey.Length == 0) Log.Debug("No ad service key is set; house ads run in test mode.");
         else if (!HasValidKey) Log.Warning("The ad service key is not of the expected form (86 letters, digits, _ or -); house ads run in test mode.");
     }
 

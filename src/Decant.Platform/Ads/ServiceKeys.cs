@@ -36,7 +36,7 @@ public static class ServiceKeys
         if (!File.Exists(path)) return "";
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(BoundedFile.ReadAllText(path, 16 * 1024));
             if (doc.RootElement.ValueKind == JsonValueKind.Object &&
                 doc.RootElement.TryGetProperty(member, out var value) && value.ValueKind == JsonValueKind.String)
                 return value.GetString()!.Trim();

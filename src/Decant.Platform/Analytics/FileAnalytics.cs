@@ -41,7 +41,7 @@ public sealed class FileAnalytics : IAnalyticsService, IDisposable
     {
         gameKey = game ?? "";
         secretKey = secret ?? "";
-        if (!HasKeys) Log.Info("No analytics game keys are set; events are kept in the local files only.");
+        if (!HasKeys) Log.Debug("No analytics game keys are set; events are kept in the local files only.");
     }
 
     public bool HasKeys => gameKey.Length > 0 && secretKey.Length > 0;

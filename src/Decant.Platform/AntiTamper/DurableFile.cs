@@ -25,11 +25,12 @@ internal static class DurableFile
         else Directory.CreateDirectory(folder, OwnerOnlyFolder);
     }
 
-    /// Narrows an existing file to owner-only access (a key file copied in with wider rights).
-    public static void MakeOwnerOnly(string path)
+    /// Narrows an open file to owner-only access (a key file copied in with wider rights); through
+    /// the handle, so a name swapped for a link meanwhile changes nothing outside.
+    public static void MakeOwnerOnly(Microsoft.Win32.SafeHandles.SafeFileHandle file)
     {
         if (OperatingSystem.IsWindows()) return;
-        var mode = File.GetUnixFileMode(path);
-        if ((mode & ~OwnerOnly) != 0) File.SetUnixFileMode(path, mode & OwnerOnly);
+        var mode = File.GetUnixFileMode(file);
+        if ((mode & ~OwnerOnly) != 0) File.SetUnixFileMode(file, mode & OwnerOnly);
     }
 }

@@ -20,7 +20,6 @@ internal static class InstallationKey
         outcome = Outcome.Created;
         if (TryRead(path, out var bytes, out var unusable))
         {
-            DurableFile.MakeOwnerOnly(path);
             outcome = Outcome.Loaded;
             return bytes!;
         }
@@ -36,14 +35,16 @@ internal static class InstallationKey
     }
 
     /// True with the key; false with <paramref name="unusable"/> set when something other than a
-    /// key is in the file's place, and unset when there is nothing there.
+    /// key is in the file's place (a link included: its target is never read or changed), and
+    /// unset when there is nothing there. A key that arrived with wider rights is narrowed
+    /// through the open file.
     static bool TryRead(string path, out byte[]? key, out bool unusable)
     {
         key = null;
         unusable = false;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var stream = Decant.Engine.NoLinkFile.OpenExisting(path);
             if (stream.Length != Length)
             {
                 unusable = true;
@@ -51,11 +52,12 @@ internal static class InstallationKey
             }
             key = new byte[Length];
             stream.ReadExactly(key);
+            DurableFile.MakeOwnerOnly(stream.SafeFileHandle);
             return true;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            // Nothing there (a dangling link included; the new key file replaces the link).
+            // Nothing there.
             return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -10,16 +10,23 @@ namespace Decant.Platform.AntiTamper;
 ///
 /// Opening never throws for damage: whatever authenticates is kept, the rest is reported through
 /// <see cref="TamperAlarm"/>, the original file is kept aside (copied, or renamed when it cannot
-/// be read whole), and the file is rewritten clean.
+/// be read whole), and the file is rewritten clean. The file each write replaces is kept as the
+/// last good copy; values a damaged file cannot give are taken from it.
 public sealed partial class SecurePrefs : IDisposable
 {
     public const string FileName = "save.dat";
     public const string KeyFileName = InstallationKey.FileName;
+    public const string LastGoodFileName = FileName + StoreFileWriter.LastGoodSuffix;
 
     readonly Dictionary<string, StoreEntry> entries = new(StringComparer.Ordinal);
     readonly List<TamperReport> reports = new();
     readonly SaveCipher cipher;
+    readonly StoreFileWriter writer;
     int frameBytes;
+    int changeDepth;
+    bool changePending, changeAbandoned;
+    Dictionary<string, StoreEntry>? beforeChange;
+    int frameBytesBeforeChange;
 
     SecurePrefs(string folder, DeviceLock lockLevel, LockSensitivity sensitivity, SaveCipher cipher, bool persistent)
     {
@@ -29,6 +36,8 @@ public sealed partial class SecurePrefs : IDisposable
         Sensitivity = sensitivity;
         this.cipher = cipher;
         IsPersistent = persistent;
+        writer = new StoreFileWriter(FilePath);
+        writer.TroubleChanged += cause => SavingChanged?.Invoke(cause);
     }
 
     public string Folder { get; }
@@ -44,8 +53,14 @@ public sealed partial class SecurePrefs : IDisposable
     /// What opening this store detected.
     public IReadOnlyList<TamperReport> Reports => reports;
 
-    /// The message of the last failed write, or null after a good one.
-    public string? LastWriteError { get; private set; }
+    /// Why the last write failed, in words for the player ("the disk is full"); null after a good one.
+    public string? SaveTrouble => writer.Trouble;
+
+    /// Raised when saving stops working (with the cause) and when it works again (null). A
+    /// failed change stays in memory and goes out with the next write.
+    public event Action<string?>? SavingChanged;
+
+    public string LastGoodPath => writer.LastGoodPath;
 
     public int Count => entries.Count;
     public IEnumerable<string> Keys => entries.Keys;
@@ -60,8 +75,6 @@ public sealed partial class SecurePrefs : IDisposable
         try
         {
             DurableFile.CreateFolder(folder);
-            // A temp file is a write that never reached its rename: the store before it stands.
-            File.Delete(DurableFile.TempPath(Path.Combine(folder, FileName)));
             installKey = InstallationKey.LoadOrCreate(folder, out keyOutcome, out keyKeptAs);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -74,25 +87,47 @@ public sealed partial class SecurePrefs : IDisposable
         }
         var prefs = new SecurePrefs(folder, lockLevel, sensitivity, new SaveCipher(installKey, DeviceIdentity.Current), persistent: true);
         CryptographicOperations.ZeroMemory(installKey);
+        prefs.SettleTemp();
         prefs.ReadFile(keyOutcome, keyKeptAs);
         return prefs;
+    }
+
+    /// A temp file is a write that never reached its rename, and the store before it stands. Only
+    /// when the store file itself is gone did the write stop between its two renames: the temp is
+    /// then complete, and it is the newest save.
+    void SettleTemp()
+    {
+        var temp = DurableFile.TempPath(FilePath);
+        try
+        {
+            if (!File.Exists(FilePath) && new FileInfo(FilePath).LinkTarget is null && File.Exists(temp) && ReadsClean(temp))
+            {
+                File.Move(temp, FilePath);
+                Log.Info("A save interrupted between its renames was completed from " + temp + ".");
+                return;
+            }
+            if (File.Exists(temp) || Directory.Exists(temp)) AtomicFile.ClearTemp(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Could not settle the leftover " + temp + ": " + e.Message);
+        }
+    }
+
+    bool ReadsClean(string path)
+    {
+        var bytes = BoundedFile.ReadPrefix(path, SaveFile.MaxFileBytes, out bool over);
+        return !over && !SaveFile.Read(bytes, cipher).Damaged;
     }
 
     void ReadFile(InstallationKey.Outcome keyOutcome, string? keyKeptAs)
     {
         byte[] bytes;
+        bool oversized;
         try
         {
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            long size = stream.Length;
-            if (size > SaveFile.MaxFileBytes)
-            {
-                stream.Dispose();
-                Replace(FilePath + " is " + size + " bytes, more than a store can hold");
-                return;
-            }
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
+            // Past the limit only the first part is read; what is in it is kept like any damage.
+            bytes = BoundedFile.ReadPrefix(FilePath, SaveFile.MaxFileBytes, out oversized);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -123,11 +158,13 @@ public sealed partial class SecurePrefs : IDisposable
             Put(entry.Bound == BindToDevice ? entry : Reseal(entry));
         }
 
-        if (!contents.Damaged && refused == 0 && malformed == 0)
+        if (!contents.Damaged && !oversized && refused == 0 && malformed == 0)
         {
+            writer.DiskCopyIsGood = true;
             if (rebound) Commit();
             return;
         }
+        var restored = refused == 0 ? LastGoodCopy.Restore(writer.LastGoodPath, cipher, BindToDevice, entries.Keys, Put) : [];
 
         bool writtenHere = contents.WriterTag is { } tag && tag.AsSpan().SequenceEqual(cipher.DeviceTag);
         var kind = keyOutcome != InstallationKey.Outcome.Loaded ? TamperKind.KeyLost
@@ -141,17 +178,26 @@ public sealed partial class SecurePrefs : IDisposable
         else if (!contents.SealIntact && kind != TamperKind.KeyLost) detail += ", the file was cut or changed after it was written";
         if (malformed > 0) detail += ", " + malformed + " values of an impossible size";
         if (refused > 0) detail += ", " + refused + " values refused as not bound to this device";
+        if (oversized) detail += ", the file is over " + BoundedFile.Size(SaveFile.MaxFileBytes) + " and only its first " + BoundedFile.Size(SaveFile.MaxFileBytes) + " were read";
+        if (restored.Count > 0) detail += "; " + restored.Count + " values (" + string.Join(", ", restored) + ") were put back from the last good copy " + writer.LastGoodPath;
         if (kind == TamperKind.KeyLost)
             detail += keyKeptAs is null ? "; the key file " + KeyFileName + " was missing" : "; the key file " + KeyFileName + " was unusable and kept as " + keyKeptAs;
 
-        var keptAs = DamagedCopy.Keep(FilePath, bytes);
+        // A file too large to copy is renamed aside whole instead.
+        var keptAs = oversized ? DamagedCopy.Move(FilePath) : DamagedCopy.Keep(FilePath, bytes);
+        if (oversized && keptAs is null)
+        {
+            IsPersistent = false;
+            Report(new TamperReport(kind, detail + "; it could not be moved aside, so saved data is kept in memory for this run only", null, RunIsSaved: false));
+            return;
+        }
         // Rewrite at once so the same damage is not found again at every start.
         Commit();
-        Report(new TamperReport(kind, detail, keptAs));
+        Report(new TamperReport(kind, detail, keptAs, Restored: restored.Count));
     }
 
-    /// A store file that cannot be read (or is too large to read) is renamed aside whole, and
-    /// the store starts empty and writes a fresh file.
+    /// A store file that cannot be read at all is renamed aside whole, and the store starts
+    /// empty and writes a fresh file.
     void Replace(string problem)
     {
         var keptAs = DamagedCopy.Move(FilePath);
@@ -238,16 +284,42 @@ public sealed partial class SecurePrefs : IDisposable
     void Commit()
     {
         if (!IsPersistent) return;
-        try
+        if (changeDepth > 0)
         {
-            DurableFile.Write(FilePath, Compose());
-            LastWriteError = null;
+            changePending = true;
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        writer.Write(Compose());
+    }
+
+    /// Gathers every change until the returned scope is completed and disposed, then writes them
+    /// in one durable step. A scope disposed without <see cref="StoreChange.Complete"/> (an
+    /// exception on the way) puts the stored values back as they were and writes nothing, so
+    /// the file holds all of the change or none of it. Scopes nest; the outermost one writes.
+    public StoreChange OneWrite()
+    {
+        if (changeDepth++ == 0)
         {
-            LastWriteError = e.Message;
-            Log.Error("Could not save " + FilePath + ": " + e.Message + "; the change is kept for this run only.");
+            beforeChange = new Dictionary<string, StoreEntry>(entries, StringComparer.Ordinal);
+            frameBytesBeforeChange = frameBytes;
+            changePending = changeAbandoned = false;
         }
+        return new StoreChange(this);
+    }
+
+    internal void EndChange(bool completed)
+    {
+        changeAbandoned |= !completed;
+        if (--changeDepth > 0) return;
+        if (changeAbandoned)
+        {
+            entries.Clear();
+            foreach (var (k, e) in beforeChange!) entries[k] = e;
+            frameBytes = frameBytesBeforeChange;
+            Log.Warning("A change to the saved game was abandoned half-way; " + FilePath + " keeps the state before it.");
+        }
+        else if (changePending) Commit();
+        beforeChange = null;
     }
 
     /// Where the sealed entry of <paramref name="key"/> sits in the file as last written (tests).

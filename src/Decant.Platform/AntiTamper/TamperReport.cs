@@ -15,17 +15,21 @@ public enum TamperKind
 }
 
 /// One detection: what was found, and where the unreadable bytes were kept. RunIsSaved is false
-/// when the store could not be written at all, so nothing of this run will be kept.
-public sealed record TamperReport(TamperKind Kind, string Detail, string? KeptAs, bool RunIsSaved = true)
+/// when the store could not be written at all, so nothing of this run will be kept. Restored
+/// counts the values put back from the last good copy.
+public sealed record TamperReport(TamperKind Kind, string Detail, string? KeptAs, bool RunIsSaved = true, int Restored = 0)
 {
     public string LogLine =>
         "Saved data check failed (" + Kind + "): " + Detail +
         (KeptAs is null ? "." : "; the unreadable file was kept as " + KeptAs + ".") +
-        (RunIsSaved ? " The affected values start again from their first-run defaults." : " Nothing of this run can be saved.");
+        (!RunIsSaved ? " Nothing of this run can be saved."
+         : Restored > 0 ? " The other affected values start again from their first-run defaults."
+         : " The affected values start again from their first-run defaults.");
 
     /// What the notice tells the player.
     public string PlayerMessage =>
         !RunIsSaved ? "Your saved game could not be opened and this session cannot be saved. Your files were left as they were."
         : Kind == TamperKind.OtherDevice ? "This save was made on another device and cannot be used here. A fresh save was started and the old file was kept."
+        : Restored > 0 ? "Part of your saved game could not be read. It was put back from the last good copy, so at most your last change is lost. A copy of the damaged file was kept."
         : "Part of your saved game could not be read and was reset. A copy of the old save file was kept.";
 }

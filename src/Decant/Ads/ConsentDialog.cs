@@ -28,16 +28,16 @@ public class ConsentDialog
     {
         if (error != null)
         {
-            Log.Info("Consent error: " + error.Message);
+            Log.Debug("Consent error: " + error.Message);
             OnChoice(false);
             return;
         }
-        Log.Info(string.Format("Consent status is: {0}", service.Status));
+        Log.Debug(string.Format("Consent status is: {0}", service.Status));
         if (service.IsFormAvailable) LoadForm();
         else
         {
             OnChoice(false);
-            Log.Info("Consent is not available");
+            Log.Debug("Consent is not available");
         }
     }
 
@@ -47,12 +47,12 @@ public class ConsentDialog
     {
         if (error != null || form is null)
         {
-            Log.Info("Consent form load error: " + (error?.Message ?? "no form"));
+            Log.Debug("Consent form load error: " + (error?.Message ?? "no form"));
             OnChoice(false);
             return;
         }
         var status = service.Status;
-        Log.Info(string.Format("Consent status: {0}", status));
+        Log.Debug(string.Format("Consent status: {0}", status));
         if (status == ConsentStatus.Required) form.ShowForm(OnFormDismissed);
         else OnChoice(status == ConsentStatus.Obtained);
     }
@@ -61,11 +61,11 @@ public class ConsentDialog
     {
         if (error != null)
         {
-            Log.Info("Show consent form error: " + error.Message);
+            Log.Debug("Show consent form error: " + error.Message);
             OnChoice(false);
             return;
         }
-        Log.Info("On Show Form Callback!");
+        Log.Debug("On Show Form Callback!");
         LoadForm();
     }
 

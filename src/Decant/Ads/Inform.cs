@@ -84,6 +84,6 @@ public class Inform : Component
         if (rect != null) rect.Size = rect.Size with { Y = bannerHeight };
     }
 
-    public void CM_Open() => Open(() => Log.Info("open completed"));
+    public void CM_Open() => Open(() => Log.Debug("open completed"));
     public void CM_Close() => Close(null);
 }

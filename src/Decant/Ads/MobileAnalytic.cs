@@ -41,7 +41,7 @@ public static class MobileAnalytic
 
     public static void SendSpentWatchAdTime(AdInfo ad, int spentTime)
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "spent watch ad time: {0}s", spentTime));
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "spent watch ad time: {0}s", spentTime));
         TelemetryEvent.Event("watch_ad_spent_time", new Dictionary<string, string>
         {
             ["ad_unit_id"] = ad.AdUnitId,

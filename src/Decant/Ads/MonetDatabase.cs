@@ -18,7 +18,7 @@ public class MonetDatabase
 
     public MonetDatabase()
     {
-        Log.Info("Monet database initialized.");
+        Log.Debug("Monet database initialized.");
         Init();
     }
 

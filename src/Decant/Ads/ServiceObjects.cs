@@ -54,8 +54,13 @@ public static class ServiceObjects
                 p.remote = remote;
                 p.analytics = analytics;
             });
-            SceneObject.Create("[Telemetry]").AddComponent<TelemetryController>(t => t.dontDestroyOnLoad = true);
-            SceneObject.Create("[AdMediation]").AddComponent<AdMediationController>(a =>
+            AdMediationController? ads = null;
+            SceneObject.Create("[Telemetry]").AddComponent<TelemetryController>(t =>
+            {
+                t.dontDestroyOnLoad = true;
+                t.ads = () => ads;
+            });
+            ads = SceneObject.Create("[AdMediation]").AddComponent<AdMediationController>(a =>
             {
                 a.dontDestroyOnLoad = true;
                 a.debugGeography = settings.ConsentGeography;

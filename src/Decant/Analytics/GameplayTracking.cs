@@ -58,7 +58,7 @@ public static class GameplayTracking
         if ((int)InGameData.currentLevel != rung.level || InGameData.currentMode != rung.mode) return;
         TelemetryEvent.AttributionEvent(rung.name);
         TelemetryEvent.Event(rung.name);
-        Log.Info(rung.name);
+        Log.Debug(rung.name);
         db.TRACKING_ATTRIBUTION = NextReachable(index + 1, levelsInMode);
     }
 

@@ -15,6 +15,8 @@ public class TelemetryController : Singleton<TelemetryController>
 
     public TelemetryRemoteConfig remoteConfig = new();
     public AnalyticsDatabase? db;
+    /// The ad controller the remote ad switches go to, set by whoever builds the services.
+    public Func<AdMediationController?> ads = () => null;
     bool started;
 
     public TelemetryRemoteConfig Remote() => remoteConfig;
@@ -28,11 +30,11 @@ public class TelemetryController : Singleton<TelemetryController>
         if (started || Instance != this) return;
         started = true;
         db = new AnalyticsDatabase();
-        remoteConfig = new TelemetryRemoteConfig(RemoteSource);
+        remoteConfig = new TelemetryRemoteConfig(RemoteSource, ads);
         Init();
     }
 
-    public void Init() => CallLater(nameof(SendSessionStart), 0.5f);
+    public void Init() => CallLater(SendSessionStart, 0.5f);
 
     public void SendSessionStart()
     {

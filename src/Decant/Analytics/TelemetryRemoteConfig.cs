@@ -5,53 +5,61 @@ using Decant.Platform.Analytics;
 namespace Decant.Analytics;
 
 /// The tuning values that can change without a build; built-in defaults until remote values arrive.
-/// Each remote value is converted on its own: one that does not convert keeps the value in force
-/// and is told once, and the ad switches are always pushed, so the order in which ads start and
-/// values arrive never matters.
+/// Each value is declared once below (key, default text, built-in value, allowed range) and read on
+/// its own: one that does not convert or is out of range keeps the value in force and is told once,
+/// and the ad switches are always pushed, so the order in which ads start and values arrive never matters.
 public class TelemetryRemoteConfig
 {
-    public RemoteConfigPack TimeLimitInAdvancedMode = new("time_advance", "300");
-    public RemoteConfigPack TimeLimitInExpertMode = new("time_expert", "200");
-    public RemoteConfigPack BombMoveInAdvancedMode = new("boom_advance", "15");
-    public RemoteConfigPack BombMoveInExpertMode = new("boom_expert", "15");
-    public RemoteConfigPack InterAdAfterSession = new("inter_end", "2");
+    // In the order of the debug list.
+    // The Advanced length has two keys: time_ad, else the older time_advance, so either one set remotely counts.
+    readonly RemoteInt timeLimitInAdvanced = RemoteInt.Seconds("TimeLimitInAdvanced", "time_ad", "200", 200, olderKey: "time_advance");
+    readonly RemoteInt timeLimitInNormal = RemoteInt.Seconds("TimeLimitInNormal", "time_norm", "300", 300);
+    readonly RemoteInt timeLimitInEasy = RemoteInt.Seconds("TimeLimitInEasy", "time_easy", "50", 50);
+    readonly RemoteInt timeLimitInExpert = RemoteInt.Seconds("TimeLimitInExpert", "time_expert", "200", 200);
+    // A budget of no moves would set the bombs off before the first pour.
+    readonly RemoteInt bombLimitInAdvanced = new("BombLimitInAdvanced", "boom_advance", "15", 15, least: 1, most: 999);
+    readonly RemoteInt bombLimitInExpert = new("BombLimitInExpert", "boom_expert", "15", 15, least: 1, most: 999);
+    // Pacing steps: 0 or below switches the step off.
+    readonly RemoteInt gameplayToShowInterAd = new("GameplayToShowInterAd", "inter_end", "2", 1);
+    readonly RemoteBool focusAd = new("FocusAd", "focus_ad", "false", false);
+    readonly RemoteInt numToShowReview = new("NumToShowReview", "show_review", "5", 5);
+    readonly RemoteBool isAdOn = new("IsAdOn", "turn_on_ads", "false", false);
+    readonly RemoteInt pauseTimeToShowInter = new("PauseTimeToShowInter", "inter_pause", "3", 3);
+    readonly RemoteInt interHome = new("InterHome", "inter_home", "3", 0);
 
-    public int timeLimitInAdvanced = 200;
-    public int timeLimitInNormal = 300;
-    public int timeLimitInEasy = 50;
-    public int timeLimitInExpert = 200;
-    public int bombLimitInAdvanced = 15;
-    public int bombLimitInExpert = 15;
-    public int gameplayToShowInterAd = 1;
-    public bool focusAd;
-    public int numToShowReview = 5;
-    public bool isAdOn;
-    public int pauseTimeToShowInter = 3;
-    public int interHome;
+    readonly RemoteValue[] all;
 
-    public int TimeLimitInAdvanced => timeLimitInAdvanced;
-    public int TimeLimitInNormal => timeLimitInNormal;
-    public int TimeLimitInEasy => timeLimitInEasy;
-    public int TimeLimitInExpert => timeLimitInExpert;
-    public int BombLimitInAdvanced => bombLimitInAdvanced;
-    public int BombLimitInExpert => bombLimitInExpert;
-    public int GameplayToShowInterAd => gameplayToShowInterAd;
-    public bool FocusAd => focusAd;
-    public int NumToShowReview => numToShowReview;
-    public bool IsAdOn => isAdOn;
-    public int PauseTimeToShowInter => pauseTimeToShowInter;
-    public int InterHome => interHome;
+    public int TimeLimitInAdvanced => timeLimitInAdvanced.Value;
+    public int TimeLimitInNormal => timeLimitInNormal.Value;
+    public int TimeLimitInEasy => timeLimitInEasy.Value;
+    public int TimeLimitInExpert => timeLimitInExpert.Value;
+    public int BombLimitInAdvanced => bombLimitInAdvanced.Value;
+    public int BombLimitInExpert => bombLimitInExpert.Value;
+    public int GameplayToShowInterAd => gameplayToShowInterAd.Value;
+    public bool FocusAd => focusAd.Value;
+    public int NumToShowReview => numToShowReview.Value;
+    public bool IsAdOn => isAdOn.Value;
+    public int PauseTimeToShowInter => pauseTimeToShowInter.Value;
+    public int InterHome => interHome.Value;
+
+    /// Every value, in the order of the debug list.
+    public IReadOnlyList<RemoteValue> Values => all;
 
     IRemoteValues? source;
+    readonly Func<AdMediationController?> ads;
     readonly HashSet<string> told = new(StringComparer.Ordinal);
 
     /// The built-in defaults, bound to nothing.
-    public TelemetryRemoteConfig() { }
+    public TelemetryRemoteConfig() : this(null, () => null) { }
 
-    /// Follows <paramref name="remote"/> and the ad controller's start.
-    public TelemetryRemoteConfig(IRemoteValues remote)
+    /// Follows <paramref name="remote"/> and pushes the ad switches into what <paramref name="ads"/> gives.
+    public TelemetryRemoteConfig(IRemoteValues? remote, Func<AdMediationController?> ads)
     {
+        all = [timeLimitInAdvanced, timeLimitInNormal, timeLimitInEasy, timeLimitInExpert, bombLimitInAdvanced, bombLimitInExpert,
+            gameplayToShowInterAd, focusAd, numToShowReview, isAdOn, pauseTimeToShowInter, interHome];
+        this.ads = ads;
         source = remote;
+        if (remote is null) return;
         AdMediationController.OnInitializedEvent += OnAdSdkInit;
         remote.Updated += MyOnRemoteConfigsUpdateFunction;
     }
@@ -63,52 +71,34 @@ public class TelemetryRemoteConfig
         source = null;
     }
 
-    static AdMediationController? Ads => Component.Alive(AdMediationController.Instance) ? AdMediationController.Instance : null;
+    AdMediationController? Ads => ads() is { } a && Component.Alive(a) ? a : null;
 
     public void OnAdSdkInit()
     {
-        var ads = Ads;
-        if (ads is null) return;
-        ads.isTurnOnAd = IsAdOn;
+        var controller = Ads;
+        if (controller is null) return;
+        controller.isTurnOnAd = IsAdOn;
         if (IsAdOn)
         {
-            ads.enableFocusAd = FocusAd;
-            ads.ShowBanner();
+            controller.enableFocusAd = FocusAd;
+            controller.ShowBanner();
         }
     }
 
     public void MyOnRemoteConfigsUpdateFunction()
     {
-        var remote = source;
-        if (remote is null) return;
-        Read(remote, InterAdAfterSession, ref gameplayToShowInterAd);
-        Read(remote, TimeLimitInAdvancedMode, ref timeLimitInAdvanced);
-        Read(remote, TimeLimitInExpertMode, ref timeLimitInExpert);
-        Read(remote, BombMoveInAdvancedMode, ref bombLimitInAdvanced);
-        Read(remote, BombMoveInExpertMode, ref bombLimitInExpert);
-        if (Ads is { } ads) ads.enableFocusAd = FocusAd;
-        Read(remote, "focus_ad", "false", ref focusAd);
-        Read(remote, "turn_on_ads", "false", ref isAdOn);
-        Read(remote, "show_review", "5", ref numToShowReview);
-        Read(remote, "inter_pause", "3", ref pauseTimeToShowInter);
-        Read(remote, "inter_home", "3", ref interHome);
-        Read(remote, "time_norm", "300", ref timeLimitInNormal);
-        Read(remote, "time_ad", "200", ref timeLimitInAdvanced);
-        Read(remote, "time_easy", "50", ref timeLimitInEasy);
+        if (source is { } remote) Apply(remote);
+    }
+
+    /// Takes every value from <paramref name="remote"/>, then pushes the ad switches.
+    public void Apply(IRemoteValues remote)
+    {
+        if (Ads is { } controller) controller.enableFocusAd = FocusAd;
+        foreach (var value in all)
+            if (value.Read(remote) is { } refusal && told.Add(value.pack.key + "\n" + refusal))
+                Log.Warning(refusal);
         OnAdSdkInit();
     }
-
-    void Read(IRemoteValues remote, RemoteConfigPack pack, ref int field) => Read(remote, pack.key, pack.defaultValueAsString, ref field);
-
-    void Read<T>(IRemoteValues remote, string key, string defaultText, ref T field)
-    {
-        var text = remote.GetString(key, defaultText);
-        if (CastVale<T>(text, out var value)) field = value;
-        else if (told.Add(key + "\n" + text))
-            Log.Warning("The remote value " + key + " = \"" + text + "\" is not a valid " + (typeof(T) == typeof(bool) ? "true/false" : "whole number") + "; " + key + " keeps " + Text(field) + ".");
-    }
-
-    static string Text<T>(T value) => value is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : value?.ToString() ?? "";
 
     /// Text to int (decimal, white space and a sign allowed) or bool (true/false in any case).
     public static bool CastVale<T>(string value, out T result)
@@ -129,7 +119,7 @@ public class TelemetryRemoteConfig
         return false;
     }
 
-    /// One row per public value, for the debug list.
+    /// One row per value, for the debug list.
     public List<UnitTestItem> UnitTest() => TelemetryRemoteTest.GetListVariable(this)
-        .Select(p => new UnitTestItem { name = p.Name, value = TelemetryRemoteTest.GetValue(this, p) }).ToList();
+        .Select(v => new UnitTestItem { name = v.name, value = TelemetryRemoteTest.GetValue(v) }).ToList();
 }

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Reflection;
 using Decant.Core;
 using Decant.Engine;
 using Decant.Engine.Ui;
@@ -14,18 +12,12 @@ public class UnitTestItem
     public string value = "";
 }
 
-/// Reads the public values of the remote configuration for the debug list.
+/// The values of the remote configuration for the debug list, from their declarations.
 public static class TelemetryRemoteTest
 {
-    public static List<PropertyInfo> GetListVariable(TelemetryRemoteConfig remote) =>
-        remote.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance).OrderBy(p => p.MetadataToken).ToList();
+    public static IReadOnlyList<RemoteValue> GetListVariable(TelemetryRemoteConfig remote) => remote.Values;
 
-    public static string GetValue(object obj, PropertyInfo info) => info.GetValue(obj) switch
-    {
-        int i => i.ToString(CultureInfo.InvariantCulture),
-        bool b => b ? "True" : "False",
-        var other => other?.ToString() ?? "",
-    };
+    public static string GetValue(RemoteValue value) => value.ValueText;
 }
 
 /// The debug screen listing the remote values.

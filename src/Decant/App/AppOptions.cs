@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Decant.Engine;
 
 namespace Decant.App;
 
@@ -16,9 +17,14 @@ public sealed class AppOptions
     public int? Frames;
     public string? Screenshot;
     public bool Help;
+    public bool Version;
+    /// --log: the least level of log line written (default: what a player or operator needs).
+    public LogLevel LogLevel = LogLevel.Info;
     public int StartScene;
     public string? ArtSheet;
     public string? SoundDump;
+    /// --icon: write the application icon as a PNG, then quit (desktop installs use it).
+    public string? Icon;
     public bool Msaa;
     /// --mode: a mode, or null with <see cref="UseTestData"/> for the test-data folder.
     public ModeType? Mode;
@@ -54,6 +60,8 @@ public sealed class AppOptions
         var o = new AppOptions
         {
             Help = result.GetValue(cli.Help),
+            Version = result.GetValue(cli.Version),
+            LogLevel = result.GetValue(cli.Log) ?? LogLevel.Info,
             Headless = result.GetValue(cli.Headless),
             DataDir = result.GetValue(cli.DataDir),
             Frames = result.GetValue(cli.Frames),
@@ -61,6 +69,7 @@ public sealed class AppOptions
             StartScene = result.GetValue(cli.Scene) ?? 0,
             ArtSheet = result.GetValue(cli.ArtSheet),
             SoundDump = result.GetValue(cli.SoundDump),
+            Icon = result.GetValue(cli.Icon),
             Msaa = result.GetValue(cli.Msaa) == "on",
             Level = result.GetValue(cli.Level),
             Autoplay = result.GetValue(cli.Autoplay),
@@ -90,6 +99,8 @@ public sealed class AppOptions
             StartScene = GameScenes.Gameplay;
             Level ??= 1;
         }
+        // Without a level named the gameplay scene would open on whatever the last run left: an error panel.
+        else if (sceneGiven && StartScene == GameScenes.Gameplay) return "--scene 2 plays a level; name it with --mode (and --level).";
         if (Editor)
         {
             if (StartsOnLevel || sceneGiven) return "--editor opens the level editor; leave out --mode and --scene.";
@@ -115,6 +126,13 @@ public sealed class AppOptions
     {
         public readonly RootCommand Root = new("Decant - a colour-sort liquid puzzle. Run it with: dotnet run --project src/Decant -- [options]");
         public readonly Option<bool> Help = new("--help", "-h") { Description = "show this text" };
+        public readonly Option<bool> Version = new("--version") { Description = "print the game's version, then quit" };
+        public readonly Option<LogLevel?> Log = new("--log")
+        {
+            HelpName = "debug|info|warn|error",
+            Description = "the least log level written (default info: the data folder, warnings and errors)",
+            CustomParser = r => LogThreshold(r),
+        };
         public readonly Option<string?> DataDir = Text("--data-dir", "DIR", "a folder",
             "user data folder (default: $XDG_DATA_HOME/decant or ~/.local/share/decant)");
         public readonly Option<bool> Headless = new("--headless") { Description = "run without a window or audio device" };
@@ -126,6 +144,7 @@ public sealed class AppOptions
         public readonly Option<string?> ArtSheet = Text("--art-sheet", "FILE", "a file name",
             "write every sprite of the art kit on one labelled PNG, then quit");
         public readonly Option<string?> SoundDump = Text("--sound-dump", "DIR", "a folder", "write every sound effect as a WAV file, then quit");
+        public readonly Option<string?> Icon = Text("--icon", "FILE", "a file name", "write the application icon (256 x 256 PNG), then quit");
         public readonly Option<string?> Msaa = new("--msaa")
         {
             HelpName = "on|off",
@@ -177,8 +196,8 @@ public sealed class AppOptions
                 if (Root.Options[i] is System.CommandLine.Help.HelpOption || Root.Options[i].Name == "--version")
                     Root.Options.RemoveAt(i);
             Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
-            foreach (var option in new Option[] { DataDir, Headless, Frames, Screenshot, Scene, ArtSheet, SoundDump, Msaa,
-                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Help })
+            foreach (var option in new Option[] { DataDir, Headless, Frames, Screenshot, Scene, ArtSheet, SoundDump, Icon, Msaa,
+                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Log, Version, Help })
                 Root.Options.Add(option);
         }
 
@@ -216,6 +235,13 @@ public sealed class AppOptions
             var value = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
             if (value is "on" or "off") return value;
             r.AddError("--msaa needs on or off.");
+            return null;
+        }
+
+        static LogLevel? LogThreshold(ArgumentResult r)
+        {
+            if (r.Tokens.Count == 1 && Decant.Engine.Log.ParseLevel(r.Tokens[0].Value) is { } level) return level;
+            r.AddError("--log needs debug, info, warn or error.");
             return null;
         }
 

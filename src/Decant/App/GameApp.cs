@@ -15,6 +15,14 @@ public static class GameApp
 
     public static int Main(string[] args)
     {
+        // An in-process run (tests, benches) leaves the log as it found it.
+        var (threshold, enabled) = (Log.Threshold, Log.Enabled);
+        try { return Launch(args); }
+        finally { (Log.Threshold, Log.Enabled) = (threshold, enabled); }
+    }
+
+    static int Launch(string[] args)
+    {
         var options = AppOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -26,14 +34,31 @@ public static class GameApp
             Console.WriteLine(AppOptions.HelpText());
             return 0;
         }
-        if (options.ArtSheet != null || options.SoundDump != null) return ReviewAids.Run(options);
+        if (options.Version)
+        {
+            Console.WriteLine("Decant " + BuildVersion.Text);
+            return 0;
+        }
+        // Set before anything loads, so no scene's chatter reaches a player's console. The
+        // diagnostics launch turns the switch on again once it is proven armed.
+        Log.Threshold = options.LogLevel;
+        Log.Enabled = false;
+        if (options.ArtSheet != null || options.SoundDump != null || options.Icon != null) return ReviewAids.Run(options);
         if (options.Content != null && !Directory.Exists(options.Content))
         {
             Console.Error.WriteLine("--content: there is no folder " + options.Content + ".");
             return 2;
         }
+        TextResources.Root = options.Content != null ? Path.GetFullPath(options.Content) : Path.Combine(AppContext.BaseDirectory, "content");
+        if (LaunchLevel.Problem(options) is { } levelProblem)
+        {
+            Console.Error.WriteLine(levelProblem);
+            return 2;
+        }
         List<ScriptStep>? script = null;
         if (options.Script != null && !TryReadScript(options.Script, out script)) return 2;
+        if (!TryOpenTrace(options.Trace, out var trace)) return 2;
+        using var traceOwner = trace;
         if (!DataFolder.Prepare(options.DataDir ?? DataFolder.Default(), out var dataDir, out var folderError))
         {
             Console.Error.WriteLine(folderError);
@@ -42,7 +67,7 @@ public static class GameApp
         CrashLog.Attach();
         try
         {
-            return Run(options, dataDir, script);
+            return Run(options, dataDir, script, trace);
         }
         catch (Exception failure)
         {
@@ -64,7 +89,7 @@ public static class GameApp
     {
         steps = [];
         string text;
-        try { text = File.ReadAllText(file); }
+        try { text = BoundedFile.ReadAllText(file, ScriptParser.MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine("Cannot read the script " + file + ": " + e.Message);
@@ -75,10 +100,26 @@ public static class GameApp
         return false;
     }
 
-    static int Run(AppOptions options, string dataDir, List<ScriptStep>? script)
+    /// The trace file is made before any window opens, so a path that cannot be written is a bad argument.
+    static bool TryOpenTrace(string? file, out TraceWriter? trace)
+    {
+        trace = null;
+        if (file is null) return true;
+        try
+        {
+            trace = TraceWriter.ToFile(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("--trace: cannot write " + file + ": " + e.Message);
+            return false;
+        }
+    }
+
+    static int Run(AppOptions options, string dataDir, List<ScriptStep>? script, TraceWriter? trace)
     {
         AppServices.DataFolder = dataDir;
-        TextResources.Root = options.Content != null ? Path.GetFullPath(options.Content) : Path.Combine(AppContext.BaseDirectory, "content");
         Prefs.Open(dataDir);
         Log.Info("Data folder: " + dataDir);
         ApplyServiceOptions(options);
@@ -117,7 +158,6 @@ public static class GameApp
             Scenes.LoadNow(options.StartScene);
             // The editor is an authoring tool: it keeps its log and has no tester mode.
             using var diagnostics = options.Editor ? null : DiagnosticsTools.AtLaunch();
-            using var trace = options.Trace != null ? TraceWriter.ToFile(options.Trace) : null;
             if (script != null)
             {
                 var runner = new ScriptRunner(script, driven!, trace);
@@ -149,11 +189,17 @@ public static class GameApp
         var clock = Stopwatch.StartNew();
         double last = 0;
         long frame = 0;
+        bool driverDone = false;
         while (!backend.CloseRequested && !AppServices.QuitRequested)
         {
-            if (steps != null && !steps.MoveNext()) break;
+            // After the driver's last step one more frame is drawn, so --screenshot has a picture of it.
+            if (steps != null && !driverDone && !steps.MoveNext())
+            {
+                if (options.Screenshot is null) break;
+                driverDone = true;
+            }
             frame++;
-            bool lastFrame = options.Frames is { } limit && frame >= limit;
+            bool lastFrame = driverDone || options.Frames is { } limit && frame >= limit;
             if (lastFrame && options.Screenshot != null) backend.SaveScreenshot(Path.GetFullPath(options.Screenshot));
             float delta;
             if (fixedStep || backend.IsHeadless)

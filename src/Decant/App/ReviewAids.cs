@@ -1,11 +1,14 @@
 using Decant.Art;
+using Decant.Engine;
 using Decant.Sound;
 
 namespace Decant.App;
 
-/// The art contact sheet and the sound dump, for looking at and listening to the kit without playing.
+/// The art contact sheet, the application icon and the sound dump, for looking at and listening to the kit without playing.
 public static class ReviewAids
 {
+    public const int IconSize = 256;
+
     public static int Run(AppOptions options)
     {
         try
@@ -15,6 +18,12 @@ public static class ReviewAids
                 var path = Path.GetFullPath(options.ArtSheet);
                 ArtSheet.Write(path);
                 Console.WriteLine("Art sheet written to " + path);
+            }
+            if (options.Icon != null)
+            {
+                var path = Path.GetFullPath(options.Icon);
+                PngFile.Write(path, AppIcon.Paint(IconSize));
+                Console.WriteLine("Icon written to " + path);
             }
             if (options.SoundDump != null)
             {

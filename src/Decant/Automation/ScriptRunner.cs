@@ -63,7 +63,8 @@ public sealed class ScriptRunner
                     else reason = "the button " + step.Name + " is not visible and interactable";
                     break;
                 case ScriptStepKind.Key:
-                    if (KeyNames.TryParse(step.Name, out var key) && KeyBindings.ActionFor(key).Kind != KeyBindings.Kind.None)
+                    if (KeyNames.TryParse(step.Name, out var key) && (KeyBindings.ActionFor(key).Kind != KeyBindings.Kind.None ||
+                        (key is Key.Escape or Key.Back && UIController.BackWouldAct())))
                     {
                         pointer.PressKey(key);
                         yield return Hold();

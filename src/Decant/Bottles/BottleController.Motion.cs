@@ -89,7 +89,7 @@ public partial class BottleController
     {
         var target = secondBottle!;
         int step = Math.Clamp(shaderBottle.rotationIndex, 0, 3);
-        Log.Info(string.Format("angle {0}", shaderBottle.rotationIndex));
+        Log.Debug(string.Format("angle {0}", shaderBottle.rotationIndex));
         float tilt = -_dirMult * shaderBottle.rotationValues[step];
 
         var meet = ReferenceEquals(chosenRotationPoint, rightRotationPoint) ? target.leftRotationPoint : target.rightRotationPoint;
@@ -166,7 +166,7 @@ public partial class BottleController
         model?.Return(pourId);
         skinBottle.SetSortGroupLayer(2);
         shaderBottle.SetSortOrder(-2);
-        CallLater(nameof(CheckFeatureButtons), 0f);
+        CallLater(CheckFeatureButtons, 0f);
         isFirst = false;
         isMoving = false;
         ControlCollider(true);

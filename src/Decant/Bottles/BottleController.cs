@@ -94,7 +94,7 @@ public partial class BottleController : Component
 
     public void ChangeNumOfLayer()
     {
-        Log.Info("Change");
+        Log.Debug("Change");
         bottleStatus.ChangeNumOfLayer(colorIdInBottle);
     }
 

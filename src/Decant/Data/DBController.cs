@@ -3,122 +3,86 @@ using Decant.Platform.AntiTamper;
 
 namespace Decant.Data;
 
-/// Everything the game remembers about the player between runs, one secure-store value per key.
-/// Fields are the truth in memory; each property writes its value to the store at once.
-/// Compound records are changed in place and then assigned back (GAME_DB = GAME_DB) to save them.
+/// Everything the game remembers about the player between runs, one secure-store value per
+/// key, each described once in <see cref="PlayerValues"/>. Values live in memory; each property
+/// writes its value to the store at once. Compound records are changed in place and then
+/// assigned back (GAME_DB = GAME_DB) to save them; several changes that belong together go in
+/// one write through <see cref="OneWrite"/>.
 public partial class DBController : Singleton<DBController>
 {
     /// Device-lock settings of the secure store, read when it opens.
     public DeviceLock lockLevel = DeviceLock.None;
     public LockSensitivity sensitivity = LockSensitivity.Strict;
 
-    public TutorialChecker tutorialChecker = new();
-    public bool sound;
-    public bool music;
-    public bool colorBlind;
-    public int gameplayCount;
-    public ProtectedInt typeMode;
-    public int trackingAttribution;
-    public ProtectedInt coin;
-    public GameStatus gameDB = new();
-    public GameMode gameMode = new();
-    public ShopThemeDBs _shopThemeDBs = new();
-    public ShopTubeDBs _shopTubeDBs = new();
-    public BestPours bestPours = new();
-    public DailyRecord daily = new();
+    readonly StoredSlot[] slots = PlayerValues.All.Select(v => v.NewSlot()).ToArray();
 
-    SecurePrefs? store;
+    T Get<T>(StoredValue<T> value) => ((StoredSlot<T>)slots[value.Index]).Value;
 
-    /// The open secure store; null before start-up and after this controller is gone.
-    internal SecurePrefs? Store => store;
-
-    public TutorialChecker SHOW_TUTORIAL
+    void Set<T>(StoredValue<T> value, T v)
     {
-        get => tutorialChecker;
-        set { tutorialChecker = value; Save(DBKey.SHOW_TUTORIAL, value); }
+        var slot = (StoredSlot<T>)slots[value.Index];
+        slot.Value = v;
+        Write(slot);
     }
 
-    public bool SOUND
-    {
-        get => sound;
-        set { sound = value; Save(DBKey.SOUND, value); }
-    }
+    public TutorialChecker SHOW_TUTORIAL { get => Get(PlayerValues.Tutorials); set => Set(PlayerValues.Tutorials, value); }
+    public bool SOUND { get => Get(PlayerValues.Sound); set => Set(PlayerValues.Sound, value); }
+    public bool MUSIC { get => Get(PlayerValues.Music); set => Set(PlayerValues.Music, value); }
+    public bool COLOR_BLIND { get => Get(PlayerValues.ColorBlind); set => Set(PlayerValues.ColorBlind, value); }
+    public int GAMEPLAY_COUNT { get => Get(PlayerValues.GameplayCount); set => Set(PlayerValues.GameplayCount, value); }
+    public ProtectedInt TYPEMODE { get => Get(PlayerValues.ModeSetting); set => Set(PlayerValues.ModeSetting, value); }
+    public int TRACKING_ATTRIBUTION { get => Get(PlayerValues.TrackingAttribution); set => Set(PlayerValues.TrackingAttribution, value); }
+    public GameStatus GAME_DB { get => Get(PlayerValues.Progress); set => Set(PlayerValues.Progress, value); }
+    public GameMode GAME_MODE { get => Get(PlayerValues.GameMode); set => Set(PlayerValues.GameMode, value); }
+    public ShopThemeDBs SHOP_THEME { get => Get(PlayerValues.Themes); set => Set(PlayerValues.Themes, value); }
+    public ShopTubeDBs SHOP_TUBE { get => Get(PlayerValues.Tubes); set => Set(PlayerValues.Tubes, value); }
+    public BestPours BEST_POURS { get => Get(PlayerValues.BestPours); set => Set(PlayerValues.BestPours, value); }
+    public DailyRecord DAILY { get => Get(PlayerValues.Daily); set => Set(PlayerValues.Daily, value); }
 
-    public bool MUSIC
-    {
-        get => music;
-        set { music = value; Save(DBKey.MUSIC, value); }
-    }
-
-    public bool COLOR_BLIND
-    {
-        get => colorBlind;
-        set { colorBlind = value; Save(DBKey.COLOR_BLIND, value); }
-    }
-
-    public int GAMEPLAY_COUNT
-    {
-        get => gameplayCount;
-        set { gameplayCount = value; Save(DBKey.GAMEPLAY_COUNT, value); }
-    }
-
-    public ProtectedInt TYPEMODE
-    {
-        get => typeMode;
-        set { typeMode = value; Save(DBKey.TYPEMODE, (int)value); }
-    }
-
-    public int TRACKING_ATTRIBUTION
-    {
-        get => trackingAttribution;
-        set { trackingAttribution = value; Save(DBKey.TRACKING_ATTRIBUTION, value); }
-    }
-
+    /// The balance, kept between 0 and <see cref="PlayerValues.MaxCoins"/>, so adding a reward to it never wraps.
     public ProtectedInt COIN
     {
-        get => coin;
-        set { coin = value; Save(DBKey.COIN, (int)value); }
+        get => Get(PlayerValues.Coin);
+        set => Set(PlayerValues.Coin, Math.Clamp((int)value, 0, PlayerValues.MaxCoins));
     }
 
-    public GameStatus GAME_DB
+    // The older reading names of the same values.
+    public ProtectedInt coin => COIN;
+    public ProtectedInt typeMode => TYPEMODE;
+    public bool sound => SOUND;
+    public bool music => MUSIC;
+    public bool colorBlind => COLOR_BLIND;
+    public int gameplayCount => GAMEPLAY_COUNT;
+    public int trackingAttribution => TRACKING_ATTRIBUTION;
+    public TutorialChecker tutorialChecker => SHOW_TUTORIAL;
+    public GameStatus gameDB => GAME_DB;
+    public GameMode gameMode => GAME_MODE;
+    public ShopThemeDBs _shopThemeDBs => SHOP_THEME;
+    public ShopTubeDBs _shopTubeDBs => SHOP_TUBE;
+    public BestPours bestPours => BEST_POURS;
+    public DailyRecord daily => DAILY;
+
+    /// Keeps the fewest pours of a won level (1-based level number) and saves a new best at once.
+    public bool RecordBestPours(ModeType mode, int levelNumber, int pours)
     {
-        get => gameDB;
-        set { gameDB = value; Save(DBKey.GAME_DB, value); }
+        if (!bestPours.RecordWin(mode, levelNumber, pours)) return false;
+        BEST_POURS = bestPours;
+        return true;
     }
 
-    public GameMode GAME_MODE
+    /// Records a daily win on <paramref name="date"/> (the player's calendar day), saved at once;
+    /// says whether to pay the level coins.
+    public DailyWin RecordDailyWin(DateOnly date)
     {
-        get => gameMode;
-        set { gameMode = value; Save(DBKey.GAME_MODE, value); }
+        var before = (daily.lastWon, daily.streak, daily.lastPaid);
+        var win = daily.RecordWin(date);
+        if (before != (daily.lastWon, daily.streak, daily.lastPaid)) DAILY = daily;
+        return win;
     }
 
-    public ShopThemeDBs SHOP_THEME
-    {
-        get => _shopThemeDBs;
-        set { _shopThemeDBs = value; Save(DBKey.SHOP_THEME, value); }
-    }
-
-    public ShopTubeDBs SHOP_TUBE
-    {
-        get => _shopTubeDBs;
-        set { _shopTubeDBs = value; Save(DBKey.SHOP_TUBE, value); }
-    }
-
-    public BestPours BEST_POURS
-    {
-        get => bestPours;
-        set { bestPours = value; Save(DBKey.BEST_POURS, value); }
-    }
-
-    public DailyRecord DAILY
-    {
-        get => daily;
-        set { daily = value; Save(DBKey.DAILY, value); }
-    }
-
-    /// Adds the long-lived data objects (this store and the tamper notice) to the scene being
-    /// built. Every scene builder calls it so the game can start in any scene: the first copy
-    /// becomes the instance and survives scene loads, later copies remove themselves.
+    /// Adds the long-lived data objects (this store, the tamper notice and the saving notice) to
+    /// the scene being built. Every scene builder calls it so the game can start in any scene: the
+    /// first copy becomes the instance and survives scene loads, later copies remove themselves.
     /// <paramref name="parent"/> must itself be persistent (or null for a root of its own).
     public static SceneObject CreateIn(SceneObject? parent = null,
         DeviceLock lockLevel = DeviceLock.None, LockSensitivity sensitivity = LockSensitivity.Strict)
@@ -131,14 +95,11 @@ public partial class DBController : Singleton<DBController>
             db.sensitivity = sensitivity;
         });
         // Outside a scene build a copy removes itself at once; it needs no notice then.
-        if (!holder.IsDestroyed) holder.AddComponent<CheaterDetectedEvent>();
+        if (!holder.IsDestroyed)
+        {
+            holder.AddComponent<CheaterDetectedEvent>();
+            holder.AddComponent<SavingNotice>();
+        }
         return holder;
-    }
-
-    /// A controller that is gone stops writing, so a stale reference cannot overwrite the save.
-    protected override void OnDestroyed()
-    {
-        store?.Dispose();
-        store = null;
     }
 }

@@ -1,6 +1,7 @@
 namespace Decant.Data;
 
-/// The keys of the player data in the secure store; each value is its own name.
+/// The names of the player data in the secure store (each value is its own name); what each
+/// holds is described in <see cref="PlayerValues"/>.
 public static class DBKey
 {
     public const string COIN = "COIN";
@@ -19,10 +20,6 @@ public static class DBKey
     public const string BEST_POURS = "BEST_POURS";
     public const string DAILY = "DAILY";
 
-    /// Every key, in declaration order.
-    public static readonly IReadOnlyList<string> All =
-    [
-        COIN, GAME_MODE, GAME_DB, SHOP_THEME, SOUND, SHOP_TUBE, MUSIC, COLOR_BLIND,
-        GAMEPLAY_COUNT, SHOW_TUTORIAL, TRACKING_ATTRIBUTION, TYPEMODE, BEST_POURS, DAILY,
-    ];
+    /// Every key, in the order of <see cref="PlayerValues.All"/>.
+    public static readonly IReadOnlyList<string> All = PlayerValues.All.Select(v => v.Key).ToArray();
 }

@@ -19,7 +19,8 @@ public class GameStatus
         }
         var mode = modes[modeIndex];
         var level = mode.levels[levelIndex];
-        if (level.state != LevelState.Unlocked) return;
+        // A locked level opened directly (--mode) and won counts like any other win.
+        if (level.state == LevelState.Completed) return;
         level.state = LevelState.Completed;
 
         if (levelIndex < mode.levels.Count - 1)

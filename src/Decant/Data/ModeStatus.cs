@@ -30,5 +30,5 @@ public class ModeStatus
 
     /// For reading stored records only.
     [JsonConstructor]
-    ModeStatus() { }
+    internal ModeStatus() { }
 }

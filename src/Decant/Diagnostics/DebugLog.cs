@@ -13,7 +13,7 @@ public class DebugLog : Component
     public void ShowAdMediationTestSuite()
     {
         if (!Log.Enabled) return;
-        Log.Info("Open Test Suit");
+        Log.Debug("Open Test Suit");
         StartRoutine(OpenSoon());
     }
 
@@ -47,7 +47,7 @@ public class TestSuite : Component
     public void OnOpenTestSuitClick()
     {
         if (!Log.Enabled) return;
-        Log.Info("TestSuit");
+        Log.Debug("TestSuit");
         DiagnosticsTools.OpenMediationDebugger();
     }
 }

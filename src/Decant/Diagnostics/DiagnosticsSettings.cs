@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Decant.Diagnostics;
 
@@ -27,7 +28,7 @@ public sealed class DiagnosticsSettings
         var file = Path.Combine(folder, FileName);
         try
         {
-            if (File.Exists(file) && JsonSerializer.Deserialize<FileShape>(File.ReadAllText(file)) is { } read)
+            if (File.Exists(file) && JsonSerializer.Deserialize(File.ReadAllText(file), DiagnosticsRecords.Default.FileShape) is { } read)
             {
                 settings.passCode = read.passCode ?? settings.passCode;
                 settings.preferenceKey = read.preferenceKey ?? settings.preferenceKey;
@@ -53,10 +54,14 @@ public sealed class DiagnosticsSettings
         return taps.Count == TapCount ? taps : null;
     }
 
-    sealed class FileShape
+    internal sealed class FileShape
     {
         public string? passCode { get; set; }
         public string? preferenceKey { get; set; }
         public List<int>? tapSequence { get; set; }
     }
 }
+
+/// diagnostics.json as it is read, described at build time.
+[JsonSerializable(typeof(DiagnosticsSettings.FileShape))]
+internal sealed partial class DiagnosticsRecords : JsonSerializerContext;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Decant.Engine;
 using Decant.Engine.Ui;
+using Decant.Platform.Ads;
 
 namespace Decant.Diagnostics;
 
@@ -40,12 +41,14 @@ public static class DiagnosticsTools
     {
         var canvas = EditorUi.Canvas("[DiagnosticsTaps]", TapOrder);
         canvas.KeepAcrossLoads();
-        canvas.AddComponent<HomeSceneOnly>();
+        var targets = new UiRect[Corners];
+        var homes = new Vector2[Corners];
         for (int i = 0; i < Corners; i++)
         {
             int number = i;
-            var centre = new Vector2(i % 2 == 0 ? 80 : 1000, i < 2 ? 80 : 1840);
-            var target = EditorUi.Box(canvas, "diag:" + i, centre, new Vector2(160, 160), Colour.Clear, takesPointer: true);
+            homes[i] = new Vector2(i % 2 == 0 ? 80 : 1000, i < 2 ? 80 : 1840);
+            var target = EditorUi.Box(canvas, "diag:" + i, homes[i], new Vector2(160, 160), Colour.Clear, takesPointer: true);
+            targets[i] = target.Owner.GetComponent<UiRect>()!;
             var button = target.Owner.AddComponent<UiButton>(b =>
             {
                 b.Target = target;
@@ -53,6 +56,18 @@ public static class DiagnosticsTools
             });
             button.AddClick(() => tool.OnEnabledCheatClick(number));
         }
+        canvas.AddComponent<CornerTaps>(c =>
+        {
+            c.targets = targets;
+            c.homes = homes;
+            c.banner = ShownBanner;
+        });
+    }
+
+    static AdRect ShownBanner()
+    {
+        var network = AdMediationController.Network;
+        return network.IsVisible(AdFormat.Banner) ? network.ViewRect(AdFormat.Banner) : default;
     }
 
     static SceneObject BuildField(out TextLabel typed, out TextLabel answer)
@@ -91,16 +106,5 @@ public static class DiagnosticsTools
     sealed class Restore(bool before) : IDisposable
     {
         public void Dispose() => Log.Enabled = before;
-    }
-}
-
-/// Keeps the hidden tap targets to the home scene.
-public sealed class HomeSceneOnly : Component
-{
-    protected override void OnFrame()
-    {
-        bool home = Scenes.ActiveIndex == 0;
-        foreach (var child in Node.Children)
-            if (child.Owner.ActiveSelf != home) child.Owner.SetActive(home);
     }
 }

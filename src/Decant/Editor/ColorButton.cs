@@ -16,7 +16,7 @@ public class ColorButton : Component
     {
         btn ??= GetComponent<UiButton>();
         if (img != null) imgColor = img.Colour;
-        Log.Info("init btn");
+        Log.Debug("init btn");
         this.id = id;
         btn?.AddClick(() => callback(this.id, imgColor));
     }

@@ -95,7 +95,7 @@ public sealed class BoardPresenter
 
     void OnUndone(Pour pour)
     {
-        Log.Info(string.Format("lastStack.numOfTransferLayer: {0}", pour.moved));
+        Log.Debug(string.Format("lastStack.numOfTransferLayer: {0}", pour.moved));
         var source = View(pour.from);
         var target = View(pour.to);
         if (source is null || target is null) return;

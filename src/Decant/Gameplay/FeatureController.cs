@@ -170,10 +170,10 @@ public class FeatureController : Singleton<FeatureController>
 
     public void ResetButtonClicked()
     {
-        Log.Error("click restart");
+        Log.Info("Restart pressed.");
         Click();
         CacheHelper.restart++;
-        if (AdPacing.EveryNth(CacheHelper.restart, TelemetryController.Values.gameplayToShowInterAd)) Interstitial(DoRestart);
+        if (AdPacing.EveryNth(CacheHelper.restart, TelemetryController.Values.GameplayToShowInterAd)) Interstitial(DoRestart);
         else DoRestart();
     }
 

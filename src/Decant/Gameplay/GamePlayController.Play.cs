@@ -78,7 +78,7 @@ public partial class GamePlayController
         Features?.EnableSetting(bottleInput?.FirstBottle is null);
         if (session is not { } s) return;
         RefreshCovers();
-        if (s.CheckWin()) Log.Info("WIN");
+        if (s.CheckWin()) Log.Debug("WIN");
     }
 
     /// The model ended the try: pay a win, or show the loss.
@@ -97,6 +97,8 @@ public partial class GamePlayController
 
     void FinishLevel()
     {
+        // Coins, progress and records of a win are saved in one write, so none is paid twice.
+        using var oneWrite = Db?.OneWrite();
         var (coins, modeReward) = WinPayment.Pay(Db, currentMode, currentLevel);
         TrackGameplayNum();
         TrackLevelLength(true, null);
@@ -104,6 +106,7 @@ public partial class GamePlayController
         InGameData.gameplayNum++;
         if (Component.Alive(GameManager.Instance)) GameManager.Instance!.CheckInterAd();
         var win = score.ScoreWin(Db, pours, useTestData, (ModeType)currentMode, currentLevel);
+        oneWrite?.Complete();
         ui?.ShowWinPanel(currentLevel, modeReward ? WinPayment.ModeReward : coins, modeReward, win);
     }
 

@@ -141,7 +141,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
             : useTestData
             ? debugDir + "/level" + ((int)currentLevel).ToString(System.Globalization.CultureInfo.InvariantCulture)
             : LevelLoader.LevelName(currentMode, currentLevel);
-        Log.Info("Path is: " + name);
+        Log.Debug("Path is: " + name);
 
         if (bottleColor is null)
         {
@@ -160,7 +160,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
             return;
         }
         lvData = result.level!;
-        Log.Info(lvData.ToString());
+        Log.Debug(lvData.ToString());
         InitLevel(name);
     }
 
@@ -260,18 +260,18 @@ public partial class GamePlayController : Singleton<GamePlayController>
         switch ((ModeType)currentMode)
         {
             case ModeType.Easy:
-                if (timed) levelSeconds = remote.timeLimitInEasy;
+                if (timed) levelSeconds = remote.TimeLimitInEasy;
                 break;
             case ModeType.Normal:
-                if (timed) levelSeconds = remote.timeLimitInNormal;
-                if (bombs) levelCounter = remote.bombLimitInAdvanced;
+                if (timed) levelSeconds = remote.TimeLimitInNormal;
+                if (bombs) levelCounter = remote.BombLimitInAdvanced;
                 break;
             case ModeType.Advanced:
-                if (timed) levelSeconds = remote.timeLimitInAdvanced;
-                if (bombs) levelCounter = remote.bombLimitInAdvanced;
+                if (timed) levelSeconds = remote.TimeLimitInAdvanced;
+                if (bombs) levelCounter = remote.BombLimitInAdvanced;
                 break;
             case ModeType.Expert:
-                if (timed) levelSeconds = remote.timeLimitInExpert;
+                if (timed) levelSeconds = remote.TimeLimitInExpert;
                 break;
         }
     }

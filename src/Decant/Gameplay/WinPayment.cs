@@ -18,7 +18,7 @@ public static class WinPayment
         var game = db.gameDB;
         var before = StateOf(game, index, mode);
         game.CompleteLevel(index, mode);
-        Log.Info(string.Format("State of level is: {0}", StateOf(game, index, mode)));
+        Log.Debug(string.Format("State of level is: {0}", StateOf(game, index, mode)));
         int coins = before == LevelState.Completed ? ReplayCoins : FirstWinCoins;
         db.COIN = db.coin + coins;
         TelemetryEvent.VirtualEvent("COIN", coins, "FinishLevel", level.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -38,6 +38,8 @@ public static class GameplayScene
             g.bottleColor = palette;
             g.bottleHolder = holder;
             g.addTimeButtn = screen.AddTimeButton;
+            g.useTestData = LaunchLevel.UseTestData;
+            g.choosenLevel = LaunchLevel.ChosenLevel;
         });
         screen.Ui.gamePlayController = game;
         controllers.AddComponent<HintController>(h => h.game = game);

@@ -11,8 +11,9 @@ public static class HomeScene
 
     public static void Build()
     {
-        // A daily ends where its player leaves it.
+        // A daily, and a level named on the command line, end where their player leaves them.
         InGameData.dailyDate = null;
+        LaunchLevel.Clear();
         TitleScene.Build(out var canvas, out var title);
         title.Node.LocalScale = Vector2.Zero;
         MainMenuController? menu = null;

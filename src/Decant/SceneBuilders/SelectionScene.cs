@@ -13,6 +13,7 @@ public static class SelectionScene
     public static void Build()
     {
         InGameData.dailyDate = null;
+        LaunchLevel.Clear();
         LongLivedObjects.Build();
         StartupWarmup.WaitForArt();
         SceneObject.Create("Main Camera").AddComponent<ViewCamera>(c => c.Background = Colour.FromHex("#101433"));

@@ -135,6 +135,8 @@ public sealed class SecurePrefsTests : IDisposable
             last = store.FrameOf("C")!.Value;
         }
         var bytes = File.ReadAllBytes(folder.SaveFile);
+        // Without a last good copy: what the damaged file alone gives.
+        File.Delete(folder.LastGoodFile);
         string[] lost;
         var kind = TamperKind.DamagedStore;
         switch (damage)
@@ -260,7 +262,7 @@ public sealed class SecurePrefsTests : IDisposable
     [Theory]
     [InlineData("past the size cap")]
     [InlineData("a folder in its place")]
-    public void A_store_file_that_cannot_be_read_whole_is_moved_aside_unread_and_a_fresh_store_is_written(string damage)
+    public void A_store_file_that_cannot_be_read_whole_is_moved_aside_and_a_fresh_store_is_written_from_what_reads(string damage)
     {
         using (var store = folder.Open()) store.SetInt("COIN", 3);
         if (damage == "a folder in its place")
@@ -276,7 +278,9 @@ public sealed class SecurePrefsTests : IDisposable
             Assert.Equal(TamperKind.DamagedStore, report.Kind);
             if (damage == "a folder in its place") Assert.True(Directory.Exists(Path.Combine(report.KeptAs!, "inside")));
             else Assert.Equal(SaveFile.MaxFileBytes + 1, new FileInfo(report.KeptAs!).Length);
-            Assert.Equal(0, reopened.Count);
+            // Past the cap the first part is still read: a good save with data appended keeps its values.
+            if (damage == "past the size cap") Assert.Equal(3, reopened.GetInt("COIN", -1));
+            else Assert.Equal(0, reopened.Count);
             reopened.SetInt("COIN", 8);
         }
         using var next = folder.Open();

@@ -25,6 +25,7 @@ public sealed class TempStoreFolder : IDisposable
     public string Path { get; }
     public string SaveFile => System.IO.Path.Combine(Path, SecurePrefs.FileName);
     public string KeyFile => System.IO.Path.Combine(Path, SecurePrefs.KeyFileName);
+    public string LastGoodFile => System.IO.Path.Combine(Path, SecurePrefs.LastGoodFileName);
     public string[] DamagedCopies => Directory.GetFiles(Path, SecurePrefs.FileName + ".damaged-*");
     public List<string> Errors { get; } = new();
 

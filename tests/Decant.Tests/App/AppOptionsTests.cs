@@ -5,13 +5,13 @@ public class AppOptionsTests
     [Fact]
     public void Known_options_parse()
     {
-        var o = AppOptions.Parse(["--headless", "--frames", "30", "--data-dir", "D", "--screenshot", "s.png", "--scene", "2"], out var error)!;
+        var o = AppOptions.Parse(["--headless", "--frames", "30", "--data-dir", "D", "--screenshot", "s.png", "--scene", "1"], out var error)!;
         Assert.Null(error);
         Assert.True(o.Headless);
         Assert.Equal(30, o.Frames);
         Assert.Equal("D", o.DataDir);
         Assert.Equal("s.png", o.Screenshot);
-        Assert.Equal(2, o.StartScene);
+        Assert.Equal(1, o.StartScene);
     }
 
     [Theory]

@@ -63,7 +63,7 @@ public sealed class AudioControllerTests : IDisposable
     {
         var db = data.Start();
         Start(db);
-        db.sound = false;
+        db.SOUND = false;
 
         audio.PlaySound(SoundName.click, true);
         audio.PlaySound(SoundName.tube_up);
@@ -72,7 +72,7 @@ public sealed class AudioControllerTests : IDisposable
         // Nothing about the source changed either: the pitch is only drawn for a sound that plays.
         Assert.Equal(1f, audio.sounds[0].audio!.Pitch);
 
-        db.sound = true;
+        db.SOUND = true;
         audio.PlaySound(SoundName.click);
         Assert.Equal("click-a", Assert.Single(Played()).Clip);
     }
@@ -128,7 +128,7 @@ public sealed class AudioControllerTests : IDisposable
     public void Music_loops_at_its_start_volume_and_keeps_the_new_volume_in_the_entry()
     {
         var db = data.Start();
-        db.sound = false;
+        db.SOUND = false;
         var music = Music(0.6f);
         Start(db, music);
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Decant.Engine;
 using Decant.Platform.AntiTamper;
 
@@ -105,36 +104,30 @@ public sealed class DBControllerTests : IDisposable
     }
 
     [Fact]
-    public void Typed_storage_uses_the_store_types_and_json_for_records()
+    public void Stored_forms_use_the_store_types_and_json_for_records()
     {
         var db = fx.Start();
-        db.Save("L", long.MaxValue);
-        db.Save("F", 2.5f);
-        db.Save("S", "words");
-        db.Save("V2", new Vector2(1, 2));
-        db.Save("V3", new Vector3(1, 2, 3));
-        db.Save("Q", Quaternion.Identity);
-        db.Save("I2", new IntVector2(3, 4));
-        db.Save("I3", new IntVector3(5, 6, 7));
-        db.Save("R", new LevelStatus(LevelState.Completed));
+        var store = db.Store!;
+        StoreForms.Int.Write(store, "I", -4);
+        StoreForms.MaskedInt.Write(store, "M", 12);
+        StoreForms.Bool.Write(store, "B", true);
+        StoreForms.Json<LevelStatus>().Write(store, "R", new LevelStatus(LevelState.Completed));
+        store.SetString("S", "words");
 
-        db = fx.Start();
-        Assert.Equal(SecureValueKind.Long, db.Store!.KindOf("L"));
-        Assert.Equal(long.MaxValue, db.LoadDataByKey<long>("L"));
-        Assert.Equal(2.5f, db.LoadDataByKey<float>("F"));
-        Assert.Equal("words", db.LoadDataByKey<string>("S"));
-        Assert.Equal(new Vector2(1, 2), db.LoadDataByKey<Vector2>("V2"));
-        Assert.Equal(new Vector3(1, 2, 3), db.LoadDataByKey<Vector3>("V3"));
-        Assert.Equal(Quaternion.Identity, db.LoadDataByKey<Quaternion>("Q"));
-        Assert.Equal(new IntVector2(3, 4), db.LoadDataByKey<IntVector2>("I2"));
-        Assert.Equal(new IntVector3(5, 6, 7), db.LoadDataByKey<IntVector3>("I3"));
-        Assert.Equal("{\"state\":2}", db.Store.GetString("R"));
-        Assert.Equal(LevelState.Completed, db.LoadDataByKey<LevelStatus>("R").state);
+        store = fx.Start().Store!;
+        Assert.Equal(SecureValueKind.Int, store.KindOf("I"));
+        Assert.Equal(-4, StoreForms.Int.Read(store, "I"));
+        Assert.Equal(SecureValueKind.Int, store.KindOf("M"));
+        Assert.Equal(12, (int)StoreForms.MaskedInt.Read(store, "M"));
+        Assert.True(StoreForms.Bool.Read(store, "B"));
+        Assert.Equal("{\"state\":2}", store.GetString("R"));
+        Assert.Equal(LevelState.Completed, StoreForms.Json<LevelStatus>().Read(store, "R").state);
 
-        Assert.Equal(0, db.LoadDataByKey<int>("MISSING"));
-        Assert.False(db.LoadDataByKey<bool>("MISSING"));
-        Assert.Equal("", db.LoadDataByKey<string>("MISSING"));
-        Assert.Throws<InvalidDataException>(() => db.LoadDataByKey<int>("S"));
+        Assert.Equal(0, StoreForms.Int.Read(store, "MISSING"));
+        Assert.False(StoreForms.Bool.Read(store, "MISSING"));
+        Assert.Throws<InvalidDataException>(() => StoreForms.Int.Read(store, "S"));
+        Assert.Throws<InvalidDataException>(() => StoreForms.Json<LevelStatus>().Read(store, "I"));
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => StoreForms.Json<LevelStatus>().Read(store, "S"));
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public sealed class DamagedStoreTests : IDisposable
         var changed = Saved.Snapshot(db);
         var frames = DBKey.All.ToDictionary(k => k, k => db.Store!.FrameOf(k)!.Value);
         fx.Stop();
+        // Without a last good copy: what the damaged file alone gives.
+        File.Delete(fx.Folder.LastGoodFile);
 
         string[] lost;
         var kind = TamperKind.DamagedStore;

@@ -39,10 +39,11 @@ public sealed class ProgressionTests : IDisposable
             var b = s.modes[0].levels;
             Assert.Equal([LevelState.Completed, LevelState.Unlocked, LevelState.Locked], b.Take(3).Select(l => l.state));
         },
-        ["a locked level is left alone"] = s =>
+        ["a locked level opened directly and won is completed and opens the next"] = s =>
         {
             s.CompleteLevel(3, 0);
-            Assert.Equal(LevelState.Locked, s.modes[0].levels[3].state);
+            Assert.Equal(LevelState.Completed, s.modes[0].levels[3].state);
+            Assert.Equal(LevelState.Unlocked, s.modes[0].levels[4].state);
             Assert.Equal(LevelState.Unlocked, s.modes[0].levels[0].state);
         },
         ["the last Beginner level unlocks Easy and halves nothing"] = s =>

@@ -37,6 +37,12 @@ public class EditorScriptTests
             Assert.Equal(0, exit);
             var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
             Assert.All(lines, l => Assert.False(l.GetProperty("refused").GetBoolean(), l.GetProperty("action").GetString()));
+            // Each key once a line: a reader keeps only one of two equal keys.
+            Assert.All(lines, l =>
+            {
+                var names = l.EnumerateObject().Select(p => p.Name).ToList();
+                Assert.Equal(names.Count, names.Distinct().Count());
+            });
             var beforeConfirm = lines[^2];
             Assert.Equal(JsonValueKind.Null, beforeConfirm.GetProperty("saved").ValueKind);
             var last = lines[^1];
@@ -52,7 +58,7 @@ public class EditorScriptTests
             Assert.Equal(board, loaded.level!.map.Select(t => t.values.Select(v => v.colorId).ToArray()));
             Assert.True(Puzzle.TryCreate(loaded.level, palette, false, Puzzle.DefaultBombBudget, out var puzzle, out _));
             var solved = new Solver().Solve(puzzle);
-            Assert.Equal(last.GetProperty("pours").GetInt32(), solved.moves.Count);
+            Assert.Equal(last.GetProperty("shortest").GetInt32(), solved.moves.Count);
         }
         finally
         {

@@ -33,7 +33,7 @@ public class FailureIsolationTests
             case "routine": c.StartRoutine(ThrowsAfterAFrame()); break;
             case "tween update": Tweens.Float(box, () => box[0], v => box[0] = v, 1, 1).OnUpdate(() => throw new InvalidOperationException("update boom")); break;
             case "tween completion": Tweens.Float(box, () => box[0], v => box[0] = v, 1, 0.05f).OnComplete(() => throw new InvalidOperationException("done boom")); break;
-            default: c.CallLater(nameof(Faulty.Explode), 0.05f); c.CallLater(nameof(Faulty.Ring), 0.05f); break;
+            default: c.CallLater(c.Explode, 0.05f); c.CallLater(c.Ring, 0.05f); break;
         }
         f.Frames(10);
         var error = Assert.Single(f.Lines, l => l.Level == LogLevel.Error);

@@ -61,23 +61,25 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Delayed_call_by_name_runs_on_game_time_and_can_be_cancelled()
+    public void Delayed_call_runs_on_game_time_can_be_cancelled_and_dies_with_its_component()
     {
         using var f = new EngineFixture();
         Caller? caller = null;
         f.Build(() => caller = SceneObject.Create("x").AddComponent<Caller>());
-        caller!.CallLater(nameof(Caller.Ring), 0.5f);
-        caller.CallLater(nameof(Caller.Ring), 0.2f);
-        caller.CancelCall(nameof(Caller.Ring));
-        caller.CallLater(nameof(Caller.Ring), 0.25f);
+        caller!.CallLater(caller.Ring, 0.5f);
+        caller.CallLater(caller.Ring, 0.2f);
+        caller.CancelCall(caller.Ring);
+        caller.CallLater(caller.Ring, 0.25f);
         f.Seconds(0.2f);
         Assert.Equal(0, caller.Rings);
         f.Seconds(0.1f);
         Assert.Equal(1, caller.Rings);
-        Assert.False(caller.IsCallPending(nameof(Caller.Ring)));
+        Assert.False(caller.IsCallPending(caller.Ring));
 
-        caller.CallLater("NoSuchOperation", 0.1f);
-        Assert.Contains(f.Lines, l => l.Level == LogLevel.Error && l.Line.Contains("NoSuchOperation"));
+        caller.CallLater(caller.Ring, 0.1f);
+        caller.Owner.Destroy();
+        f.Seconds(0.2f);
+        Assert.Equal(1, caller.Rings);
     }
 
     public sealed class Caller : Component

@@ -90,4 +90,16 @@ public class ScriptedRunTests
         Assert.Equal(2, second[^1].GetProperty("skin").GetInt32());
         Assert.Equal(2, second[^1].GetProperty("board_skin").GetInt32());
     }
+
+    [Fact]
+    public void A_scripts_Esc_on_home_asks_before_quitting_as_a_players_does()
+    {
+        using var folder = new TempStoreFolder();
+        var data = Path.Combine(folder.Path, "data");
+        Directory.CreateDirectory(data);
+        var lines = Run(data, """{"wait": 1.6}, {"key": "ESCAPE"}, {"wait": 0.5}, {"button": "quit"}""");
+        Assert.False(lines[1].GetProperty("refused").GetBoolean());
+        // The quit button is there only while the question is up; pressing it ends the run at that step.
+        Assert.Equal(3, lines.Count);
+    }
 }

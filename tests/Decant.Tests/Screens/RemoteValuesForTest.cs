@@ -1,4 +1,5 @@
 using Decant.Engine;
+using Decant.Platform.Analytics;
 
 namespace Decant.Tests.Screens;
 
@@ -6,13 +7,16 @@ namespace Decant.Tests.Screens;
 /// as values arriving from the remote side would.
 public sealed class RemoteValuesForTest : Component
 {
-    public Action<TelemetryRemoteConfig>? apply;
+    public Action<InMemoryRemoteValues>? apply;
 
     protected override void OnEnabled()
     {
-        if (Alive(TelemetryController.Instance)) apply?.Invoke(TelemetryController.Instance!.remoteConfig);
+        if (apply is null || !Alive(TelemetryController.Instance)) return;
+        var values = new InMemoryRemoteValues();
+        apply(values);
+        TelemetryController.Instance!.remoteConfig.Apply(values);
     }
 
-    public static void Add(Action<TelemetryRemoteConfig>? apply) =>
+    public static void Add(Action<InMemoryRemoteValues>? apply) =>
         SceneObject.Create("Remote values").AddComponent<RemoteValuesForTest>(r => r.apply = apply);
 }

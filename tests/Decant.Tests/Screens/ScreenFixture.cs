@@ -35,7 +35,7 @@ public sealed class ScreenFixture : IDisposable
     public IReadOnlyList<object?> CoinPushes => coinPushes;
 
     /// Builds the screen; <paramref name="remote"/> adjusts the remote values before they are read.
-    public ScreenFixture Start(Action<TelemetryRemoteConfig>? remote = null)
+    public ScreenFixture Start(Action<Decant.Platform.Analytics.InMemoryRemoteValues>? remote = null)
     {
         data.Start(0);
         Backend = (HeadlessBackend)Host.Backend;
@@ -46,7 +46,7 @@ public sealed class ScreenFixture : IDisposable
     }
 
     /// What scene 2 holds for these tests: the screen and the services it calls.
-    public void BuildScene(Action<TelemetryRemoteConfig>? remote = null)
+    public void BuildScene(Action<Decant.Platform.Analytics.InMemoryRemoteValues>? remote = null)
     {
         var camera = SceneObject.Create("Main Camera").AddComponent<ViewCamera>();
         InformTemplate.Register();

@@ -15,7 +15,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData(4, new[] { 4, 8 })]
     public void Every_nth_pause_in_a_run_also_asks_for_an_interstitial(int every, int[] expected)
     {
-        f.Start(r => r.pauseTimeToShowInter = every);
+        f.Start(r => r.Set("inter_pause", every.ToString()));
         var asked = new List<int>();
         for (int opening = 1; opening <= 9; opening++)
         {
@@ -54,8 +54,8 @@ public sealed class SettingsTests : IDisposable
     {
         Scenes.Register(GameScenes.Home, "home", () => { });
         Scenes.Register(GameScenes.Selection, "selection", () => { });
-        Scenes.Register(GameScenes.Gameplay, "gameplay", () => f.BuildScene(r => r.interHome = 2));
-        f.Start(r => r.interHome = 2);
+        Scenes.Register(GameScenes.Gameplay, "gameplay", () => f.BuildScene(r => r.Set("inter_home", "2")));
+        f.Start(r => r.Set("inter_home", "2"));
         f.Ads.Hold = true;
         for (int departure = 1; departure <= 4; departure++)
         {

@@ -1,3 +1,4 @@
+using Decant.Engine;
 using Decant.Platform.Ads;
 
 namespace Decant.Tests.Services;
@@ -86,5 +87,77 @@ public class RemoteConfigTests : IDisposable
         Assert.Equal(("TimeLimitInAdvanced", "200"), (rows[0].name, rows[0].value));
         Assert.Equal(("IsAdOn", "False"), (rows[9].name, rows[9].value));
         Assert.Equal("InterHome", rows[^1].name);
+    }
+
+    [Theory]
+    [InlineData("time_easy", "0")]
+    [InlineData("time_easy", "-5")]
+    [InlineData("time_norm", "3601")]
+    [InlineData("time_ad", "0")]
+    [InlineData("time_expert", " -1 ")]
+    [InlineData("boom_advance", "0")]
+    [InlineData("boom_expert", "-3")]
+    public void A_length_or_budget_that_is_not_positive_or_too_long_keeps_the_previous_value_and_is_told_once(string key, string text)
+    {
+        var t = f.StartTelemetry();
+        f.Remote.Set(key, "40").Announce();
+        int Value() => key switch
+        {
+            "time_easy" => t.Remote().TimeLimitInEasy,
+            "time_norm" => t.Remote().TimeLimitInNormal,
+            "time_ad" => t.Remote().TimeLimitInAdvanced,
+            "time_expert" => t.Remote().TimeLimitInExpert,
+            "boom_advance" => t.Remote().BombLimitInAdvanced,
+            _ => t.Remote().BombLimitInExpert,
+        };
+        Assert.Equal(40, Value());
+        f.Remote.Set(key, text).Announce();
+        f.Remote.Announce();
+        Assert.Equal(40, Value());
+        Assert.Single(f.LogText, l => l.Contains(key) && l.Contains("\"" + text + "\""));
+    }
+
+    [Fact]
+    public void An_hour_is_the_longest_time_length_taken()
+    {
+        var t = f.StartTelemetry();
+        f.Remote.Set("time_norm", "3600").Set("time_easy", "1").Announce();
+        Assert.Equal((3600, 1), (t.Remote().TimeLimitInNormal, t.Remote().TimeLimitInEasy));
+        Assert.DoesNotContain(f.LogText, l => l.Contains("remote value"));
+    }
+
+    [Fact]
+    public void Time_advance_sets_the_advanced_length_when_time_ad_is_not_sent_and_time_ad_wins_when_both_are()
+    {
+        var t = f.StartTelemetry();
+        f.Remote.Set("time_advance", "120").Announce();
+        Assert.Equal(120, t.Remote().TimeLimitInAdvanced);
+        f.Remote.Set("time_ad", "90").Announce();
+        Assert.Equal(90, t.Remote().TimeLimitInAdvanced);
+    }
+
+    [Fact]
+    public void A_refused_value_is_a_warning_that_a_normal_run_writes()
+    {
+        var (threshold, enabled) = (Log.Threshold, Log.Enabled);
+        (Log.Threshold, Log.Enabled) = (LogLevel.Info, false);
+        try
+        {
+            f.StartTelemetry();
+            f.Remote.Set("inter_end", "often").Announce();
+        }
+        finally { (Log.Threshold, Log.Enabled) = (threshold, enabled); }
+        Assert.Contains(f.Engine.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("inter_end"));
+    }
+
+    [Fact]
+    public void The_debug_list_shows_each_value_once_with_the_value_in_force()
+    {
+        var t = f.StartTelemetry();
+        f.Remote.Set("time_easy", "45").Set("turn_on_ads", "true").Announce();
+        var rows = t.Remote().UnitTest();
+        Assert.Equal(rows.Count, rows.Select(r => r.name).Distinct().Count());
+        Assert.Contains(rows, r => r is { name: "TimeLimitInEasy", value: "45" });
+        Assert.Contains(rows, r => r is { name: "IsAdOn", value: "True" });
     }
 }

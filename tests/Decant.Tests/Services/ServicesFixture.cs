@@ -53,13 +53,17 @@ public sealed class ServicesFixture : IDisposable
             a.debugGeography = DebugGeography.NotEEA;
             setup?.Invoke(a);
         }));
+        ads = made;
         return made!;
     }
+
+    // The ad controller of this run, as the services' builder hands it to the telemetry side.
+    AdMediationController? ads;
 
     public TelemetryController StartTelemetry()
     {
         TelemetryController? made = null;
-        Engine.Build(() => made = SceneObject.Create("[Telemetry]").AddComponent<TelemetryController>());
+        Engine.Build(() => made = SceneObject.Create("[Telemetry]").AddComponent<TelemetryController>(t => t.ads = () => ads));
         return made!;
     }
 

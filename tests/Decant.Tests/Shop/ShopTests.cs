@@ -61,6 +61,32 @@ public class ShopTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_purchase_is_one_write_so_a_kill_at_it_never_takes_the_coins_without_the_item(bool killed)
+    {
+        int price = ArtKit.ThemeModel.data[5].price;
+        using var f = OpenShop(price + 3);
+        var writes = new List<string>();
+        Decant.Platform.AntiTamper.DurableFile.BeforeReplace = path =>
+        {
+            if (Path.GetFileName(path) != Decant.Platform.AntiTamper.SecurePrefs.FileName) return;
+            writes.Add(path);
+            if (killed) throw new Decant.Tests.AntiTamper.SimulatedCrash();
+        };
+        try
+        {
+            try { Shop.Buy(ShopKind.Themes, 5); }
+            catch (Decant.Tests.AntiTamper.SimulatedCrash) { }
+        }
+        finally { Decant.Platform.AntiTamper.DurableFile.BeforeReplace = null; }
+
+        Assert.Single(writes);
+        var db = f.Relaunch(GameScenes.Home).Db;
+        Assert.Equal(killed ? (price + 3, ItemStatus.BUY) : (3, ItemStatus.SELECT), ((int)db.COIN, db._shopThemeDBs.data[5].themeStatus));
+    }
+
+    [Theory]
     [InlineData(ShopKind.Tubes)]
     [InlineData(ShopKind.Themes)]
     public void Too_few_coins_is_refused_with_a_sound_and_a_message_and_nothing_changes(ShopKind kind)

@@ -26,7 +26,7 @@ internal sealed class Fonts : IDisposable
         var path = Find();
         if (path != null)
         {
-            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2022, 0x2713, 0x00D7, 0x2190, 0x2192]).ToArray();
+            var codepoints = TextGlyphs.CodePoints.ToArray();
             var file = File.ReadAllBytes(path);
             small = Load(file, 48, codepoints, 1024);
             large = Load(file, 128, codepoints, 2048);
@@ -99,6 +99,9 @@ internal sealed class Fonts : IDisposable
     }
 
     public Font For(float size) => size <= 40 ? small : large;
+
+    /// The built-in font has ASCII only: other characters are drawn as their nearest ASCII.
+    public string Drawable(string text) => loaded ? text : TextGlyphs.ToAscii(text);
 
     static string? Find()
     {

@@ -9,6 +9,7 @@ public sealed class RaylibBackend : IBackend
 {
     readonly RaylibSurface surface;
     readonly RaylibAudio audio;
+    readonly RaylibInput input = new();
     bool closed;
 
     /// <param name="multisampling">Asks for 4x multisampling; off by default, as sprites carry their own
@@ -18,7 +19,9 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(int width = 540, int height = 960, string title = "Decant", bool multisampling = false, Colour? opening = null)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // No vertical sync: the frame's spare time is spent reading input (see RaylibInput), which a
+        // swap that blocks until the next refresh would take away.
+        var flags = ConfigFlags.ResizableWindow;
         if (multisampling) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(width, height, title);
@@ -40,24 +43,16 @@ public sealed class RaylibBackend : IBackend
 
     public bool IsHeadless => false;
     public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
-    public bool CloseRequested => RL.WindowShouldClose();
+    public bool CloseRequested => input.CloseRequested;
     public bool IsFocused => RL.IsWindowFocused();
     public IDrawSurface Surface => surface;
     public IAudioOutput Audio => audio;
 
-    public PointerReading PollInput()
-    {
-        if (RL.GetTouchPointCount() > 0)
-            return new PointerReading(RL.GetTouchPosition(0), true, 0);
-        return new PointerReading(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left), RL.GetMouseWheelMove());
-    }
+    public PointerReading PollInput() => input.TakePointer();
 
-    public void PollKeyboard(KeyboardReading into)
-    {
-        foreach (var key in Keyboard.AllKeys)
-            if (RL.IsKeyDown((KeyboardKey)(int)key)) into.SetDown(key);
-        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) into.AddText(c);
-    }
+    public void PollPointer(PointerChanges into) => input.TakePointer(into);
+
+    public void PollKeyboard(KeyboardReading into) => input.TakeKeyboard(into);
 
     /// The picture of the frame being drawn is written to <paramref name="path"/> before it is shown.
     public bool SaveScreenshot(string path)
@@ -68,9 +63,14 @@ public sealed class RaylibBackend : IBackend
 
     public bool LastScreenshotWritten => surface.ScreenshotWritten;
 
-    public void Present() { }
+    /// Drawing has been shown (and the window polled); the rest of the frame is spent reading input.
+    public void Present() => input.WaitForNextFrame();
 
-    public void SetTargetFrameRate(int framesPerSecond) => RL.SetTargetFPS(framesPerSecond);
+    public void SetTargetFrameRate(int framesPerSecond)
+    {
+        RL.SetTargetFPS(0);
+        input.SetFrameRate(framesPerSecond);
+    }
 
     public void Dispose()
     {

@@ -121,12 +121,12 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     public unsafe void DrawText(string text, Vector2 topLeft, float size, Colour colour, float spacing)
     {
         Use(null);
-        fixed (byte* p = Utf8(text)) RL.DrawTextEx(fonts.For(size), (sbyte*)p, topLeft, size, spacing, ToColor(colour));
+        fixed (byte* p = Utf8(fonts.Drawable(text))) RL.DrawTextEx(fonts.For(size), (sbyte*)p, topLeft, size, spacing, ToColor(colour));
     }
 
     public unsafe Vector2 MeasureText(string text, float size, float spacing)
     {
-        fixed (byte* p = Utf8(text)) return RL.MeasureTextEx(fonts.For(size), (sbyte*)p, size, spacing);
+        fixed (byte* p = Utf8(fonts.Drawable(text))) return RL.MeasureTextEx(fonts.For(size), (sbyte*)p, size, spacing);
     }
 
     /// The text as a zero-ended UTF-8 string in a buffer kept between calls.

@@ -127,6 +127,16 @@ public class UIController : Component
         });
     }
 
+    /// A back press (Esc) would do something now: close the rating dialog or the shop, or run the
+    /// screen's back step. Scripts ask this so their Esc does what a player's does.
+    public static bool BackWouldAct()
+    {
+        if (current is not { } ui || !Alive(ui)) return false;
+        if (GameManager.Instance is { } manager && Alive(manager) && manager.sceneFader is { IsIdle: false }) return false;
+        if (InAppReviewController.Instance is { } review && Alive(review) && review.DialogOpen) return true;
+        return ui.shopShown || BackStep.CanRun();
+    }
+
     protected override void OnFrame()
     {
         if (!Keyboard.BackWentDown) return;

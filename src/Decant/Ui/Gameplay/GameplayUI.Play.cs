@@ -46,8 +46,8 @@ public partial class GameplayUI
     {
         if (noteText != null) noteText.Text = text;
         noteBox?.SetActive(true);
-        CancelCall(nameof(HideNote));
-        CallLater(nameof(HideNote), NoteSeconds);
+        CancelCall(HideNote);
+        CallLater(HideNote, NoteSeconds);
     }
 
     public void HideNote() => noteBox?.SetActive(false);

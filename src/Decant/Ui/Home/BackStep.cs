@@ -35,6 +35,16 @@ public class BackStep : Component
         return false;
     }
 
+    /// Something would take a back press now.
+    public static bool CanRun()
+    {
+        foreach (var step in steps)
+            if (Alive(step) && step.onBack != null) return true;
+        foreach (var name in ScreenButtons)
+            if (FindButton(name) != null) return true;
+        return false;
+    }
+
     static UiButton? FindButton(string name)
     {
         if (!GameHost.IsRunning) return null;

@@ -23,7 +23,7 @@ public class QuitDialog : Component
     public void Quit()
     {
         MenuParts.Click();
-        Log.Info("Quit from the home screen");
+        Log.Debug("Quit from the home screen");
         AppServices.QuitRequested = true;
     }
 

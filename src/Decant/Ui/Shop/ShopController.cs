@@ -178,6 +178,8 @@ public class ShopController : Singleton<ShopController>
     public PurchaseResult Buy(ShopKind kind, int index)
     {
         if (MenuParts.Db is not { } db || index < 0 || index >= Items(kind).Count) return PurchaseResult.NoItem;
+        // The coins and the item are saved in one write: never paid without the item.
+        using var oneWrite = db.OneWrite();
         var item = Items(kind)[index];
         PurchaseResult result;
         if (ShopRecords.Status(db, kind, index) != ItemStatus.BUY) result = PurchaseResult.AlreadyOwned;
@@ -193,6 +195,7 @@ public class ShopController : Singleton<ShopController>
             result = PurchaseResult.Bought;
         }
         ShopRecords.Save(db, kind);
+        oneWrite?.Complete();
         EventDispatcher.Push(kind == ShopKind.Tubes ? EventId.CheckStatusItemTube : EventId.CheckStatusItemTheme);
         return result;
     }

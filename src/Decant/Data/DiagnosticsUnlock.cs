@@ -3,10 +3,10 @@ using Decant.Engine;
 
 namespace Decant.Data;
 
-/// The diagnostics unlock at the end of the first frame.
-public partial class DBController
+/// The diagnostics unlock at the end of the first frame: every mode and level open, balance 5.
+public static class DiagnosticsUnlock
 {
-    public IEnumerator CheckForCheatEnabled()
+    public static IEnumerator AfterFirstFrame(DBController db)
     {
         yield return Wait.EndOfFrame;
         if (!Log.Enabled) yield break;
@@ -14,13 +14,15 @@ public partial class DBController
         // its own it would reset every player's coins and progress; a deliberate switch-on is required.
         if (!DiagnosticsLaunch.Armed) yield break;
 
-        foreach (var mode in gameDB.modes)
+        using var change = db.OneWrite();
+        foreach (var mode in db.gameDB.modes)
         {
             mode.isUnlocked = true;
             foreach (var level in mode.levels) level.state = LevelState.Unlocked;
         }
-        GAME_DB = gameDB;
-        COIN = 5;
+        db.GAME_DB = db.gameDB;
+        db.COIN = 5;
+        change?.Complete();
         Log.Info("Diagnostics launch: every mode and level unlocked, balance set to 5.");
     }
 }
