@@ -269,8 +269,7 @@ public partial class BottleController
         secondBottle = target;
         numberOfColorsToTransfer = pour.moved;
         ControlCollider(false);
-        var features = FeatureController.Instance;
-        if (Component.Alive(features)) features!.HideActionButtons();
+        services?.Features?.HideActionButtons();
 
         shaderBottle.UpdateTopColoValue();
         var into = target.shaderBottle;

@@ -12,6 +12,9 @@ public partial class BottleController : Component
     public BottleFeatures bottleFeatures = null!;
     public BottleStatus bottleStatus = null!;
 
+    /// Sound and the action buttons; handed in by the controller that made this bottle.
+    public PlayServices? services;
+
     public int id;
     public BoxArea? collider2D;
     public BottleController? secondBottle;
@@ -47,7 +50,11 @@ public partial class BottleController : Component
         _trans = Node;
     }
 
-    public void Init(int id, int numOfColors, List<ColorOnBottle> colorOnBottles)
+    public void Init(int id, int numOfColors, List<ColorOnBottle> colorOnBottles) =>
+        Init(id, numOfColors, colorOnBottles, services?.ColourBlind ?? (Component.Alive(DBController.Instance) && DBController.Instance!.colorBlind));
+
+    /// (Re)initialises for a level or as the extra empty bottle, drawn in the display chosen.
+    public void Init(int id, int numOfColors, List<ColorOnBottle> colorOnBottles, bool blind)
     {
         StopMotion();
         session = null;
@@ -64,7 +71,6 @@ public partial class BottleController : Component
         bombPosId = new bool[ShaderBottle.Capacity];
         hiddenPosId = new bool[ShaderBottle.Capacity];
 
-        bool blind = Component.Alive(DBController.Instance) && DBController.Instance!.colorBlind;
         for (int i = 0; i < shaderBottle.numberOfColorsInBottle && i < colorOnBottles.Count; i++)
         {
             var record = colorOnBottles[i];
@@ -108,19 +114,17 @@ public partial class BottleController : Component
     /// Re-checks the undo, add-time and add-tube buttons and shows restart once this pour is over.
     public void CheckFeatureButtons()
     {
-        var features = FeatureController.Instance;
-        if (!Component.Alive(features)) return;
-        features!.CheckUndo();
+        if (services?.Features is not { } features) return;
+        features.CheckUndo();
         features.CheckAddTime();
         features.CheckAddTube();
         features.CheckHint();
         features.EnableRestart();
     }
 
-    static void Play(SoundName name)
+    void Play(SoundName name)
     {
-        var audio = AudioController.Instance;
-        if (Component.Alive(audio)) audio!.PlaySound(name);
+        services?.Play(name);
     }
 
     /// The resting position in the holder's space, as a screen-independent board point.

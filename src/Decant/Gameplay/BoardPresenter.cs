@@ -9,12 +9,14 @@ public sealed class BoardPresenter
     readonly GamePlayController game;
     readonly LevelSession session;
     readonly BaseColor palette;
+    readonly PlayServices services;
 
-    public BoardPresenter(GamePlayController game, LevelSession session, BaseColor palette)
+    public BoardPresenter(GamePlayController game, LevelSession session, BaseColor palette, PlayServices services)
     {
         this.game = game;
         this.session = session;
         this.palette = palette;
+        this.services = services;
         session.Selected += OnSelected;
         session.Deselected += OnDeselected;
         session.Poured += OnPoured;
@@ -43,8 +45,8 @@ public sealed class BoardPresenter
         session.Uncovered -= OnUncovered;
     }
 
-    static FeatureController? Features => Component.Alive(FeatureController.Instance) ? FeatureController.Instance : null;
-    static bool Blind => Component.Alive(DBController.Instance) && DBController.Instance!.colorBlind;
+    FeatureController? Features => services.Features;
+    bool Blind => services.ColourBlind;
 
     BottleController? View(int index) =>
         index >= 0 && index < game.bottleList.Count && Component.Alive(game.bottleList[index]) ? game.bottleList[index] : null;
@@ -112,7 +114,7 @@ public sealed class BoardPresenter
     {
         var view = game.BottleAt(bottle);
         if (view is null) return;
-        view.Init(bottle, 0, new List<ColorOnBottle>());
+        view.Init(bottle, 0, new List<ColorOnBottle>(), Blind);
         SkinController.Apply(view);
         view.Owner.SetActive(true);
         view.ControlCollider(true);

@@ -32,7 +32,7 @@ public partial class GamePlayController
     /// Reads what the services have over the board now; every command asks this first.
     public void RefreshCovers()
     {
-        if (session is { } s) covers.Apply(s);
+        if (session is { } s) covers.Apply(s, services);
     }
 
     public void PauseGame() => session?.SetCover(Cover.Panel, true);
@@ -104,7 +104,7 @@ public partial class GamePlayController
         TrackLevelLength(true, null);
         AttributionTracking();
         InGameData.gameplayNum++;
-        if (Component.Alive(GameManager.Instance)) GameManager.Instance!.CheckInterAd();
+        services.Manager?.CheckInterAd();
         var win = score.ScoreWin(Db, pours, useTestData, (ModeType)currentMode, currentLevel);
         oneWrite?.Complete();
         ui?.ShowWinPanel(currentLevel, modeReward ? WinPayment.ModeReward : coins, modeReward, win);
@@ -145,7 +145,7 @@ public partial class GamePlayController
         InGameData.currentMode = (ModeType)currentMode;
         if (ui is not null) ui.HideWinPanel(GetLevelData);
         else GetLevelData();
-        if (Component.Alive(AdMediationController.Instance)) AdMediationController.Instance!.HideMREC();
+        services.Ads?.HideMREC();
     }
 
     /// Gives the try up and loads it afresh; refused once the try is won or already given up.
@@ -161,16 +161,15 @@ public partial class GamePlayController
         {
             isRestart = false;
             InGameData.gameplayNum++;
-            if (Component.Alive(GameManager.Instance)) GameManager.Instance!.CheckInterAd();
+            services.Manager?.CheckInterAd();
         }
         InGameData.restarting = isRestart;
         LoadScene(GameScenes.Gameplay);
     }
 
-    static void LoadScene(int index)
+    void LoadScene(int index)
     {
-        var manager = GameManager.Instance;
-        if (Component.Alive(manager) && manager!.sceneFader is { } fader) fader.LoadSceneWithFader(index);
+        if (services.Manager is { sceneFader: { } fader }) fader.LoadSceneWithFader(index);
         else Scenes.LoadInBackground(index);
     }
 
@@ -188,14 +187,12 @@ public partial class GamePlayController
 
     public void AddTime()
     {
-        var audio = AudioController.Instance;
-        if (Component.Alive(audio)) audio!.PlaySound(SoundName.click);
+        services.Play(SoundName.click);
         EventDispatcher.Push(EventId.CheckAddTime);
         var db = Db;
         if (db is null || db.coin < AddTimePrice)
         {
-            var ads = AdMediationController.Instance;
-            if (Component.Alive(ads)) ads!.ShowRewardedAd(() => ExtendTime(paid: true));
+            services.Ads?.ShowRewardedAd(() => ExtendTime(paid: true));
             return;
         }
         // Nothing is charged for time a level can no longer use.

@@ -36,6 +36,9 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public const int AddTimePrice = 50;
     public const float AddTimeBonus = LevelSession.AddTimeBonus;
 
+    /// The saved data, buttons, sound, ads and scene flow this level works with.
+    public PlayServices services = new();
+
     LevelSession? session;
     BoardPresenter? presenter;
     readonly LevelScore score = new();
@@ -93,6 +96,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public override void CustomAwake()
     {
         bottleList = new List<BottleController>();
+        services.FillFromScene();
         currentLevel = (int)InGameData.currentLevel;
         currentMode = (int)InGameData.currentMode;
         RegisterEvents();
@@ -122,8 +126,8 @@ public partial class GamePlayController : Singleton<GamePlayController>
         EventDispatcher.RemoveCallback(EventId.CheckAddTime, CheckStatusAddTime);
     }
 
-    static DBController? Db => Component.Alive(DBController.Instance) ? DBController.Instance : null;
-    static FeatureController? Features => Component.Alive(FeatureController.Instance) ? FeatureController.Instance : null;
+    DBController? Db => services.Store;
+    FeatureController? Features => services.Features;
 
     public void GetLevelData()
     {
@@ -204,7 +208,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
             return;
         }
         session = new LevelSession(setup);
-        presenter = new BoardPresenter(this, session, palette);
+        presenter = new BoardPresenter(this, session, palette, services);
 
         var bombData = Features?.Bomb;
         for (int i = 0; i < session.Board.Count; i++)
@@ -215,7 +219,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
                 if (advanced && layers[j].isBombs) bombData?.GetBombData(i, j);
             var bottle = BottleAt(i);
             if (bottle is null) continue;
-            bottle.Init(i, records.Count, records);
+            bottle.Init(i, records.Count, records, services.ColourBlind);
             bottle.Owner.SetActive(true);
         }
         for (int i = session.Board.Count; i < bottleList.Count; i++) bottleList[i].Owner.SetActive(false);
@@ -249,6 +253,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
         var made = Templates.Create(bottleTemplate, bottleHolder);
         var bottle = made?.GetComponent<BottleController>();
         if (bottle is null) return null;
+        bottle.services = services;
         bottleList.Add(bottle);
         return bottle;
     }

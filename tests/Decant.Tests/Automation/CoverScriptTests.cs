@@ -42,7 +42,8 @@ public class CoverScriptTests
     public void Under_an_ad_and_its_notice_bottle_keys_are_refused_and_the_time_bar_stands_still(string button, string? remote, string[] covers)
     {
         var trace = Play("Easy", 20, Open + $$"""
-            , {"coins": 0}, {"wait": 1}, {"button": "{{button}}"}, {"key": "1"}, {"wait": 0.5}, {"key": "2"}, {"wait": 1}, {"wait": 1}
+            , {"coins": 0}, {"wait": 1}, {"button": "{{button}}"}, {"key": "1"}, {"wait": 0.5}, {"key": "2"}, {"wait": 1}, {"wait": 1},
+            {"button": "ad_close"}, {"wait": 1}
             """, remote);
         var under = trace.Skip(7).Take(5).ToList();
         Assert.All(under, l => Assert.Contains(Ad(l), covers));
