@@ -87,11 +87,7 @@ public sealed class BoardPresenter
         view.ResetLid();
     }
 
-    void OnMarkCleared(int bottle, int position)
-    {
-        View(bottle)?.ClearMark(position);
-        EventDispatcher.Push(EventId.ClearBombOneBottle);
-    }
+    void OnMarkCleared(int bottle, int position) => View(bottle)?.ClearMark(position);
 
     void OnCounterChanged(int counter) => game.ui?.UpdateBombMove(session.BombsArmed ? counter : -1);
 

@@ -176,13 +176,6 @@ public partial class GamePlayController
     /// The display setting changes how colours are drawn, never which layers match.
     public void ChangeColorBlindSettings(bool isOn) => presenter?.Repaint(isOn);
 
-    public void CheckClearBomb(object? _)
-    {
-        if (!isBomb) ui?.UpdateBombMove(-1);
-    }
-
-    public void CheckClearHidden(object? _) { }
-
     public void CheckStatusAddTime(object? _) => Features?.CheckAddTime();
 
     public void AddTime()

@@ -47,8 +47,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
     float levelSeconds;
     bool loading = true, message;
 
-    readonly List<Vector2> positions = new(LevelLoader.MaxBottles);
-
     /// The play model of this try; null while a level loads or cannot be played.
     public LevelSession? Session => session;
     public LevelScore Score => score;
@@ -113,16 +111,12 @@ public partial class GamePlayController : Singleton<GamePlayController>
     void RegisterEvents()
     {
         EventDispatcher.Register(EventId.FillCompleteOneTube, CheckForWinGame);
-        EventDispatcher.Register(EventId.ClearBombOneBottle, CheckClearBomb);
-        EventDispatcher.Register(EventId.ClearHiddenOneBottle, CheckClearHidden);
         EventDispatcher.Register(EventId.CheckAddTime, CheckStatusAddTime);
     }
 
     public void RemoveCallbacks()
     {
         EventDispatcher.RemoveCallback(EventId.FillCompleteOneTube, CheckForWinGame);
-        EventDispatcher.RemoveCallback(EventId.ClearBombOneBottle, CheckClearBomb);
-        EventDispatcher.RemoveCallback(EventId.ClearHiddenOneBottle, CheckClearHidden);
         EventDispatcher.RemoveCallback(EventId.CheckAddTime, CheckStatusAddTime);
     }
 
@@ -284,32 +278,8 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public void SetTubePos()
     {
         disFor2Holder = BoardLayout.Spacing(numOfBottle);
-        BoardLayout.CreateHolderPos(numOfBottle, positions);
-        for (int i = 0; i < positions.Count && i < bottleList.Count; i++) bottleList[i].SetOriginalPosition(positions[i]);
-        FitHolder();
+        BoardPlacer.Place(bottleList, numOfBottle, bottleHolder, ease: session is { Started: true, Ending: PlayEnding.None });
     }
-
-    /// Scales and places the holder so the board fills the room between the HUD and the buttons;
-    /// a board that grows during play (an added tube) eases into its new size.
-    void FitHolder()
-    {
-        if (bottleHolder is null) return;
-        var node = bottleHolder.Node;
-        float s = BoardLayout.HolderScale(numOfBottle);
-        var scale = new Vector2(s, s);
-        var at = new Vector2(0f, BoardLayout.HolderY(numOfBottle));
-        Tweens.KillAll(node);
-        if (session is { Started: true, Ending: PlayEnding.None } && node.LocalScale != scale)
-        {
-            Tweens.Scale(node, scale, HolderEaseSeconds).SetEase(Ease.OutQuad);
-            Tweens.Move(node, at, HolderEaseSeconds).SetEase(Ease.OutQuad);
-            return;
-        }
-        node.LocalScale = scale;
-        node.LocalPosition = at;
-    }
-
-    const float HolderEaseSeconds = 0.3f;
 
     public void WaitOneFrameAndDo(Action? action) => StartRoutine(AtEndOfFrame(action));
 
