@@ -24,7 +24,7 @@ public class HintController : Singleton<HintController>
     public Hint LastAnswer { get; private set; }
 
     GamePlayController? Game => Alive(game) ? game : game = GamePlayController.Instance is { } g && Alive(g) ? g : null;
-    FeatureController? Features => Alive(FeatureController.Instance) ? FeatureController.Instance : null;
+    FeatureController? Features => Game?.services.Features;
 
     public override void CustomAwake()
     {
@@ -54,12 +54,13 @@ public class HintController : Singleton<HintController>
             case HintOutcome.Won:
                 return;
         }
-        if (FeatureController.Coins < Price)
+        if (Features is not { } features) return;
+        if (features.Coins < Price)
         {
-            FeatureController.Interstitial(() => Show(answer));
+            features.Interstitial(() => Show(answer));
             return;
         }
-        FeatureController.Spend(Price);
+        features.Spend(Price);
         EventDispatcher.Push(EventId.UpdateCoin);
         Show(answer);
     }
@@ -94,7 +95,7 @@ public class HintController : Singleton<HintController>
     {
         var g = Game;
         if (g is null || !g.isPlaying || hint.from >= g.bottleList.Count || hint.to >= g.bottleList.Count) return;
-        FeatureController.Click();
+        Features?.Click();
         g.bottleInput?.ClearSelection();
         g.ui?.HideNote();
         TelemetryEvent.Event("HINT_BUTTON");

@@ -10,7 +10,7 @@ public sealed class PlayCovers
     public void Apply(LevelSession session, PlayServices services)
     {
         var ads = services.Ads;
-        bool ad = ads is not null && ServiceObjects.Network?.Showing is not null;
+        bool ad = ads is not null && ServiceObjects.AdScreen is { } screen && Component.Alive(screen) && ServiceObjects.Network?.Showing is not null;
         bool notice = !ad && ads is { inform: { IsShown: true } };
         session.SetCover(Cover.FullScreenAd, ad);
         session.SetCover(Cover.AdNotice, notice);
