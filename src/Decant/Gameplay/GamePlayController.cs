@@ -52,6 +52,8 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public LevelScore Score => score;
 
     public bool isPlaying => session is { InPlay: true };
+    /// The try has started and not ended, whatever covers the board now.
+    public bool InTry => session is { Started: true, Ending: PlayEnding.None };
     public bool IsPlaying => isPlaying;
     public bool isBomb => session?.BombsArmed ?? false;
     public int moveBombLeft

@@ -94,7 +94,8 @@ public class HintController : Singleton<HintController>
     void Show(Hint hint)
     {
         var g = Game;
-        if (g is null || !g.isPlaying || hint.from >= g.bottleList.Count || hint.to >= g.bottleList.Count) return;
+        // A hint paid with an ad is shown once the ad is gone, as long as the try goes on.
+        if (g is null || !g.InTry || hint.from >= g.bottleList.Count || hint.to >= g.bottleList.Count) return;
         Features?.Click();
         g.bottleInput?.ClearSelection();
         g.ui?.HideNote();
@@ -120,7 +121,7 @@ public class HintController : Singleton<HintController>
         if (Pointer.WentDown) Game?.ui?.HideNote();
         if (shown is null) return;
         var g = Game;
-        if (g is null || Pointer.WentDown || !g.isPlaying || g.PourInFlight || g.numOfBottle != shownBottles
+        if (g is null || Pointer.WentDown || !g.InTry || g.Session is { Paused: true } || g.PourInFlight || g.numOfBottle != shownBottles
             || (Features?.Undo?.Count ?? 0) != shownUndoDepth)
             Dismiss();
     }

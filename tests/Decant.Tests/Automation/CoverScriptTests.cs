@@ -53,5 +53,8 @@ public class CoverScriptTests
         // Nothing drains while the ad is up (a granted reward may fill the bar).
         for (int i = 1; i < under.Count; i++) Assert.True(Fill(under[i]) >= Fill(under[i - 1]));
         Assert.Equal("playing", trace[^1].GetProperty("status").GetString());
+        // What the ad paid for is given once it is gone.
+        if (button == "hint") Assert.Equal(JsonValueKind.Array, trace[^1].GetProperty("hint").ValueKind);
+        else Assert.True(Fill(trace[^1]) > Fill(trace[6]));
     }
 }
