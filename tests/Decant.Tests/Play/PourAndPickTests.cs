@@ -108,3 +108,29 @@ public class PourAndPickTests
         Assert.Equal(Refusal.TubeUsed, full.AddTube());
     }
 }
+
+public class SessionSetupTests
+{
+    [Fact]
+    public void A_level_is_refused_with_a_reason_when_its_palette_has_more_colours_than_a_bottle_code_holds()
+    {
+        var palette = new BaseColor();
+        for (int i = 0; i < 16; i++) palette.data.Add(new DataColor { id = i, color = new Colour(i / 16f, 0, 0), blindColor = new Colour(0, i / 16f, 0) });
+        var level = Levels.LevelFixtures.Level("ab|ba|");
+        Assert.Null(SessionSetup.FromLevel(level, palette, false, 0, 0, out var error));
+        Assert.Contains("colours", error);
+    }
+
+    [Fact]
+    public void Classes_come_from_the_palette_colours_and_bombs_only_where_armed()
+    {
+        var palette = Levels.LevelFixtures.Palette(sameAs: true);
+        var level = Levels.LevelFixtures.Level("Af|fa|");
+        var plain = SessionSetup.FromLevel(level, palette, bombsArmed: false, 5, 0, out _)!;
+        var armed = SessionSetup.FromLevel(level, palette, bombsArmed: true, 5, 0, out _)!;
+        Assert.Equal(plain.classOfTint[0], plain.classOfTint[5]);
+        Assert.Equal([0u, 0u, 0u], plain.marks);
+        Assert.Equal([1u, 0u, 0u], armed.marks);
+        Assert.True(new LevelSession(armed).BombsArmed);
+    }
+}
