@@ -182,15 +182,16 @@ public sealed class FuzzRun : IDisposable
     /// The first warning or error the reader logged, or null when it logged none.
     string? Message() => errors.Count > 0 ? errors[0] : null;
 
-    /// Every value of a prefs file that is a JSON object must be there after opening it.
+    /// Every value of a prefs file that is a JSON object must be there after opening it, but for
+    /// one holding text that is not valid Unicode (it cannot be read as text at all).
     void LostPrefs(string text, FuzzTally tally)
     {
         Dictionary<string, JsonElement>? read;
         try { read = JsonSerializer.Deserialize(text, BenchRecords.Default.DictionaryStringJsonElement); }
         catch (JsonException) { return; }
         if (read is null || Encoding.UTF8.GetByteCount(text) > Prefs.MaxFileBytes) return;
-        foreach (var key in read.Keys)
-            if (!Prefs.HasKey(key)) { tally.LostValues++; tally.Note("prefs lost " + key); }
+        foreach (var (key, value) in read)
+            if (!Prefs.HasKey(key) && Prefs.IsText(value)) { tally.LostValues++; tally.Note("prefs lost " + key); }
     }
 
     DBController? db;
@@ -229,6 +230,8 @@ public sealed class FuzzRun : IDisposable
             DBKey.SHOW_TUTORIAL => JsonRecords.ToJson(d.tutorialChecker),
             DBKey.BEST_POURS => JsonRecords.ToJson(d.bestPours),
             DBKey.DAILY => JsonRecords.ToJson(d.daily),
+            DBKey.ENDLESS => d.endlessHighest.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            DBKey.STATS => JsonRecords.ToJson(d.STATS),
             _ => "",
         };
     }
@@ -281,6 +284,8 @@ public sealed class FuzzRun : IDisposable
         d.SHOW_TUTORIAL = new TutorialChecker { tutorialShowed = true, bombShowed = true };
         d.RecordBestPours(ModeType.Beginner, 3, 9);
         d.RecordDailyWin(new DateOnly(2026, 12, 20));
+        d.RecordEndlessWin(7);
+        d.RecordStats("Beginner", true, 3, 0, new DateOnly(2026, 12, 20));
     }
 
     /// Splits the sample save into its sealed entries, which follow the header in the order of the
@@ -312,7 +317,7 @@ public sealed class FuzzRun : IDisposable
                 long empty = new FileInfo(Path.Combine(scratch, SecurePrefs.FileName)).Length;
                 switch (key)
                 {
-                    case DBKey.COIN or DBKey.GAMEPLAY_COUNT or DBKey.TRACKING_ATTRIBUTION or DBKey.TYPEMODE:
+                    case DBKey.COIN or DBKey.GAMEPLAY_COUNT or DBKey.TRACKING_ATTRIBUTION or DBKey.TYPEMODE or DBKey.ENDLESS:
                         store.SetInt(key, int.Parse(saveValues[key]));
                         break;
                     case DBKey.SOUND or DBKey.MUSIC or DBKey.COLOR_BLIND:

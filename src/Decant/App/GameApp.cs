@@ -18,7 +18,11 @@ public static class GameApp
         // An in-process run (tests, benches) leaves the log as it found it.
         var (threshold, enabled) = (Log.Threshold, Log.Enabled);
         try { return Launch(args); }
-        finally { (Log.Threshold, Log.Enabled) = (threshold, enabled); }
+        finally
+        {
+            (Log.Threshold, Log.Enabled) = (threshold, enabled);
+            LaunchLevel.Clear();
+        }
     }
 
     static int Launch(string[] args)
@@ -124,7 +128,7 @@ public static class GameApp
         Log.Info("Data folder: " + dataDir);
         ApplyServiceOptions(options);
         DailyPlay.FixToday(options.Date);
-        InGameData.dailyDate = null;
+        InGameData.LeaveSpecialLevels();
 
         // Art and sounds are made while the window opens.
         if (!options.Editor) StartupWarmup.Start(homeArt: options.StartScene == GameScenes.Home);
@@ -154,10 +158,14 @@ public static class GameApp
                 Console.Error.WriteLine("There is no scene " + options.StartScene + "; the game has " + Scenes.Count + ".");
                 return 2;
             }
-            LaunchLevel.Apply(options);
+            if (!LaunchLevel.Apply(options, out var launchError))
+            {
+                Console.Error.WriteLine(launchError);
+                return 2;
+            }
             Scenes.LoadNow(options.StartScene);
             // The editor is an authoring tool: it keeps its log and has no tester mode.
-            using var diagnostics = options.Editor ? null : DiagnosticsTools.AtLaunch();
+            using var diagnostics = options.Editor ? null : DiagnosticsTools.AtLaunch(() => ServiceObjects.Telemetry);
             if (script != null)
             {
                 var runner = new ScriptRunner(script, driven!, trace);

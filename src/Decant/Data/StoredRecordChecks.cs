@@ -119,10 +119,30 @@ internal static class StoredRecordChecks
 
     public static string? Problem(BestPours best) => best.modes is null ? "no mode list" : null;
 
-    /// One list per stored mode, no longer than the mode; a missing list is empty, an impossible count 0.
+    /// One list per stored mode, no longer than the mode; a missing list is empty, an impossible count 0,
+    /// a star count outside 0 to 3 brought within.
     public static string? Mend(BestPours best)
     {
         var fixes = new List<string>();
+        if (best.stars is null)
+        {
+            best.stars = new();
+            fixes.Add("no star list");
+        }
+        int starModes = FirstRunData.Progress().modes.Count;
+        if (best.stars.Count > starModes) best.stars.RemoveRange(starModes, best.stars.Count - starModes);
+        for (int i = 0; i < best.stars.Count; i++)
+        {
+            var levels = best.stars[i] ??= new List<int>();
+            int count = BestPours.LevelsIn((ModeType)i);
+            if (levels.Count > count) levels.RemoveRange(count, levels.Count - count);
+            for (int l = 0; l < levels.Count; l++)
+                if (levels[l] is < 0 or > Stars.Max)
+                {
+                    fixes.Add("a star count of " + levels[l]);
+                    levels[l] = Math.Clamp(levels[l], 0, Stars.Max);
+                }
+        }
         int modes = FirstRunData.Progress().modes.Count;
         if (best.modes.Count > modes)
         {

@@ -99,13 +99,14 @@ public partial class GamePlayController
     {
         // Coins, progress and records of a win are saved in one write, so none is paid twice.
         using var oneWrite = Db?.OneWrite();
-        var (coins, modeReward) = WinPayment.Pay(Db, currentMode, currentLevel);
+        var (coins, modeReward, firstWin) = WinPayment.Pay(Db, currentMode, currentLevel);
         TrackGameplayNum();
         TrackLevelLength(true, null);
         AttributionTracking();
         InGameData.gameplayNum++;
         services.Manager?.CheckInterAd();
         var win = score.ScoreWin(Db, pours, useTestData, (ModeType)currentMode, currentLevel);
+        if (Db is { } store) WinPayment.RecordStats(store, useTestData, firstWin, win, (ModeType)currentMode);
         oneWrite?.Complete();
         ui?.ShowWinPanel(currentLevel, modeReward ? WinPayment.ModeReward : coins, modeReward, win);
     }
@@ -133,8 +134,14 @@ public partial class GamePlayController
 
     public void NextLevel()
     {
-        if (InGameData.dailyDate != null) { LoadScene(GameScenes.Home); return; }
-        if (!isLastLevelOfMode) currentLevel = currentLevel + 1;
+        if (InGameData.dailyDate != null || InGameData.levelCode != null) { LoadScene(GameScenes.Home); return; }
+        if (InGameData.endlessLevel is { } endless)
+        {
+            // The next endless level was started when this one was chosen; the board loads it once made.
+            if (!EndlessPlay.Select(endless + 1)) { LoadScene(GameScenes.Selection); return; }
+            currentLevel = endless + 1;
+        }
+        else if (!isLastLevelOfMode) currentLevel = currentLevel + 1;
         else if (Db is { } db && currentMode >= db.gameDB.modes.Count - 1) LoadScene(GameScenes.Selection);
         else
         {

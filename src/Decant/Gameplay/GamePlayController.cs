@@ -136,8 +136,11 @@ public partial class GamePlayController : Singleton<GamePlayController>
         session = null;
         if (useTestData) currentLevel = choosenLevel;
         isLastLevelOfMode = Db?.gameDB.IsLastLevelInNewMode(currentLevel - 1, currentMode) ?? false;
+        if (InGameData.endlessLevel is { } making && !EndlessLevelReady(making)) return;
 
         string name = InGameData.dailyDate is { } day ? DailyPlay.LevelName(day)
+            : InGameData.endlessLevel is { } endless ? EndlessPlay.LevelName(endless)
+            : InGameData.levelCode is { } code ? CodePlay.LevelName(code)
             : useTestData
             ? debugDir + "/level" + ((int)currentLevel).ToString(System.Globalization.CultureInfo.InvariantCulture)
             : LevelLoader.LevelName(currentMode, currentLevel);
@@ -164,6 +167,26 @@ public partial class GamePlayController : Singleton<GamePlayController>
         InitLevel(name);
     }
 
+    /// An endless level is made on a worker: until it is, the board stays loading with frames running,
+    /// then it loads like any level. True once level <paramref name="n"/> is made and registered.
+    bool EndlessLevelReady(int n)
+    {
+        if (!EndlessPlay.IsReady(n))
+        {
+            StartRoutine(LoadWhenMade(n));
+            return false;
+        }
+        if (EndlessPlay.Register(n)) return true;
+        ShowLevelError("Endless level " + n + " could not be made.");
+        return false;
+    }
+
+    System.Collections.IEnumerator LoadWhenMade(int n)
+    {
+        while (!EndlessPlay.IsReady(n)) yield return null;
+        if (InGameData.endlessLevel == n) GetLevelData();
+    }
+
     /// A level that cannot be built: say so, and leave the saved game as it is.
     void ShowLevelError(string text)
     {
@@ -188,7 +211,8 @@ public partial class GamePlayController : Singleton<GamePlayController>
         isMoveLimit = false;
 
         if (advanced) level.isLimitTime = true;
-        else if ((currentMode == (int)ModeType.Easy || currentMode == (int)ModeType.Normal) && currentLevel != 0 && currentLevel % 20 == 0)
+        else if ((currentMode == (int)ModeType.Easy || currentMode == (int)ModeType.Normal) && currentLevel != 0 && currentLevel % 20 == 0
+            && InGameData.endlessLevel is null)
             level.isLimitTime = true;
 
         levelSeconds = 0f;

@@ -19,7 +19,7 @@ public sealed class LevelScore
         if (level is null || palette is null) { parTask = null; return; }
         // The counter takes part in the line, so a changed remote counter is another par.
         string key = bombs ? name + "@" + counter : name;
-        parTask = ParBook.Shared.TryGet(key, out var known)
+        parTask = ParBook.Shared.TryGet(key, level, out var known)
             ? System.Threading.Tasks.Task.FromResult(known)
             : System.Threading.Tasks.Task.Run(() => ParBook.Shared.ParOf(key, level, palette, bombs, counter));
     }
@@ -49,11 +49,11 @@ public sealed class LevelScore
         int? par = Par;
         Stars = Decant.Core.Stars.For(pours, par);
         int? before = null;
-        // A daily puzzle is no level of a mode: it keeps its streak, not a best.
-        if (db is not null && !testData && InGameData.dailyDate is null && pours > 0)
+        // A daily, endless or coded level is no level of a mode: it keeps no best.
+        if (db is not null && !testData && !InGameData.OutsidePacks && pours > 0)
         {
             before = db.BEST_POURS.BestOf(mode, level);
-            db.RecordBestPours(mode, level, pours);
+            db.RecordBestPours(mode, level, pours, Stars);
         }
         return new WinScore(pours, par, Stars, before);
     }

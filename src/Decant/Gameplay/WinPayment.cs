@@ -9,11 +9,23 @@ public static class WinPayment
     public const int ModeReward = 2000;
     public const int FirstWinCoins = 25, ReplayCoins = 10;
 
-    /// Coins paid for the level, and whether the mode's reward was paid too.
-    public static (int coins, bool modeReward) Pay(DBController? db, int mode, int level)
+    /// Coins paid for the level, whether the mode's reward was paid too, and whether this was the
+    /// level's first win (for the stats).
+    public static (int coins, bool modeReward, bool firstWin) Pay(DBController? db, int mode, int level)
     {
-        if (db is null) return (FirstWinCoins, false);
-        if (InGameData.dailyDate is { } day) return (PayDaily(db, day), false);
+        if (db is null) return (FirstWinCoins, false, false);
+        if (InGameData.dailyDate is { } day)
+        {
+            int daily = PayDaily(db, day);
+            return (daily, false, daily > 0);
+        }
+        // A code's level pays nothing.
+        if (InGameData.levelCode is not null) return (0, false, false);
+        if (InGameData.endlessLevel is { } endless)
+        {
+            int paid = PayEndless(db, endless);
+            return (paid, false, paid == EndlessPlay.FirstWinCoins);
+        }
         int index = level - 1;
         var game = db.gameDB;
         var before = StateOf(game, index, mode);
@@ -31,7 +43,29 @@ public static class WinPayment
             TelemetryEvent.VirtualEvent("COIN", ModeReward, "FinishMode", mode.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         db.GAME_DB = db.gameDB;
-        return (coins, reward);
+        return (coins, reward, before != LevelState.Completed);
+    }
+
+    /// An endless win pays as a Normal level does: the full amount the first time a level is won,
+    /// the replay amount after; the highest level won is kept.
+    static int PayEndless(DBController db, int level)
+    {
+        bool first = db.RecordEndlessWin(level);
+        int coins = first ? EndlessPlay.FirstWinCoins : EndlessPlay.ReplayCoins;
+        db.COIN = db.coin + coins;
+        TelemetryEvent.VirtualEvent("COIN", coins, "FinishEndless", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return coins;
+    }
+
+    /// Every win of a mode, an endless level or a daily goes into the stats history; a code's level
+    /// changes nothing, and the test-data levels are no mode's.
+    public static void RecordStats(DBController db, bool testData, bool firstWin, WinScore win, ModeType mode)
+    {
+        if (testData || InGameData.levelCode != null) return;
+        string name = InGameData.dailyDate != null ? PlayHistory.DailyMode
+            : InGameData.endlessLevel != null ? PlayHistory.EndlessMode
+            : mode.ToString();
+        db.RecordStats(name, firstWin, win.Stars, win.Par is { } p ? win.Pours - p : null, InGameData.dailyDate);
     }
 
     static int PayDaily(DBController db, DateOnly day)

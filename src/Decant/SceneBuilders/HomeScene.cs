@@ -7,12 +7,12 @@ namespace Decant.SceneBuilders;
 /// Scene 0: the title, play, the daily puzzle with its streak, the shop and store-page buttons, and the sound and colour-blind switches.
 public static class HomeScene
 {
-    public const float ButtonRow = 1460, RoundSize = 170, DailyRow = 1282;
+    public const float ButtonRow = 1460, RoundSize = 170, DailyRow = 1282, MoreRow = 1660;
 
     public static void Build()
     {
-        // A daily, and a level named on the command line, end where their player leaves them.
-        InGameData.dailyDate = null;
+        // A daily, an endless or coded level, and a level named on the command line, end where their player leaves them.
+        InGameData.LeaveSpecialLevels();
         LaunchLevel.Clear();
         TitleScene.Build(out var canvas, out var title);
         title.Node.LocalScale = Vector2.Zero;
@@ -38,8 +38,14 @@ public static class HomeScene
             m.blindOn = ArtKit.Get(ArtNames.Toggle("blind", true));
             m.blindOff = ArtKit.Get(ArtNames.Toggle("blind", false));
         });
+        var stats = StatsScreen.Build(canvas, () => MenuParts.Db, () => DailyPlay.Today);
+        MenuParts.Pill(canvas, StatsScreen.OpenButton, "Stats", "purple", 300, MoreRow, 440, 120, stats.Open, KitText.Body);
+        CodeEntry.Create(canvas, 780, MoreRow, 440, 120, MoreRow + 130);
         var quit = QuitDialog.Build(canvas);
         canvas.AddComponent<BackStep>(b => b.onBack = quit.Toggle);
+        // Built after the quit question, so its back step (on while it is open) is the newer one.
+        var thanks = ThanksDialog.Build(canvas, ThanksDialog.AddressFromBuild(Environment.GetEnvironmentVariable));
+        if (menu != null) menu.thanks = thanks;
     }
 
     static Decant.Engine.Ui.UiButton Round(SceneObject canvas, string name, string sprite, float x, Action click) =>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Decant.Engine;
+using Decant.Platform;
 using Decant.Platform.Ads;
 using Decant.Platform.Analytics;
 using Decant.Tests.AntiTamper;
@@ -73,5 +74,37 @@ public sealed class BoundedReadTests : IDisposable
         var said = JsonProblem.Describe(e);
         Assert.StartsWith(where + ": ", said);
         Assert.DoesNotContain("LineNumber", said);
+    }
+
+    [Fact]
+    public void A_broken_level_file_names_its_line_counted_from_one()
+    {
+        var result = LevelLoader.Parse("{\n  \"map\": [\n    oops\n  ]\n}", "Easy/level3", new BaseColor());
+        Assert.Null(result.level);
+        Assert.Contains("line 3, column 5", result.error);
+    }
+
+    [Fact]
+    public void A_script_past_its_limit_is_a_bad_argument_before_anything_starts()
+    {
+        var script = Path.Combine(folder.Path, "big.json");
+        File.WriteAllText(script, "[" + new string(' ', ScriptParser.MaxFileBytes) + "]");
+        var said = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(said);
+        int exit;
+        try { exit = GameApp.Main(["--headless", "--script", script, "--data-dir", Path.Combine(folder.Path, "data")]); }
+        finally { Console.SetError(before); }
+        Assert.Equal(2, exit);
+        Assert.Contains("larger than 4 MB", said.ToString());
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "data")));
+    }
+
+    [Fact]
+    public void Oversized_service_keys_are_refused_and_the_services_run_without_keys()
+    {
+        File.WriteAllText(Path.Combine(folder.Path, ServiceKeys.FileName), "{\"adSdkKey\": \"" + new string('k', ServiceKeys.MaxFileBytes) + "\"}");
+        if (Environment.GetEnvironmentVariable(ServiceKeys.AdKeyVariable) is { Length: > 0 }) return;
+        Assert.Equal("", ServiceKeys.AdSdkKey(folder.Path));
     }
 }

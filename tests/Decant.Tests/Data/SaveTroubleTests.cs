@@ -107,4 +107,22 @@ public sealed class SaveTroubleTests : IDisposable
         Assert.Equal([2, 2, 2, 2, 2, 1, 0], mended.GAME_DB.modes[0].levels.Take(7).Select(l => (int)l.state));
         Assert.Contains("Beginner level 3 record rebuilt", Assert.Single(TamperAlarm.All).Detail);
     }
+
+    [Fact]
+    public void A_mode_with_a_masked_value_that_does_not_unmask_keeps_its_levels_and_every_other_mode()
+    {
+        var db = fx.Start();
+        for (int i = 0; i < 4; i++) db.GAME_DB.CompleteLevel(i, 0);
+        for (int i = 0; i < 3; i++) db.GAME_DB.CompleteLevel(i, (int)ModeType.Easy);
+        db.GAME_DB = db.GAME_DB;
+        var doc = System.Text.Json.Nodes.JsonNode.Parse(JsonRecords.ToJson(db.GAME_DB))!;
+        doc["modes"]![(int)ModeType.Easy]!["isUnlocked"] = System.Text.Json.Nodes.JsonNode.Parse("{\"masked\":7,\"key\":1}");
+        db.Store!.SetString(DBKey.GAME_DB, doc.ToJsonString());
+
+        var mended = fx.Start();
+        Assert.Equal([2, 2, 2, 2, 1], mended.GAME_DB.modes[0].levels.Take(5).Select(l => (int)l.state));
+        Assert.Equal([2, 2, 2, 1], mended.GAME_DB.modes[(int)ModeType.Easy].levels.Take(4).Select(l => (int)l.state));
+        Assert.False(mended.GAME_DB.modes[(int)ModeType.Easy].isUnlocked);
+        Assert.Contains("Easy kept all but isUnlocked", Assert.Single(TamperAlarm.All).Detail);
+    }
 }

@@ -5,13 +5,13 @@ namespace Decant.Art.Ui;
 
 /// Names: "panel/SCREEN" (nine-slice dialog for each screen), "panel/row", "button/COLOUR" (nine-slice
 /// pills), "button/ACTION[-off]" (round), "button/play", "ui/..." bars, "shop/...", "switch/...",
-/// "card/mode/0..3", "card/mode-lock", "level/locked|unlocked|completed|current".
+/// "card/mode/0..3", "level/locked|unlocked|completed|current".
 internal static class UiContents
 {
     public static readonly (string screen, Accent header)[] Panels =
     [
         ("win", Tones.Gold), ("fail", Tones.Red), ("settings", Tones.Blue), ("cautions", Tones.Orange),
-        ("tutorial", Tones.Teal), ("shop", Tones.Purple), ("ad-notice", Tones.Indigo), ("no-connection", Tones.Slate),
+        ("tutorial", Tones.Teal), ("shop", Tones.Purple), ("ad-notice", Tones.Purple), ("no-connection", Tones.Blue),
         ("consent", Tones.Teal), ("review", Tones.Pink),
     ];
 
@@ -91,7 +91,6 @@ internal static class UiContents
             int card = m;
             lib.Add(new ArtPiece("card/mode/" + m, CardArt.CardW, CardArt.CardH, c => CardArt.ModeCard(c, card)));
         }
-        lib.Add(new ArtPiece("card/mode-lock", CardArt.CardW, CardArt.CardH, CardArt.ModeLock));
         foreach (var look in Enum.GetValues<CardArt.LevelLook>())
             lib.Add(new ArtPiece("level/" + look.ToString().ToLowerInvariant(), 170, 170, c => CardArt.LevelButton(c, look)));
     }
@@ -137,7 +136,8 @@ internal static class UiContents
     {
         var box = new RoundBox(20, 12, 196, 72, 30);
         c.Fill(box.Move(0, 3), Rgb.Black(0.25f), 4);
-        c.Fill(box, Linear.Vertical(12, 72, Tones.Indigo.Light, Tones.Indigo.Base));
+        // From the body colour down to the shade, so white "FREE" reads on all of it.
+        c.Fill(box, Linear.Vertical(12, 72, Tones.Indigo.Base, Tones.Indigo.Dark));
         c.Fill(box.Outline(2.5f), Tones.Indigo.Dark);
         using (c.Area(2, 4, 72)) IconArt.Badge(c, Glyphs.Screen(), Tones.Pink, 0.6f);
     }

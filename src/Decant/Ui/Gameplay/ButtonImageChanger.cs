@@ -33,7 +33,8 @@ public class ButtonImageChanger : Component
     protected override void OnFirstFrame()
     {
         var db = DBController.Instance;
-        if (buttonType != ButtonType.Vibrate && Alive(db))
+        if (buttonType == ButtonType.Consent) isOnCheck(isOn = ConsentSetting.Accepted);
+        else if (buttonType != ButtonType.Vibrate && Alive(db))
         {
             isOn = buttonType switch
             {
@@ -69,6 +70,9 @@ public class ButtonImageChanger : Component
                 break;
             case ButtonType.Sound:
                 if (db != null) db.SOUND = isOn;
+                break;
+            case ButtonType.Consent:
+                ConsentSetting.Change(isOn, AdMediationController.Network);
                 break;
         }
         if (buttonType != ButtonType.Vibrate) isOnCheck(isOn);

@@ -7,4 +7,6 @@ public enum ButtonType
     Music = 1,
     ColorBlind = 2,
     Vibrate = 3,
+    /// The consent answer: whether ads may be chosen with data about the device.
+    Consent = 4,
 }

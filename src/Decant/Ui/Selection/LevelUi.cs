@@ -4,20 +4,30 @@ using Decant.Engine.Ui;
 
 namespace Decant.Ui.Selection;
 
-/// One level button: its number and best pours, or a lock while the level is shut; the level to play next is marked.
+/// One level button: its number, the stars a win earned and the player's best pours, or a lock while
+/// the level is shut; the level to play next is marked.
 public class LevelUi : Component
 {
     public TextLabel? levelText;
     /// The fewest pours the level was won in, under the number.
     public TextLabel? bestText;
     public SceneObject? lockImage;
+    public UiImage[] starImages = [];
+    public Sprite? starOn, starOff;
     public UiImage? currentLevel;
     public UiButton? button;
     public int level = -1;
     public LevelState currentState;
 
-    public void SetUpUI(int level, LevelState state, int? best = null)
+    public void SetUpUI(int level, LevelState state, int? best = null, int stars = 0)
     {
+        bool won = state == LevelState.Completed;
+        for (int i = 0; i < starImages.Length; i++)
+        {
+            // Stars show on a won level; one won before stars were kept shows none rather than a guess.
+            starImages[i].Owner.SetActive(won && stars > 0);
+            starImages[i].Sprite = i < stars ? starOn : starOff;
+        }
         if (bestText != null)
         {
             bestText.Text = best is { } pours ? "best " + pours.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
@@ -41,11 +51,21 @@ public class LevelUi : Component
                 _ => ArtNames.LevelUnlocked,
             });
         if (button != null) button.Interactable = !locked;
+        ColourNumber(state == LevelState.Completed ? CardArt.LevelLook.Completed : CardArt.LevelLook.Unlocked);
     }
 
     protected override void OnFirstFrame()
     {
-        if (currentState == LevelState.Unlocked && currentLevel != null) currentLevel.Sprite = ArtKit.Get(ArtNames.LevelCurrent);
+        if (currentState != LevelState.Unlocked || currentLevel is null) return;
+        currentLevel.Sprite = ArtKit.Get(ArtNames.LevelCurrent);
+        ColourNumber(CardArt.LevelLook.Current);
+    }
+
+    void ColourNumber(CardArt.LevelLook look)
+    {
+        if (levelText is null) return;
+        levelText.Colour = KitContrast.On(CardArt.LevelAccent(look));
+        levelText.Shadow = KitContrast.ShadowFor(levelText.Colour);
     }
 
     public void OnButtonClicked()
@@ -53,7 +73,7 @@ public class LevelUi : Component
         if (level == -1 || currentState == LevelState.Locked) return;
         MenuParts.Click();
         InGameData.currentLevel = level;
-        InGameData.dailyDate = null;
+        InGameData.LeaveSpecialLevels();
         MenuParts.Load(GameScenes.Gameplay);
     }
 }
