@@ -20,8 +20,8 @@ public static class PlayTrace
         json.WriteNumber("pours", c?.pours ?? 0);
         // The par waits for its solver here, so the trace says the same on every run.
         int? par = c != null && c.PlayState != LevelPlayState.Loading ? c.Par : null;
-        if (par is { } p) json.WriteNumber("best", p);
-        else json.WriteNull("best");
+        if (par is { } p) json.WriteNumber("par", p);
+        else json.WriteNull("par");
         if (c is { PlayState: LevelPlayState.Won }) json.WriteNumber("stars", c.stars);
         else json.WriteNull("stars");
     }

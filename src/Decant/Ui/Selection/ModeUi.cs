@@ -33,8 +33,14 @@ public class ModeUi : Component
     public void Setup()
     {
         string name = selectedMode.ToString();
-        if (levelText != null) levelText.Text = name;
         int picture = name switch { "Beginner" => 0, "Easy" => 1, "Normal" => 2, _ => 3 };
+        if (levelText != null)
+        {
+            levelText.Text = name;
+            // A shut card is shaded dark, so its name is white; an open one takes white or ink by its colour.
+            levelText.Colour = modeUnlocked ? KitContrast.On(Tones.Mode(picture)) : Colour.White;
+            levelText.Shadow = KitContrast.ShadowFor(levelText.Colour);
+        }
         if (_modeBG != null)
         {
             if (picture < modeSprit.Count) _modeBG.Sprite = modeSprit[picture];
