@@ -44,20 +44,20 @@ public class FeatureController : Singleton<FeatureController>
 
     GamePlayController? Game => Component.Alive(gameController) ? gameController : gameController = GamePlayController.Instance;
 
-    public static int Coins => Component.Alive(DBController.Instance) ? DBController.Instance!.coin : 0;
+    readonly PlayServices ownServices = new();
 
-    public static void Spend(int price)
+    /// The level's collaborators; before a level exists, the run's own.
+    PlayServices Services => Game?.services ?? ownServices;
+
+    public int Coins => Services.Store is { } db ? db.coin : 0;
+
+    public void Spend(int price)
     {
-        var db = DBController.Instance;
-        if (!Component.Alive(db)) return;
-        db!.COIN = db.coin - price;
+        if (Services.Store is not { } db) return;
+        db.COIN = db.coin - price;
     }
 
-    public static void Click()
-    {
-        var audio = AudioController.Instance;
-        if (Component.Alive(audio)) audio!.PlaySound(SoundName.click);
-    }
+    public void Click() => Services.Play(SoundName.click);
 
     void OnCoinsChanged(object? _)
     {
@@ -82,7 +82,8 @@ public class FeatureController : Singleton<FeatureController>
     {
         bool usable = !(Game?.PourInFlight ?? false);
         if (Coins >= hintButton.price) hintButton.SetEnable(usable);
-        else hintButton.SetEnableUndoAds(usable);
+        else if (AdCanPay) hintButton.SetEnableUndoAds(usable);
+        else hintButton.SetShort(usable);
     }
 
     /// Undo is offered once something can be taken back and no pour is still on its way.
@@ -98,7 +99,8 @@ public class FeatureController : Singleton<FeatureController>
     {
         canUndo = on;
         if (Coins >= undoButton.price) undoButton.SetEnable(on);
-        else undoButton.SetEnableUndoAds(HistoryUsable);
+        else if (AdCanPay) undoButton.SetEnableUndoAds(HistoryUsable);
+        else undoButton.SetShort(HistoryUsable);
     }
 
     public void CheckAddTime()
@@ -150,18 +152,19 @@ public class FeatureController : Singleton<FeatureController>
         if (!InPlay) return;
         if (Coins < undoButton.price)
         {
-            Interstitial(() =>
+            PayWithAd("Undo", undoButton.price, () =>
             {
                 Click();
-                undoController?.UndoBtnClick();
+                undoController?.UndoBtnClick(paid: true);
                 TelemetryEvent.Event("UNDO_BUTTON");
                 InitButtons();
-            });
+            }, Game?.ui);
             return;
         }
         if (!canUndo) return;
         Click();
-        undoController?.UndoBtnClick();
+        // Nothing is charged for an undo the level no longer takes.
+        if (undoController?.UndoBtnClick() != Refusal.None) return;
         TelemetryEvent.Event("UNDO_BUTTON");
         Spend(undoButton.price);
         InitButtons();
@@ -188,30 +191,44 @@ public class FeatureController : Singleton<FeatureController>
         if (!InPlay) return;
         if (Coins < addTubeButton.price)
         {
-            var ads = AdMediationController.Instance;
-            if (!Component.Alive(ads)) return;
-            ads!.ShowRewardedAd(() =>
+            if (Services.Ads is not { } ads) return;
+            ads.ShowRewardedAd(() =>
             {
+                // A reward is granted only to a level still being played.
+                if (Game?.AddTube(paid: true) != Refusal.None) return;
                 Click();
                 TelemetryEvent.Event("ADDTUBE_BUTTON");
-                Game?.AddTube();
                 InitButtons();
             });
             return;
         }
         if (!canAddTube) return;
+        if (Game?.AddTube() != Refusal.None) return;
         Click();
         TelemetryEvent.Event("ADDTUBE_BUTTON");
-        Game?.AddTube();
         Spend(addTubeButton.price);
         InitButtons();
     }
 
-    /// An interstitial with its notice; with no ad controller the action runs at once.
-    public static void Interstitial(Action then)
+    /// An interstitial could pay for an action now.
+    public bool AdCanPay => Services.Ads?.CanShowInterstitial ?? false;
+
+    /// "Undo costs 10 coins — no ad to watch right now": why an action short of coins was not given.
+    public static string ShortText(string what, int price) =>
+        what + " costs " + price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins \u2014 no ad to watch right now";
+
+    /// Coins are short: an interstitial pays for the action. With no ad to show the action is not given
+    /// (never free below the price) and the player is told why.
+    public void PayWithAd(string what, int price, Action grant, GameplayUI? ui)
     {
-        var ads = AdMediationController.Instance;
-        if (Component.Alive(ads)) ads!.ShowInterstitialWithScreenText(then);
+        if (Services.Ads is { CanShowInterstitial: true } ads) ads.ShowInterstitialWithScreenText(grant);
+        else ui?.ShowNote(ShortText(what, price));
+    }
+
+    /// An interstitial with its notice; with no ad controller the action runs at once.
+    public void Interstitial(Action then)
+    {
+        if (Services.Ads is { } ads) ads.ShowInterstitialWithScreenText(then);
         else then();
     }
 }

@@ -24,6 +24,8 @@ public sealed class RaylibBackend : IBackend
         var flags = ConfigFlags.ResizableWindow;
         if (multisampling) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
+        // The glyphs need no window: they are rasterised while it opens.
+        var glyphs = Task.Run(Fonts.Rasterise);
         RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("Could not open a window (is a display available?).");
         RL.SetWindowMinSize(180, 320);
@@ -37,7 +39,7 @@ public sealed class RaylibBackend : IBackend
                 RL.ClearBackground(new Color(colour.R8, colour.G8, colour.B8, (byte)255));
                 RL.EndDrawing();
             }
-        surface = new RaylibSurface(multisampling);
+        surface = new RaylibSurface(multisampling, glyphs.GetAwaiter().GetResult());
         audio = new RaylibAudio();
     }
 

@@ -113,16 +113,26 @@ public partial class GameplayUI : Component
         if (timeSlider != null) timeSlider.FillAmount = timeFill;
     }
 
-    /// The feature tutorial to show next (marking every new feature as shown), or -1.
+    /// The feature tutorial to show for this level, or -1: of the level's features the player has not
+    /// seen, the last in the order bombs, time, hidden, moves. Only that one is marked as seen; the
+    /// others are shown on a later level that has them.
     public int GetTutorialId()
     {
-        var db = DBController.Instance;
+        var db = Services.Store;
         var seen = Alive(db) ? db!.tutorialChecker : new TutorialChecker();
-        int id = -1;
-        if (isBomb && !seen.bombShowed) { seen.bombShowed = true; Save(db); id = 1; }
-        if (isTime && !seen.timeShowed) { seen.timeShowed = true; Save(db); id = 2; }
-        if (isHidden && !seen.hiddenShowed) { seen.hiddenShowed = true; Save(db); id = 3; }
-        if (isLimitMove && !seen.limitMoveShowed) { seen.limitMoveShowed = true; Save(db); id = 4; }
+        int id = isLimitMove && !seen.limitMoveShowed ? 4
+            : isHidden && !seen.hiddenShowed ? 3
+            : isTime && !seen.timeShowed ? 2
+            : isBomb && !seen.bombShowed ? 1 : -1;
+        switch (id)
+        {
+            case 1: seen.bombShowed = true; break;
+            case 2: seen.timeShowed = true; break;
+            case 3: seen.hiddenShowed = true; break;
+            case 4: seen.limitMoveShowed = true; break;
+            default: return -1;
+        }
+        Save(db);
         return id;
     }
 
@@ -131,15 +141,69 @@ public partial class GameplayUI : Component
         if (Alive(db)) db!.SHOW_TUTORIAL = db.SHOW_TUTORIAL;
     }
 
-    static void Click() => Sound(SoundName.click);
+    readonly PlayServices ownServices = new();
 
-    static void Sound(SoundName name)
+    /// The level's collaborators; a bare screen without a level has the run's own.
+    PlayServices Services => Game?.services ?? ownServices;
+
+    void Click() => Sound(SoundName.click);
+
+    void Sound(SoundName name) => Services.Play(name);
+
+    AdMediationController? Ads => Services.Ads;
+
+    UIController? CoinBar => Services.Manager is { uiController: { } ui } && Alive(ui) ? ui : null;
+
+    // The screen's side of par and stars, the keyboard restart question and the short notes.
+
+    public const float NoteSeconds = 3f;
+
+    void ShowScore(WinScore score)
     {
-        if (AudioController.Instance is { } audio && Alive(audio)) audio.PlaySound(name);
+        shownScore = score;
+        if (poursText != null) poursText.Text = score.PoursLine;
+        if (bestText != null) bestText.Text = score.BestLine;
+        for (int i = 0; i < starImages.Length; i++)
+            if ((i < score.Stars ? starOn : starOff) is { } sprite) starImages[i].Sprite = sprite;
     }
 
-    static AdMediationController? Ads => AdMediationController.Instance is { } a && Alive(a) ? a : null;
+    /// The restart key asks first; only the board in play may be restarted this way.
+    public void AskRestart()
+    {
+        if (isTweening || OpenPanelName != null || Game?.AskRestart() != Refusal.None) return;
+        BeginTween();
+        Click();
+        Grey(true);
+        PanelMotion.Open(confirmPanel, PanelMotion.CautionsOpen, () => EndTween());
+    }
 
-    static UIController? CoinBar =>
-        GameManager.Instance is { } m && Alive(m) && m.uiController is { } ui && Alive(ui) ? ui : null;
+    /// The question's answer: yes restarts as the restart button does, no goes back to the board.
+    public void AnswerRestart(bool restart)
+    {
+        if (!BeginTween()) return;
+        PanelMotion.Close(confirmPanel, PanelMotion.CautionsClose, () => EndTween(() =>
+        {
+            confirmPanel?.SetActive(false);
+            Grey(false);
+            // A try that ended while the question was up stays ended: no restart runs after it.
+            bool go = Game?.AnswerRestart(restart) == Refusal.None && restart;
+            if (go && Services.Features is { } features) features.ResetButtonClicked();
+            else Click();
+        }));
+    }
+
+    /// A short note over the board, gone after a few seconds or when the player acts.
+    public void ShowNote(string text)
+    {
+        if (noteText != null) noteText.Text = text;
+        noteBox?.SetActive(true);
+        CancelCall(HideNote);
+        CallLater(HideNote, NoteSeconds);
+    }
+
+    public void HideNote() => noteBox?.SetActive(false);
+
+    public bool NoteShown => noteBox is { IsDestroyed: false, ActiveSelf: true };
+
+    public string? NoteText => NoteShown ? noteText?.Text : null;
 }
