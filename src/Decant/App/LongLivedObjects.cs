@@ -14,22 +14,24 @@ public static class LongLivedObjects
     static KeyShortcuts? shortcuts;
     static InAppReviewController? review;
 
-    public static void Build()
+    /// Makes what this run still lacks and returns the run's set, for the scene to hand on.
+    public static RunObjects Build()
     {
         StartupWarmup.Start();
         var data = Running(ref store, () => DBController.CreateIn().GetComponent<DBController>()!);
         // The clips are made only for the copy that will become the instance.
-        Running(ref audio, () => SceneObject.Create("Audio").AddComponent<AudioController>(a =>
+        var sound = Running(ref audio, () => SceneObject.Create("Audio").AddComponent<AudioController>(a =>
         {
             a.dontDestroyOnLoad = true;
             a.sounds = StartupWarmup.SoundEntries();
             a.store = data;
         }));
-        Running(ref manager, () => CreateGameManager(data));
+        var flow = Running(ref manager, () => CreateGameManager(data));
         // Ads, consent, connectivity, event files and remote values, once per run.
         ServiceObjects.Create();
         Running(ref shortcuts, () => SceneObject.Create("KeyShortcuts").AddComponent<KeyShortcuts>(k => k.dontDestroyOnLoad = true));
         Running(ref review, () => SceneObject.Create("InAppReview").AddComponent<InAppReviewController>(r => r.dontDestroyOnLoad = true));
+        return new RunObjects(data, sound, flow);
     }
 
     /// The copy made earlier this run, else one made elsewhere (a test's), else a new one.
