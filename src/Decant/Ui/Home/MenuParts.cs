@@ -78,10 +78,7 @@ public static class MenuParts
 
     public static void Click() => Sound(SoundName.click);
 
-    public static void Sound(SoundName sound)
-    {
-        if (AudioController.Instance is { } audio && Component.Alive(audio)) audio.PlaySound(sound);
-    }
+    public static void Sound(SoundName sound) => KitButtons.Play(sound);
 
     public static DBController? Db => DBController.Instance is { } db && Component.Alive(db) ? db : null;
 
