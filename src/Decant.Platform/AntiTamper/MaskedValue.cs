@@ -12,6 +12,18 @@ public interface IMaskedValue<TSelf> where TSelf : struct, IMaskedValue<TSelf>
     static abstract TSelf? FromMaskedForm(int masked, int key);
 }
 
+public static class MaskedValues
+{
+    /// A protected value equals another of its type or a plain value of what it holds.
+    public static bool Equal<TSelf, TPlain>(TSelf self, object? other)
+        where TSelf : struct, IEquatable<TSelf>, IEquatable<TPlain> => other switch
+    {
+        TSelf masked => self.Equals(masked),
+        TPlain plain => self.Equals(plain),
+        _ => false,
+    };
+}
+
 /// Reads and writes any protected value in the shared {"masked":M,"key":K} form.
 public sealed class MaskedValueJsonConverter<T> : JsonConverter<T> where T : struct, IMaskedValue<T>
 {

@@ -28,12 +28,7 @@ public readonly struct ProtectedBool : IMaskedValue<ProtectedBool>, IEquatable<P
 
     public bool Equals(ProtectedBool other) => Value == other.Value;
     public bool Equals(bool other) => Value == other;
-    public override bool Equals(object? obj) => obj switch
-    {
-        ProtectedBool p => Equals(p),
-        bool b => Equals(b),
-        _ => false,
-    };
+    public override bool Equals(object? obj) => MaskedValues.Equal<ProtectedBool, bool>(this, obj);
     public override int GetHashCode() => Value.GetHashCode();
     public override string ToString() => Value ? "true" : "false";
 }

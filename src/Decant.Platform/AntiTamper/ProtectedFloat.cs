@@ -28,12 +28,7 @@ public readonly struct ProtectedFloat : IMaskedValue<ProtectedFloat>, IEquatable
 
     public bool Equals(ProtectedFloat other) => Value.Equals(other.Value);
     public bool Equals(float other) => Value.Equals(other);
-    public override bool Equals(object? obj) => obj switch
-    {
-        ProtectedFloat p => Equals(p),
-        float f => Equals(f),
-        _ => false,
-    };
+    public override bool Equals(object? obj) => MaskedValues.Equal<ProtectedFloat, float>(this, obj);
     public override int GetHashCode() => Value.GetHashCode();
     public int CompareTo(ProtectedFloat other) => Value.CompareTo(other.Value);
     public override string ToString() => Value.ToString(CultureInfo.InvariantCulture);

@@ -30,12 +30,7 @@ public readonly struct ProtectedInt : IMaskedValue<ProtectedInt>, IEquatable<Pro
 
     public bool Equals(ProtectedInt other) => Value == other.Value;
     public bool Equals(int other) => Value == other;
-    public override bool Equals(object? obj) => obj switch
-    {
-        ProtectedInt p => Equals(p),
-        int i => Equals(i),
-        _ => false,
-    };
+    public override bool Equals(object? obj) => MaskedValues.Equal<ProtectedInt, int>(this, obj);
     public override int GetHashCode() => Value.GetHashCode();
     public int CompareTo(ProtectedInt other) => Value.CompareTo(other.Value);
     public override string ToString() => Value.ToString(CultureInfo.InvariantCulture);
