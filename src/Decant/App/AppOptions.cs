@@ -31,6 +31,8 @@ public sealed class AppOptions
     public bool UseTestData;
     public int? Level;
     public int Width = DefaultWidth, Height = DefaultHeight;
+    /// --size was given: it wins over the window remembered from the last run.
+    public bool SizeGiven;
     public bool Autoplay;
     public string? Script;
     public string? Trace;
@@ -81,7 +83,7 @@ public sealed class AppOptions
             Content = result.GetValue(cli.Content),
             Date = result.GetValue(cli.Date),
         };
-        if (result.GetValue(cli.Size) is { } size) (o.Width, o.Height) = size;
+        if (result.GetValue(cli.Size) is { } size) (o.Width, o.Height, o.SizeGiven) = (size.Item1, size.Item2, true);
         var mode = result.GetValue(cli.Mode);
         if (mode == TestDataFolder) o.UseTestData = true;
         else if (mode != null) o.Mode = Enum.Parse<ModeType>(mode, ignoreCase: true);

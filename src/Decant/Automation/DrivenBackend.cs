@@ -18,6 +18,7 @@ public sealed class DrivenBackend(IBackend inner) : IBackend
     public bool IsFocused => inner.IsFocused;
     public IDrawSurface Surface => inner.Surface;
     public IAudioOutput Audio => inner.Audio;
+    public IWindowControl? Window => inner.Window;
 
     public void SetPointer(Vector2 screen, bool down) => pointer = new PointerReading(screen, down);
 
@@ -47,6 +48,11 @@ public sealed class DrivenBackend(IBackend inner) : IBackend
     public void PressKey(Key key) => keys.PressKey(key);
 
     public void PollKeyboard(KeyboardReading into) => keys.PollKeyboard(into);
+
+    /// A pad button pressed and released before the next frame reads the pad.
+    public void PressPad(PadButton button) => keys.PressPad(button);
+
+    public void PollGamepad(GamepadReading into) => keys.PollGamepad(into);
 
     public void Present() => inner.Present();
     public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);

@@ -24,6 +24,7 @@ public static class HomeScene
         var rate = Round(canvas, "rate", ArtNames.Round("review"), 650, () => menu?.OnReviewClick());
         var blind = Round(canvas, "colour_blind", ArtNames.Toggle("blind", false), 870, () => menu?.OnBlindClick());
         foreach (var b in new[] { play, daily, sound, shop, rate, blind }) b.Owner.Node.LocalScale = Vector2.Zero;
+        Landscape(title, play, daily, sound, shop, rate, blind);
         menu = canvas.AddComponent<MainMenuController>(m =>
         {
             m.titleImage = title;
@@ -40,6 +41,22 @@ public static class HomeScene
         });
         var quit = QuitDialog.Build(canvas);
         canvas.AddComponent<BackStep>(b => b.onBack = quit.Toggle);
+    }
+
+    /// A landscape window puts the title on the left and the buttons in a column on the right, both
+    /// centred in the height.
+    static void Landscape(SceneObject title, params Decant.Engine.Ui.UiButton[] buttons)
+    {
+        const float Lift = 320, TitleDrop = 300;
+        var left = new Vector2(0.3f, 0);
+        var right = new Vector2(0.7f, 0);
+        var t = title.GetComponent<Decant.Engine.Ui.UiRect>()!;
+        MenuParts.Landscape(t, left, t.Offset with { X = 0, Y = t.Offset.Y + TitleDrop });
+        foreach (var b in buttons)
+        {
+            var r = b.Owner.GetComponent<Decant.Engine.Ui.UiRect>()!;
+            MenuParts.Landscape(r, right, r.Offset with { Y = r.Offset.Y - Lift });
+        }
     }
 
     static Decant.Engine.Ui.UiButton Round(SceneObject canvas, string name, string sprite, float x, Action click) =>

@@ -64,6 +64,7 @@ internal static class IconContents
         Toggle(lib, "music", Glyphs.Note, () => Glyphs.Slash(Glyphs.Note()), Tones.Pink);
         Toggle(lib, "blind", Glyphs.Eye, () => Glyphs.Slash(Glyphs.Eye()), Tones.Purple);
         Toggle(lib, "vibrate", Glyphs.Phone, () => Glyphs.Slash(Glyphs.Phone()), Tones.Teal);
+        Toggle(lib, "motion", Glyphs.Swap, () => Glyphs.Slash(Glyphs.Swap()), Tones.Orange);
     }
 
     static void Toggle(ArtLibrary lib, string kind, Func<Shape> on, Func<Shape> off, Accent a)

@@ -33,7 +33,12 @@ public class ButtonImageChanger : Component
     protected override void OnFirstFrame()
     {
         var db = DBController.Instance;
-        if (buttonType != ButtonType.Vibrate && Alive(db))
+        if (buttonType == ButtonType.ReduceMotion)
+        {
+            isOn = ComfortSettings.ReduceMotion.Value;
+            isOnCheck(isOn);
+        }
+        else if (buttonType != ButtonType.Vibrate && Alive(db))
         {
             isOn = buttonType switch
             {
@@ -69,6 +74,9 @@ public class ButtonImageChanger : Component
                 break;
             case ButtonType.Sound:
                 if (db != null) db.SOUND = isOn;
+                break;
+            case ButtonType.ReduceMotion:
+                ComfortSettings.SetReduceMotion(isOn);
                 break;
         }
         if (buttonType != ButtonType.Vibrate) isOnCheck(isOn);

@@ -7,4 +7,5 @@ public enum ButtonType
     Music = 1,
     ColorBlind = 2,
     Vibrate = 3,
+    ReduceMotion = 4,
 }

@@ -60,18 +60,23 @@ public static class GameplayPanels
 
     static void Settings(SceneObject canvas, GameplayUI ui, SettingsController settings)
     {
-        var panel = UiParts.Panel(canvas, "SettingPanel", "settings", 900, 1240, "Paused", out _);
         (string label, string kind, ButtonType type)[] toggles =
         [
             ("Sound", "sound", ButtonType.Sound), ("Music", "music", ButtonType.Music),
             ("Colour-blind", "blind", ButtonType.ColorBlind), ("Vibrate", "vibrate", ButtonType.Vibrate),
+            ("Reduce motion", "motion", ButtonType.ReduceMotion),
         ];
+        // The header, the switches 150 apart, then resume and the ways out, each 180 lower.
+        const float Header = 210, Step = 150, Gap = 180, Foot = 220;
+        float height = Header + (toggles.Length - 1) * Step + 2 * Gap + Foot, top = -height / 2;
+        var panel = UiParts.Panel(canvas, "SettingPanel", "settings", 900, height, "Paused", out _);
         for (int i = 0; i < toggles.Length; i++)
-            Switch(panel, toggles[i].label, toggles[i].kind, toggles[i].type, -410 + i * 150);
-        UiParts.Pill(panel, "resume", "Resume", "green", 0, 220, 560, 160, ui.BackFromSettings);
-        UiParts.Round(panel, "home", ArtNames.Round("home"), -250, 400, 136, settings.ReturnToHome, "Home");
-        UiParts.Round(panel, "mode", ArtNames.Round("modes"), 0, 400, 136, settings.ReturnToMode, "Levels");
-        UiParts.Round(panel, "shop", ArtNames.Round("shop"), 250, 400, 136, settings.ShopButton, "Shop");
+            Switch(panel, toggles[i].label, toggles[i].kind, toggles[i].type, top + Header + i * Step);
+        float resume = top + Header + (toggles.Length - 1) * Step + Gap, ways = resume + Gap;
+        UiParts.Pill(panel, "resume", "Resume", "green", 0, resume, 560, 160, ui.BackFromSettings);
+        UiParts.Round(panel, "home", ArtNames.Round("home"), -250, ways, 136, settings.ReturnToHome, "Home");
+        UiParts.Round(panel, "mode", ArtNames.Round("modes"), 0, ways, 136, settings.ReturnToMode, "Levels");
+        UiParts.Round(panel, "shop", ArtNames.Round("shop"), 250, ways, 136, settings.ShopButton, "Shop");
         ui.settingPanel = panel;
     }
 
