@@ -157,6 +157,7 @@ public static class GameApp
             AppServices.QuitRequested = false;
             AppServices.TargetFrameRate = 60;
             if (backend.Window is { } keys) WindowKeys.Create(keys);
+            PadFocus.Create(() => Scenes.ActiveIndex == GameScenes.Gameplay);
             GameScenes.RegisterAll();
             if (options.StartScene >= Scenes.Count)
             {

@@ -71,6 +71,10 @@ public static class ScriptParser
                 return v.ValueKind == JsonValueKind.String && KeyNames.TryParse(v.GetString(), out var pressed)
                     ? new ScriptStep(ScriptStepKind.Key, action, Name: KeyNames.NameOf(pressed))
                     : Invalid(action, "key needs a key name as raylib names it");
+            case "pad":
+                return v.ValueKind == JsonValueKind.String && PadNames.TryParse(v.GetString(), out var pad)
+                    ? new ScriptStep(ScriptStepKind.Pad, action, Name: PadNames.NameOf(pad))
+                    : Invalid(action, "pad needs a gamepad button name as raylib names it, like RIGHT_FACE_DOWN");
             case "offline":
                 return v.ValueKind is JsonValueKind.True or JsonValueKind.False
                     ? new ScriptStep(ScriptStepKind.Offline, action, Index: v.GetBoolean() ? 1 : 0)

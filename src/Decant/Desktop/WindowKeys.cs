@@ -15,8 +15,10 @@ public sealed class WindowKeys : Component
         holder.KeepAcrossLoads();
     }
 
+    public const Key Fullscreen = Key.F11;
+
     /// Alt+Enter is the window's, not the panel's obvious button.
-    public static bool IsFullscreenChord => Keyboard.WentDown(Key.F11) || Keyboard.Alt && Keyboard.WentDown(Key.Enter);
+    public static bool IsFullscreenChord => Keyboard.WentDown(Fullscreen) || Keyboard.Alt && Keyboard.WentDown(Key.Enter);
 
     protected override void OnFrame()
     {
