@@ -48,6 +48,7 @@ public sealed class PadFocus : Component
         var ringObject = SceneObject.Create("Ring", root, active: false);
         var ring = ringObject.AddComponent<UiRect>(r => { r.AnchorFrom = r.AnchorTo = Vector2.Zero; r.Pivot = Vector2.Zero; });
         ringObject.AddComponent<UiImage>(i => { i.Sprite = FocusRingArt.Paint(); i.Sliced = true; i.TakesPointer = false; });
+        PadGlyphs.AddTo(root, layer, playing);
         root.KeepAcrossLoads();
         InUse = false;
         FocusName = null;
