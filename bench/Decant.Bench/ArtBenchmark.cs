@@ -34,6 +34,9 @@ public sealed class ArtBenchmark : IBenchmark
 
         Measure.Print("art.first_frame", Measure.MedianMs(runs, () => new ArtLibrary().Prepare(ArtKit.FirstFrame)), "ms");
         Measure.Print("art.first_frame_sprites", ArtKit.FirstFrame.Count, "sprites");
+        var pieces = new ArtLibrary();
+        foreach (var name in ArtKit.FirstFrame)
+            Measure.Print("art.first_frame " + name, Measure.MedianMs(runs, () => ArtLibrary.Paint(pieces.Piece(name))), "ms");
 
         var lib = new ArtLibrary();
         Measure.Print("art.whole_kit", Measure.MedianMs(Math.Max(1, runs / 2), () => new ArtLibrary().PrepareAll()), "ms");

@@ -9,8 +9,10 @@ namespace Decant.Bench;
 /// `crash [kills] [--seed N]`: a child process saves coins, progress, shop items, settings and a
 /// preference through the game's data store, round after round, and prints each round once it is
 /// saved; it is killed with SIGKILL at a random moment, then the game itself starts headless on the
-/// same folder. Counts starts that showed a damage notice, values older than the last round the
-/// child reported, and temp files left after that start.
+/// same folder. Each round is a win (its coins, the level and the win count in one write) and a
+/// purchase (its coins and the two items in one write), as the game saves them. Counts starts that
+/// showed a damage notice, values older than the last round the child reported, wins or purchases
+/// found saved in part, and temp files left after that start.
 public sealed class CrashBenchmark : IBenchmark
 {
     const string ChildArg = "--child", CheckArg = "--check";
@@ -33,6 +35,7 @@ public sealed class CrashBenchmark : IBenchmark
         Measure.Print("kills", r.Kills, "");
         Measure.Print("starts with a damage notice", r.Damaged, "");
         Measure.Print("values older than the last reported", r.Stale, "");
+        Measure.Print("wins or purchases saved in part", r.Torn, "");
         Measure.Print("temp files left after the next start", r.Leftovers, "");
         Measure.Print("failed starts", r.FailedStarts, "");
         Measure.Print("kills during a round of saving", r.KillsMidRound, "");
@@ -43,7 +46,7 @@ public sealed class CrashBenchmark : IBenchmark
 
     public sealed class Result
     {
-        public int Kills, Damaged, Stale, Leftovers, FailedStarts, KillsMidRound, LastRound;
+        public int Kills, Damaged, Stale, Torn, Leftovers, FailedStarts, KillsMidRound, LastRound;
         public double Seconds;
         public readonly List<string> Notes = new();
     }
@@ -88,10 +91,11 @@ public sealed class CrashBenchmark : IBenchmark
                 var seen = JsonSerializer.Deserialize(line, BenchRecords.Default.Seen)!;
                 if (seen.notice) { r.Damaged++; r.Notes.Add("kill " + i + ": " + seen.noticeText); }
                 if (Stale(seen, reported) is { } why) { r.Stale++; r.Notes.Add("kill " + i + " after round " + reported + ": " + why); }
-                if (seen.coin == reported + 1) r.KillsMidRound++;
+                if (Torn(seen) is { } torn) { r.Torn++; r.Notes.Add("kill " + i + " after round " + reported + ": " + torn); }
+                if (seen.wins == reported + 1) r.KillsMidRound++;
                 r.Leftovers += seen.leftovers;
                 if (seen.leftovers > 0) r.Notes.Add("kill " + i + ": " + seen.leftovers + " temp files left");
-                lastSaved = Math.Max(reported, Math.Min(seen.coin, seen.prefs));
+                lastSaved = Math.Max(reported, Math.Min(seen.purchases, seen.prefs));
             }
         }
         finally
@@ -103,12 +107,28 @@ public sealed class CrashBenchmark : IBenchmark
         return r;
     }
 
+    /// Coins of round r: a win pays 3 and a purchase costs 1, so 2r after the whole round, 2r + 1
+    /// after its win alone.
+    public static int CoinsAfter(int wins, int purchases) => 3 * wins - purchases;
+
+    /// Null when the win and the purchase of the round being written at the kill are each saved
+    /// whole or not at all.
+    static string? Torn(Seen s)
+    {
+        if (s.wins != s.purchases && s.wins != s.purchases + 1) return s.wins + " wins but " + s.purchases + " purchases";
+        if (s.coin != CoinsAfter(s.wins, s.purchases)) return "coins " + s.coin + " after " + s.wins + " wins and " + s.purchases + " purchases";
+        if (s.completed != Math.Min(s.wins, Levels)) return s.completed + " levels completed after " + s.wins + " wins";
+        int owned = Math.Min(s.purchases, FirstRunData.ShopItems - 1);
+        if (s.themes != owned || s.tubes != owned) return s.themes + " themes and " + s.tubes + " skins after " + s.purchases + " purchases";
+        return null;
+    }
+
     /// Null when every value belongs to the last reported round or to the one being written at the
-    /// kill (values of one round are written one after another, so they may differ in which).
+    /// kill (the win, the purchase and each setting of a round are written one after another).
     static string? Stale(Seen s, int round)
     {
         bool Either(Func<int, bool> matches) => matches(round) || matches(round + 1);
-        if (s.coin < round || s.coin > round + 1) return "coins " + s.coin;
+        if (s.purchases < round || s.wins > round + 1) return "round " + s.wins + "/" + s.purchases;
         if (s.prefs < round || s.prefs > round + 1) return "preference " + s.prefs;
         if (s.completed < Math.Min(round, Levels)) return s.completed + " levels completed";
         if (s.themes < Math.Min(round, FirstRunData.ShopItems - 1) || s.tubes < Math.Min(round, FirstRunData.ShopItems - 1))
@@ -121,7 +141,7 @@ public sealed class CrashBenchmark : IBenchmark
 
     public sealed class Seen
     {
-        public int coin, prefs, completed, themes, tubes, typeMode, leftovers;
+        public int coin, prefs, completed, themes, tubes, typeMode, wins, purchases, leftovers;
         public bool sound, music, notice;
         public string noticeText = "";
     }
@@ -145,8 +165,8 @@ public sealed class CrashBenchmark : IBenchmark
         SceneObject? holder = null;
         host.Build(() => holder = DBController.CreateIn());
         var db = holder!.GetComponent<DBController>()!;
-        // The preference is written last, so it names the last whole round; redo the next one.
-        int round = Math.Min(db.COIN, Prefs.GetInt(PrefKey));
+        // The preference is written last, so it names the last whole round; go on after it.
+        int round = Math.Min(db.GAMEPLAY_COUNT, Prefs.GetInt(PrefKey));
         while (true)
         {
             round++;
@@ -156,22 +176,38 @@ public sealed class CrashBenchmark : IBenchmark
         }
     }
 
-    /// One round: every kind of saved value moves on; each is derived from the round number.
+    /// One round: every kind of saved value moves on; each is derived from the round number. A
+    /// round already saved (its win or purchase landed before the last kill) is not paid again.
     public static void SaveRound(DBController db, int round)
     {
-        db.COIN = round;
-        if (round <= Levels)
+        if (db.TRACKING_ATTRIBUTION < round)
         {
-            int index = round - 1, mode = 0;
-            while (index >= db.gameDB.modes[mode].levels.Count) index -= db.gameDB.modes[mode++].levels.Count;
-            db.gameDB.CompleteLevel(index, mode);
+            using var win = db.OneWrite()!;
+            db.COIN = db.coin + 3;
+            if (round <= Levels)
+            {
+                int index = round - 1, mode = 0;
+                while (index >= db.gameDB.modes[mode].levels.Count) index -= db.gameDB.modes[mode++].levels.Count;
+                db.gameDB.CompleteLevel(index, mode);
+            }
+            db.GAME_DB = db.gameDB;
+            db.TRACKING_ATTRIBUTION = round;
+            win.Complete();
         }
-        db.GAME_DB = db.gameDB;
-        int item = 1 + (round - 1) % (FirstRunData.ShopItems - 1);
-        db._shopThemeDBs.data[item].themeStatus = ItemStatus.SELECT;
-        db.SHOP_THEME = db._shopThemeDBs;
-        db._shopTubeDBs.data[item].tubeStatus = ItemStatus.SELECT;
-        db.SHOP_TUBE = db._shopTubeDBs;
+        if (db.GAMEPLAY_COUNT < round)
+        {
+            using var purchase = db.OneWrite()!;
+            db.COIN = db.coin - 1;
+            if (round < FirstRunData.ShopItems)
+            {
+                db._shopThemeDBs.data[round].themeStatus = ItemStatus.SELECT;
+                db.SHOP_THEME = db._shopThemeDBs;
+                db._shopTubeDBs.data[round].tubeStatus = ItemStatus.SELECT;
+                db.SHOP_TUBE = db._shopTubeDBs;
+            }
+            db.GAMEPLAY_COUNT = round;
+            purchase.Complete();
+        }
         db.SOUND = round % 2 == 0;
         db.MUSIC = round % 3 == 0;
         db.TYPEMODE = round % 4;
@@ -210,6 +246,8 @@ public sealed class CrashBenchmark : IBenchmark
         return new Seen
         {
             coin = store.GetInt(DBKey.COIN),
+            wins = store.GetInt(DBKey.TRACKING_ATTRIBUTION),
+            purchases = store.GetInt(DBKey.GAMEPLAY_COUNT),
             prefs = prefs,
             completed = game.modes.Sum(m => m.levels.Count(l => l.state == LevelState.Completed)),
             themes = themes.data.Count(t => t.themeStatus != ItemStatus.BUY) - 1,

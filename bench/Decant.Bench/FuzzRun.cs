@@ -26,19 +26,21 @@ public sealed class FuzzTally(string kind)
 /// save.dat, save.key, prefs.json, remote-config.json, ads.json and script files. An input is
 /// accepted, refused with a message that says what was wrong, a crash (an exception out of the
 /// reader) or a hang (over 2 s). For the save, every value whose sealed bytes survived the damage
-/// must come back unchanged.
+/// must come back unchanged; with the last good copy beside it ("save.dat+last"), every other
+/// value must come back as that copy holds it.
 public sealed class FuzzRun : IDisposable
 {
     public const double HangMs = 2000;
-    public static readonly string[] Kinds = ["level", "save.dat", "save.key", "prefs.json", "remote-config.json", "ads.json", "script"];
+    public static readonly string[] Kinds = ["level", "save.dat", "save.dat+last", "save.key", "prefs.json", "remote-config.json", "ads.json", "script"];
 
     readonly string folder = Directory.CreateTempSubdirectory("decant-fuzz-").FullName;
     readonly List<string> errors = new();
     readonly GameHost host = new(new HeadlessBackend());
     readonly BaseColor palette;
     readonly string levelText;
-    byte[] saveBytes = [], keyBytes = [];
+    byte[] saveBytes = [], keyBytes = [], lastBytes = [];
     readonly Dictionary<string, string> saveValues = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> lastValues = new(StringComparer.Ordinal);
     readonly List<byte[]> saveFrames = new();
     readonly List<string> frameKeys = new();
 
@@ -141,6 +143,20 @@ public sealed class FuzzRun : IDisposable
                     }
                 return message;
             }
+            case "save.dat+last":
+            {
+                var bytes = m.Bytes(saveBytes);
+                var message = LoadSave(bytes, keyBytes, lastBytes);
+                for (int f = 0; f < saveFrames.Count; f++)
+                {
+                    var key = frameKeys[f];
+                    bool intact = bytes.AsSpan().IndexOf(saveFrames[f]) >= 0;
+                    if (Loaded(key) == (intact ? saveValues : lastValues)[key]) continue;
+                    tally.LostValues++;
+                    tally.Note("lost " + key + (intact ? " although its sealed bytes were intact" : " although the last good copy holds it"));
+                }
+                return message;
+            }
             case "save.key":
             {
                 var key = m.Bytes(keyBytes);
@@ -181,11 +197,12 @@ public sealed class FuzzRun : IDisposable
 
     /// Writes the save and key, opens the data store as the game does (mending included), and
     /// returns the damage report's line, or null when it opened clean.
-    string? LoadSave(byte[] save, byte[] key)
+    string? LoadSave(byte[] save, byte[] key, byte[]? lastGood = null)
     {
         Reset();
         File.WriteAllBytes(Path.Combine(folder, SecurePrefs.FileName), save);
         File.WriteAllBytes(Path.Combine(folder, SecurePrefs.KeyFileName), key);
+        if (lastGood != null) File.WriteAllBytes(Path.Combine(folder, SecurePrefs.LastGoodFileName), lastGood);
         SceneObject? holder = null;
         host.Build(() => holder = DBController.CreateIn());
         db = holder!.GetComponent<DBController>();
@@ -212,6 +229,8 @@ public sealed class FuzzRun : IDisposable
             DBKey.SHOW_TUTORIAL => JsonRecords.ToJson(d.tutorialChecker),
             DBKey.BEST_POURS => JsonRecords.ToJson(d.bestPours),
             DBKey.DAILY => JsonRecords.ToJson(d.daily),
+            DBKey.ENDLESS => d.endlessHighest.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            DBKey.STATS => JsonRecords.ToJson(d.STATS),
             _ => "",
         };
     }
@@ -237,6 +256,10 @@ public sealed class FuzzRun : IDisposable
         foreach (var key in DBKey.All) saveValues[key] = Loaded(key);
         saveBytes = File.ReadAllBytes(Path.Combine(folder, SecurePrefs.FileName));
         keyBytes = File.ReadAllBytes(Path.Combine(folder, SecurePrefs.KeyFileName));
+        // The last good copy is the save before its last write; what it holds is read the game's way.
+        lastBytes = File.ReadAllBytes(Path.Combine(folder, SecurePrefs.LastGoodFileName));
+        LoadSave(lastBytes, keyBytes);
+        foreach (var key in DBKey.All) lastValues[key] = Loaded(key);
         Reset();
         FindFrames();
     }
@@ -260,6 +283,8 @@ public sealed class FuzzRun : IDisposable
         d.SHOW_TUTORIAL = new TutorialChecker { tutorialShowed = true, bombShowed = true };
         d.RecordBestPours(ModeType.Beginner, 3, 9);
         d.RecordDailyWin(new DateOnly(2026, 12, 20));
+        d.RecordEndlessWin(7);
+        d.RecordStats("Beginner", true, 3, 0, new DateOnly(2026, 12, 20));
     }
 
     /// Splits the sample save into its sealed entries, which follow the header in the order of the
@@ -291,7 +316,7 @@ public sealed class FuzzRun : IDisposable
                 long empty = new FileInfo(Path.Combine(scratch, SecurePrefs.FileName)).Length;
                 switch (key)
                 {
-                    case DBKey.COIN or DBKey.GAMEPLAY_COUNT or DBKey.TRACKING_ATTRIBUTION or DBKey.TYPEMODE:
+                    case DBKey.COIN or DBKey.GAMEPLAY_COUNT or DBKey.TRACKING_ATTRIBUTION or DBKey.TYPEMODE or DBKey.ENDLESS:
                         store.SetInt(key, int.Parse(saveValues[key]));
                         break;
                     case DBKey.SOUND or DBKey.MUSIC or DBKey.COLOR_BLIND:

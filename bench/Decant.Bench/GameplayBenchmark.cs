@@ -26,12 +26,25 @@ public sealed class GameplayBenchmark : IBenchmark
         }
 
         const float step = 1f / 60f;
-        // Warm up: the first pours and their tweens, routines and sounds.
-        for (int i = 0; i < 180; i++)
+        // Warm up until the runtime has stopped compiling: the first pours make their tweens,
+        // routines and sounds, and the hot code is recompiled optimised a while after first use.
+        var warm = Stopwatch.StartNew();
+        int warmFrames = 0;
+        long compiled = -1;
+        while (warm.Elapsed.TotalSeconds < 30)
         {
-            driver.TopUp();
-            driver.Frame(step);
+            for (int i = 0; i < 500; i++, warmFrames++)
+            {
+                driver.TopUp();
+                driver.Frame(step);
+            }
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == compiled && warm.Elapsed.TotalSeconds >= 2) break;
+            compiled = now;
         }
+        Measure.Print("gameplay warm-up", warmFrames, "frames");
+        Measure.Print("gameplay warm-up time", warm.Elapsed.TotalSeconds, "s");
+        using var types = args.Contains("--types") ? new AllocationTypes() : null;
 
         var samples = new List<double>(frames);
         long allocated = 0, allocatedBetweenTaps = 0;
@@ -63,5 +76,6 @@ public sealed class GameplayBenchmark : IBenchmark
         Measure.Print("gameplay allocated per frame without a tap", allocatedBetweenTaps / (double)Math.Max(1, framesBetweenTaps), "B");
         Measure.Print("gameplay frames that allocate nothing", 100.0 * framesWithoutAllocation / frames, "%");
         Measure.Print("gameplay pours in flight mean", inFlight / (double)frames, "pours");
+        types?.Print();
     }
 }

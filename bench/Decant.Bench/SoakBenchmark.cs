@@ -2,20 +2,23 @@ using System.Globalization;
 
 namespace Decant.Bench;
 
-/// Long play through the real gameplay scene: `soak [levels] [--step S] [--seed N] [--near-ends]`
-/// (default 10,000 levels from a new save, the art kit painted first).
+/// Long play through the real gameplay scene: `soak [levels] [--step S] [--seed N] [--near-ends]
+/// [--second-copies N]` (default 10,000 levels from a new save, the art kit painted first, and three
+/// second copies of the game started on the same folder during play).
 public sealed class SoakBenchmark : IBenchmark
 {
     public string Name => "soak";
 
     public void Run(string[] args)
     {
-        var options = new SoakOptions { PaintArtFirst = true };
+        if (args.Length == 2 && args[0] == SoakSecondCopy.Arg) Environment.Exit(SoakSecondCopy.Child(args[1]));
+        var options = new SoakOptions { PaintArtFirst = true, SecondCopies = 3 };
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--step" && i + 1 < args.Length) options.Step = float.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--seed" && i + 1 < args.Length) options.Seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--near-ends") options.NearModeEnds = true;
+            else if (args[i] == "--second-copies" && i + 1 < args.Length) options.SecondCopies = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (int.TryParse(args[i], out var n) && n > 0) options.Levels = n;
         }
         SoakReport r;
@@ -42,6 +45,8 @@ public sealed class SoakBenchmark : IBenchmark
         Measure.Print("log errors", r.LogErrors, "lines");
         Measure.Print("save checks", r.Checks, "");
         Measure.Print("save differences from the rules", r.Differences, "");
+        Measure.Print("second copies on the folder refused", r.SecondCopiesRefused, "");
+        Measure.Print("second copies on the folder that started", r.SecondCopiesStarted, "");
         Measure.Print("stuck boards", r.Stuck, "");
         if (r.ArtMiB > 0) Measure.Print("art kit painted before play", r.ArtMiB, "MiB");
         Measure.Print("managed memory at start", r.ManagedStartMiB, "MiB");

@@ -27,6 +27,8 @@ public sealed class SoakOptions
     public double RestartOdds = 0.05, BuyOdds = 0.3;
     /// Frames a level may take on average before the run gives up and reports what it saw.
     public long FramesPerLevelCap = 60_000;
+    /// Second copies of the game started on the soak's folder while it plays, spread over the run.
+    public int SecondCopies;
     /// Paints the whole art kit before play, so the memory figures show what play keeps and not
     /// the pictures painted the first time the run happens to show them (each at most once).
     public bool PaintArtFirst;
@@ -37,7 +39,7 @@ public sealed class SoakOptions
 /// restart, loses on purpose to bombs and the clock, leaves for the home and mode screens, and
 /// buys shop items with earned coins; after every level the save on disk is compared with an
 /// independent ledger of the rules.
-public sealed class SoakRun : IDisposable
+public sealed partial class SoakRun : IDisposable
 {
     readonly SoakOptions options;
     readonly string folder;
@@ -75,6 +77,8 @@ public sealed class SoakRun : IDisposable
         AppServices.DataFolder = folder;
         AppServices.LaunchAddresses = false;
         TextResources.Root = Path.Combine(AppContext.BaseDirectory, "content");
+        // The folder is claimed as the game claims it, so a second copy started on it is refused.
+        if (!DataFolder.Prepare(folder, out _, out var claim)) throw new InvalidOperationException(claim);
         Prefs.Open(folder);
         backend = new DrivenBackend(new HeadlessBackend(540, 960));
         host = new GameHost(backend);
@@ -219,6 +223,9 @@ public sealed class SoakRun : IDisposable
         else report.TimeLosses++;
         report.Ends.Add((ModeType)mode + " " + level + " " + state);
         Compare((ModeType)mode + " " + level + " " + state);
+        if (options.SecondCopies > 0 && report.LevelsPlayed % Math.Max(1, options.Levels / options.SecondCopies) == 0
+            && report.SecondCopiesRefused + report.SecondCopiesStarted < options.SecondCopies)
+            SecondCopy();
         if (report.LevelsPlayed == options.Baseline)
         {
             report.ManagedBaselineMiB = ManagedMiB();
@@ -243,8 +250,21 @@ public sealed class SoakRun : IDisposable
         ledger = SoakLedger.From(SavedState.Read(folder));
     }
 
-    /// A shop purchase with earned coins, through the data store's shop records (the shop screen
-    /// writes them the same way).
+    /// A second copy of the game on this folder must be refused and change nothing of the save.
+    void SecondCopy()
+    {
+        var (exit, said) = SoakSecondCopy.Try(folder);
+        if (exit == 3 && said.Contains("in use", StringComparison.Ordinal)) report.SecondCopiesRefused++;
+        else
+        {
+            report.SecondCopiesStarted++;
+            report.Note("a second copy on the folder exited " + exit + ": " + said);
+        }
+        Compare("a second copy on the folder");
+    }
+
+    /// A shop purchase with earned coins, through the data store's shop records in one write (the
+    /// shop screen writes them the same way).
     void MaybeBuy()
     {
         var db = DBController.Instance;
@@ -252,7 +272,8 @@ public sealed class SoakRun : IDisposable
         int list = random.Next(2);
         int item = Array.IndexOf(ledger.Owned[list], false);
         if (item < 0) return;
-        db!.COIN = db.coin - options.ShopPrice;
+        using var purchase = db!.OneWrite();
+        db.COIN = db.coin - options.ShopPrice;
         if (list == 0)
         {
             db._shopThemeDBs.data[item].themeStatus = ItemStatus.SELECT;
@@ -263,148 +284,11 @@ public sealed class SoakRun : IDisposable
             db._shopTubeDBs.data[item].tubeStatus = ItemStatus.SELECT;
             db.SHOP_TUBE = db._shopTubeDBs;
         }
+        purchase?.Complete();
         ledger.Coins -= options.ShopPrice;
         ledger.Owned[list][item] = true;
         report.Purchases++;
     }
-
-    /// An action of the run's own, when the board is quiet and one is due; null lets the bot play.
-    IEnumerable<bool>? NextAction()
-    {
-        if (Scenes.ActiveIndex != GameScenes.Gameplay && !LiveGame.FaderBusy && Scenes.ActiveIndex >= 0) return ReturnToPlay();
-        var c = LiveGame.Controller;
-        if (c is null || c.PlayState != LevelPlayState.Playing || LiveGame.FaderBusy || Pointer.IsHeld || Pointer.WentUp) return null;
-        if (c.bottleInput?.FirstBottle != null || c.PourInFlight || c.ui is { isTweening: true }) return null;
-        int depth = FeatureController.Instance?.Undo?.Count ?? 0;
-        if (report.LevelsPlayed - levelsAtLastLeave >= options.LeaveEvery)
-        {
-            levelsAtLastLeave = report.LevelsPlayed;
-            return Leave();
-        }
-        if (plan.LoseBomb) { plan.LoseBomb = false; return LoseToBombs(c); }
-        if (plan.LoseTime && depth > 0) { plan.LoseTime = false; return LoseToTime(c); }
-        if (plan.Restart && depth > 1 && Offered("restart", 0)) { plan.Restart = false; return Restart(); }
-        if (plan.Undo && depth > 0 && Offered("undo", SoakLedger.UndoPrice)) { plan.Undo = false; return Priced("undo", SoakLedger.UndoPrice, () => report.Undos++); }
-        if (plan.Tube && c.canAddTube && depth > 0 && Offered("add_tube", SoakLedger.TubePrice)) { plan.Tube = false; return Priced("add_tube", SoakLedger.TubePrice, () => report.Tubes++); }
-        if (plan.Time && c.canAddTime && depth > 0 && Offered("add_time", SoakLedger.TimePrice)) { plan.Time = false; return Priced("add_time", SoakLedger.TimePrice, () => report.Times++); }
-        return null;
-    }
-
-    /// The button can be pressed now and the coins cover its price.
-    bool Offered(string button, int price) => ledger.Coins >= price && LiveGame.TryButtonPoint(button, out _);
-
-    /// Presses a priced button while the coins cover it (short of coins it offers an ad instead).
-    IEnumerable<bool> Priced(string button, int price, Action counted)
-    {
-        if (ledger.Coins < price || !LiveGame.TryButtonPoint(button, out var point)) yield break;
-        foreach (var f in Tap(point)) yield return f;
-        ledger.Coins -= price;
-        counted();
-        foreach (var f in Settle()) yield return f;
-    }
-
-    IEnumerable<bool> Restart()
-    {
-        if (!LiveGame.TryButtonPoint("restart", out var point)) yield break;
-        var before = LiveGame.Controller;
-        foreach (var f in Tap(point)) yield return f;
-        report.Restarts++;
-        for (int n = 0; n < 600 && (ReferenceEquals(LiveGame.Controller, before) || LiveGame.FaderBusy); n++)
-        {
-            if (LiveGame.TryButtonPoint("close", out var close)) foreach (var f in Tap(close)) yield return f;
-            yield return Hold();
-        }
-        report.SceneChanges++;
-    }
-
-    /// Pours that keep a bomb covered until the counter runs out.
-    IEnumerable<bool> LoseToBombs(GamePlayController c)
-    {
-        for (int pours = 0; pours < 80 && c.PlayState == LevelPlayState.Playing; pours++)
-        {
-            var board = LiveBoard.Read(c);
-            if (board is null) yield break;
-            var play = new PlayBoard(board.puzzle);
-            var moves = play.LegalMoves().Where(m =>
-            {
-                var next = play.Copy();
-                next.TryPour(m.from, m.to);
-                return next.MarksRemain && !next.Won;
-            }).ToList();
-            if (moves.Count == 0) yield break;
-            var move = moves[random.Next(moves.Count)];
-            foreach (var f in TapBottle(board.positions[move.from])) yield return f;
-            foreach (var f in TapBottle(board.positions[move.to])) yield return f;
-            foreach (var f in Settle()) yield return f;
-        }
-    }
-
-    /// Waits out the clock on the longest steps the engine takes.
-    IEnumerable<bool> LoseToTime(GamePlayController c)
-    {
-        for (int n = 0; n < 20_000 && c.PlayState == LevelPlayState.Playing; n++) yield return false;
-    }
-
-    /// Settings, then home or the mode screen through the fader; then back into a level.
-    IEnumerable<bool> Leave()
-    {
-        if (!LiveGame.TryButtonPoint("settings", out var settings)) yield break;
-        foreach (var f in Tap(settings)) yield return f;
-        string exit = random.Next(2) == 0 ? "home" : "mode";
-        Vector2 point = default;
-        for (int n = 0; n < 120 && !LiveGame.TryButtonPoint(exit, out point); n++) yield return Hold();
-        if (point == default)
-        {
-            report.Note("the settings panel offered no " + exit + " button");
-            yield break;
-        }
-        foreach (var f in Tap(point)) yield return f;
-        for (int n = 0; n < 600 && (Scenes.ActiveIndex == GameScenes.Gameplay || LiveGame.FaderBusy); n++) yield return Hold();
-        report.SceneChanges++;
-        foreach (var f in ReturnToPlay()) yield return f;
-    }
-
-    /// From the home or mode screen into a level through the fader, as the level picker does: the
-    /// level to carry on with most of the time, else a level already won.
-    IEnumerable<bool> ReturnToPlay()
-    {
-        for (int n = 0; n < 120; n++) yield return Hold();
-        var (mode, level) = ledger.Frontier() ?? (0, 1);
-        if (random.NextDouble() < options.ReplayOdds)
-        {
-            int m = random.Next(SoakLedger.LevelCounts.Length);
-            if (ledger.ModeUnlocked[m])
-            {
-                var won = Enumerable.Range(0, SoakLedger.LevelCounts[m]).Where(i => ledger.States[m][i] == 2).ToList();
-                if (won.Count > 0) (mode, level) = (m, won[random.Next(won.Count)] + 1);
-            }
-        }
-        InGameData.currentMode = (ModeType)mode;
-        InGameData.currentLevel = level;
-        var fader = GameManager.Instance?.sceneFader;
-        if (fader is null) yield break;
-        fader.LoadSceneWithFader(GameScenes.Gameplay);
-        for (int n = 0; n < 600 && (Scenes.ActiveIndex != GameScenes.Gameplay || LiveGame.FaderBusy); n++) yield return Hold();
-        report.SceneChanges++;
-    }
-
-    IEnumerable<bool> Settle()
-    {
-        var watch = new CompletionWatch();
-        int quiet = 0;
-        for (int n = 0; n < 600 && quiet < ScriptRunner.QuietFrames; n++)
-        {
-            yield return Hold();
-            watch.Observe();
-            quiet = LiveGame.Busy(watch) ? 0 : quiet + 1;
-        }
-    }
-
-    IEnumerable<bool> TapBottle(int index) => LiveGame.TryBottlePoint(index, out var point) ? Tap(point) : [Hold()];
-
-    IEnumerable<bool> Tap(Vector2 screen) => backend.Tap(screen);
-
-    bool Hold() => backend.Hold();
 
     string Describe()
     {
@@ -445,34 +329,11 @@ public sealed class SoakRun : IDisposable
 
     public void Dispose()
     {
+        DataFolder.Release();
         Log.Written -= Capture;
         host.Dispose();
         backend.Dispose();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }
-}
-
-public sealed class SoakReport
-{
-    public int LevelsPlayed, Wins, BombLosses, TimeLosses, Restarts, Undos, Tubes, Times, Purchases, SceneChanges, ModeRewards;
-    public int Exceptions, Unhandled, LogErrors, Checks, Differences, Stuck;
-    public long Frames;
-    public double Seconds, ManagedStartMiB, ManagedBaselineMiB, ManagedEndMiB, ResidentStartMiB, ResidentBaselineMiB, ResidentEndMiB;
-    public double CommittedBaselineMiB, CommittedEndMiB;
-    /// The art kit painted before play (0 when it was not).
-    public double ArtMiB;
-    public readonly HashSet<ModeType> ModesPlayed = new();
-    public readonly Dictionary<string, int> ErrorLines = new(StringComparer.Ordinal);
-    public readonly List<string> Notes = new();
-    /// Every level end, in order ("Easy 200 Won").
-    public readonly List<string> Ends = new();
-
-    public void Note(string line)
-    {
-        if (Notes.Count < 50) Notes.Add(line);
-    }
-
-    /// Managed memory growth after the baseline, in percent.
-    public double GrowthPercent => ManagedBaselineMiB > 0 ? (ManagedEndMiB / ManagedBaselineMiB - 1) * 100 : 0;
 }

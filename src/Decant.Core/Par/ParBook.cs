@@ -2,8 +2,9 @@ using System.Collections.Concurrent;
 
 namespace Decant.Core;
 
-/// The par of a level (its shortest winning line), solved once per level name and kept in memory
-/// for the rest of the run. Safe to ask from a background thread.
+/// The par of a level (its shortest winning line), solved once per level and kept in memory for the
+/// rest of the run. A level is its name and its board together, so a board made anew under a known
+/// name (the editor, a test) is solved anew. Safe to ask from a background thread.
 public sealed class ParBook
 {
     /// Shipped levels are all proven within this many positions.
@@ -19,12 +20,14 @@ public sealed class ParBook
     /// cannot prove the level within its budget. Bombs count only when <paramref name="bombsArmed"/>,
     /// with the counter the level starts with.
     public int? ParOf(string levelName, LevelData level, BaseColor palette, bool bombsArmed, int bombCounter) =>
-        known.GetOrAdd(levelName, _ => Solve(level, palette, bombsArmed, bombCounter));
+        known.GetOrAdd(KeyOf(levelName, level), _ => Solve(level, palette, bombsArmed, bombCounter));
 
-    public bool TryGet(string levelName, out int? par) => known.TryGetValue(levelName, out par);
+    public bool TryGet(string levelName, LevelData level, out int? par) => known.TryGetValue(KeyOf(levelName, level), out par);
 
     /// Gives a level its par without solving, for a level whose line is already known (the daily).
-    public void Remember(string levelName, int par) => known[levelName] = par;
+    public void Remember(string levelName, LevelData level, int par) => known[KeyOf(levelName, level)] = par;
+
+    static string KeyOf(string levelName, LevelData level) => levelName + "\n" + JsonRecords.ToJson(level);
 
     public static int? Solve(LevelData level, BaseColor palette, bool bombsArmed, int bombCounter)
     {

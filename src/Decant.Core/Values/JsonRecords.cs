@@ -51,7 +51,7 @@ public static class JsonRecords
         catch (JsonException e)
         {
             value = default;
-            error = e.Message;
+            error = JsonProblem.Describe(e);
             return false;
         }
         catch (NotSupportedException e)

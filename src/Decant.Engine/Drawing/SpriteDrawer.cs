@@ -34,10 +34,12 @@ public sealed class SpriteDrawer : Drawable
     internal override void Draw(IDrawSurface surface, ViewCamera camera)
     {
         if (Sprite is null || Colour.a <= 0) return;
+        float presence = Sprite.Texture.Presence;
+        if (presence <= 0) return;
         var quad = camera.ToScreen(WorldQuad());
         var uv = Sprite.Uv;
         if (FlipX) uv = new UvRect(uv.U1, uv.V0, uv.U0, uv.V1);
-        surface.DrawQuad(Sprite.Texture, uv, quad, Colour, Material);
+        surface.DrawQuad(Sprite.Texture, uv, quad, presence < 1 ? Colour.WithAlpha(Colour.a * presence) : Colour, Material);
     }
 
     internal override SpriteMask? ActiveMask =>

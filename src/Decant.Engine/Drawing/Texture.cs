@@ -2,10 +2,16 @@ namespace Decant.Engine;
 
 /// A picture the backend uploads to the GPU on first use. Once uploaded the backend may drop the
 /// memory copy; <see cref="Image"/> then reads the picture back from the GPU when asked.
+/// A picture can also be on its way (painted elsewhere): drawers skip it until it is there and
+/// fade it in over <see cref="FadeSeconds"/>, so a screen never waits for its art.
 public sealed class Texture
 {
+    public const float FadeSeconds = 0.25f;
+
     PixelImage? image;
     Func<PixelImage>? readBack;
+    Task<PixelImage>? arriving;
+    double fadeStart = double.NaN;
 
     public Texture(PixelImage image, string name = "")
     {
@@ -13,6 +19,16 @@ public sealed class Texture
         Name = name;
         Width = image.Width;
         Height = image.Height;
+    }
+
+    /// A picture of the given size that <paramref name="painting"/> delivers.
+    public Texture(int width, int height, Task<PixelImage> painting, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        arriving = painting;
+        Name = name;
+        Width = width;
+        Height = height;
     }
 
     public string Name { get; }
@@ -23,17 +39,71 @@ public sealed class Texture
     /// Set and owned by the backend.
     public object? Uploaded { get; set; }
 
-    public PixelImage Image => image ??= readBack?.Invoke()
-        ?? throw new InvalidOperationException("The picture of texture " + Name + " is no longer available.");
+    /// The picture; one still on its way is waited for.
+    public PixelImage Image
+    {
+        get
+        {
+            if (image is null && arriving != null) Adopt();
+            return image ??= readBack?.Invoke()
+                ?? throw new InvalidOperationException("The picture of texture " + Name + " is no longer available.");
+        }
+    }
+
+    /// How much of the picture to show now: 0 while it is on its way, rising to 1 over
+    /// <see cref="FadeSeconds"/> of real time from the frame it is first seen there, 1 for a picture
+    /// that was never on its way.
+    public float Presence
+    {
+        get
+        {
+            if (arriving != null)
+            {
+                if (!arriving.IsCompleted) return 0f;
+                Adopt();
+                fadeStart = GameTime.RealTime;
+                return 0f;
+            }
+            if (double.IsNaN(fadeStart)) return 1f;
+            float f = (float)((GameTime.RealTime - fadeStart) / FadeSeconds);
+            if (f < 1f) return f;
+            fadeStart = double.NaN;
+            return 1f;
+        }
+    }
+
+    /// Takes the delivered picture and lets go of the task (which would keep it alive too). A
+    /// painting that failed or came in the wrong size leaves a clear picture rather than stopping the game.
+    void Adopt()
+    {
+        var painting = arriving!;
+        arriving = null;
+        try
+        {
+            var delivered = painting.GetAwaiter().GetResult();
+            if (delivered.Width == Width && delivered.Height == Height)
+            {
+                image = delivered;
+                return;
+            }
+            Log.Error("The picture of texture " + Name + " came as " + delivered.Width + "x" + delivered.Height + ", not " + Width + "x" + Height + ".");
+        }
+        catch (Exception e) { Log.Failure("Painting the picture of texture " + Name, e); }
+        image = new PixelImage(Width, Height);
+    }
 
     /// True while the picture is held in memory (not only on the GPU).
-    public bool HoldsPixels => image != null;
+    public bool HoldsPixels => image != null || arriving is { IsCompleted: true };
+
+    /// True while the picture is still being painted.
+    public bool IsArriving => arriving is { IsCompleted: false };
 
     /// For backends: forget the memory copy; <paramref name="read"/> brings it back on demand.
     public void ReleasePixels(Func<PixelImage> read)
     {
         readBack = read;
         image = null;
+        arriving = null;
     }
 
     /// For backends: the picture is in memory again (before its GPU copy goes away).

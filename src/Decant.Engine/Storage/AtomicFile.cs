@@ -20,10 +20,17 @@ public static class AtomicFile
         ClearTemp(temp);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (createMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
-        using (var stream = new FileStream(temp, options))
+        try
         {
+            using var stream = new FileStream(temp, options);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temp file that could not be written whole (a full disk) is not left behind.
+            try { File.Delete(temp); } catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
+            throw;
         }
         beforeReplace?.Invoke(path);
         if (keepReplacedAs != null && File.Exists(full) && new FileInfo(full).LinkTarget is null)

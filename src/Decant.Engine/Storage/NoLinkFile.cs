@@ -16,7 +16,8 @@ public static class NoLinkFile
         return stream;
     }
 
-    /// Opens for reading and writing, creating an owner-only file when there is none.
+    /// Opens for reading and writing, creating an owner-only file when there is none (on Windows
+    /// shared with nobody, which is the lock there).
     public static FileStream OpenOrCreate(string path) => Open(path, append: false);
 
     /// Opens an existing file for reading without following a link (the key file, before its
@@ -36,7 +37,8 @@ public static class NoLinkFile
         if (OperatingSystem.IsWindows())
         {
             RefuseLinkBeforehand(path);
-            return new FileStream(path, append ? FileMode.Append : FileMode.OpenOrCreate, append ? FileAccess.Write : FileAccess.ReadWrite, FileShare.Read);
+            return new FileStream(path, append ? FileMode.Append : FileMode.OpenOrCreate, append ? FileAccess.Write : FileAccess.ReadWrite,
+                append ? FileShare.Read : FileShare.None);
         }
         int flags = (append ? Native.WriteOnly | Native.Append : Native.ReadWrite) | Native.Create | Native.NoFollow | Native.NonBlock | Native.CloseOnExec;
         return Wrap(path, Native.Open(path, flags, 0b110_000_000), append ? FileAccess.Write : FileAccess.ReadWrite);

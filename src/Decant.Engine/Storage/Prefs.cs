@@ -35,11 +35,10 @@ public static class Prefs
     {
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes) return "larger than " + MaxFileBytes + " bytes";
-            using var reader = new StreamReader(stream);
-            var read = JsonSerializer.Deserialize(reader.ReadToEnd(), PrefsRecords.Default.DictionaryStringJsonElement);
+            var read = JsonSerializer.Deserialize(BoundedFile.ReadAllText(file, MaxFileBytes), PrefsRecords.Default.DictionaryStringJsonElement);
             if (read is null) return "it holds null, not an object";
+            if (!read.Values.All(IsText))
+                return "it holds text that is not valid Unicode";
             foreach (var (k, v) in read) values[k] = v.Clone();
             return null;
         }
@@ -47,10 +46,42 @@ public static class Prefs
         {
             return null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
+        {
+            return JsonProblem.Describe(e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return e.Message;
         }
+        catch (InvalidOperationException)
+        {
+            // A lone surrogate escape in a key reads as JSON but not as text.
+            return "it holds text that is not valid Unicode";
+        }
+    }
+
+    /// False when a string anywhere in the value is not valid text (a lone surrogate escape),
+    /// which would throw later when it is read or written back.
+    static bool IsText(JsonElement value)
+    {
+        try
+        {
+            switch (value.ValueKind)
+            {
+                case JsonValueKind.String: value.GetString(); return true;
+                case JsonValueKind.Array: return value.EnumerateArray().All(IsText);
+                case JsonValueKind.Object:
+                    foreach (var member in value.EnumerateObject())
+                    {
+                        _ = member.Name;
+                        if (!IsText(member.Value)) return false;
+                    }
+                    return true;
+                default: return true;
+            }
+        }
+        catch (InvalidOperationException) { return false; }
     }
 
     static void RemoveStaleTemp(string file)

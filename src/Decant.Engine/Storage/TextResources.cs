@@ -6,6 +6,8 @@ public static class TextResources
 {
     static readonly string[] Extensions = [".json", ".txt", ""];
     static readonly Dictionary<string, string> registered = new(StringComparer.Ordinal);
+    /// A level or the palette is a few kilobytes; a file past this is refused unread.
+    public const int MaxFileBytes = 1024 * 1024;
 
     /// The content folder; by default "content" beside the executable.
     public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
@@ -36,8 +38,13 @@ public static class TextResources
             if (!File.Exists(path)) continue;
             try
             {
-                text = File.ReadAllText(path);
+                text = BoundedFile.ReadAllText(path, MaxFileBytes);
                 return true;
+            }
+            catch (FileTooLargeException e)
+            {
+                Log.Error(e.Message + ".");
+                return false;
             }
             catch (IOException) { return false; }
             catch (UnauthorizedAccessException) { return false; }

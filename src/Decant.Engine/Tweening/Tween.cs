@@ -124,6 +124,27 @@ public abstract class Tween
     protected abstract void Capture();
     protected abstract void Apply(float eased);
 
+    /// In the runner's list (a kept tween started again while listed must not be added twice).
+    internal bool Listed;
+
+    /// Makes a kept tween new again: no delay, loops, ease, callbacks or binding, not yet started.
+    private protected void Rearm(float duration)
+    {
+        Duration = MathF.Max(0, duration);
+        elapsed = delayLeft = 0;
+        Delay = 0;
+        loopsDone = 0;
+        captured = false;
+        forward = true;
+        active = true;
+        boundTo = null;
+        onUpdate = onComplete = null;
+        Ease = Ease.Default;
+        Loops = 1;
+        LoopKind = LoopKind.Restart;
+        RealTime = IsPaused = IsComplete = false;
+    }
+
     /// Returns false once the tween is finished.
     internal virtual bool Advance(float gameDelta, float realDelta)
     {

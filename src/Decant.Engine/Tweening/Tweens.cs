@@ -60,8 +60,18 @@ public sealed class TweenRunner
         }
     }
 
-    internal void Add(Tween tween) => tweens.Add(tween);
-    internal void Clear() => tweens.Clear();
+    internal void Add(Tween tween)
+    {
+        if (tween.Listed) return;
+        tween.Listed = true;
+        tweens.Add(tween);
+    }
+
+    internal void Clear()
+    {
+        foreach (var t in tweens) t.Listed = false;
+        tweens.Clear();
+    }
 
     internal int KillAll(object target, bool complete)
     {
@@ -83,6 +93,14 @@ public sealed class TweenRunner
             var t = tweens[i];
             if (t.Sequence is null) Tween.AdvanceGuarded(t, gameDelta, realDelta);
         }
-        tweens.RemoveAll(static t => !t.IsActive || t.Sequence != null);
+        // Kept in place rather than RemoveAll, so a dropped tween knows it is no longer listed.
+        int kept = 0;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (!t.IsActive || t.Sequence != null) t.Listed = false;
+            else tweens[kept++] = t;
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 }

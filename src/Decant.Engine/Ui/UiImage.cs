@@ -18,7 +18,8 @@ public sealed class UiImage : UiGraphic
 
     internal override void Draw(UiDrawContext context, Rect rect)
     {
-        var colour = Colour.WithAlpha(Colour.a * context.Alpha);
+        float presence = Sprite?.Texture.Presence ?? 1f;
+        var colour = Colour.WithAlpha(Colour.a * context.Alpha * presence);
         if (colour.a <= 0) return;
         var surface = context.Surface!;
         if (KeepAspect && Sprite != null) rect = Fit(rect, Sprite.Region.Width / Sprite.Region.Height);
@@ -66,15 +67,36 @@ public sealed class UiImage : UiGraphic
         float scale = MathF.Min(1f, MathF.Min(rect.Width / MathF.Max(1, l + r), rect.Height / MathF.Max(1, t + b)));
         Span<float> xs = [rect.X, rect.X + l * scale, rect.Right - r * scale, rect.Right];
         Span<float> ys = [rect.Y, rect.Y + t * scale, rect.Bottom - b * scale, rect.Bottom];
+        // Where the borders (nearly) meet, they meet exactly: a middle thinner than half a screen pixel
+        // would be drawn as a stray line of the stretched edge.
+        float toScreenX = new Vector2(m.M11, m.M12).Length(), toScreenY = new Vector2(m.M21, m.M22).Length();
+        if ((xs[2] - xs[1]) * toScreenX < 0.5f) xs[1] = xs[2] = rect.X + rect.Width * l / MathF.Max(1, l + r);
+        if ((ys[2] - ys[1]) * toScreenY < 0.5f) ys[1] = ys[2] = rect.Y + rect.Height * t / MathF.Max(1, t + b);
         var reg = s.Region;
-        Span<float> us = [reg.X / tex.Width, (reg.X + l) / tex.Width, (reg.Right - r) / tex.Width, reg.Right / tex.Width];
-        Span<float> vs = [reg.Y / tex.Height, (reg.Y + t) / tex.Height, (reg.Bottom - b) / tex.Height, reg.Bottom / tex.Height];
+        // A middle squeezed below its picture takes only a centred piece of it at the corners' pixel
+        // ratio: squeezing the whole band would make the GPU blur the cell from a much smaller mip level.
+        float uMid0 = reg.X + l, uMid1 = reg.Right - r, vMid0 = reg.Y + t, vMid1 = reg.Bottom - b;
+        Squeeze(ref uMid0, ref uMid1, (xs[2] - xs[1]) / scale);
+        Squeeze(ref vMid0, ref vMid1, (ys[2] - ys[1]) / scale);
+        // Per column (and row) its first and last texture coordinate.
+        Span<float> us = [reg.X, reg.X + l, uMid0, uMid1, reg.Right - r, reg.Right];
+        Span<float> vs = [reg.Y, reg.Y + t, vMid0, vMid1, reg.Bottom - b, reg.Bottom];
         for (int yi = 0; yi < 3; yi++)
             for (int xi = 0; xi < 3; xi++)
             {
                 var cell = new Rect(xs[xi], ys[yi], xs[xi + 1] - xs[xi], ys[yi + 1] - ys[yi]);
-                if (cell.Width <= 0 || cell.Height <= 0) continue;
-                surface.DrawQuad(tex, new UvRect(us[xi], vs[yi], us[xi + 1], vs[yi + 1]), UiRect.Corners(cell, m), colour, Material);
+                if (xs[xi + 1] <= xs[xi] || ys[yi + 1] <= ys[yi]) continue;
+                var uv = new UvRect(us[2 * xi] / tex.Width, vs[2 * yi] / tex.Height, us[2 * xi + 1] / tex.Width, vs[2 * yi + 1] / tex.Height);
+                surface.DrawQuad(tex, uv, UiRect.Corners(cell, m), colour, Material);
             }
+    }
+
+    static void Squeeze(ref float from, ref float to, float room)
+    {
+        float have = to - from;
+        if (room >= have) return;
+        float mid = (from + to) / 2, half = MathF.Max(0, room) / 2;
+        from = mid - half;
+        to = mid + half;
     }
 }

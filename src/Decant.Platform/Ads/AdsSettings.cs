@@ -8,6 +8,8 @@ namespace Decant.Platform.Ads;
 public static class AdsSettings
 {
     public const string FileName = "ads.json";
+    /// The odds of five formats and a few numbers; a file past this is not ours.
+    public const int MaxFileBytes = 64 * 1024;
     public static readonly string[] Presets = ["fill", "none", "flaky"];
 
     /// A preset (fill, none or flaky) that replaces the odds of every format; null keeps the file's.
@@ -41,11 +43,15 @@ public static class AdsSettings
         string? problem;
         try
         {
-            var read = JsonSerializer.Deserialize(File.ReadAllText(path), AdsSettingsRecords.Default.AdNetworkSettings);
+            var read = JsonSerializer.Deserialize(BoundedFile.ReadAllText(path, MaxFileBytes), AdsSettingsRecords.Default.AdNetworkSettings);
             problem = read is null ? "the file is empty" : read.Problem();
             if (problem is null) return read!;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
+        {
+            problem = JsonProblem.Describe(e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
         }

@@ -9,6 +9,8 @@ namespace Decant.Platform;
 public static class ServiceKeys
 {
     public const string FileName = "service-keys.json";
+    /// Three keys; a file past this is not ours.
+    public const int MaxFileBytes = 16 * 1024;
     public const string AdKeyVariable = "DECANT_AD_SDK_KEY";
     public const string GameKeyVariable = "DECANT_ANALYTICS_GAME_KEY";
     public const string SecretKeyVariable = "DECANT_ANALYTICS_SECRET_KEY";
@@ -36,7 +38,7 @@ public static class ServiceKeys
         if (!File.Exists(path)) return "";
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(BoundedFile.ReadAllText(path, MaxFileBytes));
             if (doc.RootElement.ValueKind == JsonValueKind.Object &&
                 doc.RootElement.TryGetProperty(member, out var value) && value.ValueKind == JsonValueKind.String)
                 return value.GetString()!.Trim();

@@ -49,12 +49,25 @@ public sealed class EventFile : IDisposable
             // The game goes on without its event file; one line says why.
             failed = true;
             Decant.Engine.Log.Warning("Events can no longer be written to " + path + ": " + e.Message);
+            Drop();
         }
+    }
+
+    /// Closes the file without flushing again what could not be written (a full disk would
+    /// throw once more, at quit).
+    void Drop()
+    {
+        var open = stream;
+        stream = null;
+        if (open is null) return;
+        try { open.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     public void Append(string line) => Append(Utf8.GetBytes(line));
 
-    FileStream Open() => new(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+    /// Never through a link: an event file that is one is refused, not followed.
+    FileStream Open() => Decant.Engine.NoLinkFile.OpenAppend(path);
 
     void Rotate()
     {
@@ -71,9 +84,5 @@ public sealed class EventFile : IDisposable
         File.Move(path, OldCopy(1));
     }
 
-    public void Dispose()
-    {
-        stream?.Dispose();
-        stream = null;
-    }
+    public void Dispose() => Drop();
 }

@@ -9,6 +9,8 @@ namespace Decant.Platform.Analytics;
 public sealed class RemoteValuesFile : IRemoteValues, IDisposable
 {
     public const string FileName = "remote-config.json";
+    /// A few dozen tuning values; a file past this is not ours.
+    public const int MaxFileBytes = 256 * 1024;
 
     readonly string path;
     readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
@@ -110,7 +112,7 @@ public sealed class RemoteValuesFile : IRemoteValues, IDisposable
             return;
         }
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = BoundedFile.ReadAllText(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TellOnce("The remote values in " + path + " could not be read (" + e.Message + "); the values in force stay.");
@@ -156,7 +158,7 @@ public sealed class RemoteValuesFile : IRemoteValues, IDisposable
         }
         catch (JsonException e)
         {
-            problem = e.Message;
+            problem = JsonProblem.Describe(e);
             return null;
         }
         catch (InvalidOperationException)

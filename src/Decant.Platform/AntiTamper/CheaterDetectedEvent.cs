@@ -7,8 +7,10 @@ namespace Decant.Platform.AntiTamper;
 /// Reports raised before this component woke (the store opens first) are shown when it does.
 public sealed class CheaterDetectedEvent : Component
 {
-    /// The notice to show; when unset, a plain one is built under this object on first use.
+    /// The notice to show; when unset, one is built under this object on first use, by
+    /// <see cref="buildNotice"/> (the game's own look) or else plainly.
     public SceneObject? notice;
+    public Func<SceneObject, SceneObject>? buildNotice;
 
     /// An extra reaction the game may wire (analytics, a different screen).
     public Action<TamperReport>? onDetected;
@@ -28,7 +30,7 @@ public sealed class CheaterDetectedEvent : Component
     {
         LastReport = report;
         DetectedCount++;
-        if (notice is null || notice.IsDestroyed) notice = TamperNotice.Build(Owner);
+        if (notice is null || notice.IsDestroyed) notice = buildNotice?.Invoke(Owner) ?? TamperNotice.Build(Owner);
         TamperNotice.SetMessage(notice, report.PlayerMessage);
         notice.SetActive(true);
         onDetected?.Invoke(report);

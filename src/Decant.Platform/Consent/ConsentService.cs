@@ -99,6 +99,9 @@ public sealed class ConsentService
         done(null);
     }
 
+    /// A new answer given later, from the settings: kept like the form's.
+    public void Change(bool accept) => Prefs.SetInt(AnswerKey, accept ? Accepted : Declined);
+
     /// Forgets the stored answer (debug tools).
     public void Reset()
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Decant.Engine;
 using Decant.Platform.Ads;
 
@@ -5,7 +6,7 @@ namespace Decant.Ads;
 
 public partial class AdMediationController
 {
-    /// The network's notifications, sorted by format.
+    /// The network's notifications; what differs by format is read from <see cref="AdFormatRules"/>.
     sealed class Listener(AdMediationController c) : IAdListener
     {
         public void OnAdLoaded(AdFormat format, AdInfo ad) => c.Loaded(format, ad);
@@ -18,112 +19,68 @@ public partial class AdMediationController
         public void OnRewardGranted(AdInfo ad) => c.RewardGranted();
     }
 
+    /// Consecutive load failures of a retried format (interstitial or rewarded).
+    ref int Retries(AdFormat format)
+    {
+        if (format == AdFormat.Interstitial) return ref interstitialRetryAttempt;
+        return ref rewardedRetryAttempt;
+    }
+
     void Loaded(AdFormat format, AdInfo ad)
     {
-        switch (format)
-        {
-            case AdFormat.AppOpen:
-                Log.Debug("open ad loaded event.");
-                break;
-            case AdFormat.Interstitial:
-                Log.Debug("Interstitial loaded");
-                AdEvent(AdAction.Loaded, AdType.Interstitial, format);
-                interstitialRetryAttempt = 0;
-                break;
-            case AdFormat.Rewarded:
-                Log.Debug("Rewarded ad loaded");
-                AdEvent(AdAction.Loaded, AdType.RewardedVideo, format);
-                rewardedRetryAttempt = 0;
-                break;
-            case AdFormat.Banner:
-                Log.Debug("banner loaded event");
-                AdEvent(AdAction.Loaded, AdType.Banner, format);
-                break;
-            case AdFormat.Mrec:
-                Log.Debug("mrec loaded event");
-                isMrecReady = true;
-                break;
-        }
+        var rules = AdFormatRules.Of(format);
+        Log.Debug(rules.Loaded);
+        if (rules.SendsEvents) AdEvent(AdAction.Loaded, rules.Type, format);
+        if (rules.Retried) Retries(format) = 0;
+        if (format == AdFormat.Mrec) isMrecReady = true;
         MobileAnalytic.SendLatencyLoadedData(ad);
     }
 
     /// The retry is scheduled before anything is reported, so a report that stumbles cannot stop it.
     void LoadFailed(AdFormat format, string adUnitId, AdError error)
     {
-        switch (format)
-        {
-            case AdFormat.AppOpen:
-                Log.Debug("open ad load failed event with code " + error.Code + ": " + error.Message);
-                MobileAnalytic.SendLatencyLoadFailedData(adUnitId, "AppOpen", error);
-                break;
-            case AdFormat.Interstitial:
-                interstitialRetryAttempt++;
-                CallLater(LoadInterstitial, RetryDelay(interstitialRetryAttempt));
-                Log.Debug("Interstitial failed to load with error code: " + error.Code);
-                AdEvent(AdAction.FailedShow, AdType.Interstitial, format);
-                MobileAnalytic.SendLatencyLoadFailedData(adUnitId, "Interstitials", error);
-                break;
-            case AdFormat.Rewarded:
-                rewardedRetryAttempt++;
-                CallLater(LoadRewardedAd, RetryDelay(rewardedRetryAttempt));
-                Log.Debug("Rewarded ad failed to load with error code: " + error.Code);
-                MobileAnalytic.SendLatencyLoadFailedData(adUnitId, "Rewarded", error);
-                AdEvent(AdAction.FailedShow, AdType.RewardedVideo, format);
-                break;
-            case AdFormat.Banner:
-                Log.Debug("banner load failed");
-                MobileAnalytic.SendLatencyLoadFailedData(adUnitId, "Banners", error);
-                AdEvent(AdAction.FailedShow, AdType.Banner, format);
-                break;
-            case AdFormat.Mrec:
-                Log.Debug("mrec load failed event");
-                isMrecReady = false;
-                MobileAnalytic.SendLatencyLoadFailedData(adUnitId, "MRECs", error);
-                break;
-        }
+        var rules = AdFormatRules.Of(format);
+        if (rules.Retried) StartRoutine(LoadAgain(format, RetryDelay(++Retries(format))));
+        if (format == AdFormat.Mrec) isMrecReady = false;
+        if (Log.Writes(LogLevel.Debug)) Log.Debug(string.Format(rules.LoadFailed, error.Code, error.Message));
+        if (rules.SendsEvents) AdEvent(AdAction.FailedShow, rules.Type, format);
+        MobileAnalytic.SendLatencyLoadFailedData(adUnitId, rules.FailedLoadReport, error);
+    }
+
+    /// The back-off runs on the game clock, so it stands still while the game is frozen.
+    IEnumerator LoadAgain(AdFormat format, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        Load(format);
+    }
+
+    void Load(AdFormat format)
+    {
+        if (UnitOf(format).Length > 0) Network.Load(format, UnitOf(format));
     }
 
     void Displayed(AdFormat format)
     {
-        switch (format)
-        {
-            case AdFormat.AppOpen:
-                Log.Debug("open ad displayed event.");
-                break;
-            case AdFormat.Interstitial:
-                AdEvent(AdAction.Show, AdType.Interstitial, format);
-                CountWatchedAd();
-                break;
-            case AdFormat.Rewarded:
-                Log.Debug("Rewarded ad displayed");
-                AdEvent(AdAction.Show, AdType.RewardedVideo, format);
-                break;
-        }
+        var rules = AdFormatRules.Of(format);
+        if (rules.Displayed != null) Log.Debug(rules.Displayed);
+        if (!rules.FullScreen || !rules.SendsEvents) return;
+        AdEvent(AdAction.Show, rules.Type, format);
+        // A rewarded ad counts when its reward is granted.
+        if (format == AdFormat.Interstitial) CountWatchedAd();
     }
 
     /// A full-screen ad that cannot be displayed ends its caller's wait as if it had been closed:
     /// the completion runs (closing an announced ad's notice) and a new ad is asked for.
     void DisplayFailed(AdFormat format, AdError error)
     {
-        switch (format)
-        {
-            case AdFormat.AppOpen:
-                Log.Debug("open ad display failed event.");
-                RunOnce(ref OnOpenAdShowComplete);
-                if (openAdUnitId.Length > 0) Network.Load(AdFormat.AppOpen, openAdUnitId);
-                break;
-            case AdFormat.Interstitial:
-                Log.Debug("Interstitial failed to display with error code: " + error.Code);
-                AdEvent(AdAction.FailedShow, AdType.Interstitial, format);
-                LoadInterstitial();
-                RunOnce(ref OnInterAdCompleted);
-                break;
-            case AdFormat.Rewarded:
-                Log.Debug("Rewarded ad failed to display with error code: " + error.Code);
-                AdEvent(AdAction.FailedShow, AdType.RewardedVideo, format);
-                LoadRewardedAd();
-                break;
-        }
+        var rules = AdFormatRules.Of(format);
+        if (!rules.FullScreen) return;
+        if (rules.DisplayFailed != null && Log.Writes(LogLevel.Debug)) Log.Debug(string.Format(rules.DisplayFailed, error.Code, error.Message));
+        if (rules.SendsEvents) AdEvent(AdAction.FailedShow, rules.Type, format);
+        Load(format);
+        if (format != AdFormat.AppOpen) AdOver();
+        if (format == AdFormat.AppOpen) RunOnce(ref OnOpenAdShowComplete);
+        else if (format == AdFormat.Interstitial) RunOnce(ref OnInterAdCompleted);
     }
 
     static void RunOnce(ref Action? action)
@@ -135,43 +92,31 @@ public partial class AdMediationController
 
     void Clicked(AdFormat format)
     {
-        switch (format)
-        {
-            case AdFormat.AppOpen: Log.Debug("open ad click event."); break;
-            case AdFormat.Interstitial:
-                Log.Debug("inter clicked event.");
-                AdEvent(AdAction.Clicked, AdType.Interstitial, format);
-                break;
-            case AdFormat.Rewarded:
-                Log.Debug("Rewarded ad clicked");
-                AdEvent(AdAction.Clicked, AdType.RewardedVideo, format);
-                break;
-            case AdFormat.Banner:
-                Log.Debug("banner clicked event");
-                AdEvent(AdAction.Clicked, AdType.Banner, format);
-                break;
-            case AdFormat.Mrec: Log.Debug("mrec clicked event"); break;
-        }
+        var rules = AdFormatRules.Of(format);
+        Log.Debug(rules.Clicked);
+        if (rules.SendsEvents) AdEvent(AdAction.Clicked, rules.Type, format);
     }
 
     void Hidden(AdFormat format, AdInfo ad)
     {
+        var rules = AdFormatRules.Of(format);
+        if (!rules.FullScreen) return;
+        Log.Debug(rules.Hidden!);
         switch (format)
         {
             case AdFormat.AppOpen:
-                Log.Debug("open ad close event.");
                 RunOnce(ref OnOpenAdShowComplete);
-                if (openAdUnitId.Length > 0) Network.Load(AdFormat.AppOpen, openAdUnitId);
+                Load(format);
                 break;
             case AdFormat.Interstitial:
-                Log.Debug("Interstitial dismissed");
+                AdOver();
                 OnInterAdCompleted?.Invoke();
                 MobileAnalytic.SendSpentWatchAdTime(ad, SpentWatchTime());
-                LoadInterstitial();
+                Load(format);
                 break;
-            case AdFormat.Rewarded:
-                Log.Debug("Rewarded ad dismissed");
-                LoadRewardedAd();
+            default:
+                AdOver();
+                Load(format);
                 if (!isRewardAdCompleted) OnRewardedAdNotEarn?.Invoke();
                 MobileAnalytic.SendSpentWatchAdTime(ad, SpentWatchTime());
                 isRewardAdCompleted = false;
@@ -190,14 +135,7 @@ public partial class AdMediationController
 
     void RevenuePaid(AdFormat format, AdInfo ad)
     {
-        Log.Debug(format switch
-        {
-            AdFormat.AppOpen => "open ad revenue paid event.",
-            AdFormat.Interstitial => "inter revenue paid event.",
-            AdFormat.Rewarded => "reward revenue paid event",
-            AdFormat.Banner => "banner revenue paid event",
-            _ => "mrec revenue paid event",
-        });
+        Log.Debug(AdFormatRules.Of(format).RevenuePaid);
         MobileAnalytic.SendAdRevenueToAttribution(ad.Revenue, ad.AdUnitId, ad.Format, ad.RevenuePrecision, ad.NetworkName, ad.Placement);
         if (revenueSubscribed) TelemetryEvent.AdImpressionRevenue(ad.Format, ad.AdUnitId, ad.NetworkName, ad.Revenue);
     }

@@ -38,6 +38,8 @@ public partial class AdMediationController : Singleton<AdMediationController>
     public Action? onInterstitialScreenTextCompleted;
     public bool isRewardAdCompleted;
     public bool exceptFocusAd;
+    /// The window lost the focus while <see cref="exceptFocusAd"/> was set: the gain to come is the ad's own.
+    bool focusLeftForAd;
     public bool enableFocusAd;
     public bool isNoAd;
     /// Ads switched on (remote value "turn_on_ads").
@@ -200,7 +202,7 @@ public partial class AdMediationController : Singleton<AdMediationController>
             return;
         }
         OnInterAdCompleted = onComplete;
-        exceptFocusAd = true;
+        SkipNextFocusAd();
         _spentWatchAdTime = (float)GameTime.RealTime;
         Network.ShowFullScreen(AdFormat.Interstitial, placement, NoClose);
     }
@@ -214,7 +216,7 @@ public partial class AdMediationController : Singleton<AdMediationController>
             return;
         }
         onInterstitialScreenTextCompleted = onComplete;
-        exceptFocusAd = true;
+        SkipNextFocusAd();
         inform.Open(() => StartRoutine(WaitToShowInterAd(placement)));
     }
 
@@ -234,7 +236,7 @@ public partial class AdMediationController : Singleton<AdMediationController>
             onAdNotReady?.Invoke();
             return;
         }
-        exceptFocusAd = true;
+        SkipNextFocusAd();
         OnRewardAdCompleted = onReward;
         OnRewardedAdNotEarn = onNotReward;
         _spentWatchAdTime = (float)GameTime.RealTime;
@@ -260,10 +262,14 @@ public partial class AdMediationController : Singleton<AdMediationController>
 
     protected override void OnFocusChanged(bool focused)
     {
-        if (!focused) return;
+        if (!focused)
+        {
+            if (exceptFocusAd) focusLeftForAd = true;
+            return;
+        }
         if (exceptFocusAd)
         {
-            exceptFocusAd = false;
+            exceptFocusAd = focusLeftForAd = false;
             return;
         }
         if (enableFocusAd && !isNoAd && isTurnOnAd && IsOpenAdAvailable() && inform != null)
@@ -320,7 +326,20 @@ public partial class AdMediationController : Singleton<AdMediationController>
         EnableCoverBanner(!value);
     }
 
-    public void EnableExceptFocusAd() => exceptFocusAd = true;
+    public void EnableExceptFocusAd() => SkipNextFocusAd();
+
+    void SkipNextFocusAd()
+    {
+        exceptFocusAd = true;
+        focusLeftForAd = false;
+    }
+
+    /// A full-screen ad is over. One shown inside the window never took the focus away, so it
+    /// leaves no return to skip: without this the player's next real return would show no app-open ad.
+    void AdOver()
+    {
+        if (!focusLeftForAd) exceptFocusAd = false;
+    }
 
     public void EnableCoverBanner(bool enable)
     {
@@ -344,6 +363,7 @@ public partial class AdMediationController : Singleton<AdMediationController>
 
     void RunScreenTextCompletion()
     {
+        AdOver();
         var done = onInterstitialScreenTextCompleted;
         onInterstitialScreenTextCompleted = null;
         done?.Invoke();

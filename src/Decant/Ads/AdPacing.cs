@@ -6,9 +6,9 @@ public enum LevelEndOffer { None, Review, Interstitial }
 /// The counting rules that decide when the game asks for an ad or a review.
 public static class AdPacing
 {
-    /// True when <paramref name="count"/> is a multiple of <paramref name="every"/>: 0 switches the
-    /// step off, a negative step counts like its size (-1 is every time).
-    public static bool EveryNth(int count, int every) => every != 0 && count > 0 && (long)count % every == 0;
+    /// True when <paramref name="count"/> is a multiple of <paramref name="every"/>. A step of 0 or
+    /// below switches it off: a stray minus sign in a remote value must not mean "every time".
+    public static bool EveryNth(int count, int every) => every > 0 && count > 0 && count % every == 0;
 
     /// After a counted game: the review prompt on every n-th, else an interstitial on every m-th.
     public static LevelEndOffer AtLevelEnd(int gameplayNum, int numToShowReview, int gameplayToShowInterAd)

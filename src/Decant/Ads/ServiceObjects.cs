@@ -18,9 +18,13 @@ public static class ServiceObjects
     /// Set before the ad controller wakes, like fields on its scene object (debug geography, unit ids).
     public static Action<AdMediationController>? ConfigureAds { get; set; }
 
-    public static ServicePump? Pump => Component.Alive(ServicePump.Instance) ? ServicePump.Instance : null;
     // The pump of this run's set, alive before it wakes too: one scene build can ask twice.
     static ServicePump? made;
+    static AdMediationController? ads;
+    static TelemetryController? telemetry;
+
+    /// This run's analytics side, for the debug tools' remote-values list.
+    public static TelemetryController? Telemetry => Component.Alive(telemetry) ? telemetry : null;
     public static HouseAdNetwork? Network => AdMediationController.Network as HouseAdNetwork;
     public static HouseAdScreen? AdScreen { get; private set; }
     public static AdViewsLayer? Views { get; private set; }
@@ -31,7 +35,7 @@ public static class ServiceObjects
     /// Call from inside a scene build, after the data store exists.
     public static void Create(string? dataFolder = null)
     {
-        if (Pump != null || Component.Alive(made)) return;
+        if (Component.Alive(made)) return;
         var folder = dataFolder ?? AppServices.DataFolder;
         var settings = AdsSettings.Load(folder);
         var network = new HouseAdNetwork(settings);
@@ -54,13 +58,13 @@ public static class ServiceObjects
                 p.remote = remote;
                 p.analytics = analytics;
             });
-            AdMediationController? ads = null;
-            SceneObject.Create("[Telemetry]").AddComponent<TelemetryController>(t =>
+            AdMediationController? controller = null;
+            telemetry = SceneObject.Create("[Telemetry]").AddComponent<TelemetryController>(t =>
             {
                 t.dontDestroyOnLoad = true;
-                t.ads = () => ads;
+                t.ads = () => controller;
             });
-            ads = SceneObject.Create("[AdMediation]").AddComponent<AdMediationController>(a =>
+            ads = controller = SceneObject.Create("[AdMediation]").AddComponent<AdMediationController>(a =>
             {
                 a.dontDestroyOnLoad = true;
                 a.debugGeography = settings.ConsentGeography;
@@ -87,7 +91,7 @@ public static class ServiceObjects
     /// For the automation and the command line: what is on screen.
     public static string? AdOnScreen =>
         Network?.Showing is { } ad ? ad.Format.ToString() :
-        Component.Alive(AdMediationController.Instance) && AdMediationController.Instance!.inform is { IsShown: true } ? "Notice" : null;
+        Component.Alive(ads) && ads!.inform is { IsShown: true } ? "Notice" : null;
 
     public static bool Offline => OfflinePopupHub is { isOpen: true };
 }

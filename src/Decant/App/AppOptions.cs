@@ -11,6 +11,8 @@ public sealed class AppOptions
     public const int DefaultWidth = 540, DefaultHeight = 960;
     /// The folder of the level files behind the test-data switch; accepted as a --mode name.
     public const string TestDataFolder = "TestData1/Type2/Random4";
+    /// Endless levels, accepted as a --mode name.
+    public const string EndlessName = "Endless";
 
     public string? DataDir;
     public bool Headless;
@@ -29,6 +31,10 @@ public sealed class AppOptions
     /// --mode: a mode, or null with <see cref="UseTestData"/> for the test-data folder.
     public ModeType? Mode;
     public bool UseTestData;
+    /// --mode Endless: the endless level of --level.
+    public bool Endless;
+    /// --code: start on the level of this code.
+    public string? Code;
     public int? Level;
     public int Width = DefaultWidth, Height = DefaultHeight;
     /// --size was given: it wins over the window remembered from the last run.
@@ -47,7 +53,7 @@ public sealed class AppOptions
     public DateOnly? Date;
 
     /// Starts straight in the gameplay scene on a chosen level.
-    public bool StartsOnLevel => Mode != null || UseTestData;
+    public bool StartsOnLevel => Mode != null || UseTestData || Endless || Code != null;
 
     /// Parses <paramref name="args"/>; on a bad argument returns null and says why in <paramref name="error"/>.
     public static AppOptions? Parse(string[] args, out string? error)
@@ -82,10 +88,12 @@ public sealed class AppOptions
             Editor = result.GetValue(cli.Editor),
             Content = result.GetValue(cli.Content),
             Date = result.GetValue(cli.Date),
+            Code = result.GetValue(cli.Code),
         };
         if (result.GetValue(cli.Size) is { } size) (o.Width, o.Height, o.SizeGiven) = (size.Item1, size.Item2, true);
         var mode = result.GetValue(cli.Mode);
         if (mode == TestDataFolder) o.UseTestData = true;
+        else if (string.Equals(mode, EndlessName, StringComparison.OrdinalIgnoreCase)) o.Endless = true;
         else if (mode != null) o.Mode = Enum.Parse<ModeType>(mode, ignoreCase: true);
 
         error = o.Conflict(result.GetValue(cli.Scene) != null);
@@ -95,6 +103,8 @@ public sealed class AppOptions
     string? Conflict(bool sceneGiven)
     {
         if (Level != null && !StartsOnLevel) return "--level needs --mode.";
+        if (Code != null && (Mode != null || UseTestData || Endless || Level != null)) return "--code opens the level of its code; leave out --mode and --level.";
+        if (Endless && Level > EndlessPlan.LastLevel) return "--level of Endless runs from 1 to " + EndlessPlan.LastLevel + ".";
         if (StartsOnLevel)
         {
             if (sceneGiven && StartScene != GameScenes.Gameplay) return "--mode starts in scene 2; leave out --scene.";
@@ -184,6 +194,8 @@ public sealed class AppOptions
         public readonly Option<string?> Content = Text("--content", "DIR", "a folder",
             "the content folder to read levels and palette from (and the editor to save into); default: content beside the executable");
 
+        public readonly Option<string?> Code = Text("--code", "CODE", "a level code", "start on the level of a level code (it pays no coins and changes no progress)");
+
         public readonly Option<DateOnly?> Date = new("--date")
         {
             HelpName = "yyyy-MM-dd",
@@ -199,7 +211,7 @@ public sealed class AppOptions
                     Root.Options.RemoveAt(i);
             Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
             foreach (var option in new Option[] { DataDir, Headless, Frames, Screenshot, Scene, ArtSheet, SoundDump, Icon, Msaa,
-                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Log, Version, Help })
+                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Code, Log, Version, Help })
                 Root.Options.Add(option);
         }
 
@@ -265,10 +277,10 @@ public sealed class AppOptions
         static string? ModeName(ArgumentResult r)
         {
             var value = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
-            if (value == TestDataFolder || (Enum.TryParse<ModeType>(value, ignoreCase: true, out var mode) && Enum.IsDefined(mode) &&
+            if (value == TestDataFolder || string.Equals(value, EndlessName, StringComparison.OrdinalIgnoreCase) || (Enum.TryParse<ModeType>(value, ignoreCase: true, out var mode) && Enum.IsDefined(mode) &&
                                             !int.TryParse(value, out _)))
                 return value;
-            r.AddError("--mode needs Beginner, Easy, Normal, Advanced, Expert or " + TestDataFolder + ".");
+            r.AddError("--mode needs Beginner, Easy, Normal, Advanced, Expert, " + EndlessName + " or " + TestDataFolder + ".");
             return null;
         }
 

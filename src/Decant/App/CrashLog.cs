@@ -14,19 +14,27 @@ public static class CrashLog
     /// (it may hold paths and values); returns its path.
     public static string? Write(string? folder, Exception failure)
     {
+        folder ??= Path.GetTempPath();
+        var path = Path.Combine(folder, "crash-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfffZ") + ".log");
+        bool created = false;
         try
         {
-            folder ??= Path.GetTempPath();
-            var path = Path.Combine(folder, "crash-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfffZ") + ".log");
             var text = "Decant stopped on an unexpected failure at " + DateTime.UtcNow.ToString("O") + "\n\n" +
                        failure + "\n\nRecent log:\n" + string.Join("\n", recent.Snapshot()) + "\n";
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using (var writer = new StreamWriter(path, new UTF8Encoding(false), options)) writer.Write(text);
+            using (var stream = new FileStream(path, options))
+            {
+                created = true;
+                using var writer = new StreamWriter(stream, new UTF8Encoding(false));
+                writer.Write(text);
+            }
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A log that could not be written whole (a full disk) is not left behind empty.
+            if (created) try { File.Delete(path); } catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
             return null;
         }
     }

@@ -1,11 +1,18 @@
 using System.Security.Cryptography;
+using Decant.Engine;
 
 namespace Decant.App;
 
-/// Where the player's data lives.
+/// Where the player's data lives, and the claim of one running game on it.
 public static class DataFolder
 {
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    /// Held open and locked while the game runs, so a second copy on the same folder cannot
+    /// overwrite the first one's progress.
+    public const string LockFileName = "decant.lock";
+
+    static FileStream? held;
+    static string? heldFolder;
 
     public static string Default()
     {
@@ -17,12 +24,18 @@ public static class DataFolder
         return Path.Combine(home, ".local", "share", "decant");
     }
 
-    /// Creates the folder (owner-only; an existing one keeps the rights the player gave it) and
-    /// proves it writable; false with a reason when that is impossible.
+    /// Creates the folder (owner-only; an existing one keeps the rights the player gave it),
+    /// proves it writable and locks it for this game; false with a reason when that is impossible
+    /// or another running copy holds it.
     public static bool Prepare(string folder, out string full, out string? error)
     {
         full = Path.GetFullPath(folder);
         error = null;
+        if (File.Exists(full))
+        {
+            error = "Cannot use the data folder " + full + ": it is a file, not a folder. Move or rename that file, or choose another folder with --data-dir.";
+            return false;
+        }
         try
         {
             if (!Directory.Exists(full))
@@ -31,13 +44,44 @@ public static class DataFolder
                 else Directory.CreateDirectory(full, OwnerOnly);
             }
             ProveWritable(full);
-            return true;
+            if (Lock(full)) return true;
+            error = "The data folder " + full + " is in use by another running copy of Decant. Close that one first, or start this one with --data-dir and another folder.";
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             error = "Cannot use the data folder " + full + ": " + e.Message;
             return false;
         }
+    }
+
+    /// Takes the advisory lock on the folder's lock file, or keeps it when this process already
+    /// holds it (a second run in the same process). The system drops the lock when the process
+    /// ends however it ends, so a lock left by a killed game never blocks the next start.
+    static bool Lock(string folder)
+    {
+        if (held != null && heldFolder == folder) return true;
+        FileStream stream;
+        try { stream = NoLinkFile.OpenOrCreate(Path.Combine(folder, LockFileName)); }
+        // On Windows the open itself is the lock: a sharing violation means another copy holds it.
+        catch (IOException e) when (OperatingSystem.IsWindows() && (e.HResult & 0xFFFF) == 32) { return false; }
+        if (!NoLinkFile.TryLock(stream))
+        {
+            stream.Dispose();
+            return false;
+        }
+        Release();
+        held = stream;
+        heldFolder = folder;
+        return true;
+    }
+
+    /// Gives the folder up (tests; a process that is done with it).
+    public static void Release()
+    {
+        held?.Dispose();
+        held = null;
+        heldFolder = null;
     }
 
     /// Creates a fresh, randomly named file exclusively (a planted file or link under that name

@@ -19,7 +19,11 @@ public static class GameApp
         // An in-process run (tests, benches) leaves the log as it found it.
         var (threshold, enabled) = (Log.Threshold, Log.Enabled);
         try { return Launch(args); }
-        finally { (Log.Threshold, Log.Enabled) = (threshold, enabled); }
+        finally
+        {
+            (Log.Threshold, Log.Enabled) = (threshold, enabled);
+            LaunchLevel.Clear();
+        }
     }
 
     static int Launch(string[] args)
@@ -90,7 +94,7 @@ public static class GameApp
     {
         steps = [];
         string text;
-        try { text = File.ReadAllText(file); }
+        try { text = BoundedFile.ReadAllText(file, ScriptParser.MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine("Cannot read the script " + file + ": " + e.Message);
@@ -126,7 +130,7 @@ public static class GameApp
         Log.Info("Data folder: " + dataDir);
         ApplyServiceOptions(options);
         DailyPlay.FixToday(options.Date);
-        InGameData.dailyDate = null;
+        InGameData.LeaveSpecialLevels();
 
         // Art and sounds are made while the window opens.
         if (!options.Editor) StartupWarmup.Start(homeArt: options.StartScene == GameScenes.Home);
@@ -164,10 +168,14 @@ public static class GameApp
                 Console.Error.WriteLine("There is no scene " + options.StartScene + "; the game has " + Scenes.Count + ".");
                 return 2;
             }
-            LaunchLevel.Apply(options);
+            if (!LaunchLevel.Apply(options, out var launchError))
+            {
+                Console.Error.WriteLine(launchError);
+                return 2;
+            }
             Scenes.LoadNow(options.StartScene);
             // The editor is an authoring tool: it keeps its log and has no tester mode.
-            using var diagnostics = options.Editor ? null : DiagnosticsTools.AtLaunch();
+            using var diagnostics = options.Editor ? null : DiagnosticsTools.AtLaunch(() => ServiceObjects.Telemetry);
             if (script != null)
             {
                 var runner = new ScriptRunner(script, driven!, trace);
@@ -201,11 +209,17 @@ public static class GameApp
         var clock = Stopwatch.StartNew();
         double last = 0;
         long frame = 0;
+        bool driverDone = false;
         while (!backend.CloseRequested && !AppServices.QuitRequested)
         {
-            if (steps != null && !steps.MoveNext()) break;
+            // After the driver's last step one more frame is drawn, so --screenshot has a picture of it.
+            if (steps != null && !driverDone && !steps.MoveNext())
+            {
+                if (options.Screenshot is null) break;
+                driverDone = true;
+            }
             frame++;
-            bool lastFrame = options.Frames is { } limit && frame >= limit;
+            bool lastFrame = driverDone || options.Frames is { } limit && frame >= limit;
             if (lastFrame && options.Screenshot != null) backend.SaveScreenshot(Path.GetFullPath(options.Screenshot));
             float delta;
             if (fixedStep || backend.IsHeadless)

@@ -11,16 +11,24 @@ public static class LaunchLevel
     public static bool UseTestData { get; private set; }
     public static int ChosenLevel { get; private set; } = 1;
 
-    public static void Apply(AppOptions options)
+    /// False, with the reason, when the level of --mode Endless or --code cannot be played.
+    public static bool Apply(AppOptions options, out string error)
     {
+        error = "";
         Clear();
-        if (!options.StartsOnLevel) return;
+        if (!options.StartsOnLevel) return true;
         int level = options.Level ?? 1;
         UseTestData = options.UseTestData;
         ChosenLevel = level;
-        InGameData.dailyDate = null;
+        InGameData.LeaveSpecialLevels();
         InGameData.currentMode = options.Mode ?? ModeType.Beginner;
         InGameData.currentLevel = level;
+        if (options.Endless && !EndlessPlay.Open(level))
+        {
+            error = "Endless level " + level + " could not be made.";
+            return false;
+        }
+        return options.Code is null || CodePlay.TryOpen(options.Code, out error);
     }
 
     public static void Clear()
@@ -33,7 +41,9 @@ public static class LaunchLevel
     /// <see cref="TextResources.Root"/>, or null when it can (or none is named).
     public static string? Problem(AppOptions options)
     {
-        if (!options.StartsOnLevel) return null;
+        if (options.Code != null)
+            return LevelCode.TryDecode(options.Code, out _, out var fault) ? null : "--code: Not a level code: " + fault + ".";
+        if (!options.StartsOnLevel || options.Endless) return null;
         string folder = options.UseTestData ? LevelLoader.TestFolder : LevelLoader.ModeFolders[(int)options.Mode!.Value];
         int count = CountLevels(folder);
         int level = options.Level ?? 1;

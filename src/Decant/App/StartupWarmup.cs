@@ -4,12 +4,15 @@ using Decant.Sound;
 namespace Decant.App;
 
 /// Synthesises the sound effects and, for a run that opens on home, paints the first screen's art,
-/// then the rest of what the home screen builds, on worker threads while the main thread opens the
-/// window and the save, so the first frame comes sooner. All of it is pure content work. A run that
+/// then the rest of what the home screen builds, on a few worker threads while the main thread opens
+/// the window and the save. Home does not wait for it: the large pictures fade in when they are there. All of it is pure content work. A run that
 /// opens on another scene paints what that scene shows as it builds, and nothing of home's it would
 /// only hold until the memory trim.
 public static class StartupWarmup
 {
+    /// Threads painting the home screen's small pictures, beside one for the title.
+    public const int PaintingThreads = 2;
+
     static Task<List<Sounds>>? sounds;
     static Task? art;
 
@@ -22,11 +25,14 @@ public static class StartupWarmup
             art = Task.CompletedTask;
             return;
         }
-        // Half the cores, so the window, the save and the GL driver keep theirs.
-        int threads = Math.Max(1, Environment.ProcessorCount / 2);
+        // Few threads: more only fight over fresh memory (page faults) and starve the window's start.
+        int threads = Math.Clamp(Environment.ProcessorCount / 4, 1, PaintingThreads);
+        // The title, the largest picture of home, then the panels and buttons home builds hidden:
+        // they arrive on the library's few painters (in this order) and fade in, so building home
+        // never waits for them.
+        ArtKit.Library.Arriving(ArtNames.Title);
+        foreach (var name in ArtKit.HomeScreen) ArtKit.Library.Arriving(name);
         art = Task.Run(() => ArtKit.Prepare(ArtKit.FirstFrame, threads));
-        // A sprite the main thread asks for while it is being painted here waits for that one only.
-        art.ContinueWith(_ => ArtKit.Prepare(ArtKit.HomeScreen, threads), TaskScheduler.Default);
     }
 
     /// The sound entries, made now if the warm-up was never started.

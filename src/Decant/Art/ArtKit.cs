@@ -19,13 +19,13 @@ public static class ArtKit
     public static void Prepare(IEnumerable<string> names) => Library.Prepare(names);
     public static void Prepare(IEnumerable<string> names, int threads) => Library.Prepare(names, threads);
 
-    /// What the home screen shows on its first frame.
+    /// What the home screen shows on its first frame, small pictures painted in a few milliseconds.
+    /// The large ones (the background and the title) are not waited for: they arrive (see
+    /// <see cref="ArtLibrary.Arriving"/>) and fade in.
     public static readonly IReadOnlyList<string> FirstFrame =
     [
-        ArtNames.MenuBackground(0), ArtNames.Title, "button/play", "button/shop", "button/review",
+        "button/play", "button/shop", "button/review",
         "toggle/sound-on", "toggle/blind-off", "ui/coin-bar", ArtNames.Coin, ArtNames.White,
-        // Whichever mode is the highest open one, its background is ready too.
-        ArtNames.MenuBackground(1), ArtNames.MenuBackground(2), ArtNames.MenuBackground(3),
     ];
 
     /// The rest of what the home screen and the overlays it builds (coin bar, shop, settings, quit,
@@ -53,6 +53,9 @@ public static class ArtKit
 
     /// The pictures of the background-by-mode component, mode index 0..3.
     public static IReadOnlyList<Sprite> MenuBackgrounds { get; } = new PaintedOnUse(4, ArtNames.MenuBackground);
+
+    /// The same pictures, each painted on a worker when first read and faded in when there.
+    public static IReadOnlyList<Sprite> ArrivingMenuBackgrounds { get; } = new PaintedOnUse(4, ArtNames.MenuBackground, arriving: true);
 
     public static Sprite ExpertBackground => Get(ArtNames.ExpertBackground);
 

@@ -51,6 +51,14 @@ public sealed class ArtLibrary
         return built.GetOrAdd(piece.Name, _ => new Lazy<Sprite>(() => Make(piece))).Value;
     }
 
+    /// The sprite at once, its picture painted on a worker when it is not painted yet: drawers show
+    /// it (fading in) when it is there. Later calls of <see cref="Get"/> give the same sprite.
+    public Sprite Arriving(string name)
+    {
+        var piece = Piece(name);
+        return built.GetOrAdd(piece.Name, _ => new Lazy<Sprite>(() => MakeArriving(piece))).Value;
+    }
+
     public bool TryGet(string name, out Sprite sprite)
     {
         if (!Has(name))
@@ -96,8 +104,8 @@ public sealed class ArtLibrary
         try
         {
             var bigOnes = Task.Run(() => Parallel.ForEach(large,
-                new ParallelOptions { MaxDegreeOfParallelism = Math.Min(threads, LargeAtOnce) }, n => Get(n)));
-            Parallel.ForEach(small, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads - LargeAtOnce) }, n => Get(n));
+                new ParallelOptions { MaxDegreeOfParallelism = Math.Min(threads, LargeAtOnce) }, n => OnPainter(() => Get(n))));
+            Parallel.ForEach(small, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads - LargeAtOnce) }, n => OnPainter(() => Get(n)));
             bigOnes.GetAwaiter().GetResult();
         }
         finally { CanvasBuffers.EndBatch(); }
@@ -122,6 +130,28 @@ public sealed class ArtLibrary
         using var canvas = new Canvas(piece.Width, piece.Height);
         piece.Paint(canvas);
         return canvas.ToImage();
+    }
+
+    /// Arriving pictures are painted at most this many at a time: more threads only fight over
+    /// fresh memory (page faults) and starve the window's own start.
+    public const int ArrivingAtOnce = 2;
+
+    static readonly TaskScheduler arrivingPainters =
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, ArrivingAtOnce).ConcurrentScheduler;
+
+    /// Runs one picture's painting as one of several side by side (see <see cref="Canvas.OnPainter"/>).
+    static T OnPainter<T>(Func<T> paint)
+    {
+        bool was = Canvas.OnPainter;
+        Canvas.OnPainter = true;
+        try { return paint(); }
+        finally { Canvas.OnPainter = was; }
+    }
+
+    static Sprite MakeArriving(ArtPiece piece)
+    {
+        var painting = Task.Factory.StartNew(() => OnPainter(() => Paint(piece)), CancellationToken.None, TaskCreationOptions.None, arrivingPainters);
+        return new Sprite(new Texture(piece.Width, piece.Height, painting, piece.Name), piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
     }
 
     static Sprite Make(ArtPiece piece) =>

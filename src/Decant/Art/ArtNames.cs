@@ -33,7 +33,6 @@ public static class ArtNames
     public const string TrackOn = "switch/track-on", TrackOff = "switch/track-off", KnobOn = "switch/knob-on", KnobOff = "switch/knob-off";
 
     public static string ModeCard(int card) => "card/mode/" + card;
-    public const string ModeLock = "card/mode-lock";
     public const string LevelLocked = "level/locked", LevelUnlocked = "level/unlocked", LevelCompleted = "level/completed", LevelCurrent = "level/current";
 
     public const string Title = PictureContents.Title;

@@ -3,13 +3,15 @@ using Decant.Engine;
 
 namespace Decant.Art;
 
-/// A numbered run of sprites that paints each one the first time it is read.
-public sealed class PaintedOnUse(int count, Func<int, string> name) : IReadOnlyList<Sprite>
+/// A numbered run of sprites that paints each one the first time it is read (on a worker, the
+/// sprite arriving later, when <paramref name="arriving"/>).
+public sealed class PaintedOnUse(int count, Func<int, string> name, bool arriving = false) : IReadOnlyList<Sprite>
 {
     public int Count => count;
 
     public Sprite this[int index] =>
-        (uint)index < (uint)count ? ArtKit.Get(name(index)) : throw new ArgumentOutOfRangeException(nameof(index));
+        (uint)index >= (uint)count ? throw new ArgumentOutOfRangeException(nameof(index))
+        : arriving ? ArtKit.Library.Arriving(name(index)) : ArtKit.Get(name(index));
 
     public IEnumerator<Sprite> GetEnumerator()
     {

@@ -113,7 +113,8 @@ public sealed class AutoplayBot
         foreach (var f in Press(button)) yield return f;
     }
 
-    static readonly string[] Dismissals = ["not_now", "ad_close"];
+    /// Also the OK of a saved-data notice (a damaged save, a save that fails), as a player answers it.
+    static readonly string[] Dismissals = ["not_now", "ad_close", Decant.Platform.AntiTamper.TamperNotice.OkName];
 
     static bool TryDismiss(out Vector2 point)
     {

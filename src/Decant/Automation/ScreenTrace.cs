@@ -12,8 +12,8 @@ public static class ScreenTrace
 
     /// The fixed names; mode:NAME, level:N, page:N, item:N and star:N come on top.
     public static readonly IReadOnlyList<string> ButtonNames =
-        ["play", "daily", "back", "shop", TabTubes, TabThemes, "buy", "select", "sound", "music", "colour_blind", "vibrate", "reduce_motion", "rate", "quit",
-         "not_now", "mode:NAME", "level:N", "page:N", "item:N", "star:N"];
+        ["play", "daily", "back", "shop", TabTubes, TabThemes, "buy", "select", "sound", "music", "colour_blind", "vibrate", "consent", "reduce_motion", "rate", "quit",
+         "not_now", EndlessCard.ButtonName, CodeEntry.ButtonName, CodeRow.CopyButton, StatsScreen.OpenButton, "mode:NAME", "level:N", "page:N", "item:N", "star:N"];
 
     static readonly string[] NumberedPrefixes = ["level:", "page:", "item:", "star:"];
 
@@ -41,6 +41,7 @@ public static class ScreenTrace
         ButtonType.Music => "music",
         ButtonType.ColorBlind => "colour_blind",
         ButtonType.ReduceMotion => "reduce_motion",
+        ButtonType.Consent => "consent",
         _ => "vibrate",
     };
 
@@ -48,6 +49,7 @@ public static class ScreenTrace
     public static string Screen()
     {
         if (UIController.ShopInView) return "shop";
+        if (Scenes.ActiveIndex == GameScenes.Home && Find<StatsScreen>() is { IsOpen: true }) return "stats";
         return Scenes.ActiveIndex switch
         {
             GameScenes.Home => "home",
@@ -89,6 +91,14 @@ public static class ScreenTrace
         json.WriteNumber("streak", DailyPlay.Streak(db));
         if (InGameData.dailyDate is { } day && Scenes.ActiveIndex == GameScenes.Gameplay) json.WriteString("daily", DailyPuzzle.DateText(day));
         else json.WriteNull("daily");
+        string? code = Scenes.ActiveIndex == GameScenes.Gameplay ? CodePlay.CodeOf(LiveGame.Controller?.lvData)
+            : Scenes.ActiveIndex == GameScenes.Editor ? Find<EditorCode>()?.Code : null;
+        if (code != null) json.WriteString("code", code);
+        else json.WriteNull("code");
+        if (Scenes.ActiveIndex == GameScenes.Home && Find<StatsScreen>() is { IsOpen: true, Figures: { } figures }) StatsScreen.WriteTrace(json, figures);
+        if (Scenes.ActiveIndex == GameScenes.Home && Find<CodeEntry>()?.Message is { } refused) json.WriteString("code_refused", refused);
+        else json.WriteNull("code_refused");
+        json.WriteNumber("endless", InGameData.endlessLevel ?? MenuParts.Db?.endlessHighest ?? 0);
     }
 
     /// The skin the first bottle on the board wears (by its picture's name), or -1 off the board.
@@ -108,6 +118,8 @@ public static class ScreenTrace
         if (MenuParts.Overlay is { IsShopMoving: true }) return true;
         if (Find<MainMenuController>() is { } home && !home.IntroDone) return true;
         if (Find<ModeController>() is { isSwitching: true }) return true;
+        // A level being made or a code being proven goes on to the board once it is ready.
+        if (Find<EndlessCard>() is { Opening: true } || Find<CodeEntry>() is { Proving: true }) return true;
         if (InAppReviewController.Instance is { } review && Component.Alive(review) && review.dialog?.dialog?.Panel.IsAnimating == true) return true;
         foreach (var component in GameHost.Current.AllComponents)
             if (component is Decant.Engine.Ui.PagedPicker { IsSettling: true } p && p.IsActiveAndEnabled) return true;

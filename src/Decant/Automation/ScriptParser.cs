@@ -8,6 +8,9 @@ namespace Decant.Automation;
 /// error; a single bad step becomes an invalid step that the runner records as refused.
 public static class ScriptParser
 {
+    /// Scripts are steps a person writes or records; a file past this is refused unread.
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     public static readonly IReadOnlyList<string> ButtonNames =
         ["undo", "restart", "hint", "add_tube", "add_time", "settings", "resume", "home", "mode", "next", "retry", "close", "confirm", "cancel",
          "ad_close", "consent_accept", "consent_decline", "offline_retry"];
@@ -23,7 +26,7 @@ public static class ScriptParser
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
         catch (JsonException e)
         {
-            error = "the script is not JSON: " + e.Message;
+            error = "the script is not JSON: " + JsonProblem.Describe(e);
             return false;
         }
         using (doc)

@@ -7,6 +7,8 @@ namespace Decant.Data;
 public class BestPours
 {
     public List<List<int>> modes = new();
+    /// The most stars a win of the level earned, in the same shape: stars[mode][level number - 1], 0 while none.
+    public List<List<int>> stars = new();
 
     /// Keeps the smaller of the stored best and <paramref name="pours"/>; true when it is a new best.
     /// <paramref name="levelNumber"/> is 1-based, as the player sees it.
@@ -24,6 +26,27 @@ public class BestPours
         if (best != 0 && best <= pours) return false;
         levels[levelNumber - 1] = pours;
         return true;
+    }
+
+    /// Keeps the larger of the stored stars and <paramref name="earned"/> (1 to 3); true when it changed.
+    public bool RecordStars(ModeType mode, int levelNumber, int earned)
+    {
+        if (!InBounds(mode, levelNumber) || earned is < 1 or > Stars.Max) return false;
+        stars ??= new();
+        while (stars.Count <= (int)mode) stars.Add(new List<int>());
+        var levels = stars[(int)mode];
+        while (levels.Count < levelNumber) levels.Add(0);
+        if (levels[levelNumber - 1] >= earned) return false;
+        levels[levelNumber - 1] = earned;
+        return true;
+    }
+
+    /// The most stars a win of the level earned, 0 when none is known.
+    public int StarsOf(ModeType mode, int levelNumber)
+    {
+        if (stars is null || (int)mode < 0 || (int)mode >= stars.Count || levelNumber < 1) return 0;
+        var levels = stars[(int)mode];
+        return levelNumber <= levels.Count ? Math.Clamp(levels[levelNumber - 1], 0, Stars.Max) : 0;
     }
 
     /// The fewest pours the level was won in, or null when it was never won.

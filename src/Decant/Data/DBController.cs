@@ -38,6 +38,8 @@ public partial class DBController : Singleton<DBController>
     public ShopTubeDBs SHOP_TUBE { get => Get(PlayerValues.Tubes); set => Set(PlayerValues.Tubes, value); }
     public BestPours BEST_POURS { get => Get(PlayerValues.BestPours); set => Set(PlayerValues.BestPours, value); }
     public DailyRecord DAILY { get => Get(PlayerValues.Daily); set => Set(PlayerValues.Daily, value); }
+    public PlayHistory STATS { get => Get(PlayerValues.Stats); set => Set(PlayerValues.Stats, value); }
+    public int ENDLESS { get => Get(PlayerValues.EndlessHighest); set => Set(PlayerValues.EndlessHighest, value); }
 
     /// The balance, kept between 0 and <see cref="PlayerValues.MaxCoins"/>, so adding a reward to it never wraps.
     public ProtectedInt COIN
@@ -61,12 +63,33 @@ public partial class DBController : Singleton<DBController>
     public ShopTubeDBs _shopTubeDBs => SHOP_TUBE;
     public BestPours bestPours => BEST_POURS;
     public DailyRecord daily => DAILY;
+    public int endlessHighest => ENDLESS;
 
-    /// Keeps the fewest pours of a won level (1-based level number) and saves a new best at once.
-    public bool RecordBestPours(ModeType mode, int levelNumber, int pours)
+    /// Keeps the fewest pours of a won level (1-based level number) and the most stars it earned,
+    /// and saves a change at once; true when the pours are a new best.
+    public bool RecordBestPours(ModeType mode, int levelNumber, int pours, int stars = 0)
     {
-        if (!bestPours.RecordWin(mode, levelNumber, pours)) return false;
-        BEST_POURS = bestPours;
+        var best = bestPours;
+        bool newBest = best.RecordWin(mode, levelNumber, pours);
+        bool moreStars = stars > 0 && best.RecordStars(mode, levelNumber, stars);
+        if (newBest || moreStars) BEST_POURS = best;
+        return newBest;
+    }
+
+    /// Adds a win to the stats history, saved at once.
+    public void RecordStats(string mode, bool firstWin, int stars, int? overPar, DateOnly? dailyDay = null)
+    {
+        var history = STATS;
+        history.RecordWin(mode, firstWin, stars, overPar, dailyDay);
+        STATS = history;
+    }
+
+    /// Records a win of endless level <paramref name="level"/>, saved at once; true when it is the
+    /// highest yet (a first win).
+    public bool RecordEndlessWin(int level)
+    {
+        if (level <= ENDLESS || level > EndlessPlan.LastLevel) return false;
+        ENDLESS = level;
         return true;
     }
 
@@ -97,7 +120,7 @@ public partial class DBController : Singleton<DBController>
         // Outside a scene build a copy removes itself at once; it needs no notice then.
         if (!holder.IsDestroyed)
         {
-            holder.AddComponent<CheaterDetectedEvent>();
+            holder.AddComponent<CheaterDetectedEvent>(c => c.buildNotice = parent => KitNotice.Build(parent, KitNotice.SavedDataTitle));
             holder.AddComponent<SavingNotice>();
         }
         return holder;

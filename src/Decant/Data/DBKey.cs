@@ -19,6 +19,10 @@ public static class DBKey
     /// Fewest pours per won level, and the daily puzzle's record; saves from before them gain defaults.
     public const string BEST_POURS = "BEST_POURS";
     public const string DAILY = "DAILY";
+    /// The highest endless level won; 0 before the first.
+    public const string ENDLESS = "ENDLESS";
+    /// Wins by mode, the last wins and the daily days the stats screen draws; bounded.
+    public const string STATS = "STATS";
 
     /// Every key, in the order of <see cref="PlayerValues.All"/>.
     public static readonly IReadOnlyList<string> All = PlayerValues.All.Select(v => v.Key).ToArray();

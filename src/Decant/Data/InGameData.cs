@@ -12,4 +12,19 @@ public static class InGameData
     public static ProtectedInt currentLevel = 0;
     /// The calendar day whose daily puzzle is played, or null for a level of a mode.
     public static DateOnly? dailyDate;
+    /// The endless level being played, or null.
+    public static int? endlessLevel;
+    /// The code of the level opened from a code, or null.
+    public static string? levelCode;
+
+    /// A level outside the packs: it keeps no best and changes no mode's progress.
+    public static bool OutsidePacks => dailyDate != null || endlessLevel != null || levelCode != null;
+
+    /// Back to the packs: what a home or selection screen starts with.
+    public static void LeaveSpecialLevels()
+    {
+        dailyDate = null;
+        endlessLevel = null;
+        levelCode = null;
+    }
 }

@@ -13,7 +13,7 @@ public static class PlayerValues
 
     public static readonly StoredValue<ProtectedInt> Coin = Add(DBKey.COIN, () => 0, StoreForms.MaskedInt, v => Counter(v, MaxCoins));
     public static readonly StoredValue<GameMode> GameMode = Add(DBKey.GAME_MODE, FirstRunData.Modes, StoreForms.Json<GameMode>());
-    public static readonly StoredValue<GameStatus> Progress = Add(DBKey.GAME_DB, FirstRunData.Progress, StoreForms.Json<GameStatus>(), StoredRecordChecks.Check);
+    public static readonly StoredValue<GameStatus> Progress = Add(DBKey.GAME_DB, FirstRunData.Progress, new ProgressForm(), StoredRecordChecks.Check);
     public static readonly StoredValue<ShopThemeDBs> Themes = Add(DBKey.SHOP_THEME, FirstRunData.Themes, StoreForms.Json<ShopThemeDBs>(), StoredRecordChecks.Check);
     public static readonly StoredValue<ShopTubeDBs> Tubes = Add(DBKey.SHOP_TUBE, FirstRunData.Tubes, StoreForms.Json<ShopTubeDBs>(), StoredRecordChecks.Check);
     public static readonly StoredValue<bool> Music = Add(DBKey.MUSIC, () => true, StoreForms.Bool);
@@ -25,6 +25,8 @@ public static class PlayerValues
     public static readonly StoredValue<ProtectedInt> ModeSetting = Add(DBKey.TYPEMODE, () => (int)ModeType.Beginner, StoreForms.MaskedInt, KnownMode);
     public static readonly StoredValue<BestPours> BestPours = Add(DBKey.BEST_POURS, () => new BestPours(), StoreForms.Json<BestPours>(), StoredRecordChecks.Check);
     public static readonly StoredValue<DailyRecord> Daily = Add(DBKey.DAILY, () => new DailyRecord(), StoreForms.Json<DailyRecord>(), StoredRecordChecks.Check);
+    public static readonly StoredValue<PlayHistory> Stats = Add(DBKey.STATS, () => new PlayHistory(), StoreForms.Json<PlayHistory>(), HistoryCheck.Check);
+    public static readonly StoredValue<int> EndlessHighest = Add(DBKey.ENDLESS, () => 0, StoreForms.Int, v => Counter(v, EndlessPlan.LastLevel));
 
     public static IReadOnlyList<StoredValue> All => all;
 

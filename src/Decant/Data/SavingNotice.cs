@@ -33,7 +33,7 @@ public sealed class SavingNotice : Component
     void Changed(string? cause)
     {
         Shown = cause is null ? WorksAgainText : TroubleText(cause);
-        if (notice is null || notice.IsDestroyed) notice = TamperNotice.Build(Owner);
+        if (notice is null || notice.IsDestroyed) notice = KitNotice.Build(Owner, KitNotice.SavingTitle);
         TamperNotice.SetMessage(notice, Shown);
         notice.SetActive(true);
     }

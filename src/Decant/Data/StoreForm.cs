@@ -10,6 +10,9 @@ public abstract class StoreForm<T>
     public abstract void Write(SecurePrefs store, string key, T value);
     public abstract T Read(SecurePrefs store, string key);
 
+    /// The value with a note when reading it needed mending of its own (a form that salvages).
+    public virtual Checked<T> ReadChecked(SecurePrefs store, string key) => Checked<T>.Fine(Read(store, key));
+
     protected static void Expect(SecurePrefs store, string key, SecureValueKind kind)
     {
         if (store.KindOf(key) is { } found && found != kind)

@@ -13,27 +13,14 @@ internal static class StoredRecordChecks
     public static Checked<BestPours> Check(BestPours v) => Problem(v) is { } p ? Checked<BestPours>.Refused(p) : new(v, Mend(v));
     public static Checked<DailyRecord> Check(DailyRecord v) => new(v, Mend(v));
 
-    public static string? Problem(GameStatus status)
-    {
-        if (status.modes is null) return "no mode list";
-        if (status.modes.Count < 4) return "only " + status.modes.Count + " of the four stored modes";
-        for (int i = 0; i < status.modes.Count; i++)
-        {
-            var mode = status.modes[i];
-            if (mode is null) return "mode " + i + " is empty";
-            if (i < 4 && mode.type != (ModeType)i) return "mode " + i + " is " + mode.type;
-            if (!Enum.IsDefined(mode.type)) return "mode " + i + " has an unknown type";
-            if (mode.levels is null || mode.levels.Count == 0) return "mode " + i + " has no levels";
-            foreach (var level in mode.levels)
-                if (level is null || !Enum.IsDefined(level.state)) return "mode " + i + " has a broken level";
-        }
-        return null;
-    }
+    /// Only a record without a mode list is unusable; a broken mode or level is mended on its own.
+    public static string? Problem(GameStatus status) => status.modes is null ? "no mode list" : null;
 
     public static string? Mend(GameStatus status)
     {
         var fixes = new List<string>();
         var firstRun = FirstRunData.Progress().modes;
+        MendRecords(status.modes, firstRun, fixes);
         if (status.modes.Count > firstRun.Count)
         {
             fixes.Add((status.modes.Count - firstRun.Count) + " extra modes dropped");
@@ -80,6 +67,32 @@ internal static class StoredRecordChecks
         return fixes.Count == 0 ? null : string.Join(", ", fixes);
     }
 
+    /// Each mode and level record that reads is kept; one that does not is rebuilt alone: a mode
+    /// as a new player has it, a level from its neighbours (won when the next one is open).
+    static void MendRecords(List<ModeStatus> modes, List<ModeStatus> firstRun, List<string> fixes)
+    {
+        for (int i = 0; i < firstRun.Count; i++)
+        {
+            if (i >= modes.Count) modes.Add(null!);
+            var mode = modes[i];
+            if (mode is null || mode.type != firstRun[i].type || mode.levels is null || mode.levels.Count == 0)
+            {
+                fixes.Add(firstRun[i].type + " mode record rebuilt");
+                modes[i] = firstRun[i];
+                continue;
+            }
+            var levels = mode.levels;
+            for (int l = levels.Count - 1; l >= 0; l--)
+            {
+                if (levels[l] is { } level && Enum.IsDefined(level.state)) continue;
+                bool nextOpen = l + 1 < levels.Count && levels[l + 1] is { } next && Enum.IsDefined(next.state) && next.state != LevelState.Locked;
+                bool reachable = l == 0 || levels[l - 1]?.state == LevelState.Completed;
+                levels[l] = new LevelStatus(nextOpen ? LevelState.Completed : reachable ? LevelState.Unlocked : LevelState.Locked);
+                fixes.Add(mode.type + " level " + (l + 1) + " record rebuilt");
+            }
+        }
+    }
+
     public static string? Problem(ShopThemeDBs themes)
     {
         if (themes.data is null) return "no theme list";
@@ -106,10 +119,30 @@ internal static class StoredRecordChecks
 
     public static string? Problem(BestPours best) => best.modes is null ? "no mode list" : null;
 
-    /// One list per stored mode, no longer than the mode; a missing list is empty, an impossible count 0.
+    /// One list per stored mode, no longer than the mode; a missing list is empty, an impossible count 0,
+    /// a star count outside 0 to 3 brought within.
     public static string? Mend(BestPours best)
     {
         var fixes = new List<string>();
+        if (best.stars is null)
+        {
+            best.stars = new();
+            fixes.Add("no star list");
+        }
+        int starModes = FirstRunData.Progress().modes.Count;
+        if (best.stars.Count > starModes) best.stars.RemoveRange(starModes, best.stars.Count - starModes);
+        for (int i = 0; i < best.stars.Count; i++)
+        {
+            var levels = best.stars[i] ??= new List<int>();
+            int count = BestPours.LevelsIn((ModeType)i);
+            if (levels.Count > count) levels.RemoveRange(count, levels.Count - count);
+            for (int l = 0; l < levels.Count; l++)
+                if (levels[l] is < 0 or > Stars.Max)
+                {
+                    fixes.Add("a star count of " + levels[l]);
+                    levels[l] = Math.Clamp(levels[l], 0, Stars.Max);
+                }
+        }
         int modes = FirstRunData.Progress().modes.Count;
         if (best.modes.Count > modes)
         {

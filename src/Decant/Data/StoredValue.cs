@@ -55,11 +55,16 @@ internal sealed class StoredSlot<T>(StoredValue<T> description) : StoredSlot
     {
         mended = false;
         Checked<T> seen;
-        try { seen = description.Check(description.Form.Read(store, description.Key)); }
+        try
+        {
+            var read = description.Form.ReadChecked(store, description.Key);
+            seen = description.Check(read.Value);
+            if (read.Note != null) seen = seen with { Note = seen.Note is null ? read.Note : read.Note + "; " + seen.Note };
+        }
         catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or NotSupportedException or InvalidOperationException)
         {
             StartFresh();
-            return e is System.Text.Json.JsonException json ? Decant.Engine.JsonProblem.Describe(json) : e.Message;
+            return e is System.Text.Json.JsonException json ? JsonProblem.Describe(json) : e.Message;
         }
         if (!seen.Usable)
         {

@@ -24,6 +24,11 @@ public sealed class PadFocus : Component
     UiRect? layer, ring;
     UiButton? onButton;
     int onSpot = -1;
+    // Set on the entry spot by the ring itself: it looks again while a screen's buttons are still
+    // popping in, so a larger one arriving late takes it.
+    bool entered;
+    int sinceEntry;
+    const int EntryLookFrames = 10, EntryLookLimit = 120;
     Vector2 lastPointer;
     Func<bool> playing = () => false;
 
@@ -115,7 +120,9 @@ public sealed class PadFocus : Component
         for (int i = 0; i < boardCount; i++)
             rects.Add(board!.TryGet(i, out var r) ? r : new Rect(-1e6f, -1e6f, 0, 0));
         int from = onButton != null ? buttons.IndexOf(onButton) : onSpot >= 0 && onSpot < boardCount ? buttons.Count + onSpot : -1;
-        int to = move is { } m && from >= 0 ? FocusNavigation.Next(rects, from, m) : FocusNavigation.Entry(rects);
+        entered = move is null || from < 0;
+        if (entered) sinceEntry = 0;
+        int to = !entered ? FocusNavigation.Next(rects, from, move!.Value) : FocusNavigation.Entry(rects);
         if (to < 0) { onButton = null; onSpot = -1; return; }
         onButton = to < buttons.Count ? buttons[to] : null;
         onSpot = to < buttons.Count ? -1 : to - buttons.Count;
@@ -125,6 +132,13 @@ public sealed class PadFocus : Component
     void Follow()
     {
         if (InUse && !Valid()) MoveFocus(null);
+        else if (InUse && entered && ++sinceEntry % EntryLookFrames == 0)
+        {
+            int seen = sinceEntry;
+            MoveFocus(null);
+            sinceEntry = seen;
+            entered = seen < EntryLookLimit;
+        }
         Rect screen = default;
         bool on = InUse && (onButton != null ? UiReach.TryReach(onButton, out screen) : onSpot >= 0 && Board is { } b && b.TryGet(onSpot, out screen));
         FocusName = on ? onButton != null ? onButton.Owner.Name : Board!.NameOf(onSpot) : null;

@@ -57,6 +57,8 @@ public class GlobalCanvas : Singleton<GlobalCanvas>
 {
     public SceneObject? testBtn;
     public SceneObject? remoteValueBtn;
+    /// The analytics side that opens the remote-values list.
+    public Func<TelemetryController?> telemetry = () => null;
 
     protected override void OnFirstFrame()
     {
@@ -68,7 +70,6 @@ public class GlobalCanvas : Singleton<GlobalCanvas>
 
     public void OpenRemoteValue()
     {
-        var telemetry = TelemetryController.Instance;
-        if (Component.Alive(telemetry)) telemetry!.UnitTest();
+        if (telemetry() is { } t && Alive(t)) t.UnitTest();
     }
 }

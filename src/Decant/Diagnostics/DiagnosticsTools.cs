@@ -1,6 +1,7 @@
 using System.Numerics;
 using Decant.Engine;
 using Decant.Engine.Ui;
+using Decant.Platform.Ads;
 
 namespace Decant.Diagnostics;
 
@@ -10,9 +11,13 @@ public static class DiagnosticsTools
 {
     public const int TapOrder = -50, OverlayOrder = 985, FieldOrder = 995;
     public const int Corners = 4;
+    /// The bottom corners' targets stand just above where the banner strip goes, shown or not, so
+    /// they never move under a finger; the top ones step aside only for a banner placed at the top.
+    public static readonly float BottomTapY = UiCanvas.ReferenceSize.Y - HouseAdNetwork.BannerSize.Height - 90;
 
-    /// Builds them for this run; disposing puts the log switch back as it was before the run.
-    public static IDisposable AtLaunch()
+    /// Builds them for this run, with the analytics side the remote-values button asks; disposing
+    /// puts the log switch back as it was before the run.
+    public static IDisposable AtLaunch(Func<TelemetryController?>? telemetry = null)
     {
         bool before = Log.Enabled;
         var holder = SceneObject.Create("[Diagnostics]");
@@ -26,26 +31,28 @@ public static class DiagnosticsTools
         });
         WireField(field, tool);
         BuildTapTargets(tool);
-        BuildOverlay();
+        BuildOverlay(telemetry ?? (() => null));
         return new Restore(before);
     }
 
+    /// Straight through the ad network, as the debug tools have always done.
     public static void OpenMediationDebugger()
     {
-        var ads = AdMediationController.Instance;
-        if (Component.Alive(ads)) ads!.ShowTestSuit();
+        if (AdMediationController.IsInitialized) AdMediationController.Network.ShowDebugger();
     }
 
     static void BuildTapTargets(ReleaseCheatTool tool)
     {
         var canvas = EditorUi.Canvas("[DiagnosticsTaps]", TapOrder);
         canvas.KeepAcrossLoads();
-        canvas.AddComponent<HomeSceneOnly>();
+        var targets = new UiRect[Corners];
+        var homes = new Vector2[Corners];
         for (int i = 0; i < Corners; i++)
         {
             int number = i;
-            var centre = new Vector2(i % 2 == 0 ? 80 : 1000, i < 2 ? 80 : 1840);
-            var target = EditorUi.Box(canvas, "diag:" + i, centre, new Vector2(160, 160), Colour.Clear, takesPointer: true);
+            homes[i] = new Vector2(i % 2 == 0 ? 80 : 1000, i < 2 ? 80 : BottomTapY);
+            var target = EditorUi.Box(canvas, "diag:" + i, homes[i], new Vector2(160, 160), Colour.Clear, takesPointer: true);
+            targets[i] = target.Owner.GetComponent<UiRect>()!;
             var button = target.Owner.AddComponent<UiButton>(b =>
             {
                 b.Target = target;
@@ -53,6 +60,18 @@ public static class DiagnosticsTools
             });
             button.AddClick(() => tool.OnEnabledCheatClick(number));
         }
+        canvas.AddComponent<CornerTaps>(c =>
+        {
+            c.targets = targets;
+            c.homes = homes;
+            c.banner = ShownBanner;
+        });
+    }
+
+    static AdRect ShownBanner()
+    {
+        var network = AdMediationController.Network;
+        return network.IsVisible(AdFormat.Banner) ? network.ViewRect(AdFormat.Banner) : default;
     }
 
     static SceneObject BuildField(out TextLabel typed, out TextLabel answer)
@@ -73,7 +92,7 @@ public static class DiagnosticsTools
         EditorUi.Pill(field, "diag_close", "Close", "grey", new Vector2(700, 1110), new Vector2(260, 110), tool.HideField);
     }
 
-    static void BuildOverlay()
+    static void BuildOverlay(Func<TelemetryController?> telemetry)
     {
         var canvas = EditorUi.Canvas("[GlobalCanvas]", OverlayOrder);
         var test = EditorUi.Pill(canvas, "ad_debugger", "Ads", "gold", new Vector2(980, 1620), new Vector2(170, 90), () => { }, 34);
@@ -83,6 +102,7 @@ public static class DiagnosticsTools
             g.dontDestroyOnLoad = true;
             g.testBtn = test.Owner;
             g.remoteValueBtn = remote.Owner;
+            g.telemetry = telemetry;
         });
         test.AddClick(overlay.OpenTestSuit);
         remote.AddClick(overlay.OpenRemoteValue);
@@ -91,16 +111,5 @@ public static class DiagnosticsTools
     sealed class Restore(bool before) : IDisposable
     {
         public void Dispose() => Log.Enabled = before;
-    }
-}
-
-/// Keeps the hidden tap targets to the home scene.
-public sealed class HomeSceneOnly : Component
-{
-    protected override void OnFrame()
-    {
-        bool home = Scenes.ActiveIndex == 0;
-        foreach (var child in Node.Children)
-            if (child.Owner.ActiveSelf != home) child.Owner.SetActive(home);
     }
 }

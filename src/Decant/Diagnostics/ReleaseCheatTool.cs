@@ -28,7 +28,7 @@ public class ReleaseCheatTool : Component
 
     protected override void OnCreated()
     {
-        db = new CheatToolDatabase();
+        db = new CheatToolDatabase(DiagnosticsSettings.Current.preferenceKey, passCodeStr);
         gate = new PassCodeGate(passCodeStr);
         if (db.IsEnabledCheat)
         {

@@ -99,12 +99,15 @@ public partial class GamePlayController
         int index = currentLevel - 1;
         var db = Db;
         int coins = 25;
-        bool modeReward = false;
-        if (db is not null && InGameData.dailyDate is { } day) coins = PayDaily(db, day);
+        bool modeReward = false, firstWin = false;
+        if (db is not null && InGameData.dailyDate is { } day) firstWin = (coins = PayDaily(db, day)) > 0;
+        else if (InGameData.levelCode is not null) coins = 0;
+        else if (db is not null && InGameData.endlessLevel is { } endless) firstWin = (coins = PayEndless(db, endless)) == EndlessPlay.FirstWinCoins;
         else if (db is not null)
         {
             var game = db.gameDB;
             var before = StateOf(game, index, currentMode);
+            firstWin = before != LevelState.Completed;
             game.CompleteLevel(index, currentMode);
             Log.Debug(string.Format("State of level is: {0}", StateOf(game, index, currentMode)));
             coins = before == LevelState.Completed ? 10 : 25;
@@ -126,6 +129,7 @@ public partial class GamePlayController
         InGameData.gameplayNum++;
         if (Component.Alive(GameManager.Instance)) GameManager.Instance!.CheckInterAd();
         var (won, par, bestBefore) = ScoreWin();
+        if (db is not null) RecordWinStats(db, firstWin, won, par);
         oneWrite?.Complete();
         ui?.ShowWinPanel(currentLevel, modeReward ? ModeReward : coins, modeReward, new WinScore(pours, par, won, bestBefore));
     }
@@ -139,8 +143,14 @@ public partial class GamePlayController
 
     public void NextLevel()
     {
-        if (InGameData.dailyDate != null) { LoadScene(GameScenes.Home); return; }
-        if (!isLastLevelOfMode) currentLevel = currentLevel + 1;
+        if (InGameData.dailyDate != null || InGameData.levelCode != null) { LoadScene(GameScenes.Home); return; }
+        if (InGameData.endlessLevel is { } endless)
+        {
+            // The next endless level was started when this one opened, so it is almost always made.
+            if (endless >= EndlessPlan.LastLevel || !EndlessPlay.Open(endless + 1)) { LoadScene(GameScenes.Selection); return; }
+            currentLevel = endless + 1;
+        }
+        else if (!isLastLevelOfMode) currentLevel = currentLevel + 1;
         else if (Db is { } db && currentMode >= db.gameDB.modes.Count - 1) LoadScene(GameScenes.Selection);
         else
         {

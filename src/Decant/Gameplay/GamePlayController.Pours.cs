@@ -31,7 +31,7 @@ public partial class GamePlayController
         int counter = moveBombLeft;
         // The counter takes part in the line, so a changed remote counter is another par.
         string key = bombs ? name + "@" + counter : name;
-        parTask = ParBook.Shared.TryGet(key, out var known)
+        parTask = ParBook.Shared.TryGet(key, level, out var known)
             ? System.Threading.Tasks.Task.FromResult(known)
             : System.Threading.Tasks.Task.Run(() => ParBook.Shared.ParOf(key, level, palette, bombs, counter));
     }
@@ -61,11 +61,11 @@ public partial class GamePlayController
         int? par = Par;
         stars = Stars.For(pours, par);
         int? before = null;
-        // A daily puzzle is no level of a mode: it keeps its streak, not a best.
-        if (Db is { } db && !useTestData && InGameData.dailyDate is null && pours > 0)
+        // A daily, endless or coded level is no level of a mode: it keeps no best.
+        if (Db is { } db && !useTestData && !InGameData.OutsidePacks && pours > 0)
         {
             before = db.BEST_POURS.BestOf((ModeType)currentMode, currentLevel);
-            db.RecordBestPours((ModeType)currentMode, currentLevel, pours);
+            db.RecordBestPours((ModeType)currentMode, currentLevel, pours, stars);
         }
         return (stars, par, before);
     }

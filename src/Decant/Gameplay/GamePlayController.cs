@@ -125,6 +125,8 @@ public partial class GamePlayController : Singleton<GamePlayController>
         isLastLevelOfMode = Db?.gameDB.IsLastLevelInNewMode(currentLevel - 1, currentMode) ?? false;
 
         string name = InGameData.dailyDate is { } day ? DailyPlay.LevelName(day)
+            : InGameData.endlessLevel is { } endless ? EndlessPlay.LevelName(endless)
+            : InGameData.levelCode is { } code ? CodePlay.LevelName(code)
             : useTestData
             ? debugDir + "/level" + ((int)currentLevel).ToString(System.Globalization.CultureInfo.InvariantCulture)
             : LevelLoader.LevelName(currentMode, currentLevel);
@@ -174,7 +176,8 @@ public partial class GamePlayController : Singleton<GamePlayController>
         isMoveLimit = false;
 
         if (advanced) level.isLimitTime = true;
-        else if ((currentMode == (int)ModeType.Easy || currentMode == (int)ModeType.Normal) && currentLevel != 0 && currentLevel % 20 == 0)
+        else if ((currentMode == (int)ModeType.Easy || currentMode == (int)ModeType.Normal) && currentLevel != 0 && currentLevel % 20 == 0
+            && InGameData.endlessLevel is null)
             level.isLimitTime = true;
 
         isTimeLimit = canAddTime = level.isLimitTime;

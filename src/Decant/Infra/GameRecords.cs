@@ -12,6 +12,7 @@ namespace Decant.Infra;
 [JsonSerializable(typeof(ShopTubeDBs))]
 [JsonSerializable(typeof(BestPours))]
 [JsonSerializable(typeof(DailyRecord))]
+[JsonSerializable(typeof(PlayHistory))]
 [JsonSerializable(typeof(TutorialChecker))]
 [JsonSerializable(typeof(WaterfallResponse))]
 internal sealed partial class GameRecords : JsonSerializerContext

@@ -51,6 +51,7 @@ public static class EditorScene
         screen.undoButton = EditorUi.Pill(ui, "undo", "Undo", "blue", new Vector2(680, 190), new Vector2(240, 120), () => board.Undo());
         EditorUi.Pill(ui, "save", "Save", "purple", new Vector2(920, 190), new Vector2(240, 120), screen.OpenSave);
         screen.verdictText = EditorUi.Text(ui, "Verdict", "", new Vector2(540, 330), new Vector2(1000, 130), 42, Colour.FromHex("#FFE58A"));
+        EditorCode.Create(ui, board, 430);
 
         for (int i = 0; i < TubeControl.MaxTubes; i++)
         {

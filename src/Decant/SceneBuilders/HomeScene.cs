@@ -7,12 +7,12 @@ namespace Decant.SceneBuilders;
 /// Scene 0: the title, play, the daily puzzle with its streak, the shop and store-page buttons, and the sound and colour-blind switches.
 public static class HomeScene
 {
-    public const float ButtonRow = 1460, RoundSize = 170, DailyRow = 1282;
+    public const float ButtonRow = 1460, RoundSize = 170, DailyRow = 1282, MoreRow = 1660;
 
     public static void Build()
     {
-        // A daily, and a level named on the command line, end where their player leaves them.
-        InGameData.dailyDate = null;
+        // A daily, an endless or coded level, and a level named on the command line, end where their player leaves them.
+        InGameData.LeaveSpecialLevels();
         LaunchLevel.Clear();
         TitleScene.Build(out var canvas, out var title);
         title.Node.LocalScale = Vector2.Zero;
@@ -24,7 +24,6 @@ public static class HomeScene
         var rate = Round(canvas, "rate", ArtNames.Round("review"), 650, () => menu?.OnReviewClick());
         var blind = Round(canvas, "colour_blind", ArtNames.Toggle("blind", false), 870, () => menu?.OnBlindClick());
         foreach (var b in new[] { play, daily, sound, shop, rate, blind }) b.Owner.Node.LocalScale = Vector2.Zero;
-        Landscape(title, play, daily, sound, shop, rate, blind);
         menu = canvas.AddComponent<MainMenuController>(m =>
         {
             m.titleImage = title;
@@ -39,23 +38,30 @@ public static class HomeScene
             m.blindOn = ArtKit.Get(ArtNames.Toggle("blind", true));
             m.blindOff = ArtKit.Get(ArtNames.Toggle("blind", false));
         });
+        var stats = StatsScreen.Build(canvas, () => MenuParts.Db, () => DailyPlay.Today);
+        MenuParts.Pill(canvas, StatsScreen.OpenButton, "Stats", "purple", 300, MoreRow, 440, 120, stats.Open, KitText.Body);
+        CodeEntry.Create(canvas, 780, MoreRow, 440, 120, MoreRow + 130);
         var quit = QuitDialog.Build(canvas);
         canvas.AddComponent<BackStep>(b => b.onBack = quit.Toggle);
+        // Built after the quit question, so its back step (on while it is open) is the newer one.
+        var thanks = ThanksDialog.Build(canvas, ThanksDialog.AddressFromBuild(Environment.GetEnvironmentVariable));
+        if (menu != null) menu.thanks = thanks;
+        Landscape(canvas, title);
     }
 
     /// A landscape window puts the title on the left and the buttons in a column on the right, both
-    /// centred in the height.
-    static void Landscape(SceneObject title, params Decant.Engine.Ui.UiButton[] buttons)
+    /// centred in the height. The column is every piece placed from the top middle; panels and
+    /// dialogs, centred or over the whole window, stay where they are.
+    static void Landscape(SceneObject canvas, SceneObject title)
     {
-        const float Lift = 320, TitleDrop = 300;
-        var left = new Vector2(0.3f, 0);
-        var right = new Vector2(0.7f, 0);
+        const float Lift = 450, TitleDrop = 360;
         var t = title.GetComponent<Decant.Engine.Ui.UiRect>()!;
-        MenuParts.Landscape(t, left, t.Offset with { X = 0, Y = t.Offset.Y + TitleDrop });
-        foreach (var b in buttons)
+        MenuParts.Landscape(t, new Vector2(0.3f, 0), t.Offset with { X = 0, Y = t.Offset.Y + TitleDrop });
+        foreach (var child in canvas.Node.Children)
         {
-            var r = b.Owner.GetComponent<Decant.Engine.Ui.UiRect>()!;
-            MenuParts.Landscape(r, right, r.Offset with { Y = r.Offset.Y - Lift });
+            var r = child.Owner.GetComponent<Decant.Engine.Ui.UiRect>();
+            if (r is null || child.Owner == title || r.AnchorFrom != new Vector2(0.5f, 0) || r.AnchorTo != r.AnchorFrom) continue;
+            MenuParts.Landscape(r, new Vector2(0.7f, 0), r.Offset with { Y = r.Offset.Y - Lift });
         }
     }
 

@@ -12,7 +12,7 @@ public static class SelectionScene
 
     public static void Build()
     {
-        InGameData.dailyDate = null;
+        InGameData.LeaveSpecialLevels();
         LaunchLevel.Clear();
         LongLivedObjects.Build();
         StartupWarmup.WaitForArt();

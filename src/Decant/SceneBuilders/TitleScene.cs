@@ -11,11 +11,13 @@ public static class TitleScene
     public static void Build(out SceneObject canvas, out SceneObject title)
     {
         LongLivedObjects.Build();
-        StartupWarmup.WaitForArt();
+        StartupWarmup.Start();
         SceneObject.Create("Main Camera").AddComponent<ViewCamera>(c => c.Background = Colour.FromHex("#101433"));
-        var backdrop = Backdrop.Add(ArtKit.MenuBackgrounds[0]);
-        backdrop.AddComponent<SetBackgroundByMode>(b => b.lsBG = ArtKit.MenuBackgrounds);
+        // The large pictures arrive and fade in; home draws its first frame with what is there.
+        int shown = MenuParts.Db is { } db ? Math.Max(0, SetBackgroundByMode.HighestUnlocked(db.gameDB)) : 0;
+        var backdrop = Backdrop.Add(ArtKit.ArrivingMenuBackgrounds[shown]);
+        backdrop.AddComponent<SetBackgroundByMode>(b => b.lsBG = ArtKit.ArrivingMenuBackgrounds);
         canvas = MenuParts.Canvas("Canvas");
-        title = MenuParts.Picture(canvas, "Title", ArtKit.Get(ArtNames.Title), 540, 600, 900, 276).Owner;
+        title = MenuParts.Picture(canvas, "Title", ArtKit.Library.Arriving(ArtNames.Title), 540, 600, 900, 276).Owner;
     }
 }

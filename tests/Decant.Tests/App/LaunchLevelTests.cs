@@ -46,7 +46,7 @@ public sealed class LaunchLevelTests : IDisposable
     public void Leaving_for_a_menu_ends_the_test_data_switch()
     {
         var options = AppOptions.Parse(["--mode", AppOptions.TestDataFolder, "--level", "3"], out _)!;
-        LaunchLevel.Apply(options);
+        Assert.True(LaunchLevel.Apply(options, out _));
         Assert.True(LaunchLevel.UseTestData);
         using var host = new Decant.Engine.GameHost(new Decant.Engine.HeadlessBackend());
         GameScenes.RegisterAll();

@@ -42,9 +42,9 @@ public sealed class ArtKitTests : IClassFixture<PaintedKit>
     {
         string[] screens = ["win", "fail", "settings", "cautions", "tutorial", "shop", "ad-notice", "no-connection", "consent", "review"];
         var needed = screens.Select(ArtNames.Panel)
-            .Concat(new[] { "sound", "music", "blind", "vibrate", "motion" }.SelectMany(k => new[] { ArtNames.Toggle(k, true), ArtNames.Toggle(k, false) }))
+            .Concat(new[] { "sound", "music", "blind", "vibrate", "consent", "motion" }.SelectMany(k => new[] { ArtNames.Toggle(k, true), ArtNames.Toggle(k, false) }))
             .Concat([ArtNames.DotCurrent, ArtNames.DotNormal, ArtNames.DotBig, ArtNames.DotSmall])
-            .Concat([ArtNames.LevelLocked, ArtNames.LevelUnlocked, ArtNames.LevelCompleted, ArtNames.LevelCurrent, ArtNames.ModeLock])
+            .Concat([ArtNames.LevelLocked, ArtNames.LevelUnlocked, ArtNames.LevelCompleted, ArtNames.LevelCurrent])
             .Concat([ArtNames.Bomb, ArtNames.Hidden, ArtNames.Coin, ArtNames.Lock, ArtNames.Title, ArtNames.BombSymbol])
             .Concat(new[] { "undo", "add-time", "add-tube" }.SelectMany(a => new[] { ArtNames.Round(a), ArtNames.Round(a, false) }))
             .Concat([ArtNames.Round("restart"), ArtNames.Round("settings"), ArtNames.PriceOn, ArtNames.PriceOff, ArtNames.AdBar])

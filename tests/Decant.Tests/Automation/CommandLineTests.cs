@@ -91,7 +91,7 @@ public class CommandLineTests
     {
         var help = AppOptions.HelpText();
         foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--scene", "--art-sheet", "--sound-dump",
-                     "--msaa", "--mode", "--level", "--size", "--autoplay", "--script", "--trace", "--help" })
+                     "--msaa", "--mode", "--level", "--size", "--autoplay", "--script", "--trace", "--log", "--version", "--help" })
             Assert.Contains(option, help);
         Assert.Contains("2 bad argument", help);
         Assert.DoesNotContain("--help-full", help);

@@ -20,7 +20,7 @@ public class ParTests
     public void Without_a_par_a_win_earns_one_star() => Assert.Equal(1, Stars.For(5, null));
 
     [Fact]
-    public void Par_is_the_shortest_win_solved_once_per_level_name()
+    public void Par_is_the_shortest_win_solved_once_per_level()
     {
         var palette = LevelFixtures.Palette();
         var book = new ParBook();
@@ -28,9 +28,13 @@ public class ParTests
 
         Assert.Equal(ReferenceSearch.ShortestWin("aBcd|dcba|cadb|bdac||", 7), book.ParOf("Advanced/level1", level, palette, true, 7));
         Assert.Equal(ReferenceSearch.ShortestWin("abcd|dcba|cadb|bdac||", int.MaxValue), book.ParOf("Easy/level1", level, palette, false, 7));
-        // Asked again under the same name, the first answer comes back without solving.
-        Assert.Equal(book.ParOf("Easy/level1", level, palette, false, 7), book.ParOf("Easy/level1", LevelFixtures.Level("ab|ba"), palette, false, 7));
+        // The same level asked again is answered from memory.
+        Assert.Equal(book.ParOf("Easy/level1", level, palette, false, 7), book.ParOf("Easy/level1", LevelFixtures.Level("aBcd|dcba|cadb|bdac||"), palette, false, 7));
+        Assert.Equal(2, book.Count);
+        // Another board under a known name is another level: an answer kept for the old board would be wrong.
+        Assert.Equal(1, book.ParOf("Easy/level1", LevelFixtures.Level("aaa|a"), palette, false, 7));
         Assert.Null(book.ParOf("Broken/level1", LevelFixtures.Level("ab|ba"), palette, false, 7));
-        Assert.Equal(3, book.Count);
+        Assert.True(book.TryGet("Easy/level1", LevelFixtures.Level("aaa|a"), out var kept) && kept == 1);
+        Assert.Equal(4, book.Count);
     }
 }

@@ -17,14 +17,18 @@ public sealed class SavedRecordsTests : IDisposable
         var older = Saved.Snapshot(db);
         db.Delete(DBKey.BEST_POURS);
         db.Delete(DBKey.DAILY);
+        db.Delete(DBKey.ENDLESS);
+        db.Delete(DBKey.STATS);
 
         var loaded = fx.Start();
 
         Assert.Empty(TamperAlarm.All);
-        foreach (var key in DBKey.All.Except([DBKey.BEST_POURS, DBKey.DAILY])) Assert.Equal(older[key], Saved.Describe(loaded, key));
+        foreach (var key in DBKey.All.Except([DBKey.BEST_POURS, DBKey.DAILY, DBKey.ENDLESS, DBKey.STATS])) Assert.Equal(older[key], Saved.Describe(loaded, key));
         Assert.Null(loaded.BEST_POURS.BestOf(ModeType.Beginner, 1));
         Assert.Equal(("", 0, ""), (loaded.DAILY.lastWon, loaded.DAILY.streak, loaded.DAILY.lastPaid));
-        Assert.True(loaded.Store!.HasKey(DBKey.BEST_POURS) && loaded.Store.HasKey(DBKey.DAILY));
+        Assert.Equal(0, loaded.ENDLESS);
+        Assert.Empty(loaded.STATS.modes);
+        Assert.True(loaded.Store!.HasKey(DBKey.BEST_POURS) && loaded.Store.HasKey(DBKey.DAILY) && loaded.Store.HasKey(DBKey.ENDLESS) && loaded.Store.HasKey(DBKey.STATS));
     }
 
     [Fact]
@@ -84,10 +88,10 @@ public sealed class SavedRecordsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(DBKey.BEST_POURS, "{\"modes\":[[3,-2,0],null,[],[],[7]]}", "{\"modes\":[[3,0,0],[],[],[]]}")]
+    [InlineData(DBKey.BEST_POURS, "{\"modes\":[[3,-2,0],null,[],[],[7]]}", "{\"modes\":[[3,0,0],[],[],[]],\"stars\":[]}")]
     [InlineData(DBKey.BEST_POURS, "ADVANCED_150", null)]
-    [InlineData(DBKey.BEST_POURS, "{\"modes\":null}", "{\"modes\":[]}")]
-    [InlineData(DBKey.BEST_POURS, "[1,2]", "{\"modes\":[]}")]
+    [InlineData(DBKey.BEST_POURS, "{\"modes\":null}", "{\"modes\":[],\"stars\":[]}")]
+    [InlineData(DBKey.BEST_POURS, "[1,2]", "{\"modes\":[],\"stars\":[]}")]
     [InlineData(DBKey.DAILY, "{\"lastWon\":\"yesterday\",\"streak\":5,\"lastPaid\":\"2025-03-04\"}", "{\"lastWon\":\"\",\"streak\":0,\"lastPaid\":\"2025-03-04\"}")]
     [InlineData(DBKey.DAILY, "{\"lastWon\":\"2025-03-04\",\"streak\":-3,\"lastPaid\":\"2025-03-01\"}", "{\"lastWon\":\"2025-03-04\",\"streak\":1,\"lastPaid\":\"2025-03-04\"}")]
     [InlineData(DBKey.DAILY, "{\"lastWon\":null,\"streak\":0,\"lastPaid\":null}", "{\"lastWon\":\"\",\"streak\":0,\"lastPaid\":\"\"}")]

@@ -65,6 +65,8 @@ public static class Saved
         DBKey.SHOP_TUBE => string.Join(",", db.SHOP_TUBE.data.Select(d => $"{d.id}:{d.tubeStatus}")),
         DBKey.BEST_POURS => JsonRecords.ToJson(db.BEST_POURS),
         DBKey.DAILY => JsonRecords.ToJson(db.DAILY),
+        DBKey.ENDLESS => db.ENDLESS.ToString(),
+        DBKey.STATS => JsonRecords.ToJson(db.STATS),
         _ => throw new ArgumentException(key),
     };
 
@@ -90,5 +92,7 @@ public static class Saved
         db.SHOP_TUBE = db.SHOP_TUBE;
         db.RecordBestPours(ModeType.Beginner, 1, 9);
         db.RecordDailyWin(new DateOnly(2025, 3, 4));
+        db.RecordEndlessWin(12);
+        db.RecordStats("Normal", true, 2, 4, null);
     }
 }

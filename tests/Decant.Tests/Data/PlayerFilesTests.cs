@@ -19,7 +19,7 @@ public sealed class PlayerFilesTests : IDisposable
     string PrefsFile => Path.Combine(folder.Path, Prefs.FileName);
     string[] PrefsAside => Directory.GetFileSystemEntries(folder.Path, Prefs.FileName + ".damaged-*");
 
-    public static TheoryData<string> UnusablePrefs => new() { "cut short", "not an object", "a folder in its place", "larger than the cap" };
+    public static TheoryData<string> UnusablePrefs => new() { "cut short", "not an object", "a folder in its place", "larger than the cap", "a lone surrogate", "a lone surrogate in a list" };
 
     [Theory]
     [MemberData(nameof(UnusablePrefs))]
@@ -29,6 +29,8 @@ public sealed class PlayerFilesTests : IDisposable
         {
             "cut short" => "{\"volume\":"u8.ToArray(),
             "not an object" => "[1, 2]"u8.ToArray(),
+            "a lone surrogate" => "{\"volume\":1,\"name\":\"\\ud800\"}"u8.ToArray(),
+            "a lone surrogate in a list" => "{\"volume\":1,\"names\":[\"a\",\"\\udfff\"]}"u8.ToArray(),
             "larger than the cap" => Encoding.UTF8.GetBytes("{\"volume\":1}" + new string(' ', Prefs.MaxFileBytes)),
             _ => null,
         };

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Decant.Engine;
+using Decant.Platform.Ads;
 using Decant.Tests.AntiTamper;
 
 namespace Decant.Tests.Diagnostics;
@@ -85,6 +87,41 @@ public sealed class DiagnosticsTests : IDisposable
             Assert.False(Log.Enabled);
             Assert.False(DiagnosticsLaunch.Armed);
         }
+    }
+
+    /// The flag alone is a hand edit of the preferences away; the launch asks for proof of the code.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("00:00")]
+    [InlineData("not hex:zz")]
+    [InlineData("other code")]
+    public void A_flag_written_by_hand_does_not_arm_the_next_launch(string? proof)
+    {
+        using (new Launch(folder.Path)) { }
+        Prefs.SetInt(Key, 1);
+        if (proof == "other code")
+        {
+            DiagnosticsSettings.Current = new DiagnosticsSettings { passCode = "SomeOtherCode", preferenceKey = Key, tapSequence = Taps };
+            new CheatToolDatabase(Key, () => "SomeOtherCode").IsEnabledCheat = true;
+            DiagnosticsSettings.Current = new DiagnosticsSettings { passCode = Code, preferenceKey = Key, tapSequence = Taps };
+        }
+        else if (proof != null) Prefs.SetString(Key + CheatToolDatabase.ProofSuffix, proof);
+        using (new Launch(folder.Path))
+        {
+            Assert.False(DiagnosticsLaunch.Armed);
+            Assert.False(Log.Enabled);
+        }
+    }
+
+    [Fact]
+    public void A_build_without_a_pass_code_never_stores_an_armed_flag()
+    {
+        Prefs.Open(folder.Path);
+        var db = new CheatToolDatabase(Key, () => "");
+        db.IsEnabledCheat = true;
+        Assert.False(db.IsEnabledCheat);
+        Assert.NotEqual(1, Prefs.GetInt(Key, 0));
     }
 
     [Theory]
@@ -174,5 +211,48 @@ public sealed class DiagnosticsTests : IDisposable
             Assert.Empty(lines);
         }
         finally { Log.Written -= Capture; }
+    }
+
+    static readonly AdRect BottomBanner = new(0, 1770, 1080, 150), TopBanner = new(0, 0, 1080, 150);
+
+    [Theory]
+    [InlineData(80, 1840, 0, 1770, 1680)]
+    [InlineData(1000, 1840, 0, 1770, 1680)]
+    [InlineData(80, 80, 0, 1770, 80)]
+    [InlineData(80, 80, 0, 0, 240)]
+    [InlineData(80, 1840, 0, 0, 1840)]
+    [InlineData(80, 1840, 150, 1770, 1680)]
+    public void A_corner_target_moves_off_the_banner_towards_the_middle(float x, float y, float stripX, float stripY, float expectedY)
+    {
+        var moved = CornerTaps.Clear(new Vector2(x, y), new Vector2(160, 160), new AdRect(stripX, stripY, 1080, 150));
+        Assert.Equal(new Vector2(x, expectedY), moved);
+        Assert.Equal(new Vector2(x, y), CornerTaps.Clear(new Vector2(x, y), new Vector2(160, 160), default));
+    }
+
+    [Fact]
+    public void With_a_banner_shown_every_corner_target_is_clear_of_it_and_returns_when_it_goes()
+    {
+        using var host = new GameHost(new HeadlessBackend());
+        Scenes.Register(0, "home", () => { });
+        Scenes.LoadNow(0);
+        var strip = BottomBanner;
+        var targets = Enumerable.Range(0, 4).Select(i => SceneObject.Create("t" + i).AddComponent<Decant.Engine.Ui.UiRect>(r => r.Size = new Vector2(160, 160))).ToArray();
+        var homes = new[] { new Vector2(80, 80), new Vector2(1000, 80), new Vector2(80, 1840), new Vector2(1000, 1840) };
+        SceneObject.Create("taps").AddComponent<CornerTaps>(c =>
+        {
+            c.targets = targets;
+            c.homes = homes;
+            c.banner = () => strip;
+        });
+        foreach (var banner in new[] { BottomBanner, TopBanner })
+        {
+            strip = banner;
+            host.Frame(1 / 60f);
+            foreach (var t in targets)
+                Assert.True(t.Offset.Y + 80 <= banner.Y || t.Offset.Y - 80 >= banner.Y + banner.Height, "target at " + t.Offset + " under the banner");
+        }
+        strip = default;
+        host.Frame(1 / 60f);
+        Assert.Equal(homes, targets.Select(t => t.Offset));
     }
 }

@@ -20,7 +20,7 @@ public sealed class RecordingBackend(float width = 540, float height = 960) : IB
     public void Dispose() { }
 }
 
-public readonly record struct DrawnQuad(Texture? Texture, Rect? Clip, int MaskPass);
+public readonly record struct DrawnQuad(Texture? Texture, Rect? Clip, int MaskPass, float Alpha = 1f);
 
 public sealed class RecordingSurface : IDrawSurface
 {
@@ -37,7 +37,7 @@ public sealed class RecordingSurface : IDrawSurface
     }
 
     public void DrawQuad(Texture? texture, in UvRect uv, in Quad corners, Colour tint, Material? material) =>
-        Quads.Add(new DrawnQuad(texture, clip, openMask));
+        Quads.Add(new DrawnQuad(texture, clip, openMask, tint.a));
 
     public void DrawText(string text, Vector2 topLeft, float size, Colour colour, float spacing) { }
     public Vector2 MeasureText(string text, float size, float spacing) => new(text.Length * size * 0.5f, size);

@@ -23,8 +23,10 @@ public class CheckInterAdTests
     /// The results after counted games 1..6: '-' nothing, 'I' interstitial, 'R' review.
     [Theory]
     [InlineData(3, 2, "-IRI-R")]
-    [InlineData(0, -1, "IIIIII")]
-    [InlineData(-2, 0, "-R-R-R")]
+    [InlineData(0, 1, "IIIIII")]
+    [InlineData(0, -1, "------")]
+    [InlineData(-2, 0, "------")]
+    [InlineData(-1, 2, "-I-I-I")]
     [InlineData(0, 0, "------")]
     public void Review_or_interstitial_after_each_counted_game(int review, int ad, string expected)
     {

@@ -10,7 +10,10 @@ namespace Decant.Tests.Gameplay;
 /// Levels come from the shipped content or from text registered under the fixture folder.
 public sealed class GameplayFixture : IDisposable
 {
-    public const string Folder = "GameplayFixture";
+    static int made;
+    /// A folder name of this fixture's own: the run's par book keeps a par per level name, so two
+    /// fixtures' different boards under one name would share the first one's par.
+    public readonly string Folder = "GameplayFixture" + Interlocked.Increment(ref made);
     public const float BigStep = 1f / 3f;
 
     readonly TempStoreFolder store = new();

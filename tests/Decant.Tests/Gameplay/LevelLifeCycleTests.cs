@@ -71,7 +71,7 @@ public class LevelLifeCycleTests
     {
         using var f = new GameplayFixture();
         if (text == "many") f.Level(5, string.Join("|", Enumerable.Repeat("ab", 15)));
-        else if (text is not null) Decant.Engine.TextResources.Register(LevelLoader.ResourcePath(GameplayFixture.Folder + "/level5"), text);
+        else if (text is not null) Decant.Engine.TextResources.Register(LevelLoader.ResourcePath(f.Folder + "/level5"), text);
         Dictionary<string, string>? before = null;
         f.Start(ModeType.Easy, text is null ? 9999 : 5, coins: 70, prepare: db => before = Saved.Snapshot(db));
         f.Seconds(2);

@@ -45,13 +45,45 @@ public class HomeTests
         Assert.Same(f.Find<MainMenuController>().soundOff, f.Find<MainMenuController>().soundButton!.Target!.Sprite);
     }
 
-    [Fact]
-    public void The_store_page_button_hands_the_fixed_address_to_the_open_address_service()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("https://feedback.test/decant")]
+    public void The_star_thanks_the_player_and_offers_the_builds_feedback_address_and_no_store_page(string? address)
     {
-        using var f = new MenuFixture().Start(GameScenes.Home);
-        f.Seconds(1.6f);
-        Assert.True(f.Press("rate"));
-        Assert.Equal(MainMenuController.StorePrefix + AppServices.Identifier, AppServices.OpenedAddresses.Snapshot()[^1]);
+        var before = Environment.GetEnvironmentVariable(ThanksDialog.AddressVariable);
+        Environment.SetEnvironmentVariable(ThanksDialog.AddressVariable, address);
+        try
+        {
+            using var f = new MenuFixture().Start(GameScenes.Home);
+            f.Seconds(1.6f);
+            int opened = AppServices.OpenedAddresses.Snapshot().Count;
+            Assert.True(f.Press("rate"));
+            f.Seconds(0.6f);
+            var thanks = f.Find<ThanksDialog>();
+            Assert.True(thanks.IsOpen);
+            Assert.Equal(opened, AppServices.OpenedAddresses.Snapshot().Count);
+            Assert.Equal(address != null, f.Press("feedback"));
+            if (address != null) Assert.Equal(address, AppServices.OpenedAddresses.Snapshot()[^1]);
+            f.Key(Key.Escape);
+            f.Seconds(0.6f);
+            Assert.False(thanks.IsOpen);
+            Assert.False(f.Find<QuitDialog>().IsOpen);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(ThanksDialog.AddressVariable, before);
+        }
+    }
+
+    [Theory]
+    [InlineData("https://x.test/a", "https://x.test/a")]
+    [InlineData("  mailto:us@x.test ", "mailto:us@x.test")]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("", null)]
+    public void Only_web_and_mail_addresses_are_taken_from_the_build(string value, string? taken)
+    {
+        Assert.Equal(taken, ThanksDialog.AddressFromBuild(_ => value));
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public class CrashTests
         Assert.True(r.LastRound > 0, "the child saved nothing before the kills");
         Assert.True(r.Damaged == 0, notes);
         Assert.True(r.Stale == 0, notes);
+        Assert.True(r.Torn == 0, notes);
         Assert.True(r.Leftovers == 0, notes);
     }
 }

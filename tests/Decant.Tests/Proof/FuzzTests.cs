@@ -20,6 +20,7 @@ public class FuzzTests
     [Theory]
     [InlineData("level", 300)]
     [InlineData("save.dat", 150)]
+    [InlineData("save.dat+last", 150)]
     [InlineData("save.key", 60)]
     [InlineData("prefs.json", 300)]
     [InlineData("remote-config.json", 300)]

@@ -33,4 +33,17 @@ public class SoakTests
         Assert.All(new[] { r.Wins, r.BombLosses, r.Undos, r.Tubes, r.Restarts, r.SceneChanges, r.Purchases }, n => Assert.True(n > 0));
         Assert.Equal(r.LevelsPlayed, r.Checks);
     }
+
+    [Fact]
+    public void A_second_copy_started_on_the_folder_during_play_is_refused_and_changes_nothing()
+    {
+        SoakReport r;
+        using (var run = new SoakRun(new SoakOptions { Levels = 2, Seed = 4, Step = 1f / 3f, SecondCopies = 1, BombLossOdds = 0, TimeLossOdds = 0 }))
+            r = run.Run();
+
+        var notes = string.Join("; ", r.Notes);
+        Assert.True(1 == r.SecondCopiesRefused, notes);
+        Assert.Equal(0, r.SecondCopiesStarted);
+        Assert.True(0 == r.Differences, notes);
+    }
 }

@@ -124,6 +124,11 @@ public sealed class RecordingAds : IAdNetwork
 
     public void SetVisible(AdFormat format, bool visible) => Visible[format] = visible;
 
+    /// The last consent answer handed to the network, if any.
+    public bool? Consent { get; private set; }
+
+    public void SetHasUserConsent(bool hasConsent) => Consent = hasConsent;
+
     public bool IsVisible(AdFormat format) => Visible.GetValueOrDefault(format);
 
     public void Close()

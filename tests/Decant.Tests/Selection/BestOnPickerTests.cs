@@ -28,4 +28,42 @@ public class BestOnPickerTests
             .Select(b => b.bestText!.Owner.ActiveInHierarchy ? b.bestText.Text : "-").ToArray();
         Assert.Equal(new[] { "best 9", "-", "best 14", "-", "-" }, shown);
     }
+
+    [Fact]
+    public void Won_levels_show_the_most_stars_they_earned_and_a_win_from_before_stars_shows_none()
+    {
+        using var f = new MenuFixture().Start(GameScenes.Selection, db =>
+        {
+            var easy = db.gameDB.GetDataOfMode(ModeType.Easy)!;
+            easy.isUnlocked = true;
+            for (int i = 0; i < 4; i++) easy.levels[i].state = LevelState.Completed;
+            easy.levels[4].state = LevelState.Unlocked;
+            db.GAME_DB = db.gameDB;
+            db.RecordBestPours(ModeType.Easy, 1, 20, stars: 1);
+            db.RecordBestPours(ModeType.Easy, 1, 12, stars: 3);
+            // A slower win later does not take stars away.
+            db.RecordBestPours(ModeType.Easy, 1, 30, stars: 1);
+            db.RecordBestPours(ModeType.Easy, 2, 15, stars: 2);
+            db.RecordBestPours(ModeType.Easy, 3, 15);
+        });
+        // Kept in the save: the picker of a fresh launch shows them.
+        f.Relaunch(GameScenes.Selection);
+        Assert.True(f.Press(ScreenTrace.ModeButton(ModeType.Easy)));
+        f.Seconds(0.7f);
+
+        var field = f.Find<LevelField>();
+        var shown = field.buttons.Take(5).Select(b =>
+            new string(b.starImages.Where(s => s.Owner.ActiveInHierarchy).Select(s => s.Sprite == b.starOn ? '*' : '.').ToArray())).ToArray();
+        Assert.Equal(new[] { "***", "**.", "", "", "" }, shown);
+    }
+
+    [Theory]
+    [InlineData(5, 3)]
+    [InlineData(-2, 0)]
+    public void A_star_count_out_of_range_in_the_save_is_brought_within_it(int stored, int read)
+    {
+        var best = new BestPours { stars = [[stored]] };
+        StoredRecordChecks.Mend(best);
+        Assert.Equal(read, best.StarsOf(ModeType.Beginner, 1));
+    }
 }

@@ -90,20 +90,46 @@ public class SelectionTests
     }
 
     [Fact]
-    public void A_locked_card_is_silent_and_a_locked_mode_pushed_anyway_leaves_the_list_working()
+    public void A_tap_on_a_locked_card_says_what_opens_it_and_a_locked_mode_pushed_anyway_leaves_the_list_working()
     {
         using var f = new MenuFixture().Start(GameScenes.Selection);
         var modes = f.Find<ModeController>();
+        var easy = f.Find<ModeField>()._modeUis[1];
+        Assert.False(easy.lockHint!.Owner.ActiveInHierarchy);
         int clicks = f.Clicks;
-        Assert.False(f.Press(ScreenTrace.ModeButton(ModeType.Easy)));
-        f.Find<ModeField>()._modeUis[1].OnClicked();
-        Assert.Equal(clicks, f.Clicks);
+        Assert.True(f.Press(ScreenTrace.ModeButton(ModeType.Easy)));
+        Assert.Equal(clicks + 1, f.Clicks);
+        Assert.True(easy.lockHint.Owner.ActiveInHierarchy);
+        Assert.Equal("Win Beginner level " + f.Db.gameDB.GetDataOfMode(ModeType.Beginner)!.levels.Count + " to open", easy.lockHint.Text);
+        Assert.Equal("modes", f.Screen);
+        f.Seconds(ModeUi.HintSeconds + 0.1f);
+        Assert.False(easy.lockHint.Owner.ActiveInHierarchy);
+
         EventDispatcher.Push(EventId.ModeSelected, ModeType.Normal);
         Assert.False(modes.isSwitching);
         Assert.Equal((int)ModeType.Beginner, (int)f.Db.TYPEMODE);
         Assert.True(f.Press(ScreenTrace.ModeButton(ModeType.Beginner)));
         f.Seconds(0.7f);
         Assert.Equal("levels", f.Screen);
+    }
+
+    [Fact]
+    public void The_padlock_of_a_locked_card_stands_clear_of_the_mode_name()
+    {
+        using var f = new MenuFixture().Start(GameScenes.Selection);
+        f.Frames(2);
+        foreach (var card in f.Find<ModeField>()._modeUis.Where(c => !c.modeUnlocked))
+        {
+            var name = card.levelText!;
+            var nameRect = name.Owner.GetComponent<Decant.Engine.Ui.UiRect>()!.LastRect;
+            float textWidth = f.Backend.Surface.MeasureText(name.Text, name.FontSize, 0).X;
+            float textLeft = nameRect.X + (nameRect.Width - MathF.Min(textWidth, nameRect.Width)) / 2;
+            var lockRect = card._modeLockBG!.Owner.GetComponent<Decant.Engine.Ui.UiRect>()!.LastRect;
+            Assert.True(card._modeLockBG.Owner.ActiveInHierarchy);
+            Assert.True(lockRect.Right <= textLeft, $"{name.Text}: the padlock reaches {lockRect.Right}, the name starts at {textLeft}");
+            // Only the icon: no cover wider than the card.
+            Assert.True(lockRect.Width < nameRect.Width);
+        }
     }
 
     [Fact]

@@ -218,6 +218,46 @@ public class AdControllerTests : IDisposable
         Assert.Equal(1, net.Shows(AdFormat.AppOpen));
     }
 
+    /// An ad shown inside the window never takes the focus, so once it is over the next real
+    /// return to the window is judged like any other.
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.Rewarded)]
+    public void After_an_in_window_ad_is_closed_the_next_return_can_show_an_app_open_ad(AdFormat format)
+    {
+        var ads = Started();
+        ads.isTurnOnAd = true;
+        ads.enableFocusAd = true;
+        net.Ready.Add(format);
+        net.Ready.Add(AdFormat.AppOpen);
+        if (format == AdFormat.Interstitial) ads.ShowInterstitial();
+        else ads.ShowRewardedAd(null);
+        net.Listener!.OnAdHidden(format, net.Info);
+        Assert.False(ads.exceptFocusAd);
+        f.Engine.Backend.IsFocused = false;
+        f.Engine.Frames(1);
+        f.Engine.Backend.IsFocused = true;
+        f.Engine.Seconds(1f);
+        Assert.Equal(1, net.Shows(AdFormat.AppOpen));
+    }
+
+    [Fact]
+    public void A_return_that_the_ad_itself_caused_is_still_skipped_when_it_comes_after_the_close()
+    {
+        var ads = Started();
+        ads.isTurnOnAd = true;
+        ads.enableFocusAd = true;
+        net.Ready.Add(AdFormat.Interstitial);
+        net.Ready.Add(AdFormat.AppOpen);
+        ads.ShowInterstitial();
+        f.Engine.Backend.IsFocused = false;
+        f.Engine.Frames(1);
+        net.Listener!.OnAdHidden(AdFormat.Interstitial, net.Info);
+        f.Engine.Backend.IsFocused = true;
+        f.Engine.Seconds(1f);
+        Assert.Equal(0, net.Shows(AdFormat.AppOpen));
+    }
+
     [Fact]
     public void Rewarded_callbacks_follow_the_grant_whatever_the_order()
     {

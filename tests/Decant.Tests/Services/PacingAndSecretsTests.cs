@@ -25,8 +25,9 @@ public class PacingAndSecretsTests : IDisposable
     [InlineData(10, 5, 2, LevelEndOffer.Review)]
     [InlineData(4, 0, 0, LevelEndOffer.None)]
     [InlineData(0, 5, 1, LevelEndOffer.None)]
-    [InlineData(4, -2, 1, LevelEndOffer.Review)]
-    [InlineData(3, 0, -1, LevelEndOffer.Interstitial)]
+    [InlineData(4, -2, 1, LevelEndOffer.Interstitial)]
+    [InlineData(4, -1, -1, LevelEndOffer.None)]
+    [InlineData(3, 0, -1, LevelEndOffer.None)]
     public void Level_end_asks_for_a_review_first_then_an_interstitial(int game, int review, int inter, LevelEndOffer offer) =>
         Assert.Equal(offer, AdPacing.AtLevelEnd(game, review, inter));
 
@@ -35,7 +36,8 @@ public class PacingAndSecretsTests : IDisposable
     [InlineData(4, 3, false)]
     [InlineData(6, 3, true)]
     [InlineData(3, 0, false)]
-    [InlineData(5, -1, true)]
+    [InlineData(5, -1, false)]
+    [InlineData(6, -3, false)]
     [InlineData(int.MaxValue, int.MinValue, false)]
     public void Every_nth_pause_or_return(int count, int every, bool shows) => Assert.Equal(shows, AdPacing.EveryNth(count, every));
 

@@ -160,4 +160,37 @@ public class RemoteConfigTests : IDisposable
         Assert.Contains(rows, r => r is { name: "TimeLimitInEasy", value: "45" });
         Assert.Contains(rows, r => r is { name: "IsAdOn", value: "True" });
     }
+
+    [Fact]
+    public void The_debug_overlay_lists_the_values_of_the_analytics_side_it_was_given()
+    {
+        var t = f.StartTelemetry();
+        f.Remote.Set("time_easy", "45").Announce();
+        var rows = new List<TelemetryRemoteTestItem>();
+        Templates.Register(TelemetryController.RemoteListTemplate, parent =>
+        {
+            var root = SceneObject.Create("List", parent);
+            root.AddComponent<TelemetryRemoteTestUI>(ui =>
+            {
+                ui.content = root;
+                ui.rowTemplate = content =>
+                {
+                    var row = SceneObject.Create("Row", content);
+                    var item = row.AddComponent<TelemetryRemoteTestItem>(i =>
+                    {
+                        i.nameTxt = SceneObject.Create("Name", row).AddComponent<Decant.Engine.Ui.TextLabel>();
+                        i.valueTxt = SceneObject.Create("Value", row).AddComponent<Decant.Engine.Ui.TextLabel>();
+                    });
+                    rows.Add(item);
+                    return item;
+                };
+            });
+            return root;
+        });
+        GlobalCanvas? overlay = null;
+        f.Engine.Build(() => overlay = SceneObject.Create("Overlay").AddComponent<GlobalCanvas>(g => g.telemetry = () => t));
+        overlay!.OpenRemoteValue();
+        Assert.Equal(12, rows.Count);
+        Assert.Contains(rows, r => r.nameTxt!.Text == "TimeLimitInEasy" && r.valueTxt!.Text == "45");
+    }
 }

@@ -90,7 +90,8 @@ public class GlyphCoverageTests
         foreach (var (file, text) in GameTexts())
             foreach (var rune in text.EnumerateRunes())
             {
-                if (rune.Value < 32) continue;
+                // Control and format characters (a byte-order mark in file code) are never drawn.
+                if (rune.Value < 32 || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format) continue;
                 seen.Add(rune.Value);
                 if (!TextGlyphs.Has(rune.Value)) missing.Add($"{file}: U+{rune.Value:X4} in \"{text}\"");
             }

@@ -10,6 +10,9 @@ public static class Commands
           solve LEVEL [--bombs on|off] [--budget N] [--content DIR]
                                                           prove one level (a file, or a name like Easy/level3)
           verify [--mode NAME] [--content DIR]              re-prove every shipped level, print a table per mode
+          code LEVEL [--content DIR]                        print the level code of a level (a file, a name like
+                                                          Easy/level3, Endless/level7 or Daily/2025-03-14)
+          decode CODE                                       print the level a code holds as level JSON
         NAME is Beginner, Easy, Normal, Advanced or TestData; DIR defaults to the repository's content folder.
         """;
 
@@ -27,7 +30,9 @@ public static class Commands
                 "generate" => GenerateCommand.Run(args.Skip(1)),
                 "solve" => SolveCommand.Run(args.Skip(1)),
                 "verify" => VerifyCommand.Run(args.Skip(1)),
-                _ => throw new UsageException("unknown command '" + args[0] + "'; use generate, solve or verify"),
+                "code" => CodeCommand.Run(args.Skip(1)),
+                "decode" => DecodeCommand.Run(args.Skip(1)),
+                _ => throw new UsageException("unknown command '" + args[0] + "'; use generate, solve, verify, code or decode"),
             };
         }
         catch (Exception e) when (e is UsageException or IOException or UnauthorizedAccessException)

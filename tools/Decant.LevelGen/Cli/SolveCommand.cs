@@ -14,8 +14,7 @@ public static class SolveCommand
         var content = ContentArgs.Folder(options);
         var palette = ContentArgs.Palette(content);
 
-        var path = File.Exists(target) ? target : ContentFolder.LevelFile(content, target.EndsWith(".json", StringComparison.Ordinal) ? target[..^5] : target);
-        if (!File.Exists(path)) throw new UsageException("level '" + target + "' not found (looked for " + path + ")");
+        var path = LevelArgs.Path(target, content);
         var loaded = LevelLoader.Parse(File.ReadAllText(path), path, palette);
         if (!loaded.Ok) throw new UsageException(loaded.error!);
 

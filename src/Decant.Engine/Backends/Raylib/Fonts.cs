@@ -35,7 +35,7 @@ internal sealed class Fonts : IDisposable
             {
                 RL.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
                 RL.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
-                Log.Info("Font: " + path + " (atlases " + small.Texture.Width + "x" + small.Texture.Height + ", " +
+                Log.Debug("Font: " + path + " (atlases " + small.Texture.Width + "x" + small.Texture.Height + ", " +
                          large.Texture.Width + "x" + large.Texture.Height + ")");
             }
         }

@@ -52,7 +52,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     public RaylibSurface(bool multisampling)
     {
         maskShader = new ShaderState(RL.LoadShaderFromMemory(null, MaskFragment));
-        Log.Info("Graphics: " + Gl.Renderer() + ", multisampling " + (multisampling ? "on" : "off"));
+        Log.Debug("Graphics: " + Gl.Renderer() + ", multisampling " + (multisampling ? "on" : "off"));
     }
 
     public void BeginFrame(Colour clear)

@@ -12,7 +12,10 @@ public class ConsentFormView : Component
     public const string Text =
         "Decant is free because it shows ads. With your permission, the ad service may use data about " +
         "this device to choose ads that suit you and to measure them. If you decline, you will still " +
-        "see ads, but they will not be chosen for you. You can change your mind later in the settings.";
+        "see ads, but they will not be chosen for you. You can change your mind at any time with " +
+        "\u201CPersonal ads\u201D in the settings of a level (the gear).";
+
+    static readonly Vector2 AnswerSize = new(620, 130);
 
     SceneObject? form;
 
@@ -27,8 +30,9 @@ public class ConsentFormView : Component
         AdUi.Label(panel, "Title", "Your privacy", 64, new Vector2(0.5f, 0.06f), new Vector2(760, 100), Colour.White);
         var body = AdUi.Label(panel, "Body", Text, 40, new Vector2(0.5f, 0.52f), new Vector2(760, 520), AdUi.Ink);
         body.Align = Decant.Engine.Ui.TextAlign.Left;
-        AdUi.Button(panel, "consent_accept", "green", "Accept", new Vector2(0.5f, 0.8f), new Vector2(620, 130), () => ConsentService.Current.Answer(true));
-        AdUi.Button(panel, "consent_decline", "grey", "Decline", new Vector2(0.5f, 0.92f), new Vector2(620, 110), () => ConsentService.Current.Answer(false));
+        // Two equal answers: the same size and weight, neither greyed out.
+        AdUi.Button(panel, "consent_accept", "green", "Accept", new Vector2(0.5f, 0.79f), AnswerSize, () => ConsentService.Current.Answer(true));
+        AdUi.Button(panel, "consent_decline", "blue", "Decline", new Vector2(0.5f, 0.91f), AnswerSize, () => ConsentService.Current.Answer(false));
     }
 
     public bool Shown => form?.ActiveSelf ?? false;

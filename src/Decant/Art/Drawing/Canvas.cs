@@ -88,6 +88,13 @@ public sealed class Canvas : IDisposable
         return new Vector2(OriginX + sx * cos - sy * sin, OriginY + sx * sin + sy * cos);
     }
 
+    /// Set on a thread that paints one picture of many: the pictures already run side by side, so
+    /// splitting each fill over more threads would only add threads fighting over fresh memory.
+    [ThreadStatic] public static bool OnPainter;
+
+    /// A picture painted alone (on first use) spreads its large fills over a few cores.
+    static readonly ParallelOptions FillOptions = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+
     /// Fills a shape. <paramref name="soft"/> is a blur radius in pixels (0 = a crisp 1-pixel edge).
     public void Fill(Shape shape, Paint paint, float soft = 0, Blend blend = Blend.Over, float opacity = 1f)
     {
@@ -104,8 +111,8 @@ public sealed class Canvas : IDisposable
         if (x0 >= x1 || y0 >= y1) return;
         var job = new FillJob(this, shape, paint, soft, blend, opacity, x0, x1, y0, y1);
         int bands = (y1 - y0 + Tile - 1) / Tile;
-        if ((long)(x1 - x0) * (y1 - y0) > 60_000)
-            Parallel.For(0, bands, job.Band);
+        if (!OnPainter && (long)(x1 - x0) * (y1 - y0) > 60_000)
+            Parallel.For(0, bands, FillOptions, job.Band);
         else
             for (int band = 0; band < bands; band++) job.Band(band);
     }

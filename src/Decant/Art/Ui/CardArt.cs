@@ -51,15 +51,6 @@ public static class CardArt
         }
     }
 
-    /// The dark cover with a padlock over a locked card.
-    public static void ModeLock(Canvas c)
-    {
-        var body = new RoundBox(14, 10, CardW - 14, CardH - 12, 54);
-        c.Fill(body, Linear.Vertical(10, CardH, Tones.Ink.WithAlpha(0.5f), Tones.Ink.WithAlpha(0.68f)));
-        c.Fill(body.Outline(3), Rgb.White(0.25f));
-        using (c.Area(CardW - 230, 60, 170)) IconArt.Padlock(c);
-    }
-
     public enum LevelLook { Locked, Unlocked, Completed, Current }
 
     public static void LevelButton(Canvas c, LevelLook look)
@@ -79,15 +70,6 @@ public static class CardArt
         var body = UiArt.Pill(c, 14, 12, S - 14, S - 10, a, 36, 12);
         if (look == LevelLook.Locked)
             c.Fill(body, Rgb.Black(0.22f), 0, Blend.Atop);
-        if (look == LevelLook.Completed)
-        {
-            using (c.Area(S - 66, S - 70, 58))
-            {
-                c.Fill(new Circle(50, 50, 44), Tones.Gold.Dark);
-                c.Fill(new Circle(50, 47, 42), Linear.Vertical(5, 89, Tones.Gold.Light, Tones.Gold.Base));
-                c.Fill(Glyphs.Star().ScaleAround(0.62f, 50, 48), Rgb.White());
-            }
-        }
         if (look == LevelLook.Current)
             c.Fill(body.Outline(6), Rgb.White(0.9f));
     }

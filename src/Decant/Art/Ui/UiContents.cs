@@ -5,7 +5,7 @@ namespace Decant.Art.Ui;
 
 /// Names: "panel/SCREEN" (nine-slice dialog for each screen), "panel/row", "button/COLOUR" (nine-slice
 /// pills), "button/ACTION[-off]" (round), "button/play", "ui/..." bars, "shop/...", "switch/...",
-/// "card/mode/0..3", "card/mode-lock", "level/locked|unlocked|completed|current".
+/// "card/mode/0..3", "level/locked|unlocked|completed|current".
 internal static class UiContents
 {
     public static readonly (string screen, Accent header)[] Panels =
@@ -91,7 +91,6 @@ internal static class UiContents
             int card = m;
             lib.Add(new ArtPiece("card/mode/" + m, CardArt.CardW, CardArt.CardH, c => CardArt.ModeCard(c, card)));
         }
-        lib.Add(new ArtPiece("card/mode-lock", CardArt.CardW, CardArt.CardH, CardArt.ModeLock));
         foreach (var look in Enum.GetValues<CardArt.LevelLook>())
             lib.Add(new ArtPiece("level/" + look.ToString().ToLowerInvariant(), 170, 170, c => CardArt.LevelButton(c, look)));
     }

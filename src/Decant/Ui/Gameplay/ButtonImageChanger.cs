@@ -33,7 +33,8 @@ public class ButtonImageChanger : Component
     protected override void OnFirstFrame()
     {
         var db = DBController.Instance;
-        if (buttonType == ButtonType.ReduceMotion)
+        if (buttonType == ButtonType.Consent) isOnCheck(isOn = ConsentSetting.Accepted);
+        else if (buttonType == ButtonType.ReduceMotion)
         {
             isOn = ComfortSettings.ReduceMotion.Value;
             isOnCheck(isOn);
@@ -74,6 +75,9 @@ public class ButtonImageChanger : Component
                 break;
             case ButtonType.Sound:
                 if (db != null) db.SOUND = isOn;
+                break;
+            case ButtonType.Consent:
+                ConsentSetting.Change(isOn, AdMediationController.Network);
                 break;
             case ButtonType.ReduceMotion:
                 ComfortSettings.SetReduceMotion(isOn);

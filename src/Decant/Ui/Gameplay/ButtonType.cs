@@ -7,5 +7,7 @@ public enum ButtonType
     Music = 1,
     ColorBlind = 2,
     Vibrate = 3,
-    ReduceMotion = 4,
+    /// The consent answer: whether ads may be chosen with data about the device.
+    Consent = 4,
+    ReduceMotion = 5,
 }

@@ -17,8 +17,8 @@ public static class GameplayPanels
         Cautions(canvas, ui);
         Tutorial(canvas, ui);
         Settings(canvas, ui, settings);
-        Win(canvas, ui);
-        Fail(canvas, ui);
+        Win(canvas, ui, settings);
+        Fail(canvas, ui, settings);
         Message(canvas, ui);
         Confirm(canvas, ui);
         Note(canvas, ui);
@@ -64,15 +64,16 @@ public static class GameplayPanels
         [
             ("Sound", "sound", ButtonType.Sound), ("Music", "music", ButtonType.Music),
             ("Colour-blind", "blind", ButtonType.ColorBlind), ("Vibrate", "vibrate", ButtonType.Vibrate),
-            ("Reduce motion", "motion", ButtonType.ReduceMotion),
+            ("Personal ads", "consent", ButtonType.Consent), ("Reduce motion", "motion", ButtonType.ReduceMotion),
         ];
-        // The header, the switches 150 apart, then resume and the ways out, each 180 lower.
-        const float Header = 210, Step = 150, Gap = 180, Foot = 220;
-        float height = Header + (toggles.Length - 1) * Step + 2 * Gap + Foot, top = -height / 2;
+        // Down from the header: the switches 135 apart, the level code, resume, then the ways out.
+        const float Header = 230, Step = 135, CodeGap = 140, ResumeGap = 170, WaysGap = 180, Foot = 240;
+        float height = Header + (toggles.Length - 1) * Step + CodeGap + ResumeGap + WaysGap + Foot, top = -height / 2;
         var panel = UiParts.Panel(canvas, "SettingPanel", "settings", 900, height, "Paused", out _);
         for (int i = 0; i < toggles.Length; i++)
             Switch(panel, toggles[i].label, toggles[i].kind, toggles[i].type, top + Header + i * Step);
-        float resume = top + Header + (toggles.Length - 1) * Step + Gap, ways = resume + Gap;
+        float code = top + Header + (toggles.Length - 1) * Step + CodeGap, resume = code + ResumeGap, ways = resume + WaysGap;
+        CodeRow.Create(panel, code, () => LiveGame.Controller?.lvData);
         UiParts.Pill(panel, "resume", "Resume", "green", 0, resume, 560, 160, ui.BackFromSettings);
         UiParts.Round(panel, "home", ArtNames.Round("home"), -250, ways, 136, settings.ReturnToHome, "Home");
         UiParts.Round(panel, "mode", ArtNames.Round("modes"), 0, ways, 136, settings.ReturnToMode, "Levels");
@@ -101,12 +102,21 @@ public static class GameplayPanels
         button.PressedScale = 1f;
     }
 
-    static void Win(SceneObject canvas, GameplayUI ui)
+    static void Win(SceneObject canvas, GameplayUI ui, SettingsController settings)
     {
         var panel = UiParts.Panel(canvas, "CompletePanel", "win", 900, 1100, "", out _, y: 40);
         ui.congratsTitle = UiParts.Picture(panel, "CongratsTitle", ArtNames.WinTitle(0), 0, -580, 860, 306);
-        ui.currentLevelAtComplete = UiParts.Label(panel, "Level", "LEVEL 1", 0, -390, 700, 100, 80, UiParts.Ink);
-        ui.message = UiParts.Label(panel, "Message", ui.defaultMessage, 0, -285, 760, 110, 40, UiParts.SoftInk);
+        // The ribbon's band, 100 high at (450, 190) of its 900 x 320 picture, carries words.
+        var ribbonText = UiParts.Label(panel, "RibbonText", RibbonCaption.LevelText, 0, -551, 500, 86, 54, UiParts.Ink);
+        panel.AddComponent<RibbonCaption>(r =>
+        {
+            r.title = ui.congratsTitle;
+            r.ribbon = ArtKit.CongratsSprites[0];
+            r.label = ribbonText;
+        });
+        // Below the header band and the ribbon over it, so neither covers the title.
+        ui.currentLevelAtComplete = UiParts.Label(panel, "Level", "LEVEL 1", 0, -350, 700, 90, 76, UiParts.Ink);
+        ui.message = UiParts.Label(panel, "Message", ui.defaultMessage, 0, -255, 760, 100, 40, UiParts.SoftInk);
         ui.starOn = ArtKit.Get(ArtNames.Star);
         ui.starOff = ArtKit.Get(ArtNames.StarEmpty);
         ui.starImages = new UiImage[Stars.Max];
@@ -114,15 +124,16 @@ public static class GameplayPanels
         {
             // The middle star stands a little higher and larger, as a podium.
             float size = i == 1 ? 150 : 124;
-            ui.starImages[i] = UiParts.Picture(panel, "Star" + i, ArtNames.StarEmpty, (i - 1) * 170, i == 1 ? -160 : -140, size, size);
+            ui.starImages[i] = UiParts.Picture(panel, "Star" + i, ArtNames.StarEmpty, (i - 1) * 170, i == 1 ? -130 : -110, size, size);
         }
-        ui.poursText = UiParts.Label(panel, "Pours", "", 0, -30, 760, 76, 54, UiParts.Ink);
-        ui.bestText = UiParts.Label(panel, "Best", "", 0, 40, 760, 56, 38, UiParts.SoftInk);
-        var coins = UiParts.Box(panel, "Reward", 0, 160, 520, 140);
+        ui.poursText = UiParts.Label(panel, "Pours", "", 0, -5, 760, 76, 54, UiParts.Ink);
+        ui.bestText = UiParts.Label(panel, "Best", "", 0, 60, 760, 56, 38, UiParts.SoftInk);
+        var coins = UiParts.Box(panel, "Reward", 0, 175, 520, 130);
         UiParts.Image(coins, ArtNames.Row, sliced: true);
         UiParts.Picture(coins, "Coin", ArtNames.Coin, -150, 0, 110, 110);
         ui.coinAmount = UiParts.Label(coins, "Amount", "+25", 50, 0, 300, 110, 88, Gold);
-        ui.nextBtn = UiParts.Pill(panel, "next", "Next", "green", 0, 380, 520, 170, () => Live(GamePlayController.Instance)?.NextLevel());
+        UiParts.Pill(panel, "home", "Home", "blue", -215, 385, 300, 160, settings.ReturnToHome);
+        ui.nextBtn = UiParts.Pill(panel, "next", "Next", "green", 155, 385, 420, 160, () => Live(GamePlayController.Instance)?.NextLevel());
         ui.nextBtn.Interactable = false;
         ui.completePanel = panel;
     }
@@ -146,14 +157,20 @@ public static class GameplayPanels
         ui.noteBox = box;
     }
 
-    static void Fail(SceneObject canvas, GameplayUI ui)
+    static void Fail(SceneObject canvas, GameplayUI ui, SettingsController settings)
     {
         var panel = UiParts.Panel(canvas, "FailPanel", "fail", 860, 860, "Level 1", out var title);
         ui.currentLevelAtFail = title;
         UiParts.Picture(panel, "Sad", ArtNames.Sad, 0, -150, 220, 220);
-        UiParts.Label(panel, "Failed", "Level failed", 0, 20, 700, 100, 76, UiParts.Ink);
+        var cause = UiParts.Label(panel, "Failed", FailCause.TextFor(LevelPlayState.Playing), 0, 20, 740, 100, 72, UiParts.Ink);
+        panel.AddComponent<FailCause>(f =>
+        {
+            f.label = cause;
+            f.ui = ui;
+        });
         UiParts.Label(panel, "Hint", "Give it another go!", 0, 100, 700, 60, 44, UiParts.SoftInk);
-        UiParts.Pill(panel, "retry", "Try again", "red", 0, 260, 520, 160, ui.HideFailAndRestart);
+        UiParts.Pill(panel, "home", "Home", "blue", -200, 260, 300, 160, settings.ReturnToHome);
+        UiParts.Pill(panel, "retry", "Try again", "red", 145, 260, 400, 160, ui.HideFailAndRestart);
         ui.failPanel = panel;
     }
 

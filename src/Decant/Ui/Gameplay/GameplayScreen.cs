@@ -40,6 +40,11 @@ public static class GameplayScreen
             new Vector2(1080 - HudLayout.TimeRight / 2 - 6, HudLayout.RowY), () => Live(GamePlayController.Instance)?.AddTime());
         ScaleButton(addTime, 0.8f);
 
+        canvas.AddComponent<ActionRowPlace>(p =>
+        {
+            foreach (var button in new[] { undo.buttonRenderer, restart.GetComponent<UiImage>(), hint.buttonRenderer, addTube.buttonRenderer })
+                if (button?.Owner.GetComponent<UiRect>() is { } rect) p.row.Add(rect);
+        });
         KeyLabels.Build(canvas);
         ui.greyScreen = Grey(canvas);
         GameplayPanels.Build(canvas, ui, settings);

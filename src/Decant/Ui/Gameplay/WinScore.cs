@@ -12,8 +12,9 @@ public readonly record struct WinScore(int Pours, int? Par, int Stars, int? Best
 
     static string PoursText(int n) => N(n) + (n == 1 ? " pour" : " pours");
 
-    /// "18 pours · best 14", or the pours alone while the level's shortest line is unknown.
-    public string PoursLine => Par is { } par ? PoursText(Pours) + " · best " + N(par) : PoursText(Pours);
+    /// "18 pours · par 14", or the pours alone while the level's shortest line is unknown. "Best" is
+    /// kept for the player's own record.
+    public string PoursLine => Par is { } par ? PoursText(Pours) + " · par " + N(par) : PoursText(Pours);
 
     /// The player's own record: a new one, the one that still stands, or nothing on a first win.
     public string BestLine => BestBefore switch

@@ -6,11 +6,10 @@ using Decant.Engine.Ui;
 namespace Decant.Ui.Home;
 
 /// The home screen: the title pops in, then the buttons; play and shop answer once the play
-/// button has arrived. Sound and colour-blind switches, the store page, and the banner 1 s in.
+/// button has arrived. Sound and colour-blind switches, the thank-you panel, and the banner 1 s in.
 public class MainMenuController : Component
 {
     public const float TitleSeconds = 0.5f, ButtonsSeconds = 1f, PlaySeconds = 0.5f, BannerDelay = 1f;
-    public const string StorePrefix = "market://details?id=";
 
     public SceneObject? playButton;
     public UiButton? dailyButton;
@@ -19,6 +18,7 @@ public class MainMenuController : Component
     public UiButton? blindButton;
     public SceneObject? shopButton;
     public SceneObject? reviewButton;
+    public ThanksDialog? thanks;
     public Sprite? soundOn, soundOff, blindOn, blindOff;
     public bool isClickable;
     /// The title and every button have arrived.
@@ -97,12 +97,11 @@ public class MainMenuController : Component
         CheckStatusBlind();
     }
 
-    /// The address is fixed text and the application's own identifier; the engine's service decides
-    /// whether the desktop can open it and logs it either way.
+    /// A desktop has no store page to rate on: the star thanks the player and offers feedback.
     public void OnReviewClick()
     {
-        MenuParts.Click();
-        AppServices.OpenAddress(StorePrefix + AppServices.Identifier);
+        if (!isClickable) return;
+        thanks?.Open();
     }
 
     public void CheckStatusSound() => Show(soundButton, MenuParts.Db?.sound ?? true ? soundOn : soundOff);

@@ -9,6 +9,7 @@ namespace Decant.Ui.Selection;
 /// the page of the level to play next; the wheel, a drag, the dots and the arrow keys turn pages.
 public class LevelField : Component
 {
+    public const float StarSize = 42, StarStep = 44;
     public const float ButtonSize = 190, ColumnStep = 230, RowTop = 110, RowStep = 225, DotSize = 64, DotStep = 84;
 
     public TextLabel? currentModeText;
@@ -45,7 +46,7 @@ public class LevelField : Component
             for (int i = LevelPages.PerPage * p; i < LevelPages.PerPage * (p + 1); i++)
             {
                 var state = i < mode.levels.Count ? mode.levels[i].state : LevelState.Locked;
-                buttons.Add(CreateButton(page, i % LevelPages.PerPage, i + 1, state, bests?.BestOf(type, i + 1)));
+                buttons.Add(CreateButton(page, i % LevelPages.PerPage, i + 1, state, bests?.BestOf(type, i + 1), bests?.StarsOf(type, i + 1) ?? 0));
             }
         }
         if (currentModeText != null) currentModeText.Text = InGameData.currentMode.ToString().ToUpperInvariant();
@@ -56,26 +57,32 @@ public class LevelField : Component
         StartRoutine(WaitOneFrameAndScroll(openedPage));
     }
 
-    LevelUi CreateButton(SceneObject page, int slot, int level, LevelState state, int? best)
+    LevelUi CreateButton(SceneObject page, int slot, int level, LevelState state, int? best, int stars)
     {
         LevelUi? ui = null;
         float x = 540 + (slot % 4 - 1.5f) * ColumnStep, y = RowTop + slot / 4 * RowStep;
         var button = MenuParts.Button(page, ScreenTrace.LevelButton(level), ArtKit.Get(ArtNames.LevelUnlocked), x, y, ButtonSize, ButtonSize,
             () => ui?.OnButtonClicked());
         var face = button.Owner.FindChild("Face")!;
-        var text = MenuParts.Text(face, "Number", "", ButtonSize / 2, ButtonSize / 2 - 14, ButtonSize - 30, ButtonSize * 0.55f, 76);
-        // Left of the completed badge in the bottom right corner.
-        var bestText = MenuParts.Text(face, "Best", "", ButtonSize / 2 - 20, ButtonSize - 40, 120, 36, KitText.Small - 6);
+        var text = MenuParts.Text(face, "Number", "", ButtonSize / 2, ButtonSize / 2 - 16, ButtonSize - 30, ButtonSize * 0.5f, 74);
+        // The stars a won level earned along the tile's foot; the player's own best under the tile.
+        var starImages = new UiImage[Stars.Max];
+        for (int i = 0; i < Stars.Max; i++)
+            starImages[i] = MenuParts.Picture(face, "Star" + i, ArtKit.Get(ArtNames.StarEmpty), ButtonSize / 2 + (i - 1) * StarStep, ButtonSize - 46, StarSize, StarSize);
+        var bestText = MenuParts.Text(face, "Best", "", ButtonSize / 2, ButtonSize + 14, ButtonSize + 30, 34, KitText.Small - 6);
         var padlock = MenuParts.Picture(face, "Lock", ArtKit.Get(ArtNames.Lock), ButtonSize / 2, ButtonSize / 2 - 4, 84, 84).Owner;
         ui = button.Owner.AddComponent<LevelUi>(l =>
         {
             l.levelText = text;
             l.bestText = bestText;
+            l.starImages = starImages;
+            l.starOn = ArtKit.Get(ArtNames.Star);
+            l.starOff = ArtKit.Get(ArtNames.StarEmpty);
             l.lockImage = padlock;
             l.currentLevel = button.Target;
             l.button = button;
         });
-        ui.SetUpUI(level, state, best);
+        ui.SetUpUI(level, state, best, stars);
         return ui;
     }
 

@@ -4,20 +4,30 @@ using Decant.Engine.Ui;
 
 namespace Decant.Ui.Selection;
 
-/// One level button: its number and best pours, or a lock while the level is shut; the level to play next is marked.
+/// One level button: its number, the stars a win earned and the player's best pours, or a lock while
+/// the level is shut; the level to play next is marked.
 public class LevelUi : Component
 {
     public TextLabel? levelText;
     /// The fewest pours the level was won in, under the number.
     public TextLabel? bestText;
     public SceneObject? lockImage;
+    public UiImage[] starImages = [];
+    public Sprite? starOn, starOff;
     public UiImage? currentLevel;
     public UiButton? button;
     public int level = -1;
     public LevelState currentState;
 
-    public void SetUpUI(int level, LevelState state, int? best = null)
+    public void SetUpUI(int level, LevelState state, int? best = null, int stars = 0)
     {
+        bool won = state == LevelState.Completed;
+        for (int i = 0; i < starImages.Length; i++)
+        {
+            // Stars show on a won level; one won before stars were kept shows none rather than a guess.
+            starImages[i].Owner.SetActive(won && stars > 0);
+            starImages[i].Sprite = i < stars ? starOn : starOff;
+        }
         if (bestText != null)
         {
             bestText.Text = best is { } pours ? "best " + pours.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
@@ -53,7 +63,7 @@ public class LevelUi : Component
         if (level == -1 || currentState == LevelState.Locked) return;
         MenuParts.Click();
         InGameData.currentLevel = level;
-        InGameData.dailyDate = null;
+        InGameData.LeaveSpecialLevels();
         MenuParts.Load(GameScenes.Gameplay);
     }
 }

@@ -8,10 +8,12 @@ namespace Decant.Ui.Selection;
 public class ModeField : Component
 {
     public const float CardTop = 560, CardStep = 300, CardWidth = 880, CardHeight = 280;
+    public const float NameX = 620, NameWidth = 460, LockX = 315, LockSize = 96;
 
     public SceneObject? _content;
     public List<ModeUi> _modeUis = new();
     public GameStatus? gameMode;
+    EndlessCard? endless;
 
     protected override void OnFirstFrame() => Init();
 
@@ -28,22 +30,35 @@ public class ModeField : Component
         for (int i = _modeUis.Count; i < gameMode.modes.Count; i++)
         {
             var mode = gameMode.modes[i];
-            _modeUis.Add(CreateCard(_content, i, mode.type, mode.isUnlocked));
+            _modeUis.Add(CreateCard(_content, i, mode.type, mode.isUnlocked, i > 0 ? OpensWhen(gameMode.modes[i - 1]) : ""));
         }
+        endless ??= EndlessCard.Create(_content, 540, CardTop + gameMode.modes.Count * CardStep, CardWidth, CardHeight);
     }
 
-    static ModeUi CreateCard(SceneObject parent, int index, ModeType type, bool unlocked)
+    /// "Win Beginner level 100 to open": finishing the mode before opens the next.
+    public static string OpensWhen(ModeStatus before) =>
+        "Win " + before.type + " level " + before.levels.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " to open";
+
+    static ModeUi CreateCard(SceneObject parent, int index, ModeType type, bool unlocked, string opensWhen)
     {
         ModeUi? card = null;
         var button = MenuParts.Button(parent, type.ToString(), ArtKit.ModeCards[0], 540, CardTop + index * CardStep, CardWidth, CardHeight,
             () => card?.OnClicked());
         var face = button.Owner.FindChild("Face")!;
-        var label = MenuParts.Text(face, "Name", "", 620, 140, 460, 140, 84);
-        var lockCover = MenuParts.Picture(face, "Lock", ArtKit.Get(ArtNames.ModeLock), CardWidth / 2, CardHeight / 2 + 10, CardWidth, CardHeight + 20, keepAspect: false);
+        // A shut card is darkened by its own picture drawn over it in shade: the same shape, no extra frame.
+        var shade = MenuParts.Picture(face, "Shade", ArtKit.ModeCards[0], CardWidth / 2, CardHeight / 2, CardWidth, CardHeight);
+        shade.Colour = ModeUi.ShadeColour;
+        var label = MenuParts.Text(face, "Name", "", NameX, 130, NameWidth, 130, 84);
+        // The padlock stands left of the name, between it and the picture, so it never covers a letter.
+        var lockIcon = MenuParts.Picture(face, "Lock", ArtKit.Get(ArtNames.Lock), LockX, 130, LockSize, LockSize);
+        var hint = MenuParts.Text(face, "Opens", "", CardWidth / 2 + 60, 222, CardWidth - 260, 56, KitText.Small);
         card = button.Owner.AddComponent<ModeUi>(m =>
         {
             m._modeBG = button.Target;
-            m._modeLockBG = lockCover;
+            m._modeLockBG = lockIcon;
+            m.shade = shade;
+            m.lockHint = hint;
+            m.opensWhen = opensWhen;
             m._modeBtn = button;
             m.levelText = label;
             m.modeSprit = ArtKit.ModeCards;

@@ -4,11 +4,19 @@ using Decant.Engine.Ui;
 
 namespace Decant.Ui.Selection;
 
-/// One mode card: the mode's picture and name, greyed with a lock while the mode is shut.
+/// One mode card: the mode's picture and name, greyed with a padlock beside the name while the
+/// mode is shut; a tap on a shut card says what opens it.
 public class ModeUi : Component
 {
+    public const float HintSeconds = 3f;
+    public static readonly Colour ShadeColour = new(0.1f, 0.1f, 0.18f, 0.6f);
+
     public UiImage? _modeBG;
     public UiImage? _modeLockBG;
+    public TextLabel? lockHint;
+    public UiImage? shade;
+    /// What opens this mode, as the hint says it.
+    public string opensWhen = "";
     public UiButton? _modeBtn;
     public TextLabel? levelText;
     public IReadOnlyList<Sprite> modeSprit = [];
@@ -30,19 +38,35 @@ public class ModeUi : Component
         if (_modeBG != null)
         {
             if (picture < modeSprit.Count) _modeBG.Sprite = modeSprit[picture];
-            _modeBG.Colour = modeUnlocked ? Colour.White : new Colour(0.5f, 0.5f, 0.5f, 1f);
+            if (shade != null) shade.Sprite = _modeBG.Sprite;
         }
+        shade?.Owner.SetActive(!modeUnlocked);
         Owner.Name = ScreenTrace.ModeButton(selectedMode);
-        if (_modeBtn != null) _modeBtn.Interactable = modeUnlocked;
         _modeLockBG?.Owner.SetActive(!modeUnlocked);
+        lockHint?.Owner.SetActive(false);
     }
 
-    /// A locked card does nothing, not even a click.
+    /// A shut card shows what opens it for a few seconds; an open one selects its mode.
     public void OnClicked()
     {
-        if (!modeUnlocked) return;
+        if (!modeUnlocked)
+        {
+            MenuParts.Click();
+            if (lockHint is null) return;
+            lockHint.Text = opensWhen;
+            lockHint.Owner.SetActive(true);
+            StopAllRoutines();
+            StartRoutine(HideHint());
+            return;
+        }
         MenuParts.Click();
         InGameData.currentMode = selectedMode;
         EventDispatcher.Push(EventId.ModeSelected, selectedMode);
+    }
+
+    System.Collections.IEnumerator HideHint()
+    {
+        yield return Wait.Seconds(HintSeconds);
+        lockHint?.Owner.SetActive(false);
     }
 }

@@ -27,9 +27,9 @@ public class SetBackgroundByMode : Component
     public void CheckModeUnlock(object? data)
     {
         if (bg is null || MenuParts.Db is not { } db) return;
-        var modes = db.gameDB.modes;
-        for (int i = 0; i < 4 && i < modes.Count && i < lsBG.Count; i++)
-            if (modes[i].isUnlocked) bg.Show(lsBG[i]);
+        // Only the highest open mode's picture shows, so only that one is painted.
+        int shown = HighestUnlocked(db.gameDB);
+        if (shown >= 0 && shown < lsBG.Count) bg.Show(lsBG[shown]);
     }
 
     /// The mode index whose picture shows, or -1 when none is unlocked.

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Decant.Engine;
+namespace Decant.Core;
 
 /// Says where JSON text went wrong the way people count: lines and columns from 1. The parser's
 /// own message counts both from 0.

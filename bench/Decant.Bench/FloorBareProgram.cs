@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Decant.Bench;
+
+/// `floor-bare QUADS [--frames N] [--size WxH] [--liquid] [--mips]`: the floor the game is measured against. A bare
+/// Raylib program that opens the same window and draws the quads of a recorded gameplay frame
+/// (textures of the same sizes, the same corners and texture switches) with plain Raylib calls,
+/// unthrottled; prints its frame times and peak memory. `floor` runs it.
+public sealed class FloorBareProgram : IBenchmark
+{
+    public string Name => "floor-bare";
+
+    public void Run(string[] args)
+    {
+        if (args.Length == 0) { Console.Error.WriteLine("floor-bare: give the recorded quads file"); return; }
+        var recording = FloorRecording.Load(args[0]);
+        int frames = 1, width = 540, height = 960;
+        // Parts of the game's drawing, each taken into the floor on its own to see what it costs:
+        // the liquid program on the liquid quads, mipmapped trilinear sampling.
+        bool liquid = args.Contains("--liquid"), mips = args.Contains("--mips");
+        for (int i = 1; i < args.Length - 1; i++)
+        {
+            if (args[i] == "--frames") frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--size")
+            {
+                var wh = args[++i].Split('x');
+                (width, height) = (int.Parse(wh[0], CultureInfo.InvariantCulture), int.Parse(wh[1], CultureInfo.InvariantCulture));
+            }
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(width, height, "floor");
+        RL.SetTargetFPS(0);
+        var textures = new Texture2D[recording.Textures.Count];
+        for (int i = 0; i < textures.Length; i++)
+        {
+            var (w, h) = recording.Textures[i];
+            var image = RL.GenImageColor(w, h, new Color(40 + i * 7 % 200, 90 + i * 13 % 160, 200, 255));
+            if (mips) RL.ImageMipmaps(ref image);
+            textures[i] = RL.LoadTextureFromImage(image);
+            if (mips) RL.SetTextureFilter(textures[i], TextureFilter.Trilinear);
+            RL.UnloadImage(image);
+        }
+        var shader = liquid ? RL.LoadShaderFromMemory(null, LiquidShader.Source) : default;
+        bool shading = false;
+        // The recording is of the 1080 x 1920 frame.
+        float scale = width / 1080f;
+        var times = new double[frames];
+        long last = Stopwatch.GetTimestamp();
+        for (int f = 0; f < frames; f++)
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(new Color(16, 20, 51, 255));
+            foreach (var q in recording.Quads)
+            {
+                if (liquid && q.Shaded != shading)
+                {
+                    if (q.Shaded) RL.BeginShaderMode(shader);
+                    else RL.EndShaderMode();
+                    shading = q.Shaded;
+                }
+                Rlgl.SetTexture(q.Texture < 0 ? Rlgl.GetTextureIdDefault() : textures[q.Texture].Id);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(q.Tint.R8, q.Tint.G8, q.Tint.B8, q.Tint.A8);
+                var c = q.Corners;
+                Rlgl.TexCoord2f(q.Uv.U0, q.Uv.V0); Rlgl.Vertex2f(c.A.X * scale, c.A.Y * scale);
+                Rlgl.TexCoord2f(q.Uv.U0, q.Uv.V1); Rlgl.Vertex2f(c.D.X * scale, c.D.Y * scale);
+                Rlgl.TexCoord2f(q.Uv.U1, q.Uv.V1); Rlgl.Vertex2f(c.C.X * scale, c.C.Y * scale);
+                Rlgl.TexCoord2f(q.Uv.U1, q.Uv.V0); Rlgl.Vertex2f(c.B.X * scale, c.B.Y * scale);
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+            }
+            if (shading) { RL.EndShaderMode(); shading = false; }
+            RL.EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            times[f] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            last = now;
+        }
+        foreach (var t in textures) RL.UnloadTexture(t);
+        RL.CloseWindow();
+        Array.Sort(times);
+        Console.WriteLine(FormattableString.Invariant($"frame p50 {Measure.Median(times):0.###} p99 {times[Math.Min(frames - 1, frames * 99 / 100)]:0.###}"));
+    }
+}

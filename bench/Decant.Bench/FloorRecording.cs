@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Numerics;
+using Decant.Engine;
+
+namespace Decant.Bench;
+
+/// One frame of the gameplay bench's board as the renderer issues it: every textured quad with its
+/// picture size, corners, texture rectangle and tint, in draw order. The floor program replays it
+/// with bare Raylib calls, so both sides draw the same quads, pixels and texture switches.
+public sealed class FloorRecording
+{
+    public readonly record struct Quad(int Texture, UvRect Uv, Decant.Engine.Quad Corners, Colour Tint, bool Shaded);
+
+    public List<(int Width, int Height)> Textures { get; } = new();
+    public List<Quad> Quads { get; } = new();
+    public int Texts { get; set; }
+    public int Masks { get; set; }
+    public int Clips { get; set; }
+
+    public int TextureSwitches
+    {
+        get
+        {
+            int switches = 0, last = -1;
+            foreach (var q in Quads)
+                if (q.Texture != last) { switches++; last = q.Texture; }
+            return switches;
+        }
+    }
+
+    /// Pixels covered on the 1080 x 1920 frame (the part of a quad off the frame costs no fill).
+    public double Megapixels
+    {
+        get
+        {
+            double area = 0;
+            foreach (var q in Quads) area += OnScreen(q.Corners);
+            return area / 1e6;
+        }
+    }
+
+    static double OnScreen(in Decant.Engine.Quad q)
+    {
+        float x0 = MathF.Min(MathF.Min(q.A.X, q.B.X), MathF.Min(q.C.X, q.D.X)), x1 = MathF.Max(MathF.Max(q.A.X, q.B.X), MathF.Max(q.C.X, q.D.X));
+        float y0 = MathF.Min(MathF.Min(q.A.Y, q.B.Y), MathF.Min(q.C.Y, q.D.Y)), y1 = MathF.Max(MathF.Max(q.A.Y, q.B.Y), MathF.Max(q.C.Y, q.D.Y));
+        double box = (double)(x1 - x0) * (y1 - y0);
+        if (box <= 0) return 0;
+        double visible = Math.Max(0, Math.Min(x1, 1080) - Math.Max(x0, 0)) * (double)Math.Max(0, Math.Min(y1, 1920) - Math.Max(y0, 0));
+        return Area(q) * visible / box;
+    }
+
+    static double Area(in Decant.Engine.Quad q)
+    {
+        // Shoelace over the four corners.
+        var p = new[] { q.A, q.B, q.C, q.D };
+        double sum = 0;
+        for (int i = 0; i < 4; i++) sum += p[i].X * p[(i + 1) % 4].Y - p[(i + 1) % 4].X * p[i].Y;
+        return Math.Abs(sum) / 2;
+    }
+
+    /// Plays the gameplay bench's board headless until pours are in flight and records one frame.
+    public static FloorRecording? Record(int warmupFrames = 180)
+    {
+        Log.WriteToConsole = false;
+        Prefs.OpenInMemory();
+        AppServices.DataFolder = Directory.CreateTempSubdirectory("decant-floor-").FullName;
+        TextResources.Root = Path.Combine(AppContext.BaseDirectory, "content");
+        var recorder = new RecordingSurface();
+        var pointer = new DrivenBackend(new RecordingBackend(new HeadlessBackend(1080, 1920), recorder));
+        using var host = new GameHost(pointer);
+        host.Renderer.DrawWhenHeadless = true;
+        var driver = new GameplayBenchDriver(host, pointer);
+        if (!driver.Start()) return null;
+        for (int i = 0; i < warmupFrames; i++)
+        {
+            driver.TopUp();
+            driver.Frame(1f / 60f);
+        }
+        recorder.Recording = new FloorRecording();
+        driver.TopUp();
+        driver.Frame(1f / 60f);
+        return recorder.Recording;
+    }
+
+    public void Save(string path)
+    {
+        using var w = new StreamWriter(path);
+        foreach (var (width, height) in Textures) w.WriteLine(Invariant($"t {width} {height}"));
+        foreach (var q in Quads)
+        {
+            var c = q.Corners;
+            w.WriteLine(Invariant($"q {q.Texture} {q.Uv.U0} {q.Uv.V0} {q.Uv.U1} {q.Uv.V1} {c.A.X} {c.A.Y} {c.B.X} {c.B.Y} {c.C.X} {c.C.Y} {c.D.X} {c.D.Y} {q.Tint.R8} {q.Tint.G8} {q.Tint.B8} {q.Tint.A8} {(q.Shaded ? 1 : 0)}"));
+        }
+    }
+
+    public static FloorRecording Load(string path)
+    {
+        var r = new FloorRecording();
+        foreach (var line in File.ReadLines(path))
+        {
+            var f = line.Split(' ');
+            if (f[0] == "t") r.Textures.Add((Int(f[1]), Int(f[2])));
+            else if (f[0] == "q")
+            {
+                float F(int i) => float.Parse(f[i], CultureInfo.InvariantCulture);
+                r.Quads.Add(new Quad(Int(f[1]), new UvRect(F(2), F(3), F(4), F(5)),
+                    new Decant.Engine.Quad(new Vector2(F(6), F(7)), new Vector2(F(8), F(9)), new Vector2(F(10), F(11)), new Vector2(F(12), F(13))),
+                    new Colour(F(14) / 255f, F(15) / 255f, F(16) / 255f, F(17) / 255f), f[18] == "1"));
+            }
+        }
+        return r;
+    }
+
+    static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+    static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+    /// The headless backend with its drawing calls taken down.
+    sealed class RecordingBackend(IBackend inner, IDrawSurface surface) : IBackend
+    {
+        public bool IsHeadless => inner.IsHeadless;
+        public Vector2 ScreenSize => inner.ScreenSize;
+        public bool CloseRequested => inner.CloseRequested;
+        public bool IsFocused => inner.IsFocused;
+        public IDrawSurface Surface => surface;
+        public IAudioOutput Audio => inner.Audio;
+        public PointerReading PollInput() => inner.PollInput();
+        public void PollKeyboard(KeyboardReading into) => inner.PollKeyboard(into);
+        public void Present() => inner.Present();
+        public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
+        public void SetTargetFrameRate(int framesPerSecond) => inner.SetTargetFrameRate(framesPerSecond);
+        public void Dispose() => inner.Dispose();
+    }
+
+    sealed class RecordingSurface : IDrawSurface
+    {
+        readonly CountingSurface counting = new();
+        readonly Dictionary<Texture, int> ids = new(ReferenceEqualityComparer.Instance);
+        public FloorRecording? Recording;
+
+        public void BeginFrame(Colour clear) => counting.BeginFrame(clear);
+
+        public void DrawQuad(Texture? texture, in UvRect uv, in Decant.Engine.Quad corners, Colour tint, Material? material)
+        {
+            if (Recording is null) return;
+            int id = -1;
+            if (texture != null && !ids.TryGetValue(texture, out id))
+            {
+                id = Recording.Textures.Count;
+                ids[texture] = id;
+                Recording.Textures.Add((texture.Width, texture.Height));
+            }
+            Recording.Quads.Add(new Quad(id, uv, corners, tint, material != null));
+        }
+
+        public void DrawText(string text, Vector2 topLeft, float size, Colour colour, float spacing)
+        {
+            if (Recording != null) Recording.Texts++;
+        }
+
+        public Vector2 MeasureText(string text, float size, float spacing) => counting.MeasureText(text, size, spacing);
+        public void BeginMask(Texture texture, in UvRect uv, in Decant.Engine.Quad corners)
+        {
+            if (Recording != null) Recording.Masks++;
+        }
+
+        public void EndMask() { }
+
+        public void BeginClip(Rect screenRect)
+        {
+            if (Recording != null) Recording.Clips++;
+        }
+
+        public void EndClip() { }
+        public void EndFrame() { }
+    }
+}

@@ -1,0 +1,66 @@
+using Decant.Engine;
+
+namespace Decant.Endless;
+
+/// Endless levels as the game plays them: level n made and proven on a worker, registered as a text
+/// resource under its own name, so the gameplay scene loads it the way it loads a shipped level.
+/// The next level is started as soon as one is shown, so a press rarely finds it unmade.
+public static class EndlessPlay
+{
+    /// Endless levels play under this mode's rules, untimed and without bombs, and pay as it does.
+    public const ModeType Mode = ModeType.Normal;
+    public const int FirstWinCoins = 25, ReplayCoins = 10;
+
+    static readonly Dictionary<int, Task<EndlessLevel?>> making = new();
+    static readonly object gate = new();
+
+    public static string LevelName(int n) => EndlessLevel.NameOf(n);
+
+    /// Starts making level <paramref name="n"/> in the background, once per level; the few most
+    /// recent are kept.
+    public static Task<EndlessLevel?> Prepare(int n)
+    {
+        lock (gate)
+        {
+            if (making.TryGetValue(n, out var task)) return task;
+            if (making.Count >= 4) making.Remove(making.Keys.Min());
+            task = LevelResources.TryLoadPalette(out var palette, out var error)
+                ? Task.Run(() => Make(n, palette))
+                : Task.FromResult<EndlessLevel?>(Fail(error));
+            making[n] = task;
+            return task;
+        }
+    }
+
+    public static bool IsReady(int n) => Prepare(n).IsCompleted;
+
+    static EndlessLevel? Make(int n, BaseColor palette)
+    {
+        try { return EndlessLevels.For(n, palette); }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            return Fail("Endless level " + n + " could not be made: " + e.Message);
+        }
+    }
+
+    static EndlessLevel? Fail(string error)
+    {
+        Log.Error(error);
+        return null;
+    }
+
+    /// Registers level <paramref name="n"/> (waiting for it when a caller did not wait for
+    /// <see cref="IsReady"/>) and marks the next gameplay scene as that level; false when it could not be made.
+    public static bool Open(int n)
+    {
+        if (!EndlessPlan.IsLevel(n) || Prepare(n).GetAwaiter().GetResult() is not { } level) return false;
+        TextResources.Register(LevelLoader.ResourcePath(LevelName(n)), JsonRecords.ToJson(level.level));
+        ParBook.Shared.Remember(level.Name, level.level, level.par);
+        InGameData.LeaveSpecialLevels();
+        InGameData.endlessLevel = n;
+        InGameData.currentMode = Mode;
+        InGameData.currentLevel = n;
+        if (n < EndlessPlan.LastLevel) Prepare(n + 1);
+        return true;
+    }
+}

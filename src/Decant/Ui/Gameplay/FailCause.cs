@@ -1,0 +1,23 @@
+using Decant.Engine;
+using Decant.Engine.Ui;
+
+namespace Decant.Ui.Gameplay;
+
+/// The lose panel's headline: what ended the try, read from the game when the panel opens.
+public class FailCause : Component
+{
+    public TextLabel? label;
+    public GameplayUI? ui;
+
+    public static string TextFor(LevelPlayState state) => state switch
+    {
+        LevelPlayState.LostBomb => "A bomb went off",
+        LevelPlayState.LostTime => "Time is up",
+        _ => "Level failed",
+    };
+
+    protected override void OnEnabled()
+    {
+        if (label != null && ui?.gamePlayController is { } game && Alive(game)) label.Text = TextFor(game.PlayState);
+    }
+}

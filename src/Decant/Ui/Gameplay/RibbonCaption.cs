@@ -1,0 +1,26 @@
+using Decant.Engine;
+using Decant.Engine.Ui;
+
+namespace Decant.Ui.Gameplay;
+
+/// Words on the win panel's ribbon, shown only while the ribbon is the title picture drawn.
+public class RibbonCaption : Component
+{
+    public const string LevelText = "Well done!", DailyText = "Daily solved!";
+
+    public UiImage? title;
+    public Sprite? ribbon;
+    public TextLabel? label;
+
+    protected override void OnEnabled() => Refresh();
+
+    protected override void OnFrame() => Refresh();
+
+    void Refresh()
+    {
+        if (label is null) return;
+        bool show = title != null && ribbon != null && title.Sprite == ribbon;
+        if (label.Owner.ActiveSelf != show) label.Owner.SetActive(show);
+        label.Text = InGameData.dailyDate != null ? DailyText : LevelText;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Decant.Engine;
+using Decant.Engine.Ui.Kit;
+
+namespace Decant.Ui.Home;
+
+/// The home star: no phone store here, so a short thank-you with a way to send feedback (the
+/// build's feedback address, opened in the browser) when the build has one.
+public class ThanksDialog : Component
+{
+    public const string AddressVariable = "DECANT_FEEDBACK_ADDRESS";
+
+    public PopupStack? stack;
+    public KitDialog? dialog;
+    public BackStep? back;
+    public string? address;
+
+    public bool IsOpen => dialog?.Panel.IsShown ?? false;
+
+    /// The feedback address of this build, or null: an http(s) or mail address only.
+    public static string? AddressFromBuild(Func<string, string?> read)
+    {
+        var value = read(AddressVariable)?.Trim();
+        if (string.IsNullOrEmpty(value)) return null;
+        return value.StartsWith("https://", StringComparison.OrdinalIgnoreCase) || value.StartsWith("http://", StringComparison.OrdinalIgnoreCase) ||
+            value.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase) ? value : null;
+    }
+
+    public void Open()
+    {
+        if (stack is null || dialog is null || dialog.Panel.IsAnimating || IsOpen) return;
+        MenuParts.Click();
+        stack.Show(dialog.Panel);
+        if (back != null) back.Enabled = true;
+    }
+
+    public void Close()
+    {
+        if (stack is null || dialog is null || dialog.Panel.IsAnimating || !IsOpen) return;
+        MenuParts.Click();
+        stack.Close(dialog.Panel);
+        if (back != null) back.Enabled = false;
+    }
+
+    void SendFeedback()
+    {
+        if (address is null) return;
+        MenuParts.Click();
+        AppServices.OpenAddress(address);
+    }
+
+    public static ThanksDialog Build(SceneObject parent, string? address)
+    {
+        var stack = UiKit.Layer(parent, "ThanksLayer", 80);
+        ThanksDialog? thanks = null;
+        var dialog = KitPanels.Dialog(stack, "settings", "Thank you!", new Vector2(860, 680));
+        string line = address is null ? "Glad you are enjoying Decant!" : "Glad you are enjoying Decant! Ideas, or something that went wrong? Tell us.";
+        MenuParts.Text(dialog.Body, "Message", line, 378, 130, 700, 200, KitText.Body, KitText.Ink, shadow: false);
+        if (address is null)
+            MenuParts.Pill(dialog.Body, "close", "Close", "green", 378, 360, 400, 150, () => thanks?.Close());
+        else
+        {
+            MenuParts.Pill(dialog.Body, "close", "Close", "green", 190, 360, 330, 150, () => thanks?.Close());
+            MenuParts.Pill(dialog.Body, "feedback", "Feedback", "blue", 566, 360, 330, 150, () => thanks?.SendFeedback());
+        }
+        thanks = stack.Owner.AddComponent<ThanksDialog>(t =>
+        {
+            t.stack = stack;
+            t.dialog = dialog;
+            t.address = address;
+        });
+        thanks.back = stack.Owner.AddComponent<BackStep>(b => b.onBack = thanks.Close);
+        thanks.back.Enabled = false;
+        return thanks;
+    }
+}
