@@ -182,15 +182,16 @@ public sealed class FuzzRun : IDisposable
     /// The first warning or error the reader logged, or null when it logged none.
     string? Message() => errors.Count > 0 ? errors[0] : null;
 
-    /// Every value of a prefs file that is a JSON object must be there after opening it.
+    /// Every value of a prefs file that is a JSON object must be there after opening it, but for
+    /// one holding text that is not valid Unicode (it cannot be read as text at all).
     void LostPrefs(string text, FuzzTally tally)
     {
         Dictionary<string, JsonElement>? read;
         try { read = JsonSerializer.Deserialize(text, BenchRecords.Default.DictionaryStringJsonElement); }
         catch (JsonException) { return; }
         if (read is null || Encoding.UTF8.GetByteCount(text) > Prefs.MaxFileBytes) return;
-        foreach (var key in read.Keys)
-            if (!Prefs.HasKey(key)) { tally.LostValues++; tally.Note("prefs lost " + key); }
+        foreach (var (key, value) in read)
+            if (!Prefs.HasKey(key) && Prefs.IsText(value)) { tally.LostValues++; tally.Note("prefs lost " + key); }
     }
 
     DBController? db;

@@ -50,6 +50,7 @@ public sealed class Renderer
         LastMaskPasses = 0;
         if (camera != null)
         {
+            camera.DrawingScreen = host.Backend.ScreenSize;
             sorted.Clear();
             for (int i = 0; i < drawables.Count; i++)
             {

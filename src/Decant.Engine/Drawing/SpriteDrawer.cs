@@ -37,6 +37,7 @@ public sealed class SpriteDrawer : Drawable
         float presence = Sprite.Texture.Presence;
         if (presence <= 0) return;
         var quad = camera.ToScreen(WorldQuad());
+        if (camera.Outside(quad)) return;
         var uv = Sprite.Uv;
         if (FlipX) uv = new UvRect(uv.U1, uv.V0, uv.U0, uv.V1);
         surface.DrawQuad(Sprite.Texture, uv, quad, presence < 1 ? Colour.WithAlpha(Colour.a * presence) : Colour, Material);

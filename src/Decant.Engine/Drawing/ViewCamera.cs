@@ -70,6 +70,21 @@ public sealed class ViewCamera : Component
         return Node.WorldPosition + new Vector2((screen.X - frame.Center.X) / ppu, -(screen.Y - frame.Center.Y) / ppu);
     }
 
+    /// The window's size in pixels for this frame, set by the renderer before drawing.
+    internal Vector2 DrawingScreen;
+
+    /// True when the screen quad lies wholly outside the window (a mirror copy beside a narrow window).
+    internal bool Outside(in Quad q)
+    {
+        var s = DrawingScreen;
+        if (s.X <= 0 || s.Y <= 0) return false;
+        float x0 = MathF.Min(MathF.Min(q.A.X, q.B.X), MathF.Min(q.C.X, q.D.X));
+        float x1 = MathF.Max(MathF.Max(q.A.X, q.B.X), MathF.Max(q.C.X, q.D.X));
+        float y0 = MathF.Min(MathF.Min(q.A.Y, q.B.Y), MathF.Min(q.C.Y, q.D.Y));
+        float y1 = MathF.Max(MathF.Max(q.A.Y, q.B.Y), MathF.Max(q.C.Y, q.D.Y));
+        return x1 <= 0 || y1 <= 0 || x0 >= s.X || y0 >= s.Y;
+    }
+
     internal Quad ToScreen(in Quad q) =>
         new(WorldToScreen(q.A), WorldToScreen(q.B), WorldToScreen(q.C), WorldToScreen(q.D));
 

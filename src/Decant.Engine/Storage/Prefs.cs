@@ -14,33 +14,38 @@ public static class Prefs
     public const int MaxFileBytes = 1024 * 1024;
 
     /// Binds the store to <paramref name="folder"/> and reads what is there. A file that cannot be
-    /// read or parsed is moved aside once and the store starts empty; the next change writes a
-    /// fresh file. A temp file left by an interrupted write is removed.
+    /// read or parsed is moved aside once and the store starts empty; one whose only fault is text
+    /// that is not valid Unicode in some values is moved aside too, keeping every other value. The
+    /// next change writes a fresh file. A temp file left by an interrupted write is removed.
     public static void Open(string folder)
     {
         values.Clear();
+        failing = false;
         path = Path.Combine(folder, FileName);
         RemoveStaleTemp(path);
-        var problem = Read(path);
+        var problem = Read(path, out bool keptTheRest);
         if (problem is null) return;
-        values.Clear();
+        if (!keptTheRest) values.Clear();
         var aside = AsideFile.Move(path, out var moveError);
         Log.Error("The preferences file " + path + " could not be read (" + problem + "); " +
                   (aside != null ? "moved aside as " + aside : "it could not be moved aside either (" + moveError + ") and is replaced at the next change") +
-                  ", starting with empty preferences.");
+                  (keptTheRest ? ", keeping the other preferences." : ", starting with empty preferences."));
     }
 
     /// Null when the file was read or is absent, otherwise what was wrong with it.
-    static string? Read(string file)
+    static string? Read(string file, out bool keptTheRest)
     {
+        keptTheRest = false;
         try
         {
             var read = JsonSerializer.Deserialize(BoundedFile.ReadAllText(file, MaxFileBytes), PrefsRecords.Default.DictionaryStringJsonElement);
             if (read is null) return "it holds null, not an object";
-            if (!read.Values.All(IsText))
-                return "it holds text that is not valid Unicode";
-            foreach (var (k, v) in read) values[k] = v.Clone();
-            return null;
+            var broken = read.Where(p => !IsText(p.Value)).Select(p => p.Key).ToList();
+            foreach (var (k, v) in read)
+                if (!broken.Contains(k)) values[k] = v.Clone();
+            if (broken.Count == 0) return null;
+            keptTheRest = true;
+            return "text that is not valid Unicode under " + string.Join(", ", broken.Select(k => "\"" + k + "\""));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -63,7 +68,7 @@ public static class Prefs
 
     /// False when a string anywhere in the value is not valid text (a lone surrogate escape),
     /// which would throw later when it is read or written back.
-    static bool IsText(JsonElement value)
+    public static bool IsText(JsonElement value)
     {
         try
         {
@@ -132,16 +137,25 @@ public static class Prefs
         Save();
     }
 
+    /// A failing disk is said once, and again when a save works after it; every change in between
+    /// stays in memory and goes out with the next save.
     public static void Save()
     {
         if (path is null) return;
         try
         {
             AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, PrefsRecords.Default.DictionaryStringJsonElement));
+            if (!failing) return;
+            failing = false;
+            Log.Info("Preferences are saved to " + path + " again.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Could not save preferences to " + path + ": " + e.Message);
+            if (failing) return;
+            failing = true;
+            Log.Error("Could not save preferences to " + path + ": " + e.Message + "; changes are kept in memory and written with the next one.");
         }
     }
+
+    static bool failing;
 }

@@ -6,11 +6,10 @@ namespace Decant.Platform.AntiTamper;
 /// values a damaged store file lost.
 internal static class LastGoodCopy
 {
-    /// Puts every value of the copy whose key is not in <paramref name="present"/>; the keys put
-    /// back. A copy that is missing, damaged itself, sealed under another key or bound otherwise
-    /// gives nothing.
+    /// Puts every value of the copy whose key is <paramref name="wanted"/>; the keys put back. A
+    /// copy that is missing, damaged itself, sealed under another key or bound otherwise gives nothing.
     public static List<string> Restore(string path, SaveCipher cipher, bool bindToDevice,
-        IEnumerable<string> present, Action<StoreEntry> put)
+        Func<string, bool> wanted, Action<StoreEntry> put)
     {
         var restored = new List<string>();
         byte[] bytes;
@@ -27,10 +26,9 @@ internal static class LastGoodCopy
         }
         var contents = SaveFile.Read(bytes, cipher);
         if (contents.Damaged) return restored;
-        var have = new HashSet<string>(present, StringComparer.Ordinal);
         foreach (var entry in contents.Entries)
         {
-            if (have.Contains(entry.Key) || entry.Bound != bindToDevice || !SecureValueShape.Fits(entry.Kind, entry.Value)) continue;
+            if (!wanted(entry.Key) || entry.Bound != bindToDevice || !SecureValueShape.Fits(entry.Kind, entry.Value)) continue;
             put(entry);
             restored.Add(entry.Key);
         }

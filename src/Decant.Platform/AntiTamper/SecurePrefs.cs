@@ -164,7 +164,8 @@ public sealed partial class SecurePrefs : IDisposable
             if (rebound) Commit();
             return;
         }
-        var restored = refused == 0 ? LastGoodCopy.Restore(writer.LastGoodPath, cipher, BindToDevice, entries.Keys, Put) : [];
+        var present = new HashSet<string>(entries.Keys, StringComparer.Ordinal);
+        var restored = refused == 0 ? LastGoodCopy.Restore(writer.LastGoodPath, cipher, BindToDevice, k => !present.Contains(k), Put) : [];
 
         bool writtenHere = contents.WriterTag is { } tag && tag.AsSpan().SequenceEqual(cipher.DeviceTag);
         var kind = keyOutcome != InstallationKey.Outcome.Loaded ? TamperKind.KeyLost
@@ -222,6 +223,15 @@ public sealed partial class SecurePrefs : IDisposable
     public string? KeptCopy => reports.FirstOrDefault(r => r.KeptAs != null)?.KeptAs;
 
     public bool HasKey(string key) => entries.ContainsKey(key);
+
+    /// Puts back the value of <paramref name="key"/> as the last good copy holds it, for a value
+    /// that reads but cannot be used; true when the copy had one. Nothing is written.
+    public bool TakeFromLastGood(string key) =>
+        LastGoodCopy.Restore(writer.LastGoodPath, cipher, BindToDevice, k => k == key, Put).Count > 0;
+
+    /// The file on disk holds values that could not be used: the next write must not make it the
+    /// last good copy.
+    public void MarkFileDamaged() => writer.DiskCopyIsGood = false;
 
     /// The typed form stored under <paramref name="key"/>, or null when there is none.
     public SecureValueKind? KindOf(string key) => entries.TryGetValue(key, out var e) ? e.Kind : null;

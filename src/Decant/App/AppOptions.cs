@@ -152,7 +152,7 @@ public sealed class AppOptions
         public readonly Option<string?> Screenshot = Text("--screenshot", "FILE", "a file name",
             "write a PNG of the last frame before quitting (window only)");
         public readonly Option<int?> Scene = Whole("--scene", "N", 0, "a scene number",
-            "start in scene N (0 home, 1 mode and level selection, 2 gameplay)");
+            "start in scene N (0 home, 1 mode and level selection, 2 gameplay: needs --mode)");
         public readonly Option<string?> ArtSheet = Text("--art-sheet", "FILE", "a file name",
             "write every sprite of the art kit on one labelled PNG, then quit");
         public readonly Option<string?> SoundDump = Text("--sound-dump", "DIR", "a folder", "write every sound effect as a WAV file, then quit");
@@ -169,7 +169,7 @@ public sealed class AppOptions
             Description = "start on a level: Beginner, Easy, Normal, Advanced, Expert or " + TestDataFolder + " (locked levels play too)",
             CustomParser = r => ModeName(r),
         };
-        public readonly Option<int?> Level = Whole("--level", "N", 1, "a level number from 1", "the level to start on with --mode (default 1)");
+        public readonly Option<int?> Level = Whole("--level", "N", 1, "a level number from 1", "the level to start on with --mode (default 1; the mode must have it)");
         public readonly Option<(int, int)?> Size = new("--size")
         {
             HelpName = "WxH",

@@ -31,9 +31,10 @@ public static class DataFolder
     {
         full = Path.GetFullPath(folder);
         error = null;
-        if (File.Exists(full))
+        if (FileInTheWay(full) is { } file)
         {
-            error = "Cannot use the data folder " + full + ": it is a file, not a folder. Move or rename that file, or choose another folder with --data-dir.";
+            error = "Cannot use the data folder " + full + ": " + (file == full ? "it" : file) +
+                    " is a file, not a folder. Move or rename that file, or choose another folder with --data-dir.";
             return false;
         }
         try
@@ -74,6 +75,17 @@ public static class DataFolder
         held = stream;
         heldFolder = folder;
         return true;
+    }
+
+    /// The folder itself or the nearest of its parents that exists, when that is a file.
+    static string? FileInTheWay(string folder)
+    {
+        for (var at = folder; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (Directory.Exists(at)) return null;
+            if (File.Exists(at)) return at;
+        }
+        return null;
     }
 
     /// Gives the folder up (tests; a process that is done with it).

@@ -23,11 +23,7 @@ public static class LaunchLevel
         InGameData.LeaveSpecialLevels();
         InGameData.currentMode = options.Mode ?? ModeType.Beginner;
         InGameData.currentLevel = level;
-        if (options.Endless && !EndlessPlay.Open(level))
-        {
-            error = "Endless level " + level + " could not be made.";
-            return false;
-        }
+        if (options.Endless) EndlessPlay.Select(level);
         return options.Code is null || CodePlay.TryOpen(options.Code, out error);
     }
 

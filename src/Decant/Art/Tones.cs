@@ -21,7 +21,7 @@ public static class Tones
     public static readonly Accent Blue = Accent.Of("#7CC2FF", "#3F8CF2", "#2457C2");
     public static readonly Accent Orange = Accent.Of("#FFC773", "#FF9A3C", "#D9641E");
     public static readonly Accent Red = Accent.Of("#FF8C8C", "#F2545B", "#B8303F");
-    public static readonly Accent Purple = Accent.Of("#C4AEFF", "#8E6CF0", "#5E3FC4");
+    public static readonly Accent Purple = Accent.Of("#C4AEFF", "#9676F2", "#5E3FC4");
     public static readonly Accent Gold = Accent.Of("#FFE58A", "#FFC531", "#D98E04");
     public static readonly Accent Teal = Accent.Of("#7FF0DF", "#22C7B0", "#108E80");
     public static readonly Accent Grey = Accent.Of("#D5DBEA", "#A3ACC4", "#6E7894");

@@ -23,12 +23,12 @@ public sealed class CompletionWatch
             wasCompleted.Clear();
             return;
         }
-        int count = LiveGame.BottleCount(c);
+        var board = c.Session?.Board;
+        int count = board?.Count ?? 0;
         while (wasCompleted.Count < count) wasCompleted.Add(false);
         for (int i = 0; i < count; i++)
         {
-            var b = c.bottleList[i];
-            bool done = Component.Alive(b) && b.isCompleted;
+            bool done = board!.IsCompleted(i);
             if (done && !wasCompleted[i]) lastClosedAt = GameTime.Time;
             wasCompleted[i] = done;
         }

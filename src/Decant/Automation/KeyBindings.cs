@@ -65,7 +65,10 @@ public static class KeyBindings
     static bool BottleKeyWorks(int index)
     {
         var c = LiveGame.Controller;
-        if (c is null || !c.isPlaying || index >= LiveGame.BottleCount(c)) return false;
+        if (c is null) return false;
+        // An ad, its notice, the popup or the consent form may have come up earlier this frame.
+        c.RefreshCovers();
+        if (!c.isPlaying || index >= LiveGame.BottleCount(c)) return false;
         return c.ui is null || !Component.Alive(c.ui) || (c.ui.OpenPanelName is null && !c.ui.isTweening);
     }
 

@@ -118,8 +118,8 @@ public static class ScreenTrace
         if (MenuParts.Overlay is { IsShopMoving: true }) return true;
         if (Find<MainMenuController>() is { } home && !home.IntroDone) return true;
         if (Find<ModeController>() is { isSwitching: true }) return true;
-        // A level being made or a code being proven goes on to the board once it is ready.
-        if (Find<EndlessCard>() is { Opening: true } || Find<CodeEntry>() is { Proving: true }) return true;
+        // A code being proven goes on to the board once it is.
+        if (Find<CodeEntry>() is { Proving: true }) return true;
         if (InAppReviewController.Instance is { } review && Component.Alive(review) && review.dialog?.dialog?.Panel.IsAnimating == true) return true;
         foreach (var component in GameHost.Current.AllComponents)
             if (component is Decant.Engine.Ui.PagedPicker { IsSettling: true } p && p.IsActiveAndEnabled) return true;

@@ -53,28 +53,27 @@ public sealed class TraceWriter : IDisposable
         WriteTextOrNull(json, "status", status);
         WriteTextOrNull(json, "panel", c?.ui != null && Component.Alive(c.ui) ? c.ui.OpenPanelName : null);
 
-        int count = c != null ? LiveGame.BottleCount(c) : 0;
+        var board = c?.Session?.Board;
+        int count = board?.Count ?? 0;
         json.WriteStartArray("bottles");
         for (int i = 0; i < count; i++)
         {
             json.WriteStartArray();
-            foreach (var layer in c!.bottleList[i].colorIdInBottle) json.WriteNumberValue(layer.paletteIndex);
+            for (int k = 0; k < board!.LayerCount(i); k++) json.WriteNumberValue(board.TintAt(i, k));
             json.WriteEndArray();
         }
         json.WriteEndArray();
         json.WriteStartArray("completed");
-        for (int i = 0; i < count; i++) json.WriteBooleanValue(c!.bottleList[i].isCompleted);
+        for (int i = 0; i < count; i++) json.WriteBooleanValue(board!.IsCompleted(i));
         json.WriteEndArray();
-        var first = c?.bottleInput != null && Component.Alive(c.bottleInput) ? c.bottleInput.FirstBottle : null;
-        json.WriteNumber("selected", first != null ? first.id : -1);
+        json.WriteNumber("selected", c?.Session?.SelectedBottle ?? -1);
         json.WriteNumber("bomb_moves", c is { isBomb: true } ? c.moveBombLeft : -1);
         json.WriteStartArray("bomb_marks");
         for (int i = 0; i < count; i++)
         {
             json.WriteStartArray();
-            var marks = c!.bottleList[i].bombPosId;
-            for (int k = 0; k < marks.Length; k++)
-                if (marks[k]) json.WriteNumberValue(k);
+            for (int k = 0; k < SessionBoard.Capacity; k++)
+                if (board!.IsMarked(i, k)) json.WriteNumberValue(k);
             json.WriteEndArray();
         }
         json.WriteEndArray();
@@ -83,7 +82,7 @@ public sealed class TraceWriter : IDisposable
         var db = Component.Alive(DBController.Instance) ? DBController.Instance : null;
         json.WriteNumber("coins", db != null ? (int)db.COIN : 0);
         json.WriteBoolean("can_add_tube", c?.canAddTube ?? false);
-        json.WriteNumber("undo_depth", Undo()?.undoStacks.Count ?? 0);
+        json.WriteNumber("undo_depth", c?.Session?.UndoDepth ?? 0);
         var state = db?.gameDB.GetDataOfMode(mode) is { } m && level >= 1 && level <= m.levels.Count ? m.levels[level - 1].state : (LevelState?)null;
         WriteTextOrNull(json, "level_state", state?.ToString());
         PlayTrace.Write(json, c);
@@ -101,13 +100,6 @@ public sealed class TraceWriter : IDisposable
         string? consent = ServiceObjects.ConsentForm is { Shown: true } ? "form" :
             ConsentService.StoredAnswer is { } accepted ? accepted ? "accepted" : "declined" : null;
         WriteTextOrNull(json, "consent", consent);
-    }
-
-    static UndoController? Undo()
-    {
-        foreach (var component in GameHost.Current.AllComponents)
-            if (component is UndoController u && u.IsAlive) return u;
-        return null;
     }
 
     public static string StatusName(LevelPlayState state) => state switch

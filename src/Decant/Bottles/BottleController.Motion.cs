@@ -4,7 +4,7 @@ using Decant.Engine;
 
 namespace Decant.Bottles;
 
-/// Lifting, the trip to the target, the tilt and flow, the return, and the lid.
+/// Lifting, the trip to the target, the tilt and flow, the return, and the lid, as the play model's pours go.
 public partial class BottleController
 {
     public const float LID_MOVING_DURATION = 0.5f;
@@ -160,9 +160,10 @@ public partial class BottleController
         Node.LocalRotation = 0f;
         shaderBottle.SetTilt(1f);
         TurnAboutCentre();
-        CheckBombOnTop();
-        CheckHiddenOnTop();
-        FinishMoving();
+        // The model clears a mark now on top and counts the move.
+        var model = session;
+        session = null;
+        model?.Return(pourId);
         skinBottle.SetSortGroupLayer(2);
         shaderBottle.SetSortOrder(-2);
         CallLater(CheckFeatureButtons, 0f);
@@ -255,5 +256,98 @@ public partial class BottleController
             shaderBottle.SetSortOrder(-2);
         }
         if (Component.Alive(shaderBottle)) Tweens.KillAll(shaderBottle);
+    }
+
+    LevelSession? session;
+    int pourId;
+
+    /// Starts the motion of a pour the play model has accepted.
+    public void StartColorTransfer(BottleController target, Pour pour, LevelSession model)
+    {
+        session = model;
+        pourId = pour.id;
+        secondBottle = target;
+        numberOfColorsToTransfer = pour.moved;
+        ControlCollider(false);
+        services?.Features?.HideActionButtons();
+
+        shaderBottle.UpdateTopColoValue();
+        var into = target.shaderBottle;
+        for (int i = 0; i < numberOfColorsToTransfer && into.numberOfColorsInBottle + i < ShaderBottle.Capacity; i++)
+            into.bottleColors[into.numberOfColorsInBottle + i] = shaderBottle.topColor;
+        into.SetCurrentFilling(shaderBottle.topColor);
+        target.isSecond = true;
+        target.numberOfFirstBottle++;
+
+        skinBottle.SetSortGroupLayer(10);
+        ChoseRotationPointAndDirection();
+        StartRoutine(MoveToSecondBottle());
+    }
+
+    /// The counts move at the start of the motion, so a pour chosen meanwhile sees them.
+    public void GetColor()
+    {
+        var target = secondBottle!;
+        target.shaderBottle.UpdateColorOnShader();
+        shaderBottle.oldColorTop = shaderBottle.topColor;
+        shaderBottle.numberOfColorsInBottle -= numberOfColorsToTransfer;
+        target.shaderBottle.numberOfColorsInBottle += numberOfColorsToTransfer;
+        shaderBottle.UpdateColorOnShader();
+        shaderBottle.UpdateTopColoValue();
+        shaderBottle.SetSortOrder(2);
+    }
+
+    /// End of the flow: the model takes the layers in, the records follow the counts, and the source goes home.
+    void EndOfFlow(BottleController target)
+    {
+        target.numberOfFirstBottle = Math.Max(0, target.numberOfFirstBottle - 1);
+        session?.Land(pourId);
+        if (session is { } model && model.Board.Has(target.id) && model.Board.IsCompleted(target.id) && !target.isCompleted)
+        {
+            target.isCompleted = true;
+            target.ControlCollider(false);
+        }
+        if (target.numberOfFirstBottle == 0) target.ResetBottle();
+
+        if (colorIdInBottle.Count > 0)
+        {
+            var top = colorIdInBottle[^1];
+            for (int i = 0; i < numberOfColorsToTransfer && colorIdInBottle.Count > 0; i++)
+            {
+                colorIdInBottle.RemoveAt(colorIdInBottle.Count - 1);
+                target.colorIdInBottle.Add(top);
+            }
+        }
+        ChangeNumOfLayer();
+        target.ChangeNumOfLayer();
+        target.shaderBottle.UpdateColorOnShader();
+        target.shaderBottle.UpdateTopColoValue();
+        // A bottle stays "receiving" while any other pour still flows into it.
+        target.isSecond = target.numberOfFirstBottle > 0;
+        secondBottle = null;
+        MoveBottleBack();
+    }
+
+    /// The model closed this bottle: the lid comes down once nothing flows in (at once after an undo),
+    /// then the win is checked.
+    public void CloseLid(bool atOnce)
+    {
+        isCompleted = true;
+        ControlCollider(false);
+        if (atOnce)
+        {
+            PlayLidAnim();
+            EventDispatcher.Push(EventId.FillCompleteOneTube);
+            return;
+        }
+        StartRoutine(CloseWhenPoured());
+    }
+
+    System.Collections.IEnumerator CloseWhenPoured()
+    {
+        yield return Wait.Until(() => numberOfFirstBottle <= 0);
+        PlayLidAnim();
+        yield return Wait.Seconds(LID_MOVING_DURATION);
+        EventDispatcher.Push(EventId.FillCompleteOneTube);
     }
 }

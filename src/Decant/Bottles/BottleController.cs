@@ -3,7 +3,7 @@ using Decant.Engine;
 
 namespace Decant.Bottles;
 
-/// One bottle on the board: its layers, the pour rules it takes part in, and its motion.
+/// One bottle on the board as the play model has it: its layers, marks and lid, drawn; its motion is the other half.
 public partial class BottleController : Component
 {
     public ShaderBottle shaderBottle = null!;
@@ -11,6 +11,9 @@ public partial class BottleController : Component
     public AnimationShader animShader = null!;
     public BottleFeatures bottleFeatures = null!;
     public BottleStatus bottleStatus = null!;
+
+    /// Sound and the action buttons; handed in by the controller that made this bottle.
+    public PlayServices? services;
 
     public int id;
     public BoxArea? collider2D;
@@ -47,9 +50,14 @@ public partial class BottleController : Component
         _trans = Node;
     }
 
-    public void Init(int id, int numOfColors, List<ColorOnBottle> colorOnBottles)
+    public void Init(int id, int numOfColors, List<ColorOnBottle> colorOnBottles) =>
+        Init(id, numOfColors, colorOnBottles, services?.ColourBlind ?? (Component.Alive(DBController.Instance) && DBController.Instance!.colorBlind));
+
+    /// (Re)initialises for a level or as the extra empty bottle, drawn in the display chosen.
+    public void Init(int id, int numOfColors, List<ColorOnBottle> colorOnBottles, bool blind)
     {
         StopMotion();
+        session = null;
         ResetLid();
         bottleFeatures.Reset(this);
 
@@ -60,20 +68,18 @@ public partial class BottleController : Component
         numberOfFirstBottle = 0;
         secondBottle = null;
         shaderBottle.numberOfColorsInBottle = Math.Clamp(numOfColors, 0, ShaderBottle.Capacity);
-        shaderBottle.hiddenOrigins.Clear();
         bombPosId = new bool[ShaderBottle.Capacity];
         hiddenPosId = new bool[ShaderBottle.Capacity];
 
         for (int i = 0; i < shaderBottle.numberOfColorsInBottle && i < colorOnBottles.Count; i++)
         {
             var record = colorOnBottles[i];
-            shaderBottle.bottleColors[i] = record.color;
+            shaderBottle.bottleColors[i] = blind ? record.blindColor : record.color;
             if (record.isBomb) bombPosId[i] = true;
             else if (record.isHidden)
             {
                 hiddenPosId[i] = true;
-                shaderBottle.SaveOriginColorHidden(i, record.color, record.blindColor);
-                shaderBottle.bottleColors[i] = HiddenGrey;
+                shaderBottle.bottleColors[i] = blind ? bottleStatus.hiddenColorInColorBlind : bottleStatus.hiddenColor;
             }
             bottleFeatures.SetFeatureAtPos(i, bombPosId[i], hiddenPosId[i]);
         }
@@ -86,11 +92,11 @@ public partial class BottleController : Component
         ResetBottle();
 
         bottleStatus.Init(colorOnBottles, this);
-        bottleStatus.ChangeColor(Component.Alive(DBController.Instance) && DBController.Instance!.colorBlind);
+        shaderBottle.UpdateColorOnShader();
+        shaderBottle.UpdateTopColoValue();
+        bottleStatus.ChangeColor(blind);
         ChangeNumOfLayer();
     }
-
-    static readonly Colour HiddenGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
     public void ChangeNumOfLayer()
     {
@@ -105,30 +111,84 @@ public partial class BottleController : Component
 
     public bool ColliderEnabled => collider2D is not null && collider2D.Enabled;
 
-    public void FinishMoving()
-    {
-        var game = GamePlayController.Instance;
-        if (Component.Alive(game)) game!.DoOneMove();
-    }
-
     /// Re-checks the undo, add-time and add-tube buttons and shows restart once this pour is over.
     public void CheckFeatureButtons()
     {
-        var features = FeatureController.Instance;
-        if (!Component.Alive(features)) return;
-        features!.CheckUndo();
+        if (services?.Features is not { } features) return;
+        features.CheckUndo();
         features.CheckAddTime();
         features.CheckAddTube();
         features.CheckHint();
         features.EnableRestart();
     }
 
-    static void Play(SoundName name)
+    void Play(SoundName name)
     {
-        var audio = AudioController.Instance;
-        if (Component.Alive(audio)) audio!.PlaySound(name);
+        services?.Play(name);
     }
 
     /// The resting position in the holder's space, as a screen-independent board point.
     public Vector2 OriginalPosition => originalPos;
+
+    /// The model cleared the mark at <paramref name="position"/>.
+    public void ClearMark(int position)
+    {
+        if (position < 0 || position >= ShaderBottle.Capacity) return;
+        bombPosId[position] = false;
+        bottleFeatures.ClearAt(position);
+        ChangeNumOfLayer();
+    }
+
+    /// After an undo: the records of the layers taken back return to <paramref name="source"/>.
+    public void GiveBackRecords(BottleController source, int layers)
+    {
+        if (colorIdInBottle.Count == 0) return;
+        var poured = colorIdInBottle[^1];
+        for (int i = 0; i < layers && colorIdInBottle.Count > 0; i++)
+        {
+            colorIdInBottle.RemoveAt(colorIdInBottle.Count - 1);
+            source.colorIdInBottle.Add(poured);
+        }
+    }
+
+    /// Draws bottle <paramref name="index"/> of the model as it stands: layers, fill, marks and lid.
+    public void ShowBoard(SessionBoard board, int index, BaseColor palette, bool blind)
+    {
+        StopAllRoutines();
+        secondBottle = null;
+        ResetBottle();
+        shaderBottle.numberOfColorsInBottle = board.LayerCount(index);
+        for (int i = 0; i < ShaderBottle.Capacity; i++)
+        {
+            bombPosId[i] = board.IsMarked(index, i);
+            bottleFeatures.SetFeatureAtPos(i, bombPosId[i], hiddenPosId[i]);
+        }
+        isCompleted = board.IsCompleted(index);
+        if (!isCompleted) ResetLid();
+        shaderBottle.SetFillAmount();
+        Repaint(board, index, palette, blind);
+        ChangeNumOfLayer();
+    }
+
+    /// The model's layers in the display chosen; hidden layers stay grey.
+    public void Repaint(SessionBoard board, int index, BaseColor palette, bool blind)
+    {
+        int n = Math.Min(board.LayerCount(index), ShaderBottle.Capacity);
+        for (int i = 0; i < n; i++)
+        {
+            if (hiddenPosId[i]) { shaderBottle.bottleColors[i] = blind ? bottleStatus.hiddenColorInColorBlind : bottleStatus.hiddenColor; continue; }
+            int tint = board.TintAt(index, i);
+            if (tint < 0 || tint >= palette.data.Count) continue;
+            shaderBottle.bottleColors[i] = blind ? palette.data[tint].blindColor : palette.data[tint].color;
+        }
+        shaderBottle.UpdateColorOnShader();
+        shaderBottle.UpdateTopColoValue();
+        bottleStatus.ChangeColor(blind);
+        CheckBombUponSwitchMode();
+    }
+
+    public void CheckBombUponSwitchMode()
+    {
+        for (int i = 0; i < ShaderBottle.Capacity; i++) bottleFeatures.SetFeatureAtPos(i, bombPosId[i], hiddenPosId[i]);
+    }
 }

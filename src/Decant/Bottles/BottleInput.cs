@@ -3,18 +3,24 @@ using Decant.Engine;
 
 namespace Decant.Bottles;
 
-/// Turns taps on the board into selecting, deselecting and pouring.
+/// Turns presses on the board into picks for the play model, which selects, deselects or pours.
 public class BottleInput : Component
 {
-    public BottleController? firstBottle;
-    public BottleController? secondBottle;
     public ViewCamera? mainCam;
     public GamePlayController? gamePlayController;
 
     readonly List<Collider2D> hits = new(4);
 
-    public BottleController? FirstBottle => firstBottle;
-    public BottleController? SecondBottle => secondBottle;
+    /// The lifted bottle, as the play model has it.
+    public BottleController? FirstBottle
+    {
+        get
+        {
+            var game = Game;
+            int at = game?.Session?.SelectedBottle ?? -1;
+            return game is not null && at >= 0 && at < game.bottleList.Count ? game.bottleList[at] : null;
+        }
+    }
 
     protected override void OnEnabled()
     {
@@ -59,75 +65,8 @@ public class BottleInput : Component
         return true;
     }
 
-    public void Tap(BottleController bottle)
-    {
-        var features = Component.Alive(FeatureController.Instance) ? FeatureController.Instance : null;
-        if (firstBottle is null)
-        {
-            if (bottle.isFirst || bottle.isSecond || bottle.ShaderBottle.numberOfColorsInBottle == 0) return;
-            firstBottle = bottle;
-            features?.EnableSetting(false);
-            bottle.MoveUp();
-            return;
-        }
-        if (ReferenceEquals(bottle, firstBottle))
-        {
-            bottle.MoveDown();
-            features?.EnableSetting(true);
-            firstBottle = null;
-            return;
-        }
-
-        var source = firstBottle;
-        secondBottle = bottle;
-        source.secondBottle = bottle;
-        source.ShaderBottle.UpdateTopColoValue();
-        bottle.ShaderBottle.UpdateTopColoValue();
-        if (bottle.ShaderBottle.FillBottleCheck(source.ShaderBottle.topColor))
-        {
-            source.SetNumOfColorToTransfer();
-            features?.Undo?.Get2BottleId(source, bottle, source.ShaderBottle.topColor, source.numberOfColorsToTransfer);
-            features?.CheckUndo();
-            source.StartColorTransfer();
-            Game?.CountPour();
-            firstBottle = null;
-            // Nothing is selected now, so the player may pause again.
-            features?.EnableSetting(true);
-        }
-        else
-        {
-            source.secondBottle = null;
-            source.MoveDown();
-            if (bottle.isSecond)
-            {
-                // A bottle still filling cannot pour yet: its layers have not all arrived.
-                firstBottle = null;
-                features?.EnableSetting(true);
-            }
-            else
-            {
-                firstBottle = bottle;
-                bottle.MoveUp();
-            }
-        }
-        secondBottle = null;
-    }
-
-    /// After an undo: a selected bottle that is now empty or closed is put down.
-    public void DropSelectionIfDone(BottleController a, BottleController b)
-    {
-        var selected = firstBottle;
-        if (selected is null || (!ReferenceEquals(selected, a) && !ReferenceEquals(selected, b))) return;
-        if (!selected.IsCompleted) return;
-        ClearSelection();
-    }
+    public Refusal Tap(BottleController bottle) => Game?.Pick(bottle.id) ?? Refusal.NotStarted;
 
     /// Lowers the selected bottle, if any, and shows the settings button.
-    public void ClearSelection()
-    {
-        if (firstBottle is null) return;
-        firstBottle.MoveDown();
-        firstBottle = null;
-        if (Component.Alive(FeatureController.Instance)) FeatureController.Instance!.EnableSetting(true);
-    }
+    public void ClearSelection() => Game?.Session?.Deselect();
 }

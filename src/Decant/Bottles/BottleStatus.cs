@@ -28,22 +28,11 @@ public class BottleStatus : Component
         if (isColorBlind) ShowSymbols();
     }
 
+    /// Which display the symbols follow; the colours themselves are painted by the bottle from the play model.
     public void ChangeColor(bool isColorBlind)
     {
         this.isColorBlind = isColorBlind;
         if (bottle is null) return;
-        var shader = bottle.ShaderBottle;
-        int count = Math.Min(shader.numberOfColorsInBottle, colorOnBottles.Count);
-        for (int i = 0; i < count; i++)
-        {
-            var record = colorOnBottles[i];
-            shader.bottleColors[i] = bottle.hiddenPosId[i]
-                ? (isColorBlind ? hiddenColorInColorBlind : hiddenColor)
-                : (isColorBlind ? record.blindColor : record.color);
-        }
-        shader.colorBlindShown = isColorBlind;
-        shader.UpdateColorOnShader();
-        shader.UpdateTopColoValue();
         if (isColorBlind) ShowSymbols();
         else
             for (int i = 0; i < ShaderBottle.Capacity; i++) SetSymbol(i, null, false);

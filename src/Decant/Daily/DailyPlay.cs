@@ -67,11 +67,19 @@ public static class DailyPlay
 
     /// The HUD's and win panel's level caption.
     public static string Caption(int level) =>
-        InGameData.dailyDate is { } day ? "Daily " + DailyPuzzle.DateText(day) : "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        InGameData.dailyDate is { } day ? "Daily " + DailyPuzzle.DateText(day)
+        : InGameData.endlessLevel is { } endless ? "Endless " + Number(endless)
+        : InGameData.levelCode != null ? "Level from a code"
+        : "Level " + Number(level);
 
     /// The win panel's title line, in its capitals; the date is on the HUD.
     public static string PanelCaption(int level) =>
-        InGameData.dailyDate != null ? "DAILY PUZZLE" : "LEVEL " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        InGameData.dailyDate != null ? "DAILY PUZZLE"
+        : InGameData.endlessLevel is { } endless ? "ENDLESS " + Number(endless)
+        : InGameData.levelCode != null ? "LEVEL FROM A CODE"
+        : "LEVEL " + Number(level);
+
+    static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// The streak to show today: days in a row won, kept while today or yesterday was won.
     public static int Streak(DBController? db) => db?.daily.StreakOn(Today) ?? 0;

@@ -54,7 +54,10 @@ public partial class DBController
         foreach (var slot in slots)
         {
             if (!store.HasKey(slot.Key)) continue;
-            if (slot.ReadFrom(store, out _) is not { } problem) continue;
+            if (slot.ReadFrom(store, out bool mended) is not { } problem) continue;
+            // An unusable value comes back from the last good copy when the value there reads.
+            if (!mended && store.TakeFromLastGood(slot.Key) && slot.ReadFrom(store, out _) is null)
+                problem += "; taken from the last good copy";
             problems.Add(slot.Key + " (" + problem + ")");
         }
         if (problems.Count == 0) return;
@@ -88,8 +91,10 @@ public partial class DBController
 
     void ReportDamagedValues(List<string> problems)
     {
-        // The file as opened already holds every bad value; one copy of it is enough.
+        // The file as opened already holds every bad value; one copy of it is enough, and it never
+        // becomes the last good copy.
         damagedCopy ??= store?.KeptCopy ?? store?.KeepCopyAside();
+        store?.MarkFileDamaged();
         TamperAlarm.Raise(new TamperReport(TamperKind.DamagedValue,
             "values in " + (store?.FilePath ?? SecurePrefs.FileName) + " that could not be used: " + string.Join("; ", problems),
             damagedCopy));

@@ -12,6 +12,8 @@ public static class InGameData
     public static ProtectedInt currentLevel = 0;
     /// The calendar day whose daily puzzle is played, or null for a level of a mode.
     public static DateOnly? dailyDate;
+    /// The gameplay scene reloads for a restart: the next level load skips its notices.
+    public static bool restarting;
     /// The endless level being played, or null.
     public static int? endlessLevel;
     /// The code of the level opened from a code, or null.

@@ -1,4 +1,3 @@
-using System.Collections;
 using Decant.Art;
 using Decant.Engine;
 using Decant.Engine.Ui;
@@ -6,8 +5,8 @@ using Decant.Engine.Ui;
 namespace Decant.Endless;
 
 /// The Endless card under the mode cards, open from the start: it goes on from the level after the
-/// highest won. The level is made while the player looks at the modes; a press that finds it still
-/// being made waits for it with frames running, then fades to the board.
+/// highest won. The level is made while the player looks at the modes, and goes on being made
+/// through the fade if need be.
 public class EndlessCard : Component
 {
     public const string ButtonName = "endless";
@@ -25,9 +24,6 @@ public class EndlessCard : Component
         return card;
     }
 
-    /// Pressed and waiting for its level to be made.
-    public bool Opening => pressed;
-
     static int NextLevel => Math.Min(EndlessPlan.LastLevel, (MenuParts.Db?.endlessHighest ?? 0) + 1);
 
     protected override void OnFirstFrame()
@@ -37,22 +33,12 @@ public class EndlessCard : Component
         EndlessPlay.Prepare(next);
     }
 
+    /// The level is made while the fade and the scene load run; the board waits for it if need be.
     public void OnClicked()
     {
-        if (pressed) return;
+        if (pressed || !EndlessPlay.Select(NextLevel)) return;
         pressed = true;
         MenuParts.Click();
-        StartRoutine(OpenWhenMade(NextLevel));
-    }
-
-    IEnumerator OpenWhenMade(int level)
-    {
-        while (!EndlessPlay.IsReady(level)) yield return null;
-        if (!EndlessPlay.Open(level))
-        {
-            pressed = false;
-            yield break;
-        }
         MenuParts.Load(GameScenes.Gameplay);
     }
 }

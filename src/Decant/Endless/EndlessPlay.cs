@@ -4,7 +4,7 @@ namespace Decant.Endless;
 
 /// Endless levels as the game plays them: level n made and proven on a worker, registered as a text
 /// resource under its own name, so the gameplay scene loads it the way it loads a shipped level.
-/// The next level is started as soon as one is shown, so a press rarely finds it unmade.
+/// The next level is started as soon as one is chosen, so Next rarely finds it unmade.
 public static class EndlessPlay
 {
     /// Endless levels play under this mode's rules, untimed and without bombs, and pay as it does.
@@ -49,18 +49,27 @@ public static class EndlessPlay
         return null;
     }
 
-    /// Registers level <paramref name="n"/> (waiting for it when a caller did not wait for
-    /// <see cref="IsReady"/>) and marks the next gameplay scene as that level; false when it could not be made.
-    public static bool Open(int n)
+    /// Marks the next gameplay scene as level <paramref name="n"/> and starts making it (and the one
+    /// after); the scene loads it once made, so nothing waits here.
+    public static bool Select(int n)
     {
-        if (!EndlessPlan.IsLevel(n) || Prepare(n).GetAwaiter().GetResult() is not { } level) return false;
-        TextResources.Register(LevelLoader.ResourcePath(LevelName(n)), JsonRecords.ToJson(level.level));
-        ParBook.Shared.Remember(level.Name, level.level, level.par);
+        if (!EndlessPlan.IsLevel(n)) return false;
+        Prepare(n);
         InGameData.LeaveSpecialLevels();
         InGameData.endlessLevel = n;
         InGameData.currentMode = Mode;
         InGameData.currentLevel = n;
         if (n < EndlessPlan.LastLevel) Prepare(n + 1);
+        return true;
+    }
+
+    /// Registers made level <paramref name="n"/> as a text resource with its par; false when it could
+    /// not be made. Call once <see cref="IsReady"/>.
+    public static bool Register(int n)
+    {
+        if (Prepare(n) is not { IsCompleted: true } task || task.Result is not { } level) return false;
+        TextResources.Register(LevelLoader.ResourcePath(LevelName(n)), JsonRecords.ToJson(level.level));
+        ParBook.Shared.Remember(level.Name, level.level, level.par);
         return true;
     }
 }

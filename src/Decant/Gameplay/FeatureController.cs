@@ -44,20 +44,20 @@ public class FeatureController : Singleton<FeatureController>
 
     GamePlayController? Game => Component.Alive(gameController) ? gameController : gameController = GamePlayController.Instance;
 
-    public static int Coins => Component.Alive(DBController.Instance) ? DBController.Instance!.coin : 0;
+    readonly PlayServices ownServices = new();
 
-    public static void Spend(int price)
+    /// The level's collaborators; before a level exists, the run's own.
+    PlayServices Services => Game?.services ?? ownServices;
+
+    public int Coins => Services.Store is { } db ? db.coin : 0;
+
+    public void Spend(int price)
     {
-        var db = DBController.Instance;
-        if (!Component.Alive(db)) return;
-        db!.COIN = db.coin - price;
+        if (Services.Store is not { } db) return;
+        db.COIN = db.coin - price;
     }
 
-    public static void Click()
-    {
-        var audio = AudioController.Instance;
-        if (Component.Alive(audio)) audio!.PlaySound(SoundName.click);
-    }
+    public void Click() => Services.Play(SoundName.click);
 
     void OnCoinsChanged(object? _)
     {
@@ -153,7 +153,7 @@ public class FeatureController : Singleton<FeatureController>
             Interstitial(() =>
             {
                 Click();
-                undoController?.UndoBtnClick();
+                undoController?.UndoBtnClick(paid: true);
                 TelemetryEvent.Event("UNDO_BUTTON");
                 InitButtons();
             });
@@ -161,7 +161,8 @@ public class FeatureController : Singleton<FeatureController>
         }
         if (!canUndo) return;
         Click();
-        undoController?.UndoBtnClick();
+        // Nothing is charged for an undo the level no longer takes.
+        if (undoController?.UndoBtnClick() != Refusal.None) return;
         TelemetryEvent.Event("UNDO_BUTTON");
         Spend(undoButton.price);
         InitButtons();
@@ -188,30 +189,29 @@ public class FeatureController : Singleton<FeatureController>
         if (!InPlay) return;
         if (Coins < addTubeButton.price)
         {
-            var ads = AdMediationController.Instance;
-            if (!Component.Alive(ads)) return;
-            ads!.ShowRewardedAd(() =>
+            if (Services.Ads is not { } ads) return;
+            ads.ShowRewardedAd(() =>
             {
+                // A reward is granted only to a level still being played.
+                if (Game?.AddTube(paid: true) != Refusal.None) return;
                 Click();
                 TelemetryEvent.Event("ADDTUBE_BUTTON");
-                Game?.AddTube();
                 InitButtons();
             });
             return;
         }
         if (!canAddTube) return;
+        if (Game?.AddTube() != Refusal.None) return;
         Click();
         TelemetryEvent.Event("ADDTUBE_BUTTON");
-        Game?.AddTube();
         Spend(addTubeButton.price);
         InitButtons();
     }
 
     /// An interstitial with its notice; with no ad controller the action runs at once.
-    public static void Interstitial(Action then)
+    public void Interstitial(Action then)
     {
-        var ads = AdMediationController.Instance;
-        if (Component.Alive(ads)) ads!.ShowInterstitialWithScreenText(then);
+        if (Services.Ads is { } ads) ads.ShowInterstitialWithScreenText(then);
         else then();
     }
 }

@@ -2,152 +2,143 @@ using Decant.Engine;
 
 namespace Decant.Gameplay;
 
-/// Play, pause, the win and the two ways to lose, and moving on.
+/// The try's commands, what covers the board and the clock each frame, and the end of the try.
 public partial class GamePlayController
 {
+    readonly PlayCovers covers = new();
+
     public void StartGame()
     {
-        isPlaying = true;
-        started = true;
-        noticeOpen = false;
-        paused = false;
+        if (session is not { } s || s.Started) return;
         startTime = (float)GameTime.Time;
+        s.Start();
         EventDispatcher.Push(EventId.CheckAddTime);
         foreach (var bottle in bottleList) bottle.ControlCollider(!bottle.isCompleted);
-        if (!isTimeLimit)
-        {
-            addTimeButtn?.SetActive(false);
-            return;
-        }
-        RunTimeBar(1f, time);
+        if (!isTimeLimit) addTimeButtn?.SetActive(false);
+        else ui?.UpdateTime(s.TimeFill);
     }
 
-    void RunTimeBar(float from, float seconds)
+    protected override void OnFrame()
     {
-        timeTweener?.Kill();
-        timeFill = from;
-        ui?.UpdateTime(timeFill);
-        timeTweener = Tweens.Float(this, () => timeFill, v => timeFill = v, 0f, seconds)
-            .SetEase(Ease.Linear)
-            .OnUpdate(() => ui?.UpdateTime(Math.Clamp(timeFill, 0f, 1f)))
-            .OnComplete(TimeRanOut);
-        if (paused) timeTweener.Pause();
+        if (session is not { } s) return;
+        RefreshCovers();
+        if (!s.Timed || !s.Started || s.Ending != PlayEnding.None) return;
+        s.Tick(GameTime.DeltaTime);
+        ui?.UpdateTime(s.TimeFill);
     }
 
-    void StopTimeBar()
+    protected override void OnFocusChanged(bool focused) => session?.SetCover(Cover.FocusLost, !focused);
+
+    /// Reads what the services have over the board now; every command asks this first.
+    public void RefreshCovers()
     {
-        timeTweener?.Kill();
-        timeTweener = null;
+        if (session is { } s) covers.Apply(s, services);
     }
 
-    void TimeRanOut()
+    public void PauseGame() => session?.SetCover(Cover.Panel, true);
+
+    public void ContinueGame() => session?.SetCover(Cover.Panel, false);
+
+    /// A tap on board position <paramref name="index"/>.
+    public Refusal Pick(int index)
     {
-        timeTweener = null;
-        if (ending != Ending.None) return;
-        isPlaying = false;
-        ending = Ending.LostTime;
-        TelemetryEvent.Event("FAIL_BY_TIME");
-        TrackLevelLength(false, "FAIL_BY_TIME");
-        ui?.ShowFailPanel(currentLevel);
+        if (session is not { } s) return Refusal.NotStarted;
+        RefreshCovers();
+        return s.Pick(index);
     }
 
-    public void PauseGame()
+    /// Takes back the last pour; <paramref name="paid"/> when an ad watched for it pays.
+    public Refusal UndoMove(bool paid = false)
     {
-        timeTweener?.Pause();
-        isPlaying = false;
-        paused = true;
+        if (session is not { } s) return Refusal.NotStarted;
+        RefreshCovers();
+        return s.Undo(paid);
     }
 
-    public void ContinueGame()
+    public Refusal AddTube(bool paid = false)
     {
-        paused = false;
-        // Closing the settings over a notice, a win or a loss starts nothing.
-        if (!started || ending != Ending.None) return;
-        timeTweener?.Resume();
-        isPlaying = true;
-        paused = false;
-        // A bottle may have closed while play was paused, and it may have been the last one.
-        WaitOneFrameAndDo(CheckWin);
+        if (session is not { } s) return Refusal.NotStarted;
+        RefreshCovers();
+        return s.AddTube(paid);
     }
+
+    public Refusal AskRestart()
+    {
+        if (session is not { } s) return Refusal.NotStarted;
+        RefreshCovers();
+        return s.AskRestart();
+    }
+
+    public Refusal AnswerRestart(bool restart) => session?.AnswerRestart(restart) ?? Refusal.NotStarted;
 
     public void CheckForWinGame(object? _) => WaitOneFrameAndDo(CheckWin);
 
     public void CheckWin()
     {
-        bool allDone = true;
-        for (int i = 0; i < bottleList.Count; i++)
-        {
-            var bottle = bottleList[i];
-            if (!bottle.Owner.ActiveSelf) continue;
-            if (!bottle.IsCompleted) { allDone = false; break; }
-        }
         Features?.EnableSetting(bottleInput?.FirstBottle is null);
-        if (!allDone) return;
-        Log.Debug("WIN");
-        FinishLevel();
+        if (session is not { } s) return;
+        RefreshCovers();
+        if (s.CheckWin()) Log.Debug("WIN");
     }
 
-    public void FinishLevel()
+    /// The model ended the try: pay a win, or show the loss.
+    internal void OnEnded(PlayEnding how)
     {
-        if (!isPlaying) return;
+        switch (how)
+        {
+            case PlayEnding.Won: FinishLevel(); break;
+            case PlayEnding.LostBomb: Lose("FAIL_BY_BOOM"); break;
+            case PlayEnding.LostTime:
+                ui?.UpdateTime(0f);
+                Lose("FAIL_BY_TIME");
+                break;
+        }
+    }
+
+    void FinishLevel()
+    {
         // Coins, progress and records of a win are saved in one write, so none is paid twice.
         using var oneWrite = Db?.OneWrite();
-        isPlaying = false;
-        ending = Ending.Won;
-        StopTimeBar();
-
-        int index = currentLevel - 1;
-        var db = Db;
-        int coins = 25;
-        bool modeReward = false, firstWin = false;
-        if (db is not null && InGameData.dailyDate is { } day) firstWin = (coins = PayDaily(db, day)) > 0;
-        else if (InGameData.levelCode is not null) coins = 0;
-        else if (db is not null && InGameData.endlessLevel is { } endless) firstWin = (coins = PayEndless(db, endless)) == EndlessPlay.FirstWinCoins;
-        else if (db is not null)
-        {
-            var game = db.gameDB;
-            var before = StateOf(game, index, currentMode);
-            firstWin = before != LevelState.Completed;
-            game.CompleteLevel(index, currentMode);
-            Log.Debug(string.Format("State of level is: {0}", StateOf(game, index, currentMode)));
-            coins = before == LevelState.Completed ? 10 : 25;
-            db.COIN = db.coin + coins;
-            TelemetryEvent.VirtualEvent("COIN", coins, "FinishLevel", ((int)currentLevel).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            if (game.HasRewardAvailable(index, currentMode))
-            {
-                game.ReceiveRewardFromMode(currentMode);
-                db.COIN = db.coin + ModeReward;
-                modeReward = true;
-                TelemetryEvent.VirtualEvent("COIN", ModeReward, "FinishMode", currentMode.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            }
-            db.GAME_DB = db.gameDB;
-        }
-
+        var (coins, modeReward, firstWin) = WinPayment.Pay(Db, currentMode, currentLevel);
         TrackGameplayNum();
         TrackLevelLength(true, null);
         AttributionTracking();
         InGameData.gameplayNum++;
-        if (Component.Alive(GameManager.Instance)) GameManager.Instance!.CheckInterAd();
-        var (won, par, bestBefore) = ScoreWin();
-        if (db is not null) RecordWinStats(db, firstWin, won, par);
+        services.Manager?.CheckInterAd();
+        var win = score.ScoreWin(Db, pours, useTestData, (ModeType)currentMode, currentLevel);
+        if (Db is { } store) WinPayment.RecordStats(store, useTestData, firstWin, win, (ModeType)currentMode);
         oneWrite?.Complete();
-        ui?.ShowWinPanel(currentLevel, modeReward ? ModeReward : coins, modeReward, new WinScore(pours, par, won, bestBefore));
+        ui?.ShowWinPanel(currentLevel, modeReward ? WinPayment.ModeReward : coins, modeReward, win);
     }
 
-    public const int ModeReward = 2000;
+    public const int ModeReward = WinPayment.ModeReward;
 
-    static LevelState? StateOf(GameStatus game, int index, int mode) =>
-        mode >= 0 && mode < game.modes.Count && index >= 0 && index < game.modes[mode].levels.Count
-            ? game.modes[mode].levels[index].state
-            : null;
+    public void TrackLevelLength(bool isWin, string? failReason) => GameplayTracking.TrackLevelLength(startTime, isWin, failReason);
+
+    public void TrackGameplayNum()
+    {
+        if (Db is { } db) GameplayTracking.TrackGameplayNum(db);
+    }
+
+    public void AttributionTracking()
+    {
+        if (Db is { } db) GameplayTracking.AttributionTracking(db);
+    }
+
+    void Lose(string reason)
+    {
+        TelemetryEvent.Event(reason);
+        TrackLevelLength(false, reason);
+        ui?.ShowFailPanel(currentLevel);
+    }
 
     public void NextLevel()
     {
         if (InGameData.dailyDate != null || InGameData.levelCode != null) { LoadScene(GameScenes.Home); return; }
         if (InGameData.endlessLevel is { } endless)
         {
-            // The next endless level was started when this one opened, so it is almost always made.
-            if (endless >= EndlessPlan.LastLevel || !EndlessPlay.Open(endless + 1)) { LoadScene(GameScenes.Selection); return; }
+            // The next endless level was started when this one was chosen; the board loads it once made.
+            if (!EndlessPlay.Select(endless + 1)) { LoadScene(GameScenes.Selection); return; }
             currentLevel = endless + 1;
         }
         else if (!isLastLevelOfMode) currentLevel = currentLevel + 1;
@@ -161,11 +152,13 @@ public partial class GamePlayController
         InGameData.currentMode = (ModeType)currentMode;
         if (ui is not null) ui.HideWinPanel(GetLevelData);
         else GetLevelData();
-        if (Component.Alive(AdMediationController.Instance)) AdMediationController.Instance!.HideMREC();
+        services.Ads?.HideMREC();
     }
 
+    /// Gives the try up and loads it afresh; refused once the try is won or already given up.
     public void RestartLevel(bool isFail)
     {
+        if (session is { } s && s.Restart() != Refusal.None) return;
         if (isFail)
         {
             isRestart = true;
@@ -175,126 +168,45 @@ public partial class GamePlayController
         {
             isRestart = false;
             InGameData.gameplayNum++;
-            if (Component.Alive(GameManager.Instance)) GameManager.Instance!.CheckInterAd();
+            services.Manager?.CheckInterAd();
         }
+        InGameData.restarting = isRestart;
         LoadScene(GameScenes.Gameplay);
     }
 
-    static void LoadScene(int index)
+    void LoadScene(int index)
     {
-        var manager = GameManager.Instance;
-        if (Component.Alive(manager) && manager!.sceneFader is { } fader) fader.LoadSceneWithFader(index);
+        if (services.Manager is { sceneFader: { } fader }) fader.LoadSceneWithFader(index);
         else Scenes.LoadInBackground(index);
     }
 
-    public void ChangeColorBlindSettings(bool isOn)
-    {
-        for (int i = 0; i < numOfBottle && i < bottleList.Count; i++)
-        {
-            bottleList[i].BottleStatus.ChangeColor(isOn);
-            bottleList[i].CheckBombUponSwitchMode();
-        }
-    }
-
-    public void DoOneMove()
-    {
-        if (!isPlaying) return;
-        if (isBomb)
-        {
-            moveBombLeft--;
-            if (moveBombLeft <= 0) Lose(Ending.LostBomb, "FAIL_BY_BOOM");
-            ui?.UpdateBombMove(moveBombLeft);
-        }
-        if (isMoveLimit)
-        {
-            moveLimitLeft--;
-            if (moveLimitLeft <= 0 && isPlaying) Lose(Ending.LostBomb, "FAIL_BY_MOVE");
-            ui?.UpdateLimitMove(moveLimitLeft);
-        }
-    }
-
-    void Lose(Ending how, string reason)
-    {
-        isPlaying = false;
-        ending = how;
-        StopTimeBar();
-        TelemetryEvent.Event(reason);
-        TrackLevelLength(false, reason);
-        ui?.ShowFailPanel(currentLevel);
-    }
-
-    public void UndoMove()
-    {
-        TakeBackPour();
-        if (isBomb)
-        {
-            moveBombLeft++;
-            ui?.UpdateBombMove(moveBombLeft);
-        }
-        if (isMoveLimit)
-        {
-            moveLimitLeft++;
-            ui?.UpdateLimitMove(moveLimitLeft);
-        }
-    }
-
-    public void CheckClearBomb(object? _)
-    {
-        if (!isBomb) return;
-        for (int i = 0; i < numOfBottle && i < bottleList.Count; i++)
-            foreach (bool mark in bottleList[i].bombPosId)
-                if (mark) return;
-        isBomb = false;
-        ui?.UpdateBombMove(-1);
-    }
-
-    public void CheckClearHidden(object? _)
-    {
-        if (!isHidden) return;
-        for (int i = 0; i < numOfBottle && i < bottleList.Count; i++)
-            foreach (bool mark in bottleList[i].hiddenPosId)
-                if (mark) return;
-        isHidden = false;
-    }
+    /// The display setting changes how colours are drawn, never which layers match.
+    public void ChangeColorBlindSettings(bool isOn) => presenter?.Repaint(isOn);
 
     public void CheckStatusAddTime(object? _) => Features?.CheckAddTime();
 
     public void AddTime()
     {
-        var audio = AudioController.Instance;
-        if (Component.Alive(audio)) audio!.PlaySound(SoundName.click);
+        services.Play(SoundName.click);
         EventDispatcher.Push(EventId.CheckAddTime);
         var db = Db;
         if (db is null || db.coin < AddTimePrice)
         {
-            var ads = AdMediationController.Instance;
-            if (Component.Alive(ads)) ads!.ShowRewardedAd(ExtendTime);
+            services.Ads?.ShowRewardedAd(() => ExtendTime(paid: true));
             return;
         }
-        ExtendTime();
+        // Nothing is charged for time a level can no longer use.
+        if (ExtendTime(paid: false) != Refusal.None) return;
         db.COIN = db.coin - AddTimePrice;
         EventDispatcher.Push(EventId.UpdateCoin);
     }
 
-    void ExtendTime()
+    Refusal ExtendTime(bool paid)
     {
-        if (currentMode == (int)ModeType.Beginner || !isTimeLimit) return;
-        float start = Math.Clamp(timeFill + AddTimeBonus, 0f, 1f);
-        time = start * FullTime();
-        RunTimeBar(start, time);
-    }
-
-    public void AddTube()
-    {
-        if (!canAddTube || numOfBottle >= LevelLoader.MaxBottles) return;
-        var bottle = BottleAt(numOfBottle);
-        if (bottle is null) return;
-        bottle.Init(numOfBottle, 0, new List<ColorOnBottle>());
-        SkinController.Apply(bottle);
-        bottle.Owner.SetActive(true);
-        bottle.ControlCollider(true);
-        canAddTube = false;
-        numOfBottle++;
-        SetTubePos();
+        if (session is not { } s) return Refusal.NotStarted;
+        RefreshCovers();
+        var answer = s.AddTime(paid);
+        if (answer == Refusal.None) ui?.UpdateTime(s.TimeFill);
+        return answer;
     }
 }

@@ -4,7 +4,8 @@ using Decant.Platform.AntiTamper;
 
 namespace Decant.Gameplay;
 
-/// Owns one level from loading to win or loss.
+/// Owns one level from loading to win or loss: it reads the level, builds the bottles and hands the
+/// try to its play model (<see cref="Session"/>), whose events the bottles and the screen follow.
 public partial class GamePlayController : Singleton<GamePlayController>
 {
     public GameplayUI? ui;
@@ -22,68 +23,80 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public ProtectedInt currentLevel;
     public int currentMode;
     public float disFor2Holder;
-    public bool isBomb, isHidden, isTimeLimit, isMoveLimit;
+    public bool isHidden, isTimeLimit, isMoveLimit;
     public bool isRestart;
     public List<BottleController> bottleList = new();
     public string[] directory = ["Beginner", "Easy", "Normal", "Advanced", "Expert"];
     public string debugDir = LevelLoader.TestFolder;
-    public int numOfBottle;
     public bool isLastLevelOfMode;
-    public bool canAddTube;
     public bool canAddTime;
-    public int moveBombLeft;
     public int moveLimitLeft;
-    public float time;
-    public bool isPlaying;
     public float startTime;
-    public Tween? timeTweener;
-
-    /// The time bar's fill as the running tween last wrote it (1 full, 0 empty).
-    public float timeFill = 1f;
-
-    public bool IsPlaying => isPlaying;
-    public int NumOfBottle => numOfBottle;
-    public bool CanAddTube => canAddTube;
-    public bool CanAddTime => canAddTime;
 
     public const int AddTimePrice = 50;
-    public const float AddTimeBonus = 0.15f;
+    public const float AddTimeBonus = LevelSession.AddTimeBonus;
 
-    enum Ending { None, Loading, Won, LostBomb, LostTime, Message }
-    Ending ending = Ending.Loading;
-    bool started;
-    bool noticeOpen;
-    bool paused;
+    /// The saved data, buttons, sound, ads and scene flow this level works with.
+    public PlayServices services = new();
 
-    readonly List<Vector2> positions = new(LevelLoader.MaxBottles);
+    LevelSession? session;
+    BoardPresenter? presenter;
+    readonly LevelScore score = new();
+    /// The level's bomb counter and bar length before the model exists (tuning), and its fallback.
+    int levelCounter;
+    float levelSeconds;
+    bool loading = true, message;
 
-    public LevelPlayState PlayState => ending switch
+    /// The play model of this try; null while a level loads or cannot be played.
+    public LevelSession? Session => session;
+    public LevelScore Score => score;
+
+    public bool isPlaying => session is { InPlay: true };
+    /// The try has started and not ended, whatever covers the board now.
+    public bool InTry => session is { Started: true, Ending: PlayEnding.None };
+    public bool IsPlaying => isPlaying;
+    public bool isBomb => session?.BombsArmed ?? false;
+    public int moveBombLeft
     {
-        Ending.Loading => LevelPlayState.Loading,
-        Ending.Won => LevelPlayState.Won,
-        Ending.LostBomb => LevelPlayState.LostBomb,
-        Ending.LostTime => LevelPlayState.LostTime,
-        Ending.Message => LevelPlayState.Message,
-        _ => !started || noticeOpen ? LevelPlayState.Notice : paused || !isPlaying ? LevelPlayState.Paused : LevelPlayState.Playing,
-    };
-
-    /// Some pour is still travelling, flowing or coming back.
-    public bool PourInFlight
-    {
-        get
-        {
-            for (int i = 0; i < bottleList.Count; i++)
-            {
-                var b = bottleList[i];
-                if (b.Owner.ActiveSelf && (b.isMoving || b.numberOfFirstBottle > 0 || b.secondBottle is not null)) return true;
-            }
-            return false;
-        }
+        get => session is { } s ? s.Counter : levelCounter;
+        set { if (session is { } s) s.SetCounter(value); else levelCounter = value; }
     }
+    public int numOfBottle => session?.Board.Count ?? 0;
+    public int NumOfBottle => numOfBottle;
+    public bool canAddTube => session?.CanAddTube ?? false;
+    public bool CanAddTube => canAddTube;
+    public bool CanAddTime => canAddTime;
+    /// Seconds of the running time bar (a full bar until play starts).
+    public float time => session is { Started: true, Timed: true } s ? s.BarSeconds : levelSeconds;
+    /// The time bar's fill (1 full, 0 empty).
+    public float timeFill
+    {
+        get => session?.TimeFill ?? 1f;
+        set => session?.SetTimeFill(value);
+    }
+    public int pours => session?.Pours ?? 0;
+    public int stars => score.Stars;
+    public int? Par => score.Par;
+    public int? ParIfKnown => score.ParIfKnown;
+    /// Some pour is still travelling, flowing or coming back.
+    public bool PourInFlight => session is { PourInFlight: true };
+
+    public LevelPlayState PlayState =>
+        loading ? LevelPlayState.Loading :
+        message || session is null ? LevelPlayState.Message :
+        session.Ending switch
+        {
+            PlayEnding.Won => LevelPlayState.Won,
+            PlayEnding.LostBomb => LevelPlayState.LostBomb,
+            PlayEnding.LostTime => LevelPlayState.LostTime,
+            PlayEnding.Restarted => LevelPlayState.Playing,
+            _ => !session.Started ? LevelPlayState.Notice : session.Paused ? LevelPlayState.Paused : LevelPlayState.Playing,
+        };
 
     public override void CustomAwake()
     {
         bottleList = new List<BottleController>();
+        services.FillFromScene();
         currentLevel = (int)InGameData.currentLevel;
         currentMode = (int)InGameData.currentMode;
         RegisterEvents();
@@ -93,36 +106,37 @@ public partial class GamePlayController : Singleton<GamePlayController>
 
     protected override void OnDestroyed()
     {
+        presenter?.Detach();
         if (ReferenceEquals(Instance, this)) RemoveCallbacks();
     }
 
     void RegisterEvents()
     {
         EventDispatcher.Register(EventId.FillCompleteOneTube, CheckForWinGame);
-        EventDispatcher.Register(EventId.ClearBombOneBottle, CheckClearBomb);
-        EventDispatcher.Register(EventId.ClearHiddenOneBottle, CheckClearHidden);
         EventDispatcher.Register(EventId.CheckAddTime, CheckStatusAddTime);
     }
 
     public void RemoveCallbacks()
     {
         EventDispatcher.RemoveCallback(EventId.FillCompleteOneTube, CheckForWinGame);
-        EventDispatcher.RemoveCallback(EventId.ClearBombOneBottle, CheckClearBomb);
-        EventDispatcher.RemoveCallback(EventId.ClearHiddenOneBottle, CheckClearHidden);
         EventDispatcher.RemoveCallback(EventId.CheckAddTime, CheckStatusAddTime);
     }
 
-    static DBController? Db => Component.Alive(DBController.Instance) ? DBController.Instance : null;
-    static FeatureController? Features => Component.Alive(FeatureController.Instance) ? FeatureController.Instance : null;
+    DBController? Db => services.Store;
+    FeatureController? Features => services.Features;
 
     public void GetLevelData()
     {
-        isRestart = false;
-        ending = Ending.Loading;
-        started = noticeOpen = paused = false;
-        isPlaying = false;
+        // A restart carries over the reload of the scene: it goes straight back to play.
+        isRestart = InGameData.restarting;
+        InGameData.restarting = false;
+        loading = true;
+        message = false;
+        presenter?.Detach();
+        session = null;
         if (useTestData) currentLevel = choosenLevel;
         isLastLevelOfMode = Db?.gameDB.IsLastLevelInNewMode(currentLevel - 1, currentMode) ?? false;
+        if (InGameData.endlessLevel is { } making && !EndlessLevelReady(making)) return;
 
         string name = InGameData.dailyDate is { } day ? DailyPlay.LevelName(day)
             : InGameData.endlessLevel is { } endless ? EndlessPlay.LevelName(endless)
@@ -149,20 +163,41 @@ public partial class GamePlayController : Singleton<GamePlayController>
             return;
         }
         lvData = result.level!;
-        levelName = name;
         Log.Debug(lvData.ToString());
-        InitLevel();
+        InitLevel(name);
+    }
+
+    /// An endless level is made on a worker: until it is, the board stays loading with frames running,
+    /// then it loads like any level. True once level <paramref name="n"/> is made and registered.
+    bool EndlessLevelReady(int n)
+    {
+        if (!EndlessPlay.IsReady(n))
+        {
+            StartRoutine(LoadWhenMade(n));
+            return false;
+        }
+        if (EndlessPlay.Register(n)) return true;
+        ShowLevelError("Endless level " + n + " could not be made.");
+        return false;
+    }
+
+    System.Collections.IEnumerator LoadWhenMade(int n)
+    {
+        while (!EndlessPlay.IsReady(n)) yield return null;
+        if (InGameData.endlessLevel == n) GetLevelData();
     }
 
     /// A level that cannot be built: say so, and leave the saved game as it is.
-    void ShowLevelError(string message)
+    void ShowLevelError(string text)
     {
-        ending = Ending.Message;
-        isPlaying = false;
-        ui?.ShowLevelError(message);
+        loading = false;
+        message = true;
+        ui?.ShowLevelError(text);
     }
 
-    public void InitLevel()
+    public void InitLevel() => InitLevel(score.LevelName);
+
+    void InitLevel(string name)
     {
         var level = lvData!;
         var palette = bottleColor!;
@@ -170,8 +205,8 @@ public partial class GamePlayController : Singleton<GamePlayController>
         bottleInput?.ClearSelection();
 
         bool advanced = currentMode == (int)ModeType.Advanced;
-        isBomb = advanced && level.IsBomb(out moveBombLeft);
-        if (!advanced) moveBombLeft = 0;
+        bool bombs = advanced && level.IsBomb(out levelCounter);
+        if (!advanced) levelCounter = 0;
         isHidden = false;
         isMoveLimit = false;
 
@@ -180,128 +215,97 @@ public partial class GamePlayController : Singleton<GamePlayController>
             && InGameData.endlessLevel is null)
             level.isLimitTime = true;
 
-        isTimeLimit = canAddTime = level.isLimitTime;
+        levelSeconds = 0f;
+        GetRemoteConfig(level.isLimitTime, bombs);
+        // A bar without a positive length cannot run: such a level plays untimed.
+        isTimeLimit = canAddTime = level.isLimitTime && levelSeconds > 0f;
         moveLimitLeft = level.moveLimit;
-        numOfBottle = level.map.Count;
-        canAddTube = numOfBottle < LevelLoader.MaxBottles;
 
-        var bombs = Features?.Bomb;
-        for (int i = 0; i < numOfBottle; i++)
+        var setup = SessionSetup.FromLevel(level, palette, advanced, levelCounter, isTimeLimit ? levelSeconds : 0f, out var fault);
+        if (setup is null)
+        {
+            ShowLevelError(fault);
+            return;
+        }
+        session = new LevelSession(setup);
+        presenter = new BoardPresenter(this, session, palette, services);
+
+        var bombData = Features?.Bomb;
+        for (int i = 0; i < session.Board.Count; i++)
         {
             var records = LevelLoader.CreateRecords(level, i, palette, advanced);
             var layers = level.map[i].values;
             for (int j = 0; j < layers.Count; j++)
-                if (advanced && layers[j].isBombs)
-                {
-                    isBomb = true;
-                    bombs?.GetBombData(i, j);
-                }
+                if (advanced && layers[j].isBombs) bombData?.GetBombData(i, j);
             var bottle = BottleAt(i);
             if (bottle is null) continue;
-            bottle.Init(i, records.Count, records);
+            bottle.Init(i, records.Count, records, services.ColourBlind);
             bottle.Owner.SetActive(true);
         }
-        for (int i = numOfBottle; i < bottleList.Count; i++) bottleList[i].Owner.SetActive(false);
+        for (int i = session.Board.Count; i < bottleList.Count; i++) bottleList[i].Owner.SetActive(false);
 
-        GetRemoteConfig();
-        BeginPar(levelName);
+        score.Begin(name, level, palette, isBomb, moveBombLeft);
         ui?.ShowLevel(currentLevel);
         ui?.SetUpFeaturesUI(isBomb, moveBombLeft, isTimeLimit, isMoveLimit, moveLimitLeft, isHidden, !isRestart);
         SetTubePos();
-        ending = Ending.None;
-        if ((!isBomb && !isMoveLimit && !isTimeLimit && !isHidden) || isRestart) StartGame();
-        if (currentLevel == 1 && currentMode == (int)ModeType.Beginner && Db is { } db && !db.tutorialChecker.tutorialShowed)
+        loading = false;
+        // The first level's tutorial is a notice of its own: play starts when it is closed.
+        if (currentLevel == 1 && currentMode == (int)ModeType.Beginner && Db is { } db && !db.tutorialChecker.tutorialShowed && ui is not null)
         {
-            noticeOpen = true;
-            ui?.ShowMainTutorial();
+            ui.ShowMainTutorial();
+            return;
         }
+        if ((!isBomb && !isMoveLimit && !isTimeLimit && !isHidden) || isRestart) StartGame();
     }
 
     System.Collections.IEnumerator AfterLoad()
     {
         yield return Wait.EndOfFrame;
-        Features?.Undo?.ClearStack();
         Features?.InitButtons();
         for (int i = 0; i < numOfBottle && i < bottleList.Count; i++) SkinController.Apply(bottleList[i]);
     }
 
     /// The bottle object for board position <paramref name="index"/>: an earlier one re-used, or a new one.
-    BottleController? BottleAt(int index)
+    public BottleController? BottleAt(int index)
     {
         if (index < bottleList.Count) return bottleList[index];
         if (!Templates.Exists(bottleTemplate) && bottleTemplate == BottleTemplate.Name) BottleTemplate.Register();
         var made = Templates.Create(bottleTemplate, bottleHolder);
         var bottle = made?.GetComponent<BottleController>();
         if (bottle is null) return null;
+        bottle.services = services;
         bottleList.Add(bottle);
         return bottle;
     }
 
-    public void GetRemoteConfig()
+    /// The level's tuning from the remote values: the bar's length and the bomb counter.
+    void GetRemoteConfig(bool timed, bool bombs)
     {
         var remote = TelemetryController.Values;
         switch ((ModeType)currentMode)
         {
             case ModeType.Easy:
-                if (isTimeLimit) time = remote.TimeLimitInEasy;
+                if (timed) levelSeconds = remote.TimeLimitInEasy;
                 break;
             case ModeType.Normal:
-                if (isTimeLimit) time = remote.TimeLimitInNormal;
-                if (isBomb) moveBombLeft = remote.BombLimitInAdvanced;
+                if (timed) levelSeconds = remote.TimeLimitInNormal;
+                if (bombs) levelCounter = remote.BombLimitInAdvanced;
                 break;
             case ModeType.Advanced:
-                if (isTimeLimit) time = remote.TimeLimitInAdvanced;
-                if (isBomb) moveBombLeft = remote.BombLimitInAdvanced;
+                if (timed) levelSeconds = remote.TimeLimitInAdvanced;
+                if (bombs) levelCounter = remote.BombLimitInAdvanced;
                 break;
             case ModeType.Expert:
-                if (isTimeLimit) time = remote.TimeLimitInExpert;
+                if (timed) levelSeconds = remote.TimeLimitInExpert;
                 break;
         }
-    }
-
-    /// The full length of the time bar in the current mode, or 0 where the mode has none.
-    float FullTime()
-    {
-        var remote = TelemetryController.Values;
-        return (ModeType)currentMode switch
-        {
-            ModeType.Easy => remote.TimeLimitInEasy,
-            ModeType.Normal => remote.TimeLimitInNormal,
-            ModeType.Advanced => remote.TimeLimitInAdvanced,
-            ModeType.Expert => remote.TimeLimitInExpert,
-            _ => 0f,
-        };
     }
 
     public void SetTubePos()
     {
         disFor2Holder = BoardLayout.Spacing(numOfBottle);
-        BoardLayout.CreateHolderPos(numOfBottle, positions);
-        for (int i = 0; i < positions.Count && i < bottleList.Count; i++) bottleList[i].SetOriginalPosition(positions[i]);
-        FitHolder();
+        BoardPlacer.Place(bottleList, numOfBottle, bottleHolder, ease: session is { Started: true, Ending: PlayEnding.None });
     }
-
-    /// Scales and places the holder so the board fills the room between the HUD and the buttons;
-    /// a board that grows during play (an added tube) eases into its new size.
-    void FitHolder()
-    {
-        if (bottleHolder is null) return;
-        var node = bottleHolder.Node;
-        float s = BoardLayout.HolderScale(numOfBottle);
-        var scale = new Vector2(s, s);
-        var at = new Vector2(0f, BoardLayout.HolderY(numOfBottle));
-        Tweens.KillAll(node);
-        if (ending == Ending.None && started && node.LocalScale != scale)
-        {
-            Tweens.Scale(node, scale, HolderEaseSeconds).SetEase(Ease.OutQuad);
-            Tweens.Move(node, at, HolderEaseSeconds).SetEase(Ease.OutQuad);
-            return;
-        }
-        node.LocalScale = scale;
-        node.LocalPosition = at;
-    }
-
-    const float HolderEaseSeconds = 0.3f;
 
     public void WaitOneFrameAndDo(Action? action) => StartRoutine(AtEndOfFrame(action));
 

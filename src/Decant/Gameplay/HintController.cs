@@ -24,7 +24,7 @@ public class HintController : Singleton<HintController>
     public Hint LastAnswer { get; private set; }
 
     GamePlayController? Game => Alive(game) ? game : game = GamePlayController.Instance is { } g && Alive(g) ? g : null;
-    FeatureController? Features => Alive(FeatureController.Instance) ? FeatureController.Instance : null;
+    FeatureController? Features => Game?.services.Features;
 
     public override void CustomAwake()
     {
@@ -54,29 +54,34 @@ public class HintController : Singleton<HintController>
             case HintOutcome.Won:
                 return;
         }
-        if (FeatureController.Coins < Price)
+        if (Features is not { } features) return;
+        if (features.Coins < Price)
         {
-            FeatureController.Interstitial(() => Show(answer));
+            features.Interstitial(() => Show(answer));
             return;
         }
-        FeatureController.Spend(Price);
+        features.Spend(Price);
         EventDispatcher.Push(EventId.UpdateCoin);
         Show(answer);
     }
 
-    /// The board as the player sees it: colours as displayed, closed bottles, bomb marks and the counter.
+    /// The board of the play model: colour classes by the palette's colours, closed bottles, bomb marks and the counter.
     public Hint Find(GamePlayController g)
     {
-        bool blind = Alive(DBController.Instance) && DBController.Instance!.colorBlind;
         board.Clear();
-        int count = Math.Min(g.numOfBottle, g.bottleList.Count);
-        for (int i = 0; i < count; i++)
+        if (g.Session is not { } s || g.bottleColor is not { } palette) return Hint.NoHint;
+        var model = s.Board;
+        for (int i = 0; i < model.Count; i++)
         {
-            var bottle = g.bottleList[i];
-            var layers = new Colour[bottle.colorIdInBottle.Count];
+            var layers = new Colour[model.LayerCount(i)];
             for (int k = 0; k < layers.Length; k++)
-                layers[k] = blind ? bottle.colorIdInBottle[k].blindColor : bottle.colorIdInBottle[k].color;
-            board.Add(new LiveBottle(layers, bottle.isCompleted, g.isBomb ? bottle.bombPosId : []));
+            {
+                int tint = model.TintAt(i, k);
+                layers[k] = tint >= 0 && tint < palette.data.Count ? palette.data[tint].color : Colour.Black;
+            }
+            var marks = new bool[SessionBoard.Capacity];
+            for (int k = 0; k < marks.Length; k++) marks[k] = model.IsMarked(i, k);
+            board.Add(new LiveBottle(layers, model.IsCompleted(i), s.BombsArmed ? marks : []));
         }
         try { return HintFinder.Find(board, g.isBomb ? g.moveBombLeft : null); }
         catch (ArgumentException e)
@@ -89,8 +94,9 @@ public class HintController : Singleton<HintController>
     void Show(Hint hint)
     {
         var g = Game;
-        if (g is null || !g.isPlaying || hint.from >= g.bottleList.Count || hint.to >= g.bottleList.Count) return;
-        FeatureController.Click();
+        // A hint paid with an ad is shown once the ad is gone, as long as the try goes on.
+        if (g is null || !g.InTry || hint.from >= g.bottleList.Count || hint.to >= g.bottleList.Count) return;
+        Features?.Click();
         g.bottleInput?.ClearSelection();
         g.ui?.HideNote();
         TelemetryEvent.Event("HINT_BUTTON");
@@ -115,7 +121,7 @@ public class HintController : Singleton<HintController>
         if (Pointer.WentDown) Game?.ui?.HideNote();
         if (shown is null) return;
         var g = Game;
-        if (g is null || Pointer.WentDown || !g.isPlaying || g.PourInFlight || g.numOfBottle != shownBottles
+        if (g is null || Pointer.WentDown || !g.InTry || g.Session is { Paused: true } || g.PourInFlight || g.numOfBottle != shownBottles
             || (Features?.Undo?.Count ?? 0) != shownUndoDepth)
             Dismiss();
     }

@@ -105,7 +105,9 @@ public sealed class DamagedStoreTests : IDisposable
                     if (damage.StartsWith("COIN")) store.SetString(DBKey.COIN, "lots");
                     else store.SetString(DBKey.GAME_DB, damage.Contains("without") ? "{}" : "{\"modes\":[{\"levels\":7}]}");
                 }
-                lost = [damage.StartsWith("COIN") ? DBKey.COIN : DBKey.GAME_DB];
+                // The write of the damage made the good file the last good copy: a value that
+                // cannot be used comes back from it, a record that is mended keeps the mending.
+                lost = damage.StartsWith("COIN") ? [] : [DBKey.GAME_DB];
                 kind = TamperKind.DamagedValue;
                 break;
         }

@@ -37,13 +37,15 @@ public sealed class DataFolderGuardTests : IDisposable
         Assert.True(DataFolder.Prepare(folder.Path, out _, out error), error);
     }
 
-    [Fact]
-    public void A_data_folder_that_is_a_file_says_what_to_do()
+    [Theory]
+    [InlineData("", "it is a file")]
+    [InlineData("inside", "decant is a file")]
+    public void A_data_folder_that_is_a_file_or_lies_under_one_says_what_to_do(string below, string said)
     {
         var file = Path.Combine(outside, "decant");
         File.WriteAllText(file, "x");
-        Assert.False(DataFolder.Prepare(file, out _, out var error));
-        Assert.Contains("it is a file, not a folder", error);
+        Assert.False(DataFolder.Prepare(Path.Combine(file, below), out _, out var error));
+        Assert.Contains(said + ", not a folder", error);
         Assert.Contains("Move or rename that file", error);
         Assert.DoesNotContain("already exists", error);
     }

@@ -19,7 +19,7 @@ public sealed class PlayerFilesTests : IDisposable
     string PrefsFile => Path.Combine(folder.Path, Prefs.FileName);
     string[] PrefsAside => Directory.GetFileSystemEntries(folder.Path, Prefs.FileName + ".damaged-*");
 
-    public static TheoryData<string> UnusablePrefs => new() { "cut short", "not an object", "a folder in its place", "larger than the cap", "a lone surrogate", "a lone surrogate in a list" };
+    public static TheoryData<string> UnusablePrefs => new() { "cut short", "not an object", "a folder in its place", "larger than the cap" };
 
     [Theory]
     [MemberData(nameof(UnusablePrefs))]
@@ -29,8 +29,6 @@ public sealed class PlayerFilesTests : IDisposable
         {
             "cut short" => "{\"volume\":"u8.ToArray(),
             "not an object" => "[1, 2]"u8.ToArray(),
-            "a lone surrogate" => "{\"volume\":1,\"name\":\"\\ud800\"}"u8.ToArray(),
-            "a lone surrogate in a list" => "{\"volume\":1,\"names\":[\"a\",\"\\udfff\"]}"u8.ToArray(),
             "larger than the cap" => Encoding.UTF8.GetBytes("{\"volume\":1}" + new string(' ', Prefs.MaxFileBytes)),
             _ => null,
         };
@@ -49,6 +47,43 @@ public sealed class PlayerFilesTests : IDisposable
         Prefs.SetInt("volume", 3);
         Prefs.Open(folder.Path);
         Assert.Equal(3, Prefs.GetInt("volume"));
+        Assert.Single(folder.Errors);
+    }
+
+    [Theory]
+    [InlineData("{\"volume\":1,\"name\":\"\\ud800\"}", "name")]
+    [InlineData("{\"volume\":1,\"names\":[\"a\",{\"b\":\"\\udfff\"}]}", "names")]
+    public void Values_holding_a_lone_surrogate_are_dropped_the_file_kept_aside_and_the_rest_kept(string text, string broken)
+    {
+        File.WriteAllText(PrefsFile, text);
+        Prefs.Open(folder.Path);
+
+        var aside = Assert.Single(PrefsAside);
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Contains("\"" + broken + "\"", Assert.Single(folder.Errors));
+        Assert.False(Prefs.HasKey(broken));
+        Assert.Equal(1, Prefs.GetInt("volume"));
+        Prefs.SetString("name", "ok");
+        Prefs.Open(folder.Path);
+        Assert.Equal((1, "ok"), (Prefs.GetInt("volume"), Prefs.GetString("name")));
+        Assert.Single(folder.Errors);
+    }
+
+    [Fact]
+    public void Preferences_that_cannot_be_saved_are_said_once_and_all_go_out_with_the_next_save_that_works()
+    {
+        var inner = Path.Combine(folder.Path, "inner");
+        Directory.CreateDirectory(inner);
+        Prefs.Open(inner);
+        Directory.Delete(inner);
+        Prefs.SetInt("a", 1);
+        Prefs.SetInt("b", 2);
+        Assert.Single(folder.Errors);
+
+        Directory.CreateDirectory(inner);
+        Prefs.SetInt("c", 3);
+        Prefs.Open(inner);
+        Assert.Equal((1, 2, 3), (Prefs.GetInt("a"), Prefs.GetInt("b"), Prefs.GetInt("c")));
         Assert.Single(folder.Errors);
     }
 

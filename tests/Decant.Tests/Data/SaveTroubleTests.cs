@@ -125,4 +125,21 @@ public sealed class SaveTroubleTests : IDisposable
         Assert.False(mended.GAME_DB.modes[(int)ModeType.Easy].isUnlocked);
         Assert.Contains("Easy kept all but isUnlocked", Assert.Single(TamperAlarm.All).Detail);
     }
+
+    [Fact]
+    public void A_sealed_value_that_cannot_be_used_comes_back_from_the_last_good_copy()
+    {
+        var db = fx.Start();
+        db.GAME_DB.CompleteLevel(0, 0);
+        db.GAME_DB = db.GAME_DB;
+        // Sealed like any value, but no progress record: a faulty write, not a flipped bit.
+        db.Store!.SetString(DBKey.GAME_DB, "{\"modes\": 7}");
+
+        var mended = fx.Start();
+        Assert.Equal(LevelState.Completed, mended.GAME_DB.modes[0].levels[0].state);
+        Assert.Contains("taken from the last good copy", Assert.Single(TamperAlarm.All).Detail);
+        TamperAlarm.Reset();
+        Assert.Equal(LevelState.Completed, fx.Start().GAME_DB.modes[0].levels[0].state);
+        Assert.Empty(TamperAlarm.All);
+    }
 }

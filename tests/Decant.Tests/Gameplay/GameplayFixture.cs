@@ -147,7 +147,7 @@ public sealed class GameplayFixture : IDisposable
     /// Runs until no pour or lid is moving (at most 10 s), plus a frame for the win check.
     public void Settle()
     {
-        for (int i = 0; i < 60 && (Game.PourInFlight || Tweens.ActiveCount > (Game.timeTweener is { IsActive: true } ? 1 : 0) || Host.Routines.Count > 0); i++)
+        for (int i = 0; i < 60 && (Game.PourInFlight || Tweens.ActiveCount > 0 || Host.Routines.Count > 0); i++)
             Host.Frame(BigStep);
         Host.Frame(BigStep);
     }
@@ -184,6 +184,7 @@ public sealed class GameplayFixture : IDisposable
         GameTime.TimeScale = 1;
         TelemetryEvent.Sink = previousSink;
         InGameData.gameplayNum = 0;
+        InGameData.restarting = false;
         CacheHelper.restart = 0;
         store.Dispose();
     }

@@ -102,7 +102,7 @@ public class LevelLifeCycleTests
         Assert.Equal(2, f.Game.numOfBottle);
         Assert.Equal(firstBottles, f.Bottles);
         Assert.All(f.Bottles.Skip(2), b => Assert.False(b.Owner.ActiveSelf));
-        Assert.Empty(f.Undo.undoStacks);
+        Assert.Equal(0, f.Undo.Count);
         f.Pour(0, 1);
         Assert.Equal(LevelPlayState.Won, f.Game.PlayState);
     }

@@ -42,17 +42,18 @@ public class RandomPlayTests
         int seen = 0;
         bool undone = false;
         int n = f.Game.numOfBottle;
+        var poured = new List<Pour>();
+        f.Game.Session!.Poured += poured.Add;
 
         void Follow(string? before)
         {
-            var stack = f.Undo.undoStacks;
-            while (seen < stack.Count)
+            while (seen < poured.Count)
             {
-                var pour = stack[seen++];
+                var pour = poured[seen++];
                 history.Push((board.Copy(), before));
                 before = null;
                 pours++;
-                Assert.True(board.TryPour(pour.bottle_1, pour.bottle_2), "the game poured where the rules refuse: " + pour.bottle_1 + "->" + pour.bottle_2);
+                Assert.True(board.TryPour(pour.from, pour.to), "the game poured where the rules refuse: " + pour.from + "->" + pour.to);
             }
         }
 
@@ -68,11 +69,12 @@ public class RandomPlayTests
             }
             if (action == 14)
             {
-                int before = f.Undo.undoStacks.Count;
+                int before = f.Undo.Count;
                 f.Settle();
                 f.Features.UndoButtonClicked();
-                if (f.Undo.undoStacks.Count < before)
+                if (f.Undo.Count < before)
                 {
+                    poured.RemoveAt(poured.Count - 1);
                     seen--;
                     var (earlier, shown) = history.Pop();
                     board = earlier;
@@ -105,7 +107,13 @@ public class RandomPlayTests
             var layers = bottle.ColorIdInBottle.Select(r => classes[r.color]).ToArray();
             Assert.Equal(board.CodeAt(i) & BottleCode.LayerMask, BottleCode.Make(layers, 0));
             Assert.Equal(board.IsCompleted(i), bottle.isCompleted);
+            // The play model and the bottles that draw it agree layer by layer.
+            var model = f.Game.Session!.Board;
+            Assert.Equal(bottle.ColorIdInBottle.Select(r => r.paletteIndex), Enumerable.Range(0, model.LayerCount(i)).Select(k => model.TintAt(i, k)));
+            Assert.Equal(model.IsCompleted(i), bottle.isCompleted);
+            for (int k = 0; k < 4; k++) Assert.Equal(model.IsMarked(i, k), bottle.bombPosId[k]);
         }
+        Assert.Equal(f.Game.Session!.Board.Count, f.Game.numOfBottle);
         if (countersComparable && f.Game.isBomb && !board.Lost) Assert.Equal(board.Counter, f.Game.moveBombLeft);
         if (countersComparable && board.Lost) Assert.Equal(LevelPlayState.LostBomb, f.Game.PlayState);
     }

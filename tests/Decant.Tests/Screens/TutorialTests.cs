@@ -8,14 +8,14 @@ public sealed class TutorialTests : IDisposable
 
     [Theory]
     // bomb, time, hidden, move limit, already seen (b t h m) -> picture, flags after (b t h m)
-    [InlineData(true, true, false, false, "----", 2, "BT--")]
+    [InlineData(true, true, false, false, "----", 2, "-T--")] // bombs stay unseen: their picture comes on a later bomb level
     [InlineData(true, false, false, false, "----", 1, "B---")]
     [InlineData(true, true, false, false, "-T--", 1, "BT--")]
     [InlineData(true, true, false, false, "BT--", -1, "BT--")]
-    [InlineData(false, false, true, true, "----", 4, "--HM")]
+    [InlineData(false, false, true, true, "----", 4, "---M")]
     [InlineData(false, false, true, false, "----", 3, "--H-")]
     [InlineData(false, false, false, false, "----", -1, "----")]
-    public void The_last_new_feature_is_pictured_and_every_new_one_is_saved_as_shown(
+    public void The_last_new_feature_is_pictured_and_only_it_is_saved_as_shown(
         bool bomb, bool time, bool hidden, bool move, string seen, int expected, string after)
     {
         f.Start();
@@ -54,7 +54,7 @@ public sealed class TutorialTests : IDisposable
         Assert.Same(f.Ui.tutoSprite[2], f.Ui.tutoImg!.Sprite);
         Assert.Equal("Time limit", f.Ui.tutoTitle!.Text);
         Assert.True(f.Ui.greyScreen.ActiveSelf);
-        Assert.Equal("BT--", Flags(f.Db.SHOW_TUTORIAL));
+        Assert.Equal("-T--", Flags(f.Db.SHOW_TUTORIAL));
 
         f.Seconds(1f);
         f.Press("close");
@@ -65,11 +65,33 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void The_bomb_tutorial_that_a_bomb_and_clock_level_left_out_is_shown_on_the_next_bomb_level()
+    {
+        f.Start();
+        f.Ui.SetUpFeaturesUI(true, 15, true, false, 0, false, shouldShowPopUp: true);
+        f.Seconds(0.3f);
+        f.Press("close");
+        f.Seconds(1.5f);
+        Assert.Same(f.Ui.tutoSprite[2], f.Ui.tutoImg!.Sprite);
+        f.Press("close");
+        f.Seconds(0.6f);
+
+        f.Ui.SetUpFeaturesUI(true, 15, true, false, 0, false, shouldShowPopUp: true);
+        f.Seconds(0.3f);
+        Assert.Equal("cautions", f.Ui.OpenPanelName);
+        f.Press("close");
+        f.Seconds(1.5f);
+        Assert.Equal("tutorial", f.Ui.OpenPanelName);
+        Assert.Same(f.Ui.tutoSprite[1], f.Ui.tutoImg.Sprite);
+        Assert.Equal("BT--", Flags(f.Db.SHOW_TUTORIAL));
+    }
+
+    [Fact]
     public void Without_the_popup_no_panel_opens_even_on_a_level_with_features()
     {
         f.Start();
         f.Ui.SetUpFeaturesUI(true, 15, true, false, 0, true, shouldShowPopUp: false);
-        f.Seconds(1.2f);
+        f.Seconds(1.5f);
         Assert.False(f.Ui.cautionsPanel!.ActiveSelf);
         Assert.False(f.Ui.tutoField!.ActiveSelf);
         Assert.False(f.Ui.greyScreen!.ActiveSelf);

@@ -80,8 +80,8 @@ public static class AdUi
         {
             t.Text = caption;
             t.FontSize = size.Y * 0.42f;
-            t.Colour = Colour.White;
-            t.Shadow = new Colour(0, 0, 0, 0.35f);
+            t.Colour = KitContrast.OnPill(pill);
+            t.Shadow = KitContrast.ShadowFor(t.Colour);
         });
         return button;
     }

@@ -27,7 +27,7 @@ public class ConsentFormView : Component
         AdUi.Image(panel, ArtNames.Panel("consent"), sliced: true);
         var icon = AdUi.Box("Icon", panel, new Vector2(0.5f, 0.2f), new Vector2(170, 170));
         AdUi.Image(icon, ArtNames.Consent, keepAspect: true);
-        AdUi.Label(panel, "Title", "Your privacy", 64, new Vector2(0.5f, 0.06f), new Vector2(760, 100), Colour.White);
+        AdUi.Label(panel, "Title", "Your privacy", 64, new Vector2(0.5f, 0.06f), new Vector2(760, 100), KitContrast.OnHeader("consent"));
         var body = AdUi.Label(panel, "Body", Text, 40, new Vector2(0.5f, 0.52f), new Vector2(760, 520), AdUi.Ink);
         body.Align = Decant.Engine.Ui.TextAlign.Left;
         // Two equal answers: the same size and weight, neither greyed out.

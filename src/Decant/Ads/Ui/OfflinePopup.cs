@@ -15,7 +15,7 @@ public static class OfflinePopup
         var panel = AdUi.Box("Main", root, AdUi.Centre, new Vector2(860, 860));
         panel.Node.LocalScale = Vector2.Zero;
         AdUi.Image(panel, ArtNames.Panel("no-connection"), sliced: true);
-        AdUi.Label(panel, "Title", "No connection", 64, new Vector2(0.5f, 0.08f), new Vector2(720, 100), Colour.White);
+        AdUi.Label(panel, "Title", "No connection", 64, new Vector2(0.5f, 0.08f), new Vector2(720, 100), KitContrast.OnHeader("no-connection"));
         var icon = AdUi.Box("Icon", panel, new Vector2(0.5f, 0.36f), new Vector2(220, 220));
         AdUi.Image(icon, ArtNames.NoConnection, keepAspect: true);
         AdUi.Label(panel, "Body", "The game is paused until your device is back online.", 42, new Vector2(0.5f, 0.62f), new Vector2(720, 150), AdUi.Ink);

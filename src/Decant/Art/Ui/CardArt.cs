@@ -53,16 +53,18 @@ public static class CardArt
 
     public enum LevelLook { Locked, Unlocked, Completed, Current }
 
+    public static Accent LevelAccent(LevelLook look) => look switch
+    {
+        LevelLook.Locked => Tones.Slate,
+        LevelLook.Completed => Tones.Green,
+        LevelLook.Current => Tones.Gold,
+        _ => Tones.Blue,
+    };
+
     public static void LevelButton(Canvas c, LevelLook look)
     {
         const float S = 170;
-        var a = look switch
-        {
-            LevelLook.Locked => Tones.Slate,
-            LevelLook.Completed => Tones.Green,
-            LevelLook.Current => Tones.Gold,
-            _ => Tones.Blue,
-        };
+        var a = LevelAccent(look);
         if (look == LevelLook.Current)
         {
             c.Fill(new RoundBox(2, 2, S - 2, S - 2, 44), new Radial(S / 2, S / 2, S * 0.7f, Stops.Two(a.Light.WithAlpha(0.9f), a.Light.WithAlpha(0f))), 8);

@@ -11,7 +11,7 @@ internal static class UiContents
     public static readonly (string screen, Accent header)[] Panels =
     [
         ("win", Tones.Gold), ("fail", Tones.Red), ("settings", Tones.Blue), ("cautions", Tones.Orange),
-        ("tutorial", Tones.Teal), ("shop", Tones.Purple), ("ad-notice", Tones.Indigo), ("no-connection", Tones.Slate),
+        ("tutorial", Tones.Teal), ("shop", Tones.Purple), ("ad-notice", Tones.Purple), ("no-connection", Tones.Blue),
         ("consent", Tones.Teal), ("review", Tones.Pink),
     ];
 
@@ -136,7 +136,8 @@ internal static class UiContents
     {
         var box = new RoundBox(20, 12, 196, 72, 30);
         c.Fill(box.Move(0, 3), Rgb.Black(0.25f), 4);
-        c.Fill(box, Linear.Vertical(12, 72, Tones.Indigo.Light, Tones.Indigo.Base));
+        // From the body colour down to the shade, so white "FREE" reads on all of it.
+        c.Fill(box, Linear.Vertical(12, 72, Tones.Indigo.Base, Tones.Indigo.Dark));
         c.Fill(box.Outline(2.5f), Tones.Indigo.Dark);
         using (c.Area(2, 4, 72)) IconArt.Badge(c, Glyphs.Screen(), Tones.Pink, 0.6f);
     }

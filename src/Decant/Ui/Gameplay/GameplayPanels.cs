@@ -8,7 +8,8 @@ namespace Decant.Ui.Gameplay;
 /// The panels over the board, laid out at the 1080 x 1920 reference. Each starts inactive.
 public static class GameplayPanels
 {
-    static readonly Colour Gold = Colour.FromHex("#E89A12");
+    // Dark enough to read on the light reward row.
+    public static readonly Colour Gold = Colour.FromHex("#855300");
 
     public static readonly string[] TutorialTitles = ["How to play", "Bombs", "Time limit", "Hidden colours", "Move limit"];
 
@@ -104,7 +105,8 @@ public static class GameplayPanels
 
     static void Win(SceneObject canvas, GameplayUI ui, SettingsController settings)
     {
-        var panel = UiParts.Panel(canvas, "CompletePanel", "win", 900, 1100, "", out _, y: 40);
+        // Low enough that the title picture above it clears the level badge at the top of the screen.
+        var panel = UiParts.Panel(canvas, "CompletePanel", "win", 900, 1100, "", out _, y: 100);
         ui.congratsTitle = UiParts.Picture(panel, "CongratsTitle", ArtNames.WinTitle(0), 0, -580, 860, 306);
         // The ribbon's band, 100 high at (450, 190) of its 900 x 320 picture, carries words.
         var ribbonText = UiParts.Label(panel, "RibbonText", RibbonCaption.LevelText, 0, -551, 500, 86, 54, UiParts.Ink);

@@ -113,16 +113,26 @@ public partial class GameplayUI : Component
         if (timeSlider != null) timeSlider.FillAmount = timeFill;
     }
 
-    /// The feature tutorial to show next (marking every new feature as shown), or -1.
+    /// The feature tutorial to show for this level, or -1: of the level's features the player has not
+    /// seen, the last in the order bombs, time, hidden, moves. Only that one is marked as seen; the
+    /// others are shown on a later level that has them.
     public int GetTutorialId()
     {
         var db = DBController.Instance;
         var seen = Alive(db) ? db!.tutorialChecker : new TutorialChecker();
-        int id = -1;
-        if (isBomb && !seen.bombShowed) { seen.bombShowed = true; Save(db); id = 1; }
-        if (isTime && !seen.timeShowed) { seen.timeShowed = true; Save(db); id = 2; }
-        if (isHidden && !seen.hiddenShowed) { seen.hiddenShowed = true; Save(db); id = 3; }
-        if (isLimitMove && !seen.limitMoveShowed) { seen.limitMoveShowed = true; Save(db); id = 4; }
+        int id = isLimitMove && !seen.limitMoveShowed ? 4
+            : isHidden && !seen.hiddenShowed ? 3
+            : isTime && !seen.timeShowed ? 2
+            : isBomb && !seen.bombShowed ? 1 : -1;
+        switch (id)
+        {
+            case 1: seen.bombShowed = true; break;
+            case 2: seen.timeShowed = true; break;
+            case 3: seen.hiddenShowed = true; break;
+            case 4: seen.limitMoveShowed = true; break;
+            default: return -1;
+        }
+        Save(db);
         return id;
     }
 
@@ -142,4 +152,57 @@ public partial class GameplayUI : Component
 
     static UIController? CoinBar =>
         GameManager.Instance is { } m && Alive(m) && m.uiController is { } ui && Alive(ui) ? ui : null;
+
+    // The screen's side of par and stars, the keyboard restart question and the short notes.
+
+    public const float NoteSeconds = 3f;
+
+    void ShowScore(WinScore score)
+    {
+        shownScore = score;
+        if (poursText != null) poursText.Text = score.PoursLine;
+        if (bestText != null) bestText.Text = score.BestLine;
+        for (int i = 0; i < starImages.Length; i++)
+            if ((i < score.Stars ? starOn : starOff) is { } sprite) starImages[i].Sprite = sprite;
+    }
+
+    /// The restart key asks first; only the board in play may be restarted this way.
+    public void AskRestart()
+    {
+        if (isTweening || OpenPanelName != null || Game?.AskRestart() != Refusal.None) return;
+        BeginTween();
+        Click();
+        Grey(true);
+        PanelMotion.Open(confirmPanel, PanelMotion.CautionsOpen, () => EndTween());
+    }
+
+    /// The question's answer: yes restarts as the restart button does, no goes back to the board.
+    public void AnswerRestart(bool restart)
+    {
+        if (!BeginTween()) return;
+        PanelMotion.Close(confirmPanel, PanelMotion.CautionsClose, () => EndTween(() =>
+        {
+            confirmPanel?.SetActive(false);
+            Grey(false);
+            // A try that ended while the question was up stays ended: no restart runs after it.
+            bool go = Game?.AnswerRestart(restart) == Refusal.None && restart;
+            if (go && Alive(FeatureController.Instance)) FeatureController.Instance!.ResetButtonClicked();
+            else Click();
+        }));
+    }
+
+    /// A short note over the board, gone after a few seconds or when the player acts.
+    public void ShowNote(string text)
+    {
+        if (noteText != null) noteText.Text = text;
+        noteBox?.SetActive(true);
+        CancelCall(HideNote);
+        CallLater(HideNote, NoteSeconds);
+    }
+
+    public void HideNote() => noteBox?.SetActive(false);
+
+    public bool NoteShown => noteBox is { IsDestroyed: false, ActiveSelf: true };
+
+    public string? NoteText => NoteShown ? noteText?.Text : null;
 }

@@ -72,7 +72,8 @@ public static class UiParts
     {
         var obj = Box(parent, name, x, y, w, h);
         var image = Image(obj, ArtNames.Pill(colour), sliced: true, takesPointer: true);
-        Label(obj, "Caption", caption, 0, -6, w - 60, h * 0.6f, h * 0.42f, Colour.White, shadow: true);
+        var text = KitContrast.OnPill(colour);
+        Label(obj, "Caption", caption, 0, -6, w - 60, h * 0.6f, h * 0.42f, text, shadow: text == Colour.White);
         return Press(obj, image, click);
     }
 
@@ -102,8 +103,8 @@ public static class UiParts
         {
             t.Text = title;
             t.FontSize = 64;
-            t.Colour = Colour.White;
-            t.Shadow = Shade;
+            t.Colour = KitContrast.OnHeader(screen);
+            t.Shadow = KitContrast.ShadowFor(t.Colour) is null ? null : Shade;
         });
         return panel;
     }

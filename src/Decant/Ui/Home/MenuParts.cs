@@ -63,21 +63,21 @@ public static class MenuParts
 
     /// A button with a picture (and an optional caption) from a sprite; it shows the kit's hover and press looks.
     public static UiButton Button(SceneObject parent, string name, Sprite sprite, float x, float y, float w, float h, Action onClick,
-        string caption = "", float fontSize = KitText.OnButton, bool sliced = false) =>
+        string caption = "", float fontSize = KitText.OnButton, bool sliced = false, Colour? textColour = null) =>
         UiKit.Button(parent, name, new ButtonStyle
         {
             Size = new Vector2(w, h),
             Sprite = sprite,
             Sliced = sliced,
             FontSize = fontSize,
-            TextColour = KitText.OnColour,
-            TextShadow = KitText.Shadow,
+            TextColour = textColour ?? KitText.OnColour,
+            TextShadow = KitContrast.ShadowFor(textColour ?? KitText.OnColour),
             ClickSound = null,
         }, caption, onClick, r => At(r, x, y, w, h));
 
     public static UiButton Pill(SceneObject parent, string name, string caption, string colour, float x, float y, float w, float h,
         Action onClick, float fontSize = KitText.OnButton) =>
-        Button(parent, name, ArtKit.Get(ArtNames.Pill(colour)), x, y, w, h, onClick, caption, fontSize, sliced: true);
+        Button(parent, name, ArtKit.Get(ArtNames.Pill(colour)), x, y, w, h, onClick, caption, fontSize, sliced: true, KitContrast.OnPill(colour));
 
     public static UiButton Round(SceneObject parent, string name, string action, float x, float y, float size, Action onClick) =>
         Button(parent, name, ArtKit.Get(ArtNames.Round(action)), x, y, size, size, onClick);

@@ -27,8 +27,8 @@ public static class KitButtons
         Sprite = ArtKit.Get(ArtNames.Pill(colour)),
         Sliced = true,
         FontSize = KitText.OnButton,
-        TextColour = KitText.OnColour,
-        TextShadow = KitText.Shadow,
+        TextColour = KitContrast.OnPill(colour),
+        TextShadow = KitContrast.ShadowFor(KitContrast.OnPill(colour)),
         ClickSound = ClickSound,
     };
 

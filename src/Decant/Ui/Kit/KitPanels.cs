@@ -23,14 +23,15 @@ public static class KitPanels
     public static KitDialog Dialog(PopupStack stack, string screen, string title, Vector2 size, Action? onClose = null)
     {
         var panel = UiKit.Panel(stack.Owner, screen, size, Colour.White, ArtKit.Get(ArtNames.Panel(screen)));
-        var heading = UiKit.Label(panel.Owner, "Title", title, KitText.Title, KitText.OnColour, r =>
+        var titleColour = KitContrast.OnHeader(screen);
+        var heading = UiKit.Label(panel.Owner, "Title", title, KitText.Title, titleColour, r =>
         {
             r.AnchorFrom = Vector2.Zero;
             r.AnchorTo = new Vector2(1, 0);
             r.Pivot = new Vector2(0.5f, 0);
             r.Offset = new Vector2(0, BandTop);
             r.Size = new Vector2(-2 * (Side + 70), BandHeight);
-        }, KitText.Shadow);
+        }, KitContrast.ShadowFor(titleColour));
         var body = SceneObject.Create("Body", panel.Owner);
         body.AddComponent<UiRect>(r => r.Stretch(Side, BodyTop, Side, BodyBottom));
         if (onClose != null)

@@ -51,11 +51,21 @@ public class LevelUi : Component
                 _ => ArtNames.LevelUnlocked,
             });
         if (button != null) button.Interactable = !locked;
+        ColourNumber(state == LevelState.Completed ? CardArt.LevelLook.Completed : CardArt.LevelLook.Unlocked);
     }
 
     protected override void OnFirstFrame()
     {
-        if (currentState == LevelState.Unlocked && currentLevel != null) currentLevel.Sprite = ArtKit.Get(ArtNames.LevelCurrent);
+        if (currentState != LevelState.Unlocked || currentLevel is null) return;
+        currentLevel.Sprite = ArtKit.Get(ArtNames.LevelCurrent);
+        ColourNumber(CardArt.LevelLook.Current);
+    }
+
+    void ColourNumber(CardArt.LevelLook look)
+    {
+        if (levelText is null) return;
+        levelText.Colour = KitContrast.On(CardArt.LevelAccent(look));
+        levelText.Shadow = KitContrast.ShadowFor(levelText.Colour);
     }
 
     public void OnButtonClicked()

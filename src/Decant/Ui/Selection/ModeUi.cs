@@ -33,8 +33,13 @@ public class ModeUi : Component
     public void Setup()
     {
         string name = selectedMode.ToString();
-        if (levelText != null) levelText.Text = name;
         int picture = name switch { "Beginner" => 0, "Easy" => 1, "Normal" => 2, _ => 3 };
+        if (levelText != null)
+        {
+            levelText.Text = name;
+            levelText.Colour = KitContrast.On(Tones.Mode(picture));
+            levelText.Shadow = KitContrast.ShadowFor(levelText.Colour);
+        }
         if (_modeBG != null)
         {
             if (picture < modeSprit.Count) _modeBG.Sprite = modeSprit[picture];

@@ -9,6 +9,9 @@ namespace Decant.Ui.Shop;
 /// buy and select, and the refusal message. Panel coordinates from its top left, 1000 x 1560.
 public static class ShopPanel
 {
+    /// "Not enough coins": a red dark enough to read on the panel.
+    public static readonly Colour WarningInk = Colour.FromHex("#B0233A");
+
     public const float Width = 1000, Height = 1560, ViewTop = 330, ViewHeight = 790;
     const float ItemW = 280, ItemH = 340;
 
@@ -19,7 +22,7 @@ public static class ShopPanel
             i.Sprite = ArtKit.Get(ArtNames.Panel("shop"));
             i.Sliced = true;
         });
-        MenuParts.Text(panel, "Title", "Shop", Width / 2, 74, 600, 110, KitText.Title);
+        MenuParts.Text(panel, "Title", "Shop", Width / 2, 74, 600, 110, KitText.Title, KitContrast.OnHeader("shop"), shadow: KitContrast.OnHeader("shop") == Colour.White);
         ShopController? shop = null;
         MenuParts.Round(panel, "close", "close", Width - 40, 30, 130, () => MenuParts.Overlay?.HideShop());
         var tabOn = ArtKit.Get(ArtNames.TabOn);
@@ -36,12 +39,12 @@ public static class ShopPanel
         var buy = MenuParts.Pill(bar, "buy", "", "green", 680, 100, 380, 160, () => shop?.OnBuyClick());
         var buyFace = buy.Owner.FindChild("Face")!;
         MenuParts.Picture(buyFace, "Coin", ArtKit.Get(ArtNames.Coin), 90, 72, 90, 90);
-        var price = MenuParts.Text(buyFace, "Price", "0", 230, 70, 220, 100, 64);
+        var price = MenuParts.Text(buyFace, "Price", "0", 230, 70, 220, 100, 64, KitContrast.OnPill("green"), shadow: false);
         var select = MenuParts.Pill(bar, "select", "Select", "blue", 680, 100, 380, 160, () => shop?.OnSelectClick());
         var inUse = MenuParts.Box(bar, "InUse", 680, 100, 380, 160);
         MenuParts.Picture(inUse, "Check", ArtKit.Get(ArtNames.Selected), 80, 80, 110, 110);
         MenuParts.Text(inUse, "Text", "In use", 240, 80, 240, 100, 58, KitText.Ink, shadow: false);
-        var message = MenuParts.Text(panel, "NotEnough", "Not enough coins", Width / 2, 1480, 800, 90, 56, Colour.FromHex("#E0455A"), shadow: false);
+        var message = MenuParts.Text(panel, "NotEnough", "Not enough coins", Width / 2, 1480, 800, 90, 56, WarningInk, shadow: false);
         message.Owner.SetActive(false);
 
         shop = panel.AddComponent<ShopController>(s =>

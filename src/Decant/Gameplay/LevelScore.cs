@@ -2,33 +2,21 @@ using Decant.Engine;
 
 namespace Decant.Gameplay;
 
-/// The pours of this try, the level's par (solved in the background while the player plays) and
-/// the stars and best that a win earns.
-public partial class GamePlayController
+/// The level's par (solved in the background while the player plays) and the stars and best a win earns.
+public sealed class LevelScore
 {
-    /// Pours made in this try: each accepted pour counts, each undo takes one back.
-    public int pours;
-    /// Stars of the win on the board, or 0 before a win.
-    public int stars;
-
     System.Threading.Tasks.Task<int?>? parTask;
-    string levelName = "";
 
-    public void CountPour() => pours++;
-
-    void TakeBackPour() => pours = Math.Max(0, pours - 1);
+    public string LevelName { get; private set; } = "";
+    /// Stars of the win on the board, or 0 before a win.
+    public int Stars { get; private set; }
 
     /// Starts solving the par of the level just built; a level solved earlier this run answers at once.
-    void BeginPar(string name)
+    public void Begin(string name, LevelData? level, BaseColor? palette, bool bombs, int counter)
     {
-        pours = 0;
-        stars = 0;
-        levelName = name;
-        var level = lvData;
-        var palette = bottleColor;
+        Stars = 0;
+        LevelName = name;
         if (level is null || palette is null) { parTask = null; return; }
-        bool bombs = isBomb;
-        int counter = moveBombLeft;
         // The counter takes part in the line, so a changed remote counter is another par.
         string key = bombs ? name + "@" + counter : name;
         parTask = ParBook.Shared.TryGet(key, level, out var known)
@@ -45,7 +33,7 @@ public partial class GamePlayController
             try { return parTask.GetAwaiter().GetResult(); }
             catch (Exception e)
             {
-                Log.Failure("Solving the par of " + levelName, e);
+                Log.Failure("Solving the par of " + LevelName, e);
                 parTask = System.Threading.Tasks.Task.FromResult<int?>(null);
                 return null;
             }
@@ -56,17 +44,17 @@ public partial class GamePlayController
     public int? ParIfKnown => parTask is { IsCompletedSuccessfully: true } t ? t.Result : null;
 
     /// Stars for this win and the player's best before it; a new best is saved at once.
-    (int stars, int? par, int? bestBefore) ScoreWin()
+    public WinScore ScoreWin(DBController? db, int pours, bool testData, ModeType mode, int level)
     {
         int? par = Par;
-        stars = Stars.For(pours, par);
+        Stars = Decant.Core.Stars.For(pours, par);
         int? before = null;
         // A daily, endless or coded level is no level of a mode: it keeps no best.
-        if (Db is { } db && !useTestData && !InGameData.OutsidePacks && pours > 0)
+        if (db is not null && !testData && !InGameData.OutsidePacks && pours > 0)
         {
-            before = db.BEST_POURS.BestOf((ModeType)currentMode, currentLevel);
-            db.RecordBestPours((ModeType)currentMode, currentLevel, pours, stars);
+            before = db.BEST_POURS.BestOf(mode, level);
+            db.RecordBestPours(mode, level, pours, Stars);
         }
-        return (stars, par, before);
+        return new WinScore(pours, par, Stars, before);
     }
 }
