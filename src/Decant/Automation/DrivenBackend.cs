@@ -31,6 +31,24 @@ public sealed class DrivenBackend(IBackend inner) : IBackend
         yield return true;
     }
 
+    /// Frames in a drag's travel from the press to the release.
+    public const int DragSteps = 8;
+
+    /// A press at <paramref name="from"/>, the pointer moving there to <paramref name="to"/> held down in
+    /// even steps, one a frame, and the release at <paramref name="to"/>.
+    public IEnumerable<bool> Drag(Vector2 from, Vector2 to)
+    {
+        SetPointer(from, true);
+        yield return true;
+        for (int i = 1; i <= DragSteps; i++)
+        {
+            SetPointer(Vector2.Lerp(from, to, i / (float)DragSteps), true);
+            yield return true;
+        }
+        SetPointer(to, false);
+        yield return true;
+    }
+
     /// One frame with the pointer up where it last was.
     public bool Hold()
     {

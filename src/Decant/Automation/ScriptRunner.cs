@@ -71,6 +71,11 @@ public sealed class ScriptRunner
                     }
                     else reason = "the key " + step.Name + " does nothing here";
                     break;
+                case ScriptStepKind.Drag:
+                    if (LiveGame.TryBottlePoint(step.Index, out var dragFrom) && LiveGame.TryBottlePoint((int)step.X, out var dragTo))
+                        foreach (var f in pointer.Drag(dragFrom, dragTo)) yield return f;
+                    else reason = "there is no bottle " + (LiveGame.TryBottlePoint(step.Index, out _) ? (int)step.X : step.Index) + " on the board";
+                    break;
                 case ScriptStepKind.Pad:
                     PadNames.TryParse(step.Name, out var padButton);
                     var standsFor = PadKeys.KeyFor(padButton, Scenes.ActiveIndex == GameScenes.Gameplay);

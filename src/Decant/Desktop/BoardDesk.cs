@@ -1,0 +1,37 @@
+using Decant.Engine;
+
+namespace Decant.Desktop;
+
+/// The board's desktop side: the pad's ring may stand on its bottles while it is up, and a window
+/// that changes shape lays the board out again.
+public sealed class BoardDesk : Component
+{
+    GamePlayController? game;
+    BoardSpots? spots;
+    float aspect;
+
+    public static void AddTo(SceneObject owner, GamePlayController game, BottleInput input)
+    {
+        owner.AddComponent<BoardDesk>(d => { d.game = game; d.spots = new BoardSpots(game, input); });
+        DragPour.AddTo(owner, game, input);
+    }
+
+    protected override void OnEnabled()
+    {
+        PadFocus.Board = spots;
+        aspect = ViewCamera.Aspect;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (ReferenceEquals(PadFocus.Board, spots)) PadFocus.Board = null;
+    }
+
+    protected override void OnFrame()
+    {
+        float now = ViewCamera.Aspect;
+        if (MathF.Abs(now - aspect) < 0.001f) return;
+        aspect = now;
+        if (game is { Session: not null }) game.SetTubePos();
+    }
+}
