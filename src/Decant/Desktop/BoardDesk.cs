@@ -2,8 +2,8 @@ using Decant.Engine;
 
 namespace Decant.Desktop;
 
-/// The board's desktop side: the pad's ring may stand on its bottles while it is up, and a window
-/// that changes shape lays the board out again.
+/// The board's desktop side: drag to pour, the moves a lifted bottle has, the pad's ring on its
+/// bottles, and a new layout when the window changes shape.
 public sealed class BoardDesk : Component
 {
     GamePlayController? game;
@@ -14,6 +14,7 @@ public sealed class BoardDesk : Component
     {
         owner.AddComponent<BoardDesk>(d => { d.game = game; d.spots = new BoardSpots(game, input); });
         DragPour.AddTo(owner, game, input);
+        MoveGlow.AddTo(owner, game);
     }
 
     protected override void OnEnabled()

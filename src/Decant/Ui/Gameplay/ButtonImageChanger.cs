@@ -34,9 +34,9 @@ public class ButtonImageChanger : Component
     {
         var db = DBController.Instance;
         if (buttonType == ButtonType.Consent) isOnCheck(isOn = ConsentSetting.Accepted);
-        else if (buttonType == ButtonType.ReduceMotion)
+        else if (buttonType is ButtonType.ReduceMotion or ButtonType.ShowMoves)
         {
-            isOn = ComfortSettings.ReduceMotion.Value;
+            isOn = (buttonType == ButtonType.ReduceMotion ? ComfortSettings.ReduceMotion : ComfortSettings.ShowMoves).Value;
             isOnCheck(isOn);
         }
         else if (buttonType != ButtonType.Vibrate && Alive(db))
@@ -81,6 +81,9 @@ public class ButtonImageChanger : Component
                 break;
             case ButtonType.ReduceMotion:
                 ComfortSettings.SetReduceMotion(isOn);
+                break;
+            case ButtonType.ShowMoves:
+                ComfortSettings.ShowMoves.Value = isOn;
                 break;
         }
         if (buttonType != ButtonType.Vibrate) isOnCheck(isOn);

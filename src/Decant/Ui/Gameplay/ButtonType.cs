@@ -10,4 +10,5 @@ public enum ButtonType
     /// The consent answer: whether ads may be chosen with data about the device.
     Consent = 4,
     ReduceMotion = 5,
+    ShowMoves = 6,
 }

@@ -66,6 +66,7 @@ public static class GameplayPanels
             ("Sound", "sound", ButtonType.Sound), ("Music", "music", ButtonType.Music),
             ("Colour-blind", "blind", ButtonType.ColorBlind), ("Vibrate", "vibrate", ButtonType.Vibrate),
             ("Personal ads", "consent", ButtonType.Consent), ("Reduce motion", "motion", ButtonType.ReduceMotion),
+            ("Show moves", "moves", ButtonType.ShowMoves),
         ];
         // Down from the header: the switches 135 apart, the level code, resume, then the ways out.
         const float Header = 230, Step = 135, CodeGap = 140, ResumeGap = 170, WaysGap = 180, Foot = 240;
