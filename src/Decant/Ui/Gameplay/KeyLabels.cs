@@ -51,7 +51,8 @@ public class KeyLabels : Component
     protected override void OnFrame()
     {
         var c = GamePlayController.Instance is { } g && Alive(g) ? g : null;
-        bool want = c is { isPlaying: true } && (revealed || AnyBottleKeyHeld()) && ViewCamera.Main is not null;
+        // While a pad is in use its own glyphs show instead of the key names.
+        bool want = c is { isPlaying: true } && (revealed || AnyBottleKeyHeld()) && ViewCamera.Main is not null && !PadFocus.InUse;
         if (!want)
         {
             if (shown) for (int i = 0; i < badges.Length; i++) badges[i].SetActive(false);
