@@ -46,12 +46,30 @@ public static class WindowMemory
         return false;
     }
 
+    /// A window larger than every monitor connected now (kept from a larger one), shrunk to fit the
+    /// first and centred on it; null when it fits one already or there is no monitor to measure.
+    public static WindowPlacement? Shrunk(WindowPlacement window, IReadOnlyList<WindowPlacement> monitors)
+    {
+        if (monitors.Count == 0) return null;
+        foreach (var m in monitors)
+            if (window.Width <= m.Width && window.Height <= m.Height) return null;
+        var first = monitors[0];
+        int w = Math.Max(MinWidth, Math.Min(window.Width, first.Width)), h = Math.Max(MinHeight, Math.Min(window.Height, first.Height));
+        return new WindowPlacement(first.X + (first.Width - w) / 2, first.Y + (first.Height - h) / 2, w, h);
+    }
+
     /// Puts the window where the last run left it; an explicit size opens windowed and centred.
     public static void Restore(IWindowControl window, bool explicitSize)
     {
         if (explicitSize) return;
+        var monitors = window.Monitors;
+        if (Shrunk(window.Placement, monitors) is { } fitted)
+        {
+            window.Place(fitted);
+            return;
+        }
         var at = window.Placement;
-        if (OpeningPlace((at.Width, at.Height), window.Monitors) is { } place) window.Place(place);
+        if (OpeningPlace((at.Width, at.Height), monitors) is { } place) window.Place(place);
         if (Fullscreen.Value) window.SetFullscreen(true);
     }
 

@@ -23,6 +23,18 @@ public sealed class WindowMemoryTests : IDisposable
     public void A_window_counts_as_on_a_monitor_only_when_its_top_strip_can_be_grabbed(int x, int y, int w, int h, bool on) =>
         Assert.Equal(on, WindowMemory.OnSomeMonitor(new WindowPlacement(x, y, w, h), TwoMonitors));
 
+    [Theory]
+    [InlineData(900, 700, 0, 0, 0, 0)]            // fits: left as it is
+    [InlineData(1280, 1024, 0, 0, 0, 0)]          // fits the second monitor exactly
+    [InlineData(2560, 1440, 0, 0, 1920, 1080)]    // from a larger monitor: the first one's size
+    [InlineData(2000, 900, 0, 90, 1920, 900)]     // too wide only: as wide as the first, centred
+    public void A_window_larger_than_every_monitor_is_shrunk_to_the_first_and_centred(int w, int h, int x, int y, int fw, int fh)
+    {
+        var fitted = WindowMemory.Shrunk(new WindowPlacement(50, 50, w, h), TwoMonitors);
+        Assert.Equal(fw == 0 ? null : new WindowPlacement(x, y, fw, fh), fitted);
+        Assert.Null(WindowMemory.Shrunk(new WindowPlacement(0, 0, 5000, 5000), []));
+    }
+
     [Fact]
     public void A_remembered_position_off_every_monitor_now_opens_centred()
     {
