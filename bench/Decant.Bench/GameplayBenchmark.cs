@@ -60,6 +60,7 @@ public sealed class GameplayBenchmark : IBenchmark
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             allocated += bytes;
             if (bytes == 0) framesWithoutAllocation++;
+            else if (args.Contains("--where")) Console.WriteLine("# frame " + i + " allocated " + bytes + " B" + (tapFrame ? " (a tap)" : ""));
             if (!tapFrame)
             {
                 allocatedBetweenTaps += bytes;

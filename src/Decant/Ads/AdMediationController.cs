@@ -177,6 +177,9 @@ public partial class AdMediationController : Singleton<AdMediationController>
     public bool IsMrecAvailable() => IsInitialized && isMrecReady;
 
     bool InterstitialGate => !isNoAd && isTurnOnAd && IsInterstitialAvailable();
+
+    /// An interstitial with its notice would show now (it pays for an action when coins are short).
+    public bool CanShowInterstitial => InterstitialGate && inform != null;
     bool RewardedGate => IsRewardAdAvailable();
     bool OpenAdGate => !isNoAd && isTurnOnAd && IsInitialized;
     bool ViewGate => !isNoAd && isTurnOnAd && IsInitialized;

@@ -6,6 +6,8 @@ namespace Decant.Automation;
 /// The trace's hint, pour count, par and stars, read from the live gameplay objects.
 public static class PlayTrace
 {
+    static readonly string[] ParFields = ["par", "best"];
+
     public static void Write(Utf8JsonWriter json, GamePlayController? c)
     {
         var hint = Component.Alive(HintController.Instance) ? HintController.Instance!.Shown : null;
@@ -20,8 +22,10 @@ public static class PlayTrace
         json.WriteNumber("pours", c?.pours ?? 0);
         // The par waits for its solver here, so the trace says the same on every run.
         int? par = c != null && c.PlayState != LevelPlayState.Loading ? c.Par : null;
-        if (par is { } p) json.WriteNumber("best", p);
-        else json.WriteNull("best");
+        // "best" is the field's first name; scripts written before "par" still read it.
+        foreach (var name in ParFields)
+            if (par is { } p) json.WriteNumber(name, p);
+            else json.WriteNull(name);
         if (c is { PlayState: LevelPlayState.Won }) json.WriteNumber("stars", c.stars);
         else json.WriteNull("stars");
     }

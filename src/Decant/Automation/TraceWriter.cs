@@ -55,11 +55,14 @@ public sealed class TraceWriter : IDisposable
 
         var board = c?.Session?.Board;
         int count = board?.Count ?? 0;
+        // Layers as they have arrived: a pour still flowing shows in its source until it lands.
+        Span<int> layers = stackalloc int[SessionBoard.Capacity];
         json.WriteStartArray("bottles");
         for (int i = 0; i < count; i++)
         {
             json.WriteStartArray();
-            for (int k = 0; k < board!.LayerCount(i); k++) json.WriteNumberValue(board.TintAt(i, k));
+            int n = c!.Session!.LandedLayers(i, layers);
+            for (int k = 0; k < n; k++) json.WriteNumberValue(layers[k]);
             json.WriteEndArray();
         }
         json.WriteEndArray();

@@ -56,7 +56,7 @@ public partial class BottleController
         isFirst = true;
         Tweens.KillAll(Node);
         Node.LocalPosition = downYPos;
-        Tweens.Move(Node, upYPos, 0.1f);
+        Travel.MoveTo(upYPos, 0.1f);
         Play(SoundName.tube_up);
     }
 
@@ -66,7 +66,7 @@ public partial class BottleController
         isFirst = false;
         Tweens.KillAll(Node);
         Node.LocalPosition = upYPos;
-        Tweens.Move(Node, downYPos, 0.1f);
+        Travel.MoveTo(downYPos, 0.1f);
         Play(SoundName.tube_down);
     }
 
@@ -85,12 +85,12 @@ public partial class BottleController
         }
     }
 
-    IEnumerator MoveToSecondBottle()
+    /// The trip to the target: up to its height, then the tilt and the last stretch (see <see cref="StartTilt"/>).
+    void MoveToSecondBottle()
     {
         var target = secondBottle!;
         int step = Math.Clamp(shaderBottle.rotationIndex, 0, 3);
-        Log.Debug(string.Format("angle {0}", shaderBottle.rotationIndex));
-        float tilt = -_dirMult * shaderBottle.rotationValues[step];
+        tripTilt = -_dirMult * shaderBottle.rotationValues[step];
 
         var meet = ReferenceEquals(chosenRotationPoint, rightRotationPoint) ? target.leftRotationPoint : target.rightRotationPoint;
         target.AimStream(meet, StreamLengths[step]);
@@ -101,14 +101,18 @@ public partial class BottleController
 
         GetColor();
 
-        Tweens.Move(Node, new Vector2(startPos.X, endPos.Y), 0.3f).SetEase(Ease.Linear);
+        Travel.MoveTo(new Vector2(startPos.X, endPos.Y), 0.3f).SetEase(Ease.Linear).OnComplete(Kept.StartTilt);
         isMoving = true;
-        yield return Wait.Seconds(0.3f);
+    }
 
-        Tweens.Rotate(Node, tilt, 0.85f).SetEase(Ease.Linear)
-            .OnUpdate(SetupBottleShaderFill)
-            .OnComplete(MoveOneToTwo);
-        Tweens.Move(Node, endPos, 0.5f).SetEase(Ease.Linear);
+    void StartTilt()
+    {
+        // A board shown anew meanwhile (undo, restart) has taken the pour away.
+        if (secondBottle is null) return;
+        Turn.TurnTo(tripTilt, 0.85f).SetEase(Ease.Linear)
+            .OnUpdate(Kept.SetupBottleShaderFill)
+            .OnComplete(Kept.MoveOneToTwo);
+        Travel.MoveTo(endPos, 0.5f).SetEase(Ease.Linear);
     }
 
     public void SetupBottleShaderFill()
@@ -133,26 +137,30 @@ public partial class BottleController
         if (target.lineRenderer is not null) target.lineRenderer.Colour = shaderBottle.oldColorTop;
 
         var table = shaderBottle.fillAmounts;
-        var from = shaderBottle;
-        var into = target.shaderBottle;
-        Tweens.Float(from, () => from.CurrentFill, v => from.CurrentFill = v,
-            table[Math.Clamp(from.numberOfColorsInBottle, 0, ShaderBottle.Capacity)], seconds);
-        Tweens.Float(into, () => into.CurrentFill, v => into.CurrentFill = v,
-            table[Math.Clamp(into.numberOfColorsInBottle, 0, ShaderBottle.Capacity)], seconds)
-            .OnComplete(() => EndOfFlow(target));
+        // The flow ends with the draining: the target's filling is restarted by every pour into it.
+        flowTarget = target;
+        Outflow.To(table[Math.Clamp(shaderBottle.numberOfColorsInBottle, 0, ShaderBottle.Capacity)], seconds).OnComplete(Kept.FlowEnded);
+        target.Inflow.To(table[Math.Clamp(target.shaderBottle.numberOfColorsInBottle, 0, ShaderBottle.Capacity)], seconds);
+    }
+
+    void FlowEnded()
+    {
+        var target = flowTarget;
+        flowTarget = null;
+        if (target is not null) EndOfFlow(target);
     }
 
     public void MoveBottleBack()
     {
         var home = originalPos + pivotShift;
-        Tweens.Rotate(Node, 0f, 0.5f).SetEase(Ease.Linear).OnUpdate(SetupBottleShaderFill);
-        Tweens.Move(Node, new Vector2(home.X, Node.LocalPosition.Y), 0.3f).SetEase(Ease.Linear)
-            .OnComplete(() =>
-            {
-                var back = originalPos + pivotShift;
-                Tweens.Move(Node, new Vector2(Node.LocalPosition.X, back.Y), 0.6f).SetEase(Ease.Linear)
-                    .OnComplete(BackInPlace);
-            });
+        Turn.TurnTo(0f, 0.5f).SetEase(Ease.Linear).OnUpdate(Kept.SetupBottleShaderFill);
+        Travel.MoveTo(new Vector2(home.X, Node.LocalPosition.Y), 0.3f).SetEase(Ease.Linear).OnComplete(Kept.MoveDownHome);
+    }
+
+    void MoveDownHome()
+    {
+        var back = originalPos + pivotShift;
+        Travel.MoveTo(new Vector2(Node.LocalPosition.X, back.Y), 0.6f).SetEase(Ease.Linear).OnComplete(Kept.BackInPlace);
     }
 
     void BackInPlace()
@@ -166,7 +174,7 @@ public partial class BottleController
         model?.Return(pourId);
         skinBottle.SetSortGroupLayer(2);
         shaderBottle.SetSortOrder(-2);
-        CallLater(CheckFeatureButtons, 0f);
+        CallLater(Kept.CheckFeatureButtons, 0f);
         isFirst = false;
         isMoving = false;
         ControlCollider(true);
@@ -281,7 +289,7 @@ public partial class BottleController
 
         skinBottle.SetSortGroupLayer(10);
         ChoseRotationPointAndDirection();
-        StartRoutine(MoveToSecondBottle());
+        MoveToSecondBottle();
     }
 
     /// The counts move at the start of the motion, so a pour chosen meanwhile sees them.

@@ -19,7 +19,8 @@ public class EndlessCard : Component
         EndlessCard? card = null;
         var button = MenuParts.Button(parent, ButtonName, ArtKit.ModeCards[(int)EndlessPlay.Mode], x, y, w, h, () => card?.OnClicked());
         var face = button.Owner.FindChild("Face")!;
-        var label = MenuParts.Text(face, "Name", "", w / 2 + 80, h / 2, w - 200, 140, 76);
+        var ink = KitContrast.On(Tones.Mode((int)EndlessPlay.Mode));
+        var label = MenuParts.Text(face, "Name", "", w / 2 + 80, h / 2, w - 200, 140, 76, ink, shadow: ink == Colour.White);
         card = button.Owner.AddComponent<EndlessCard>(c => c.label = label);
         return card;
     }

@@ -5,7 +5,9 @@ using Decant.Engine.Ui;
 namespace Decant.Gameplay;
 
 /// Which way a priced button is offered: not at all, for coins, or for an ad.
-public enum ButtonLook { Hidden, Coins, Ad }
+/// Coins: priced and affordable; Ad: coins short, an ad pays; Short: coins short and no ad to show,
+/// so the price shows on a dimmed button that says why when pressed.
+public enum ButtonLook { Hidden, Coins, Ad, Short }
 
 /// One priced action button as the scene sets it up.
 public class FeatureButton
@@ -43,6 +45,20 @@ public class FeatureButton
         coinBarRenderer?.Owner.SetActive(false);
         reWardAdsBar?.Owner.SetActive(true);
         look = on ? ButtonLook.Ad : ButtonLook.Hidden;
+    }
+
+    /// Coins short and no ad to pay with: the price stays, dimmed, and the button still takes a press.
+    public void SetShort(bool on)
+    {
+        ShowPrice();
+        SetButton(on, on ? spriteOff : null);
+        if (coinBarRenderer is not null)
+        {
+            coinBarRenderer.Owner.SetActive(on);
+            if (coinBarSpriteOff is { } bar) coinBarRenderer.Sprite = bar;
+        }
+        reWardAdsBar?.Owner.SetActive(false);
+        look = on ? ButtonLook.Short : ButtonLook.Hidden;
     }
 
     public void SetEnableAds(bool on)

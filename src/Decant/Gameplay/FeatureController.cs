@@ -82,7 +82,8 @@ public class FeatureController : Singleton<FeatureController>
     {
         bool usable = !(Game?.PourInFlight ?? false);
         if (Coins >= hintButton.price) hintButton.SetEnable(usable);
-        else hintButton.SetEnableUndoAds(usable);
+        else if (AdCanPay) hintButton.SetEnableUndoAds(usable);
+        else hintButton.SetShort(usable);
     }
 
     /// Undo is offered once something can be taken back and no pour is still on its way.
@@ -98,7 +99,8 @@ public class FeatureController : Singleton<FeatureController>
     {
         canUndo = on;
         if (Coins >= undoButton.price) undoButton.SetEnable(on);
-        else undoButton.SetEnableUndoAds(HistoryUsable);
+        else if (AdCanPay) undoButton.SetEnableUndoAds(HistoryUsable);
+        else undoButton.SetShort(HistoryUsable);
     }
 
     public void CheckAddTime()
@@ -150,13 +152,13 @@ public class FeatureController : Singleton<FeatureController>
         if (!InPlay) return;
         if (Coins < undoButton.price)
         {
-            Interstitial(() =>
+            PayWithAd("Undo", undoButton.price, () =>
             {
                 Click();
                 undoController?.UndoBtnClick(paid: true);
                 TelemetryEvent.Event("UNDO_BUTTON");
                 InitButtons();
-            });
+            }, Game?.ui);
             return;
         }
         if (!canUndo) return;
@@ -206,6 +208,21 @@ public class FeatureController : Singleton<FeatureController>
         TelemetryEvent.Event("ADDTUBE_BUTTON");
         Spend(addTubeButton.price);
         InitButtons();
+    }
+
+    /// An interstitial could pay for an action now.
+    public bool AdCanPay => Services.Ads?.CanShowInterstitial ?? false;
+
+    /// "Undo costs 10 coins — no ad to watch right now": why an action short of coins was not given.
+    public static string ShortText(string what, int price) =>
+        what + " costs " + price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins \u2014 no ad to watch right now";
+
+    /// Coins are short: an interstitial pays for the action. With no ad to show the action is not given
+    /// (never free below the price) and the player is told why.
+    public void PayWithAd(string what, int price, Action grant, GameplayUI? ui)
+    {
+        if (Services.Ads is { CanShowInterstitial: true } ads) ads.ShowInterstitialWithScreenText(grant);
+        else ui?.ShowNote(ShortText(what, price));
     }
 
     /// An interstitial with its notice; with no ad controller the action runs at once.

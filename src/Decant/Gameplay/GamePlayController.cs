@@ -210,13 +210,11 @@ public partial class GamePlayController : Singleton<GamePlayController>
         isHidden = false;
         isMoveLimit = false;
 
-        if (advanced) level.isLimitTime = true;
-        else if ((currentMode == (int)ModeType.Easy || currentMode == (int)ModeType.Normal) && currentLevel != 0 && currentLevel % 20 == 0
-            && InGameData.endlessLevel is null)
-            level.isLimitTime = true;
-
-        levelSeconds = 0f;
-        GetRemoteConfig(level.isLimitTime, bombs);
+        var mode = (ModeType)currentMode;
+        var remote = TelemetryController.Values;
+        level.isLimitTime = LevelTuning.Timed(mode, currentLevel, level.isLimitTime, InGameData.endlessLevel is not null);
+        if (bombs) levelCounter = LevelTuning.Counter(mode, levelCounter, remote);
+        levelSeconds = level.isLimitTime ? LevelTuning.Seconds(mode, remote) : 0f;
         // A bar without a positive length cannot run: such a level plays untimed.
         isTimeLimit = canAddTime = level.isLimitTime && levelSeconds > 0f;
         moveLimitLeft = level.moveLimit;
@@ -276,29 +274,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
         bottle.services = services;
         bottleList.Add(bottle);
         return bottle;
-    }
-
-    /// The level's tuning from the remote values: the bar's length and the bomb counter.
-    void GetRemoteConfig(bool timed, bool bombs)
-    {
-        var remote = TelemetryController.Values;
-        switch ((ModeType)currentMode)
-        {
-            case ModeType.Easy:
-                if (timed) levelSeconds = remote.TimeLimitInEasy;
-                break;
-            case ModeType.Normal:
-                if (timed) levelSeconds = remote.TimeLimitInNormal;
-                if (bombs) levelCounter = remote.BombLimitInAdvanced;
-                break;
-            case ModeType.Advanced:
-                if (timed) levelSeconds = remote.TimeLimitInAdvanced;
-                if (bombs) levelCounter = remote.BombLimitInAdvanced;
-                break;
-            case ModeType.Expert:
-                if (timed) levelSeconds = remote.TimeLimitInExpert;
-                break;
-        }
     }
 
     public void SetTubePos()

@@ -57,7 +57,7 @@ public class HintController : Singleton<HintController>
         if (Features is not { } features) return;
         if (features.Coins < Price)
         {
-            features.Interstitial(() => Show(answer));
+            features.PayWithAd("A hint", Price, () => Show(answer), g.ui);
             return;
         }
         features.Spend(Price);

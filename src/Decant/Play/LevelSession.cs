@@ -48,6 +48,24 @@ public sealed partial class LevelSession
         return false;
     }
 
+    /// The layers of a bottle as they have arrived: pours still flowing are counted in their source,
+    /// not yet in their target. Writes the palette positions into <paramref name="tints"/>; returns the count.
+    public int LandedLayers(int bottle, Span<int> tints)
+    {
+        int n = board.LayerCount(bottle);
+        int extra = 0, tint = -1;
+        foreach (var (pour, landed) in flying)
+        {
+            if (landed) continue;
+            if (pour.to == bottle) n -= pour.moved;
+            if (pour.from == bottle) { extra = pour.moved; tint = pour.tint; }
+        }
+        n = Math.Max(0, n);
+        for (int i = 0; i < n && i < tints.Length; i++) tints[i] = board.TintAt(bottle, i);
+        for (int i = 0; i < extra && n + i < tints.Length; i++) tints[n + i] = tint;
+        return Math.Min(n + extra, tints.Length);
+    }
+
     /// A level's tuning may replace the counter before play starts.
     public void SetCounter(int moves)
     {

@@ -41,18 +41,26 @@ public sealed class PlayHintTests : IDisposable
         Assert.Equal(par, f.Count("HINT_BUTTON"));
     }
 
-    [Theory]
-    [InlineData(100, 75)]
-    // Coins short: the interstitial is the price (without an ad controller the hint follows at once).
-    [InlineData(10, 10)]
-    public void A_hint_costs_25_coins_or_an_ad(int coins, int after)
+    [Fact]
+    public void A_hint_costs_25_coins()
     {
-        f.Start(ModeType.Beginner, 1, coins);
+        f.Start(ModeType.Beginner, 1, 100);
         var hints = Hints();
         hints.HintButtonClicked();
         Assert.NotNull(hints.Shown);
-        Assert.Equal(after, (int)f.Db.coin);
+        Assert.Equal(75, (int)f.Db.coin);
         Assert.Equal(1, f.Count("HINT_BUTTON"));
+    }
+
+    [Fact]
+    public void Coins_short_and_no_ad_to_show_give_no_hint_and_take_nothing()
+    {
+        f.Start(ModeType.Beginner, 1, 10);
+        var hints = Hints();
+        hints.HintButtonClicked();
+        Assert.Null(hints.Shown);
+        Assert.Equal(10, (int)f.Db.coin);
+        Assert.Equal(ButtonLook.Short, f.Features.hintButton.look);
     }
 
     [Fact]

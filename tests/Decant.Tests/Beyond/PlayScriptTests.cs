@@ -69,7 +69,7 @@ public class PlayScriptTests
         Assert.Null(HintOf(slow[5]));
         var won = slow[^1];
         Assert.Equal("won", won.GetProperty("status").GetString());
-        Assert.Equal((4, 3, 2), (won.GetProperty("pours").GetInt32(), won.GetProperty("best").GetInt32(), won.GetProperty("stars").GetInt32()));
+        Assert.Equal((4, 3, 2), (won.GetProperty("pours").GetInt32(), won.GetProperty("par").GetInt32(), won.GetProperty("stars").GetInt32()));
         Assert.Equal(JsonValueKind.Null, slow[4].GetProperty("stars").ValueKind);
         Assert.Equal(4, SavedBest(data));
 

@@ -48,7 +48,7 @@ public class EndlessFlowTests : IDisposable
         Assert.Equal(1, Int(playing, "endless"));
         Assert.Equal(LevelCode.Encode(first.level), Text(playing, "code"));
         Assert.Equal(-1, Int(playing, "time_fill"));
-        Assert.Equal(first.par, Int(playing, "best"));
+        Assert.Equal(first.par, Int(playing, "par"));
         var won = lines.First(l => Text(l, "status") == "won");
         Assert.Equal(EndlessPlay.FirstWinCoins, Int(won, "coins"));
         Assert.Equal(3, Int(won, "stars"));

@@ -30,7 +30,10 @@ public class RandomPlayTests
     static void Play((ModeType mode, int level) which, int[] actions)
     {
         using var f = new GameplayFixture();
-        f.Start(which.mode, which.level);
+        // Coins enough for every undo: the rules are under test here; each undo costs its price.
+        const int Start = 100_000;
+        f.Start(which.mode, which.level, coins: Start);
+        int undonePours = 0;
         if (!f.Game.isPlaying) f.Game.StartGame();
         var palette = f.Game.bottleColor!;
         bool armed = which.mode == ModeType.Advanced;
@@ -80,6 +83,7 @@ public class RandomPlayTests
                     board = earlier;
                     undone = true;
                     undos++;
+                    undonePours++;
                     if (shown is not null) Assert.Equal(shown, f.Board());
                 }
             }
@@ -91,7 +95,7 @@ public class RandomPlayTests
 
         bool won = f.Game.PlayState == LevelPlayState.Won;
         Assert.Equal(won ? 1 : 0, f.Count("FinishLevel"));
-        Assert.Equal(won ? 25 : 0, (int)f.Db.coin);
+        Assert.Equal(Start - undonePours * f.Features.undoButton.price + (won ? 25 : 0), (int)f.Db.coin);
         if (!board.Lost) Assert.Equal(board.Won, won);
     }
 

@@ -214,12 +214,14 @@ public class UndoBombTimeTests
         f.Features.AddTubeButtonClicked();
         Assert.Equal(14, f.Game.numOfBottle);
 
-        // Fewer coins than the undo price with something to undo: offered for an ad, and free.
+        // Fewer coins than the undo price with something to undo and no ad to show: the price stays in
+        // view and the undo is not given (never free below the price).
         f.Pour(12, 13);
-        Assert.Equal(ButtonLook.Ad, f.Features.undoButton.look);
+        Assert.Equal(ButtonLook.Short, f.Features.undoButton.look);
+        int layers = f[13].ShaderBottle.numberOfColorsInBottle;
         f.Features.UndoButtonClicked();
         Assert.Equal(5, (int)f.Db.coin);
-        Assert.Equal(0, f[13].ShaderBottle.numberOfColorsInBottle);
-        Assert.Equal(ButtonLook.Hidden, f.Features.undoButton.look);
+        Assert.Equal(layers, f[13].ShaderBottle.numberOfColorsInBottle);
+        Assert.Equal(ButtonLook.Short, f.Features.undoButton.look);
     }
 }

@@ -134,3 +134,29 @@ public class SessionSetupTests
         Assert.True(new LevelSession(armed).BombsArmed);
     }
 }
+
+public class LandedLayersTests
+{
+    // Pours chosen in order, how many of them have landed; then the layers as they have arrived.
+    [Theory]
+    [InlineData("abb|b|", new[] { 0, 1 }, 0, "abb|b|")]
+    [InlineData("abb|b|", new[] { 0, 1 }, 1, "a|bbb|")]
+    [InlineData("ab|ab|bb|", new[] { 0, 2, 1, 2 }, 1, "a|ab|bbb|")]
+    [InlineData("ab|ab|bb|", new[] { 0, 2, 1, 2 }, 2, "a|a|bbbb|")]
+    public void A_pour_shows_in_its_source_until_it_lands(string layout, int[] taps, int landed, string shown)
+    {
+        var s = SessionBoards.Start(layout);
+        var pours = new List<Pour>();
+        s.Poured += pours.Add;
+        foreach (int t in taps) s.Pick(t);
+        for (int i = 0; i < landed; i++) s.Land(pours[i].id);
+        Span<int> layers = stackalloc int[4];
+        var parts = new List<string>();
+        for (int b = 0; b < s.Board.Count; b++)
+        {
+            int n = s.LandedLayers(b, layers);
+            parts.Add(new string(layers[..n].ToArray().Select(t => (char)('a' + t)).ToArray()));
+        }
+        Assert.Equal(shown, string.Join("|", parts));
+    }
+}

@@ -12,6 +12,12 @@ public class ContrastTests
 {
     static Colour C(System.Numerics.Vector4 v) => KitContrast.Of(v);
 
+    static Colour Shaded(System.Numerics.Vector4 under)
+    {
+        var s = ModeUi.ShadeColour;
+        return new Colour(under.X * (1 - s.a) + s.r * s.a, under.Y * (1 - s.a) + s.g * s.a, under.Z * (1 - s.a) + s.b * s.a, 1);
+    }
+
     static void Reads(Colour text, Colour behind, string what) =>
         Assert.True(KitContrast.Ratio(text, behind) >= KitContrast.Least,
             $"{what}: {KitContrast.Ratio(text, behind):0.00}:1 ({text} on {behind})");
@@ -38,7 +44,13 @@ public class ContrastTests
         foreach (var (screen, accent) in UiContents.Panels) ReadsOn(KitContrast.OnHeader(screen), accent, "title of " + screen);
         foreach (var look in new[] { CardArt.LevelLook.Unlocked, CardArt.LevelLook.Completed, CardArt.LevelLook.Current })
             ReadsOn(KitContrast.On(CardArt.LevelAccent(look)), CardArt.LevelAccent(look), "level number on " + look);
-        for (int card = 0; card < 4; card++) ReadsOn(KitContrast.On(Tones.Mode(card)), Tones.Mode(card), "mode name on card " + card);
+        for (int card = 0; card < 4; card++)
+        {
+            ReadsOn(KitContrast.On(Tones.Mode(card)), Tones.Mode(card), "mode name on card " + card);
+            // A shut card: its colours under the shade drawn over it, with the white name.
+            Reads(Colour.White, Shaded(Tones.Mode(card).Light), "shut card " + card + " (highlight)");
+            Reads(Colour.White, Shaded(Tones.Mode(card).Base), "shut card " + card + " (body)");
+        }
         // "FREE" on the ad bar, which runs from the indigo body to its shade.
         Reads(Colour.White, C(Tones.Indigo.Base), "FREE");
         Reads(Colour.White, C(Tones.Indigo.Dark), "FREE");

@@ -17,7 +17,7 @@ public class ResultPanelTests
     }
 
     /// The fixture's screen has no panels; these are the ones the gameplay scene builds.
-    static void BuildPanels(GameplayFixture f)
+    internal static void BuildPanels(GameplayFixture f)
     {
         f.Host.Build(() =>
         {

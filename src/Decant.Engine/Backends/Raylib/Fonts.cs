@@ -21,21 +21,49 @@ internal sealed class Fonts : IDisposable
     readonly Font small, large;
     readonly bool loaded;
 
-    public Fonts()
+    /// The glyphs of both sizes rasterised and packed, ready to upload; made off the main thread
+    /// while the window opens (rasterising takes some 20 ms that the window's start would wait for).
+    internal sealed unsafe class Packed
+    {
+        public required string Path;
+        public required Atlas Small, Large;
+    }
+
+    internal sealed unsafe class Atlas
+    {
+        public required int Size, Width, Height, Count;
+        public required byte[] Pixels;
+        public required Rectangle* Recs;
+        public required GlyphInfo* Glyphs;
+    }
+
+    /// Finds the font and rasterises its glyphs; null when there is no usable font. Needs no window.
+    public static Packed? Rasterise()
     {
         var path = Find();
-        if (path != null)
+        if (path is null) return null;
+        var codepoints = TextGlyphs.CodePoints.ToArray();
+        var file = File.ReadAllBytes(path);
+        var small = Rasterise(file, 48, codepoints, 1024);
+        var large = Rasterise(file, 128, codepoints, 2048);
+        return small is null || large is null ? null : new Packed { Path = path, Small = small, Large = large };
+    }
+
+    public Fonts() : this(Rasterise()) { }
+
+    /// Uploads glyphs rasterised beforehand (see <see cref="Rasterise()"/>); needs the window.
+    public Fonts(Packed? packed)
+    {
+        if (packed != null)
         {
-            var codepoints = TextGlyphs.CodePoints.ToArray();
-            var file = File.ReadAllBytes(path);
-            small = Load(file, 48, codepoints, 1024);
-            large = Load(file, 128, codepoints, 2048);
+            small = Upload(packed.Small);
+            large = Upload(packed.Large);
             loaded = RL.IsFontValid(small) && RL.IsFontValid(large);
             if (loaded)
             {
                 RL.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
                 RL.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
-                Log.Debug("Font: " + path + " (atlases " + small.Texture.Width + "x" + small.Texture.Height + ", " +
+                Log.Debug("Font: " + packed.Path + " (atlases " + small.Texture.Width + "x" + small.Texture.Height + ", " +
                          large.Texture.Width + "x" + large.Texture.Height + ")");
             }
         }
@@ -49,13 +77,13 @@ internal sealed class Fonts : IDisposable
     /// Rasterises the glyphs and packs them in rows into an atlas of the given width and only the height
     /// it needs (the library's own packer rounds up to a square power of two: 4096 x 4096 at 128 px).
     /// The glyph pictures are freed once they are in the atlas; drawing needs only the atlas.
-    static unsafe Font Load(byte[] file, int size, int[] codepoints, int width)
+    static unsafe Atlas? Rasterise(byte[] file, int size, int[] codepoints, int width)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* cps = codepoints)
             glyphs = RL.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return default;
+        if (glyphs == null) return null;
         int count = codepoints.Length;
         var recs = (Rectangle*)RL.MemAlloc((uint)(sizeof(Rectangle) * count));
         int x = 0, y = 0, row = 0;
@@ -84,17 +112,22 @@ internal sealed class Fonts : IDisposable
             RL.UnloadImage(g);
             glyphs[i].Image = default;
         }
+        return new Atlas { Size = size, Width = width, Height = height, Count = count, Pixels = pixels, Recs = recs, Glyphs = glyphs };
+    }
+
+    static unsafe Font Upload(Atlas a)
+    {
         Texture2D texture;
-        fixed (byte* p = pixels)
-            texture = RL.LoadTextureFromImage(new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        fixed (byte* p = a.Pixels)
+            texture = RL.LoadTextureFromImage(new Image { Data = p, Width = a.Width, Height = a.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
         return new Font
         {
-            BaseSize = size,
-            GlyphCount = count,
+            BaseSize = a.Size,
+            GlyphCount = a.Count,
             GlyphPadding = Padding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = a.Recs,
+            Glyphs = a.Glyphs,
         };
     }
 

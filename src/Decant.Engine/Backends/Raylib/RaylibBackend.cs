@@ -25,6 +25,8 @@ public sealed class RaylibBackend : IBackend
         var flags = ConfigFlags.ResizableWindow;
         if (multisampling) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
+        // The glyphs need no window: they are rasterised while it opens.
+        var glyphs = Task.Run(Fonts.Rasterise);
         RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("Could not open a window (is a display available?).");
         RL.SetWindowMinSize(180, 320);
@@ -39,7 +41,7 @@ public sealed class RaylibBackend : IBackend
                 RL.EndDrawing();
             }
         window = new RaylibWindow();
-        surface = new RaylibSurface(multisampling);
+        surface = new RaylibSurface(multisampling, glyphs.GetAwaiter().GetResult());
         audio = new RaylibAudio();
     }
 

@@ -13,7 +13,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     const int Quads = 7;
     readonly Dictionary<ShaderProgram, ShaderState?> shaders = new();
     readonly List<Texture> uploaded = new();
-    readonly Fonts fonts = new();
+    readonly Fonts fonts;
     readonly ShaderState maskShader;
     bool masksWork = true;
 
@@ -49,8 +49,9 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         public readonly Texture2D Gpu = gpu;
     }
 
-    public RaylibSurface(bool multisampling)
+    public RaylibSurface(bool multisampling, Fonts.Packed? glyphs = null)
     {
+        fonts = glyphs is null ? new Fonts() : new Fonts(glyphs);
         maskShader = new ShaderState(RL.LoadShaderFromMemory(null, MaskFragment));
         Log.Debug("Graphics: " + Gl.Renderer() + ", multisampling " + (multisampling ? "on" : "off"));
     }

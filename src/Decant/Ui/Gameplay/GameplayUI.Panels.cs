@@ -108,7 +108,7 @@ public partial class GameplayUI
     public void ShowMainTutorial()
     {
         ShowTutorial(0);
-        var db = DBController.Instance;
+        var db = Services.Store;
         if (!Alive(db)) return;
         db!.tutorialChecker.tutorialShowed = true;
         Save(db);

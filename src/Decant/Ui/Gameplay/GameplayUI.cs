@@ -118,7 +118,7 @@ public partial class GameplayUI : Component
     /// others are shown on a later level that has them.
     public int GetTutorialId()
     {
-        var db = DBController.Instance;
+        var db = Services.Store;
         var seen = Alive(db) ? db!.tutorialChecker : new TutorialChecker();
         int id = isLimitMove && !seen.limitMoveShowed ? 4
             : isHidden && !seen.hiddenShowed ? 3
@@ -141,17 +141,18 @@ public partial class GameplayUI : Component
         if (Alive(db)) db!.SHOW_TUTORIAL = db.SHOW_TUTORIAL;
     }
 
-    static void Click() => Sound(SoundName.click);
+    readonly PlayServices ownServices = new();
 
-    static void Sound(SoundName name)
-    {
-        if (AudioController.Instance is { } audio && Alive(audio)) audio.PlaySound(name);
-    }
+    /// The level's collaborators; a bare screen without a level has the run's own.
+    PlayServices Services => Game?.services ?? ownServices;
 
-    static AdMediationController? Ads => AdMediationController.Instance is { } a && Alive(a) ? a : null;
+    void Click() => Sound(SoundName.click);
 
-    static UIController? CoinBar =>
-        GameManager.Instance is { } m && Alive(m) && m.uiController is { } ui && Alive(ui) ? ui : null;
+    void Sound(SoundName name) => Services.Play(name);
+
+    AdMediationController? Ads => Services.Ads;
+
+    UIController? CoinBar => Services.Manager is { uiController: { } ui } && Alive(ui) ? ui : null;
 
     // The screen's side of par and stars, the keyboard restart question and the short notes.
 
@@ -186,7 +187,7 @@ public partial class GameplayUI : Component
             Grey(false);
             // A try that ended while the question was up stays ended: no restart runs after it.
             bool go = Game?.AnswerRestart(restart) == Refusal.None && restart;
-            if (go && Alive(FeatureController.Instance)) FeatureController.Instance!.ResetButtonClicked();
+            if (go && Services.Features is { } features) features.ResetButtonClicked();
             else Click();
         }));
     }

@@ -37,7 +37,8 @@ public class ModeUi : Component
         if (levelText != null)
         {
             levelText.Text = name;
-            levelText.Colour = KitContrast.On(Tones.Mode(picture));
+            // A shut card is shaded dark, so its name is white; an open one takes white or ink by its colour.
+            levelText.Colour = modeUnlocked ? KitContrast.On(Tones.Mode(picture)) : Colour.White;
             levelText.Shadow = KitContrast.ShadowFor(levelText.Colour);
         }
         if (_modeBG != null)
