@@ -14,7 +14,6 @@ public static class ArtNames
     public static string ModeBackground(int mode) => BackgroundContents.Mode(mode);
     public const string ExpertBackground = BackgroundContents.Expert;
     public static string MenuBackground(int mode) => BackgroundContents.Menu(mode);
-    public static string ThemePicture(int theme) => BackgroundContents.Theme(theme, "picture");
     public static string ThemeCard(int theme) => BackgroundContents.Theme(theme, "avt");
 
     public static string Symbol(string name) => IconContents.Symbol(name);

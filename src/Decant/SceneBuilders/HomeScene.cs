@@ -27,6 +27,7 @@ public static class HomeScene
         menu = canvas.AddComponent<MainMenuController>(m =>
         {
             m.titleImage = title;
+            m.ads = () => ServiceObjects.Ads;
             m.playButton = play.Owner;
             m.dailyButton = daily;
             m.soundButton = sound;

@@ -82,27 +82,22 @@ public static class MenuParts
     public static UiButton Round(SceneObject parent, string name, string action, float x, float y, float size, Action onClick) =>
         Button(parent, name, ArtKit.Get(ArtNames.Round(action)), x, y, size, size, onClick);
 
-    public static void Click()
-    {
-        if (AudioController.Instance is { } audio && Component.Alive(audio)) audio.PlaySound(SoundName.click);
-    }
+    public static void Click() => Sound(SoundName.click);
 
-    public static void Sound(SoundName sound)
-    {
-        if (AudioController.Instance is { } audio && Component.Alive(audio)) audio.PlaySound(sound);
-    }
+    public static void Sound(SoundName sound) => KitButtons.Play(sound);
 
-    public static DBController? Db => Component.Alive(DBController.Instance) ? DBController.Instance : null;
+    public static DBController? Db => DBController.Instance is { } db && Component.Alive(db) ? db : null;
 
     /// Scene changes go through the fader; without one (a bare test scene) the load is direct.
     public static void Load(int scene)
     {
-        if (Component.Alive(GameManager.Instance) && GameManager.Instance!.sceneFader != null)
-            GameManager.Instance.LoadSceneWithFade(scene);
+        if (Manager is { sceneFader: not null } manager)
+            manager.LoadSceneWithFade(scene);
         else
             Scenes.LoadInBackground(scene);
     }
 
-    public static UIController? Overlay =>
-        Component.Alive(GameManager.Instance) && GameManager.Instance!.uiController is { } ui && Component.Alive(ui) ? ui : null;
+    public static UIController? Overlay => Manager?.uiController is { } ui && Component.Alive(ui) ? ui : null;
+
+    static GameManager? Manager => GameManager.Instance is { } manager && Component.Alive(manager) ? manager : null;
 }
