@@ -27,7 +27,7 @@ public static class ArtNames
 
     public const string DotCurrent = "dot/current", DotNormal = "dot/normal", DotBig = "dot/big", DotSmall = "dot/small";
 
-    /// kind: sound, music, blind, vibrate.
+    /// kind: sound, music, blind, vibrate, consent, motion, moves.
     public static string Toggle(string kind, bool on) => "toggle/" + kind + (on ? "-on" : "-off");
     public const string TrackOn = "switch/track-on", TrackOff = "switch/track-off", KnobOn = "switch/knob-on", KnobOff = "switch/knob-off";
 

@@ -44,6 +44,7 @@ public static class GameplayScene
         });
         screen.Ui.gamePlayController = game;
         controllers.AddComponent<HintController>(h => h.game = game);
+        BoardDesk.AddTo(controllers, game, input);
         controllers.AddComponent<StartupTrim>();
     }
 

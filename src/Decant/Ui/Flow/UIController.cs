@@ -13,7 +13,9 @@ namespace Decant.Ui.Flow;
 /// shop first, then the scene's own back step.
 public class UIController : Component
 {
-    public const float IntroSeconds = 1f, PulseScale = 1.2f, PulseSeconds = 0.5f, ShopSlide = 0.5f, ShopOut = 1500f;
+    public const float IntroSeconds = 1f, PulseScale = 1.2f, PulseSeconds = 0.5f, ShopSlide = 0.5f;
+    /// Where the shop waits to slide in from: beyond the edge of any window's width.
+    static float ShopOut => MathF.Max(1500f, (UiCanvas.ReferenceSize.X + ShopPanel.Width) / 2 + 60);
 
     public SceneObject? coinBar;
     public float delayTimeBetweenCoinAnimations = 3f;

@@ -12,11 +12,17 @@ public static class MenuParts
 {
     public static void At(UiRect r, float x, float y, float w, float h)
     {
-        r.AnchorFrom = r.AnchorTo = Vector2.Zero;
         r.Pivot = new Vector2(0.5f, 0.5f);
-        r.Offset = new Vector2(x, y);
         r.Size = new Vector2(w, h);
+        // On a whole-window parent the place is kept from the top middle, so a landscape window
+        // keeps the screen's column in its middle rather than at its left edge.
+        bool wholeWindow = r.Node.Parent?.Owner.GetComponent<UiRect>() is { AnchorFrom: { X: 0, Y: 0 }, AnchorTo: { X: 1, Y: 1 }, Size: { X: 0, Y: 0 } };
+        r.AnchorFrom = r.AnchorTo = wholeWindow ? new Vector2(0.5f, 0) : Vector2.Zero;
+        r.Offset = wholeWindow ? new Vector2(x - UiCanvas.PortraitSize.X / 2, y) : new Vector2(x, y);
     }
+
+    /// In a landscape window <paramref name="r"/> goes to <paramref name="anchor"/> of its parent, moved by <paramref name="offset"/>.
+    public static void Landscape(UiRect r, Vector2 anchor, Vector2 offset) => r.Landscape = new UiPlace(anchor, offset);
 
     public static SceneObject Canvas(string name, int sortOrder = 0, SceneObject? parent = null)
     {
