@@ -89,10 +89,15 @@ public class UIController : Component
 
     public IEnumerator DelayAndDoCoinAnimation()
     {
+        if (coinBar is null) yield break;
+        // The pause and the pulse are made once: the pulse repeats for as long as the screen shows.
+        var pause = Wait.Seconds(delayTimeBetweenCoinAnimations);
+        var pulse = new NodeMotion(coinBar.Node, NodeMotion.Channel.Scale);
         while (coinBar != null)
         {
-            yield return Wait.Seconds(delayTimeBetweenCoinAnimations);
-            yield return Tweens.Scale(coinBar.Node, new Vector2(PulseScale, PulseScale), PulseSeconds).SetEase(Ease.Linear).SetLoops(4, LoopKind.Yoyo);
+            pause.Seconds = delayTimeBetweenCoinAnimations;
+            yield return pause;
+            yield return pulse.ScaleTo(new Vector2(PulseScale, PulseScale), PulseSeconds).SetEase(Ease.Linear).SetLoops(4, LoopKind.Yoyo);
         }
     }
 
