@@ -178,7 +178,9 @@ public static class GameApp
             using var diagnostics = options.Editor ? null : DiagnosticsTools.AtLaunch(() => ServiceObjects.Telemetry);
             if (script != null)
             {
-                var runner = new ScriptRunner(script, driven!, trace);
+                // The editor runs without the game's long-lived objects.
+                var run = Scenes.ActiveIndex == GameScenes.Editor ? null : LongLivedObjects.Build();
+                var runner = new ScriptRunner(script, driven!, trace, run?.Store);
                 RunLoop(host, backend, options, runner.Frames(), runner.AfterFrame, fixedStep: true);
                 Log.Info("Script done: " + script.Count + " steps, " + runner.Refused + " refused.");
             }

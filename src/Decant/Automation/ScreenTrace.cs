@@ -69,12 +69,11 @@ public static class ScreenTrace
         return null;
     }
 
-    public static void Write(Utf8JsonWriter json)
+    public static void Write(Utf8JsonWriter json, DBController? db)
     {
         json.WriteString("screen", Screen());
         if (Page() is { } page) json.WriteNumber("page", page);
         else json.WriteNull("page");
-        var db = Component.Alive(DBController.Instance) ? DBController.Instance : null;
         json.WriteStartObject("shop");
         foreach (var kind in new[] { ShopKind.Tubes, ShopKind.Themes })
         {

@@ -17,13 +17,16 @@ public sealed class ScriptRunner
     readonly IReadOnlyList<ScriptStep> steps;
     readonly DrivenBackend pointer;
     readonly TraceWriter? trace;
+    // The run's data store; a run without one (the editor) has none.
+    readonly DBController? store;
     readonly CompletionWatch watch = new();
 
-    public ScriptRunner(IReadOnlyList<ScriptStep> steps, DrivenBackend pointer, TraceWriter? trace)
+    public ScriptRunner(IReadOnlyList<ScriptStep> steps, DrivenBackend pointer, TraceWriter? trace, DBController? store)
     {
         this.steps = steps;
         this.pointer = pointer;
         this.trace = trace;
+        this.store = store;
     }
 
     /// Steps refused so far, for the log and tests.
@@ -108,9 +111,9 @@ public sealed class ScriptRunner
                     if (quiet < QuietFrames) Log.Warning("Script step " + i + ": still moving after " + SettleLimit + " s.");
                     break;
                 case ScriptStepKind.Coins:
-                    if (Component.Alive(DBController.Instance))
+                    if (Component.Alive(store))
                     {
-                        DBController.Instance!.COIN = step.Index;
+                        store!.COIN = step.Index;
                         if (EventDispatcher.HasExistEvent(EventId.UpdateCoin)) EventDispatcher.Push(EventId.UpdateCoin);
                     }
                     else reason = "there is no data store";
@@ -122,7 +125,7 @@ public sealed class ScriptRunner
                 Refused++;
                 Log.Warning("Script step " + i + " refused: " + reason + ".");
             }
-            trace?.Write(i, step.Action, refused);
+            trace?.Write(i, step.Action, refused, Component.Alive(store) ? store : null);
         }
     }
 

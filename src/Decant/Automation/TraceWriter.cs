@@ -22,7 +22,7 @@ public sealed class TraceWriter : IDisposable
         return new TraceWriter(new StreamWriter(full, append: false, new UTF8Encoding(false)) { AutoFlush = true });
     }
 
-    public void Write(int step, string action, bool refused)
+    public void Write(int step, string action, bool refused, DBController? store)
     {
         buffer.SetLength(0);
         using (var json = new Utf8JsonWriter(buffer, Options))
@@ -33,16 +33,16 @@ public sealed class TraceWriter : IDisposable
             json.WriteBoolean("refused", refused);
             json.WriteNumber("t", Math.Round(GameTime.Time, 4));
             json.WriteNumber("scene", Scenes.ActiveIndex);
-            WriteGame(json);
+            WriteGame(json, store);
             EditorTrace.Write(json);
-            ScreenTrace.Write(json);
+            ScreenTrace.Write(json, store);
             DesktopTrace.Write(json);
             json.WriteEndObject();
         }
         output.WriteLine(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
     }
 
-    static void WriteGame(Utf8JsonWriter json)
+    static void WriteGame(Utf8JsonWriter json, DBController? db)
     {
         var c = LiveGame.Controller;
         var mode = c != null ? (ModeType)c.currentMode : InGameData.currentMode;
@@ -82,7 +82,6 @@ public sealed class TraceWriter : IDisposable
         json.WriteEndArray();
         float fill = c is { isTimeLimit: true } && c.ui != null && Component.Alive(c.ui) ? c.ui.currentTimeFill : -1f;
         json.WriteNumber("time_fill", Math.Round(fill, 4));
-        var db = Component.Alive(DBController.Instance) ? DBController.Instance : null;
         json.WriteNumber("coins", db != null ? (int)db.COIN : 0);
         json.WriteBoolean("can_add_tube", c?.canAddTube ?? false);
         json.WriteNumber("undo_depth", c?.Session?.UndoDepth ?? 0);
