@@ -112,7 +112,7 @@ public static class ScreenTrace
     }
 
     /// A slide, pop-in or page turn of these screens is still moving.
-    public static bool Busy()
+    public static bool Busy(InAppReviewController? review)
     {
         if (!GameHost.IsRunning) return false;
         if (MenuParts.Overlay is { IsShopMoving: true }) return true;
@@ -120,7 +120,7 @@ public static class ScreenTrace
         if (Find<ModeController>() is { isSwitching: true }) return true;
         // A code being proven goes on to the board once it is.
         if (Find<CodeEntry>() is { Proving: true }) return true;
-        if (InAppReviewController.Instance is { } review && Component.Alive(review) && review.dialog?.dialog?.Panel.IsAnimating == true) return true;
+        if (Component.Alive(review) && review!.dialog?.dialog?.Panel.IsAnimating == true) return true;
         foreach (var component in GameHost.Current.AllComponents)
             if (component is Decant.Engine.Ui.PagedPicker { IsSettling: true } p && p.IsActiveAndEnabled) return true;
         return false;

@@ -22,7 +22,7 @@ public sealed class TraceWriter : IDisposable
         return new TraceWriter(new StreamWriter(full, append: false, new UTF8Encoding(false)) { AutoFlush = true });
     }
 
-    public void Write(int step, string action, bool refused, DBController? store)
+    public void Write(int step, string action, bool refused, RunObjects? run)
     {
         buffer.SetLength(0);
         using (var json = new Utf8JsonWriter(buffer, Options))
@@ -33,7 +33,8 @@ public sealed class TraceWriter : IDisposable
             json.WriteBoolean("refused", refused);
             json.WriteNumber("t", Math.Round(GameTime.Time, 4));
             json.WriteNumber("scene", Scenes.ActiveIndex);
-            WriteGame(json, store);
+            var store = run is { Store: var s } && Component.Alive(s) ? s : null;
+            WriteGame(json, store, run?.Manager);
             EditorTrace.Write(json);
             ScreenTrace.Write(json, store);
             DesktopTrace.Write(json);
@@ -42,14 +43,14 @@ public sealed class TraceWriter : IDisposable
         output.WriteLine(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
     }
 
-    static void WriteGame(Utf8JsonWriter json, DBController? db)
+    static void WriteGame(Utf8JsonWriter json, DBController? db, GameManager? manager)
     {
         var c = LiveGame.Controller;
         var mode = c != null ? (ModeType)c.currentMode : InGameData.currentMode;
         int level = c != null ? (int)c.currentLevel : (int)InGameData.currentLevel;
         json.WriteString("mode", mode.ToString());
         json.WriteNumber("level", level);
-        string? status = LiveGame.FaderBusy ? "loading" : c != null ? StatusName(c.PlayState) : null;
+        string? status = LiveGame.FaderBusy(manager) ? "loading" : c != null ? StatusName(c.PlayState) : null;
         WriteTextOrNull(json, "status", status);
         WriteTextOrNull(json, "panel", c?.ui != null && Component.Alive(c.ui) ? c.ui.OpenPanelName : null);
 
