@@ -50,9 +50,6 @@ public partial class BottleController : Component
         _trans = Node;
     }
 
-    public void Init(int id, int numOfColors, List<ColorOnBottle> colorOnBottles) =>
-        Init(id, numOfColors, colorOnBottles, services?.ColourBlind ?? (Component.Alive(DBController.Instance) && DBController.Instance!.colorBlind));
-
     /// (Re)initialises for a level or as the extra empty bottle, drawn in the display chosen.
     public void Init(int id, int numOfColors, List<ColorOnBottle> colorOnBottles, bool blind)
     {

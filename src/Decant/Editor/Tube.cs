@@ -145,7 +145,8 @@ public class Tube : Component
             });
         }
         var place = bottle.Node.LocalPosition;
-        bottle.Init(id, records.Count, records);
+        // The editor runs without the player's store, so its tubes show the normal colours.
+        bottle.Init(id, records.Count, records, blind: false);
         bottle.SetOriginalPosition(place);
     }
 }
