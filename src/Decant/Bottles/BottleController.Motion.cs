@@ -277,7 +277,6 @@ public partial class BottleController
         secondBottle = target;
         numberOfColorsToTransfer = pour.moved;
         ControlCollider(false);
-        services?.Features?.HideActionButtons();
 
         shaderBottle.UpdateTopColoValue();
         var into = target.shaderBottle;
