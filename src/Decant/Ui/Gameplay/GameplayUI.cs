@@ -146,7 +146,7 @@ public partial class GameplayUI : Component
     /// The level's collaborators; a bare screen without a level has the run's own.
     PlayServices Services => Game?.services ?? ownServices;
 
-    void Click() => Sound(SoundName.click);
+    public void Click() => Sound(SoundName.click);
 
     void Sound(SoundName name) => Services.Play(name);
 
