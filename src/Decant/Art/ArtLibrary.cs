@@ -86,8 +86,6 @@ public sealed class ArtLibrary
         return released;
     }
 
-    public bool IsBuilt(string name) => built.TryGetValue(Resolve(name), out var lazy) && lazy.IsValueCreated;
-
     /// Paints the named sprites on all cores; later calls to <see cref="Get"/> return at once.
     public void Prepare(IEnumerable<string> names) => Prepare(names, Environment.ProcessorCount);
 

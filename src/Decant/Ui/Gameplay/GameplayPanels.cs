@@ -61,20 +61,25 @@ public static class GameplayPanels
 
     static void Settings(SceneObject canvas, GameplayUI ui, SettingsController settings)
     {
-        var panel = UiParts.Panel(canvas, "SettingPanel", "settings", 900, 1500, "Paused", out _);
         (string label, string kind, ButtonType type)[] toggles =
         [
             ("Sound", "sound", ButtonType.Sound), ("Music", "music", ButtonType.Music),
             ("Colour-blind", "blind", ButtonType.ColorBlind), ("Vibrate", "vibrate", ButtonType.Vibrate),
-            ("Personal ads", "consent", ButtonType.Consent),
+            ("Personal ads", "consent", ButtonType.Consent), ("Reduce motion", "motion", ButtonType.ReduceMotion),
+            ("Show moves", "moves", ButtonType.ShowMoves),
         ];
+        // Down from the header: the switches 135 apart, the level code, resume, then the ways out.
+        const float Header = 230, Step = 135, CodeGap = 140, ResumeGap = 170, WaysGap = 180, Foot = 240;
+        float height = Header + (toggles.Length - 1) * Step + CodeGap + ResumeGap + WaysGap + Foot, top = -height / 2;
+        var panel = UiParts.Panel(canvas, "SettingPanel", "settings", 900, height, "Paused", out _);
         for (int i = 0; i < toggles.Length; i++)
-            Switch(panel, toggles[i].label, toggles[i].kind, toggles[i].type, -520 + i * 135);
-        CodeRow.Create(panel, 160, () => LiveGame.Controller?.lvData);
-        UiParts.Pill(panel, "resume", "Resume", "green", 0, 330, 560, 160, ui.BackFromSettings);
-        UiParts.Round(panel, "home", ArtNames.Round("home"), -250, 510, 136, settings.ReturnToHome, "Home");
-        UiParts.Round(panel, "mode", ArtNames.Round("modes"), 0, 510, 136, settings.ReturnToMode, "Levels");
-        UiParts.Round(panel, "shop", ArtNames.Round("shop"), 250, 510, 136, settings.ShopButton, "Shop");
+            Switch(panel, toggles[i].label, toggles[i].kind, toggles[i].type, top + Header + i * Step);
+        float code = top + Header + (toggles.Length - 1) * Step + CodeGap, resume = code + ResumeGap, ways = resume + WaysGap;
+        CodeRow.Create(panel, code, () => LiveGame.Controller?.lvData);
+        UiParts.Pill(panel, "resume", "Resume", "green", 0, resume, 560, 160, ui.BackFromSettings);
+        UiParts.Round(panel, "home", ArtNames.Round("home"), -250, ways, 136, settings.ReturnToHome, "Home");
+        UiParts.Round(panel, "mode", ArtNames.Round("modes"), 0, ways, 136, settings.ReturnToMode, "Levels");
+        UiParts.Round(panel, "shop", ArtNames.Round("shop"), 250, ways, 136, settings.ShopButton, "Shop");
         ui.settingPanel = panel;
     }
 
