@@ -153,14 +153,15 @@ public partial class BottleController
     public void MoveBottleBack()
     {
         var home = originalPos + pivotShift;
-        Turn.TurnTo(0f, 0.5f).SetEase(Ease.Linear).OnUpdate(Kept.SetupBottleShaderFill);
-        Travel.MoveTo(new Vector2(home.X, Node.LocalPosition.Y), 0.3f).SetEase(Ease.Linear).OnComplete(Kept.MoveDownHome);
+        // Upright by the time it is over its place: still tipped there, an end bottle would lean off the screen.
+        Turn.TurnTo(0f, 0.4f).SetEase(Ease.Linear).OnUpdate(Kept.SetupBottleShaderFill);
+        Travel.MoveTo(new Vector2(home.X, Node.LocalPosition.Y), 0.4f).SetEase(Ease.Linear).OnComplete(Kept.MoveDownHome);
     }
 
     void MoveDownHome()
     {
         var back = originalPos + pivotShift;
-        Travel.MoveTo(new Vector2(Node.LocalPosition.X, back.Y), 0.6f).SetEase(Ease.Linear).OnComplete(Kept.BackInPlace);
+        Travel.MoveTo(new Vector2(Node.LocalPosition.X, back.Y), 0.5f).SetEase(Ease.Linear).OnComplete(Kept.BackInPlace);
     }
 
     void BackInPlace()
@@ -277,7 +278,6 @@ public partial class BottleController
         secondBottle = target;
         numberOfColorsToTransfer = pour.moved;
         ControlCollider(false);
-        services?.Features?.HideActionButtons();
 
         shaderBottle.UpdateTopColoValue();
         var into = target.shaderBottle;

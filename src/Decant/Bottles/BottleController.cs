@@ -111,16 +111,8 @@ public partial class BottleController : Component
 
     public bool ColliderEnabled => collider2D is not null && collider2D.Enabled;
 
-    /// Re-checks the undo, add-time and add-tube buttons and shows restart once this pour is over.
-    public void CheckFeatureButtons()
-    {
-        if (services?.Features is not { } features) return;
-        features.CheckUndo();
-        features.CheckAddTime();
-        features.CheckAddTube();
-        features.CheckHint();
-        features.EnableRestart();
-    }
+    /// Re-checks the action buttons once this pour is over.
+    public void CheckFeatureButtons() => services?.Features?.Refresh();
 
     void Play(SoundName name)
     {

@@ -16,7 +16,7 @@ public static class ActionButtons
     {
         var obj = UiParts.Anchored(parent, name, Vector2.Zero, centre.X, centre.Y, Size, Size);
         var image = UiParts.Image(obj, ArtNames.Round(art), takesPointer: true, keepAspect: true);
-        UiParts.Press(obj, image, click);
+        var press = UiParts.Press(obj, image, click);
 
         float barY = Size / 2 + BarHeight / 2 - 14;
         var priceBar = UiParts.Box(obj, "PriceBar", 0, barY, BarWidth, BarHeight);
@@ -35,6 +35,7 @@ public static class ActionButtons
             spriteOn = ArtKit.Get(ArtNames.Round(art)),
             spriteOff = ArtKit.Get(ArtNames.Round(art, on: false)),
             buttonRenderer = image,
+            press = press,
             coinBarRenderer = coinBar,
             reWardAdsBar = adImage,
             coinBarSpriteOn = ArtKit.Get(ArtNames.PriceOn),
