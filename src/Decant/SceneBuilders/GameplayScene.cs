@@ -40,9 +40,12 @@ public static class GameplayScene
             g.addTimeButtn = screen.AddTimeButton;
             g.useTestData = LaunchLevel.UseTestData;
             g.choosenLevel = LaunchLevel.ChosenLevel;
-            g.services = new PlayServices(run.Store, features, run.Audio, run.Ads, run.Manager);
+            g.services = new PlayServices(run.Store, features, run.Audio, () => run.Ads, run.Manager);
         });
+        // Made before the controller that holds them, so they learn of it here.
         screen.Ui.gamePlayController = game;
+        input.gamePlayController = game;
+        undo.gameplay = game;
         controllers.AddComponent<HintController>(h => h.game = game);
         BoardDesk.AddTo(controllers, game, input);
         controllers.AddComponent<StartupTrim>();
