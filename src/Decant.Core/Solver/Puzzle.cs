@@ -24,7 +24,6 @@ public sealed class Puzzle
     }
 
     public bool HasBombs => bombBudget != int.MaxValue;
-    public int MarkCount => bottles.Sum(b => System.Numerics.BitOperations.PopCount(BottleCode.Marks(b)));
 
     /// Builds the puzzle of a checked level. Bombs count only when <paramref name="bombsArmed"/>, as in
     /// the Advanced mode; colours are compared as shown in the chosen display.

@@ -90,6 +90,17 @@ public sealed class HeadlessBackend(float width = 540, float height = 960) : IBa
             typed.Clear();
         }
     }
+    readonly List<PadButton> padPresses = new();
+
+    /// A gamepad button pressed and released before the next frame reads the pad.
+    public void PressPad(PadButton button) => padPresses.Add(button);
+
+    public void PollGamepad(GamepadReading into)
+    {
+        foreach (var b in padPresses) into.AddPress(b);
+        padPresses.Clear();
+    }
+
     public void Present() { }
     public bool SaveScreenshot(string path) => false;
     public void SetTargetFrameRate(int framesPerSecond) { }

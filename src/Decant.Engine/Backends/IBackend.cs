@@ -12,6 +12,8 @@ public interface IBackend : IDisposable
     bool IsFocused { get; }
     IDrawSurface Surface { get; }
     IAudioOutput Audio { get; }
+    /// The desktop window, when there is one to place and size.
+    IWindowControl? Window => null;
 
     /// Polls the window and returns the primary pointer.
     PointerReading PollInput();
@@ -20,6 +22,8 @@ public interface IBackend : IDisposable
     void PollPointer(PointerChanges into) => into.Add(PollInput());
     /// Marks the keys down now and adds the text typed since the last poll; called after <see cref="PollInput"/>.
     void PollKeyboard(KeyboardReading into) { }
+    /// Marks the first gamepad's buttons down now, its presses since the last poll and its left stick.
+    void PollGamepad(GamepadReading into) { }
     void Present();
     bool SaveScreenshot(string path);
     void SetTargetFrameRate(int framesPerSecond);

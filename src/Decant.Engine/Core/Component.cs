@@ -79,6 +79,5 @@ public abstract class Component
     /// of game time, unless the component is gone by then. A delegate kept in a field costs nothing per call.
     public void CallLater(Action operation, float seconds) => GameHost.Current.DelayedCalls.Add(this, operation, seconds);
     public void CancelCall(Action operation) => GameHost.Current.DelayedCalls.Cancel(this, operation);
-    public void CancelAllCalls() => GameHost.Current.DelayedCalls.Cancel(this, null);
     public bool IsCallPending(Action operation) => GameHost.Current.DelayedCalls.IsPending(this, operation);
 }

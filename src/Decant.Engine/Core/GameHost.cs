@@ -12,6 +12,7 @@ public sealed class GameHost : IDisposable
     readonly List<Component> pendingCreation = new();
     readonly List<SceneLoad> loads = new();
     readonly KeyboardReading keys = new();
+    readonly GamepadReading pad = new();
     readonly PointerChanges pointerChanges = new();
     int buildDepth;
 
@@ -23,6 +24,7 @@ public sealed class GameHost : IDisposable
         GameTime.Reset();
         Pointer.Reset();
         Keyboard.Reset();
+        Gamepad.Reset();
         Ui.UiInput.Reset();
         Renderer = new Renderer(this);
     }
@@ -135,6 +137,9 @@ public sealed class GameHost : IDisposable
         keys.Clear();
         Backend.PollKeyboard(keys);
         Keyboard.Update(keys);
+        pad.Clear();
+        Backend.PollGamepad(pad);
+        Gamepad.Update(pad);
         NotifyFocus(Backend.IsFocused);
         Ui.UiInput.Process(this);
         AdvanceLoads();

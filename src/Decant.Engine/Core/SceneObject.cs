@@ -13,7 +13,6 @@ public sealed class SceneObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "";
     public SceneNode Node { get; }
     public IReadOnlyList<Component> Components => components;
     public bool IsDestroyed { get; private set; }

@@ -34,9 +34,6 @@ public sealed class Material
         Version++;
     }
 
-    public Colour GetColour(string name) => colours.TryGetValue(name, out var v) ? v : Colour.Clear;
-    public bool HasFloat(string name) => floats.ContainsKey(name);
-
     /// A separate instance with the same program and a copy of the parameters.
     public Material Clone()
     {

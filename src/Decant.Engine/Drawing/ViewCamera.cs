@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Decant.Engine;
 
-/// An orthographic camera. The window keeps a 9:16 portrait frame centred in it; the camera
+/// An orthographic camera. A portrait window narrower than 9:16 keeps a 9:16 frame centred in it; a
+/// wider window is the frame itself, so a screen laid out for the width can use all of it. The camera
 /// fills the frame's height with 2 x <see cref="HalfHeight"/> world units, world y pointing up.
 public sealed class ViewCamera : Component
 {
@@ -29,14 +30,24 @@ public sealed class ViewCamera : Component
         }
     }
 
-    /// The 9:16 frame inside a screen of <paramref name="screen"/> pixels.
+    /// The frame inside a screen of <paramref name="screen"/> pixels: the whole screen when it is at
+    /// least as wide as 9:16, else a 9:16 band across its middle.
     public static Rect FrameIn(Vector2 screen)
     {
         if (screen.X <= 0 || screen.Y <= 0) return new Rect(0, 0, 0, 0);
-        float width = screen.X, height = screen.Y;
-        if (width / height > FrameAspect) width = height * FrameAspect;
-        else height = width / FrameAspect;
-        return new Rect((screen.X - width) / 2, (screen.Y - height) / 2, width, height);
+        if (screen.X / screen.Y >= FrameAspect) return new Rect(0, 0, screen.X, screen.Y);
+        float height = screen.X / FrameAspect;
+        return new Rect(0, (screen.Y - height) / 2, screen.X, height);
+    }
+
+    /// Width over height of the frame now: 9/16 in portrait windows, more in wider ones.
+    public static float Aspect
+    {
+        get
+        {
+            var frame = Frame;
+            return frame.Height > 0 ? frame.Width / frame.Height : FrameAspect;
+        }
     }
 
     public static Rect Frame => FrameIn(GameHost.Current.Backend.ScreenSize);
@@ -78,6 +89,6 @@ public sealed class ViewCamera : Component
         new(WorldToScreen(q.A), WorldToScreen(q.B), WorldToScreen(q.C), WorldToScreen(q.D));
 
     /// The world rectangle the frame shows (x, y of the bottom-left corner).
-    public Rect VisibleWorld => new(Node.WorldPosition.X - HalfHeight * FrameAspect, Node.WorldPosition.Y - HalfHeight,
-        2 * HalfHeight * FrameAspect, 2 * HalfHeight);
+    public Rect VisibleWorld => new(Node.WorldPosition.X - HalfHeight * Aspect, Node.WorldPosition.Y - HalfHeight,
+        2 * HalfHeight * Aspect, 2 * HalfHeight);
 }

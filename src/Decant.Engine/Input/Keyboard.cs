@@ -51,6 +51,13 @@ public static class Keyboard
         }
     }
 
+    /// A press from another device standing in for <paramref name="key"/> (a gamepad's back button
+    /// for Escape): it shows at the next frame like a press read from the keyboard.
+    public static void Inject(Key key)
+    {
+        if (key != Key.None && (uint)key < KeyboardReading.CodeLimit && unseenPresses.Count < KeyboardReading.PressLimit) unseenPresses.Add(key);
+    }
+
     static int Index(Key key) => (uint)key < KeyboardReading.CodeLimit ? (int)key : 0;
 
     internal static void Reset()

@@ -12,7 +12,6 @@ public static class Scenes
     public static event Action<int>? Loaded;
 
     public static int ActiveIndex { get; private set; } = -1;
-    public static string ActiveName => ActiveIndex >= 0 && ActiveIndex < entries.Count ? entries[ActiveIndex]?.Name ?? "" : "";
     public static int Count => entries.Count;
 
     public static void Register(int index, string name, Action build)

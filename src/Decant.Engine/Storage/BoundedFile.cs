@@ -44,7 +44,4 @@ public static class BoundedFile
 
 /// A file larger than its kind may be; it is refused unread.
 public sealed class FileTooLargeException(string path, long limit)
-    : IOException(path + " is larger than " + BoundedFile.Size(limit) + ", more than such a file can hold; it was not read")
-{
-    public long Limit { get; } = limit;
-}
+    : IOException(path + " is larger than " + BoundedFile.Size(limit) + ", more than such a file can hold; it was not read");

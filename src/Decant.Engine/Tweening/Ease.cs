@@ -22,9 +22,14 @@ public static class Easing
     /// The usual overshoot of the back curves.
     public const float BackOvershoot = 1.70158f;
 
+    /// Curves that overshoot or bounce run as plain ones of the same length, for players who ask for
+    /// less motion; where a tween ends and when it ends do not change.
+    public static bool Gentle;
+
     public static float Evaluate(Ease ease, float t)
     {
         if (ease == Ease.Default) ease = Tweens.DefaultEase == Ease.Default ? Ease.OutQuad : Tweens.DefaultEase;
+        if (Gentle) ease = ease switch { Ease.InBack => Ease.InCubic, Ease.OutBack => Ease.OutCubic, Ease.OutBounce => Ease.OutQuad, _ => ease };
         t = Math.Clamp(t, 0f, 1f);
         switch (ease)
         {

@@ -7,7 +7,7 @@ namespace Decant.Engine;
 /// (ease, callbacks) as a new one; starting it again while it plays restarts it from where it is.
 public sealed class NodeMotion : Tween
 {
-    public enum Channel { Position, Rotation }
+    public enum Channel { Position, Rotation, Scale }
 
     readonly SceneNode node;
     readonly Channel channel;
@@ -23,7 +23,16 @@ public sealed class NodeMotion : Tween
     /// Moves the node's local position to <paramref name="target"/>.
     public Tween MoveTo(Vector2 target, float duration)
     {
-        if (channel != Channel.Position) throw new InvalidOperationException("This motion turns its node; it cannot move it.");
+        if (channel != Channel.Position) throw new InvalidOperationException("This motion does not move its node.");
+        Rearm(duration);
+        to = target;
+        return Tweens.Add(this);
+    }
+
+    /// Scales the node to <paramref name="target"/>.
+    public Tween ScaleTo(Vector2 target, float duration)
+    {
+        if (channel != Channel.Scale) throw new InvalidOperationException("This motion does not scale its node.");
         Rearm(duration);
         to = target;
         return Tweens.Add(this);
@@ -32,7 +41,7 @@ public sealed class NodeMotion : Tween
     /// Turns the node's local rotation to <paramref name="degrees"/>, the shorter way round.
     public Tween TurnTo(float degrees, float duration)
     {
-        if (channel != Channel.Rotation) throw new InvalidOperationException("This motion moves its node; it cannot turn it.");
+        if (channel != Channel.Rotation) throw new InvalidOperationException("This motion does not turn its node.");
         Rearm(duration);
         to = new Vector2(degrees, 0);
         return Tweens.Add(this);
@@ -41,6 +50,7 @@ public sealed class NodeMotion : Tween
     protected override void Capture()
     {
         if (channel == Channel.Position) from = node.LocalPosition;
+        else if (channel == Channel.Scale) from = node.LocalScale;
         else
         {
             float start = node.LocalRotation;
@@ -51,6 +61,7 @@ public sealed class NodeMotion : Tween
     protected override void Apply(float e)
     {
         if (channel == Channel.Position) node.LocalPosition = from + (to - from) * e;
+        else if (channel == Channel.Scale) node.LocalScale = from + (to - from) * e;
         else node.LocalRotation = from.X + from.Y * e;
     }
 }

@@ -26,9 +26,6 @@ public static class Tweens
     public static Tween Move(SceneNode node, Vector2 to, float duration) =>
         Add(new VectorTween(node, () => node.LocalPosition, v => node.LocalPosition = v, to, duration));
 
-    public static Tween MoveWorld(SceneNode node, Vector2 to, float duration) =>
-        Add(new VectorTween(node, () => node.WorldPosition, v => node.WorldPosition = v, to, duration));
-
     public static Tween Scale(SceneNode node, Vector2 to, float duration) =>
         Add(new VectorTween(node, () => node.LocalScale, v => node.LocalScale = v, to, duration));
 

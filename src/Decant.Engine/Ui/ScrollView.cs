@@ -22,8 +22,6 @@ public class ScrollView : Component
     /// Raised on release, before the view reacts to it (a picker's snap comes after).
     public event Action? DragEnded;
 
-    public bool IsDragging => dragging;
-
     /// 0..1 per axis: 0 at the start (left, top) and 1 at the end.
     public virtual Vector2 NormalisedPosition
     {

@@ -52,9 +52,7 @@ public sealed class UiButton : Component
     internal override bool WantsFrame => HoverScale != 1f || HoverTint != Colour.White;
 
     public void AddClick(Action action) => clicks.Add(action);
-    public void RemoveClick(Action action) => clicks.Remove(action);
     public void ClearClicks() => clicks.Clear();
-    public int ClickCount => clicks.Count;
 
     /// What a tap does; also used by tests and keyboard shortcuts.
     public void Click()

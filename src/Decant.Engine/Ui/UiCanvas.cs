@@ -2,10 +2,18 @@ using System.Numerics;
 
 namespace Decant.Engine.Ui;
 
-/// The root of a UI tree, laid out on a 1080 x 1920 portrait reference and scaled to the frame.
+/// The root of a UI tree, laid out on a reference 1920 units tall and scaled to the frame: 1080 wide
+/// in a portrait window, as wide as the window's shape in a wider one.
 public sealed class UiCanvas : Component
 {
-    public static readonly Vector2 ReferenceSize = new(1080, 1920);
+    /// The portrait reference every layout starts from.
+    public static readonly Vector2 PortraitSize = new(1080, 1920);
+
+    /// The reference the canvas lays out on now.
+    public static Vector2 ReferenceSize => new(PortraitSize.Y * ViewCamera.Aspect, PortraitSize.Y);
+
+    /// The frame is wider than the portrait reference.
+    public static bool IsLandscape => ReferenceSize.X > PortraitSize.X + 0.5f;
 
     public int SortOrder;
     /// The camera the canvas draws through; UI always fills that camera's frame.

@@ -12,6 +12,8 @@ public sealed class UiRect : Component
     public Vector2 Pivot = new(0.5f, 0.5f);
     public Vector2 Offset;
     public Vector2 Size = new(100, 100);
+    /// Where the rectangle goes instead while the frame is wider than the portrait reference; null: the same place.
+    public UiPlace? Landscape;
 
     internal override bool WantsFrame => false;
 
@@ -33,11 +35,14 @@ public sealed class UiRect : Component
 
     public Rect Layout(Rect parent)
     {
-        float minX = parent.X + AnchorFrom.X * parent.Width, maxX = parent.X + AnchorTo.X * parent.Width;
-        float minY = parent.Y + AnchorFrom.Y * parent.Height, maxY = parent.Y + AnchorTo.Y * parent.Height;
-        float w = maxX - minX + Size.X, h = maxY - minY + Size.Y;
-        float px = minX + (maxX - minX) * Pivot.X + Offset.X;
-        float py = minY + (maxY - minY) * Pivot.Y + Offset.Y;
+        var (from, to, offset, size) = Landscape is { } wide && UiCanvas.IsLandscape
+            ? (wide.Anchor, wide.Anchor, wide.Offset, wide.Size ?? Size)
+            : (AnchorFrom, AnchorTo, Offset, Size);
+        float minX = parent.X + from.X * parent.Width, maxX = parent.X + to.X * parent.Width;
+        float minY = parent.Y + from.Y * parent.Height, maxY = parent.Y + to.Y * parent.Height;
+        float w = maxX - minX + size.X, h = maxY - minY + size.Y;
+        float px = minX + (maxX - minX) * Pivot.X + offset.X;
+        float py = minY + (maxY - minY) * Pivot.Y + offset.Y;
         return new Rect(px - Pivot.X * w, py - Pivot.Y * h, w, h);
     }
 
@@ -117,6 +122,10 @@ public sealed class UiRect : Component
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
+    /// A screen point in this rectangle's own space, from its top left, as last laid out.
+    public Vector2 FromScreen(Vector2 screen) =>
+        Matrix3x2.Invert(LastToScreen, out var inverse) ? Vector2.Transform(screen, inverse) - new Vector2(LastRect.X, LastRect.Y) : Vector2.Zero;
+
     /// True when the screen point falls inside this rectangle as last drawn, and not clipped away.
     public bool ContainsScreen(Vector2 screen)
     {
@@ -124,4 +133,11 @@ public sealed class UiRect : Component
         if (!Matrix3x2.Invert(LastToScreen, out var inverse)) return false;
         return LastRect.Contains(Vector2.Transform(screen, inverse));
     }
+}
+
+/// A point of the parent (0..1), the pivot's offset from it and, when given, another size, in reference pixels.
+public readonly record struct UiPlace(Vector2 Anchor, Vector2 Offset, Vector2? Size = null)
+{
+    /// The portrait reference's column in the middle of a wider parent.
+    public static UiPlace PortraitColumn => new(new Vector2(0.5f, 0.5f), Vector2.Zero, UiCanvas.PortraitSize);
 }

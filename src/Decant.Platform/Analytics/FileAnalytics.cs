@@ -46,7 +46,6 @@ public sealed class FileAnalytics : IAnalyticsService, IDisposable
 
     public bool HasKeys => gameKey.Length > 0 && secretKey.Length > 0;
     public string AnalyticsPath => analytics.Path;
-    public string AttributionPath => attribution.Path;
 
     public void Record(AnalyticsEvent entry)
     {

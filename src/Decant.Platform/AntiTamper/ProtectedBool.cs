@@ -1,34 +1,24 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Decant.Platform.AntiTamper;
 
 /// A bool kept masked in memory with a random key; reads and assigns like a bool.
-[JsonConverter(typeof(ProtectedBoolJsonConverter))]
-public readonly struct ProtectedBool : IEquatable<ProtectedBool>, IEquatable<bool>
+[JsonConverter(typeof(MaskedValueJsonConverter<ProtectedBool>))]
+public readonly struct ProtectedBool : IMaskedValue<ProtectedBool>, IEquatable<ProtectedBool>, IEquatable<bool>
 {
-    readonly int masked;
-    readonly int key;
+    readonly MaskedBits bits;
 
-    public ProtectedBool(bool value)
-    {
-        key = MaskKey.Next();
-        masked = (value ? 1 : 0) ^ key;
-    }
+    public ProtectedBool(bool value) => bits = new MaskedBits(value ? 1 : 0);
 
-    ProtectedBool(int masked, int key)
-    {
-        this.masked = masked;
-        this.key = key;
-    }
+    ProtectedBool(MaskedBits bits) => this.bits = bits;
 
-    public bool Value => (masked ^ key) != 0;
+    public bool Value => bits.Plain != 0;
 
-    public (int Masked, int Key) MaskedForm => (masked, key);
+    public (int Masked, int Key) MaskedForm => bits.Form;
 
     /// Null when the pair does not unmask to 0 or 1, which no stored bool ever does.
     public static ProtectedBool? FromMaskedForm(int masked, int key) =>
-        (masked ^ key) is 0 or 1 ? new ProtectedBool(masked, key) : null;
+        (masked ^ key) is 0 or 1 ? new ProtectedBool(MaskedBits.FromForm(masked, key)) : null;
 
     public static implicit operator ProtectedBool(bool value) => new(value);
     public static implicit operator bool(ProtectedBool value) => value.Value;
@@ -38,28 +28,7 @@ public readonly struct ProtectedBool : IEquatable<ProtectedBool>, IEquatable<boo
 
     public bool Equals(ProtectedBool other) => Value == other.Value;
     public bool Equals(bool other) => Value == other;
-    public override bool Equals(object? obj) => obj switch
-    {
-        ProtectedBool p => Equals(p),
-        bool b => Equals(b),
-        _ => false,
-    };
+    public override bool Equals(object? obj) => MaskedValues.Equal<ProtectedBool, bool>(this, obj);
     public override int GetHashCode() => Value.GetHashCode();
     public override string ToString() => Value ? "true" : "false";
-}
-
-public sealed class ProtectedBoolJsonConverter : JsonConverter<ProtectedBool>
-{
-    public override ProtectedBool Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-    {
-        var (masked, key) = MaskedJson.Read(ref reader, nameof(ProtectedBool));
-        return ProtectedBool.FromMaskedForm(masked, key)
-            ?? throw new JsonException("The pair does not unmask to a bool.");
-    }
-
-    public override void Write(Utf8JsonWriter writer, ProtectedBool value, JsonSerializerOptions options)
-    {
-        var (masked, key) = value.MaskedForm;
-        MaskedJson.Write(writer, masked, key);
-    }
 }

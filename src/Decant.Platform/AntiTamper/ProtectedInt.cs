@@ -1,34 +1,24 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Decant.Platform.AntiTamper;
 
 /// A 32-bit integer kept masked in memory with its own random key; reads and assigns like an int.
-[JsonConverter(typeof(ProtectedIntJsonConverter))]
-public readonly struct ProtectedInt : IEquatable<ProtectedInt>, IEquatable<int>, IComparable<ProtectedInt>
+[JsonConverter(typeof(MaskedValueJsonConverter<ProtectedInt>))]
+public readonly struct ProtectedInt : IMaskedValue<ProtectedInt>, IEquatable<ProtectedInt>, IEquatable<int>, IComparable<ProtectedInt>
 {
-    readonly int masked;
-    readonly int key;
+    readonly MaskedBits bits;
 
-    public ProtectedInt(int value)
-    {
-        key = MaskKey.Next();
-        masked = value ^ key;
-    }
+    public ProtectedInt(int value) => bits = new MaskedBits(value);
 
-    ProtectedInt(int masked, int key)
-    {
-        this.masked = masked;
-        this.key = key;
-    }
+    ProtectedInt(MaskedBits bits) => this.bits = bits;
 
-    public int Value => masked ^ key;
+    public int Value => bits.Plain;
 
     /// The masked value and its key, as stored.
-    public (int Masked, int Key) MaskedForm => (masked, key);
+    public (int Masked, int Key) MaskedForm => bits.Form;
 
-    public static ProtectedInt FromMaskedForm(int masked, int key) => new(masked, key);
+    public static ProtectedInt? FromMaskedForm(int masked, int key) => new ProtectedInt(MaskedBits.FromForm(masked, key));
 
     public static implicit operator ProtectedInt(int value) => new(value);
     public static implicit operator int(ProtectedInt value) => value.Value;
@@ -40,28 +30,8 @@ public readonly struct ProtectedInt : IEquatable<ProtectedInt>, IEquatable<int>,
 
     public bool Equals(ProtectedInt other) => Value == other.Value;
     public bool Equals(int other) => Value == other;
-    public override bool Equals(object? obj) => obj switch
-    {
-        ProtectedInt p => Equals(p),
-        int i => Equals(i),
-        _ => false,
-    };
+    public override bool Equals(object? obj) => MaskedValues.Equal<ProtectedInt, int>(this, obj);
     public override int GetHashCode() => Value.GetHashCode();
     public int CompareTo(ProtectedInt other) => Value.CompareTo(other.Value);
     public override string ToString() => Value.ToString(CultureInfo.InvariantCulture);
-}
-
-public sealed class ProtectedIntJsonConverter : JsonConverter<ProtectedInt>
-{
-    public override ProtectedInt Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-    {
-        var (masked, key) = MaskedJson.Read(ref reader, nameof(ProtectedInt));
-        return ProtectedInt.FromMaskedForm(masked, key);
-    }
-
-    public override void Write(Utf8JsonWriter writer, ProtectedInt value, JsonSerializerOptions options)
-    {
-        var (masked, key) = value.MaskedForm;
-        MaskedJson.Write(writer, masked, key);
-    }
 }

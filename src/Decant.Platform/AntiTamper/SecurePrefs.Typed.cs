@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Decant.Platform.AntiTamper;
@@ -10,52 +11,16 @@ public sealed partial class SecurePrefs
 {
     static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
-    public void SetInt(string key, int value)
-    {
-        Span<byte> b = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32LittleEndian(b, value);
-        Set(key, SecureValueKind.Int, b);
-    }
-
-    public bool TryGetInt(string key, out int value)
-    {
-        var b = Get(key, SecureValueKind.Int, 4);
-        value = b is null ? 0 : BinaryPrimitives.ReadInt32LittleEndian(b);
-        return b is not null;
-    }
-
+    public void SetInt(string key, int value) => Set(key, SecureValueKind.Int, value, BinaryPrimitives.WriteInt32LittleEndian);
+    public bool TryGetInt(string key, out int value) => TryGet(key, SecureValueKind.Int, BinaryPrimitives.ReadInt32LittleEndian, out value);
     public int GetInt(string key, int fallback = 0) => TryGetInt(key, out var v) ? v : fallback;
 
-    public void SetLong(string key, long value)
-    {
-        Span<byte> b = stackalloc byte[8];
-        BinaryPrimitives.WriteInt64LittleEndian(b, value);
-        Set(key, SecureValueKind.Long, b);
-    }
-
-    public bool TryGetLong(string key, out long value)
-    {
-        var b = Get(key, SecureValueKind.Long, 8);
-        value = b is null ? 0 : BinaryPrimitives.ReadInt64LittleEndian(b);
-        return b is not null;
-    }
-
+    public void SetLong(string key, long value) => Set(key, SecureValueKind.Long, value, BinaryPrimitives.WriteInt64LittleEndian);
+    public bool TryGetLong(string key, out long value) => TryGet(key, SecureValueKind.Long, BinaryPrimitives.ReadInt64LittleEndian, out value);
     public long GetLong(string key, long fallback = 0) => TryGetLong(key, out var v) ? v : fallback;
 
-    public void SetFloat(string key, float value)
-    {
-        Span<byte> b = stackalloc byte[4];
-        BinaryPrimitives.WriteSingleLittleEndian(b, value);
-        Set(key, SecureValueKind.Float, b);
-    }
-
-    public bool TryGetFloat(string key, out float value)
-    {
-        var b = Get(key, SecureValueKind.Float, 4);
-        value = b is null ? 0 : BinaryPrimitives.ReadSingleLittleEndian(b);
-        return b is not null;
-    }
-
+    public void SetFloat(string key, float value) => Set(key, SecureValueKind.Float, value, BinaryPrimitives.WriteSingleLittleEndian);
+    public bool TryGetFloat(string key, out float value) => TryGet(key, SecureValueKind.Float, BinaryPrimitives.ReadSingleLittleEndian, out value);
     public float GetFloat(string key, float fallback = 0) => TryGetFloat(key, out var v) ? v : fallback;
 
     public void SetBool(string key, bool value) => Set(key, SecureValueKind.Bool, [value ? (byte)1 : (byte)0]);
@@ -106,35 +71,39 @@ public sealed partial class SecurePrefs
     public IntVector3 GetIntVector3(string key, IntVector3 fallback = default) =>
         Ints(key, SecureValueKind.IntVector3, 3) is { } i ? new IntVector3(i[0], i[1], i[2]) : fallback;
 
-    void SetFloats(string key, SecureValueKind kind, ReadOnlySpan<float> values)
+    delegate void BytesWriter<T>(Span<byte> bytes, T value);
+    delegate T BytesReader<T>(ReadOnlySpan<byte> bytes);
+
+    void Set<T>(string key, SecureValueKind kind, T value, BytesWriter<T> write) where T : unmanaged =>
+        SetMany(key, kind, [value], write);
+
+    bool TryGet<T>(string key, SecureValueKind kind, BytesReader<T> read, out T value) where T : unmanaged
     {
-        Span<byte> b = stackalloc byte[values.Length * 4];
-        for (int i = 0; i < values.Length; i++) BinaryPrimitives.WriteSingleLittleEndian(b[(i * 4)..], values[i]);
+        var b = Get(key, kind, Unsafe.SizeOf<T>());
+        value = b is null ? default : read(b);
+        return b is not null;
+    }
+
+    void SetFloats(string key, SecureValueKind kind, ReadOnlySpan<float> values) => SetMany(key, kind, values, BinaryPrimitives.WriteSingleLittleEndian);
+    void SetInts(string key, SecureValueKind kind, ReadOnlySpan<int> values) => SetMany(key, kind, values, BinaryPrimitives.WriteInt32LittleEndian);
+    float[]? Floats(string key, SecureValueKind kind, int count) => Many(key, kind, count, BinaryPrimitives.ReadSingleLittleEndian);
+    int[]? Ints(string key, SecureValueKind kind, int count) => Many(key, kind, count, BinaryPrimitives.ReadInt32LittleEndian);
+
+    void SetMany<T>(string key, SecureValueKind kind, ReadOnlySpan<T> values, BytesWriter<T> write) where T : unmanaged
+    {
+        int size = Unsafe.SizeOf<T>();
+        Span<byte> b = stackalloc byte[values.Length * size];
+        for (int i = 0; i < values.Length; i++) write(b[(i * size)..], values[i]);
         Set(key, kind, b);
     }
 
-    void SetInts(string key, SecureValueKind kind, ReadOnlySpan<int> values)
+    T[]? Many<T>(string key, SecureValueKind kind, int count, BytesReader<T> read) where T : unmanaged
     {
-        Span<byte> b = stackalloc byte[values.Length * 4];
-        for (int i = 0; i < values.Length; i++) BinaryPrimitives.WriteInt32LittleEndian(b[(i * 4)..], values[i]);
-        Set(key, kind, b);
-    }
-
-    float[]? Floats(string key, SecureValueKind kind, int count)
-    {
-        var b = Get(key, kind, count * 4);
+        int size = Unsafe.SizeOf<T>();
+        var b = Get(key, kind, count * size);
         if (b is null) return null;
-        var f = new float[count];
-        for (int i = 0; i < count; i++) f[i] = BinaryPrimitives.ReadSingleLittleEndian(b.AsSpan(i * 4));
-        return f;
-    }
-
-    int[]? Ints(string key, SecureValueKind kind, int count)
-    {
-        var b = Get(key, kind, count * 4);
-        if (b is null) return null;
-        var v = new int[count];
-        for (int i = 0; i < count; i++) v[i] = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(i * 4));
-        return v;
+        var values = new T[count];
+        for (int i = 0; i < count; i++) values[i] = read(b.AsSpan(i * size));
+        return values;
     }
 }

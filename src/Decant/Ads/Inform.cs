@@ -37,40 +37,34 @@ public class Inform : Component
     public void Open(Action? onCompleted)
     {
         gobjCover?.SetActive(true);
-        this.onCompleted = onCompleted;
         formAnimation ??= GetComponent<IAnimationInform>();
-        if (formAnimation is null)
-        {
-            OnAnimationCompleted();
-            return;
-        }
-        formAnimation.onCompleted = OnAnimationCompleted;
-        formAnimation.Open();
+        Play(onCompleted, Finish, static animation => animation.Open());
     }
 
-    void OnAnimationCompleted()
-    {
-        var done = onCompleted;
-        onCompleted = null;
-        done?.Invoke();
-    }
+    public void Close(Action? onCompleted) => Play(onCompleted, OnClose, static animation => animation.Close());
 
-    public void Close(Action? onCompleted)
+    /// Without an animation the step is over at once.
+    void Play(Action? onCompleted, Action finish, Action<IAnimationInform> start)
     {
         this.onCompleted = onCompleted;
         if (formAnimation is null)
         {
-            OnClose();
+            finish();
             return;
         }
-        formAnimation.onCompleted = OnClose;
-        formAnimation.Close();
+        formAnimation.onCompleted = finish;
+        start(formAnimation);
     }
 
     void OnClose()
     {
         gobjCover?.SetActive(false);
         if (formAnimation != null) formAnimation.onCompleted = null;
+        Finish();
+    }
+
+    void Finish()
+    {
         var done = onCompleted;
         onCompleted = null;
         done?.Invoke();

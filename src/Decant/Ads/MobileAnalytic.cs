@@ -9,16 +9,19 @@ public static class MobileAnalytic
 {
     static string Text(long v) => v.ToString(CultureInfo.InvariantCulture);
 
+    /// Which ad it was, then the one figure the report is about.
+    static Dictionary<string, string> AdFields(AdInfo ad, string figure, string value) => new()
+    {
+        ["ad_unit_id"] = ad.AdUnitId,
+        ["ad_type"] = ad.Format,
+        ["network_name"] = ad.NetworkName,
+        ["placement"] = ad.Placement,
+        ["network_placement"] = ad.NetworkPlacement,
+        [figure] = value,
+    };
+
     public static void SendLatencyLoadedData(AdInfo ad) =>
-        TelemetryEvent.AttributionEvent("loaded_latency", new Dictionary<string, string>
-        {
-            ["ad_unit_id"] = ad.AdUnitId,
-            ["ad_type"] = ad.Format,
-            ["network_name"] = ad.NetworkName,
-            ["placement"] = ad.Placement,
-            ["network_placement"] = ad.NetworkPlacement,
-            ["latency"] = Text(ad.LatencyMillis),
-        });
+        TelemetryEvent.AttributionEvent("loaded_latency", AdFields(ad, "latency", Text(ad.LatencyMillis)));
 
     /// A failure that came before any source answered has no waterfall: it reads as empty, latency 0.
     public static void SendLatencyLoadFailedData(string adUnitId, string adFormat, AdError error)
@@ -42,15 +45,7 @@ public static class MobileAnalytic
     public static void SendSpentWatchAdTime(AdInfo ad, int spentTime)
     {
         Log.Debug(string.Format(CultureInfo.InvariantCulture, "spent watch ad time: {0}s", spentTime));
-        TelemetryEvent.Event("watch_ad_spent_time", new Dictionary<string, string>
-        {
-            ["ad_unit_id"] = ad.AdUnitId,
-            ["ad_type"] = ad.Format,
-            ["network_name"] = ad.NetworkName,
-            ["placement"] = ad.Placement,
-            ["network_placement"] = ad.NetworkPlacement,
-            ["watch_time"] = spentTime.ToString(CultureInfo.InvariantCulture),
-        });
+        TelemetryEvent.Event("watch_ad_spent_time", AdFields(ad, "watch_time", Text(spentTime)));
     }
 
     static readonly int[] WatchMilestones = [3, 5, 10, 20, 30, 50, 100];

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Decant.Engine;
 
@@ -46,33 +45,5 @@ public class ScalableAnimation : Component, IAnimationInform
             isScaling = false;
             onScaleCompleted?.Invoke();
         }
-    }
-}
-
-/// Shows an icon and a loading text; the opening completes after one second of real time.
-public class ShowAnimation : Component, IAnimationInform
-{
-    public SceneObject? gobjIcon;
-    public SceneObject? gobjLoadingTxt;
-    public Action? onCompleted { get; set; }
-
-    public void Open()
-    {
-        gobjIcon?.SetActive(true);
-        gobjLoadingTxt?.SetActive(true);
-        StartRoutine(WaitForCallCompletedOpen());
-    }
-
-    public void Close()
-    {
-        gobjIcon?.SetActive(false);
-        gobjLoadingTxt?.SetActive(false);
-        onCompleted?.Invoke();
-    }
-
-    IEnumerator WaitForCallCompletedOpen()
-    {
-        yield return Wait.RealSeconds(1f);
-        onCompleted?.Invoke();
     }
 }

@@ -27,11 +27,3 @@ public static class PrefsForm
         if (!Prefs.HasKey(key)) onMissing(key);
     }
 }
-
-/// Constants of the shared ad and analytics layer.
-public static class DataHelper
-{
-    public const string VERSION = "2.0.3";
-    public const string ANALYTICS_SWITCH = "TARN_ANALYTICS";
-    public const string ATTRIBUTION_SWITCH = "TARN_ATTRIBUTION";
-}

@@ -25,6 +25,7 @@ public static class ServiceObjects
 
     /// This run's analytics side, for the debug tools' remote-values list.
     public static TelemetryController? Telemetry => Component.Alive(telemetry) ? telemetry : null;
+    public static AdMediationController? Ads => Component.Alive(ads) ? ads : null;
     public static HouseAdNetwork? Network => AdMediationController.Network as HouseAdNetwork;
     public static HouseAdScreen? AdScreen { get; private set; }
     public static AdViewsLayer? Views { get; private set; }

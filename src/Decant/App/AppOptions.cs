@@ -37,6 +37,8 @@ public sealed class AppOptions
     public string? Code;
     public int? Level;
     public int Width = DefaultWidth, Height = DefaultHeight;
+    /// --size was given: it wins over the window remembered from the last run.
+    public bool SizeGiven;
     public bool Autoplay;
     public string? Script;
     public string? Trace;
@@ -88,7 +90,7 @@ public sealed class AppOptions
             Date = result.GetValue(cli.Date),
             Code = result.GetValue(cli.Code),
         };
-        if (result.GetValue(cli.Size) is { } size) (o.Width, o.Height) = size;
+        if (result.GetValue(cli.Size) is { } size) (o.Width, o.Height, o.SizeGiven) = (size.Item1, size.Item2, true);
         var mode = result.GetValue(cli.Mode);
         if (mode == TestDataFolder) o.UseTestData = true;
         else if (string.Equals(mode, EndlessName, StringComparison.OrdinalIgnoreCase)) o.Endless = true;

@@ -12,6 +12,7 @@ public static class GameApp
     public const int FixedHeadlessFps = 60;
     /// The scenes' camera ground, dark like the home background, for the window before its first frame.
     public static readonly Colour OpeningColour = Colour.FromHex("#101433");
+    const int WindowIconSize = 64;
 
     public static int Main(string[] args)
     {
@@ -125,6 +126,7 @@ public static class GameApp
     {
         AppServices.DataFolder = dataDir;
         Prefs.Open(dataDir);
+        ComfortSettings.Apply();
         Log.Info("Data folder: " + dataDir);
         ApplyServiceOptions(options);
         DailyPlay.FixToday(options.Date);
@@ -135,12 +137,18 @@ public static class GameApp
         IBackend backend;
         try
         {
-            backend = options.Headless ? new HeadlessBackend(options.Width, options.Height) : new RaylibBackend(options.Width, options.Height, multisampling: options.Msaa, opening: OpeningColour);
+            var (width, height) = options.Headless ? (options.Width, options.Height) : WindowMemory.OpeningSize(options.Width, options.Height, options.SizeGiven);
+            backend = options.Headless ? new HeadlessBackend(width, height) : new RaylibBackend(width, height, multisampling: options.Msaa, opening: OpeningColour);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
             Console.Error.WriteLine("Could not open the game window: " + e.Message + " Use --headless to run without one.");
             return 4;
+        }
+        if (backend.Window is { } opened)
+        {
+            opened.SetIcon(AppIcon.Paint(WindowIconSize));
+            WindowMemory.Restore(opened, options.SizeGiven);
         }
         // The script and the bot press through the same pointer path as the mouse.
         var driven = script != null || options.Autoplay ? new DrivenBackend(backend) : null;
@@ -152,6 +160,8 @@ public static class GameApp
             AppServices.LaunchAddresses = !options.Headless;
             AppServices.QuitRequested = false;
             AppServices.TargetFrameRate = 60;
+            if (backend.Window is { } keys) WindowKeys.Create(keys);
+            PadFocus.Create(() => Scenes.ActiveIndex == GameScenes.Gameplay);
             GameScenes.RegisterAll();
             if (options.StartScene >= Scenes.Count)
             {
@@ -179,6 +189,8 @@ public static class GameApp
                 Log.Info("Autoplay: " + bot.Pours + " pours, " + bot.Wins + " wins.");
             }
             else RunLoop(host, backend, options, null, null, fixedStep: false);
+            // Only a player's own window is remembered; scripted and bot runs leave it as it was.
+            if (driven is null && backend.Window is { } played) WindowMemory.Keep(played);
             if (options.Screenshot != null && backend is DrivenBackend { Inner: RaylibBackend shot } && !shot.LastScreenshotWritten ||
                 options.Screenshot != null && backend is RaylibBackend window && !window.LastScreenshotWritten)
             {

@@ -3,39 +3,63 @@ using Decant.Engine;
 namespace Decant.App;
 
 /// The objects every scene carries so the game can start in any of them; the first copy of
-/// each becomes the instance and survives scene loads, later copies remove themselves.
+/// each becomes the instance and survives scene loads. This is where they meet: each is handed
+/// the others it works with.
 public static class LongLivedObjects
 {
-    public static void Build()
+    // This run's set, alive before it wakes too: one scene build can ask twice.
+    static DBController? store;
+    static AudioController? audio;
+    static GameManager? manager;
+    static KeyShortcuts? shortcuts;
+    static InAppReviewController? review;
+
+    /// Makes what this run still lacks and returns the run's set, for the scene to hand on.
+    public static RunObjects Build()
     {
         StartupWarmup.Start();
-        DBController.CreateIn();
+        var data = Running(ref store, () => DBController.CreateIn().GetComponent<DBController>()!);
         // The clips are made only for the copy that will become the instance.
-        if (!Component.Alive(AudioController.Instance))
-            SceneObject.Create("Audio").AddComponent<AudioController>(a =>
-            {
-                a.dontDestroyOnLoad = true;
-                a.sounds = StartupWarmup.SoundEntries();
-            });
-        if (!Component.Alive(GameManager.Instance)) CreateGameManager();
+        var sound = Running(ref audio, () => SceneObject.Create("Audio").AddComponent<AudioController>(a =>
+        {
+            a.dontDestroyOnLoad = true;
+            a.sounds = StartupWarmup.SoundEntries();
+            a.store = data;
+        }));
+        var flow = Running(ref manager, () => CreateGameManager(data));
         // Ads, consent, connectivity, event files and remote values, once per run.
         ServiceObjects.Create();
-        if (!Component.Alive(KeyShortcuts.Instance))
-            SceneObject.Create("KeyShortcuts").AddComponent<KeyShortcuts>(k => k.dontDestroyOnLoad = true);
-        if (!Component.Alive(InAppReviewController.Instance))
-            SceneObject.Create("InAppReview").AddComponent<InAppReviewController>(r => r.dontDestroyOnLoad = true);
+        Running(ref shortcuts, () => SceneObject.Create("KeyShortcuts").AddComponent<KeyShortcuts>(k => k.dontDestroyOnLoad = true));
+        Running(ref review, () => SceneObject.Create("InAppReview").AddComponent<InAppReviewController>(r => r.dontDestroyOnLoad = true));
+        return new RunObjects(data, sound, flow);
     }
 
-    static void CreateGameManager()
+    /// The copy made earlier this run, else one made elsewhere (a test's), else a new one.
+    static T Running<T>(ref T? made, Func<T> make) where T : Singleton<T>
+    {
+        if (!Component.Alive(made)) made = Singleton<T>.Instance is { } running && Component.Alive(running) ? running : make();
+        return made!;
+    }
+
+    static GameManager CreateGameManager(DBController data)
     {
         var holder = SceneObject.Create("GameManager");
         var fader = SceneFader.CreateIn(holder);
-        var coinBar = SceneObject.Create("UIController", holder).AddComponent<UIController>();
-        holder.AddComponent<GameManager>(g =>
+        var coinBar = SceneObject.Create("UIController", holder).AddComponent<UIController>(u =>
+        {
+            u.fader = fader;
+            u.store = data;
+            u.review = Review;
+        });
+        return holder.AddComponent<GameManager>(g =>
         {
             g.dontDestroyOnLoad = true;
             g.sceneFader = fader;
             g.uiController = coinBar;
+            g.review = Review;
+            g.ads = () => ServiceObjects.Ads;
         });
     }
+
+    static InAppReviewController? Review() => Component.Alive(review) ? review : null;
 }

@@ -14,7 +14,6 @@ public static class ArtNames
     public static string ModeBackground(int mode) => BackgroundContents.Mode(mode);
     public const string ExpertBackground = BackgroundContents.Expert;
     public static string MenuBackground(int mode) => BackgroundContents.Menu(mode);
-    public static string ThemePicture(int theme) => BackgroundContents.Theme(theme, "picture");
     public static string ThemeCard(int theme) => BackgroundContents.Theme(theme, "avt");
 
     public static string Symbol(string name) => IconContents.Symbol(name);
@@ -28,7 +27,7 @@ public static class ArtNames
 
     public const string DotCurrent = "dot/current", DotNormal = "dot/normal", DotBig = "dot/big", DotSmall = "dot/small";
 
-    /// kind: sound, music, blind, vibrate.
+    /// kind: sound, music, blind, vibrate, consent, motion, moves.
     public static string Toggle(string kind, bool on) => "toggle/" + kind + (on ? "-on" : "-off");
     public const string TrackOn = "switch/track-on", TrackOff = "switch/track-off", KnobOn = "switch/knob-on", KnobOff = "switch/knob-off";
 

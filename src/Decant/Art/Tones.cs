@@ -15,7 +15,6 @@ public static class Tones
     public static readonly Vector4 Ink = Rgb.Hex("#1C1A3F");
     public static readonly Vector4 Paper = Rgb.Hex("#FFFFFF");
     public static readonly Vector4 PaperShade = Rgb.Hex("#E9EDF8");
-    public static readonly Vector4 Mist = Rgb.Hex("#C9D1E8");
 
     public static readonly Accent Green = Accent.Of("#7CF0A8", "#34C974", "#1E8E55");
     public static readonly Accent Blue = Accent.Of("#7CC2FF", "#3F8CF2", "#2457C2");

@@ -18,6 +18,7 @@ public sealed class DrivenBackend(IBackend inner) : IBackend
     public bool IsFocused => inner.IsFocused;
     public IDrawSurface Surface => inner.Surface;
     public IAudioOutput Audio => inner.Audio;
+    public IWindowControl? Window => inner.Window;
 
     public void SetPointer(Vector2 screen, bool down) => pointer = new PointerReading(screen, down);
 
@@ -27,6 +28,24 @@ public sealed class DrivenBackend(IBackend inner) : IBackend
         SetPointer(screen, true);
         yield return true;
         SetPointer(screen, false);
+        yield return true;
+    }
+
+    /// Frames in a drag's travel from the press to the release.
+    public const int DragSteps = 8;
+
+    /// A press at <paramref name="from"/>, the pointer moving there to <paramref name="to"/> held down in
+    /// even steps, one a frame, and the release at <paramref name="to"/>.
+    public IEnumerable<bool> Drag(Vector2 from, Vector2 to)
+    {
+        SetPointer(from, true);
+        yield return true;
+        for (int i = 1; i <= DragSteps; i++)
+        {
+            SetPointer(Vector2.Lerp(from, to, i / (float)DragSteps), true);
+            yield return true;
+        }
+        SetPointer(to, false);
         yield return true;
     }
 
@@ -47,6 +66,11 @@ public sealed class DrivenBackend(IBackend inner) : IBackend
     public void PressKey(Key key) => keys.PressKey(key);
 
     public void PollKeyboard(KeyboardReading into) => keys.PollKeyboard(into);
+
+    /// A pad button pressed and released before the next frame reads the pad.
+    public void PressPad(PadButton button) => keys.PressPad(button);
+
+    public void PollGamepad(GamepadReading into) => keys.PollGamepad(into);
 
     public void Present() => inner.Present();
     public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);

@@ -21,7 +21,8 @@ public class KeyShortcuts : Singleton<KeyShortcuts>
 
     static void Handle(Key key)
     {
-        if (!Keyboard.WentDown(key)) return;
+        // Alt+Enter switches fullscreen; it is not the panel's obvious button.
+        if (!Keyboard.WentDown(key) || key == Key.Enter && Keyboard.Alt) return;
         var action = KeyBindings.ActionFor(key, Keyboard.Shift);
         if (action.Kind == KeyBindings.Kind.None) return;
         KeyLabels.Reveal();

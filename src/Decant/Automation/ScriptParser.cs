@@ -74,6 +74,14 @@ public static class ScriptParser
                 return v.ValueKind == JsonValueKind.String && KeyNames.TryParse(v.GetString(), out var pressed)
                     ? new ScriptStep(ScriptStepKind.Key, action, Name: KeyNames.NameOf(pressed))
                     : Invalid(action, "key needs a key name as raylib names it");
+            case "drag":
+                return v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2 && Int(v[0], out int from) && Int(v[1], out int to) && from >= 0 && to >= 0
+                    ? new ScriptStep(ScriptStepKind.Drag, action, Index: from, X: to)
+                    : Invalid(action, "drag needs [from, to] bottle indices from 0");
+            case "pad":
+                return v.ValueKind == JsonValueKind.String && PadNames.TryParse(v.GetString(), out var pad)
+                    ? new ScriptStep(ScriptStepKind.Pad, action, Name: PadNames.NameOf(pad))
+                    : Invalid(action, "pad needs a gamepad button name as raylib names it, like RIGHT_FACE_DOWN");
             case "offline":
                 return v.ValueKind is JsonValueKind.True or JsonValueKind.False
                     ? new ScriptStep(ScriptStepKind.Offline, action, Index: v.GetBoolean() ? 1 : 0)

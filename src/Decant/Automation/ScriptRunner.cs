@@ -63,14 +63,32 @@ public sealed class ScriptRunner
                     else reason = "the button " + step.Name + " is not visible and interactable";
                     break;
                 case ScriptStepKind.Key:
-                    if (KeyNames.TryParse(step.Name, out var key) && (KeyBindings.ActionFor(key).Kind != KeyBindings.Kind.None ||
-                        (key is Key.Escape or Key.Back && UIController.BackWouldAct())))
+                    if (KeyNames.TryParse(step.Name, out var key) && KeyWouldAct(key))
                     {
                         pointer.PressKey(key);
                         yield return Hold();
                         yield return Hold();
                     }
                     else reason = "the key " + step.Name + " does nothing here";
+                    break;
+                case ScriptStepKind.Drag:
+                    if (LiveGame.TryBottlePoint(step.Index, out var dragFrom) && LiveGame.TryBottlePoint((int)step.X, out var dragTo))
+                        foreach (var f in pointer.Drag(dragFrom, dragTo)) yield return f;
+                    else reason = "there is no bottle " + (LiveGame.TryBottlePoint(step.Index, out _) ? (int)step.X : step.Index) + " on the board";
+                    break;
+                case ScriptStepKind.Pad:
+                    PadNames.TryParse(step.Name, out var padButton);
+                    var standsFor = PadKeys.KeyFor(padButton, Scenes.ActiveIndex == GameScenes.Gameplay);
+                    if (standsFor != Key.None && !KeyWouldAct(standsFor) || standsFor == Key.None && !PadFocus.Moves(padButton))
+                    {
+                        reason = "the pad button " + step.Name + " does nothing here";
+                        break;
+                    }
+                    var focusedBefore = PadFocus.FocusName;
+                    pointer.PressPad(padButton);
+                    // The pad is read, then the key it stands for, then that key acts.
+                    for (int n = 0; n < 3; n++) yield return Hold();
+                    if (standsFor == Key.None && focusedBefore is null && PadFocus.FocusName is null) reason = "there is nothing for the focus ring to stand on";
                     break;
                 case ScriptStepKind.Offline:
                     // Back online is online for sure, whatever the machine says; the popup's check notices within a second.
@@ -107,6 +125,10 @@ public sealed class ScriptRunner
             trace?.Write(i, step.Action, refused);
         }
     }
+
+    static bool KeyWouldAct(Key key) =>
+        KeyBindings.ActionFor(key).Kind != KeyBindings.Kind.None || key is Key.Escape or Key.Back && UIController.BackWouldAct() ||
+        key == WindowKeys.Fullscreen && GameHost.Current.Backend.Window != null;
 
     IEnumerable<bool> Tap(Vector2 screen) => pointer.Tap(screen);
 

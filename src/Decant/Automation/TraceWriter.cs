@@ -36,6 +36,7 @@ public sealed class TraceWriter : IDisposable
             WriteGame(json);
             EditorTrace.Write(json);
             ScreenTrace.Write(json);
+            DesktopTrace.Write(json);
             json.WriteEndObject();
         }
         output.WriteLine(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));

@@ -25,10 +25,9 @@ public class BottleInput : Component
     protected override void OnEnabled()
     {
         mainCam ??= ViewCamera.Main;
-        gamePlayController ??= GamePlayController.Instance;
     }
 
-    GamePlayController? Game => Component.Alive(gamePlayController) ? gamePlayController : gamePlayController = GamePlayController.Instance;
+    GamePlayController? Game => Component.Alive(gamePlayController) ? gamePlayController : null;
 
     protected override void OnFrame()
     {

@@ -14,9 +14,6 @@ public sealed class PassCodeGate(Func<string> expected)
 
     public enum Answer { Accepted, Wrong, TooSoon }
 
-    public int WrongCount => wrong;
-    public double OpenAt => openAt;
-
     public Answer Try(string code, double now)
     {
         if (now < openAt) return Answer.TooSoon;

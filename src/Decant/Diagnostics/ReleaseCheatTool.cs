@@ -95,19 +95,16 @@ public class ReleaseCheatTool : Component
     protected override void OnFrame()
     {
         if (!FieldShown) return;
-        if (Keyboard.BackWentDown)
-        {
-            HideField();
-            return;
-        }
-        if (Keyboard.WentDown(Key.Enter))
-        {
-            SubmitCode();
-            return;
-        }
         var text = typed;
-        if (Keyboard.WentDown(Key.Backspace) && text.Length > 0) text = text[..^1];
-        if (Keyboard.Text.Length > 0 && text.Length < 64) text += Keyboard.Text;
-        if (text != typed) OnInputCodeChangedValue(text);
+        switch (LineTyping.Read(ref text, AddTyped))
+        {
+            case LineTyping.Outcome.Cancelled: HideField(); break;
+            case LineTyping.Outcome.Entered: SubmitCode(); break;
+            default:
+                if (text != typed) OnInputCodeChangedValue(text);
+                break;
+        }
     }
+
+    static string AddTyped(string text, string typed) => typed.Length > 0 && text.Length < 64 ? text + typed : text;
 }

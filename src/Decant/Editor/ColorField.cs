@@ -16,7 +16,6 @@ public class ColorField : Component
 
     protected override void OnFirstFrame()
     {
-        tube ??= TubeControl.Instance;
         for (int i = 0; i < colorBtns.Count; i++) colorBtns[i].Init(i, ColorSelect);
     }
 

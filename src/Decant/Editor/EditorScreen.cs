@@ -153,20 +153,22 @@ public class EditorScreen : Component
 
     void TypeNumber()
     {
-        if (Keyboard.BackWentDown)
-        {
-            CloseSave();
-            return;
-        }
-        if (Keyboard.WentDown(Key.Enter))
-        {
-            SaveFromDialog();
-            return;
-        }
         var text = saver.inputString;
-        if (Keyboard.WentDown(Key.Backspace) && text.Length > 0) text = text[..^1];
-        foreach (char c in Keyboard.Text)
+        switch (LineTyping.Read(ref text, AddDigits))
+        {
+            case LineTyping.Outcome.Cancelled: CloseSave(); break;
+            case LineTyping.Outcome.Entered: SaveFromDialog(); break;
+            default:
+                if (text != saver.inputString) SetNumber(text);
+                break;
+        }
+    }
+
+    /// A level number: digits only, at most four.
+    static string AddDigits(string text, string typed)
+    {
+        foreach (char c in typed)
             if (c is >= '0' and <= '9' && text.Length < 4) text += c;
-        if (text != saver.inputString) SetNumber(text);
+        return text;
     }
 }

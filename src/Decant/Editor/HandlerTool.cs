@@ -16,16 +16,3 @@ public class HandlerTool : Component
         if (Pointer.WentUp) onUpOutput?.Invoke();
     }
 }
-
-/// The obstacle row's opener: forgets the last clicked tube so a mark goes where the next click says.
-public class SetupObstacle : Component
-{
-    public TubeControl? tubeControl;
-
-    protected override void OnCreated() => tubeControl ??= TubeControl.Instance;
-
-    public void Open()
-    {
-        if (tubeControl != null) tubeControl.clickTube = null;
-    }
-}

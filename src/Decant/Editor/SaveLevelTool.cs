@@ -31,8 +31,6 @@ public class SaveLevelTool : Component
         Path.Combine(contentRoot, LevelLoader.ResourceFolder, LevelLoader.ModeFolders[(int)mode],
             "level" + number.ToString(CultureInfo.InvariantCulture) + ".json");
 
-    protected override void OnCreated() => tubeControl ??= TubeControl.Instance;
-
     /// The save button of the dialog: mode and number as chosen there.
     public void SaveFile()
     {

@@ -15,12 +15,12 @@ public static class BoardLayout
     /// Largest holder scale: a few bottles should not fill the screen.
     public const float MaxScale = 1.9f;
     /// How far a tilted bottle reaches sideways from the centre of the bottle it pours into.
-    const float PourReach = 1.96f;
+    internal const float PourReach = 1.96f;
     /// How far the end bottle, coming home still tilted, leans out past its own centre.
-    const float ReturnReach = 0.9f;
+    internal const float ReturnReach = 0.9f;
     /// Half a bottle's width, half its height, and the most it rises above its centre (lifted, or
     /// pouring into a bottle of its row), in board units.
-    const float HalfWidth = 0.375f, HalfHeight = 0.9f, Rise = 1.75f;
+    internal const float HalfWidth = 0.375f, HalfHeight = 0.9f, Rise = 1.75f;
 
     /// Holder scale that fits the widest reach of this board (a pour into the second bottle from the
     /// end leans out past the end one) into the room, and both rows into its height.
@@ -28,12 +28,16 @@ public static class BoardLayout
     {
         if (count <= 0) return 1f;
         int k = Math.Min(count, RowLength);
-        float spacing = Spacing(count);
-        float half = (k - 1) / 2f * spacing;
-        float reach = MathF.Max(half + (k > 1 ? ReturnReach : HalfWidth), k > 1 ? half - spacing + PourReach : HalfWidth);
         var (top, bottom) = Extent(count);
         float byHeight = (RoomTop - RoomBottom) / (top - bottom);
-        return MathF.Min(MaxScale, MathF.Min(RoomHalfWidth / reach, byHeight));
+        return MathF.Min(MaxScale, MathF.Min(RoomHalfWidth / Reach(k, Spacing(count)), byHeight));
+    }
+
+    /// How far a row of <paramref name="k"/> reaches sideways from its middle, a pour at its end included.
+    internal static float Reach(int k, float spacing)
+    {
+        float half = (k - 1) / 2f * spacing;
+        return MathF.Max(half + (k > 1 ? ReturnReach : HalfWidth), k > 1 ? half - spacing + PourReach : HalfWidth);
     }
 
     /// Holder height that centres the board's extent in the room at <see cref="HolderScale"/>.
@@ -63,7 +67,7 @@ public static class BoardLayout
         Row(count - RowLength, BottomRowY, spacing, into);
     }
 
-    static void Row(int k, float y, float spacing, List<Vector2> into)
+    internal static void Row(int k, float y, float spacing, List<Vector2> into)
     {
         if (k % 2 == 0) DivineOverTwo(k, y, spacing, into);
         else NonDivineOverTwo(k, y, spacing, into);

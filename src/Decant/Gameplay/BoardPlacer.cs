@@ -1,5 +1,6 @@
 using System.Numerics;
 using Decant.Engine;
+using Decant.Engine.Ui;
 
 namespace Decant.Gameplay;
 
@@ -12,13 +13,24 @@ public static class BoardPlacer
 
     public static void Place(List<BottleController> bottles, int count, SceneObject? holder, bool ease)
     {
-        BoardLayout.CreateHolderPos(count, positions);
+        // A landscape window spreads the board over its width (see WideBoard); portrait keeps its layout.
+        float s, y;
+        if (UiCanvas.IsLandscape && ViewCamera.Main is { } camera)
+        {
+            var shape = WideBoard.Fit(count, camera.VisibleWorld.Width / 2);
+            WideBoard.Positions(shape, positions);
+            (s, y) = (shape.Scale, shape.HolderY);
+        }
+        else
+        {
+            BoardLayout.CreateHolderPos(count, positions);
+            (s, y) = (BoardLayout.HolderScale(count), BoardLayout.HolderY(count));
+        }
         for (int i = 0; i < positions.Count && i < bottles.Count; i++) bottles[i].SetOriginalPosition(positions[i]);
         if (holder is null) return;
         var node = holder.Node;
-        float s = BoardLayout.HolderScale(count);
         var scale = new Vector2(s, s);
-        var at = new Vector2(0f, BoardLayout.HolderY(count));
+        var at = new Vector2(0f, y);
         Tweens.KillAll(node);
         if (ease && node.LocalScale != scale)
         {

@@ -96,7 +96,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public override void CustomAwake()
     {
         bottleList = new List<BottleController>();
-        services.FillFromScene();
         currentLevel = (int)InGameData.currentLevel;
         currentMode = (int)InGameData.currentMode;
         RegisterEvents();

@@ -85,7 +85,7 @@ public class HintMarker : Component
     static Vector2 Bezier(Vector2 a, Vector2 c, Vector2 b, float t) => (1 - t) * (1 - t) * a + 2 * (1 - t) * t * c + t * t * b;
 
     /// Centre and half size of a bottle's tap area in world units.
-    static (Vector2 centre, Vector2 half) Extent(BottleController bottle)
+    internal static (Vector2 centre, Vector2 half) Extent(BottleController bottle)
     {
         var area = bottle.collider ?? bottle.Owner.GetComponentInChildren<BoxArea>();
         if (area is null) return (bottle.Node.WorldPosition, new Vector2(0.4f, 1f));
@@ -96,14 +96,14 @@ public class HintMarker : Component
         return (centre, half);
     }
 
-    static void Place(SpriteDrawer glowDrawer, Vector2 centre, Vector2 half)
+    internal static void Place(SpriteDrawer glowDrawer, Vector2 centre, Vector2 half)
     {
         glowDrawer.Node.LocalPosition = centre;
         glowDrawer.Size = new Vector2(half.X * 2 * 1.7f, half.Y * 2 * 1.25f);
     }
 
     /// A white rounded column fading out at its edges; tinted by the drawer.
-    static PixelImage GlowImage()
+    internal static PixelImage GlowImage()
     {
         const int w = 64, h = 128;
         var image = new PixelImage(w, h);

@@ -8,7 +8,7 @@ public class UndoController : Component
 {
     public GamePlayController? gameplay;
 
-    GamePlayController? Game => Component.Alive(gameplay) ? gameplay : gameplay = GamePlayController.Instance;
+    GamePlayController? Game => Component.Alive(gameplay) ? gameplay : null;
 
     public int Count => Game?.Session?.UndoDepth ?? 0;
 

@@ -7,6 +7,8 @@ public class AudioController : Singleton<AudioController>
 {
     public List<Sounds> sounds = new();
     public List<Sounds> musics = new();
+    /// Where the player's sound setting lives.
+    public DBController? store;
 
     static readonly Random pitchRandom = new();
 
@@ -57,7 +59,7 @@ public class AudioController : Singleton<AudioController>
     public void MusicUpdate(bool mute) => SetMute(musics, mute);
 
     /// The player's sound setting, read afresh each time; on when no data store is running.
-    public bool IsSound() => !Component.Alive(DBController.Instance) || DBController.Instance!.sound;
+    public bool IsSound() => !Component.Alive(store) || store!.sound;
 
     public bool IsMusic() => true;
 

@@ -13,7 +13,7 @@ public class Backdrop : Component
     const int Reach = 2;
     readonly SpriteDrawer?[] copies = new SpriteDrawer?[2 * Reach + 1];
 
-    public Sprite? Picture => copies[Reach]?.Sprite;
+    public Sprite? Picture { get; private set; }
 
     public static SceneObject Add(Sprite picture, int sortingOrder = -100)
     {
@@ -36,14 +36,25 @@ public class Backdrop : Component
     public void Show(Sprite picture)
     {
         var size = FitSize(picture);
+        // Side by side, each copy's outermost texel column would be filtered against the far edge
+        // and show as a thin line; the copies leave it out.
+        var joined = Inset(picture);
+        Picture = picture;
         for (int side = -Reach; side <= Reach; side++)
         {
             var d = copies[side + Reach];
             if (d is null) continue;
-            d.Sprite = picture;
+            d.Sprite = joined;
             d.Size = size;
             d.Node.LocalPosition = new Vector2(side * size.X, 0);
         }
+    }
+
+    static Sprite Inset(Sprite picture)
+    {
+        var r = picture.Region;
+        if (r.Width <= 4) return picture;
+        return new Sprite(picture.Texture, picture.Name, picture.PixelsPerUnit, picture.Pivot, new Rect(r.X + 1, r.Y, r.Width - 2, r.Height), picture.Border);
     }
 
     /// World size of the picture at the frame's full height.

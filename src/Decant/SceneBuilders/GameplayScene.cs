@@ -8,7 +8,7 @@ public static class GameplayScene
 {
     public static void Build()
     {
-        LongLivedObjects.Build();
+        var run = LongLivedObjects.Build();
         StartupWarmup.WaitForArt();
         var camera = SceneObject.Create("Main Camera").AddComponent<ViewCamera>(c => c.Background = Colour.FromHex("#101433"));
         SkinController.AddToBoard(Backdrop.Add(Background(InGameData.currentMode)));
@@ -21,7 +21,7 @@ public static class GameplayScene
         var controllers = SceneObject.Create("GameController");
         var input = controllers.AddComponent<BottleInput>();
         var undo = controllers.AddComponent<UndoController>();
-        controllers.AddComponent<FeatureController>(f =>
+        var features = controllers.AddComponent<FeatureController>(f =>
         {
             f.undoButton = screen.Undo;
             f.addTubeButton = screen.AddTube;
@@ -40,9 +40,14 @@ public static class GameplayScene
             g.addTimeButtn = screen.AddTimeButton;
             g.useTestData = LaunchLevel.UseTestData;
             g.choosenLevel = LaunchLevel.ChosenLevel;
+            g.services = new PlayServices(run.Store, features, run.Audio, () => run.Ads, run.Manager);
         });
+        // Made before the controller that holds them, so they learn of it here.
         screen.Ui.gamePlayController = game;
+        input.gamePlayController = game;
+        undo.gameplay = game;
         controllers.AddComponent<HintController>(h => h.game = game);
+        BoardDesk.AddTo(controllers, game, input);
         controllers.AddComponent<StartupTrim>();
     }
 

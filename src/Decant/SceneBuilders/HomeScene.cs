@@ -27,6 +27,7 @@ public static class HomeScene
         menu = canvas.AddComponent<MainMenuController>(m =>
         {
             m.titleImage = title;
+            m.ads = () => ServiceObjects.Ads;
             m.playButton = play.Owner;
             m.dailyButton = daily;
             m.soundButton = sound;
@@ -46,6 +47,23 @@ public static class HomeScene
         // Built after the quit question, so its back step (on while it is open) is the newer one.
         var thanks = ThanksDialog.Build(canvas, ThanksDialog.AddressFromBuild(Environment.GetEnvironmentVariable));
         if (menu != null) menu.thanks = thanks;
+        Landscape(canvas, title);
+    }
+
+    /// A landscape window puts the title on the left and the buttons in a column on the right, both
+    /// centred in the height. The column is every piece placed from the top middle; panels and
+    /// dialogs, centred or over the whole window, stay where they are.
+    static void Landscape(SceneObject canvas, SceneObject title)
+    {
+        const float Lift = 450, TitleDrop = 360;
+        var t = title.GetComponent<Decant.Engine.Ui.UiRect>()!;
+        MenuParts.Landscape(t, new Vector2(0.3f, 0), t.Offset with { X = 0, Y = t.Offset.Y + TitleDrop });
+        foreach (var child in canvas.Node.Children)
+        {
+            var r = child.Owner.GetComponent<Decant.Engine.Ui.UiRect>();
+            if (r is null || child.Owner == title || r.AnchorFrom != new Vector2(0.5f, 0) || r.AnchorTo != r.AnchorFrom) continue;
+            MenuParts.Landscape(r, new Vector2(0.7f, 0), r.Offset with { Y = r.Offset.Y - Lift });
+        }
     }
 
     static Decant.Engine.Ui.UiButton Round(SceneObject canvas, string name, string sprite, float x, Action click) =>

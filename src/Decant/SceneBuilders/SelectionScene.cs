@@ -47,8 +47,11 @@ public static class SelectionScene
         controller._levelField = levelField;
 
         // Over both panels, so the way back and the shop stay put during the slide.
-        MenuParts.Round(canvas, "back", "back", 980, 112, 150, controller.BackButtonClicked);
-        MenuParts.Round(canvas, "shop", "shop", 810, 112, 150, () => MenuParts.Overlay?.ShowShop());
+        var back = MenuParts.Round(canvas, "back", "back", 980, 112, 150, controller.BackButtonClicked);
+        var shop = MenuParts.Round(canvas, "shop", "shop", 810, 112, 150, () => MenuParts.Overlay?.ShowShop());
+        // A landscape window keeps them in its top right corner.
+        MenuParts.Landscape(back.Owner.GetComponent<UiRect>()!, new Vector2(1, 0), new Vector2(980 - 1080, 112));
+        MenuParts.Landscape(shop.Owner.GetComponent<UiRect>()!, new Vector2(1, 0), new Vector2(810 - 1080, 112));
         canvas.AddComponent<BackStep>(b => b.onBack = controller.BackButtonClicked);
     }
 

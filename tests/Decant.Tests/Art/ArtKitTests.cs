@@ -42,7 +42,7 @@ public sealed class ArtKitTests : IClassFixture<PaintedKit>
     {
         string[] screens = ["win", "fail", "settings", "cautions", "tutorial", "shop", "ad-notice", "no-connection", "consent", "review"];
         var needed = screens.Select(ArtNames.Panel)
-            .Concat(new[] { "sound", "music", "blind", "vibrate", "consent" }.SelectMany(k => new[] { ArtNames.Toggle(k, true), ArtNames.Toggle(k, false) }))
+            .Concat(new[] { "sound", "music", "blind", "vibrate", "consent", "motion", "moves" }.SelectMany(k => new[] { ArtNames.Toggle(k, true), ArtNames.Toggle(k, false) }))
             .Concat([ArtNames.DotCurrent, ArtNames.DotNormal, ArtNames.DotBig, ArtNames.DotSmall])
             .Concat([ArtNames.LevelLocked, ArtNames.LevelUnlocked, ArtNames.LevelCompleted, ArtNames.LevelCurrent])
             .Concat([ArtNames.Bomb, ArtNames.Hidden, ArtNames.Coin, ArtNames.Lock, ArtNames.Title, ArtNames.BombSymbol])

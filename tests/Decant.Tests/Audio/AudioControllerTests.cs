@@ -27,6 +27,7 @@ public sealed class AudioControllerTests : IDisposable
                 new Sounds { name = SoundName.click, clip = OtherClick },
             ];
             a.musics = musics.ToList();
+            a.store = db;
         }));
         host.Frame(1 / 60f);
         return audio;

@@ -196,23 +196,6 @@ public sealed class DiagnosticsTests : IDisposable
         Assert.Equal(Enumerable.Repeat(1, 9), read.tapSequence);
     }
 
-    [Fact]
-    public void The_mediation_debugger_button_does_nothing_and_logs_nothing_while_the_switch_is_off()
-    {
-        using var host = new GameHost(new HeadlessBackend());
-        var lines = new List<string>();
-        void Capture(LogLevel level, string line) => lines.Add(line);
-        Log.Written += Capture;
-        try
-        {
-            var debug = SceneObject.Create("Debug").AddComponent<DebugLog>(d => d.logEnable = false);
-            debug.ShowAdMediationTestSuite();
-            host.Frame(0.2f);
-            Assert.Empty(lines);
-        }
-        finally { Log.Written -= Capture; }
-    }
-
     static readonly AdRect BottomBanner = new(0, 1770, 1080, 150), TopBanner = new(0, 0, 1080, 150);
 
     [Theory]

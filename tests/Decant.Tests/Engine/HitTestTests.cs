@@ -7,20 +7,24 @@ namespace Decant.Tests.Engine;
 public class HitTestTests
 {
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1200, 960)]
-    [InlineData(540, 1400)]
-    public void Screen_points_map_through_the_centred_portrait_frame(float width, float height)
+    // A portrait window at 9:16, a landscape one (the whole window is the frame) and a tall one (a 9:16 band).
+    [InlineData(540, 960, 540, 960)]
+    [InlineData(1200, 960, 1200, 960)]
+    [InlineData(540, 1400, 540, 960)]
+    public void Screen_points_map_through_the_frame_a_window_of_that_shape_has(float width, float height, float frameWidth, float frameHeight)
     {
         using var f = new EngineFixture(width, height);
         ViewCamera? camera = null;
         f.Build(() => camera = SceneObject.Create("cam").AddComponent<ViewCamera>());
         var frame = ViewCamera.Frame;
-        Assert.Equal(9f / 16f, frame.Width / frame.Height, 3);
+        Assert.Equal(frameWidth, frame.Width, 3);
+        Assert.Equal(frameHeight, frame.Height, 3);
         Assert.Equal(Vector2.Zero, camera!.ScreenToWorld(new Vector2(width / 2, height / 2)));
         var topLeft = camera.ScreenToWorld(new Vector2(frame.X, frame.Y));
-        Assert.Equal(-9.6f * 9f / 16f, topLeft.X, 3);
+        Assert.Equal(-9.6f * frameWidth / frameHeight, topLeft.X, 3);
         Assert.Equal(9.6f, topLeft.Y, 3);
+        Assert.Equal(camera.VisibleWorld.X, topLeft.X, 3);
+        Assert.Equal(1920 * frameWidth / frameHeight, UiCanvas.ReferenceSize.X, 2);
         var there = new Vector2(1.5f, -2.25f);
         Assert.Equal(there.X, camera.ScreenToWorld(camera.WorldToScreen(there)).X, 3);
     }

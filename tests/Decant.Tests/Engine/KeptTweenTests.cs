@@ -90,5 +90,6 @@ public sealed class KeptTweenTests
         using var f = new EngineFixture();
         var move = new NodeMotion(SceneObject.Create("x").Node, NodeMotion.Channel.Position);
         Assert.Throws<InvalidOperationException>(() => move.TurnTo(10, 1));
+        Assert.Throws<InvalidOperationException>(() => move.ScaleTo(Vector2.One, 1));
     }
 }

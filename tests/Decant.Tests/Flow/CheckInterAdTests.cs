@@ -38,9 +38,14 @@ public class CheckInterAdTests
         InAppReviewController? reviews = null;
         engine.Build(() =>
         {
-            manager = SceneObject.Create("GameManager").AddComponent<GameManager>();
+            AdMediationController? ads = null;
+            manager = SceneObject.Create("GameManager").AddComponent<GameManager>(g =>
+            {
+                g.review = () => reviews;
+                g.ads = () => ads;
+            });
             reviews = SceneObject.Create("Review").AddComponent<InAppReviewController>();
-            SceneObject.Create("Ads").AddComponent<AdMediationController>(a => a.asyncWithRemote = false);
+            ads = SceneObject.Create("Ads").AddComponent<AdMediationController>(a => a.asyncWithRemote = false);
             SceneObject.Create("Telemetry").AddComponent<TelemetryController>();
             Decant.Tests.Screens.RemoteValuesForTest.Add(r =>
             {

@@ -89,9 +89,11 @@ public sealed class GameplayFixture : IDisposable
 
     void BuildScene()
     {
-        DBController.CreateIn();
-        if (!Component.Alive(AudioController.Instance))
-            SceneObject.Create("Audio").AddComponent<AudioController>(a =>
+        var madeStore = DBController.CreateIn().GetComponent<DBController>();
+        var data = Component.Alive(DBController.Instance) ? DBController.Instance : madeStore;
+        var audio = AudioController.Instance;
+        if (!Component.Alive(audio))
+            audio = SceneObject.Create("Audio").AddComponent<AudioController>(a =>
             {
                 a.dontDestroyOnLoad = true;
                 a.sounds = Enum.GetValues<SoundName>().Select(n => new Sounds
@@ -112,7 +114,7 @@ public sealed class GameplayFixture : IDisposable
         var undo = controllers.AddComponent<UndoController>();
         var bombs = controllers.AddComponent<BombController>();
         var input = controllers.AddComponent<BottleInput>(i => i.mainCam = camera);
-        controllers.AddComponent<FeatureController>(f =>
+        var features = controllers.AddComponent<FeatureController>(f =>
         {
             f.undoController = undo;
             f.bombController = bombs;
@@ -122,12 +124,13 @@ public sealed class GameplayFixture : IDisposable
             f.restartButton = restart;
             f.settingButton = settings;
         });
-        controllers.AddComponent<GamePlayController>(g =>
+        var game = controllers.AddComponent<GamePlayController>(g =>
         {
             g.ui = ui;
             g.bottleInput = input;
             g.bottleHolder = holder;
             g.addTimeButtn = addTime;
+            g.services = new PlayServices(data, features, audio, () => AdMediationController.Instance, GameManager.Instance);
             if (TestLevel is int n)
             {
                 g.useTestData = true;
@@ -135,6 +138,9 @@ public sealed class GameplayFixture : IDisposable
                 g.debugDir = Folder;
             }
         });
+        ui.gamePlayController = game;
+        input.gamePlayController = game;
+        undo.gameplay = game;
     }
 
     public void Frames(int count, float step = BigStep)

@@ -40,6 +40,9 @@ public sealed class ScreenFixture : IDisposable
         data.Start(0);
         Backend = (HeadlessBackend)Host.Backend;
         Host.Build(() => BuildScene(remote));
+        // No level here, so the screen is handed the run's objects itself.
+        Ui.UseOwnServices(new PlayServices(DBController.Instance, FeatureController.Instance, AudioController.Instance,
+            () => AdMediationController.Instance, GameManager.Instance));
         EventDispatcher.Register(EventId.UpdateCoin, onCoin);
         Frames(1);
         return this;

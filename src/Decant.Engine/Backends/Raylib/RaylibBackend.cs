@@ -10,6 +10,7 @@ public sealed class RaylibBackend : IBackend
     readonly RaylibSurface surface;
     readonly RaylibAudio audio;
     readonly RaylibInput input = new();
+    readonly RaylibWindow window;
     bool closed;
 
     /// <param name="multisampling">Asks for 4x multisampling; off by default, as sprites carry their own
@@ -39,6 +40,7 @@ public sealed class RaylibBackend : IBackend
                 RL.ClearBackground(new Color(colour.R8, colour.G8, colour.B8, (byte)255));
                 RL.EndDrawing();
             }
+        window = new RaylibWindow();
         surface = new RaylibSurface(multisampling, glyphs.GetAwaiter().GetResult());
         audio = new RaylibAudio();
     }
@@ -49,12 +51,15 @@ public sealed class RaylibBackend : IBackend
     public bool IsFocused => RL.IsWindowFocused();
     public IDrawSurface Surface => surface;
     public IAudioOutput Audio => audio;
+    public IWindowControl Window => window;
 
     public PointerReading PollInput() => input.TakePointer();
 
     public void PollPointer(PointerChanges into) => input.TakePointer(into);
 
     public void PollKeyboard(KeyboardReading into) => input.TakeKeyboard(into);
+
+    public void PollGamepad(GamepadReading into) => input.TakeGamepad(into);
 
     /// The picture of the frame being drawn is written to <paramref name="path"/> before it is shown.
     public bool SaveScreenshot(string path)

@@ -15,6 +15,7 @@ sealed class RaylibInput
     readonly List<PointerReading> samples = new(SampleLimit);
     readonly List<Key> presses = new(KeyboardReading.PressLimit);
     readonly StringBuilder typed = new();
+    readonly List<PadButton> padPresses = new(GamepadReading.PressLimit);
     readonly Stopwatch clock = Stopwatch.StartNew();
     // Paced like a 60 Hz display until the game asks for another rate.
     double frameSeconds = 1.0 / 60, nextFrameAt;
@@ -57,6 +58,22 @@ sealed class RaylibInput
             if (presses.Count < KeyboardReading.PressLimit) presses.Add((Key)k);
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (Rune.IsValid(c)) typed.Append(new Rune(c).ToString());
+        // A pad button's press is its change since the window's last poll, so each poll is looked at.
+        if (!RL.IsGamepadAvailable(Pad)) return;
+        for (int b = 1; b < GamepadReading.Count; b++)
+            if (RL.IsGamepadButtonPressed(Pad, (GamepadButton)b) && padPresses.Count < GamepadReading.PressLimit) padPresses.Add((PadButton)b);
+    }
+
+    const int Pad = 0;
+
+    public void TakeGamepad(GamepadReading into)
+    {
+        foreach (var b in padPresses) into.AddPress(b);
+        padPresses.Clear();
+        if (!RL.IsGamepadAvailable(Pad)) return;
+        for (int b = 1; b < GamepadReading.Count; b++)
+            if (RL.IsGamepadButtonDown(Pad, (GamepadButton)b)) into.SetDown((PadButton)b);
+        into.SetStick(new System.Numerics.Vector2(RL.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), RL.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
     }
 
     /// The pointer as it is now, for callers that read no changes; what was kept for them is dropped.

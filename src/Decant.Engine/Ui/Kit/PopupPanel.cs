@@ -69,19 +69,6 @@ public sealed class PopupPanel : Component
         Run(0, CloseSeconds, CloseEase);
     }
 
-    /// Jumps to fully open or closed without animating or running callbacks.
-    public void SetOpenNow(bool open)
-    {
-        driven = true;
-        StopTween();
-        pending = null;
-        State = open ? PanelState.Open : PanelState.Closed;
-        Show(open ? 1 : 0);
-        Group.Interactable = Group.BlocksPointer = open;
-        if (open) Owner.SetActive(true);
-        else if (DeactivateWhenClosed) Owner.SetActive(false);
-    }
-
     void Run(float to, float seconds, Ease ease)
     {
         StopTween();

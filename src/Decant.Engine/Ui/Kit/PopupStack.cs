@@ -83,10 +83,13 @@ public sealed class PopupStack : Component
         node.SetSiblingIndex(above.SiblingIndex);
     }
 
+    const float Bleed = 4000;
+
     SceneObject BuildDimmer()
     {
         var dim = SceneObject.Create("Dimmer", Owner, active: false);
-        dim.AddComponent<UiRect>(r => r.Stretch());
+        // Past its parent's edges, so a popup over a column of a wide window still dims the whole window.
+        dim.AddComponent<UiRect>(r => r.Stretch(-Bleed, -Bleed, -Bleed, -Bleed));
         // Fading the colour rather than a group keeps the dimmer taking presses at any alpha.
         dimImage = dim.AddComponent<UiImage>(i => i.Colour = DimColour.WithAlpha(0));
         dim.AddComponent<UiButton>(b =>

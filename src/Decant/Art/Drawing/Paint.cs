@@ -69,13 +69,6 @@ public sealed class Radial(float cx, float cy, float r, Stops stops) : Paint
         stops.Sample(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r);
 }
 
-/// Colour by depth inside the shape: 0 at the edge, 1 at <paramref name="depth"/> design units in.
-public sealed class ByDepth(float depth, Stops stops) : Paint
-{
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public override Vector4 At(float x, float y, float d) => stops.Sample(Math.Clamp(-d / depth, 0f, 1f));
-}
-
 public static class Rgb
 {
     /// "#RRGGBB" with an alpha.

@@ -76,9 +76,6 @@ public static class Glyphs
     public static Shape Check() => Cap(24, 52, 42, 70, 8) | Cap(42, 70, 76, 32, 8);
     public static Shape Plus() => Cap(50, 24, 50, 76, 8) | Cap(24, 50, 76, 50, 8);
     public static Shape Star() => Polygon.Star(5, 50, 53, 40, 18).Offset(3);
-    public static Shape Heart() =>
-        new SmoothUnion(new Circle(34, 40, 18) | new Circle(66, 40, 18), new Polygon(18, 48, 82, 48, 50, 84).Offset(2), 6);
-
     public static Shape Bag() =>
         (new RoundBox(20, 36, 80, 84, 10, 10, 14, 14) - new Circle(36, 48, 4) - new Circle(64, 48, 4))
         | new Arc(50, 40, 16, 7, 180, 180);

@@ -64,6 +64,8 @@ internal static class IconContents
         Toggle(lib, "music", Glyphs.Note, () => Glyphs.Slash(Glyphs.Note()), Tones.Pink);
         Toggle(lib, "blind", Glyphs.Eye, () => Glyphs.Slash(Glyphs.Eye()), Tones.Purple);
         Toggle(lib, "vibrate", Glyphs.Phone, () => Glyphs.Slash(Glyphs.Phone()), Tones.Teal);
+        Toggle(lib, "motion", Glyphs.Swap, () => Glyphs.Slash(Glyphs.Swap()), Tones.Orange);
+        Toggle(lib, "moves", Glyphs.Tube, () => Glyphs.Slash(Glyphs.Tube()), Tones.Green);
         Toggle(lib, "consent", Glyphs.Shield, () => Glyphs.Slash(Glyphs.Shield()), Tones.Indigo);
     }
 

@@ -6,6 +6,8 @@ public class GameManager : Singleton<GameManager>
 {
     public SceneFader? sceneFader;
     public UIController? uiController;
+    public Func<InAppReviewController?> review = () => null;
+    public Func<AdMediationController?> ads = () => null;
 
     public void LoadSceneWithFade(int id) => sceneFader?.LoadSceneWithFader(id);
 
@@ -18,10 +20,10 @@ public class GameManager : Singleton<GameManager>
         switch (AdPacing.AtLevelEnd(InGameData.gameplayNum, values.NumToShowReview, values.GameplayToShowInterAd))
         {
             case LevelEndOffer.Review:
-                InAppReviewController.Instance?.ReviewRequest();
+                review()?.ReviewRequest();
                 break;
             case LevelEndOffer.Interstitial:
-                AdMediationController.Instance?.ShowInterstitial();
+                ads()?.ShowInterstitial();
                 break;
         }
     }

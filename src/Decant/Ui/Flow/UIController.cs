@@ -13,7 +13,9 @@ namespace Decant.Ui.Flow;
 /// shop first, then the scene's own back step.
 public class UIController : Component
 {
-    public const float IntroSeconds = 1f, PulseScale = 1.2f, PulseSeconds = 0.5f, ShopSlide = 0.5f, ShopOut = 1500f;
+    public const float IntroSeconds = 1f, PulseScale = 1.2f, PulseSeconds = 0.5f, ShopSlide = 0.5f;
+    /// Where the shop waits to slide in from: beyond the edge of any window's width.
+    static float ShopOut => MathF.Max(1500f, (UiCanvas.ReferenceSize.X + ShopPanel.Width) / 2 + 60);
 
     public SceneObject? coinBar;
     public float delayTimeBetweenCoinAnimations = 3f;
@@ -22,6 +24,9 @@ public class UIController : Component
     public ShopController? shopController;
     public SceneObject? greyScreen;
     public SceneObject? coinHolder;
+    public SceneFader? fader;
+    public DBController? store;
+    public Func<InAppReviewController?> review = () => null;
 
     readonly Action<object?> onUpdateCoin;
     Tween? count;
@@ -34,14 +39,9 @@ public class UIController : Component
     /// The shop is open or opening over the scene.
     public static bool ShopInView => current is { } ui && Alive(ui) && ui.shopShown;
 
-    public bool IsShopShown => shopShown;
-
     /// The shop is sliding in or out.
     public bool IsShopMoving => shopTransform != null && shopTransform.ActiveSelf &&
         MathF.Abs(shopTransform.Node.LocalPosition.X) > 0.5f && MathF.Abs(shopTransform.Node.LocalPosition.X) < ShopOut - 0.5f;
-
-    /// The count now running, if any.
-    public bool IsCounting => count is { IsActive: true };
 
     protected override void OnCreated()
     {
@@ -89,10 +89,15 @@ public class UIController : Component
 
     public IEnumerator DelayAndDoCoinAnimation()
     {
+        if (coinBar is null) yield break;
+        // The pause and the pulse are made once: the pulse repeats for as long as the screen shows.
+        var pause = Wait.Seconds(delayTimeBetweenCoinAnimations);
+        var pulse = new NodeMotion(coinBar.Node, NodeMotion.Channel.Scale);
         while (coinBar != null)
         {
-            yield return Wait.Seconds(delayTimeBetweenCoinAnimations);
-            yield return Tweens.Scale(coinBar.Node, new Vector2(PulseScale, PulseScale), PulseSeconds).SetEase(Ease.Linear).SetLoops(4, LoopKind.Yoyo);
+            pause.Seconds = delayTimeBetweenCoinAnimations;
+            yield return pause;
+            yield return pulse.ScaleTo(new Vector2(PulseScale, PulseScale), PulseSeconds).SetEase(Ease.Linear).SetLoops(4, LoopKind.Yoyo);
         }
     }
 
@@ -132,22 +137,22 @@ public class UIController : Component
     public static bool BackWouldAct()
     {
         if (current is not { } ui || !Alive(ui)) return false;
-        if (GameManager.Instance is { } manager && Alive(manager) && manager.sceneFader is { IsIdle: false }) return false;
-        if (InAppReviewController.Instance is { } review && Alive(review) && review.DialogOpen) return true;
+        if (ui.fader is { IsIdle: false }) return false;
+        if (ui.review() is { DialogOpen: true }) return true;
         return ui.shopShown || BackStep.CanRun();
     }
 
     protected override void OnFrame()
     {
         if (!Keyboard.BackWentDown) return;
-        if (GameManager.Instance is { } manager && Alive(manager) && manager.sceneFader is { IsIdle: false }) return;
-        if (InAppReviewController.Instance is { } review && Alive(review) && review.DialogOpen) review.Answer(0);
+        if (fader is { IsIdle: false }) return;
+        if (review() is { DialogOpen: true } dialog) dialog.Answer(0);
         else if (shopShown) HideShop();
         // A button bound to Esc (cancel, close, resume, settings, back) is pressed by the key shortcuts.
         else if (!KeyBindings.TryTarget(Key.Escape, out _)) BackStep.Run();
     }
 
-    static int Balance() => DBController.Instance is { } db && Alive(db) ? (int)db.coin : 0;
+    int Balance() => Alive(store) ? (int)store!.coin : 0;
 
     void BuildBar()
     {

@@ -34,6 +34,11 @@ public class ButtonImageChanger : Component
     {
         var db = DBController.Instance;
         if (buttonType == ButtonType.Consent) isOnCheck(isOn = ConsentSetting.Accepted);
+        else if (buttonType is ButtonType.ReduceMotion or ButtonType.ShowMoves)
+        {
+            isOn = (buttonType == ButtonType.ReduceMotion ? ComfortSettings.ReduceMotion : ComfortSettings.ShowMoves).Value;
+            isOnCheck(isOn);
+        }
         else if (buttonType != ButtonType.Vibrate && Alive(db))
         {
             isOn = buttonType switch
@@ -73,6 +78,12 @@ public class ButtonImageChanger : Component
                 break;
             case ButtonType.Consent:
                 ConsentSetting.Change(isOn, AdMediationController.Network);
+                break;
+            case ButtonType.ReduceMotion:
+                ComfortSettings.SetReduceMotion(isOn);
+                break;
+            case ButtonType.ShowMoves:
+                ComfortSettings.ShowMoves.Value = isOn;
                 break;
         }
         if (buttonType != ButtonType.Vibrate) isOnCheck(isOn);

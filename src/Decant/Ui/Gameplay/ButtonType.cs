@@ -9,4 +9,6 @@ public enum ButtonType
     Vibrate = 3,
     /// The consent answer: whether ads may be chosen with data about the device.
     Consent = 4,
+    ReduceMotion = 5,
+    ShowMoves = 6,
 }

@@ -11,6 +11,9 @@ public static class GameplayPanels
     // Dark enough to read on the light reward row.
     public static readonly Colour Gold = Colour.FromHex("#855300");
 
+    /// Height of a settings line (a switch or the pour speed).
+    public const float RowHeight = 116;
+
     public static readonly string[] TutorialTitles = ["How to play", "Bombs", "Time limit", "Hidden colours", "Move limit"];
 
     public static void Build(SceneObject canvas, GameplayUI ui, SettingsController settings)
@@ -65,10 +68,12 @@ public static class GameplayPanels
         [
             ("Sound", "sound", ButtonType.Sound), ("Music", "music", ButtonType.Music),
             ("Colour-blind", "blind", ButtonType.ColorBlind), ("Vibrate", "vibrate", ButtonType.Vibrate),
-            ("Personal ads", "consent", ButtonType.Consent),
+            ("Personal ads", "consent", ButtonType.Consent), ("Reduce motion", "motion", ButtonType.ReduceMotion),
+            ("Show moves", "moves", ButtonType.ShowMoves),
         ];
-        // Down from the header: the switches and the pour speed 135 apart, the level code, resume, then the ways out.
-        const float Header = 230, Step = 135, CodeGap = 140, ResumeGap = 170, WaysGap = 180, Foot = 240;
+        // Down from the header: the switches and the pour speed a step apart, the level code, resume, then
+        // the ways out; eight lines need the closer step to leave the panel inside the frame.
+        const float Header = 200, Step = 124, CodeGap = 130, ResumeGap = 165, WaysGap = 175, Foot = 225;
         int rows = toggles.Length + 1;
         float height = Header + (rows - 1) * Step + CodeGap + ResumeGap + WaysGap + Foot, top = -height / 2;
         var panel = UiParts.Panel(canvas, "SettingPanel", "settings", 900, height, "Paused", out _);
@@ -86,7 +91,7 @@ public static class GameplayPanels
 
     static void Switch(SceneObject panel, string label, string kind, ButtonType type, float y)
     {
-        var row = UiParts.Box(panel, label, 0, y, 760, 130);
+        var row = UiParts.Box(panel, label, 0, y, 760, RowHeight);
         UiParts.Image(row, ArtNames.Row, sliced: true);
         UiParts.Label(row, "Label", label, -130, 0, 420, 80, 52, UiParts.Ink, align: TextAlign.Left);
         var track = UiParts.Box(row, ScreenTrace.SwitchName(type), 240, 0, CardArt.TrackW, CardArt.TrackH);

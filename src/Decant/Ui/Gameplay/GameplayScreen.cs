@@ -20,7 +20,8 @@ public static class GameplayScreen
     public static Parts Build(ViewCamera camera)
     {
         var canvas = SceneObject.Create("GameplayCanvas");
-        canvas.AddComponent<UiRect>(r => r.Stretch());
+        // Laid out as the portrait column in the middle of a wider window.
+        canvas.AddComponent<UiRect>(r => { r.Stretch(); r.Landscape = UiPlace.PortraitColumn; });
         canvas.AddComponent<UiCanvas>(c => { c.Camera = camera; c.SortOrder = 10; });
         var ui = canvas.AddComponent<GameplayUI>();
         var settings = canvas.AddComponent<SettingsController>();
@@ -100,6 +101,8 @@ public static class GameplayScreen
     static SceneObject Grey(SceneObject canvas)
     {
         var grey = UiParts.Stretched(canvas, "GreyScreen", active: false);
+        // Past the canvas's edges, so it dims a wide window beside the portrait column too.
+        grey.GetComponent<UiRect>()!.Stretch(-4000, -4000, -4000, -4000);
         grey.AddComponent<UiImage>(i =>
         {
             i.Sprite = ArtKit.Get(ArtNames.White);

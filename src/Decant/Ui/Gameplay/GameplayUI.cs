@@ -69,9 +69,7 @@ public partial class GameplayUI : Component
     /// True while a win or loss waits for the running panel animation.
     public bool HasPendingResult => pendingResult != null;
 
-    protected override void OnFirstFrame() => gamePlayController ??= GamePlayController.Instance;
-
-    GamePlayController? Game => Alive(gamePlayController) ? gamePlayController : GamePlayController.Instance is { } g && Alive(g) ? g : null;
+    GamePlayController? Game => Alive(gamePlayController) ? gamePlayController : null;
 
     public void ShowLevel(int level)
     {
@@ -141,9 +139,12 @@ public partial class GameplayUI : Component
         if (Alive(db)) db!.SHOW_TUTORIAL = db.SHOW_TUTORIAL;
     }
 
-    readonly PlayServices ownServices = new();
+    PlayServices ownServices = new();
 
-    /// The level's collaborators; a bare screen without a level has the run's own.
+    /// The collaborators of a screen built without a level: whoever builds it so hands them in.
+    public void UseOwnServices(PlayServices services) => ownServices = services;
+
+    /// The level's collaborators; a screen without a level has its own.
     PlayServices Services => Game?.services ?? ownServices;
 
     public void Click() => Sound(SoundName.click);

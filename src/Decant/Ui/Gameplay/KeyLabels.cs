@@ -51,7 +51,8 @@ public class KeyLabels : Component
     protected override void OnFrame()
     {
         var c = GamePlayController.Instance is { } g && Alive(g) ? g : null;
-        bool want = c is { isPlaying: true } && (revealed || AnyBottleKeyHeld()) && ViewCamera.Main is not null;
+        // While a pad is in use its own glyphs show instead of the key names.
+        bool want = c is { isPlaying: true } && (revealed || AnyBottleKeyHeld()) && ViewCamera.Main is not null && !PadFocus.InUse;
         if (!want)
         {
             if (shown) for (int i = 0; i < badges.Length; i++) badges[i].SetActive(false);
@@ -60,7 +61,7 @@ public class KeyLabels : Component
         }
         shown = true;
         var camera = ViewCamera.Main!;
-        Matrix3x2.Invert(UiCanvas.ToScreen, out var toFrame);
+        var layer = Owner.GetComponent<UiRect>()!;
         int count = Math.Min(c!.numOfBottle, c.bottleList.Count);
         for (int i = 0; i < badges.Length; i++)
         {
@@ -71,7 +72,8 @@ public class KeyLabels : Component
             // Under the bottle's resting place, so a lifted or pouring bottle's label stays put.
             var under = bottle.OriginalPosition - new Vector2(0, bottle.collider!.Size.Y / 2 * bottle.Node.LocalScale.Y + Below);
             var world = bottle.Node.Parent is { } holder ? Vector2.Transform(under, holder.WorldMatrix) : under;
-            var frame = Vector2.Transform(camera.WorldToScreen(world), toFrame);
+            // In the layer's own space, which a wide window places as a column in its middle.
+            var frame = layer.FromScreen(camera.WorldToScreen(world));
             rects[i].Offset = frame + new Vector2(0, Height / 2);
         }
     }

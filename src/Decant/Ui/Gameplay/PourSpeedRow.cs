@@ -14,11 +14,11 @@ public class PourSpeedRow : Component
 
     public static PourSpeedRow Create(SceneObject panel, float y, Action? click = null)
     {
-        var row = UiParts.Box(panel, "Pour speed", 0, y, 760, 130);
+        var row = UiParts.Box(panel, "Pour speed", 0, y, 760, GameplayPanels.RowHeight);
         UiParts.Image(row, ArtNames.Row, sliced: true);
         UiParts.Label(row, "Label", "Pour speed", -160, 0, 360, 80, 52, UiParts.Ink, align: TextAlign.Left);
         PourSpeedRow? made = null;
-        var pill = UiParts.Pill(row, ButtonName, PourSpeed.Label(PourSpeed.Value), "blue", 200, 0, 300, 100, () => made?.Next());
+        var pill = UiParts.Pill(row, ButtonName, PourSpeed.Label(PourSpeed.Value), "blue", 200, 0, 300, 92, () => made?.Next());
         made = row.AddComponent<PourSpeedRow>(r =>
         {
             r.caption = pill.Owner.FindChild("Caption")?.GetComponent<TextLabel>();

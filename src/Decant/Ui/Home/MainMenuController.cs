@@ -19,6 +19,8 @@ public class MainMenuController : Component
     public SceneObject? shopButton;
     public SceneObject? reviewButton;
     public ThanksDialog? thanks;
+    /// Shows the banner once the menu has settled.
+    public Func<AdMediationController?> ads = () => null;
     public Sprite? soundOn, soundOff, blindOn, blindOff;
     public bool isClickable;
     /// The title and every button have arrived.
@@ -116,7 +118,7 @@ public class MainMenuController : Component
     IEnumerator ShowBanner()
     {
         yield return Wait.Seconds(BannerDelay);
-        if (AdMediationController.Instance is { } ads && Alive(ads)) ads.ShowBanner();
+        if (ads() is { } controller && Alive(controller)) controller.ShowBanner();
     }
 
     /// Debug aid bound to no control: opens Easy and its first 100 levels.

@@ -12,11 +12,17 @@ public static class MenuParts
 {
     public static void At(UiRect r, float x, float y, float w, float h)
     {
-        r.AnchorFrom = r.AnchorTo = Vector2.Zero;
         r.Pivot = new Vector2(0.5f, 0.5f);
-        r.Offset = new Vector2(x, y);
         r.Size = new Vector2(w, h);
+        // On a whole-window parent the place is kept from the top middle, so a landscape window
+        // keeps the screen's column in its middle rather than at its left edge.
+        bool wholeWindow = r.Node.Parent?.Owner.GetComponent<UiRect>() is { AnchorFrom: { X: 0, Y: 0 }, AnchorTo: { X: 1, Y: 1 }, Size: { X: 0, Y: 0 } };
+        r.AnchorFrom = r.AnchorTo = wholeWindow ? new Vector2(0.5f, 0) : Vector2.Zero;
+        r.Offset = wholeWindow ? new Vector2(x - UiCanvas.PortraitSize.X / 2, y) : new Vector2(x, y);
     }
+
+    /// In a landscape window <paramref name="r"/> goes to <paramref name="anchor"/> of its parent, moved by <paramref name="offset"/>.
+    public static void Landscape(UiRect r, Vector2 anchor, Vector2 offset) => r.Landscape = new UiPlace(anchor, offset);
 
     public static SceneObject Canvas(string name, int sortOrder = 0, SceneObject? parent = null)
     {
@@ -76,27 +82,22 @@ public static class MenuParts
     public static UiButton Round(SceneObject parent, string name, string action, float x, float y, float size, Action onClick) =>
         Button(parent, name, ArtKit.Get(ArtNames.Round(action)), x, y, size, size, onClick);
 
-    public static void Click()
-    {
-        if (AudioController.Instance is { } audio && Component.Alive(audio)) audio.PlaySound(SoundName.click);
-    }
+    public static void Click() => Sound(SoundName.click);
 
-    public static void Sound(SoundName sound)
-    {
-        if (AudioController.Instance is { } audio && Component.Alive(audio)) audio.PlaySound(sound);
-    }
+    public static void Sound(SoundName sound) => KitButtons.Play(sound);
 
-    public static DBController? Db => Component.Alive(DBController.Instance) ? DBController.Instance : null;
+    public static DBController? Db => DBController.Instance is { } db && Component.Alive(db) ? db : null;
 
     /// Scene changes go through the fader; without one (a bare test scene) the load is direct.
     public static void Load(int scene)
     {
-        if (Component.Alive(GameManager.Instance) && GameManager.Instance!.sceneFader != null)
-            GameManager.Instance.LoadSceneWithFade(scene);
+        if (Manager is { sceneFader: not null } manager)
+            manager.LoadSceneWithFade(scene);
         else
             Scenes.LoadInBackground(scene);
     }
 
-    public static UIController? Overlay =>
-        Component.Alive(GameManager.Instance) && GameManager.Instance!.uiController is { } ui && Component.Alive(ui) ? ui : null;
+    public static UIController? Overlay => Manager?.uiController is { } ui && Component.Alive(ui) ? ui : null;
+
+    static GameManager? Manager => GameManager.Instance is { } manager && Component.Alive(manager) ? manager : null;
 }

@@ -6,16 +6,12 @@ namespace Decant.Ui.Home;
 
 /// The home star: no phone store here, so a short thank-you with a way to send feedback (the
 /// build's feedback address, opened in the browser) when the build has one.
-public class ThanksDialog : Component
+public class ThanksDialog : LayerDialog
 {
     public const string AddressVariable = "DECANT_FEEDBACK_ADDRESS";
 
-    public PopupStack? stack;
-    public KitDialog? dialog;
     public BackStep? back;
     public string? address;
-
-    public bool IsOpen => dialog?.Panel.IsShown ?? false;
 
     /// The feedback address of this build, or null: an http(s) or mail address only.
     public static string? AddressFromBuild(Func<string, string?> read)

@@ -15,9 +15,12 @@ public static class KitButtons
 
     public static readonly Vector2 PillSize = new(340, 150), RoundSize = new(170, 170), PlaySize = new(560, 220);
 
-    static void PlayClick()
+    static void PlayClick() => Play(SoundName.click);
+
+    /// Plays an effect through the run's audio, when there is one (a bare test scene has none).
+    public static void Play(SoundName sound)
     {
-        if (AudioController.Instance is { } audio && Component.Alive(audio)) audio.PlaySound(SoundName.click);
+        if (AudioController.Instance is { } audio && Component.Alive(audio)) audio.PlaySound(sound);
     }
 
     /// colour: one of the kit's pill colours (see <see cref="ArtNames.Pill"/>).

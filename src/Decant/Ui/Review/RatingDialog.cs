@@ -7,16 +7,13 @@ using Decant.Engine.Ui.Kit;
 namespace Decant.Ui.Review;
 
 /// "Rate Decant": five stars and "not now". The answer (stars, or 0 for not now) is logged.
-public class RatingDialog : Component
+public class RatingDialog : LayerDialog
 {
     public const string AnswerLine = "Rating answer: ";
 
-    public PopupStack? stack;
-    public KitDialog? dialog;
     public readonly List<UiButton> stars = new();
     Action? answered;
 
-    public bool IsOpen => dialog?.Panel.IsShown ?? false;
     /// The last answer: 1..5 stars, 0 for not now, -1 before any.
     public int lastAnswer = -1;
 

@@ -22,8 +22,6 @@ public class LevelField : Component
     /// The page the picker was sent to when it was last built.
     public int openedPage;
 
-    ModeType shownMode;
-
     /// Set while the picker is the panel in view and nothing covers it.
     public bool acceptsKeys;
 
@@ -33,7 +31,6 @@ public class LevelField : Component
         picker.Owner.SetActive(false);
         var mode = MenuParts.Db?.gameDB.GetDataOfMode(type);
         if (mode is null) return;
-        shownMode = type;
         var content = picker.Content.Owner;
         foreach (var page in content.Node.Children.ToArray()) page.Owner.Destroy();
         buttons = new List<LevelUi>();
@@ -127,8 +124,6 @@ public class LevelField : Component
 
     /// The page in view, or -1 while the picker is not shown.
     public int PageInView => picker is { } p && p.Owner.ActiveInHierarchy ? p.CurrentPage : -1;
-
-    public ModeType ShownMode => shownMode;
 
     protected override void OnFrame()
     {

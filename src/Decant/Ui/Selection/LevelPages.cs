@@ -25,9 +25,6 @@ public static class LevelPages
         return pages == 0 ? 0 : Math.Clamp(LastOpenIndex(mode) / PerPage, 0, pages - 1);
     }
 
-    /// The picker position of page <paramref name="page"/> of <paramref name="pages"/>: k / (n - 1).
-    public static float PositionOf(int page, int pages) => pages > 1 ? Math.Clamp(page / (float)(pages - 1), 0f, 1f) : 0f;
-
     /// Whether page <paramref name="page"/>'s dot shows as current at picker position
     /// <paramref name="position"/>; a lone page is always current.
     public static bool DotIsCurrent(int page, int pages, double position)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Decant.Engine;
+using Decant.Engine.Ui;
 
 namespace Decant.Ui.Selection;
 
@@ -7,7 +8,9 @@ namespace Decant.Ui.Selection;
 /// them and the back step.
 public class ModeController : Component
 {
-    public const float SlideDistance = 1340, SlideSeconds = 0.5f;
+    public const float SlideSeconds = 0.5f;
+    /// Far enough that the field slid away is out of sight in any window's width.
+    public static float SlideDistance => MathF.Max(1340, UiCanvas.ReferenceSize.X + 260);
 
     public ModeField? _modeField;
     public LevelField? _levelField;

@@ -77,7 +77,6 @@ public class ShopController : Singleton<ShopController>
 
     public PagedPicker? OpenPicker => openTab == ShopKind.Tubes ? pagesTube : pagesTheme;
     public List<ShopItem> Items(ShopKind kind) => kind == ShopKind.Tubes ? tubes : themes;
-    public int Focused(ShopKind kind) => focus[(int)kind];
 
     public void OnTubeClick() => ShowTab(ShopKind.Tubes, click: true);
 

@@ -8,42 +8,23 @@ public class ShopThemeModel
     public List<ShopThemeData> data = new();
 }
 
-public class ShopThemeData
+public class ShopThemeData(SpriteSlot avtSlot, SpriteSlot themeSlot, ShopTheme combo)
 {
     public int id;
     public int price;
-    readonly SpriteSlot avtSlot, themeSlot;
-    public ShopTheme themeCombo;
+    public ShopTheme themeCombo = combo;
 
-    public ShopThemeData(SpriteSlot avt, SpriteSlot theme, ShopTheme combo)
-    {
-        avtSlot = avt;
-        themeSlot = theme;
-        themeCombo = combo;
-    }
-
-    public Sprite avt { get => avtSlot.Sprite; set => avtSlot.Sprite = value; }
+    public Sprite avt => avtSlot.Sprite;
     /// The background picture.
-    public Sprite spriteTheme { get => themeSlot.Sprite; set => themeSlot.Sprite = value; }
+    public Sprite spriteTheme => themeSlot.Sprite;
 }
 
 /// Per-mode background pictures of a theme.
-public class ShopTheme
+public class ShopTheme(SpriteSlot beginner, SpriteSlot easy, SpriteSlot normal, SpriteSlot expert, SpriteSlot hard)
 {
-    readonly SpriteSlot beginner, easy, normal, expert, hard;
-
-    public ShopTheme(SpriteSlot beginner, SpriteSlot easy, SpriteSlot normal, SpriteSlot expert, SpriteSlot hard)
-    {
-        this.beginner = beginner;
-        this.easy = easy;
-        this.normal = normal;
-        this.expert = expert;
-        this.hard = hard;
-    }
-
-    public Sprite themeBeginner { get => beginner.Sprite; set => beginner.Sprite = value; }
-    public Sprite themeEasy { get => easy.Sprite; set => easy.Sprite = value; }
-    public Sprite themeNormal { get => normal.Sprite; set => normal.Sprite = value; }
-    public Sprite themeExpert { get => expert.Sprite; set => expert.Sprite = value; }
-    public Sprite themeHard { get => hard.Sprite; set => hard.Sprite = value; }
+    public Sprite themeBeginner => beginner.Sprite;
+    public Sprite themeEasy => easy.Sprite;
+    public Sprite themeNormal => normal.Sprite;
+    public Sprite themeExpert => expert.Sprite;
+    public Sprite themeHard => hard.Sprite;
 }
