@@ -21,6 +21,7 @@ public class FeatureButton
     public UiButton? press;
     public UiImage? coinBarRenderer;
     public UiImage? reWardAdsBar;
+    public TextLabel? freeText;
     public Sprite? coinBarSpriteOn;
     public Sprite? coinBarSpriteOff;
 
@@ -55,6 +56,7 @@ public class FeatureButton
             reWardAdsBar.Owner.SetActive(byAd);
             reWardAdsBar.Colour = usable ? Colour.White : Dimmed;
         }
+        if (freeText is not null) freeText.Colour = usable ? Colour.White : Dimmed;
         if (press is not null) press.Interactable = usable;
         look = usable ? Way : ButtonLook.Disabled;
     }

@@ -26,7 +26,7 @@ public static class ActionButtons
 
         var adBar = UiParts.Box(obj, "AdBar", 0, barY, BarWidth, BarHeight, active: false);
         var adImage = UiParts.Image(adBar, ArtNames.AdBar, sliced: true);
-        UiParts.Label(adBar, "Free", "FREE", 28, 2, BarWidth - 84, BarHeight - 18, 40, Colour.White, shadow: true);
+        var freeText = UiParts.Label(adBar, "Free", "FREE", 28, 2, BarWidth - 84, BarHeight - 18, 40, Colour.White, shadow: true);
 
         return new FeatureButton
         {
@@ -38,6 +38,7 @@ public static class ActionButtons
             press = press,
             coinBarRenderer = coinBar,
             reWardAdsBar = adImage,
+            freeText = freeText,
             coinBarSpriteOn = ArtKit.Get(ArtNames.PriceOn),
             coinBarSpriteOff = ArtKit.Get(ArtNames.PriceOff),
         };
