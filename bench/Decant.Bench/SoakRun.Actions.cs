@@ -10,9 +10,9 @@ public sealed partial class SoakRun
     /// An action of the run's own, when the board is quiet and one is due; null lets the bot play.
     IEnumerable<bool>? NextAction()
     {
-        if (Scenes.ActiveIndex != GameScenes.Gameplay && !LiveGame.FaderBusy && Scenes.ActiveIndex >= 0) return ReturnToPlay();
+        if (Scenes.ActiveIndex != GameScenes.Gameplay && !LiveGame.FaderBusy(run?.Manager) && Scenes.ActiveIndex >= 0) return ReturnToPlay();
         var c = LiveGame.Controller;
-        if (c is null || c.PlayState != LevelPlayState.Playing || LiveGame.FaderBusy || Pointer.IsHeld || Pointer.WentUp) return null;
+        if (c is null || c.PlayState != LevelPlayState.Playing || LiveGame.FaderBusy(run?.Manager) || Pointer.IsHeld || Pointer.WentUp) return null;
         if (c.bottleInput?.FirstBottle != null || c.PourInFlight || c.ui is { isTweening: true }) return null;
         int depth = FeatureController.Instance?.Undo?.Count ?? 0;
         if (report.LevelsPlayed - levelsAtLastLeave >= options.LeaveEvery)
@@ -48,7 +48,7 @@ public sealed partial class SoakRun
         var before = LiveGame.Controller;
         foreach (var f in Tap(point)) yield return f;
         report.Restarts++;
-        for (int n = 0; n < 600 && (ReferenceEquals(LiveGame.Controller, before) || LiveGame.FaderBusy); n++)
+        for (int n = 0; n < 600 && (ReferenceEquals(LiveGame.Controller, before) || LiveGame.FaderBusy(run?.Manager)); n++)
         {
             if (LiveGame.TryButtonPoint("close", out var close)) foreach (var f in Tap(close)) yield return f;
             yield return Hold();
@@ -98,7 +98,7 @@ public sealed partial class SoakRun
             yield break;
         }
         foreach (var f in Tap(point)) yield return f;
-        for (int n = 0; n < 600 && (Scenes.ActiveIndex == GameScenes.Gameplay || LiveGame.FaderBusy); n++) yield return Hold();
+        for (int n = 0; n < 600 && (Scenes.ActiveIndex == GameScenes.Gameplay || LiveGame.FaderBusy(run?.Manager)); n++) yield return Hold();
         report.SceneChanges++;
         foreach (var f in ReturnToPlay()) yield return f;
     }
@@ -123,7 +123,7 @@ public sealed partial class SoakRun
         var fader = GameManager.Instance?.sceneFader;
         if (fader is null) yield break;
         fader.LoadSceneWithFader(GameScenes.Gameplay);
-        for (int n = 0; n < 600 && (Scenes.ActiveIndex != GameScenes.Gameplay || LiveGame.FaderBusy); n++) yield return Hold();
+        for (int n = 0; n < 600 && (Scenes.ActiveIndex != GameScenes.Gameplay || LiveGame.FaderBusy(run?.Manager)); n++) yield return Hold();
         report.SceneChanges++;
     }
 
@@ -135,7 +135,7 @@ public sealed partial class SoakRun
         {
             yield return Hold();
             watch.Observe();
-            quiet = LiveGame.Busy(watch) ? 0 : quiet + 1;
+            quiet = LiveGame.Busy(watch, run) ? 0 : quiet + 1;
         }
     }
 

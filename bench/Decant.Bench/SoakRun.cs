@@ -46,7 +46,9 @@ public sealed partial class SoakRun : IDisposable
     readonly Random random;
     readonly DrivenBackend backend;
     readonly GameHost host;
-    readonly AutoplayBot bot;
+    // Made once the first scene has made the run's long-lived objects, which it is handed.
+    AutoplayBot bot = null!;
+    RunObjects? run;
     readonly SoakReport report = new();
     SoakLedger ledger = new();
 
@@ -82,7 +84,6 @@ public sealed partial class SoakRun : IDisposable
         Prefs.Open(folder);
         backend = new DrivenBackend(new HeadlessBackend(540, 960));
         host = new GameHost(backend);
-        bot = new AutoplayBot(backend);
     }
 
     public string Folder => folder;
@@ -114,6 +115,8 @@ public sealed partial class SoakRun : IDisposable
             report.ArtMiB = ArtKit.Names.Select(ArtKit.Library.Piece).Sum(p => 4.0 * p.Width * p.Height) / (1024.0 * 1024.0);
         }
         Scenes.LoadNow(GameScenes.Gameplay);
+        run = LongLivedObjects.Build();
+        bot = new AutoplayBot(backend, run);
         report.ManagedStartMiB = ManagedMiB();
         report.ResidentStartMiB = ResidentMiB();
 

@@ -178,15 +178,17 @@ public static class GameApp
             Scenes.LoadNow(options.StartScene);
             // The editor is an authoring tool: it keeps its log and has no tester mode.
             using var diagnostics = options.Editor ? null : DiagnosticsTools.AtLaunch(() => ServiceObjects.Telemetry);
+            // The editor runs without the game's long-lived objects.
+            var run = Scenes.ActiveIndex == GameScenes.Editor ? null : LongLivedObjects.Build();
             if (script != null)
             {
-                var runner = new ScriptRunner(script, driven!, trace);
+                var runner = new ScriptRunner(script, driven!, trace, run);
                 RunLoop(host, backend, options, runner.Frames(), runner.AfterFrame, fixedStep: true);
                 Log.Info("Script done: " + script.Count + " steps, " + runner.Refused + " refused.");
             }
             else if (options.Autoplay)
             {
-                var bot = new AutoplayBot(driven!);
+                var bot = new AutoplayBot(driven!, run);
                 RunLoop(host, backend, options, bot.Frames(), bot.AfterFrame, fixedStep: backend.IsHeadless);
                 Log.Info("Autoplay: " + bot.Pours + " pours, " + bot.Wins + " wins.");
             }

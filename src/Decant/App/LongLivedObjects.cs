@@ -30,8 +30,8 @@ public static class LongLivedObjects
         // Ads, consent, connectivity, event files and remote values, once per run.
         ServiceObjects.Create();
         Running(ref shortcuts, () => SceneObject.Create("KeyShortcuts").AddComponent<KeyShortcuts>(k => k.dontDestroyOnLoad = true));
-        Running(ref review, () => SceneObject.Create("InAppReview").AddComponent<InAppReviewController>(r => r.dontDestroyOnLoad = true));
-        return new RunObjects(data, sound, flow);
+        var asks = Running(ref review, () => SceneObject.Create("InAppReview").AddComponent<InAppReviewController>(r => r.dontDestroyOnLoad = true));
+        return new RunObjects(data, sound, flow, asks);
     }
 
     /// The copy made earlier this run, else one made elsewhere (a test's), else a new one.

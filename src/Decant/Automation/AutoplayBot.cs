@@ -15,7 +15,14 @@ public sealed class AutoplayBot
     IReadOnlyList<Move> plan = [];
     int planStep;
 
-    public AutoplayBot(DrivenBackend pointer) => this.pointer = pointer;
+    // The run's long-lived objects, for the settle's checks.
+    readonly RunObjects? run;
+
+    public AutoplayBot(DrivenBackend pointer, RunObjects? run)
+    {
+        this.pointer = pointer;
+        this.run = run;
+    }
 
     public int Pours { get; private set; }
     public int Wins { get; private set; }
@@ -30,7 +37,7 @@ public sealed class AutoplayBot
             while (quiet < ScriptRunner.QuietFrames)
             {
                 yield return Hold();
-                quiet = LiveGame.Busy(watch) ? 0 : quiet + 1;
+                quiet = LiveGame.Busy(watch, run) ? 0 : quiet + 1;
             }
             // A rating request or a full-screen ad can cover the board's panels: answer it first.
             if (TryDismiss(out var dismiss))
@@ -88,7 +95,7 @@ public sealed class AutoplayBot
         Pours++;
         // Wait for the pour to land, then expect the board the plan predicts.
         for (int n = 0; n < 30; n++) yield return Hold();
-        while (LiveGame.Busy(watch)) yield return Hold();
+        while (LiveGame.Busy(watch, run)) yield return Hold();
         var after = LiveBoard.Read(c);
         plannedFrom = after != null && Predicts(board, move, after) ? after : null;
         if (plannedFrom is null) plan = [];

@@ -13,8 +13,8 @@ public static class LiveGame
     public static GamePlayController? Controller =>
         Component.Alive(GamePlayController.Instance) ? GamePlayController.Instance : null;
 
-    public static bool FaderBusy =>
-        Component.Alive(GameManager.Instance) && GameManager.Instance!.sceneFader is { } f && Component.Alive(f) && !f.IsIdle;
+    public static bool FaderBusy(GameManager? manager) =>
+        Component.Alive(manager) && manager!.sceneFader is { } f && Component.Alive(f) && !f.IsIdle;
 
     /// The bottles in play, in board order.
     public static int BottleCount(GamePlayController c) => Math.Min(c.numOfBottle, c.bottleList.Count);
@@ -90,9 +90,9 @@ public static class LiveGame
     }
 
     /// Something that a settle waits for is moving: a fade or load, the ad notice, a panel, a pour or a closing lid.
-    public static bool Busy(CompletionWatch watch)
+    public static bool Busy(CompletionWatch watch, RunObjects? run)
     {
-        if (FaderBusy || ScreenTrace.Busy()) return true;
+        if (FaderBusy(run?.Manager) || ScreenTrace.Busy(run?.Review)) return true;
         // The ad notice opens and closes on its own; a full-screen ad waits for its close button.
         if (ServiceObjects.AdOnScreen == "Notice") return true;
         var c = Controller;

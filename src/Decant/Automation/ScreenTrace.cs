@@ -69,12 +69,11 @@ public static class ScreenTrace
         return null;
     }
 
-    public static void Write(Utf8JsonWriter json)
+    public static void Write(Utf8JsonWriter json, DBController? db)
     {
         json.WriteString("screen", Screen());
         if (Page() is { } page) json.WriteNumber("page", page);
         else json.WriteNull("page");
-        var db = Component.Alive(DBController.Instance) ? DBController.Instance : null;
         json.WriteStartObject("shop");
         foreach (var kind in new[] { ShopKind.Tubes, ShopKind.Themes })
         {
@@ -113,7 +112,7 @@ public static class ScreenTrace
     }
 
     /// A slide, pop-in or page turn of these screens is still moving.
-    public static bool Busy()
+    public static bool Busy(InAppReviewController? review)
     {
         if (!GameHost.IsRunning) return false;
         if (MenuParts.Overlay is { IsShopMoving: true }) return true;
@@ -121,7 +120,7 @@ public static class ScreenTrace
         if (Find<ModeController>() is { isSwitching: true }) return true;
         // A code being proven goes on to the board once it is.
         if (Find<CodeEntry>() is { Proving: true }) return true;
-        if (InAppReviewController.Instance is { } review && Component.Alive(review) && review.dialog?.dialog?.Panel.IsAnimating == true) return true;
+        if (Component.Alive(review) && review!.dialog?.dialog?.Panel.IsAnimating == true) return true;
         foreach (var component in GameHost.Current.AllComponents)
             if (component is Decant.Engine.Ui.PagedPicker { IsSettling: true } p && p.IsActiveAndEnabled) return true;
         return false;

@@ -17,13 +17,16 @@ public sealed class ScriptRunner
     readonly IReadOnlyList<ScriptStep> steps;
     readonly DrivenBackend pointer;
     readonly TraceWriter? trace;
+    // The run's long-lived objects; the editor runs without them.
+    readonly RunObjects? run;
     readonly CompletionWatch watch = new();
 
-    public ScriptRunner(IReadOnlyList<ScriptStep> steps, DrivenBackend pointer, TraceWriter? trace)
+    public ScriptRunner(IReadOnlyList<ScriptStep> steps, DrivenBackend pointer, TraceWriter? trace, RunObjects? run)
     {
         this.steps = steps;
         this.pointer = pointer;
         this.trace = trace;
+        this.run = run;
     }
 
     /// Steps refused so far, for the log and tests.
@@ -103,14 +106,14 @@ public sealed class ScriptRunner
                     for (int n = 0; n < (int)(SettleLimit / Step) && quiet < QuietFrames; n++)
                     {
                         yield return Hold();
-                        quiet = LiveGame.Busy(watch) ? 0 : quiet + 1;
+                        quiet = LiveGame.Busy(watch, run) ? 0 : quiet + 1;
                     }
                     if (quiet < QuietFrames) Log.Warning("Script step " + i + ": still moving after " + SettleLimit + " s.");
                     break;
                 case ScriptStepKind.Coins:
-                    if (Component.Alive(DBController.Instance))
+                    if (run is { Store: var store } && Component.Alive(store))
                     {
-                        DBController.Instance!.COIN = step.Index;
+                        store.COIN = step.Index;
                         if (EventDispatcher.HasExistEvent(EventId.UpdateCoin)) EventDispatcher.Push(EventId.UpdateCoin);
                     }
                     else reason = "there is no data store";
@@ -122,7 +125,7 @@ public sealed class ScriptRunner
                 Refused++;
                 Log.Warning("Script step " + i + " refused: " + reason + ".");
             }
-            trace?.Write(i, step.Action, refused);
+            trace?.Write(i, step.Action, refused, run);
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class TraceWriter : IDisposable
         return new TraceWriter(new StreamWriter(full, append: false, new UTF8Encoding(false)) { AutoFlush = true });
     }
 
-    public void Write(int step, string action, bool refused)
+    public void Write(int step, string action, bool refused, RunObjects? run)
     {
         buffer.SetLength(0);
         using (var json = new Utf8JsonWriter(buffer, Options))
@@ -33,23 +33,24 @@ public sealed class TraceWriter : IDisposable
             json.WriteBoolean("refused", refused);
             json.WriteNumber("t", Math.Round(GameTime.Time, 4));
             json.WriteNumber("scene", Scenes.ActiveIndex);
-            WriteGame(json);
+            var store = run is { Store: var s } && Component.Alive(s) ? s : null;
+            WriteGame(json, store, run?.Manager);
             EditorTrace.Write(json);
-            ScreenTrace.Write(json);
+            ScreenTrace.Write(json, store);
             DesktopTrace.Write(json);
             json.WriteEndObject();
         }
         output.WriteLine(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
     }
 
-    static void WriteGame(Utf8JsonWriter json)
+    static void WriteGame(Utf8JsonWriter json, DBController? db, GameManager? manager)
     {
         var c = LiveGame.Controller;
         var mode = c != null ? (ModeType)c.currentMode : InGameData.currentMode;
         int level = c != null ? (int)c.currentLevel : (int)InGameData.currentLevel;
         json.WriteString("mode", mode.ToString());
         json.WriteNumber("level", level);
-        string? status = LiveGame.FaderBusy ? "loading" : c != null ? StatusName(c.PlayState) : null;
+        string? status = LiveGame.FaderBusy(manager) ? "loading" : c != null ? StatusName(c.PlayState) : null;
         WriteTextOrNull(json, "status", status);
         WriteTextOrNull(json, "panel", c?.ui != null && Component.Alive(c.ui) ? c.ui.OpenPanelName : null);
 
@@ -82,7 +83,6 @@ public sealed class TraceWriter : IDisposable
         json.WriteEndArray();
         float fill = c is { isTimeLimit: true } && c.ui != null && Component.Alive(c.ui) ? c.ui.currentTimeFill : -1f;
         json.WriteNumber("time_fill", Math.Round(fill, 4));
-        var db = Component.Alive(DBController.Instance) ? DBController.Instance : null;
         json.WriteNumber("coins", db != null ? (int)db.COIN : 0);
         json.WriteBoolean("can_add_tube", c?.canAddTube ?? false);
         json.WriteNumber("undo_depth", c?.Session?.UndoDepth ?? 0);

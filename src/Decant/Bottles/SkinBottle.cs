@@ -15,11 +15,11 @@ public class SkinBottle : Component
     public SceneObject? rightPoint;
     public SortingGroup? sortingGroup;
 
-    /// Applies the selected tube skin in the set of the current mode.
-    public void ChangeSkinBottle(ShopTubeModel? model)
+    /// Applies the tube skin selected in <paramref name="store"/>, in the set of the current mode.
+    public void ChangeSkinBottle(ShopTubeModel? model, DBController? store)
     {
-        if (model is null || !Component.Alive(DBController.Instance)) return;
-        var owned = DBController.Instance!._shopTubeDBs.data;
+        if (model is null || !Component.Alive(store)) return;
+        var owned = store!._shopTubeDBs.data;
         int index = owned.FindIndex(d => d.tubeStatus == ItemStatus.SELECTED);
         if (index < 0 || index >= model.data.Count) return;
         var combos = model.data[index].tubeCombo;

@@ -12,6 +12,30 @@ public class SkinController : Singleton<SkinController>
     /// The scene's backdrop that takes the theme picture when no <see cref="backgroundChanger"/> decides.
     public Backdrop? bgRender;
     public SetBackground? backgroundChanger;
+    public GamePlayController? game;
+    public DBController? store;
+
+    readonly Action<object?> onTube;
+    readonly Action<object?> onTheme;
+
+    public SkinController()
+    {
+        onTube = _ => ChangeSkinBottle();
+        onTheme = _ => ChangeSkinBackground();
+    }
+
+    // The shop tells its items of a choice; the board hears the same news.
+    protected override void OnEnabled()
+    {
+        EventDispatcher.Register(EventId.CheckStatusItemTube, onTube);
+        EventDispatcher.Register(EventId.CheckStatusItemTheme, onTheme);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (EventDispatcher.HasExistEvent(EventId.CheckStatusItemTube)) EventDispatcher.RemoveCallback(EventId.CheckStatusItemTube, onTube);
+        if (EventDispatcher.HasExistEvent(EventId.CheckStatusItemTheme)) EventDispatcher.RemoveCallback(EventId.CheckStatusItemTheme, onTheme);
+    }
 
     protected override void OnFirstFrame()
     {
@@ -21,14 +45,14 @@ public class SkinController : Singleton<SkinController>
 
     public void ChangeSkinBottle()
     {
-        if (!Alive(GamePlayController.Instance)) return;
-        var bottles = GamePlayController.Instance!.bottleList;
+        if (!Alive(game)) return;
+        var bottles = game!.bottleList;
         for (int i = 0; i < bottles.Count; i++) InitSkinForNewBottle(bottles[i]);
     }
 
     public void InitSkinForNewBottle(BottleController bottle)
     {
-        if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(shopTubeModel ?? ArtKit.TubeModel);
+        if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(shopTubeModel ?? ArtKit.TubeModel, store);
     }
 
     public void ChangeSkinBackground()
@@ -50,11 +74,11 @@ public class SkinController : Singleton<SkinController>
     public static void Apply(BottleController bottle)
     {
         if (Instance is { } skins && Alive(skins)) skins.InitSkinForNewBottle(bottle);
-        else if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(ArtKit.TubeModel);
+        else if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(ArtKit.TubeModel, bottle.services?.Store);
     }
 
     /// The gameplay scene's skins and background: the backdrop follows the theme in use.
-    public static SkinController AddToBoard(SceneObject backdrop)
+    public static SkinController AddToBoard(SceneObject backdrop, GamePlayController game, DBController store)
     {
         var changer = backdrop.AddComponent<SetBackground>(s =>
         {
@@ -66,6 +90,8 @@ public class SkinController : Singleton<SkinController>
             s.shopTubeModel = ArtKit.TubeModel;
             s.shopThemeModel = ArtKit.ThemeModel;
             s.backgroundChanger = changer;
+            s.game = game;
+            s.store = store;
         });
     }
 }

@@ -11,7 +11,7 @@ public static class GameplayScene
         var run = LongLivedObjects.Build();
         StartupWarmup.WaitForArt();
         var camera = SceneObject.Create("Main Camera").AddComponent<ViewCamera>(c => c.Background = Colour.FromHex("#101433"));
-        SkinController.AddToBoard(Backdrop.Add(Background(InGameData.currentMode)));
+        var backdrop = Backdrop.Add(Background(InGameData.currentMode));
 
         var holder = SceneObject.Create("BottleHolder");
         BottleTemplate.Register();
@@ -46,6 +46,7 @@ public static class GameplayScene
         screen.Ui.gamePlayController = game;
         input.gamePlayController = game;
         undo.gameplay = game;
+        SkinController.AddToBoard(backdrop, game, run.Store);
         controllers.AddComponent<HintController>(h => h.game = game);
         BoardDesk.AddTo(controllers, game, input);
         controllers.AddComponent<StartupTrim>();

@@ -56,7 +56,7 @@ public class ScriptRunnerTests
         {
             Assert.True(ScriptParser.TryParse(script, out var steps, out _));
             var text = new StringWriter();
-            var runner = new ScriptRunner(steps, Pointer, new TraceWriter(text));
+            var runner = new ScriptRunner(steps, Pointer, new TraceWriter(text), run: null);
             foreach (var _ in runner.Frames())
             {
                 Host.Frame(ScriptRunner.Step);

@@ -220,11 +220,6 @@ public class ShopController : Singleton<ShopController>
         }
         ShopRecords.Save(db, kind);
         EventDispatcher.Push(kind == ShopKind.Tubes ? EventId.CheckStatusItemTube : EventId.CheckStatusItemTheme);
-        if (done && SkinController.Instance is { } skins && Alive(skins))
-        {
-            if (kind == ShopKind.Tubes) skins.ChangeSkinBottle();
-            else skins.ChangeSkinBackground();
-        }
         return done;
     }
 
