@@ -36,6 +36,8 @@ public sealed class Texture
     public int Height { get; }
     /// Smooth sampling when scaled; off for pixel-exact pictures.
     public bool Smooth { get; init; } = true;
+    /// Smooth sampling also through smaller copies, for a picture drawn smaller than its pixels.
+    public bool Mipmaps { get; init; } = true;
     /// Set and owned by the backend.
     public object? Uploaded { get; set; }
 

@@ -181,6 +181,9 @@ public partial class AdMediationController : Singleton<AdMediationController>
     /// An interstitial with its notice would show now (it pays for an action when coins are short).
     public bool CanShowInterstitial => InterstitialGate && inform != null;
     bool RewardedGate => IsRewardAdAvailable();
+
+    /// A rewarded ad would show now (it pays for an action when coins are short).
+    public bool CanShowRewarded => RewardedGate;
     bool OpenAdGate => !isNoAd && isTurnOnAd && IsInitialized;
     bool ViewGate => !isNoAd && isTurnOnAd && IsInitialized;
 

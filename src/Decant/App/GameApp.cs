@@ -18,6 +18,8 @@ public static class GameApp
     {
         // An in-process run (tests, benches) leaves the log as it found it.
         var (threshold, enabled) = (Log.Threshold, Log.Enabled);
+        InGameData.StartRun();
+        CacheHelper.StartRun();
         try { return Launch(args); }
         finally
         {

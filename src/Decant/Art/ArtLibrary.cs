@@ -8,7 +8,7 @@ namespace Decant.Art;
 /// How one sprite of the kit is made: its picture size, pixels per world unit, pivot,
 /// nine-slice border and the painter that draws it.
 public sealed record ArtPiece(string Name, int Width, int Height, Action<Canvas> Paint,
-    float PixelsPerUnit = 100f, Vector2? Pivot = null, Vector4 Border = default);
+    float PixelsPerUnit = 100f, Vector2? Pivot = null, Vector4 Border = default, bool Mipmaps = true);
 
 /// Every sprite of the kit by name, each painted the first time it is asked for.
 /// Painting is thread-safe, so a loader can prepare many sprites in parallel.
@@ -149,9 +149,9 @@ public sealed class ArtLibrary
     static Sprite MakeArriving(ArtPiece piece)
     {
         var painting = Task.Factory.StartNew(() => OnPainter(() => Paint(piece)), CancellationToken.None, TaskCreationOptions.None, arrivingPainters);
-        return new Sprite(new Texture(piece.Width, piece.Height, painting, piece.Name), piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
+        return new Sprite(new Texture(piece.Width, piece.Height, painting, piece.Name) { Mipmaps = piece.Mipmaps }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
     }
 
     static Sprite Make(ArtPiece piece) =>
-        Sprite.FromImage(Paint(piece), piece.Name, piece.PixelsPerUnit, piece.Pivot, piece.Border);
+        new(new Texture(Paint(piece), piece.Name) { Mipmaps = piece.Mipmaps }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
 }

@@ -40,6 +40,14 @@ public partial class BottleController
 
     public static readonly float[] StreamLengths = [2.7f, 2.55f, 2.4f, 2.2f];
 
+    /// The pour speed read when this bottle last started moving: a pour keeps one pace from lift to home.
+    float pace = 1f;
+
+    float Paced(float seconds) => seconds / pace;
+
+    /// The lid closes at the pour speed of now: the bottle it sits on may never have moved.
+    static float LidSeconds => LID_MOVING_DURATION / PourSpeed.Factor;
+
     public void SetOriginalPosition(Vector2 position)
     {
         originalPos = position;
@@ -56,7 +64,8 @@ public partial class BottleController
         isFirst = true;
         Tweens.KillAll(Node);
         Node.LocalPosition = downYPos;
-        Travel.MoveTo(upYPos, 0.1f);
+        pace = PourSpeed.Factor;
+        Travel.MoveTo(upYPos, Paced(0.1f));
         Play(SoundName.tube_up);
     }
 
@@ -66,7 +75,7 @@ public partial class BottleController
         isFirst = false;
         Tweens.KillAll(Node);
         Node.LocalPosition = upYPos;
-        Travel.MoveTo(downYPos, 0.1f);
+        Travel.MoveTo(downYPos, Paced(0.1f));
         Play(SoundName.tube_down);
     }
 
@@ -101,7 +110,7 @@ public partial class BottleController
 
         GetColor();
 
-        Travel.MoveTo(new Vector2(startPos.X, endPos.Y), 0.3f).SetEase(Ease.Linear).OnComplete(Kept.StartTilt);
+        Travel.MoveTo(new Vector2(startPos.X, endPos.Y), Paced(0.3f)).SetEase(Ease.Linear).OnComplete(Kept.StartTilt);
         isMoving = true;
     }
 
@@ -109,10 +118,10 @@ public partial class BottleController
     {
         // A board shown anew meanwhile (undo, restart) has taken the pour away.
         if (secondBottle is null) return;
-        Turn.TurnTo(tripTilt, 0.85f).SetEase(Ease.Linear)
+        Turn.TurnTo(tripTilt, Paced(0.85f)).SetEase(Ease.Linear)
             .OnUpdate(Kept.SetupBottleShaderFill)
             .OnComplete(Kept.MoveOneToTwo);
-        Travel.MoveTo(endPos, 0.5f).SetEase(Ease.Linear);
+        Travel.MoveTo(endPos, Paced(0.5f)).SetEase(Ease.Linear);
     }
 
     public void SetupBottleShaderFill()
@@ -126,13 +135,10 @@ public partial class BottleController
     {
         var target = secondBottle;
         if (target is null) return;
-        (float seconds, SoundName? sound) = numberOfColorsToTransfer switch
-        {
-            3 => (1.5f, SoundName.fill_1_5_s),
-            2 => (1f, SoundName.fill_1_s),
-            1 => (0.5f, SoundName.fill_0_5_s),
-            _ => (0f, (SoundName?)null),
-        };
+        // Half a second a layer at Normal; the fill sound nearest the flow's length goes with it.
+        float seconds = Paced(0.5f * Math.Clamp(numberOfColorsToTransfer, 0, 3));
+        SoundName? sound = numberOfColorsToTransfer <= 0 ? null
+            : seconds >= 1.25f ? SoundName.fill_1_5_s : seconds >= 0.75f ? SoundName.fill_1_s : SoundName.fill_0_5_s;
         if (sound is { } s) Play(s);
         if (target.lineRenderer is not null) target.lineRenderer.Colour = shaderBottle.oldColorTop;
 
@@ -153,14 +159,15 @@ public partial class BottleController
     public void MoveBottleBack()
     {
         var home = originalPos + pivotShift;
-        Turn.TurnTo(0f, 0.5f).SetEase(Ease.Linear).OnUpdate(Kept.SetupBottleShaderFill);
-        Travel.MoveTo(new Vector2(home.X, Node.LocalPosition.Y), 0.3f).SetEase(Ease.Linear).OnComplete(Kept.MoveDownHome);
+        // Upright by the time it is over its place: still tipped there, an end bottle would lean off the screen.
+        Turn.TurnTo(0f, Paced(0.4f)).SetEase(Ease.Linear).OnUpdate(Kept.SetupBottleShaderFill);
+        Travel.MoveTo(new Vector2(home.X, Node.LocalPosition.Y), Paced(0.4f)).SetEase(Ease.Linear).OnComplete(Kept.MoveDownHome);
     }
 
     void MoveDownHome()
     {
         var back = originalPos + pivotShift;
-        Travel.MoveTo(new Vector2(Node.LocalPosition.X, back.Y), 0.6f).SetEase(Ease.Linear).OnComplete(Kept.BackInPlace);
+        Travel.MoveTo(new Vector2(Node.LocalPosition.X, back.Y), Paced(0.5f)).SetEase(Ease.Linear).OnComplete(Kept.BackInPlace);
     }
 
     void BackInPlace()
@@ -236,12 +243,12 @@ public partial class BottleController
         if (lidRenderer is not null)
         {
             var lid = lidRenderer;
-            Tweens.Colour(lid, () => lid.Colour, c => lid.Colour = c, Colour.White, 0.25f).SetEase(Ease.Linear);
+            Tweens.Colour(lid, () => lid.Colour, c => lid.Colour = c, Colour.White, LidSeconds / 2).SetEase(Ease.Linear);
         }
         if (lidTransform is not null)
         {
             var node = lidTransform;
-            Tweens.Float(node, () => node.LocalPosition.Y, y => node.LocalPosition = new Vector2(node.LocalPosition.X, y), LidClosedY, 0.5f)
+            Tweens.Float(node, () => node.LocalPosition.Y, y => node.LocalPosition = new Vector2(node.LocalPosition.X, y), LidClosedY, LidSeconds)
                 .SetEase(Ease.Linear);
         }
     }
@@ -274,10 +281,10 @@ public partial class BottleController
     {
         session = model;
         pourId = pour.id;
+        pace = PourSpeed.Factor;
         secondBottle = target;
         numberOfColorsToTransfer = pour.moved;
         ControlCollider(false);
-        services?.Features?.HideActionButtons();
 
         shaderBottle.UpdateTopColoValue();
         var into = target.shaderBottle;
@@ -355,7 +362,7 @@ public partial class BottleController
     {
         yield return Wait.Until(() => numberOfFirstBottle <= 0);
         PlayLidAnim();
-        yield return Wait.Seconds(LID_MOVING_DURATION);
+        yield return Wait.Seconds(LidSeconds);
         EventDispatcher.Push(EventId.FillCompleteOneTube);
     }
 }

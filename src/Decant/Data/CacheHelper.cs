@@ -9,4 +9,6 @@ public static class CacheHelper
     public static int backHome;
     /// The restart button was pressed.
     public static int restart;
+
+    public static void StartRun() => pauseGameTime = backHome = restart = 0;
 }

@@ -22,6 +22,16 @@ public static class InGameData
     /// A level outside the packs: it keeps no best and changes no mode's progress.
     public static bool OutsidePacks => dailyDate != null || endlessLevel != null || levelCode != null;
 
+    /// A run starts with nothing played; an in-process run (tests, benches) must not inherit the last one's level.
+    public static void StartRun()
+    {
+        gameplayNum = 0;
+        currentMode = ModeType.Beginner;
+        currentLevel = 0;
+        restarting = false;
+        LeaveSpecialLevels();
+    }
+
     /// Back to the packs: what a home or selection screen starts with.
     public static void LeaveSpecialLevels()
     {

@@ -51,25 +51,15 @@ public sealed class BoardPresenter
     BottleController? View(int index) =>
         index >= 0 && index < game.bottleList.Count && Component.Alive(game.bottleList[index]) ? game.bottleList[index] : null;
 
-    void OnSelected(int bottle)
-    {
-        Features?.EnableSetting(false);
-        View(bottle)?.MoveUp();
-    }
+    void OnSelected(int bottle) => View(bottle)?.MoveUp();
 
-    void OnDeselected(int bottle)
-    {
-        View(bottle)?.MoveDown();
-        Features?.EnableSetting(true);
-    }
+    void OnDeselected(int bottle) => View(bottle)?.MoveDown();
 
     void OnPoured(Pour pour)
     {
-        var features = Features;
-        features?.CheckUndo();
         if (View(pour.from) is { } source && View(pour.to) is { } target) source.StartColorTransfer(target, pour, session);
-        // Nothing is selected now, so the player may pause again.
-        features?.EnableSetting(true);
+        // The buttons stay in their slots; those that wait for the pour dim until it is home.
+        Features?.Refresh();
     }
 
     void OnClosed(int bottle, bool atOnce)

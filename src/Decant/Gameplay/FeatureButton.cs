@@ -4,12 +4,13 @@ using Decant.Engine.Ui;
 
 namespace Decant.Gameplay;
 
-/// Which way a priced button is offered: not at all, for coins, or for an ad.
-/// Coins: priced and affordable; Ad: coins short, an ad pays; Short: coins short and no ad to show,
-/// so the price shows on a dimmed button that says why when pressed.
-public enum ButtonLook { Hidden, Coins, Ad, Short }
+/// How a priced button looks now. Disabled: dimmed in its slot, it takes no press. Coins: priced and
+/// affordable. Ad: coins short, an ad pays. Short: coins short and no ad to show, so the price shows on
+/// a dimmed button that says why when pressed.
+public enum ButtonLook { Disabled, Coins, Ad, Short }
 
-/// One priced action button as the scene sets it up.
+/// One priced action button as the scene sets it up. It never leaves its slot: a button that cannot
+/// act now stays in view, dimmed, so the row keeps its shape while pours come and go.
 public class FeatureButton
 {
     public int price;
@@ -17,76 +18,54 @@ public class FeatureButton
     public Sprite? spriteOn;
     public Sprite? spriteOff;
     public UiImage? buttonRenderer;
+    public UiButton? press;
     public UiImage? coinBarRenderer;
     public UiImage? reWardAdsBar;
+    public TextLabel? freeText;
     public Sprite? coinBarSpriteOn;
     public Sprite? coinBarSpriteOff;
 
+    /// The badge of a button that cannot act now, as the button's own disabled tint.
+    static readonly Colour Dimmed = new(0.6f, 0.6f, 0.6f, 0.8f);
+
     /// The look last applied.
-    public ButtonLook look = ButtonLook.Hidden;
+    public ButtonLook look = ButtonLook.Disabled;
 
-    public void SetEnable(bool on)
+    /// How a press would be paid for now; a disabled button keeps this badge, dimmed.
+    public ButtonLook Way { get; private set; } = ButtonLook.Coins;
+
+    /// Shows the button paid <paramref name="way"/> (Coins, Ad or Short); <paramref name="usable"/>
+    /// false dims it in place and makes it refuse presses.
+    public void Show(ButtonLook way, bool usable)
     {
-        ShowPrice();
-        SetButton(on, on ? spriteOn : null);
+        if (way != ButtonLook.Disabled) Way = way;
+        bool byAd = Way == ButtonLook.Ad;
+        if (priceText is not null) priceText.Text = price.ToString(CultureInfo.InvariantCulture);
+        if (buttonRenderer is not null)
+        {
+            buttonRenderer.Owner.SetActive(true);
+            if ((usable && Way != ButtonLook.Short ? spriteOn : spriteOff) is { } face) buttonRenderer.Sprite = face;
+        }
         if (coinBarRenderer is not null)
         {
-            coinBarRenderer.Owner.SetActive(true);
-            if ((on ? coinBarSpriteOn : coinBarSpriteOff) is { } bar) coinBarRenderer.Sprite = bar;
+            coinBarRenderer.Owner.SetActive(!byAd);
+            if ((usable && Way == ButtonLook.Coins ? coinBarSpriteOn : coinBarSpriteOff) is { } bar) coinBarRenderer.Sprite = bar;
         }
-        reWardAdsBar?.Owner.SetActive(false);
-        look = on ? ButtonLook.Coins : ButtonLook.Hidden;
-    }
-
-    public void SetEnableUndoAds(bool on)
-    {
-        ShowPrice();
-        SetButton(on, on ? spriteOn : spriteOff);
-        coinBarRenderer?.Owner.SetActive(false);
-        reWardAdsBar?.Owner.SetActive(true);
-        look = on ? ButtonLook.Ad : ButtonLook.Hidden;
-    }
-
-    /// Coins short and no ad to pay with: the price stays, dimmed, and the button still takes a press.
-    public void SetShort(bool on)
-    {
-        ShowPrice();
-        SetButton(on, on ? spriteOff : null);
-        if (coinBarRenderer is not null)
+        if (reWardAdsBar is not null)
         {
-            coinBarRenderer.Owner.SetActive(on);
-            if (coinBarSpriteOff is { } bar) coinBarRenderer.Sprite = bar;
+            reWardAdsBar.Owner.SetActive(byAd);
+            reWardAdsBar.Colour = usable ? Colour.White : Dimmed;
         }
-        reWardAdsBar?.Owner.SetActive(false);
-        look = on ? ButtonLook.Short : ButtonLook.Hidden;
+        if (freeText is not null) freeText.Colour = usable ? Colour.White : Dimmed;
+        if (press is not null) press.Interactable = usable;
+        look = usable ? Way : ButtonLook.Disabled;
     }
 
-    public void SetEnableAds(bool on)
-    {
-        SetButton(on, on ? spriteOn : null);
-        if (on)
-        {
-            coinBarRenderer?.Owner.SetActive(false);
-            reWardAdsBar?.Owner.SetActive(true);
-        }
-        look = on ? ButtonLook.Ad : ButtonLook.Hidden;
-    }
-
+    /// Off the screen altogether: only for a button whose place the level does not have (add time
+    /// on a level without a time bar).
     public void Hide()
     {
         buttonRenderer?.Owner.SetActive(false);
-        look = ButtonLook.Hidden;
-    }
-
-    void ShowPrice()
-    {
-        if (priceText is not null) priceText.Text = price.ToString(CultureInfo.InvariantCulture);
-    }
-
-    void SetButton(bool shown, Sprite? sprite)
-    {
-        if (buttonRenderer is null) return;
-        if (sprite is not null) buttonRenderer.Sprite = sprite;
-        buttonRenderer.Owner.SetActive(shown);
+        look = ButtonLook.Disabled;
     }
 }

@@ -37,6 +37,18 @@ public class FeatureController : Singleton<FeatureController>
         InitButtons();
     }
 
+    bool adSeen, rewardedSeen;
+
+    /// An ad that loads or goes while the board is still changes how the buttons are paid for.
+    protected override void OnFrame()
+    {
+        bool ad = AdCanPay, rewarded = RewardedCanPay;
+        if (ad == adSeen && rewarded == rewardedSeen) return;
+        adSeen = ad;
+        rewardedSeen = rewarded;
+        Refresh();
+    }
+
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(Instance, this)) EventDispatcher.RemoveCallback(EventId.UpdateCoin, OnCoinsChanged);
@@ -59,17 +71,53 @@ public class FeatureController : Singleton<FeatureController>
 
     public void Click() => Services.Play(SoundName.click);
 
-    void OnCoinsChanged(object? _)
-    {
-        CheckUndo();
-        CheckAddTime();
-        CheckAddTube();
-        CheckHint();
-    }
+    void OnCoinsChanged(object? _) => Refresh();
 
     public void InitButtons()
     {
         EventDispatcher.Push(EventId.UpdateCoin);
+        Refresh();
+    }
+
+    /// How a press on <paramref name="button"/> is paid now: coins, else an ad when one can show, else
+    /// nothing (the button then says why).
+    ButtonLook WayFor(FeatureButton button, bool adCanPay) =>
+        Coins >= button.price ? ButtonLook.Coins : adCanPay ? ButtonLook.Ad : ButtonLook.Short;
+
+    bool PourInFlight => Game?.PourInFlight ?? false;
+
+    /// A hint can be asked for whenever no pour is on its way.
+    public void CheckHint() => hintButton.Show(WayFor(hintButton, AdCanPay), !PourInFlight);
+
+    /// Undo is offered once something can be taken back and no pour is still on its way.
+    bool HistoryUsable => undoController is { Count: > 0 } && !PourInFlight;
+
+    public void CheckUndo()
+    {
+        canUndo = HistoryUsable && Coins >= undoButton.price;
+        undoButton.Show(WayFor(undoButton, AdCanPay), HistoryUsable);
+    }
+
+    /// Add time sits by the time bar, so a level without one shows neither.
+    public void CheckAddTime()
+    {
+        bool offered = Game?.canAddTime ?? false;
+        canAddTime = offered && Coins >= addTimeButton.price;
+        if (offered) addTimeButton.Show(WayFor(addTimeButton, RewardedCanPay), true);
+        else addTimeButton.Hide();
+    }
+
+    /// The extra tube waits for the board to be still: it lays the bottles out again.
+    public void CheckAddTube()
+    {
+        bool offered = (Game?.canAddTube ?? false) && !PourInFlight;
+        canAddTube = offered && Coins >= addTubeButton.price;
+        addTubeButton.Show(WayFor(addTubeButton, RewardedCanPay), offered);
+    }
+
+    /// Every button of the row and the HUD as the level stands now.
+    public void Refresh()
+    {
         CheckUndo();
         CheckAddTime();
         CheckAddTube();
@@ -77,72 +125,7 @@ public class FeatureController : Singleton<FeatureController>
         EnableRestart();
     }
 
-    /// A hint is offered whenever no pour is on its way: for coins, or for an ad when coins are short.
-    public void CheckHint()
-    {
-        bool usable = !(Game?.PourInFlight ?? false);
-        if (Coins >= hintButton.price) hintButton.SetEnable(usable);
-        else if (AdCanPay) hintButton.SetEnableUndoAds(usable);
-        else hintButton.SetShort(usable);
-    }
-
-    /// Undo is offered once something can be taken back and no pour is still on its way.
-    bool HistoryUsable => undoController is { Count: > 0 } && !(Game?.PourInFlight ?? false);
-
-    public void CheckUndo()
-    {
-        if (!HistoryUsable) EnableUndo(false);
-        else EnableUndo(Coins >= undoButton.price);
-    }
-
-    public void EnableUndo(bool on)
-    {
-        canUndo = on;
-        if (Coins >= undoButton.price) undoButton.SetEnable(on);
-        else if (AdCanPay) undoButton.SetEnableUndoAds(HistoryUsable);
-        else undoButton.SetShort(HistoryUsable);
-    }
-
-    public void CheckAddTime()
-    {
-        if (!(Game?.canAddTime ?? false)) EnableAddTime(false);
-        else EnableAddTime(Coins >= addTimeButton.price);
-    }
-
-    public void EnableAddTime(bool on)
-    {
-        canAddTime = on;
-        if (Coins >= addTimeButton.price) addTimeButton.SetEnable(on);
-        else addTimeButton.SetEnableAds(Game?.canAddTime ?? false);
-    }
-
-    public void CheckAddTube()
-    {
-        if (!(Game?.canAddTube ?? false)) EnableAddTube(false);
-        else EnableAddTube(Coins >= addTubeButton.price);
-    }
-
-    public void EnableAddTube(bool on)
-    {
-        canAddTube = on;
-        if (Coins >= addTubeButton.price) addTubeButton.SetEnable(on);
-        else addTubeButton.SetEnableAds(Game?.canAddTube ?? false);
-    }
-
     public void EnableRestart() => restartButton?.SetActive(true);
-
-    public void EnableSetting(bool on) => settingButton?.SetActive(on);
-
-    /// While a pour runs its source is away from the board: no undo, restart, add time or add tube.
-    public void HideActionButtons()
-    {
-        canUndo = canAddTime = canAddTube = false;
-        undoButton.Hide();
-        hintButton.Hide();
-        addTimeButton.Hide();
-        addTubeButton.Hide();
-        restartButton?.SetActive(false);
-    }
 
     /// The board's actions only act while the level is being played (not behind a panel at its end).
     bool InPlay => Game?.isPlaying ?? false;
@@ -191,8 +174,7 @@ public class FeatureController : Singleton<FeatureController>
         if (!InPlay) return;
         if (Coins < addTubeButton.price)
         {
-            if (Services.Ads is not { } ads) return;
-            ads.ShowRewardedAd(() =>
+            PayWithRewarded("An extra tube", addTubeButton.price, () =>
             {
                 // A reward is granted only to a level still being played.
                 if (Game?.AddTube(paid: true) != Refusal.None) return;
@@ -222,6 +204,18 @@ public class FeatureController : Singleton<FeatureController>
     public void PayWithAd(string what, int price, Action grant, GameplayUI? ui)
     {
         if (Services.Ads is { CanShowInterstitial: true } ads) ads.ShowInterstitialWithScreenText(grant);
+        else ui?.ShowNote(ShortText(what, price));
+    }
+
+    /// A rewarded ad could pay for an action now.
+    public bool RewardedCanPay => Services.Ads?.CanShowRewarded ?? false;
+
+    /// Coins are short: a rewarded ad watched to its end pays for the action; with no ad ready the
+    /// action is not given and the player is told why.
+    public void PayWithRewarded(string what, int price, Action grant)
+    {
+        var ui = Game?.ui;
+        if (Services.Ads is { } ads) ads.ShowRewardedAd(grant, null, () => ui?.ShowNote(ShortText(what, price)), null);
         else ui?.ShowNote(ShortText(what, price));
     }
 

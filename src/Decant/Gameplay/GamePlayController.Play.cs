@@ -75,7 +75,6 @@ public partial class GamePlayController
 
     public void CheckWin()
     {
-        Features?.EnableSetting(bottleInput?.FirstBottle is null);
         if (session is not { } s) return;
         RefreshCovers();
         if (s.CheckWin()) Log.Debug("WIN");
@@ -192,7 +191,7 @@ public partial class GamePlayController
         var db = Db;
         if (db is null || db.coin < AddTimePrice)
         {
-            services.Ads?.ShowRewardedAd(() => ExtendTime(paid: true));
+            Features?.PayWithRewarded("More time", AddTimePrice, () => ExtendTime(paid: true));
             return;
         }
         // Nothing is charged for time a level can no longer use.

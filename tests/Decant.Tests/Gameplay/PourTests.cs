@@ -173,7 +173,8 @@ public class PourTests
         f.Game.StartGame();
         Press(0);
         Assert.Same(f[0], f.Input.FirstBottle);
-        Assert.False(f.SettingButton!.ActiveSelf);
+        // The gear stays in view while a bottle is lifted.
+        Assert.True(f.SettingButton!.ActiveSelf);
         Press(0);
         Assert.Null(f.Input.FirstBottle);
         Assert.True(f.SettingButton.ActiveSelf);

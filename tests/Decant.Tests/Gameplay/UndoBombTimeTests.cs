@@ -183,7 +183,7 @@ public class UndoBombTimeTests
     }
 
     [Fact]
-    public void Without_coins_add_time_asks_for_an_ad_and_charges_nothing()
+    public void Without_coins_and_with_no_ad_to_show_add_time_gives_nothing_and_charges_nothing()
     {
         using var f = new GameplayFixture();
         f.Level(20, "ab|ba|");
@@ -194,7 +194,7 @@ public class UndoBombTimeTests
         f.Game.AddTime();
         Assert.Equal(49, (int)f.Db.coin);
         Assert.Equal(fill, f.Game.timeFill, 3);
-        Assert.Equal(ButtonLook.Ad, f.Features.addTimeButton.look);
+        Assert.Equal(ButtonLook.Short, f.Features.addTimeButton.look);
     }
 
     [Fact]
@@ -203,12 +203,12 @@ public class UndoBombTimeTests
         using var f = Play("ab|ba|cd|dc|ef|fe|gh|hg|ij|ji|kl|lk|a", coins: 55);
         Assert.Equal(13, f.Game.numOfBottle);
         Assert.Equal(ButtonLook.Coins, f.Features.addTubeButton.look);
-        Assert.Equal(ButtonLook.Hidden, f.Features.undoButton.look);
+        Assert.Equal(ButtonLook.Disabled, f.Features.undoButton.look);
         f.Features.AddTubeButtonClicked();
         Assert.Equal(14, f.Game.numOfBottle);
         Assert.False(f.Game.canAddTube);
         Assert.Equal(5, (int)f.Db.coin);
-        Assert.Equal(ButtonLook.Hidden, f.Features.addTubeButton.look);
+        Assert.Equal(ButtonLook.Disabled, f.Features.addTubeButton.look);
         Assert.Equal(-2f, f[13].originalPos.Y, 4);
         Assert.Equal(2.7f, f[13].originalPos.X, 4);
         f.Features.AddTubeButtonClicked();

@@ -1,26 +1,57 @@
+using Decant.Engine;
 using Decant.Tests.Gameplay;
 
 namespace Decant.Tests.Ui;
 
-/// Short of coins with no ad to show: nothing is given free, and the note says why.
+/// Short of coins with no ad to show: nothing is given free, the button keeps its price, and the note says why.
 public class ShortOfCoinsTests
 {
-    [Fact]
-    public void An_undo_short_of_coins_with_no_ad_is_refused_with_its_price_and_the_reason()
+    public static TheoryData<string, string> Actions => new()
+    {
+        { "undo", "Undo" },
+        { "hint", "A hint" },
+        { "add_tube", "An extra tube" },
+        { "add_time", "More time" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Actions))]
+    public void An_action_short_of_coins_with_no_ad_is_refused_with_its_price_and_the_reason(string action, string what)
     {
         using var f = new GameplayFixture();
-        f.Level(2, "ab|ab|ba|");
-        f.Start(ModeType.Beginner, 2, coins: 5);
+        f.Level(20, "aab|abb|ba|", timed: true);
+        f.Start(ModeType.Easy, 20, coins: 5);
         ResultPanelTests.BuildPanels(f);
+        f.Game.StartGame();
+        HintController hints = null!;
+        f.Host.Build(() => hints = SceneObject.Create("Hints").AddComponent<HintController>());
+        f.Frames(1, 1 / 60f);
         f.Pour(0, 3);
         string board = f.Board();
-        f.Features.UndoButtonClicked();
+        int bottles = f.Game.numOfBottle;
+        float fill = f.Game.timeFill;
+
+        var (button, press) = action switch
+        {
+            "undo" => (f.Features.undoButton, (Action)f.Features.UndoButtonClicked),
+            "hint" => (f.Features.hintButton, hints.HintButtonClicked),
+            "add_tube" => (f.Features.addTubeButton, f.Features.AddTubeButtonClicked),
+            _ => (f.Features.addTimeButton, f.Game.AddTime),
+        };
+        Assert.Equal(ButtonLook.Short, button.look);
+        press();
         f.Settle();
+
         Assert.Equal(board, f.Board());
+        Assert.Equal(bottles, f.Game.numOfBottle);
+        Assert.True(f.Game.timeFill <= fill);
+        Assert.Null(hints.Shown);
         Assert.Equal(5, (int)f.Db.coin);
         var ui = f.Game.ui!;
         Assert.True(ui.noteBox!.ActiveInHierarchy);
-        Assert.Equal(FeatureController.ShortText("Undo", f.Features.undoButton.price), ui.noteText!.Text);
-        Assert.Contains("10 coins", ui.noteText.Text);
+        Assert.Equal(FeatureController.ShortText(what, button.price), ui.noteText!.Text);
+        Assert.Contains(button.price + " coins", ui.noteText.Text);
+        Assert.Contains("no ad", ui.noteText.Text);
     }
+
 }

@@ -208,7 +208,8 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     unsafe uint UploadNow(Texture texture)
     {
         var pixels = texture.Image.Pixels;
-        var gpu = texture.Smooth ? UploadWithMipmaps(pixels, texture.Width, texture.Height) : UploadPlain(pixels, texture.Width, texture.Height);
+        var gpu = texture.Smooth && texture.Mipmaps ? UploadWithMipmaps(pixels, texture.Width, texture.Height) : UploadPlain(pixels, texture.Width, texture.Height);
+        if (texture.Smooth && !texture.Mipmaps) RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
         texture.Uploaded = new GpuCopy(this, gpu);
         texture.ReleasePixels(() => ReadBack(gpu));
         uploaded.Add(texture);

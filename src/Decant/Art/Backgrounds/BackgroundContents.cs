@@ -30,10 +30,13 @@ internal static class BackgroundContents
         }
     }
 
+    // A whole-view picture at half the reference size is never drawn smaller than its pixels in a
+    // window of the default size or larger, so it needs no smaller copies (trilinear sampling of a
+    // full-screen picture is the dearest part of a frame on a software GL).
     static void Add(ArtLibrary lib, string name, BackdropStyle style) =>
         lib.Add(new ArtPiece(name, W, H, c =>
         {
             c.FitDesign(BackgroundArt.W, BackgroundArt.H);
             BackgroundArt.Paint(c, style);
-        }, Ppu));
+        }, Ppu, Mipmaps: false));
 }

@@ -16,7 +16,7 @@ public static class ActionButtons
     {
         var obj = UiParts.Anchored(parent, name, Vector2.Zero, centre.X, centre.Y, Size, Size);
         var image = UiParts.Image(obj, ArtNames.Round(art), takesPointer: true, keepAspect: true);
-        UiParts.Press(obj, image, click);
+        var press = UiParts.Press(obj, image, click);
 
         float barY = Size / 2 + BarHeight / 2 - 14;
         var priceBar = UiParts.Box(obj, "PriceBar", 0, barY, BarWidth, BarHeight);
@@ -26,7 +26,7 @@ public static class ActionButtons
 
         var adBar = UiParts.Box(obj, "AdBar", 0, barY, BarWidth, BarHeight, active: false);
         var adImage = UiParts.Image(adBar, ArtNames.AdBar, sliced: true);
-        UiParts.Label(adBar, "Free", "FREE", 28, 2, BarWidth - 84, BarHeight - 18, 40, Colour.White, shadow: true);
+        var freeText = UiParts.Label(adBar, "Free", "FREE", 28, 2, BarWidth - 84, BarHeight - 18, 40, Colour.White, shadow: true);
 
         return new FeatureButton
         {
@@ -35,8 +35,10 @@ public static class ActionButtons
             spriteOn = ArtKit.Get(ArtNames.Round(art)),
             spriteOff = ArtKit.Get(ArtNames.Round(art, on: false)),
             buttonRenderer = image,
+            press = press,
             coinBarRenderer = coinBar,
             reWardAdsBar = adImage,
+            freeText = freeText,
             coinBarSpriteOn = ArtKit.Get(ArtNames.PriceOn),
             coinBarSpriteOff = ArtKit.Get(ArtNames.PriceOff),
         };

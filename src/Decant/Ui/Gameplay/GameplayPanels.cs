@@ -11,6 +11,9 @@ public static class GameplayPanels
     // Dark enough to read on the light reward row.
     public static readonly Colour Gold = Colour.FromHex("#855300");
 
+    /// Height of a settings line (a switch or the pour speed).
+    public const float RowHeight = 116;
+
     public static readonly string[] TutorialTitles = ["How to play", "Bombs", "Time limit", "Hidden colours", "Move limit"];
 
     public static void Build(SceneObject canvas, GameplayUI ui, SettingsController settings)
@@ -68,13 +71,16 @@ public static class GameplayPanels
             ("Personal ads", "consent", ButtonType.Consent), ("Reduce motion", "motion", ButtonType.ReduceMotion),
             ("Show moves", "moves", ButtonType.ShowMoves),
         ];
-        // Down from the header: the switches 135 apart, the level code, resume, then the ways out.
-        const float Header = 230, Step = 135, CodeGap = 140, ResumeGap = 170, WaysGap = 180, Foot = 240;
-        float height = Header + (toggles.Length - 1) * Step + CodeGap + ResumeGap + WaysGap + Foot, top = -height / 2;
+        // Down from the header: the switches and the pour speed a step apart, the level code, resume, then
+        // the ways out; eight lines need the closer step to leave the panel inside the frame.
+        const float Header = 200, Step = 124, CodeGap = 130, ResumeGap = 165, WaysGap = 175, Foot = 225;
+        int rows = toggles.Length + 1;
+        float height = Header + (rows - 1) * Step + CodeGap + ResumeGap + WaysGap + Foot, top = -height / 2;
         var panel = UiParts.Panel(canvas, "SettingPanel", "settings", 900, height, "Paused", out _);
         for (int i = 0; i < toggles.Length; i++)
             Switch(panel, toggles[i].label, toggles[i].kind, toggles[i].type, top + Header + i * Step);
-        float code = top + Header + (toggles.Length - 1) * Step + CodeGap, resume = code + ResumeGap, ways = resume + WaysGap;
+        PourSpeedRow.Create(panel, top + Header + toggles.Length * Step, ui.Click);
+        float code = top + Header + (rows - 1) * Step + CodeGap, resume = code + ResumeGap, ways = resume + WaysGap;
         CodeRow.Create(panel, code, () => LiveGame.Controller?.lvData);
         UiParts.Pill(panel, "resume", "Resume", "green", 0, resume, 560, 160, ui.BackFromSettings);
         UiParts.Round(panel, "home", ArtNames.Round("home"), -250, ways, 136, settings.ReturnToHome, "Home");
@@ -85,7 +91,7 @@ public static class GameplayPanels
 
     static void Switch(SceneObject panel, string label, string kind, ButtonType type, float y)
     {
-        var row = UiParts.Box(panel, label, 0, y, 760, 130);
+        var row = UiParts.Box(panel, label, 0, y, 760, RowHeight);
         UiParts.Image(row, ArtNames.Row, sliced: true);
         UiParts.Label(row, "Label", label, -130, 0, 420, 80, 52, UiParts.Ink, align: TextAlign.Left);
         var track = UiParts.Box(row, ScreenTrace.SwitchName(type), 240, 0, CardArt.TrackW, CardArt.TrackH);

@@ -147,7 +147,7 @@ public partial class GameplayUI : Component
     /// The level's collaborators; a screen without a level has its own.
     PlayServices Services => Game?.services ?? ownServices;
 
-    void Click() => Sound(SoundName.click);
+    public void Click() => Sound(SoundName.click);
 
     void Sound(SoundName name) => Services.Play(name);
 

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Decant.Engine;
+using Decant.Engine.Ui;
+using Decant.Tests.Gameplay;
+
+namespace Decant.Tests.Ui;
+
+/// The action row and the gear keep their places through a level: a button that cannot act now is
+/// dimmed where it stands and takes no press, and nothing leaves the screen during a pour.
+public class SteadyRowTests
+{
+    /// The row's real buttons over the fixture's board, wired to its feature controller.
+    static (FeatureButton undo, FeatureButton hint, FeatureButton tube, SceneObject restart) Row(GameplayFixture f)
+    {
+        var features = f.Features;
+        f.Host.Build(() =>
+        {
+            var canvas = UiScene.Canvas(10);
+            features.undoButton = ActionButtons.Priced(canvas, "undo", "undo", 10, new Vector2(180, 1700), features.UndoButtonClicked);
+            features.hintButton = ActionButtons.Priced(canvas, "hint", "hint", HintController.Price, new Vector2(660, 1700), () => { });
+            features.addTubeButton = ActionButtons.Priced(canvas, "add_tube", "add-tube", 50, new Vector2(900, 1700), features.AddTubeButtonClicked);
+            features.restartButton = ActionButtons.Plain(canvas, "restart", "restart", new Vector2(420, 1700), ActionButtons.Size, () => { });
+        });
+        features.Refresh();
+        f.Frames(1, 1 / 60f);
+        return (features.undoButton, features.hintButton, features.addTubeButton, features.restartButton!);
+    }
+
+    static bool Shown(FeatureButton b) => b.buttonRenderer!.Owner.ActiveInHierarchy;
+    static bool Pressable(FeatureButton b) => b.press!.Interactable;
+
+    [Fact]
+    public void Undo_before_the_first_pour_is_in_its_slot_dimmed_and_takes_no_press()
+    {
+        using var f = new GameplayFixture();
+        f.Level(2, "aab|abb|ba|");
+        f.Start(ModeType.Beginner, 2, coins: 500);
+        var (undo, _, _, _) = Row(f);
+        Assert.True(Shown(undo));
+        Assert.False(Pressable(undo));
+        Assert.Equal(ButtonLook.Disabled, undo.look);
+        // Its badge keeps the price it would cost, so the row does not change shape.
+        Assert.True(undo.coinBarRenderer!.Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void During_a_pour_every_button_stays_in_view_and_those_that_wait_for_it_are_dimmed()
+    {
+        using var f = new GameplayFixture();
+        f.Level(2, "aab|abb|ba|");
+        f.Start(ModeType.Beginner, 2, coins: 500);
+        var (undo, hint, tube, restart) = Row(f);
+
+        f.Tap(0);
+        Assert.True(f.SettingButton!.ActiveInHierarchy);
+        f.Tap(3);
+        f.Frames(3, 1 / 10f);
+        Assert.True(f.Game.PourInFlight);
+        foreach (var b in new[] { undo, hint, tube }) Assert.True(Shown(b));
+        Assert.True(restart.ActiveInHierarchy);
+        Assert.True(f.SettingButton.ActiveInHierarchy);
+        // The model takes no undo while a pour flows, the hint waits for a still board, and the extra
+        // tube would lay out the board under the pour.
+        Assert.False(Pressable(undo));
+        Assert.False(Pressable(hint));
+        Assert.False(Pressable(tube));
+        Assert.Equal(Refusal.PourInFlight, f.Undo.UndoBtnClick());
+
+        f.Settle();
+        Assert.True(Pressable(undo));
+        Assert.True(Pressable(hint));
+        Assert.True(Pressable(tube));
+        Assert.Equal(ButtonLook.Coins, undo.look);
+    }
+
+    [Fact]
+    public void A_used_extra_tube_stays_in_its_slot_dimmed()
+    {
+        using var f = new GameplayFixture();
+        f.Level(2, "aab|abb|ba|");
+        f.Start(ModeType.Beginner, 2, coins: 500);
+        var (_, _, tube, _) = Row(f);
+        f.Features.AddTubeButtonClicked();
+        Assert.Equal(450, (int)f.Db.coin);
+        Assert.True(Shown(tube));
+        Assert.False(Pressable(tube));
+        Assert.Equal(ButtonLook.Disabled, tube.look);
+    }
+}
