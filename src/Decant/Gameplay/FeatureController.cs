@@ -54,7 +54,7 @@ public class FeatureController : Singleton<FeatureController>
         if (ReferenceEquals(Instance, this)) EventDispatcher.RemoveCallback(EventId.UpdateCoin, OnCoinsChanged);
     }
 
-    GamePlayController? Game => Component.Alive(gameController) ? gameController : gameController = GamePlayController.Instance;
+    GamePlayController? Game => Component.Alive(gameController) ? gameController : null;
 
     readonly PlayServices ownServices = new();
 

@@ -23,7 +23,7 @@ public class HintController : Singleton<HintController>
     /// The solver's last answer, shown or not.
     public Hint LastAnswer { get; private set; }
 
-    GamePlayController? Game => Alive(game) ? game : game = GamePlayController.Instance is { } g && Alive(g) ? g : null;
+    GamePlayController? Game => Alive(game) ? game : null;
     FeatureController? Features => Game?.services.Features;
 
     public override void CustomAwake()

@@ -47,7 +47,8 @@ public static class GameplayScene
         input.gamePlayController = game;
         undo.gameplay = game;
         SkinController.AddToBoard(backdrop, game, run.Store);
-        controllers.AddComponent<HintController>(h => h.game = game);
+        features.gameController = game;
+        screen.Ui.hintController = controllers.AddComponent<HintController>(h => h.game = game);
         BoardDesk.AddTo(controllers, game, input);
         controllers.AddComponent<StartupTrim>();
     }

@@ -12,7 +12,7 @@ public sealed class PlayHintTests : IDisposable
 
     HintController Hints()
     {
-        f.Host.Build(() => SceneObject.Create("Hints").AddComponent<HintController>());
+        f.Host.Build(() => SceneObject.Create("Hints").AddComponent<HintController>(h => h.game = f.Game));
         f.Frames(1);
         return HintController.Instance!;
     }

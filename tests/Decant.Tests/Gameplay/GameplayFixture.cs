@@ -141,6 +141,7 @@ public sealed class GameplayFixture : IDisposable
         ui.gamePlayController = game;
         input.gamePlayController = game;
         undo.gameplay = game;
+        features.gameController = game;
     }
 
     public void Frames(int count, float step = BigStep)

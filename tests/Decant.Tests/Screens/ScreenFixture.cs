@@ -40,9 +40,6 @@ public sealed class ScreenFixture : IDisposable
         data.Start(0);
         Backend = (HeadlessBackend)Host.Backend;
         Host.Build(() => BuildScene(remote));
-        // No level here, so the screen is handed the run's objects itself.
-        Ui.UseOwnServices(new PlayServices(DBController.Instance, FeatureController.Instance, AudioController.Instance,
-            () => AdMediationController.Instance, GameManager.Instance));
         EventDispatcher.Register(EventId.UpdateCoin, onCoin);
         Frames(1);
         return this;
@@ -57,6 +54,9 @@ public sealed class ScreenFixture : IDisposable
         SceneObject.Create("Telemetry").AddComponent<TelemetryController>();
         RemoteValuesForTest.Add(remote);
         Screen = GameplayScreen.Build(camera);
+        // No level here, so each screen built is handed the run's objects itself.
+        Screen.Ui.UseOwnServices(new PlayServices(DBController.Instance, FeatureController.Instance, AudioController.Instance,
+            () => AdMediationController.Instance, GameManager.Instance));
     }
 
     /// Saved data as the next launch reads it.

@@ -22,7 +22,7 @@ public class ResultPanelTests
         f.Host.Build(() =>
         {
             var canvas = UiScene.Canvas(10);
-            GameplayPanels.Build(canvas, f.Game.ui!, canvas.AddComponent<SettingsController>());
+            GameplayPanels.Build(canvas, f.Game.ui!, canvas.AddComponent<SettingsController>(s => s.ui = f.Game.ui));
         });
         f.Frames(1, 1 / 60f);
     }

@@ -24,7 +24,7 @@ public class ShortOfCoinsTests
         ResultPanelTests.BuildPanels(f);
         f.Game.StartGame();
         HintController hints = null!;
-        f.Host.Build(() => hints = SceneObject.Create("Hints").AddComponent<HintController>());
+        f.Host.Build(() => hints = SceneObject.Create("Hints").AddComponent<HintController>(h => h.game = f.Game));
         f.Frames(1, 1 / 60f);
         f.Pour(0, 3);
         string board = f.Board();

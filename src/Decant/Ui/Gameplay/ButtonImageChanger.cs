@@ -20,19 +20,21 @@ public class ButtonImageChanger : Component
     public UiImage? _btnImage;
     public UiImage? _btn;
     public bool isOn;
-    public GamePlayController? gameplay;
+    /// The screen the switch belongs to: the try and its saved data come through it.
+    public GameplayUI? ui;
+
+    PlayServices? Services => Alive(ui) ? ui!.Services : null;
 
     protected override void OnCreated()
     {
         _btnImage ??= Node.Children.Count > 0 ? Node.Children[0].Owner.GetComponent<UiImage>() : null;
         _btn ??= GetComponent<UiImage>();
-        gameplay = GamePlayController.Instance;
         isTweening = false;
     }
 
     protected override void OnFirstFrame()
     {
-        var db = DBController.Instance;
+        var db = Services?.Store;
         if (buttonType == ButtonType.Consent) isOnCheck(isOn = ConsentSetting.Accepted);
         else if (buttonType is ButtonType.ReduceMotion or ButtonType.ShowMoves)
         {
@@ -59,16 +61,15 @@ public class ButtonImageChanger : Component
     public void OnBtnClicked()
     {
         if (isTweening) return;
-        if (AudioController.Instance is { } audio && Alive(audio)) audio.PlaySound(SoundName.click);
+        Services?.Play(SoundName.click);
         isTweening = true;
         isOn = !isOn;
-        var db = Alive(DBController.Instance) ? DBController.Instance : null;
+        var db = Services?.Store;
         switch (buttonType)
         {
             case ButtonType.ColorBlind:
                 if (db != null) db.COLOR_BLIND = isOn;
-                var game = Alive(gameplay) ? gameplay : GamePlayController.Instance;
-                if (Alive(game)) game!.ChangeColorBlindSettings(isOn);
+                if (ui?.gamePlayController is { } game && Alive(game)) game.ChangeColorBlindSettings(isOn);
                 break;
             case ButtonType.Music:
                 if (db != null) db.MUSIC = isOn;

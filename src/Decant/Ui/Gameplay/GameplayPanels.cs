@@ -78,7 +78,7 @@ public static class GameplayPanels
         float height = Header + (rows - 1) * Step + CodeGap + ResumeGap + WaysGap + Foot, top = -height / 2;
         var panel = UiParts.Panel(canvas, "SettingPanel", "settings", 900, height, "Paused", out _);
         for (int i = 0; i < toggles.Length; i++)
-            Switch(panel, toggles[i].label, toggles[i].kind, toggles[i].type, top + Header + i * Step);
+            Switch(panel, ui, toggles[i].label, toggles[i].kind, toggles[i].type, top + Header + i * Step);
         PourSpeedRow.Create(panel, top + Header + toggles.Length * Step, ui.Click);
         float code = top + Header + (rows - 1) * Step + CodeGap, resume = code + ResumeGap, ways = resume + WaysGap;
         CodeRow.Create(panel, code, () => LiveGame.Controller?.lvData);
@@ -89,7 +89,7 @@ public static class GameplayPanels
         ui.settingPanel = panel;
     }
 
-    static void Switch(SceneObject panel, string label, string kind, ButtonType type, float y)
+    static void Switch(SceneObject panel, GameplayUI ui, string label, string kind, ButtonType type, float y)
     {
         var row = UiParts.Box(panel, label, 0, y, 760, RowHeight);
         UiParts.Image(row, ArtNames.Row, sliced: true);
@@ -101,6 +101,7 @@ public static class GameplayPanels
         var changer = track.AddComponent<ButtonImageChanger>(b =>
         {
             b.buttonType = type;
+            b.ui = ui;
             b.spriteOn = ArtKit.Get(ArtNames.TrackOn);
             b.spriteOff = ArtKit.Get(ArtNames.TrackOff);
             b.knobSpriteOn = ArtKit.Get(ArtNames.Toggle(kind, true));
@@ -142,7 +143,7 @@ public static class GameplayPanels
         UiParts.Picture(coins, "Coin", ArtNames.Coin, -150, 0, 110, 110);
         ui.coinAmount = UiParts.Label(coins, "Amount", "+25", 50, 0, 300, 110, 88, Gold);
         UiParts.Pill(panel, "home", "Home", "blue", -215, 385, 300, 160, settings.ReturnToHome);
-        ui.nextBtn = UiParts.Pill(panel, "next", "Next", "green", 155, 385, 420, 160, () => Live(GamePlayController.Instance)?.NextLevel());
+        ui.nextBtn = UiParts.Pill(panel, "next", "Next", "green", 155, 385, 420, 160, () => Live(ui.gamePlayController)?.NextLevel());
         ui.nextBtn.Interactable = false;
         ui.completePanel = panel;
     }

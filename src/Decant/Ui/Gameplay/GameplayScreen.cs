@@ -24,20 +24,20 @@ public static class GameplayScreen
         canvas.AddComponent<UiRect>(r => { r.Stretch(); r.Landscape = UiPlace.PortraitColumn; });
         canvas.AddComponent<UiCanvas>(c => { c.Camera = camera; c.SortOrder = 10; });
         var ui = canvas.AddComponent<GameplayUI>();
-        var settings = canvas.AddComponent<SettingsController>();
+        var settings = canvas.AddComponent<SettingsController>(s => s.ui = ui);
 
         BuildHud(canvas, ui);
         var settingsButton = ActionButtons.Plain(canvas, "settings", "settings", new Vector2(1080 - 40 - 72, TopRowY), 144, ui.ShowSettings);
         var undo = ActionButtons.Priced(canvas, "undo", "undo", UndoPrice, new Vector2(RowX[0], BottomRowY),
-            () => Live(FeatureController.Instance)?.UndoButtonClicked());
+            () => ui.Services.Features?.UndoButtonClicked());
         var restart = ActionButtons.Plain(canvas, "restart", "restart", new Vector2(RowX[1], BottomRowY), ActionButtons.Size,
-            () => Live(FeatureController.Instance)?.ResetButtonClicked());
+            () => ui.Services.Features?.ResetButtonClicked());
         var hint = ActionButtons.Priced(canvas, "hint", "hint", HintPrice, new Vector2(RowX[2], BottomRowY),
-            () => Live(HintController.Instance)?.HintButtonClicked());
+            () => Live(ui.hintController)?.HintButtonClicked());
         var addTube = ActionButtons.Priced(canvas, "add_tube", "add-tube", AddTubePrice, new Vector2(RowX[3], BottomRowY),
-            () => Live(FeatureController.Instance)?.AddTubeButtonClicked());
+            () => ui.Services.Features?.AddTubeButtonClicked());
         var addTime = ActionButtons.Priced(canvas, "add_time", "add-time", AddTimePrice,
-            new Vector2(1080 - HudLayout.TimeRight / 2 - 6, HudLayout.RowY), () => Live(GamePlayController.Instance)?.AddTime());
+            new Vector2(1080 - HudLayout.TimeRight / 2 - 6, HudLayout.RowY), () => Live(ui.gamePlayController)?.AddTime());
         ScaleButton(addTime, 0.8f);
 
         canvas.AddComponent<ActionRowPlace>(p =>

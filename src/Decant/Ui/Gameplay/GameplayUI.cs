@@ -36,6 +36,7 @@ public partial class GameplayUI : Component
     public UiImage? tutoImg;
     public string defaultMessage = "Congratulations!\nYou have completed the level.";
     public GamePlayController? gamePlayController;
+    public HintController? hintController;
     public bool isTweening;
     public bool isBomb, isTime, isHidden, isLimitMove;
 
@@ -145,7 +146,8 @@ public partial class GameplayUI : Component
     public void UseOwnServices(PlayServices services) => ownServices = services;
 
     /// The level's collaborators; a screen without a level has its own.
-    PlayServices Services => Game?.services ?? ownServices;
+    /// The try's collaborators, or the screen's own when it is built without a level.
+    public PlayServices Services => Game?.services ?? ownServices;
 
     public void Click() => Sound(SoundName.click);
 

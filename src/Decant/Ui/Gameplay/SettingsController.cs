@@ -5,6 +5,10 @@ namespace Decant.Ui.Gameplay;
 /// The settings panel's ways out of the level.
 public class SettingsController : Component
 {
+    public GameplayUI? ui;
+
+    PlayServices? Services => Alive(ui) ? ui!.Services : null;
+
     public void ReturnToMode() => Leave(GameScenes.Selection);
 
     public void ReturnToHome() => Leave(GameScenes.Home);
@@ -25,10 +29,10 @@ public class SettingsController : Component
         Click();
         CacheHelper.backHome++;
         int every = TelemetryController.Values.InterHome;
-        var ads = AdMediationController.Instance;
-        if (every > 0 && CacheHelper.backHome % every == 0 && Alive(ads))
+        var ads = Services?.Ads;
+        if (every > 0 && CacheHelper.backHome % every == 0 && ads != null)
         {
-            ads!.ShowInterstitialWithScreenText(() => LeaveNow(index));
+            ads.ShowInterstitialWithScreenText(() => LeaveNow(index));
             return;
         }
         LeaveNow(index);
@@ -36,13 +40,10 @@ public class SettingsController : Component
 
     void LeaveNow(int index)
     {
-        if (GameManager.Instance is { } manager && Alive(manager) && manager.uiController is { } coins && Alive(coins)) coins.ShowCoinBar();
-        if (AdMediationController.Instance is { } ads && Alive(ads)) ads.HideMREC();
+        if (Services?.Manager is { uiController: { } coins } && Alive(coins)) coins.ShowCoinBar();
+        Services?.Ads?.HideMREC();
         LoadScene(index);
     }
 
-    static void Click()
-    {
-        if (AudioController.Instance is { } audio && Alive(audio)) audio.PlaySound(SoundName.click);
-    }
+    void Click() => Services?.Play(SoundName.click);
 }
