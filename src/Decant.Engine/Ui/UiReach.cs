@@ -36,7 +36,7 @@ public static class UiReach
     }
 
     /// A press on <paramref name="hit"/> goes to <paramref name="button"/>, with no disabled group between.
-    static bool Reaches(UiRect hit, UiButton button)
+    public static bool Reaches(UiRect hit, UiButton button)
     {
         for (var n = hit.Node; n != null; n = n.Parent)
         {

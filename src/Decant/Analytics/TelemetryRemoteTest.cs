@@ -1,5 +1,4 @@
 using System.Numerics;
-using Decant.Core;
 using Decant.Engine;
 using Decant.Engine.Ui;
 

@@ -1,6 +1,4 @@
-using Decant.Art;
 using Decant.Engine;
-using Decant.Sound;
 
 namespace Decant.App;
 

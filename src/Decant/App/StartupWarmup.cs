@@ -1,6 +1,3 @@
-using Decant.Art;
-using Decant.Sound;
-
 namespace Decant.App;
 
 /// Synthesises the sound effects and, for a run that opens on home, paints the first screen's art,

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Decant.Art.Drawing;
 using Decant.Engine;
 
 namespace Decant.Art;

@@ -58,7 +58,7 @@ public static class LiveGame
             if (rect is null) continue;
             var r = rect.LastRect;
             var centre = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), rect.LastToScreen);
-            if (UiInput.HitTest(canvases, centre) is { } hit && Reaches(hit, button))
+            if (UiInput.HitTest(canvases, centre) is { } hit && UiReach.Reaches(hit, button))
             {
                 screen = centre;
                 found = button;
@@ -74,19 +74,6 @@ public static class LiveGame
         int at = canvases.Count;
         while (at > 0 && canvases[at - 1].SortOrder > canvas.SortOrder) at--;
         canvases.Insert(at, canvas);
-    }
-
-    /// A press on <paramref name="hit"/> goes to <paramref name="button"/>, with no disabled group between.
-    static bool Reaches(UiRect hit, UiButton button)
-    {
-        for (var n = hit.Node; n != null; n = n.Parent)
-        {
-            var group = n.Owner.GetComponent<UiGroup>();
-            if (group != null && group.Enabled && !group.Interactable) return false;
-            var found = n.Owner.GetComponent<UiButton>();
-            if (found != null && found.IsActiveAndEnabled) return ReferenceEquals(found, button);
-        }
-        return false;
     }
 
     /// Something that a settle waits for is moving: a fade or load, the ad notice, a panel, a pour or a closing lid.

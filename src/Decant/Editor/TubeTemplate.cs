@@ -1,5 +1,4 @@
 using System.Numerics;
-using Decant.Art;
 using Decant.Engine;
 
 namespace Decant.Editor;

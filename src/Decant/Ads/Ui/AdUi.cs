@@ -1,6 +1,4 @@
 using System.Numerics;
-using Decant.Art;
-using Decant.Core;
 using Decant.Engine;
 using Decant.Engine.Ui;
 
@@ -48,13 +46,7 @@ public static class AdUi
     }
 
     public static UiImage Image(SceneObject on, string sprite, bool sliced = false, bool keepAspect = false, bool takesPointer = false) =>
-        on.AddComponent<UiImage>(i =>
-        {
-            i.Sprite = ArtKit.Get(sprite);
-            i.Sliced = sliced;
-            i.KeepAspect = keepAspect;
-            i.TakesPointer = takesPointer;
-        });
+        UiParts.Image(on, sprite, sliced: sliced, takesPointer: takesPointer, keepAspect: keepAspect);
 
     public static TextLabel Label(SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 box, Colour colour, Vector2 offset = default)
     {

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Decant.Core;
 using Decant.Engine;
 using Decant.Engine.Ui;
 using Decant.Platform.Ads;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Decant.Art;
-using Decant.Core;
 using Decant.Engine;
 
 namespace Decant.Ads.Ui;

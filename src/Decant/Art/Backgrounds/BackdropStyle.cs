@@ -1,5 +1,4 @@
 using System.Numerics;
-using Decant.Art.Drawing;
 
 namespace Decant.Art.Backgrounds;
 

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Numerics;
-using Decant.Art.Drawing;
 
 namespace Decant.Art.Bottles;
 

@@ -1,4 +1,3 @@
-using Decant.Art.Drawing;
 using Decant.Engine;
 
 namespace Decant.Art.Icons;

@@ -1,5 +1,3 @@
-using Decant.Art.Drawing;
-
 namespace Decant.Art.Icons;
 
 /// Names: "symbol/NAME" colour-blind symbols (see <see cref="Symbols.Names"/>), "symbol/bomb",

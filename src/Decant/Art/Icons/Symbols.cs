@@ -1,5 +1,3 @@
-using Decant.Art.Drawing;
-
 namespace Decant.Art.Icons;
 
 /// The colour-blind symbols: shapes that tell colours apart without colour. Addressed by name

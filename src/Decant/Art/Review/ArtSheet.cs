@@ -1,5 +1,4 @@
 using System.Numerics;
-using Decant.Art.Drawing;
 using Decant.Engine;
 
 namespace Decant.Art.Review;

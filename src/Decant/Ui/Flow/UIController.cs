@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Decant.Art;
 using Decant.Engine;
 using Decant.Engine.Ui;
 

@@ -1,5 +1,3 @@
-using Decant.Art;
-using Decant.Art.Ui;
 using Decant.Engine;
 
 namespace Decant.Ui.Kit;

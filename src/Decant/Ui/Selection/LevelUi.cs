@@ -1,4 +1,3 @@
-using Decant.Art;
 using Decant.Engine;
 using Decant.Engine.Ui;
 
