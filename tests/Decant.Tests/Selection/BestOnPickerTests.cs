@@ -1,4 +1,5 @@
 using Decant.Engine;
+using Decant.Engine.Ui;
 using Decant.Tests.Home;
 
 namespace Decant.Tests.Selection;
@@ -66,4 +67,33 @@ public class BestOnPickerTests
         StoredRecordChecks.Mend(best);
         Assert.Equal(read, best.StarsOf(ModeType.Beginner, 1));
     }
+}
+
+/// What a tile shows sits on the tile: its number and padlock are laid out from the tile's face, not the window.
+public class TileLayoutTests
+{
+    [Fact]
+    public void Each_tiles_number_and_padlock_lie_within_the_tile()
+    {
+        using var f = new MenuFixture().Start(GameScenes.Selection, _ => { });
+        Assert.True(f.Press(ScreenTrace.ModeButton(ModeType.Beginner)));
+        f.Seconds(0.7f);
+        int seen = 0;
+        foreach (var tile in f.Find<LevelField>().buttons.Take(8))
+        {
+            var box = Bounds(tile.Owner.GetComponent<UiRect>()!);
+            foreach (var part in new[] { tile.levelText!.Owner, tile.lockImage! }.Where(p => p.ActiveInHierarchy))
+            {
+                seen++;
+                var centre = Centre(Bounds(part.GetComponent<UiRect>()!));
+                Assert.True(box.Contains(centre), $"{part.Name} of {tile.Owner.Name} at {centre}, the tile spans {box}");
+            }
+        }
+        // The open tile's number and the shut tiles' padlocks were all looked at.
+        Assert.True(seen >= 8, seen + " parts");
+    }
+
+    static Rect Bounds(UiRect r) => UiRect.ScreenBounds(r.LastRect, r.LastToScreen);
+
+    static System.Numerics.Vector2 Centre(Rect r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
 }

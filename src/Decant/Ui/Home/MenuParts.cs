@@ -15,9 +15,21 @@ public static class MenuParts
         r.Size = new Vector2(w, h);
         // On a whole-window parent the place is kept from the top middle, so a landscape window
         // keeps the screen's column in its middle rather than at its left edge.
-        bool wholeWindow = r.Node.Parent?.Owner.GetComponent<UiRect>() is { AnchorFrom: { X: 0, Y: 0 }, AnchorTo: { X: 1, Y: 1 }, Size: { X: 0, Y: 0 } };
+        bool wholeWindow = SpansWindow(r.Node.Parent);
         r.AnchorFrom = r.AnchorTo = wholeWindow ? new Vector2(0.5f, 0) : Vector2.Zero;
         r.Offset = wholeWindow ? new Vector2(x - UiCanvas.PortraitSize.X / 2, y) : new Vector2(x, y);
+    }
+
+    /// The node is stretched over its parent all the way up to its canvas, so it is as wide as the window
+    /// (a button's stretched face is not: its parent has a size of its own).
+    static bool SpansWindow(SceneNode? node)
+    {
+        for (; node != null; node = node.Parent)
+        {
+            if (node.Owner.GetComponent<UiRect>() is not { AnchorFrom: { X: 0, Y: 0 }, AnchorTo: { X: 1, Y: 1 }, Size: { X: 0, Y: 0 } }) return false;
+            if (node.Owner.GetComponent<UiCanvas>() != null) return true;
+        }
+        return false;
     }
 
     /// In a landscape window <paramref name="r"/> goes to <paramref name="anchor"/> of its parent, moved by <paramref name="offset"/>.
