@@ -84,7 +84,8 @@ public sealed class ScreenFixture : IDisposable
     public UiButton? FindButton(string name)
     {
         var all = new List<UiButton>();
-        foreach (var root in new[] { Ui.Owner })
+        // The gear stands on a corner canvas of its own.
+        foreach (var root in new[] { Ui.Owner, Screen.SettingsButton })
             root.GetComponentsInChildren(all, includeInactive: true);
         return all.FirstOrDefault(b => b.Owner.Name == name && b.Owner.ActiveInHierarchy) ?? all.FirstOrDefault(b => b.Owner.Name == name);
     }

@@ -11,13 +11,18 @@ public static class GameplayScreen
     public const int UndoPrice = 10, AddTubePrice = 50, AddTimePrice = 50, HintPrice = HintController.Price;
     /// The action row's four buttons, left to right: undo, restart, hint, add tube.
     public static readonly float[] RowX = [180, 420, 660, 900];
-    public const float BottomRowY = 1700, TopRowY = 112;
+    public const float BottomRowY = 1700, TopRowY = 112, SettingsInset = 40 + 72;
 
     public sealed record Parts(GameplayUI Ui, SettingsController Settings, FeatureButton Undo, FeatureButton AddTube,
         FeatureButton AddTime, SceneObject AddTimeButton, SceneObject Restart, SceneObject SettingsButton, FeatureButton Hint);
 
     public static Parts Build(ViewCamera camera)
     {
+        // The gear keeps to the window's top right corner, also beside the middle column of a wide
+        // window; made first, so the panels of the screen above it still cover it.
+        var corner = SceneObject.Create("GameplayCorner");
+        corner.AddComponent<UiRect>(r => r.Stretch());
+        corner.AddComponent<UiCanvas>(c => { c.Camera = camera; c.SortOrder = 10; });
         var canvas = SceneObject.Create("GameplayCanvas");
         // Laid out as the portrait column in the middle of a wider window.
         canvas.AddComponent<UiRect>(r => { r.Stretch(); r.Landscape = UiPlace.PortraitColumn; });
@@ -26,7 +31,8 @@ public static class GameplayScreen
         var settings = canvas.AddComponent<SettingsController>(s => s.ui = ui);
 
         BuildHud(canvas, ui);
-        var settingsButton = ActionButtons.Plain(canvas, "settings", "settings", new Vector2(1080 - 40 - 72, TopRowY), 144, ui.ShowSettings);
+        var settingsButton = ActionButtons.Plain(corner, "settings", "settings", new Vector2(1080 - SettingsInset, TopRowY), 144, ui.ShowSettings);
+        settingsButton.GetComponent<UiRect>()!.Landscape = new UiPlace(new Vector2(1, 0), new Vector2(-SettingsInset, TopRowY));
         var undo = ActionButtons.Priced(canvas, "undo", "undo", UndoPrice, new Vector2(RowX[0], BottomRowY),
             () => ui.Services.Features?.UndoButtonClicked());
         var restart = ActionButtons.Plain(canvas, "restart", "restart", new Vector2(RowX[1], BottomRowY), ActionButtons.Size,
