@@ -17,17 +17,7 @@ public class EndlessFlowTests : IDisposable
     static string Pours(IEnumerable<Move> moves) =>
         string.Join(", ", moves.Select(m => $$"""{"tap_bottle": {{m.from}}}, {"tap_bottle": {{m.to}}}, {"settle": true}"""));
 
-    static List<JsonElement> Run(string data, string steps, params string[] args)
-    {
-        var script = Path.Combine(data, "..", "script.json");
-        var trace = Path.Combine(data, "..", "trace.jsonl");
-        File.WriteAllText(script, """[{"settle": true}, """ + steps + "]");
-        InGameData.gameplayNum = 0;
-        Assert.Equal(0, GameApp.Main(["--headless", "--data-dir", data, "--script", script, "--trace", trace, .. args]));
-        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
-        Assert.DoesNotContain(lines, l => l.GetProperty("refused").GetBoolean());
-        return lines;
-    }
+    static List<JsonElement> Run(string data, string steps, params string[] args) => Automation.ScriptRun.Unrefused(data, steps, args);
 
     static int Int(JsonElement l, string name) => l.GetProperty(name).GetInt32();
     static string? Text(JsonElement l, string name) => l.GetProperty(name).GetString();
