@@ -3,7 +3,8 @@ using Decant.Engine;
 
 namespace Decant.Bench;
 
-/// Update cost of the gameplay scene, headless: a 14-bottle board with 7 pours in flight.
+/// Update cost of the gameplay scene, headless: a 14-bottle board with 7 pours in flight, each frame
+/// also drawn (every quad and text a player sees, handed to a surface that only counts them).
 /// Goal: median below 0.2 ms and no allocation per frame in steady state.
 public sealed class GameplayBenchmark : IBenchmark
 {
@@ -18,6 +19,7 @@ public sealed class GameplayBenchmark : IBenchmark
         TextResources.Root = Path.Combine(AppContext.BaseDirectory, "content");
         var pointer = new DrivenBackend(new HeadlessBackend(1080, 1920));
         using var host = new GameHost(pointer);
+        host.Renderer.DrawWhenHeadless = true;
         var driver = new GameplayBenchDriver(host, pointer);
         if (!driver.Start())
         {

@@ -42,12 +42,20 @@ public sealed class RenderBenchmark : IBenchmark
                 driver.TopUp();
                 driver.Frame(1f / 60f);
             }
+            using var types = args.Contains("--types") ? new AllocationTypes() : null;
             var samples = new List<double>(frames);
+            int framesWithoutAllocation = 0;
+            long allocated = 0;
             last = clock.Elapsed.TotalMilliseconds;
             for (int i = 0; i < frames; i++)
             {
                 driver.TopUp();
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 driver.Frame(1f / 60f);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                allocated += bytes;
+                if (bytes == 0) framesWithoutAllocation++;
+                else if (args.Contains("--where")) Console.WriteLine("# frame " + i + " allocated " + bytes + " B");
                 double now = clock.Elapsed.TotalMilliseconds;
                 samples.Add(now - last);
                 last = now;
@@ -55,6 +63,10 @@ public sealed class RenderBenchmark : IBenchmark
             samples.Sort();
             Measure.Print("render frame p50", Measure.Median(samples), "ms");
             Measure.Print("render frame p99", samples[Math.Min(samples.Count - 1, samples.Count * 99 / 100)], "ms");
+            // Taps and pours included: the whole frame in a real window (the driver's choice of pours is not).
+            Measure.Print("render allocated per frame", allocated / (double)frames, "B");
+            Measure.Print("render frames that allocate nothing", 100.0 * framesWithoutAllocation / frames, "%");
+            types?.Print();
         }
     }
 }
