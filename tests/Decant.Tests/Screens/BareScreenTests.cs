@@ -38,7 +38,7 @@ public sealed class BareScreenTests : IDisposable
         bare.HideFailAndRestart();
         bare.ShowLevelError("no such level");
         f.Frames(2);
-        Assert.False(bare.isTweening);
+        Assert.False(bare.IsAnimating);
         Assert.False(bare.HasPendingResult);
     }
 }
