@@ -104,6 +104,22 @@ public sealed class PanelTests : IDisposable
         Assert.Equal(1.0, Convert.ToDouble(push), 6);
     }
 
+    [Theory]
+    [InlineData(3, "***", "3 pours · par 3", "Your best: 3")]
+    [InlineData(2, "**-", "18 pours · par 14", "New best! (was 20)")]
+    [InlineData(0, "---", "0 pours", "")]
+    public void The_win_panel_fills_the_stars_won_and_shows_the_pours_and_the_best(int stars, string shown, string pours, string best)
+    {
+        f.Start();
+        var score = stars switch { 3 => new WinScore(3, 3, 3, 3), 2 => new WinScore(18, 14, 2, 20), _ => WinScore.None };
+        f.Ui.ShowWinPanel(7, 25, false, score);
+        var full = Decant.Art.ArtKit.Get(Decant.Art.ArtNames.Star);
+        Assert.Equal(shown, string.Concat(Enumerable.Range(0, Stars.Max)
+            .Select(i => f.Part<UiImage>("CompletePanel/Star" + i).Sprite == full ? '*' : '-')));
+        Assert.Equal(pours, f.Text("CompletePanel/Pours"));
+        Assert.Equal(best, f.Text("CompletePanel/Best"));
+    }
+
     [Fact]
     public void Next_runs_its_follow_up_once_after_the_panel_has_gone()
     {
