@@ -59,7 +59,7 @@ public sealed class PanelTests : IDisposable
         f.Start();
         f.Ui.UpdateTime(percent);
         Assert.Equal(fill, f.Part<UiImage>("TimeUI/TimeFill").FillAmount);
-        Assert.Equal(fill, f.Ui.currentTimeFill);
+        Assert.Equal(fill, f.Ui.TimeFill);
     }
 
     [Fact]

@@ -47,7 +47,8 @@ public partial class GameplayUI : Component
     /// True while a panel opens or closes.
     public bool IsAnimating => tweening;
 
-    public float currentTimeFill => hud?.TimeBar.FillAmount ?? timeFill;
+    /// How full the time bar stands, 0 to 1.
+    public float TimeFill => hud?.TimeBar.FillAmount ?? timeFill;
 
     /// True while a win or loss waits for the running panel animation.
     public bool HasPendingResult => pendingResult != null;
