@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
+using Decant.Engine;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Decant.Bench;
 
-/// `floor-bare QUADS [--frames N] [--size WxH] [--liquid] [--mips]`: the floor the game is measured against. A bare
+/// `floor-bare QUADS [--frames N] [--size WxH] [--liquid] [--point]`: the floor the game is measured against. A bare
 /// Raylib program that opens the same window and draws the quads of a recorded gameplay frame
-/// (textures of the same sizes, the same corners and texture switches) with plain Raylib calls,
-/// unthrottled; prints its frame times and peak memory. `floor` runs it.
+/// (textures of the same sizes, sampled the same way, the same corners and texture switches) with
+/// plain Raylib calls, unthrottled; prints its frame times and peak memory. `floor` runs it.
 public sealed class FloorBareProgram : IBenchmark
 {
     public string Name => "floor-bare";
@@ -18,9 +19,9 @@ public sealed class FloorBareProgram : IBenchmark
         if (args.Length == 0) { Console.Error.WriteLine("floor-bare: give the recorded quads file"); return; }
         var recording = FloorRecording.Load(args[0]);
         int frames = 1, width = 540, height = 960;
-        // Parts of the game's drawing, each taken into the floor on its own to see what it costs:
-        // the liquid program on the liquid quads, mipmapped trilinear sampling.
-        bool liquid = args.Contains("--liquid"), mips = args.Contains("--mips");
+        // To see what parts of the game's drawing cost: the liquid program on the liquid quads, and
+        // every picture read pixel by pixel (no smooth sampling), Raylib's default.
+        bool liquid = args.Contains("--liquid"), point = args.Contains("--point");
         for (int i = 1; i < args.Length - 1; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -36,11 +37,13 @@ public sealed class FloorBareProgram : IBenchmark
         var textures = new Texture2D[recording.Textures.Count];
         for (int i = 0; i < textures.Length; i++)
         {
-            var (w, h) = recording.Textures[i];
+            var (w, h, sampling) = recording.Textures[i];
+            if (point) sampling = Sampling.Nearest;
             var image = RL.GenImageColor(w, h, new Color(40 + i * 7 % 200, 90 + i * 13 % 160, 200, 255));
-            if (mips) RL.ImageMipmaps(ref image);
+            if (sampling == Sampling.SmoothMipmapped) RL.ImageMipmaps(ref image);
             textures[i] = RL.LoadTextureFromImage(image);
-            if (mips) RL.SetTextureFilter(textures[i], TextureFilter.Trilinear);
+            if (sampling != Sampling.Nearest)
+                RL.SetTextureFilter(textures[i], sampling == Sampling.SmoothMipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             RL.UnloadImage(image);
         }
         var shader = liquid ? RL.LoadShaderFromMemory(null, LiquidShader.Source) : default;
@@ -61,6 +64,7 @@ public sealed class FloorBareProgram : IBenchmark
                     else RL.EndShaderMode();
                     shading = q.Shaded;
                 }
+                if (liquid && q.Shaded && Environment.GetEnvironmentVariable("X_FLUSH") == "1") Rlgl.DrawRenderBatchActive();
                 Rlgl.SetTexture(q.Texture < 0 ? Rlgl.GetTextureIdDefault() : textures[q.Texture].Id);
                 Rlgl.Begin(DrawMode.Quads);
                 Rlgl.Color4ub(q.Tint.R8, q.Tint.G8, q.Tint.B8, q.Tint.A8);

@@ -6,7 +6,8 @@ namespace Decant.Bench;
 /// `floor [--game PATH] [--runs N]`: the game beside its floor, a bare Raylib program drawing the
 /// same quads (see <see cref="FloorBareProgram"/>), in interleaved runs, medians and ratios:
 /// start to the first frame at 540 x 960, peak memory over 600 autoplay frames at 1080 x 1920,
-/// frame time p50 / p99 at 1080 x 1920. Run it under xvfb-run on a server. The game is the
+/// frame time p50 / p99 at 1080 x 1920 (the floor's pictures sampled as the game samples them, and
+/// once more read pixel by pixel). Run it under xvfb-run on a server. The game is the
 /// published build in dist/decant when there is one (tools/publish.sh), else this build's.
 public sealed class FloorBenchmark : IBenchmark
 {
@@ -54,13 +55,19 @@ public sealed class FloorBenchmark : IBenchmark
                 () => Peak(Process.Start(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920"))!));
             var gameFrames = new List<(double p50, double p99)>();
             var bareFrames = new List<(double p50, double p99)>();
+            var pointFrames = new List<(double p50, double p99)>();
             for (int i = 0; i < memoryRuns; i++)
             {
                 gameFrames.Add(Frames(Self("render", "600"), "render frame p50: ", "render frame p99: "));
                 bareFrames.Add(Frames(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920"), "frame p50 ", " p99 "));
+                pointFrames.Add(Frames(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920", "--point"), "frame p50 ", " p99 "));
             }
-            Ratio("frame time p50 at 1080x1920", "ms", Measure.Median(gameFrames.Select(f => f.p50).ToList()), Measure.Median(bareFrames.Select(f => f.p50).ToList()));
-            Ratio("frame time p99 at 1080x1920", "ms", Measure.Median(gameFrames.Select(f => f.p99).ToList()), Measure.Median(bareFrames.Select(f => f.p99).ToList()));
+            double P50(List<(double p50, double p99)> f) => Measure.Median(f.Select(x => x.p50).ToList());
+            double P99(List<(double p50, double p99)> f) => Measure.Median(f.Select(x => x.p99).ToList());
+            Ratio("frame time p50 at 1080x1920", "ms", P50(gameFrames), P50(bareFrames));
+            Ratio("frame time p99 at 1080x1920", "ms", P99(gameFrames), P99(bareFrames));
+            // The same quads read pixel by pixel, Raylib's default: what smooth sampling itself costs.
+            Ratio("frame time p50 at 1080x1920, floor with point sampling", "ms", P50(gameFrames), P50(pointFrames));
             Console.WriteLine("# load " + Load());
         }
         finally { Directory.Delete(work, recursive: true); }

@@ -11,7 +11,8 @@ public sealed class FloorRecording
 {
     public readonly record struct Quad(int Texture, UvRect Uv, Decant.Engine.Quad Corners, Colour Tint, bool Shaded);
 
-    public List<(int Width, int Height)> Textures { get; } = new();
+    /// Each picture's size and how the game samples it at the size it is drawn in this frame.
+    public List<(int Width, int Height, Sampling Sampling)> Textures { get; } = new();
     public List<Quad> Quads { get; } = new();
     public int Texts { get; set; }
     public int Masks { get; set; }
@@ -76,16 +77,16 @@ public sealed class FloorRecording
             driver.TopUp();
             driver.Frame(1f / 60f);
         }
-        recorder.Recording = new FloorRecording();
+        recorder.Start();
         driver.TopUp();
         driver.Frame(1f / 60f);
-        return recorder.Recording;
+        return recorder.Finish();
     }
 
     public void Save(string path)
     {
         using var w = new StreamWriter(path);
-        foreach (var (width, height) in Textures) w.WriteLine(Invariant($"t {width} {height}"));
+        foreach (var (width, height, sampling) in Textures) w.WriteLine(Invariant($"t {width} {height} {sampling}"));
         foreach (var q in Quads)
         {
             var c = q.Corners;
@@ -99,7 +100,7 @@ public sealed class FloorRecording
         foreach (var line in File.ReadLines(path))
         {
             var f = line.Split(' ');
-            if (f[0] == "t") r.Textures.Add((Int(f[1]), Int(f[2])));
+            if (f[0] == "t") r.Textures.Add((Int(f[1]), Int(f[2]), Enum.Parse<Sampling>(f[3])));
             else if (f[0] == "q")
             {
                 float F(int i) => float.Parse(f[i], CultureInfo.InvariantCulture);
@@ -135,39 +136,60 @@ public sealed class FloorRecording
     {
         readonly CountingSurface counting = new();
         readonly Dictionary<Texture, int> ids = new(ReferenceEqualityComparer.Instance);
-        public FloorRecording? Recording;
+        readonly List<(Texture Texture, float Smallest)> drawn = new();
+        FloorRecording? recording;
+
+        public void Start() => recording = new FloorRecording();
+
+        /// The frame so far, each picture sampled as the game's surface settles on it: by the
+        /// smallest it is drawn.
+        public FloorRecording? Finish()
+        {
+            if (recording is null) return null;
+            for (int i = 0; i < drawn.Count; i++)
+            {
+                var (w, h, _) = recording.Textures[i];
+                recording.Textures[i] = (w, h, SamplingRule.For(drawn[i].Texture, drawn[i].Smallest));
+            }
+            return recording;
+        }
 
         public void BeginFrame(Colour clear) => counting.BeginFrame(clear);
 
         public void DrawQuad(Texture? texture, in UvRect uv, in Decant.Engine.Quad corners, Colour tint, Material? material)
         {
-            if (Recording is null) return;
+            if (recording is null) return;
             int id = -1;
-            if (texture != null && !ids.TryGetValue(texture, out id))
+            if (texture != null)
             {
-                id = Recording.Textures.Count;
-                ids[texture] = id;
-                Recording.Textures.Add((texture.Width, texture.Height));
+                if (!ids.TryGetValue(texture, out id))
+                {
+                    id = recording.Textures.Count;
+                    ids[texture] = id;
+                    recording.Textures.Add((texture.Width, texture.Height, Sampling.Nearest));
+                    drawn.Add((texture, float.PositiveInfinity));
+                }
+                drawn[id] = (texture, MathF.Min(drawn[id].Smallest, SamplingRule.Scale(texture, uv, corners)));
             }
-            Recording.Quads.Add(new Quad(id, uv, corners, tint, material != null));
+            recording.Quads.Add(new Quad(id, uv, corners, tint, material != null));
         }
 
         public void DrawText(string text, Vector2 topLeft, float size, Colour colour, float spacing)
         {
-            if (Recording != null) Recording.Texts++;
+            if (recording != null) recording.Texts++;
         }
 
         public Vector2 MeasureText(string text, float size, float spacing) => counting.MeasureText(text, size, spacing);
         public void BeginMask(Texture texture, in UvRect uv, in Decant.Engine.Quad corners)
         {
-            if (Recording != null) Recording.Masks++;
+            if (recording != null) recording.Masks++;
         }
 
         public void EndMask() { }
 
         public void BeginClip(Rect screenRect)
         {
-            if (Recording != null) Recording.Clips++;
+            if (recording != null) recording.Clips++;
         }
 
         public void EndClip() { }

@@ -7,14 +7,11 @@ namespace Decant.Engine;
 public static class Gamepad
 {
     const float PushAt = 0.5f, ReleaseAt = 0.3f;
-    static readonly bool[] held = new bool[GamepadReading.Count];
-    static readonly bool[] before = new bool[GamepadReading.Count];
-    static readonly bool[] shownNow = new bool[GamepadReading.Count];
-    static readonly List<PadButton> unseenPresses = new(GamepadReading.PressLimit);
+    static readonly PressStates buttons = new(GamepadReading.Count, GamepadReading.PressLimit);
     static PadButton stickDirection, stickPress;
 
-    public static bool IsHeld(PadButton b) => held[Index(b)];
-    public static bool WentDown(PadButton b) { int i = Index(b); return held[i] && !before[i] || b != PadButton.None && b == stickPress; }
+    public static bool IsHeld(PadButton b) => buttons.IsHeld(Index(b));
+    public static bool WentDown(PadButton b) => buttons.WentDown(Index(b)) || b != PadButton.None && b == stickPress;
 
     /// Any button went down or the stick was pushed this frame.
     public static bool UsedThisFrame { get; private set; }
@@ -23,36 +20,17 @@ public static class Gamepad
 
     internal static void Reset()
     {
-        Array.Clear(held);
-        Array.Clear(before);
-        unseenPresses.Clear();
+        buttons.Reset();
         stickDirection = stickPress = PadButton.None;
         UsedThisFrame = false;
     }
 
     internal static void Update(GamepadReading reading)
     {
-        Array.Copy(held, before, held.Length);
-        Array.Copy(reading.Down, held, held.Length);
-        foreach (var b in reading.Presses)
-            if (unseenPresses.Count < GamepadReading.PressLimit) unseenPresses.Add(b);
-        // A press released before this frame still counts once, as for keys; a press while the button
-        // still looks held from the frame before shows its release first.
-        Array.Clear(shownNow);
-        for (int i = 0; i < unseenPresses.Count;)
-        {
-            int k = Index(unseenPresses[i]);
-            if (shownNow[k]) { i++; continue; }
-            shownNow[k] = true;
-            if (before[k]) { held[k] = false; i++; continue; }
-            held[k] = true;
-            unseenPresses.RemoveAt(i);
-        }
+        foreach (var b in reading.Presses) buttons.Queue(Index(b));
+        buttons.Advance(reading.Down);
         ReadStick(reading.Stick);
-        held[0] = false;
-        UsedThisFrame = stickPress != PadButton.None;
-        for (int i = 1; i < held.Length; i++)
-            if (held[i] && !before[i]) UsedThisFrame = true;
+        UsedThisFrame = stickPress != PadButton.None || buttons.AnyWentDown;
     }
 
     static void ReadStick(Vector2 stick)

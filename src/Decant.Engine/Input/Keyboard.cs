@@ -5,22 +5,18 @@ namespace Decant.Engine;
 /// The keyboard, read once per frame after the pointer.
 public static class Keyboard
 {
-    static readonly bool[] held = new bool[KeyboardReading.CodeLimit];
-    static readonly bool[] before = new bool[KeyboardReading.CodeLimit];
-    // Presses not yet shown: a key pressed again before its release was seen waits a frame.
-    static readonly List<Key> unseenPresses = new(KeyboardReading.PressLimit);
-    static readonly bool[] pressedThisFrame = new bool[KeyboardReading.CodeLimit];
+    static readonly PressStates keys = new(KeyboardReading.CodeLimit, KeyboardReading.PressLimit);
 
     /// Every key the engine reports, for backends that poll key by key.
     public static IReadOnlyList<Key> AllKeys { get; } = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
-    public static bool IsHeld(Key key) => held[Index(key)];
-    public static bool WentDown(Key key) { int i = Index(key); return held[i] && !before[i]; }
-    public static bool WentUp(Key key) { int i = Index(key); return !held[i] && before[i]; }
+    public static bool IsHeld(Key key) => keys.IsHeld(Index(key));
+    public static bool WentDown(Key key) => keys.WentDown(Index(key));
+    public static bool WentUp(Key key) => keys.WentUp(Index(key));
 
-    public static bool Ctrl => held[(int)Key.LeftControl] || held[(int)Key.RightControl];
-    public static bool Shift => held[(int)Key.LeftShift] || held[(int)Key.RightShift];
-    public static bool Alt => held[(int)Key.LeftAlt] || held[(int)Key.RightAlt];
+    public static bool Ctrl => IsHeld(Key.LeftControl) || IsHeld(Key.RightControl);
+    public static bool Shift => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);
+    public static bool Alt => IsHeld(Key.LeftAlt) || IsHeld(Key.RightAlt);
 
     /// <paramref name="key"/> went down this frame while a control key was held.
     public static bool WentDownWithCtrl(Key key) => Ctrl && WentDown(key);
@@ -31,49 +27,25 @@ public static class Keyboard
     /// The characters typed this frame, for text fields; empty most frames.
     public static string Text { get; private set; } = "";
 
-    /// Every press counts, even one released before the frame read the keys: it is down for this
-    /// frame. A press that comes while the key still looks held from the frame before shows its
-    /// release first and goes down on the next frame.
-    static void ShowPresses(List<Key> presses)
-    {
-        foreach (var key in presses)
-            if (unseenPresses.Count < KeyboardReading.PressLimit) unseenPresses.Add(key);
-        if (unseenPresses.Count == 0) return;
-        Array.Clear(pressedThisFrame);
-        for (int i = 0; i < unseenPresses.Count;)
-        {
-            int k = Index(unseenPresses[i]);
-            if (pressedThisFrame[k]) { i++; continue; }
-            pressedThisFrame[k] = true;
-            if (before[k]) { held[k] = false; i++; continue; }
-            held[k] = true;
-            unseenPresses.RemoveAt(i);
-        }
-    }
-
     /// A press from another device standing in for <paramref name="key"/> (a gamepad's back button
     /// for Escape): it shows at the next frame like a press read from the keyboard.
     public static void Inject(Key key)
     {
-        if (key != Key.None && (uint)key < KeyboardReading.CodeLimit && unseenPresses.Count < KeyboardReading.PressLimit) unseenPresses.Add(key);
+        if (key != Key.None && (uint)key < KeyboardReading.CodeLimit) keys.Queue((int)key);
     }
 
     static int Index(Key key) => (uint)key < KeyboardReading.CodeLimit ? (int)key : 0;
 
     internal static void Reset()
     {
-        Array.Clear(held);
-        Array.Clear(before);
-        unseenPresses.Clear();
+        keys.Reset();
         Text = "";
     }
 
     internal static void Update(KeyboardReading reading)
     {
-        Array.Copy(held, before, held.Length);
-        Array.Copy(reading.Down, held, held.Length);
-        ShowPresses(reading.Presses);
-        held[0] = false;
+        foreach (var key in reading.Presses) keys.Queue(Index(key));
+        keys.Advance(reading.Down);
         Text = reading.Text.Length == 0 ? "" : reading.Text.ToString();
     }
 }

@@ -112,45 +112,38 @@ public sealed class RoutineRunner
         r.nested = null;
         r.tween = null;
         r.load = null;
-        switch (r.Body.Current)
+        r.waiting = WaitFor(r, r.Body.Current);
+    }
+
+    /// Notes what <paramref name="r"/> waits on after yielding <paramref name="yielded"/>, and how.
+    Routine.Waiting WaitFor(Routine r, object? yielded)
+    {
+        switch (yielded)
         {
-            case null:
-            case WaitNextFrame:
-                r.waiting = Routine.Waiting.NextFrame;
-                r.readyAfterFrame = GameTime.FrameCount;
-                break;
             case WaitEndOfFrame:
-                r.waiting = Routine.Waiting.EndOfFrame;
-                break;
+                return Routine.Waiting.EndOfFrame;
             case WaitSeconds s:
-                r.waiting = s.RealTime ? Routine.Waiting.RealTime : Routine.Waiting.GameTime;
                 r.deadline = (s.RealTime ? GameTime.RealTime : GameTime.Time) + s.Seconds;
-                break;
-            case WaitUntil u:
-                if (u.Condition()) goto case null;
-                r.waiting = Routine.Waiting.Condition;
+                return s.RealTime ? Routine.Waiting.RealTime : Routine.Waiting.GameTime;
+            case WaitUntil u when !u.Condition():
                 r.condition = u.Condition;
-                break;
+                return Routine.Waiting.Condition;
             case Tween tween:
-                r.waiting = Routine.Waiting.Tween;
                 r.tween = tween;
-                break;
+                return Routine.Waiting.Tween;
             case SceneLoad load:
-                r.waiting = Routine.Waiting.SceneLoad;
                 r.load = load;
-                break;
+                return Routine.Waiting.SceneLoad;
             case Routine inner:
-                r.waiting = Routine.Waiting.Nested;
                 r.nested = inner;
-                break;
+                return Routine.Waiting.Nested;
             case IEnumerator innerBody:
-                r.waiting = Routine.Waiting.Nested;
                 r.nested = Start(r.Owner, innerBody);
-                break;
+                return Routine.Waiting.Nested;
             default:
-                r.waiting = Routine.Waiting.NextFrame;
+                // Null, the next-frame wait, a condition already true and anything else: the next frame.
                 r.readyAfterFrame = GameTime.FrameCount;
-                break;
+                return Routine.Waiting.NextFrame;
         }
     }
 }

@@ -23,8 +23,6 @@ public readonly struct ProtectedBool : IMaskedValue<ProtectedBool>, IEquatable<P
     public static implicit operator ProtectedBool(bool value) => new(value);
     public static implicit operator bool(ProtectedBool value) => value.Value;
 
-    public static bool operator ==(ProtectedBool a, ProtectedBool b) => a.Value == b.Value;
-    public static bool operator !=(ProtectedBool a, ProtectedBool b) => a.Value != b.Value;
 
     public bool Equals(ProtectedBool other) => Value == other.Value;
     public bool Equals(bool other) => Value == other;

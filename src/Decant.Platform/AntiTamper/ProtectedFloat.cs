@@ -23,8 +23,6 @@ public readonly struct ProtectedFloat : IMaskedValue<ProtectedFloat>, IEquatable
     public static implicit operator ProtectedFloat(float value) => new(value);
     public static implicit operator float(ProtectedFloat value) => value.Value;
 
-    public static bool operator ==(ProtectedFloat a, ProtectedFloat b) => a.Value == b.Value;
-    public static bool operator !=(ProtectedFloat a, ProtectedFloat b) => a.Value != b.Value;
 
     public bool Equals(ProtectedFloat other) => Value.Equals(other.Value);
     public bool Equals(float other) => Value.Equals(other);

@@ -25,8 +25,6 @@ public readonly struct ProtectedInt : IMaskedValue<ProtectedInt>, IEquatable<Pro
 
     public static ProtectedInt operator ++(ProtectedInt value) => new(value.Value + 1);
     public static ProtectedInt operator --(ProtectedInt value) => new(value.Value - 1);
-    public static bool operator ==(ProtectedInt a, ProtectedInt b) => a.Value == b.Value;
-    public static bool operator !=(ProtectedInt a, ProtectedInt b) => a.Value != b.Value;
 
     public bool Equals(ProtectedInt other) => Value == other.Value;
     public bool Equals(int other) => Value == other;

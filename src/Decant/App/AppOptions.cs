@@ -139,12 +139,8 @@ public sealed class AppOptions
         public readonly RootCommand Root = new("Decant - a colour-sort liquid puzzle. Run it with: dotnet run --project src/Decant -- [options]");
         public readonly Option<bool> Help = new("--help", "-h") { Description = "show this text" };
         public readonly Option<bool> Version = new("--version") { Description = "print the game's version, then quit" };
-        public readonly Option<LogLevel?> Log = new("--log")
-        {
-            HelpName = "debug|info|warn|error",
-            Description = "the least log level written (default info: the data folder, warnings and errors)",
-            CustomParser = r => LogThreshold(r),
-        };
+        public readonly Option<LogLevel?> Log = Picked("--log", "debug|info|warn|error", "debug, info, warn or error",
+            "the least log level written (default info: the data folder, warnings and errors)", Decant.Engine.Log.ParseLevel);
         public readonly Option<string?> DataDir = Text("--data-dir", "DIR", "a folder",
             "user data folder (default: $XDG_DATA_HOME/decant or ~/.local/share/decant)");
         public readonly Option<bool> Headless = new("--headless") { Description = "run without a window or audio device" };
@@ -157,25 +153,13 @@ public sealed class AppOptions
             "write every sprite of the art kit on one labelled PNG, then quit");
         public readonly Option<string?> SoundDump = Text("--sound-dump", "DIR", "a folder", "write every sound effect as a WAV file, then quit");
         public readonly Option<string?> Icon = Text("--icon", "FILE", "a file name", "write the application icon (256 x 256 PNG), then quit");
-        public readonly Option<string?> Msaa = new("--msaa")
-        {
-            HelpName = "on|off",
-            Description = "multisample anti-aliasing of the window (default off)",
-            CustomParser = r => OnOff(r),
-        };
-        public readonly Option<string?> Mode = new("--mode")
-        {
-            HelpName = "NAME",
-            Description = "start on a level: Beginner, Easy, Normal, Advanced, Expert or " + TestDataFolder + " (locked levels play too)",
-            CustomParser = r => ModeName(r),
-        };
+        public readonly Option<string?> Msaa = Picked("--msaa", "on|off", "on or off", "multisample anti-aliasing of the window (default off)",
+            v => v is "on" or "off" ? v : null);
+        public readonly Option<string?> Mode = Picked("--mode", "NAME", "Beginner, Easy, Normal, Advanced, Expert, " + EndlessName + " or " + TestDataFolder,
+            "start on a level: Beginner, Easy, Normal, Advanced, Expert or " + TestDataFolder + " (locked levels play too)", ModeName);
         public readonly Option<int?> Level = Whole("--level", "N", 1, "a level number from 1", "the level to start on with --mode (default 1; the mode must have it)");
-        public readonly Option<(int, int)?> Size = new("--size")
-        {
-            HelpName = "WxH",
-            Description = "window size in pixels (default " + DefaultWidth + "x" + DefaultHeight + ")",
-            CustomParser = r => WindowSize(r),
-        };
+        public readonly Option<(int, int)?> Size = Picked("--size", "WxH", "WIDTHxHEIGHT in pixels, like 1080x1920",
+            "window size in pixels (default " + DefaultWidth + "x" + DefaultHeight + ")", WindowSize);
         public readonly Option<bool> Autoplay = new("--autoplay")
         {
             Description = "a bot plays through the same taps as a player, using the solver; after a win it presses next",
@@ -183,12 +167,9 @@ public sealed class AppOptions
         public readonly Option<string?> Script = Text("--script", "FILE", "a file name",
             "play the JSON steps of FILE on a fixed 1/60 s step, then quit (exit 0)");
         public readonly Option<string?> Trace = Text("--trace", "FILE", "a file name", "with --script: write one JSON line per step");
-        public readonly Option<string?> Ads = new("--ads")
-        {
-            HelpName = "fill|none|flaky",
-            Description = "house ads: every request filled, none, or slow and failing often (default: the odds in ads.json; headless: none)",
-            CustomParser = r => AdsPreset(r),
-        };
+        public readonly Option<string?> Ads = Picked("--ads", "fill|none|flaky", "fill, none or flaky",
+            "house ads: every request filled, none, or slow and failing often (default: the odds in ads.json; headless: none)",
+            v => Decant.Platform.Ads.AdsSettings.IsPreset(v) ? v : null);
         public readonly Option<bool> Offline = new("--offline") { Description = "play as if the network were gone (the offline popup shows)" };
         public readonly Option<bool> Editor = new("--editor") { Description = "open the level editor" };
         public readonly Option<string?> Content = Text("--content", "DIR", "a folder",
@@ -196,12 +177,8 @@ public sealed class AppOptions
 
         public readonly Option<string?> Code = Text("--code", "CODE", "a level code", "start on the level of a level code (it pays no coins and changes no progress)");
 
-        public readonly Option<DateOnly?> Date = new("--date")
-        {
-            HelpName = "yyyy-MM-dd",
-            Description = "take this calendar day as today (the daily puzzle and its streak)",
-            CustomParser = r => Day(r),
-        };
+        public readonly Option<DateOnly?> Date = Picked("--date", "yyyy-MM-dd", "a calendar day as yyyy-MM-dd, like 2025-03-14",
+            "take this calendar day as today (the daily puzzle and its streak)", v => DailyPuzzle.TryParseDate(v, out var day) ? day : (DateOnly?)null);
 
         public Definitions()
         {
@@ -215,82 +192,39 @@ public sealed class AppOptions
                 Root.Options.Add(option);
         }
 
-        static Option<string?> Text(string name, string helpName, string what, string description) => new(name)
-        {
-            HelpName = helpName,
-            Description = description,
-            CustomParser = r =>
-            {
-                var value = r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
-                if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))
-                {
-                    r.AddError(name + " needs " + what + ".");
-                    return null;
-                }
-                return value;
-            },
-        };
+        static Option<string?> Text(string name, string helpName, string what, string description) =>
+            Picked(name, helpName, what, description, v => string.IsNullOrWhiteSpace(v) || v.StartsWith("--", StringComparison.Ordinal) ? null : v);
 
-        static Option<int?> Whole(string name, string helpName, int least, string what, string description) => new(name)
+        static Option<int?> Whole(string name, string helpName, int least, string what, string description) =>
+            Picked(name, helpName, what, description,
+                v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= least ? n : (int?)null);
+
+        /// An option of one value: <paramref name="read"/> gives null for a value it refuses, and the
+        /// error then says the option needs <paramref name="what"/>.
+        static Option<T> Picked<T>(string name, string helpName, string what, string description, Func<string, T> read) => new(name)
         {
             HelpName = helpName,
             Description = description,
             CustomParser = r =>
             {
-                if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= least)
-                    return n;
+                if (r.Tokens.Count == 1 && read(r.Tokens[0].Value) is var value && value is not null) return value;
                 r.AddError(name + " needs " + what + ".");
-                return null;
+                return default!;
             },
         };
 
-        static string? OnOff(ArgumentResult r)
-        {
-            var value = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
-            if (value is "on" or "off") return value;
-            r.AddError("--msaa needs on or off.");
-            return null;
-        }
+        static string? ModeName(string value) =>
+            value == TestDataFolder || string.Equals(value, EndlessName, StringComparison.OrdinalIgnoreCase) ||
+            (Enum.TryParse<ModeType>(value, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(value, out _))
+                ? value
+                : null;
 
-        static LogLevel? LogThreshold(ArgumentResult r)
+        static (int, int)? WindowSize(string value)
         {
-            if (r.Tokens.Count == 1 && Decant.Engine.Log.ParseLevel(r.Tokens[0].Value) is { } level) return level;
-            r.AddError("--log needs debug, info, warn or error.");
-            return null;
-        }
-
-        static string? AdsPreset(ArgumentResult r)
-        {
-            var value = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
-            if (Decant.Platform.Ads.AdsSettings.IsPreset(value)) return value;
-            r.AddError("--ads needs fill, none or flaky.");
-            return null;
-        }
-
-        static DateOnly? Day(ArgumentResult r)
-        {
-            if (r.Tokens.Count == 1 && DailyPuzzle.TryParseDate(r.Tokens[0].Value, out var day)) return day;
-            r.AddError("--date needs a calendar day as yyyy-MM-dd, like 2025-03-14.");
-            return null;
-        }
-
-        static string? ModeName(ArgumentResult r)
-        {
-            var value = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
-            if (value == TestDataFolder || string.Equals(value, EndlessName, StringComparison.OrdinalIgnoreCase) || (Enum.TryParse<ModeType>(value, ignoreCase: true, out var mode) && Enum.IsDefined(mode) &&
-                                            !int.TryParse(value, out _)))
-                return value;
-            r.AddError("--mode needs Beginner, Easy, Normal, Advanced, Expert, " + EndlessName + " or " + TestDataFolder + ".");
-            return null;
-        }
-
-        static (int, int)? WindowSize(ArgumentResult r)
-        {
-            var parts = (r.Tokens.Count == 1 ? r.Tokens[0].Value : "").Split('x');
+            var parts = value.Split('x');
             if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
                 int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 1 && h >= 1 && w <= 16384 && h <= 16384)
                 return (w, h);
-            r.AddError("--size needs WIDTHxHEIGHT in pixels, like 1080x1920.");
             return null;
         }
     }

@@ -75,7 +75,6 @@ vec4 layerColour(float k)
 
 void main()
 {
-    float inside = texture(texture0, fragTexCoord).a;
     // Bottle frame in sprite heights: x from the centre line, y up from the bottom edge.
     vec2 q = vec2((fragTexCoord.x - 0.5) * ASPECT, 1.0 - fragTexCoord.y);
 
@@ -90,6 +89,10 @@ void main()
     float level = q.y + q.x * up.x / up.y;
     float pixel = max(fwidth(level), 1e-5);
     float below = _FillAmount - level;
+
+    // Derivatives are taken above; from here on most of the quad (glass, air) is let go early.
+    float inside = texture(texture0, fragTexCoord).a;
+    if (inside <= 0.0 || below <= -0.5 * pixel || _FillAmount <= BOTTOM - 0.004) discard;
     float cover = clamp(below / pixel + 0.5, 0.0, 1.0);
     cover *= clamp((_FillAmount - BOTTOM) / 0.004 + 1.0, 0.0, 1.0);
 
@@ -104,7 +107,8 @@ void main()
 
     // Round-glass shading: darker to the walls, a soft bright band left of the middle.
     float xn = clamp(q.x / HALF_INNER, -1.0, 1.0);
-    float shade = 1.0 - 0.24 * xn * xn + 0.10 * exp(-pow((xn + 0.42) / 0.2, 2.0));
+    float band0 = (xn + 0.42) / 0.2;
+    float shade = 1.0 - 0.24 * xn * xn + 0.10 * exp(-band0 * band0);
     shade *= 0.9 + 0.1 * clamp((level - BOTTOM) / max(_FillAmount - BOTTOM, 1e-3), 0.0, 1.0);
     vec3 rgb = base.rgb * shade * (1.0 - seamDark);
 

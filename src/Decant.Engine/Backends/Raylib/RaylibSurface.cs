@@ -21,6 +21,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     Material? boundMaterial;
     int boundVersion;
     int stencilValue;
+    int frame;
     byte[] textBytes = new byte[256];
 
     public string? ScreenshotPath;
@@ -43,10 +44,14 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     }
 
     /// Ties a GPU texture to the surface that made it: a texture from a closed window is uploaded again.
-    sealed class GpuCopy(RaylibSurface owner, Texture2D gpu)
+    /// A picture with smaller copies also keeps how small it was drawn, which picks its sampling.
+    sealed class GpuCopy(RaylibSurface owner, Texture2D gpu, Sampling sampling)
     {
         public readonly RaylibSurface Owner = owner;
         public readonly Texture2D Gpu = gpu;
+        public Sampling Sampling = sampling;
+        public int Frame;
+        public float SmallestThisFrame = float.PositiveInfinity, SmallestLastFrame = float.PositiveInfinity;
     }
 
     public RaylibSurface(bool multisampling, Fonts.Packed? glyphs = null)
@@ -61,16 +66,43 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         RL.BeginDrawing();
         RL.ClearBackground(ToColor(clear));
         stencilValue = 0;
+        frame++;
     }
 
     public void DrawQuad(Texture? texture, in UvRect uv, in Quad q, Colour tint, Material? material)
     {
         uint id = texture is null ? Rlgl.GetTextureIdDefault() : Upload(texture);
+        if (texture is { Smooth: true, Mipmaps: true }) Resample(texture, uv, q);
         var state = material is null ? null : Prepare(material);
         Use(state);
         if (state != null) Bind(state, material!);
         Emit(id, uv, q, tint);
     }
+
+    /// Reads a picture through its smaller copies only while it is drawn small (see SamplingRule).
+    /// The smallest size of this frame and the last decides: within a frame the choice only moves
+    /// toward smaller copies, so a picture drawn at two sizes costs one flush, not one a quad.
+    void Resample(Texture texture, in UvRect uv, in Quad q)
+    {
+        var copy = (GpuCopy)texture.Uploaded!;
+        if (copy.Frame != frame)
+        {
+            copy.SmallestLastFrame = copy.Frame == frame - 1 ? copy.SmallestThisFrame : float.PositiveInfinity;
+            copy.SmallestThisFrame = float.PositiveInfinity;
+            copy.Frame = frame;
+        }
+        copy.SmallestThisFrame = MathF.Min(copy.SmallestThisFrame, SamplingRule.Scale(texture, uv, q));
+        var wanted = SamplingRule.For(texture, MathF.Min(copy.SmallestThisFrame, copy.SmallestLastFrame));
+        if (copy.Sampling == wanted) return;
+        // Quads already batched were meant to be read the old way.
+        Rlgl.DrawRenderBatchActive();
+        RL.SetTextureFilter(copy.Gpu, wanted == Sampling.SmoothMipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        copy.Sampling = wanted;
+    }
+
+    /// How the picture is read now; null before it is uploaded to this window.
+    internal Sampling? SamplingOf(Texture texture) =>
+        texture.Uploaded is GpuCopy copy && copy.Owner == this ? copy.Sampling : null;
 
     void Use(ShaderState? state)
     {
@@ -209,8 +241,9 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     {
         var pixels = texture.Image.Pixels;
         var gpu = texture.Smooth && texture.Mipmaps ? UploadWithMipmaps(pixels, texture.Width, texture.Height) : UploadPlain(pixels, texture.Width, texture.Height);
-        if (texture.Smooth && !texture.Mipmaps) RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        texture.Uploaded = new GpuCopy(this, gpu);
+        // Smooth pictures start on plain smooth sampling; DrawQuad moves one to its smaller copies when it is drawn small.
+        if (texture.Smooth) RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        texture.Uploaded = new GpuCopy(this, gpu, texture.Smooth ? Sampling.Smooth : Sampling.Nearest);
         texture.ReleasePixels(() => ReadBack(gpu));
         uploaded.Add(texture);
         return gpu.Id;
@@ -231,9 +264,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         {
             MipChain.Build(pixels, width, height, new Span<byte>(chain, checked((int)size)));
             uint id = Rlgl.LoadTexture(chain, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
-            var gpu = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
-            return gpu;
+            return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
         finally { NativeMemory.Free(chain); }
     }
