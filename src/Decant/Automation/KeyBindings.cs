@@ -69,7 +69,7 @@ public static class KeyBindings
         // An ad, its notice, the popup or the consent form may have come up earlier this frame.
         c.RefreshCovers();
         if (!c.isPlaying || index >= LiveGame.BottleCount(c)) return false;
-        return c.ui is null || !Component.Alive(c.ui) || (c.ui.OpenPanelName is null && !c.ui.isTweening);
+        return c.ui is null || !Component.Alive(c.ui) || (c.ui.OpenPanelName is null && !c.ui.IsAnimating);
     }
 
     /// The first button bound to <paramref name="key"/> that a press would reach now.

@@ -81,7 +81,7 @@ public sealed class TraceWriter : IDisposable
             json.WriteEndArray();
         }
         json.WriteEndArray();
-        float fill = c is { isTimeLimit: true } && c.ui != null && Component.Alive(c.ui) ? c.ui.currentTimeFill : -1f;
+        float fill = c is { isTimeLimit: true } && c.ui != null && Component.Alive(c.ui) ? c.ui.TimeFill : -1f;
         json.WriteNumber("time_fill", Math.Round(fill, 4));
         json.WriteNumber("coins", db != null ? (int)db.COIN : 0);
         json.WriteBoolean("can_add_tube", c?.canAddTube ?? false);

@@ -42,12 +42,11 @@ public static class GameplayScene
             g.services = new PlayServices(run.Store, features, run.Audio, () => run.Ads, run.Manager);
         });
         // Made before the controller that holds them, so they learn of it here.
-        screen.Ui.gamePlayController = game;
         input.gamePlayController = game;
         undo.gameplay = game;
         SkinController.AddToBoard(backdrop, game, run.Store);
         features.gameController = game;
-        screen.Ui.hintController = controllers.AddComponent<HintController>(h => h.game = game);
+        screen.Ui.Connect(game, controllers.AddComponent<HintController>(h => h.game = game));
         BoardDesk.AddTo(controllers, game, input);
         controllers.AddComponent<StartupTrim>();
     }

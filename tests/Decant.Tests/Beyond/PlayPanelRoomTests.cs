@@ -37,9 +37,9 @@ public sealed class PlayPanelRoomTests : IDisposable
         f.Start();
         var (open, buttons) = panel switch
         {
-            "win" => (() => f.Ui.ShowWinPanel(3, 25, false, new WinScore(18, 14, 1, 16)), f.Ui.completePanel!),
-            "fail" => ((Action)(() => f.Ui.ShowFailPanel(3)), f.Ui.failPanel!),
-            _ => ((Action)f.Ui.ShowSettings, f.Ui.settingPanel!),
+            "win" => (() => f.Ui.ShowWinPanel(3, 25, false, new WinScore(18, 14, 1, 16)), f.Part("CompletePanel")),
+            "fail" => ((Action)(() => f.Ui.ShowFailPanel(3)), f.Part("FailPanel")),
+            _ => ((Action)f.Ui.ShowSettings, f.Part("SettingPanel")),
         };
         open();
         f.Seconds(1.3f);

@@ -61,7 +61,7 @@ public sealed class ReduceMotionTests : IDisposable
         f.Start();
         f.Ui.ShowSettings();
         f.Seconds(1.05f);
-        var changer = f.Ui.settingPanel!.FindChild("Reduce motion")!.GetComponentInChildren<ButtonImageChanger>()!;
+        var changer = f.Part("SettingPanel/Reduce motion").GetComponentInChildren<ButtonImageChanger>()!;
         Assert.False(changer.isOn);
         changer.OnBtnClicked();
         f.Seconds(0.55f);

@@ -138,7 +138,7 @@ public sealed class GameplayFixture : IDisposable
                 g.debugDir = Folder;
             }
         });
-        ui.gamePlayController = game;
+        ui.Connect(game, null);
         input.gamePlayController = game;
         undo.gameplay = game;
         features.gameController = game;

@@ -23,7 +23,7 @@ public sealed class BareScreenTests : IDisposable
         bare.UpdateBombMove(-1);
         bare.UpdateLimitMove(-1);
         bare.UpdateTime(0.4f);
-        Assert.Equal(0.4f, bare.currentTimeFill);
+        Assert.Equal(0.4f, bare.TimeFill);
         bare.CloseCautions();
         bare.HideTutorial();
         bare.ShowMainTutorial();
@@ -38,7 +38,7 @@ public sealed class BareScreenTests : IDisposable
         bare.HideFailAndRestart();
         bare.ShowLevelError("no such level");
         f.Frames(2);
-        Assert.False(bare.isTweening);
+        Assert.False(bare.IsAnimating);
         Assert.False(bare.HasPendingResult);
     }
 }

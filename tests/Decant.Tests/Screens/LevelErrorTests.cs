@@ -18,9 +18,9 @@ public sealed class LevelErrorTests : IDisposable
         f.Ui.ShowSettings();
         f.Ui.ShowLevelError("Level Easy/level12.json: the colour 31 is outside the palette.");
         f.Seconds(0.6f);
-        Assert.True(ScreenFixture.Shown(f.Ui.messagePanel));
-        Assert.False(f.Ui.settingPanel!.ActiveSelf);
-        Assert.Equal("Level Easy/level12.json: the colour 31 is outside the palette.", f.Ui.messageText!.Text);
+        Assert.True(ScreenFixture.Shown(f.Part("MessagePanel")));
+        Assert.False(f.Part("SettingPanel").ActiveSelf);
+        Assert.Equal("Level Easy/level12.json: the colour 31 is outside the palette.", f.Text("MessagePanel/Text"));
 
         f.Press("close");
         f.Frames(10);

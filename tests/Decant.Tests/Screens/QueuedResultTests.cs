@@ -26,7 +26,7 @@ public sealed class QueuedResultTests : IDisposable
             default: f.Ui.ShowTutorial(2); break;
         }
         f.Frames(3);
-        Assert.True(f.Ui.isTweening);
+        Assert.True(f.Ui.IsAnimating);
     }
 
     [Theory]
@@ -35,7 +35,7 @@ public sealed class QueuedResultTests : IDisposable
     {
         f.Start();
         Run(running);
-        var result = win ? f.Ui.completePanel! : f.Ui.failPanel!;
+        var result = f.Part(win ? "CompletePanel" : "FailPanel");
         if (win) f.Ui.ShowWinPanel(8, 25, false); else f.Ui.ShowFailPanel(8);
         Assert.True(f.Ui.HasPendingResult);
         Assert.False(result.ActiveSelf);
@@ -43,12 +43,12 @@ public sealed class QueuedResultTests : IDisposable
         f.Seconds(2.2f);
         Assert.False(f.Ui.HasPendingResult);
         Assert.True(ScreenFixture.Shown(result));
-        Assert.False(f.Ui.settingPanel!.ActiveSelf);
-        Assert.False(f.Ui.tutoField!.ActiveSelf);
-        Assert.True(f.Ui.greyScreen!.ActiveSelf);
-        Assert.False(f.Ui.isTweening);
-        Assert.Equal(win ? "LEVEL 8" : "Level 8", win ? f.Ui.currentLevelAtComplete!.Text : f.Ui.currentLevelAtFail!.Text);
-        if (win) Assert.True(f.Ui.nextBtn!.Interactable);
+        Assert.False(f.Part("SettingPanel").ActiveSelf);
+        Assert.False(f.Part("TutorialPanel").ActiveSelf);
+        Assert.True(f.Grey.ActiveSelf);
+        Assert.False(f.Ui.IsAnimating);
+        Assert.Equal(win ? "LEVEL 8" : "Level 8", f.Text(win ? "CompletePanel/Level" : "FailPanel/Title"));
+        if (win) Assert.True(f.FindButton("next")!.Interactable);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class QueuedResultTests : IDisposable
         f.Ui.ShowFailPanel(3);
         f.Ui.ShowWinPanel(3, 25, false);
         f.Seconds(2.2f);
-        Assert.True(ScreenFixture.Shown(f.Ui.failPanel));
-        Assert.False(f.Ui.completePanel!.ActiveSelf);
+        Assert.True(ScreenFixture.Shown(f.Part("FailPanel")));
+        Assert.False(f.Part("CompletePanel").ActiveSelf);
     }
 }

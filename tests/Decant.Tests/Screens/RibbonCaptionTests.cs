@@ -24,11 +24,12 @@ public sealed class RibbonCaptionTests : IDisposable
         f.Start();
         if (daily) InGameData.dailyDate = new DateOnly(2025, 3, 14);
         f.Ui.ShowWinPanel(3, 25, false);
-        f.Ui.congratsTitle!.Sprite = Decant.Art.ArtKit.CongratsSprites[0];
+        var title = f.Part<UiImage>("CompletePanel/CongratsTitle");
+        title.Sprite = Decant.Art.ArtKit.CongratsSprites[0];
         f.Frames(2);
         Assert.True(Caption().Owner.ActiveInHierarchy);
         Assert.Equal(words, Caption().Text);
-        f.Ui.congratsTitle.Sprite = Decant.Art.ArtKit.CongratsSprites[1];
+        title.Sprite = Decant.Art.ArtKit.CongratsSprites[1];
         f.Frames(1);
         Assert.False(Caption().Owner.ActiveInHierarchy);
     }

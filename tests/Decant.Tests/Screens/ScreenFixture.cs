@@ -90,6 +90,33 @@ public sealed class ScreenFixture : IDisposable
         return all.FirstOrDefault(b => b.Owner.Name == name && b.Owner.ActiveInHierarchy) ?? all.FirstOrDefault(b => b.Owner.Name == name);
     }
 
+    /// A piece of the screen by object names from its canvas down, as "CompletePanel/Level": each name
+    /// is looked for at any depth under the one before, nearest first.
+    public SceneObject Part(string path)
+    {
+        var at = Ui.Owner;
+        foreach (var name in path.Split('/'))
+            at = Below(at, name) ?? throw new InvalidOperationException("No " + path + " on the screen");
+        return at;
+    }
+
+    public T Part<T>(string path) where T : Component =>
+        Part(path).GetComponent<T>() ?? throw new InvalidOperationException("No " + typeof(T).Name + " on " + path);
+
+    /// The words a label of the screen shows.
+    public string Text(string path) => Part<TextLabel>(path).Text;
+
+    public SceneObject Grey => Part("GreyScreen");
+
+    static SceneObject? Below(SceneObject root, string name)
+    {
+        foreach (var child in root.Node.Children)
+            if (child.Owner.Name == name) return child.Owner;
+        foreach (var child in root.Node.Children)
+            if (Below(child.Owner, name) is { } found) return found;
+        return null;
+    }
+
     public static bool Shown(SceneObject? panel) => panel is { ActiveInHierarchy: true } && panel.Node.LocalScale.X > 0.001f;
 
     public void Dispose()

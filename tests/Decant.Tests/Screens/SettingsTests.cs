@@ -21,12 +21,12 @@ public sealed class SettingsTests : IDisposable
         {
             int before = f.Ads.Shown.Count;
             f.Press("settings");
-            Assert.True(f.Ui.settingPanel!.ActiveSelf);
+            Assert.True(f.Part("SettingPanel").ActiveSelf);
             if (f.Ads.Shown.Count > before) asked.Add(opening);
             f.Seconds(1.05f);
             f.Press("resume");
             f.Seconds(0.8f);
-            Assert.False(f.Ui.settingPanel.ActiveSelf);
+            Assert.False(f.Part("SettingPanel").ActiveSelf);
         }
         Assert.Equal(expected, asked);
         Assert.All(f.Ads.Shown, s => Assert.Equal(AdFormat.Interstitial, s));
@@ -42,9 +42,9 @@ public sealed class SettingsTests : IDisposable
         f.Seconds(1.05f);
         f.Ui.BackFromSettings();
         Assert.False(f.Ads.IsVisible(AdFormat.Mrec));
-        Assert.True(f.Ui.greyScreen!.ActiveSelf);
+        Assert.True(f.Grey.ActiveSelf);
         f.Seconds(0.8f);
-        Assert.False(f.Ui.greyScreen.ActiveSelf);
+        Assert.False(f.Grey.ActiveSelf);
     }
 
     [Theory]
@@ -116,6 +116,6 @@ public sealed class SettingsTests : IDisposable
     {
         f.Ui.ShowSettings();
         f.Seconds(1.05f);
-        return f.Ui.settingPanel!.FindChild(row)!.GetComponentInChildren<ButtonImageChanger>()!;
+        return f.Part("SettingPanel/" + row).GetComponentInChildren<ButtonImageChanger>()!;
     }
 }

@@ -1,3 +1,7 @@
+using Decant.Art;
+using Decant.Engine;
+using Decant.Engine.Ui;
+
 namespace Decant.Tests.Screens;
 
 public sealed class TutorialTests : IDisposable
@@ -22,7 +26,7 @@ public sealed class TutorialTests : IDisposable
         var flags = f.Db.SHOW_TUTORIAL;
         (flags.bombShowed, flags.timeShowed, flags.hiddenShowed, flags.limitMoveShowed) = (seen[0] != '-', seen[1] != '-', seen[2] != '-', seen[3] != '-');
         f.Db.SHOW_TUTORIAL = flags;
-        (f.Ui.isBomb, f.Ui.isTime, f.Ui.isHidden, f.Ui.isLimitMove) = (bomb, time, hidden, move);
+        f.Ui.SetUpFeaturesUI(bomb, 15, time, move, 20, hidden, shouldShowPopUp: true);
 
         Assert.Equal(expected, f.Ui.GetTutorialId());
 
@@ -30,6 +34,8 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(after, Flags(saved));
         Assert.False(saved.tutorialShowed);
     }
+
+    Sprite? Picture() => f.Part<UiImage>("TutorialPanel/Picture").Sprite;
 
     static string Flags(TutorialChecker t) =>
         (t.bombShowed ? "B" : "-") + (t.timeShowed ? "T" : "-") + (t.hiddenShowed ? "H" : "-") + (t.limitMoveShowed ? "M" : "-");
@@ -39,29 +45,29 @@ public sealed class TutorialTests : IDisposable
     {
         f.Start();
         f.Ui.SetUpFeaturesUI(true, 15, true, false, 0, false, shouldShowPopUp: true);
-        Assert.True(f.Ui.bomb!.ActiveSelf);
-        Assert.True(f.Ui.timeLimit!.ActiveSelf);
-        Assert.False(f.Ui.limitMove!.ActiveSelf);
-        Assert.False(f.Ui.hiddenColor!.ActiveSelf);
+        Assert.True(f.Part("CautionsPanel/Bomb").ActiveSelf);
+        Assert.True(f.Part("CautionsPanel/TimeLimit").ActiveSelf);
+        Assert.False(f.Part("CautionsPanel/LimitMove").ActiveSelf);
+        Assert.False(f.Part("CautionsPanel/HiddenColor").ActiveSelf);
         f.Seconds(0.3f);
-        Assert.True(ScreenFixture.Shown(f.Ui.cautionsPanel));
-        Assert.True(f.Ui.greyScreen!.ActiveSelf);
+        Assert.True(ScreenFixture.Shown(f.Part("CautionsPanel")));
+        Assert.True(f.Grey.ActiveSelf);
 
         f.Press("close");
         f.Seconds(0.3f);
-        Assert.False(ScreenFixture.Shown(f.Ui.cautionsPanel));
-        Assert.True(f.Ui.tutoField!.ActiveSelf);
-        Assert.Same(f.Ui.tutoSprite[2], f.Ui.tutoImg!.Sprite);
-        Assert.Equal("Time limit", f.Ui.tutoTitle!.Text);
-        Assert.True(f.Ui.greyScreen.ActiveSelf);
+        Assert.False(ScreenFixture.Shown(f.Part("CautionsPanel")));
+        Assert.True(f.Part("TutorialPanel").ActiveSelf);
+        Assert.Same(ArtKit.TutorialSprites[2], Picture());
+        Assert.Equal("Time limit", f.Text("TutorialPanel/Title"));
+        Assert.True(f.Grey.ActiveSelf);
         Assert.Equal("-T--", Flags(f.Db.SHOW_TUTORIAL));
 
         f.Seconds(1f);
         f.Press("close");
         f.Seconds(0.6f);
-        Assert.False(ScreenFixture.Shown(f.Ui.tutoField));
-        Assert.False(f.Ui.greyScreen.ActiveSelf);
-        Assert.False(f.Ui.isTweening);
+        Assert.False(ScreenFixture.Shown(f.Part("TutorialPanel")));
+        Assert.False(f.Grey.ActiveSelf);
+        Assert.False(f.Ui.IsAnimating);
     }
 
     [Fact]
@@ -72,7 +78,7 @@ public sealed class TutorialTests : IDisposable
         f.Seconds(0.3f);
         f.Press("close");
         f.Seconds(1.5f);
-        Assert.Same(f.Ui.tutoSprite[2], f.Ui.tutoImg!.Sprite);
+        Assert.Same(ArtKit.TutorialSprites[2], Picture());
         f.Press("close");
         f.Seconds(0.6f);
 
@@ -82,7 +88,7 @@ public sealed class TutorialTests : IDisposable
         f.Press("close");
         f.Seconds(1.5f);
         Assert.Equal("tutorial", f.Ui.OpenPanelName);
-        Assert.Same(f.Ui.tutoSprite[1], f.Ui.tutoImg.Sprite);
+        Assert.Same(ArtKit.TutorialSprites[1], Picture());
         Assert.Equal("BT--", Flags(f.Db.SHOW_TUTORIAL));
     }
 
@@ -92,11 +98,11 @@ public sealed class TutorialTests : IDisposable
         f.Start();
         f.Ui.SetUpFeaturesUI(true, 15, true, false, 0, true, shouldShowPopUp: false);
         f.Seconds(1.5f);
-        Assert.False(f.Ui.cautionsPanel!.ActiveSelf);
-        Assert.False(f.Ui.tutoField!.ActiveSelf);
-        Assert.False(f.Ui.greyScreen!.ActiveSelf);
-        Assert.True(f.Ui.bombUI!.ActiveSelf);
-        Assert.True(f.Ui.timeUI!.ActiveSelf);
+        Assert.False(f.Part("CautionsPanel").ActiveSelf);
+        Assert.False(f.Part("TutorialPanel").ActiveSelf);
+        Assert.False(f.Grey.ActiveSelf);
+        Assert.True(f.Part("BombUI").ActiveSelf);
+        Assert.True(f.Part("TimeUI").ActiveSelf);
         Assert.Equal("----", Flags(f.Db.SHOW_TUTORIAL));
     }
 
@@ -105,7 +111,7 @@ public sealed class TutorialTests : IDisposable
     {
         f.Start();
         f.Ui.ShowMainTutorial();
-        Assert.Same(f.Ui.tutoSprite[0], f.Ui.tutoImg!.Sprite);
+        Assert.Same(ArtKit.TutorialSprites[0], Picture());
         Assert.True(f.Relaunch().SHOW_TUTORIAL.tutorialShowed);
     }
 }

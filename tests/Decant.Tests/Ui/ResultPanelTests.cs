@@ -16,15 +16,18 @@ public class ResultPanelTests
         return false;
     }
 
-    /// The fixture's screen has no panels; these are the ones the gameplay scene builds.
-    internal static void BuildPanels(GameplayFixture f)
+    /// The fixture's screen has no panels; these are the ones the gameplay scene builds, on the canvas returned.
+    internal static SceneObject BuildPanels(GameplayFixture f)
     {
+        SceneObject canvas = null!;
         f.Host.Build(() =>
         {
-            var canvas = UiScene.Canvas(10);
-            GameplayPanels.Build(canvas, f.Game.ui!, canvas.AddComponent<SettingsController>(s => s.ui = f.Game.ui));
+            canvas = UiScene.Canvas(10);
+            var ui = f.Game.ui!;
+            ui.Attach(null, null, GameplayPanels.Build(canvas, ui, canvas.AddComponent<SettingsController>(s => s.ui = ui)));
         });
         f.Frames(1, 1 / 60f);
+        return canvas;
     }
 
     [Theory]
@@ -33,11 +36,12 @@ public class ResultPanelTests
     public void The_lose_panel_says_what_ended_the_level_and_offers_home_and_retry(string cause, string headline)
     {
         using var f = new GameplayFixture();
+        SceneObject canvas;
         if (cause == "bomb")
         {
             f.Level(2, "Abc|c|");
             f.Start(ModeType.Advanced, 2, coins: 500);
-            BuildPanels(f);
+            canvas = BuildPanels(f);
             if (!f.Game.isPlaying) f.Game.StartGame();
             f.Game.moveBombLeft = 1;
             f.Pour(0, 1);
@@ -46,12 +50,12 @@ public class ResultPanelTests
         {
             f.Level(20, "ab|ba|");
             f.Start(ModeType.Easy, 20);
-            BuildPanels(f);
+            canvas = BuildPanels(f);
             f.Game.StartGame();
             f.Seconds(f.Game.time + 1, 1 / 60f);
         }
         f.Settle();
-        var panel = f.Game.ui!.failPanel;
+        var panel = canvas.FindChild("FailPanel");
         Assert.True(panel!.ActiveInHierarchy);
         Assert.Equal(headline, Under<TextLabel>(panel, "Failed").Text);
         foreach (var name in new[] { "home", "retry" })
@@ -72,11 +76,11 @@ public class ResultPanelTests
         using var f = new GameplayFixture();
         f.Level(1, "aaa|a");
         f.Start(ModeType.Beginner, 1);
-        BuildPanels(f);
+        var canvas = BuildPanels(f);
         f.Pour(0, 1);
         f.Seconds(3);
         Assert.Equal(LevelPlayState.Won, f.Game.PlayState);
-        var panel = f.Game.ui!.completePanel;
+        var panel = canvas.FindChild("CompletePanel");
         Assert.True(panel!.ActiveInHierarchy);
         Assert.True(Under<UiButton>(panel, "next").Interactable);
         Assert.True(Under<UiButton>(panel, "home").Interactable);

@@ -48,10 +48,10 @@ public class ShortOfCoinsTests
         Assert.Null(hints.Shown);
         Assert.Equal(5, (int)f.Db.coin);
         var ui = f.Game.ui!;
-        Assert.True(ui.noteBox!.ActiveInHierarchy);
-        Assert.Equal(FeatureController.ShortText(what, button.price), ui.noteText!.Text);
-        Assert.Contains(button.price + " coins", ui.noteText.Text);
-        Assert.Contains("no ad", ui.noteText.Text);
+        Assert.True(ui.NoteShown);
+        Assert.Equal(FeatureController.ShortText(what, button.price), ui.NoteText);
+        Assert.Contains(button.price + " coins", ui.NoteText);
+        Assert.Contains("no ad", ui.NoteText);
     }
 
 }

@@ -69,7 +69,7 @@ public class ButtonImageChanger : Component
         {
             case ButtonType.ColorBlind:
                 if (db != null) db.COLOR_BLIND = isOn;
-                if (ui?.gamePlayController is { } game && Alive(game)) game.ChangeColorBlindSettings(isOn);
+                ui?.ShowColourBlind(isOn);
                 break;
             case ButtonType.Music:
                 if (db != null) db.MUSIC = isOn;

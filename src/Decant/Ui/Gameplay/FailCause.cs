@@ -18,6 +18,6 @@ public class FailCause : Component
 
     protected override void OnEnabled()
     {
-        if (label != null && ui?.gamePlayController is { } game && Alive(game)) label.Text = TextFor(game.PlayState);
+        if (label != null && ui?.PlayState is { } state) label.Text = TextFor(state);
     }
 }

@@ -30,7 +30,7 @@ public static class GameplayScreen
         var ui = canvas.AddComponent<GameplayUI>();
         var settings = canvas.AddComponent<SettingsController>(s => s.ui = ui);
 
-        BuildHud(canvas, ui);
+        var hud = BuildHud(canvas);
         var settingsButton = ActionButtons.Plain(corner, "settings", "settings", new Vector2(1080 - SettingsInset, TopRowY), 144, ui.ShowSettings);
         settingsButton.GetComponent<UiRect>()!.Landscape = new UiPlace(new Vector2(1, 0), new Vector2(-SettingsInset, TopRowY));
         var undo = ActionButtons.Priced(canvas, "undo", "undo", UndoPrice, new Vector2(RowX[0], BottomRowY),
@@ -38,11 +38,11 @@ public static class GameplayScreen
         var restart = ActionButtons.Plain(canvas, "restart", "restart", new Vector2(RowX[1], BottomRowY), ActionButtons.Size,
             () => ui.Services.Features?.ResetButtonClicked());
         var hint = ActionButtons.Priced(canvas, "hint", "hint", HintPrice, new Vector2(RowX[2], BottomRowY),
-            () => Live(ui.hintController)?.HintButtonClicked());
+            ui.AskForHint);
         var addTube = ActionButtons.Priced(canvas, "add_tube", "add-tube", AddTubePrice, new Vector2(RowX[3], BottomRowY),
             () => ui.Services.Features?.AddTubeButtonClicked());
         var addTime = ActionButtons.Priced(canvas, "add_time", "add-time", AddTimePrice,
-            new Vector2(1080 - HudLayout.TimeRight / 2 - 6, HudLayout.RowY), () => Live(ui.gamePlayController)?.AddTime());
+            new Vector2(1080 - HudLayout.TimeRight / 2 - 6, HudLayout.RowY), ui.AddTime);
         ScaleButton(addTime, 0.8f);
 
         canvas.AddComponent<ActionRowPlace>(p =>
@@ -51,15 +51,13 @@ public static class GameplayScreen
                 if (button?.Owner.GetComponent<UiRect>() is { } rect) p.row.Add(rect);
         });
         KeyLabels.Build(canvas);
-        ui.greyScreen = Grey(canvas);
-        GameplayPanels.Build(canvas, ui, settings);
+        var grey = Grey(canvas);
+        var panels = GameplayPanels.Build(canvas, ui, settings);
+        ui.Attach(hud, grey, panels);
         var room = canvas.AddComponent<PanelAdRoom>(r => r.ui = ui);
-        foreach (var panel in new[] { ui.completePanel, ui.failPanel, ui.settingPanel, ui.confirmPanel })
-            if (panel != null) room.Add(panel);
+        foreach (var panel in new[] { panels.Win.Panel, panels.Fail.Panel, panels.Settings, panels.Confirm }) room.Add(panel);
         return new Parts(ui, settings, undo, addTube, addTime, addTime.buttonRenderer!.Owner, restart, settingsButton, hint);
     }
-
-    static T? Live<T>(T? c) where T : Component => Component.Alive(c) ? c : null;
 
     static void ScaleButton(FeatureButton button, float scale)
     {
@@ -68,22 +66,21 @@ public static class GameplayScreen
             if (bar?.Owner.GetComponent<UiRect>() is { } b) b.Offset = new Vector2(0, ActionButtons.Size * scale / 2 + ActionButtons.BarHeight / 2 - 14);
     }
 
-    static void BuildHud(SceneObject canvas, GameplayUI ui)
+    static HudViews BuildHud(SceneObject canvas)
     {
         var level = UiParts.Anchored(canvas, "LevelBadge", Vector2.Zero, 540, 262, 400, 116);
         UiParts.Image(level, ArtNames.Badge, sliced: true);
-        ui.HUD_level = UiParts.Label(level, "Level", "Level 1", 0, -2, 340, 84, 62, Colour.White, shadow: true);
+        var levelText = UiParts.Label(level, "Level", "Level 1", 0, -2, 340, 84, 62, Colour.White, shadow: true);
 
         var bomb = UiParts.Anchored(canvas, "BombUI", Vector2.Zero, 0, HudLayout.RowY, HudLayout.BombWidth, 96);
         UiParts.Image(bomb, ArtNames.BombBadge, sliced: true);
-        ui.bombText = UiParts.Label(bomb, "BombMoves", "15", 48, 0, 120, 70, 56, Colour.White, shadow: true);
+        var bombCount = UiParts.Label(bomb, "BombMoves", "15", 48, 0, 120, 70, 56, Colour.White, shadow: true);
         bomb.SetActive(false);
-        ui.bombUI = bomb;
 
         var time = UiParts.Anchored(canvas, "TimeUI", Vector2.Zero, 0, HudLayout.RowY, 700, 72);
         UiParts.Image(time, ArtNames.TimeBack, sliced: true);
         var fill = UiParts.Stretched(time, "TimeFill");
-        ui.timeSlider = fill.AddComponent<UiImage>(i =>
+        var timeBar = fill.AddComponent<UiImage>(i =>
         {
             i.Sprite = ArtKit.Get(ArtNames.TimeFill);
             i.Fill = FillKind.Horizontal;
@@ -92,15 +89,14 @@ public static class GameplayScreen
         var clock = UiParts.Anchored(time, "Clock", new Vector2(0, 0.5f), 24, 0, 100, 100);
         UiParts.Image(clock, ArtNames.Time, keepAspect: true);
         time.SetActive(false);
-        ui.timeUI = time;
 
         // The move limit is not played in this version; its counter stays hidden.
         var moves = UiParts.Anchored(canvas, "MoveLimitUI", Vector2.Zero, 540, 530, 250, 96);
         UiParts.Image(moves, ArtNames.MovesBadge, sliced: true);
-        ui.moveText = UiParts.Label(moves, "MovesLeft", "0", 48, 0, 120, 70, 56, Colour.White, shadow: true);
+        var movesLeft = UiParts.Label(moves, "MovesLeft", "0", 48, 0, 120, 70, 56, Colour.White, shadow: true);
         moves.SetActive(false);
-        ui.moveLimitUI = moves;
         HudLayout.Arrange(bomb, time);
+        return new HudViews(levelText, bomb, bombCount, time, timeBar, moves, movesLeft);
     }
 
     static SceneObject Grey(SceneObject canvas)

@@ -2,38 +2,38 @@ using Decant.Engine;
 
 namespace Decant.Ui.Gameplay;
 
-/// The panels over the board. One panel animation runs at a time (isTweening); a request made
+/// The panels over the board. One panel animation runs at a time (IsAnimating); a request made
 /// meanwhile is ignored, except a win or a loss, which waits for the animation to end.
 public partial class GameplayUI
 {
     bool BeginTween()
     {
-        if (isTweening) return false;
-        isTweening = true;
+        if (tweening) return false;
+        tweening = true;
         return true;
     }
 
     /// Ends the running animation: the panel's own follow-up first, then any waiting result.
     void EndTween(Action? followUp = null)
     {
-        isTweening = false;
+        tweening = false;
         followUp?.Invoke();
-        if (isTweening || pendingResult is not { } result) return;
+        if (tweening || pendingResult is not { } result) return;
         pendingResult = null;
         result();
     }
 
-    void Grey(bool on) => greyScreen?.SetActive(on);
+    void Grey(bool on) => grey?.SetActive(on);
 
     /// The panel that is open: "cautions", "tutorial", "settings", "win", "fail", "message", "confirm", or null.
     public string? OpenPanelName =>
-        IsShown(messagePanel) ? "message" :
-        IsShown(confirmPanel) ? "confirm" :
-        IsShown(completePanel) ? "win" :
-        IsShown(failPanel) ? "fail" :
-        IsShown(settingPanel) ? "settings" :
-        IsShown(tutoField) ? "tutorial" :
-        IsShown(cautionsPanel) ? "cautions" : null;
+        IsShown(panels?.Message.Panel) ? "message" :
+        IsShown(panels?.Confirm) ? "confirm" :
+        IsShown(panels?.Win.Panel) ? "win" :
+        IsShown(panels?.Fail.Panel) ? "fail" :
+        IsShown(panels?.Settings) ? "settings" :
+        IsShown(panels?.Tutorial.Panel) ? "tutorial" :
+        IsShown(panels?.Cautions.Panel) ? "cautions" : null;
 
     static bool IsShown(SceneObject? panel) => panel is { IsDestroyed: false, ActiveSelf: true };
 
@@ -42,64 +42,57 @@ public partial class GameplayUI
     /// A result takes the screen: any notice or pause panel goes at once.
     void ClearForResult()
     {
-        if (settingPanel is { ActiveSelf: true })
+        if (panels is null) return;
+        if (panels.Settings.ActiveSelf)
         {
-            settingPanel.SetActive(false);
+            panels.Settings.SetActive(false);
             CoinBar?.ShowCoinBar();
         }
-        confirmPanel?.SetActive(false);
+        panels.Confirm.SetActive(false);
         HideNote();
-        cautionsPanel?.SetActive(false);
-        tutoField?.SetActive(false);
+        panels.Cautions.Panel.SetActive(false);
+        panels.Tutorial.Panel.SetActive(false);
     }
 
     public void ShowCautionsPanel(bool isBomb, bool isTime, bool isMoveLimit, bool isHiddenColor)
     {
         if (!BeginTween()) return;
         Grey(true);
-        bomb?.SetActive(isBomb);
-        timeLimit?.SetActive(isTime);
-        limitMove?.SetActive(isMoveLimit);
-        hiddenColor?.SetActive(isHiddenColor);
-        CautionsLayout.Stack(cautionsPanel, bomb, timeLimit, limitMove, hiddenColor);
-        PanelMotion.Open(cautionsPanel, PanelMotion.CautionsOpen, () => EndTween());
+        panels?.Cautions.ShowRows(isBomb, isTime, isMoveLimit, isHiddenColor);
+        PanelMotion.Open(panels?.Cautions.Panel, PanelMotion.CautionsOpen, () => EndTween());
     }
 
-    public void CloseCautions()
+    public void CloseCautions() => CloseNotice(panels?.Cautions.Panel, PanelMotion.CautionsClose, ShowUnseenTutorial);
+
+    /// After the cautions, the tutorial of a feature the player has not seen yet, if any.
+    bool ShowUnseenTutorial()
     {
-        if (!BeginTween()) return;
-        Click();
-        // Closed panels are put away so their buttons cannot be found by name.
-        PanelMotion.Close(cautionsPanel, PanelMotion.CautionsClose, () => EndTween(() =>
-        {
-            cautionsPanel?.SetActive(false);
-            int id = GetTutorialId();
-            if (id != -1) { ShowTutorial(id); return; }
-            Game?.StartGame();
-            Grey(false);
-        }));
+        int id = GetTutorialId();
+        if (id == -1) return false;
+        ShowTutorial(id);
+        return true;
     }
 
     public void ShowTutorial(int tutId)
     {
         if (!BeginTween()) return;
         Grey(true);
-        if (tutId >= 0 && tutId < tutoSprite.Count)
-        {
-            if (tutoImg != null) tutoImg.Sprite = tutoSprite[tutId];
-        }
-        else Log.Error("Index out Of bounds");
-        if (tutoTitle != null && tutId >= 0 && tutId < tutoTitles.Length) tutoTitle.Text = tutoTitles[tutId];
-        PanelMotion.Open(tutoField, PanelMotion.TutorialOpen, () => EndTween());
+        if (panels?.Tutorial.ShowPage(tutId) != true) Log.Error("Index out Of bounds");
+        PanelMotion.Open(panels?.Tutorial.Panel, PanelMotion.TutorialOpen, () => EndTween());
     }
 
-    public void HideTutorial()
+    public void HideTutorial() => CloseNotice(panels?.Tutorial.Panel, PanelMotion.TutorialClose, null);
+
+    /// Closes a notice over the board; play starts unless <paramref name="showNext"/> opens another notice.
+    void CloseNotice(SceneObject? panel, PanelMotion.Style motion, Func<bool>? showNext)
     {
         if (!BeginTween()) return;
         Click();
-        PanelMotion.Close(tutoField, PanelMotion.TutorialClose, () => EndTween(() =>
+        // Closed panels are put away so their buttons cannot be found by name.
+        PanelMotion.Close(panel, motion, () => EndTween(() =>
         {
-            tutoField?.SetActive(false);
+            panel?.SetActive(false);
+            if (showNext?.Invoke() == true) return;
             Game?.StartGame();
             Grey(false);
         }));
@@ -116,7 +109,7 @@ public partial class GameplayUI
 
     public void ShowSettings()
     {
-        if (isTweening || IsOpen(completePanel) || IsOpen(failPanel) || IsOpen(messagePanel) || IsOpen(settingPanel)) return;
+        if (tweening || IsOpen(panels?.Win.Panel) || IsOpen(panels?.Fail.Panel) || IsOpen(panels?.Message.Panel) || IsOpen(panels?.Settings)) return;
         BeginTween();
         CacheHelper.pauseGameTime++;
         if (AdPacing.EveryNth(CacheHelper.pauseGameTime, TelemetryController.Values.PauseTimeToShowInter)) Ads?.ShowInterstitial();
@@ -124,7 +117,7 @@ public partial class GameplayUI
         Game?.PauseGame();
         Grey(true);
         Ads?.ShowMREC();
-        PanelMotion.Open(settingPanel, PanelMotion.SettingsOpen, () => EndTween());
+        PanelMotion.Open(panels?.Settings, PanelMotion.SettingsOpen, () => EndTween());
         CoinBar?.HideCoinBar();
     }
 
@@ -132,9 +125,9 @@ public partial class GameplayUI
     {
         if (!BeginTween()) return;
         Click();
-        PanelMotion.Close(settingPanel, PanelMotion.SettingsClose, () => EndTween(() =>
+        PanelMotion.Close(panels?.Settings, PanelMotion.SettingsClose, () => EndTween(() =>
         {
-            settingPanel?.SetActive(false);
+            panels?.Settings.SetActive(false);
             Grey(false);
             Game?.ContinueGame();
         }));
@@ -146,24 +139,21 @@ public partial class GameplayUI
 
     public void ShowWinPanel(int level, int totalCoin, bool completeMode, WinScore score)
     {
-        if (isTweening) { pendingResult ??= () => ShowWinPanel(level, totalCoin, completeMode, score); return; }
+        if (tweening) { pendingResult ??= () => ShowWinPanel(level, totalCoin, completeMode, score); return; }
         BeginTween();
         ClearForResult();
-        ShowScore(score);
+        panels?.Win.Score.Show(score);
         Sound(SoundName.win);
         Grey(true);
-        if (congratsTitle != null && congratsSprites.Count > 0) congratsTitle.Sprite = congratsSprites[pick.Next(congratsSprites.Count)];
-        if (message != null)
-            message.Text = completeMode
-                ? string.Format("Congratulations!\nYou have completed {0} mode.", InGameData.currentMode)
-                : defaultMessage;
-        if (currentLevelAtComplete != null) currentLevelAtComplete.Text = DailyPlay.PanelCaption(level);
-        if (coinAmount != null) coinAmount.Text = string.Format("+{0}", totalCoin);
+        string message = completeMode
+            ? string.Format("Congratulations!\nYou have completed {0} mode.", InGameData.currentMode)
+            : DefaultMessage;
+        panels?.Win.Show(message, level, totalCoin, pick);
         Ads?.ShowMREC();
-        PanelMotion.Open(completePanel, PanelMotion.WinOpen, () => EndTween(() =>
+        PanelMotion.Open(panels?.Win.Panel, PanelMotion.WinOpen, () => EndTween(() =>
         {
             EventDispatcher.Push(EventId.UpdateCoin, 1.0f);
-            if (nextBtn != null) nextBtn.Interactable = true;
+            if (panels != null) panels.Win.Next.Interactable = true;
         }));
     }
 
@@ -172,10 +162,10 @@ public partial class GameplayUI
         if (!BeginTween()) return;
         Click();
         // A second press while the panel leaves would advance the level twice.
-        if (nextBtn != null) nextBtn.Interactable = false;
-        PanelMotion.Close(completePanel, PanelMotion.WinClose, () =>
+        if (panels != null) panels.Win.Next.Interactable = false;
+        PanelMotion.Close(panels?.Win.Panel, PanelMotion.WinClose, () =>
         {
-            completePanel?.SetActive(false);
+            panels?.Win.Panel.SetActive(false);
             Grey(false);
             EndTween(onComplete);
         });
@@ -183,14 +173,14 @@ public partial class GameplayUI
 
     public void ShowFailPanel(int currentLevel)
     {
-        if (isTweening) { pendingResult ??= () => ShowFailPanel(currentLevel); return; }
+        if (tweening) { pendingResult ??= () => ShowFailPanel(currentLevel); return; }
         BeginTween();
         ClearForResult();
         Sound(SoundName.fail);
-        if (currentLevelAtFail != null) currentLevelAtFail.Text = string.Format("Level {0}", currentLevel);
+        if (panels != null) panels.Fail.Text.Text = string.Format("Level {0}", currentLevel);
         Grey(true);
         Ads?.ShowMREC();
-        PanelMotion.Open(failPanel, PanelMotion.FailOpen, () => EndTween());
+        PanelMotion.Open(panels?.Fail.Panel, PanelMotion.FailOpen, () => EndTween());
     }
 
     public void HideFailAndRestart()
@@ -198,9 +188,9 @@ public partial class GameplayUI
         if (!BeginTween()) return;
         Click();
         Game?.RestartLevel(true);
-        PanelMotion.Close(failPanel, PanelMotion.FailClose, () =>
+        PanelMotion.Close(panels?.Fail.Panel, PanelMotion.FailClose, () =>
         {
-            failPanel?.SetActive(false);
+            panels?.Fail.Panel.SetActive(false);
             Grey(false);
             EndTween();
         });
@@ -212,18 +202,18 @@ public partial class GameplayUI
     {
         pendingResult = null;
         ClearForResult();
-        completePanel?.SetActive(false);
-        failPanel?.SetActive(false);
-        if (messageText != null) messageText.Text = message;
+        panels?.Win.Panel.SetActive(false);
+        panels?.Fail.Panel.SetActive(false);
+        if (panels != null) panels.Message.Text.Text = message;
         Grey(true);
-        isTweening = true;
-        PanelMotion.Open(messagePanel, PanelMotion.FailOpen, () => EndTween());
+        tweening = true;
+        PanelMotion.Open(panels?.Message.Panel, PanelMotion.FailOpen, () => EndTween());
     }
 
     /// The message panel's button: back to the mode and level selection.
     public void CloseLevelError()
     {
-        if (isTweening) return;
+        if (tweening) return;
         Click();
         SceneExit.Load(GameScenes.Selection);
     }

@@ -86,7 +86,7 @@ public class PanelAdRoom : Component
     {
         var room = AdBox();
         if (room == lastRoom) return;
-        if (ui != null && Alive(ui) && ui.isTweening) return;
+        if (ui != null && Alive(ui) && ui.IsAnimating) return;
         lastRoom = room;
         foreach (var e in entries)
         {
