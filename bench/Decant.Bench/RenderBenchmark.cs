@@ -37,10 +37,19 @@ public sealed class RenderBenchmark : IBenchmark
             }
             var clock = Stopwatch.StartNew();
             double last = 0;
-            for (int i = 0; i < 120; i++)
+            // Warm up until the runtime has stopped compiling (at most 10 s): code not yet optimised
+            // still makes objects that optimised code keeps on the stack.
+            long compiled = -1;
+            while (clock.Elapsed.TotalSeconds < 10)
             {
-                driver.TopUp();
-                driver.Frame(1f / 60f);
+                for (int i = 0; i < 120; i++)
+                {
+                    driver.TopUp();
+                    driver.Frame(1f / 60f);
+                }
+                long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+                if (now == compiled && clock.Elapsed.TotalSeconds >= 1) break;
+                compiled = now;
             }
             using var types = args.Contains("--types") ? new AllocationTypes() : null;
             var samples = new List<double>(frames);

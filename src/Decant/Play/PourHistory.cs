@@ -21,7 +21,8 @@ public struct UndoEntry
 /// The pours of this try, oldest first.
 public sealed class PourHistory
 {
-    readonly List<UndoEntry> entries = new();
+    // Room for a long try up front, so that pouring never grows the list in the middle of a frame.
+    readonly List<UndoEntry> entries = new(512);
 
     public int Count => entries.Count;
     public void Push(Pour pour) => entries.Add(new UndoEntry(pour));
