@@ -51,8 +51,11 @@ public sealed class FloorBareProgram : IBenchmark
         // The recording is of the 1080 x 1920 frame.
         float scale = width / 1080f;
         var times = new double[frames];
+        // Frames before the measured ones, as many as the game's render bench draws first (none for a
+        // single-frame start).
+        int warmUp = frames > 1 ? RenderBenchmark.WarmUpFrames : 0;
         long last = Stopwatch.GetTimestamp();
-        for (int f = 0; f < frames; f++)
+        for (int f = -warmUp; f < frames; f++)
         {
             RL.BeginDrawing();
             RL.ClearBackground(new Color(16, 20, 51, 255));
@@ -79,7 +82,7 @@ public sealed class FloorBareProgram : IBenchmark
             if (shading) { RL.EndShaderMode(); shading = false; }
             RL.EndDrawing();
             long now = Stopwatch.GetTimestamp();
-            times[f] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            if (f >= 0) times[f] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
         }
         foreach (var t in textures) RL.UnloadTexture(t);

@@ -58,7 +58,7 @@ public sealed class FloorBenchmark : IBenchmark
             var pointFrames = new List<(double p50, double p99)>();
             for (int i = 0; i < memoryRuns; i++)
             {
-                gameFrames.Add(Frames(Self("render", "600"), "render frame p50: ", "render frame p99: "));
+                gameFrames.Add(Frames(Self("render", "600", "--no-allocations"), "render frame p50: ", "render frame p99: "));
                 bareFrames.Add(Frames(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920"), "frame p50 ", " p99 "));
                 pointFrames.Add(Frames(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920", "--point"), "frame p50 ", " p99 "));
             }

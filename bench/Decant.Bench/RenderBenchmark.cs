@@ -7,6 +7,9 @@ namespace Decant.Bench;
 /// while the 14-bottle level keeps 7 pours in flight. Goal: p99 below 16.7 ms.
 public sealed class RenderBenchmark : IBenchmark
 {
+    /// Frames drawn before the frame times are taken; the floor program draws as many first.
+    public const int WarmUpFrames = 120;
+
     public string Name => "render";
 
     public void Run(string[] args)
@@ -35,12 +38,31 @@ public sealed class RenderBenchmark : IBenchmark
                 Console.Error.WriteLine("render: the gameplay scene did not start a 14-bottle board");
                 return;
             }
+            for (int i = 0; i < WarmUpFrames; i++)
+            {
+                driver.TopUp();
+                driver.Frame(1f / 60f);
+            }
+            var samples = new List<double>(frames);
             var clock = Stopwatch.StartNew();
             double last = 0;
-            // Warm up until the runtime has stopped compiling (at most 10 s): code not yet optimised
-            // still makes objects that optimised code keeps on the stack.
-            long compiled = -1;
-            while (clock.Elapsed.TotalSeconds < 10)
+            for (int i = 0; i < frames; i++)
+            {
+                driver.TopUp();
+                driver.Frame(1f / 60f);
+                double now = clock.Elapsed.TotalMilliseconds;
+                samples.Add(now - last);
+                last = now;
+            }
+            samples.Sort();
+            Measure.Print("render frame p50", Measure.Median(samples), "ms");
+            Measure.Print("render frame p99", samples[Math.Min(samples.Count - 1, samples.Count * 99 / 100)], "ms");
+            if (args.Contains("--no-allocations")) return;
+
+            // The bytes are counted once the runtime has stopped compiling (at most 12 s more): code not
+            // yet optimised still makes objects that optimised code keeps on the stack.
+            var warm = Stopwatch.StartNew();
+            for (long compiled = -1; warm.Elapsed.TotalSeconds < 12;)
             {
                 for (int i = 0; i < 120; i++)
                 {
@@ -48,14 +70,13 @@ public sealed class RenderBenchmark : IBenchmark
                     driver.Frame(1f / 60f);
                 }
                 long now = System.Runtime.JitInfo.GetCompiledMethodCount();
-                if (now == compiled && clock.Elapsed.TotalSeconds >= 1) break;
+                if (now == compiled) break;
                 compiled = now;
             }
+            Measure.Print("render warm-up before counting bytes", warm.Elapsed.TotalSeconds, "s");
             using var types = args.Contains("--types") ? new AllocationTypes() : null;
-            var samples = new List<double>(frames);
             int framesWithoutAllocation = 0;
             long allocated = 0;
-            last = clock.Elapsed.TotalMilliseconds;
             for (int i = 0; i < frames; i++)
             {
                 driver.TopUp();
@@ -65,13 +86,7 @@ public sealed class RenderBenchmark : IBenchmark
                 allocated += bytes;
                 if (bytes == 0) framesWithoutAllocation++;
                 else if (args.Contains("--where")) Console.WriteLine("# frame " + i + " allocated " + bytes + " B");
-                double now = clock.Elapsed.TotalMilliseconds;
-                samples.Add(now - last);
-                last = now;
             }
-            samples.Sort();
-            Measure.Print("render frame p50", Measure.Median(samples), "ms");
-            Measure.Print("render frame p99", samples[Math.Min(samples.Count - 1, samples.Count * 99 / 100)], "ms");
             // Taps and pours included: the whole frame in a real window (the driver's choice of pours is not).
             Measure.Print("render allocated per frame", allocated / (double)frames, "B");
             Measure.Print("render frames that allocate nothing", 100.0 * framesWithoutAllocation / frames, "%");
