@@ -58,7 +58,7 @@ public sealed class FloorBenchmark : IBenchmark
             var pointFrames = new List<(double p50, double p99)>();
             for (int i = 0; i < memoryRuns; i++)
             {
-                gameFrames.Add(Frames(Self("render", "600", "--no-allocations"), "render frame p50: ", "render frame p99: "));
+                gameFrames.Add(Frames(Optimised(Self("render", "600", "--no-allocations")), "render frame p50: ", "render frame p99: "));
                 bareFrames.Add(Frames(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920"), "frame p50 ", " p99 "));
                 pointFrames.Add(Frames(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920", "--point"), "frame p50 ", " p99 "));
             }
@@ -98,6 +98,14 @@ public sealed class FloorBenchmark : IBenchmark
             return File.Exists(published) ? published : null;
         }
         return null;
+    }
+
+    /// The game's code optimised from its first frame, as it is in the published native build (a
+    /// run of the bench would otherwise time part of it before the runtime has optimised it).
+    static ProcessStartInfo Optimised(ProcessStartInfo info)
+    {
+        info.Environment["DOTNET_TieredCompilation"] = "0";
+        return info;
     }
 
     static ProcessStartInfo Game(string path, params string[] args) => Quiet(new ProcessStartInfo(path), args);
