@@ -31,7 +31,11 @@ public class ShaderBottle : Component
     public float CurrentFill
     {
         get => LiquidMaterial?.GetFloat(LiquidShader.FillAmount) ?? 0f;
-        set => LiquidMaterial?.SetFloat(LiquidShader.FillAmount, value);
+        set
+        {
+            LiquidMaterial?.SetFloat(LiquidShader.FillAmount, value);
+            ShowOnlyTheLiquid();
+        }
     }
 
     public void SetFillAmount() => CurrentFill = fillAmounts[Math.Clamp(numberOfColorsInBottle, 0, Capacity)];
@@ -43,7 +47,20 @@ public class ShaderBottle : Component
         for (int i = 0; i < Capacity; i++) m.SetColour(LiquidShader.LayerUniforms[i], bottleColors[i]);
     }
 
-    public void SetTilt(float sarm) => LiquidMaterial?.SetFloat(LiquidShader.Tilt, sarm);
+    public void SetTilt(float sarm)
+    {
+        LiquidMaterial?.SetFloat(LiquidShader.Tilt, sarm);
+        ShowOnlyTheLiquid();
+    }
+
+    /// The liquid program runs on every pixel of its quad; an upright bottle's liquid lies below its
+    /// level, so the quad stops just above it, and an empty bottle draws none.
+    void ShowOnlyTheLiquid()
+    {
+        var m = LiquidMaterial;
+        if (m is null || liquidRenderer is null) return;
+        liquidRenderer.ShownFromBottom = LiquidShader.ShownFromBottom(m.GetFloat(LiquidShader.FillAmount), m.GetFloat(LiquidShader.Tilt));
+    }
 
     public void UpdateTopColoValue()
     {

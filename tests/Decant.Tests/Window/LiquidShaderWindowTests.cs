@@ -21,6 +21,7 @@ public sealed class LiquidShaderWindowTests
         public required RaylibSurface Surface;
         public required SceneObject Bottle;
         public required SpriteDrawer Glass;
+        public required SpriteDrawer LiquidDrawer;
         public required Material Liquid;
 
         public PixelImage Shoot(int layers, float degrees)
@@ -85,6 +86,32 @@ public sealed class LiquidShaderWindowTests
         Assert.True(maskSprite.Texture.HoldsPixels);
     }
 
+    [WindowFact]
+    public void Drawing_only_the_part_that_can_show_liquid_leaves_the_picture_as_it_was()
+    {
+        var backend = new RaylibBackend(Size, Size, "Decant window test");
+        var maskSprite = ArtKit.Get(ArtNames.SkinMask(0));
+        try
+        {
+            using var host = new GameHost(backend);
+            Scene scene = null!;
+            host.Build(() => scene = Build(host, (RaylibSurface)backend.Surface, maskSprite));
+            foreach (var (layers, degrees) in new[] { (0, 0f), (1, 0f), (3, 0f), (4, 0f), (2, 40f) })
+            {
+                scene.LiquidDrawer.ShownFromBottom = 1f;
+                var whole = scene.Shoot(layers, degrees);
+                float sarm = 1f - 0.75f * MathF.Abs(degrees) / 90f;
+                scene.LiquidDrawer.ShownFromBottom = LiquidShader.ShownFromBottom(LiquidShader.FillAmounts[layers], sarm);
+                var part = scene.Shoot(layers, degrees);
+                // A smaller quad interpolates its texture places a hair differently: a step or two of 255.
+                int worst = 0;
+                for (int i = 0; i < whole.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(whole.Pixels[i] - part.Pixels[i]));
+                Assert.True(worst <= 2, $"{layers} layers at {degrees} degrees: a pixel differs by {worst} of 255");
+            }
+        }
+        finally { backend.Dispose(); }
+    }
+
     static Scene Build(GameHost host, RaylibSurface surface, Sprite maskSprite)
     {
         SceneObject.Create("camera").AddComponent<ViewCamera>(c => { c.HalfHeight = HalfHeight; c.Background = Colour.Black; });
@@ -93,7 +120,7 @@ public sealed class LiquidShaderWindowTests
         var glass = bottle.AddComponent<SpriteDrawer>(d => d.Sprite = ArtKit.Get(ArtNames.SkinTube(0)));
         var material = LiquidShader.NewMaterial();
         for (int k = 0; k < 4; k++) material.SetColour(LiquidShader.LayerUniforms[k], Layers[k]);
-        SceneObject.Create("liquid", bottle).AddComponent<SpriteDrawer>(d =>
+        var liquid = SceneObject.Create("liquid", bottle).AddComponent<SpriteDrawer>(d =>
         {
             d.Sprite = maskSprite;
             d.Material = material;
@@ -101,7 +128,7 @@ public sealed class LiquidShaderWindowTests
             d.MaskUse = MaskUse.VisibleInside;
             d.Mask = mask;
         });
-        return new Scene { Host = host, Surface = surface, Bottle = bottle, Glass = glass, Liquid = material };
+        return new Scene { Host = host, Surface = surface, Bottle = bottle, Glass = glass, LiquidDrawer = liquid, Liquid = material };
     }
 
     static int SurfaceRow(PixelImage frame, int x)
