@@ -34,13 +34,15 @@ public static class LiquidShader
     /// The tilt angle in degrees that a "_SARM" value stands for.
     public static float TiltDegrees(float sarm) => MathF.Min(Math.Clamp((1f - sarm) / 0.75f, 0f, 1f) * 90f, MaxTiltDegrees);
 
-    /// How much of the mask sprite, from its bottom edge, can show liquid at this level and tilt:
-    /// upright, only up to the level (and a little over, for its smooth edge); tipped, all of it;
+    /// How much of the mask sprite, from its bottom edge, can show liquid at this level and tilt: up
+    /// to where the surface meets the sprite's side edges (and a little over, for its smooth edge);
     /// below the bottom, none.
-    public static float ShownFromBottom(float fill, float sarm) =>
-        fill <= BottleGeometry.BottomLevel - 0.004f ? 0f
-        : sarm >= 1f ? MathF.Min(1f, fill + 0.02f)
-        : 1f;
+    public static float ShownFromBottom(float fill, float sarm)
+    {
+        if (fill <= BottleGeometry.BottomLevel - 0.004f) return 0f;
+        float tilt = TiltDegrees(sarm) * MathF.PI / 180f;
+        return MathF.Min(1f, fill + 0.5f * BottleGeometry.Aspect * MathF.Tan(tilt) + 0.02f);
+    }
 
     public static Material NewMaterial(float fill = 0f)
     {

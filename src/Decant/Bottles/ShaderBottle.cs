@@ -53,8 +53,8 @@ public class ShaderBottle : Component
         ShowOnlyTheLiquid();
     }
 
-    /// The liquid program runs on every pixel of its quad; an upright bottle's liquid lies below its
-    /// level, so the quad stops just above it, and an empty bottle draws none.
+    /// The liquid program runs on every pixel of its quad; the liquid lies below its surface, so the
+    /// quad stops just above it, and an empty bottle draws none.
     void ShowOnlyTheLiquid()
     {
         var m = LiquidMaterial;

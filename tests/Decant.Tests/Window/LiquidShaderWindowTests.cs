@@ -96,7 +96,7 @@ public sealed class LiquidShaderWindowTests
             using var host = new GameHost(backend);
             Scene scene = null!;
             host.Build(() => scene = Build(host, (RaylibSurface)backend.Surface, maskSprite));
-            foreach (var (layers, degrees) in new[] { (0, 0f), (1, 0f), (3, 0f), (4, 0f), (2, 40f) })
+            foreach (var (layers, degrees) in new[] { (0, 0f), (1, 0f), (3, 0f), (4, 0f), (1, 30f), (2, -40f), (3, 70f) })
             {
                 scene.LiquidDrawer.ShownFromBottom = 1f;
                 var whole = scene.Shoot(layers, degrees);
