@@ -46,7 +46,7 @@ public sealed class FloorBareProgram : IBenchmark
                 RL.SetTextureFilter(textures[i], sampling == Sampling.SmoothMipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             RL.UnloadImage(image);
         }
-        var shader = liquid ? RL.LoadShaderFromMemory(null, LiquidShader.Source) : default;
+        var shader = liquid ? RL.LoadShaderFromMemory(LiquidShader.VertexSource, LiquidShader.Source) : default;
         bool shading = false;
         // The recording is of the 1080 x 1920 frame.
         float scale = width / 1080f;

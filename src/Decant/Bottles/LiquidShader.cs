@@ -55,10 +55,50 @@ public static class LiquidShader
 
     static string F(float v) => v.ToString("0.######", CultureInfo.InvariantCulture);
 
+    // What depends on the uniforms alone is worked out once a corner, not once a pixel.
+    public static readonly string VertexSource = $$"""
+#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec4 vertexColor;
+uniform mat4 mvp;
+uniform vec4 _C1;
+uniform vec4 _C2;
+uniform vec4 _C3;
+uniform vec4 _C4;
+uniform float _FillAmount;
+uniform float _SARM;
+out vec2 fragTexCoord;
+out vec4 fragColor;
+flat out vec2 tiltTurn;
+flat out vec3 seams;
+flat out float filled;
+flat out float perDepth;
+
+const float BOTTOM = {{F(BottleGeometry.BottomLevel)}};
+const float MAX_TILT = {{F(MaxTiltDegrees)}};
+
+void main()
+{
+    fragTexCoord = vertexTexCoord;
+    fragColor = vertexColor;
+    float tilt = radians(min(clamp((1.0 - _SARM) / 0.75, 0.0, 1.0) * 90.0, MAX_TILT));
+    tiltTurn = vec2(sin(tilt), cos(tilt));
+    seams = vec3(any(notEqual(_C1, _C2)) ? 1.0 : 0.0, any(notEqual(_C2, _C3)) ? 1.0 : 0.0, any(notEqual(_C3, _C4)) ? 1.0 : 0.0);
+    filled = clamp((_FillAmount - BOTTOM) / 0.004 + 1.0, 0.0, 1.0);
+    perDepth = 1.0 / max(_FillAmount - BOTTOM, 1e-3);
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}
+""";
+
     public static readonly string Source = $$"""
 #version 330
 in vec2 fragTexCoord;
 in vec4 fragColor;
+flat in vec2 tiltTurn;
+flat in vec3 seams;
+flat in float filled;
+flat in float perDepth;
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 uniform vec4 _C1;
@@ -66,14 +106,12 @@ uniform vec4 _C2;
 uniform vec4 _C3;
 uniform vec4 _C4;
 uniform float _FillAmount;
-uniform float _SARM;
 out vec4 finalColor;
 
 const float ASPECT = {{F(BottleGeometry.Aspect)}};
 const float BOTTOM = {{F(BottleGeometry.BottomLevel)}};
 const float LAYER = {{F(BottleGeometry.LayerLevel)}};
 const float HALF_INNER = {{F(HalfInner)}};
-const float MAX_TILT = {{F(MaxTiltDegrees)}};
 
 vec4 layerColour(float k)
 {
@@ -92,8 +130,7 @@ void main()
     vec2 screenUp = vec2(dFdy(fragTexCoord.x) * ASPECT, -dFdy(fragTexCoord.y));
     if (screenUp.y < 0.0) screenUp = -screenUp;
     float side = abs(screenUp.x) > 0.001 * length(screenUp) ? sign(screenUp.x) : 0.0;
-    float tilt = radians(min(clamp((1.0 - _SARM) / 0.75, 0.0, 1.0) * 90.0, MAX_TILT));
-    vec2 up = vec2(side * sin(tilt), cos(tilt));
+    vec2 up = vec2(side * tiltTurn.x, tiltTurn.y);
 
     // Level of the horizontal line through this point, read where it crosses the centre line.
     float level = q.y + q.x * up.x / up.y;
@@ -102,9 +139,8 @@ void main()
 
     // Derivatives are taken above; from here on most of the quad (glass, air) is let go early.
     float inside = texture(texture0, fragTexCoord).a;
-    if (inside <= 0.0 || below <= -0.5 * pixel || _FillAmount <= BOTTOM - 0.004) discard;
-    float cover = clamp(below / pixel + 0.5, 0.0, 1.0);
-    cover *= clamp((_FillAmount - BOTTOM) / 0.004 + 1.0, 0.0, 1.0);
+    if (inside <= 0.0 || below <= -0.5 * pixel || filled <= 0.0) discard;
+    float cover = clamp(below / pixel + 0.5, 0.0, 1.0) * filled;
 
     float k = (level - BOTTOM) / LAYER;
     vec4 base = layerColour(k);
@@ -112,14 +148,13 @@ void main()
     // A fine seam where two different colours meet.
     float m = clamp(floor(k + 0.5), 1.0, 3.0);
     float seam = abs(k - m) * LAYER;
-    bool differs = any(notEqual(layerColour(m - 0.5), layerColour(m + 0.5)));
-    float seamDark = differs ? 0.16 * (1.0 - smoothstep(0.0, 2.0 * pixel, seam)) : 0.0;
+    float seamDark = seams[int(m) - 1] * 0.16 * (1.0 - smoothstep(0.0, 2.0 * pixel, seam));
 
     // Round-glass shading: darker to the walls, a soft bright band left of the middle.
     float xn = clamp(q.x / HALF_INNER, -1.0, 1.0);
     float band0 = (xn + 0.42) / 0.2;
     float shade = 1.0 - 0.24 * xn * xn + 0.10 * exp(-band0 * band0);
-    shade *= 0.9 + 0.1 * clamp((level - BOTTOM) / max(_FillAmount - BOTTOM, 1e-3), 0.0, 1.0);
+    shade *= 0.9 + 0.1 * clamp((level - BOTTOM) * perDepth, 0.0, 1.0);
     vec3 rgb = base.rgb * shade * (1.0 - seamDark);
 
     // Surface: a lighter band under it and a bright meniscus line on it.
@@ -131,7 +166,7 @@ void main()
 }
 """;
 
-    static readonly Lazy<ShaderProgram> program = new(() => new ShaderProgram("liquid", Source));
+    static readonly Lazy<ShaderProgram> program = new(() => new ShaderProgram("liquid", Source, VertexSource));
 
     /// One shared program; give each bottle its own <see cref="Material"/>.
     public static ShaderProgram Program => program.Value;
