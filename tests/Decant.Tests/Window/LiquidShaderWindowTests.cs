@@ -36,7 +36,55 @@ public sealed class LiquidShaderWindowTests
     }
 
     [WindowFact]
-    public void The_liquid_shader_layers_the_liquid_and_keeps_its_surface_level_in_a_real_window()
+    public void The_liquid_shader_layers_the_liquid_and_keeps_its_surface_level_in_a_real_window() => InWindow(scene =>
+    {
+        var empty = scene.Shoot(0, 0);
+        Assert.True(scene.Surface.Compiled(LiquidShader.Program), "the liquid shader did not compile and link");
+        for (int layers = 1; layers <= 4; layers++)
+        {
+            var frame = scene.Shoot(layers, 0);
+            for (int k = 0; k < 4; k++)
+            {
+                int y = (int)(SpriteBottom - SpriteHeight * (BottleGeometry.BottomLevel + (k + 0.5f) * BottleGeometry.LayerLevel));
+                var seen = frame.Get((int)Centre, y);
+                var glass = empty.Get((int)Centre, y);
+                if (k < layers)
+                    Assert.True(Nearest(seen) == k && Distance(seen, glass) > 0.5f, $"{layers} layers: layer {k} shows {seen}");
+                else
+                    Assert.True(Distance(seen, glass) < 0.06f, $"{layers} layers: glass expected above the liquid at layer {k}, saw {seen} for {glass}");
+            }
+        }
+
+        // Tipped both ways with the glass hidden: the first liquid pixel down each column marks the surface.
+        scene.Glass.Enabled = false;
+        foreach (float degrees in new[] { 30f, -50f })
+        {
+            var frame = scene.Shoot(3, degrees);
+            int left = SurfaceRow(frame, (int)Centre - 25), right = SurfaceRow(frame, (int)Centre + 25);
+            Assert.True(Math.Abs(left - right) <= 2, $"tipped {degrees} degrees: the surface runs from row {left} to row {right}");
+            Assert.Equal(2, Nearest(frame.Get((int)Centre, (left + right) / 2 + 12)));
+        }
+    });
+
+    [WindowFact]
+    public void Drawing_only_the_part_that_can_show_liquid_leaves_the_picture_as_it_was() => InWindow(scene =>
+    {
+        foreach (var (layers, degrees) in new[] { (0, 0f), (1, 0f), (3, 0f), (4, 0f), (1, 30f), (2, -40f), (3, 70f) })
+        {
+            scene.LiquidDrawer.ShownFromBottom = 1f;
+            var whole = scene.Shoot(layers, degrees);
+            float sarm = 1f - 0.75f * MathF.Abs(degrees) / 90f;
+            scene.LiquidDrawer.ShownFromBottom = LiquidShader.ShownFromBottom(LiquidShader.FillAmounts[layers], sarm);
+            var part = scene.Shoot(layers, degrees);
+            // A smaller quad interpolates its texture places a hair differently: a step or two of 255.
+            int worst = 0;
+            for (int i = 0; i < whole.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(whole.Pixels[i] - part.Pixels[i]));
+            Assert.True(worst <= 2, $"{layers} layers at {degrees} degrees: a pixel differs by {worst} of 255");
+        }
+    });
+
+    /// A window with one bottle (glass, mask, liquid); no error may be logged while it is used.
+    static void InWindow(Action<Scene> use)
     {
         var errors = new List<string>();
         void Note(LogLevel level, string line) { if (level == LogLevel.Error) errors.Add(line); }
@@ -48,33 +96,7 @@ public sealed class LiquidShaderWindowTests
             using var host = new GameHost(backend);
             Scene scene = null!;
             host.Build(() => scene = Build(host, (RaylibSurface)backend.Surface, maskSprite));
-
-            var empty = scene.Shoot(0, 0);
-            Assert.True(scene.Surface.Compiled(LiquidShader.Program), "the liquid shader did not compile and link");
-            for (int layers = 1; layers <= 4; layers++)
-            {
-                var frame = scene.Shoot(layers, 0);
-                for (int k = 0; k < 4; k++)
-                {
-                    int y = (int)(SpriteBottom - SpriteHeight * (BottleGeometry.BottomLevel + (k + 0.5f) * BottleGeometry.LayerLevel));
-                    var seen = frame.Get((int)Centre, y);
-                    var glass = empty.Get((int)Centre, y);
-                    if (k < layers)
-                        Assert.True(Nearest(seen) == k && Distance(seen, glass) > 0.5f, $"{layers} layers: layer {k} shows {seen}");
-                    else
-                        Assert.True(Distance(seen, glass) < 0.06f, $"{layers} layers: glass expected above the liquid at layer {k}, saw {seen} for {glass}");
-                }
-            }
-
-            // Tipped both ways with the glass hidden: the first liquid pixel down each column marks the surface.
-            scene.Glass.Enabled = false;
-            foreach (float degrees in new[] { 30f, -50f })
-            {
-                var frame = scene.Shoot(3, degrees);
-                int left = SurfaceRow(frame, (int)Centre - 25), right = SurfaceRow(frame, (int)Centre + 25);
-                Assert.True(Math.Abs(left - right) <= 2, $"tipped {degrees} degrees: the surface runs from row {left} to row {right}");
-                Assert.Equal(2, Nearest(frame.Get((int)Centre, (left + right) / 2 + 12)));
-            }
+            use(scene);
             Assert.Empty(errors);
         }
         finally
@@ -84,32 +106,6 @@ public sealed class LiquidShaderWindowTests
         }
         // The GPU copy goes with the window; the picture must be back in memory for whoever draws it next.
         Assert.True(maskSprite.Texture.HoldsPixels);
-    }
-
-    [WindowFact]
-    public void Drawing_only_the_part_that_can_show_liquid_leaves_the_picture_as_it_was()
-    {
-        var backend = new RaylibBackend(Size, Size, "Decant window test");
-        var maskSprite = ArtKit.Get(ArtNames.SkinMask(0));
-        try
-        {
-            using var host = new GameHost(backend);
-            Scene scene = null!;
-            host.Build(() => scene = Build(host, (RaylibSurface)backend.Surface, maskSprite));
-            foreach (var (layers, degrees) in new[] { (0, 0f), (1, 0f), (3, 0f), (4, 0f), (1, 30f), (2, -40f), (3, 70f) })
-            {
-                scene.LiquidDrawer.ShownFromBottom = 1f;
-                var whole = scene.Shoot(layers, degrees);
-                float sarm = 1f - 0.75f * MathF.Abs(degrees) / 90f;
-                scene.LiquidDrawer.ShownFromBottom = LiquidShader.ShownFromBottom(LiquidShader.FillAmounts[layers], sarm);
-                var part = scene.Shoot(layers, degrees);
-                // A smaller quad interpolates its texture places a hair differently: a step or two of 255.
-                int worst = 0;
-                for (int i = 0; i < whole.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(whole.Pixels[i] - part.Pixels[i]));
-                Assert.True(worst <= 2, $"{layers} layers at {degrees} degrees: a pixel differs by {worst} of 255");
-            }
-        }
-        finally { backend.Dispose(); }
     }
 
     static Scene Build(GameHost host, RaylibSurface surface, Sprite maskSprite)
