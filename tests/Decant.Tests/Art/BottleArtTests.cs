@@ -80,10 +80,12 @@ public sealed class BottleArtTests
     [Fact]
     public void The_shader_takes_the_uniforms_the_bottle_sets()
     {
+        // The tilt is read once a corner, the rest once a pixel.
         var src = LiquidShader.Program.FragmentSource;
+        var corners = LiquidShader.Program.VertexSource ?? "";
         foreach (var u in LiquidShader.LayerUniforms) Assert.Contains("uniform vec4 " + u + ";", src);
         Assert.Contains("uniform float _FillAmount;", src);
-        Assert.Contains("uniform float _SARM;", src);
+        Assert.Contains("uniform float _SARM;", corners);
         Assert.Contains("out vec4 finalColor;", src);
         var m = LiquidShader.NewMaterial(LiquidShader.FillAmounts[2]);
         Assert.Equal(LiquidShader.FillAmounts[2], m.GetFloat("_FillAmount"));
