@@ -153,7 +153,7 @@ public sealed class FloorBenchmark : IBenchmark
             double peak = 0;
             while (!p.HasExited)
             {
-                peak = Math.Max(peak, HighWaterMiB(p.Id));
+                peak = Math.Max(peak, Measure.HighWaterMiB(p.Id));
                 Thread.Sleep(10);
             }
             p.WaitForExit();
@@ -180,18 +180,6 @@ public sealed class FloorBenchmark : IBenchmark
         int end = 0;
         while (end < rest.Length && (char.IsDigit(rest[end]) || rest[end] == '.')) end++;
         return double.Parse(rest[..end], CultureInfo.InvariantCulture);
-    }
-
-    static double HighWaterMiB(int pid)
-    {
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/" + pid + "/status"))
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024.0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
-        return 0;
     }
 
     static string Load()

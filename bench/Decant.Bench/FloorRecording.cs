@@ -67,7 +67,7 @@ public sealed class FloorRecording
         AppServices.DataFolder = Directory.CreateTempSubdirectory("decant-floor-").FullName;
         TextResources.Root = Path.Combine(AppContext.BaseDirectory, "content");
         var recorder = new RecordingSurface();
-        var pointer = new DrivenBackend(new RecordingBackend(new HeadlessBackend(1080, 1920), recorder));
+        var pointer = new DrivenBackend(new OtherSurfaceBackend(new HeadlessBackend(1080, 1920), recorder));
         using var host = new GameHost(pointer);
         host.Renderer.DrawWhenHeadless = true;
         var driver = new GameplayBenchDriver(host, pointer);
@@ -114,23 +114,6 @@ public sealed class FloorRecording
 
     static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
     static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
-
-    /// The headless backend with its drawing calls taken down.
-    sealed class RecordingBackend(IBackend inner, IDrawSurface surface) : IBackend
-    {
-        public bool IsHeadless => inner.IsHeadless;
-        public Vector2 ScreenSize => inner.ScreenSize;
-        public bool CloseRequested => inner.CloseRequested;
-        public bool IsFocused => inner.IsFocused;
-        public IDrawSurface Surface => surface;
-        public IAudioOutput Audio => inner.Audio;
-        public PointerReading PollInput() => inner.PollInput();
-        public void PollKeyboard(KeyboardReading into) => inner.PollKeyboard(into);
-        public void Present() => inner.Present();
-        public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
-        public void SetTargetFrameRate(int framesPerSecond) => inner.SetTargetFrameRate(framesPerSecond);
-        public void Dispose() => inner.Dispose();
-    }
 
     sealed class RecordingSurface : IDrawSurface
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Decant.Bench;
 
@@ -27,4 +28,17 @@ public static class Measure
 
     public static void Print(string name, double value, string unit) =>
         Console.WriteLine(FormattableString.Invariant($"{name}: {value:0.###} {unit}"));
+
+    /// The high-water resident memory of process <paramref name="pid"/> so far, in MiB; 0 where it cannot be read.
+    public static double HighWaterMiB(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/" + pid + "/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024.0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
+        return 0;
+    }
 }

@@ -84,27 +84,15 @@ public sealed class StartupBenchmark : IBenchmark
             double peak = 0;
             while (clock.Elapsed.TotalMinutes < minutes && !p.HasExited)
             {
-                peak = Math.Max(peak, HighWaterMiB(p.Id));
+                peak = Math.Max(peak, Measure.HighWaterMiB(p.Id));
                 Thread.Sleep(1000);
             }
             bool exited = p.HasExited;
-            if (!exited) peak = Math.Max(peak, HighWaterMiB(p.Id));
+            if (!exited) peak = Math.Max(peak, Measure.HighWaterMiB(p.Id));
             if (!exited) p.Kill();
             p.WaitForExit();
             return (peak, clock.Elapsed.TotalSeconds, exited);
         }
         finally { Directory.Delete(folder, recursive: true); }
-    }
-
-    static double HighWaterMiB(int pid)
-    {
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/" + pid + "/status"))
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024.0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
-        return 0;
     }
 }

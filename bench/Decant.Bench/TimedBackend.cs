@@ -6,22 +6,15 @@ namespace Decant.Bench;
 
 /// Passes everything to a real backend and times each frame's drawing, from clearing the frame to
 /// showing it.
-public sealed class TimedBackend(IBackend inner) : IBackend
+public sealed class TimedBackend : OtherSurfaceBackend
 {
-    readonly TimedSurface surface = new(inner.Surface);
+    readonly TimedSurface surface;
+
+    public TimedBackend(IBackend inner) : this(inner, new TimedSurface(inner.Surface)) { }
+
+    TimedBackend(IBackend inner, TimedSurface surface) : base(inner, surface) => this.surface = surface;
 
     public double LastDrawMs => surface.LastMs;
-    public bool IsHeadless => inner.IsHeadless;
-    public Vector2 ScreenSize => inner.ScreenSize;
-    public bool CloseRequested => inner.CloseRequested;
-    public bool IsFocused => inner.IsFocused;
-    public IDrawSurface Surface => surface;
-    public IAudioOutput Audio => inner.Audio;
-    public PointerReading PollInput() => inner.PollInput();
-    public void Present() => inner.Present();
-    public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
-    public void SetTargetFrameRate(int framesPerSecond) => inner.SetTargetFrameRate(framesPerSecond);
-    public void Dispose() => inner.Dispose();
 
     sealed class TimedSurface(IDrawSurface inner) : IDrawSurface
     {
