@@ -15,12 +15,8 @@ public sealed class ServicesBenchmark : IBenchmark
     public void Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 6000;
-        var folder = Path.Combine(Path.GetTempPath(), "decant-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var oldFolder = AppServices.DataFolder;
-        var oldConsole = Log.WriteToConsole;
-        AppServices.DataFolder = folder;
-        Log.WriteToConsole = false;
+        using var scratch = new ScratchDataFolder();
+        var folder = scratch.Path;
         Prefs.Open(folder);
         try
         {
@@ -46,13 +42,10 @@ public sealed class ServicesBenchmark : IBenchmark
         }
         finally
         {
-            AppServices.DataFolder = oldFolder;
-            Log.WriteToConsole = oldConsole;
             Connectivity.Override = null;
             AdMediationController.Network = new NoAdNetwork();
             TelemetryEvent.Sink = new InMemoryAnalytics();
             Prefs.OpenInMemory();
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
     }
 

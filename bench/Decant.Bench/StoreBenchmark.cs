@@ -20,46 +20,33 @@ public sealed class StoreBenchmark : IBenchmark
             return;
         }
         int runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 200;
-        var folder = Path.Combine(Path.GetTempPath(), "decant-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        var oldFolder = AppServices.DataFolder;
-        var oldConsole = Log.WriteToConsole;
-        AppServices.DataFolder = folder;
-        Log.WriteToConsole = false;
-        try
+        using var scratch = new ScratchDataFolder();
+        var folder = scratch.Path;
+        double[] coinWrites, progressWrites, loads;
+        using (var host = new GameHost(new HeadlessBackend()))
         {
-            double[] coinWrites, progressWrites, loads;
-            using (var host = new GameHost(new HeadlessBackend()))
-            {
-                // The first start writes the first-run store that every later start loads.
-                var db = Start(host);
-                host.Frame(1 / 60f);
+            // The first start writes the first-run store that every later start loads.
+            var db = Start(host);
+            host.Frame(1 / 60f);
 
-                int coin = 0;
-                for (int i = 0; i < 20; i++) db.COIN = ++coin;
-                coinWrites = Samples(runs, () => db.COIN = ++coin);
-                progressWrites = Samples(runs, () => db.GAME_DB = db.GAME_DB);
+            int coin = 0;
+            for (int i = 0; i < 20; i++) db.COIN = ++coin;
+            coinWrites = Samples(runs, () => db.COIN = ++coin);
+            progressWrites = Samples(runs, () => db.GAME_DB = db.GAME_DB);
 
-                db.Owner.Destroy();
-                for (int i = 0; i < 5; i++) Start(host).Owner.Destroy();
-                loads = Samples(Math.Max(20, runs / 4), () => Start(host).Owner.Destroy());
-            }
-            var cold = ColdLoads(folder, Math.Max(5, runs / 20));
-            double crafted = CraftedOpen(Path.Combine(folder, "crafted"));
-
-            Print("coin write", coinWrites);
-            Print("progress write", progressWrites);
-            Print("start-up load", loads);
-            Print("cold load in a fresh process", cold);
-            Measure.Print("crafted 4 MB store open", crafted, "ms");
-            Measure.Print("store file size", new FileInfo(Path.Combine(folder, "save.dat")).Length / 1024.0, "KiB");
+            db.Owner.Destroy();
+            for (int i = 0; i < 5; i++) Start(host).Owner.Destroy();
+            loads = Samples(Math.Max(20, runs / 4), () => Start(host).Owner.Destroy());
         }
-        finally
-        {
-            AppServices.DataFolder = oldFolder;
-            Log.WriteToConsole = oldConsole;
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
+        var cold = ColdLoads(folder, Math.Max(5, runs / 20));
+        double crafted = CraftedOpen(Path.Combine(folder, "crafted"));
+
+        Print("coin write", coinWrites);
+        Print("progress write", progressWrites);
+        Print("start-up load", loads);
+        Print("cold load in a fresh process", cold);
+        Measure.Print("crafted 4 MB store open", crafted, "ms");
+        Measure.Print("store file size", new FileInfo(Path.Combine(folder, "save.dat")).Length / 1024.0, "KiB");
     }
 
     /// Opens a store file at the size cap made of value headers that each claim half a megabyte:
