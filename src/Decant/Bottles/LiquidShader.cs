@@ -39,7 +39,7 @@ public static class LiquidShader
     /// below the bottom, none.
     public static float ShownFromBottom(float fill, float sarm)
     {
-        if (fill <= BottleGeometry.BottomLevel - 0.004f) return 0f;
+        if (fill <= BottleGeometry.BottomLevel - BottleGeometry.EmptyDepth) return 0f;
         float tilt = TiltDegrees(sarm) * MathF.PI / 180f;
         return MathF.Min(1f, fill + 0.5f * BottleGeometry.Aspect * MathF.Tan(tilt) + 0.02f);
     }
@@ -76,6 +76,7 @@ flat out float filled;
 flat out float perDepth;
 
 const float BOTTOM = {{F(BottleGeometry.BottomLevel)}};
+const float EMPTY_DEPTH = {{F(BottleGeometry.EmptyDepth)}};
 const float MAX_TILT = {{F(MaxTiltDegrees)}};
 
 void main()
@@ -85,7 +86,7 @@ void main()
     float tilt = radians(min(clamp((1.0 - _SARM) / 0.75, 0.0, 1.0) * 90.0, MAX_TILT));
     tiltTurn = vec2(sin(tilt), cos(tilt));
     seams = vec3(any(notEqual(_C1, _C2)) ? 1.0 : 0.0, any(notEqual(_C2, _C3)) ? 1.0 : 0.0, any(notEqual(_C3, _C4)) ? 1.0 : 0.0);
-    filled = clamp((_FillAmount - BOTTOM) / 0.004 + 1.0, 0.0, 1.0);
+    filled = clamp((_FillAmount - BOTTOM) / EMPTY_DEPTH + 1.0, 0.0, 1.0);
     perDepth = 1.0 / max(_FillAmount - BOTTOM, 1e-3);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -24,10 +24,12 @@ public sealed class LiquidShaderWindowTests
         public required SpriteDrawer LiquidDrawer;
         public required Material Liquid;
 
+        public static float Sarm(float degrees) => 1f - 0.75f * MathF.Abs(degrees) / 90f;
+
         public PixelImage Shoot(int layers, float degrees)
         {
             Liquid.SetFloat(LiquidShader.FillAmount, LiquidShader.FillAmounts[layers]);
-            Liquid.SetFloat(LiquidShader.Tilt, 1f - 0.75f * MathF.Abs(degrees) / 90f);
+            Liquid.SetFloat(LiquidShader.Tilt, Sarm(degrees));
             Bottle.Node.LocalRotation = degrees;
             Surface.CaptureNextFrame = true;
             Host.Frame(1 / 60f);
@@ -73,8 +75,7 @@ public sealed class LiquidShaderWindowTests
         {
             scene.LiquidDrawer.ShownFromBottom = 1f;
             var whole = scene.Shoot(layers, degrees);
-            float sarm = 1f - 0.75f * MathF.Abs(degrees) / 90f;
-            scene.LiquidDrawer.ShownFromBottom = LiquidShader.ShownFromBottom(LiquidShader.FillAmounts[layers], sarm);
+            scene.LiquidDrawer.ShownFromBottom = LiquidShader.ShownFromBottom(LiquidShader.FillAmounts[layers], Scene.Sarm(degrees));
             var part = scene.Shoot(layers, degrees);
             // A smaller quad interpolates its texture places a hair differently: a step or two of 255.
             int worst = 0;

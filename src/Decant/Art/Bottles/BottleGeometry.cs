@@ -27,10 +27,14 @@ public static class BottleGeometry
     public static float BottomLevel => LevelAt(InnerBottom);
     public static float LayerLevel => LayerHeight / Height;
 
+    /// How far under the bottom an empty bottle's level sits: the liquid fades out over that depth,
+    /// so at it nothing shows.
+    public const float EmptyDepth = 0.004f;
+
     /// "_FillAmount" for 0..4 layers. Index 0 sits just under the bottom so an empty bottle shows nothing.
     public static readonly float[] FillAmounts =
     [
-        BottomLevel - 0.004f,
+        BottomLevel - EmptyDepth,
         BottomLevel + LayerLevel,
         BottomLevel + 2 * LayerLevel,
         BottomLevel + 3 * LayerLevel,

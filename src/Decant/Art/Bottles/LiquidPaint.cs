@@ -37,7 +37,7 @@ public sealed class LiquidPaint : Paint
         float qy = 1f - y / BottleGeometry.Height;
         float level = qy + qx * upX / upY;
         float below = fill - level;
-        float cover = Math.Clamp(below / pixel + 0.5f, 0f, 1f) * Math.Clamp((fill - bottom) / 0.004f + 1f, 0f, 1f);
+        float cover = Math.Clamp(below / pixel + 0.5f, 0f, 1f) * Math.Clamp((fill - bottom) / BottleGeometry.EmptyDepth + 1f, 0f, 1f);
         if (cover <= 0) return Vector4.Zero;
 
         float k = (level - bottom) / layer;
