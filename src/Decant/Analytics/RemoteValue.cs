@@ -55,6 +55,8 @@ public sealed class RemoteInt(string name, string key, string defaultText, int b
 
     public int Value { get; private set; } = builtIn;
 
+    public static implicit operator int(RemoteInt value) => value.Value;
+
     public static RemoteInt Seconds(string name, string key, string defaultText, int builtIn, string? olderKey = null) =>
         new(name, key, defaultText, builtIn, 1, MostSeconds, olderKey);
 
@@ -75,6 +77,8 @@ public sealed class RemoteInt(string name, string key, string defaultText, int b
 public sealed class RemoteBool(string name, string key, string defaultText, bool builtIn) : RemoteValue(name, key, defaultText, null)
 {
     public bool Value { get; private set; } = builtIn;
+
+    public static implicit operator bool(RemoteBool value) => value.Value;
 
     public override string ValueText => Value ? "True" : "False";
 

@@ -12,35 +12,22 @@ public class TelemetryRemoteConfig
 {
     // In the order of the debug list.
     // The Advanced length has two keys: time_ad, else the older time_advance, so either one set remotely counts.
-    readonly RemoteInt timeLimitInAdvanced = RemoteInt.Seconds("TimeLimitInAdvanced", "time_ad", "200", 200, olderKey: "time_advance");
-    readonly RemoteInt timeLimitInNormal = RemoteInt.Seconds("TimeLimitInNormal", "time_norm", "300", 300);
-    readonly RemoteInt timeLimitInEasy = RemoteInt.Seconds("TimeLimitInEasy", "time_easy", "50", 50);
-    readonly RemoteInt timeLimitInExpert = RemoteInt.Seconds("TimeLimitInExpert", "time_expert", "200", 200);
+    public RemoteInt TimeLimitInAdvanced { get; } = RemoteInt.Seconds("TimeLimitInAdvanced", "time_ad", "200", 200, olderKey: "time_advance");
+    public RemoteInt TimeLimitInNormal { get; } = RemoteInt.Seconds("TimeLimitInNormal", "time_norm", "300", 300);
+    public RemoteInt TimeLimitInEasy { get; } = RemoteInt.Seconds("TimeLimitInEasy", "time_easy", "50", 50);
+    public RemoteInt TimeLimitInExpert { get; } = RemoteInt.Seconds("TimeLimitInExpert", "time_expert", "200", 200);
     // A budget of no moves would set the bombs off before the first pour.
-    readonly RemoteInt bombLimitInAdvanced = new("BombLimitInAdvanced", "boom_advance", "15", 15, least: 1, most: 999);
-    readonly RemoteInt bombLimitInExpert = new("BombLimitInExpert", "boom_expert", "15", 15, least: 1, most: 999);
+    public RemoteInt BombLimitInAdvanced { get; } = new("BombLimitInAdvanced", "boom_advance", "15", 15, least: 1, most: 999);
+    public RemoteInt BombLimitInExpert { get; } = new("BombLimitInExpert", "boom_expert", "15", 15, least: 1, most: 999);
     // Pacing steps: 0 or below switches the step off.
-    readonly RemoteInt gameplayToShowInterAd = new("GameplayToShowInterAd", "inter_end", "2", 1);
-    readonly RemoteBool focusAd = new("FocusAd", "focus_ad", "false", false);
-    readonly RemoteInt numToShowReview = new("NumToShowReview", "show_review", "5", 5);
-    readonly RemoteBool isAdOn = new("IsAdOn", "turn_on_ads", "false", false);
-    readonly RemoteInt pauseTimeToShowInter = new("PauseTimeToShowInter", "inter_pause", "3", 3);
-    readonly RemoteInt interHome = new("InterHome", "inter_home", "3", 0);
+    public RemoteInt GameplayToShowInterAd { get; } = new("GameplayToShowInterAd", "inter_end", "2", 1);
+    public RemoteBool FocusAd { get; } = new("FocusAd", "focus_ad", "false", false);
+    public RemoteInt NumToShowReview { get; } = new("NumToShowReview", "show_review", "5", 5);
+    public RemoteBool IsAdOn { get; } = new("IsAdOn", "turn_on_ads", "false", false);
+    public RemoteInt PauseTimeToShowInter { get; } = new("PauseTimeToShowInter", "inter_pause", "3", 3);
+    public RemoteInt InterHome { get; } = new("InterHome", "inter_home", "3", 0);
 
     readonly RemoteValue[] all;
-
-    public int TimeLimitInAdvanced => timeLimitInAdvanced.Value;
-    public int TimeLimitInNormal => timeLimitInNormal.Value;
-    public int TimeLimitInEasy => timeLimitInEasy.Value;
-    public int TimeLimitInExpert => timeLimitInExpert.Value;
-    public int BombLimitInAdvanced => bombLimitInAdvanced.Value;
-    public int BombLimitInExpert => bombLimitInExpert.Value;
-    public int GameplayToShowInterAd => gameplayToShowInterAd.Value;
-    public bool FocusAd => focusAd.Value;
-    public int NumToShowReview => numToShowReview.Value;
-    public bool IsAdOn => isAdOn.Value;
-    public int PauseTimeToShowInter => pauseTimeToShowInter.Value;
-    public int InterHome => interHome.Value;
 
     /// Every value, in the order of the debug list.
     public IReadOnlyList<RemoteValue> Values => all;
@@ -55,8 +42,8 @@ public class TelemetryRemoteConfig
     /// Follows <paramref name="remote"/> and pushes the ad switches into what <paramref name="ads"/> gives.
     public TelemetryRemoteConfig(IRemoteValues? remote, Func<AdMediationController?> ads)
     {
-        all = [timeLimitInAdvanced, timeLimitInNormal, timeLimitInEasy, timeLimitInExpert, bombLimitInAdvanced, bombLimitInExpert,
-            gameplayToShowInterAd, focusAd, numToShowReview, isAdOn, pauseTimeToShowInter, interHome];
+        all = [TimeLimitInAdvanced, TimeLimitInNormal, TimeLimitInEasy, TimeLimitInExpert, BombLimitInAdvanced, BombLimitInExpert,
+            GameplayToShowInterAd, FocusAd, NumToShowReview, IsAdOn, PauseTimeToShowInter, InterHome];
         this.ads = ads;
         source = remote;
         if (remote is null) return;
