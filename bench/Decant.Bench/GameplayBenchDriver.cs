@@ -113,7 +113,7 @@ public sealed class GameplayBenchDriver
         {
             var (from, to) = taps.Peek();
             var c = LiveGame.Controller;
-            int index = c?.bottleInput?.FirstBottle is { } first && first.id == from ? to : from;
+            int index = c?.Input?.FirstBottle is { } first && first.id == from ? to : from;
             if (index == to) taps.Dequeue();
             if (LiveGame.TryBottlePoint(index, out var point))
             {

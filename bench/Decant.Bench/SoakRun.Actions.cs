@@ -13,7 +13,7 @@ public sealed partial class SoakRun
         if (Scenes.ActiveIndex != GameScenes.Gameplay && !LiveGame.FaderBusy(run?.Manager) && Scenes.ActiveIndex >= 0) return ReturnToPlay();
         var c = LiveGame.Controller;
         if (c is null || c.PlayState != LevelPlayState.Playing || LiveGame.FaderBusy(run?.Manager) || Pointer.IsHeld || Pointer.WentUp) return null;
-        if (c.bottleInput?.FirstBottle != null || c.PourInFlight || c.ui is { IsAnimating: true }) return null;
+        if (c.Input?.FirstBottle != null || c.PourInFlight || c.Ui is { IsAnimating: true }) return null;
         int depth = FeatureController.Instance?.Undo?.Count ?? 0;
         if (report.LevelsPlayed - levelsAtLastLeave >= options.LeaveEvery)
         {

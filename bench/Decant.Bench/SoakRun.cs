@@ -297,7 +297,7 @@ public sealed partial class SoakRun : IDisposable
     {
         var c = LiveGame.Controller;
         return "scene " + Scenes.ActiveIndex + (c is null ? "" : ", " + (ModeType)c.currentMode + " " + (int)c.currentLevel + " " + c.PlayState +
-               ", panel " + (c.ui?.OpenPanelName ?? "none"));
+               ", panel " + (c.Ui?.OpenPanelName ?? "none"));
     }
 
     /// Every mode open and a few levels short of its end; Beginner's reward is already gone as it

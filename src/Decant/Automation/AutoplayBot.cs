@@ -68,7 +68,7 @@ public sealed class AutoplayBot
 
     IEnumerable<bool> PlayOneMove(GamePlayController c)
     {
-        if (c.bottleInput?.FirstBottle is { } selected)
+        if (c.Input?.FirstBottle is { } selected)
         {
             foreach (var f in TapBottle(selected.id)) yield return f;
             yield break;

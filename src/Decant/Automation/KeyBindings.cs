@@ -69,7 +69,7 @@ public static class KeyBindings
         // An ad, its notice, the popup or the consent form may have come up earlier this frame.
         c.RefreshCovers();
         if (!c.isPlaying || index >= LiveGame.BottleCount(c)) return false;
-        return c.ui is null || !Component.Alive(c.ui) || (c.ui.OpenPanelName is null && !c.ui.IsAnimating);
+        return c.Ui is null || !Component.Alive(c.Ui) || (c.Ui.OpenPanelName is null && !c.Ui.IsAnimating);
     }
 
     /// The first button bound to <paramref name="key"/> that a press would reach now.

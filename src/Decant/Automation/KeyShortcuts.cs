@@ -32,10 +32,10 @@ public class KeyShortcuts : Singleton<KeyShortcuts>
         switch (action.Kind)
         {
             case KeyBindings.Kind.Bottle:
-                game?.bottleInput?.TapBottle(action.Bottle);
+                game?.Input?.TapBottle(action.Bottle);
                 break;
             case KeyBindings.Kind.AskRestart:
-                if (game?.ui is { } ui && Alive(ui)) ui.AskRestart();
+                if (game?.Ui is { } ui && Alive(ui)) ui.AskRestart();
                 break;
             default:
                 if (LiveGame.TryButton(action.Button, out var button)) button.Click();

@@ -84,7 +84,7 @@ public static class LiveGame
         if (ServiceObjects.AdOnScreen == "Notice") return true;
         var c = Controller;
         if (c is null) return false;
-        if (c.ui != null && Component.Alive(c.ui) && c.ui.IsAnimating) return true;
+        if (c.Ui != null && Component.Alive(c.Ui) && c.Ui.IsAnimating) return true;
         if (c.PlayState == LevelPlayState.Loading) return true;
         int count = BottleCount(c);
         for (int i = 0; i < count; i++)

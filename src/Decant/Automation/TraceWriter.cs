@@ -52,7 +52,7 @@ public sealed class TraceWriter : IDisposable
         json.WriteNumber("level", level);
         string? status = LiveGame.FaderBusy(manager) ? "loading" : c != null ? StatusName(c.PlayState) : null;
         WriteTextOrNull(json, "status", status);
-        WriteTextOrNull(json, "panel", c?.ui != null && Component.Alive(c.ui) ? c.ui.OpenPanelName : null);
+        WriteTextOrNull(json, "panel", c?.Ui != null && Component.Alive(c.Ui) ? c.Ui.OpenPanelName : null);
 
         var board = c?.Session?.Board;
         int count = board?.Count ?? 0;
@@ -81,7 +81,7 @@ public sealed class TraceWriter : IDisposable
             json.WriteEndArray();
         }
         json.WriteEndArray();
-        float fill = c is { isTimeLimit: true } && c.ui != null && Component.Alive(c.ui) ? c.ui.TimeFill : -1f;
+        float fill = c is { isTimeLimit: true } && c.Ui != null && Component.Alive(c.Ui) ? c.Ui.TimeFill : -1f;
         json.WriteNumber("time_fill", Math.Round(fill, 4));
         json.WriteNumber("coins", db != null ? (int)db.COIN : 0);
         json.WriteBoolean("can_add_tube", c?.canAddTube ?? false);

@@ -59,7 +59,7 @@ public sealed class DragPour : Component
             game.Pick(to);
             return;
         }
-        if (to >= 0 && to != from) game.services.Play(SoundName.tube_full);
+        if (to >= 0 && to != from) game.Services.Play(SoundName.tube_full);
         session.Deselect();
     }
 

@@ -79,7 +79,7 @@ public sealed class BoardPresenter
 
     void OnMarkCleared(int bottle, int position) => View(bottle)?.ClearMark(position);
 
-    void OnCounterChanged(int counter) => game.ui?.UpdateBombMove(session.BombsArmed ? counter : -1);
+    void OnCounterChanged(int counter) => game.Ui?.UpdateBombMove(session.BombsArmed ? counter : -1);
 
     void OnUndone(Pour pour)
     {
@@ -93,7 +93,7 @@ public sealed class BoardPresenter
         target.ShowBoard(session.Board, pour.to, palette, blind);
         source.ControlCollider(true);
         target.ControlCollider(true);
-        if (session.BombsArmed && game.ui is { } ui) ui.UpdateBombMove(session.Counter);
+        if (session.BombsArmed && game.Ui is { } ui) ui.UpdateBombMove(session.Counter);
     }
 
     void OnTubeAdded(int bottle)

@@ -59,7 +59,7 @@ public class FeatureController : Singleton<FeatureController>
     readonly PlayServices ownServices = new();
 
     /// The level's collaborators; before a level exists, the run's own.
-    PlayServices Services => Game?.services ?? ownServices;
+    PlayServices Services => Game?.Services ?? ownServices;
 
     public int Coins => Services.Store is { } db ? db.coin : 0;
 
@@ -141,7 +141,7 @@ public class FeatureController : Singleton<FeatureController>
                 undoController?.UndoBtnClick(paid: true);
                 TelemetryEvent.Event("UNDO_BUTTON");
                 InitButtons();
-            }, Game?.ui);
+            }, Game?.Ui);
             return;
         }
         if (!canUndo) return;
@@ -214,7 +214,7 @@ public class FeatureController : Singleton<FeatureController>
     /// action is not given and the player is told why.
     public void PayWithRewarded(string what, int price, Action grant)
     {
-        var ui = Game?.ui;
+        var ui = Game?.Ui;
         if (Services.Ads is { } ads) ads.ShowRewardedAd(grant, null, () => ui?.ShowNote(ShortText(what, price)), null);
         else ui?.ShowNote(ShortText(what, price));
     }

@@ -8,16 +8,14 @@ namespace Decant.Gameplay;
 /// try to its play model (<see cref="Session"/>), whose events the bottles and the screen follow.
 public partial class GamePlayController : Singleton<GamePlayController>
 {
-    public GameplayUI? ui;
-    public BottleInput? bottleInput;
-    /// Name of the template bottles are made from.
-    public string bottleTemplate = BottleTemplate.Name;
-    public BaseColor? bottleColor;
-    public SceneObject? bottleHolder;
-    public bool useTestData;
-    public int choosenLevel;
-    public SceneObject? addTimeButtn;
-    public SceneObject? cheatButton;
+    GameplayUI? ui;
+    BottleInput? bottleInput;
+    BaseColor? bottleColor;
+    SceneObject? bottleHolder;
+    bool useTestData;
+    int choosenLevel;
+    string debugDir = LevelLoader.TestFolder;
+    SceneObject? addTimeButtn;
 
     public LevelData? lvData;
     public ProtectedInt currentLevel;
@@ -26,8 +24,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public bool isHidden, isTimeLimit, isMoveLimit;
     public bool isRestart;
     public List<BottleController> bottleList = new();
-    public string[] directory = ["Beginner", "Easy", "Normal", "Advanced", "Expert"];
-    public string debugDir = LevelLoader.TestFolder;
     public bool isLastLevelOfMode;
     public bool canAddTime;
     public int moveLimitLeft;
@@ -37,7 +33,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public const float AddTimeBonus = LevelSession.AddTimeBonus;
 
     /// The saved data, buttons, sound, ads and scene flow this level works with.
-    public PlayServices services = new();
+    PlayServices services = new();
 
     LevelSession? session;
     BoardPresenter? presenter;
@@ -46,6 +42,29 @@ public partial class GamePlayController : Singleton<GamePlayController>
     int levelCounter;
     float levelSeconds;
     bool loading = true, message;
+
+    /// The screen, the board's pieces and the level's collaborators, handed in by the scene's builder
+    /// before the level loads; a piece left out is skipped. <paramref name="testLevel"/> plays that
+    /// level of <paramref name="testFolder"/> in place of the saved one.
+    public void Attach(GameplayUI? ui, SceneObject? addTimeButtn, BottleInput? bottleInput, SceneObject? bottleHolder,
+        BaseColor? bottleColor, PlayServices services, int? testLevel = null, string testFolder = LevelLoader.TestFolder)
+    {
+        this.ui = ui;
+        this.addTimeButtn = addTimeButtn;
+        this.bottleInput = bottleInput;
+        this.bottleHolder = bottleHolder;
+        this.bottleColor = bottleColor;
+        this.services = services;
+        useTestData = testLevel is not null;
+        choosenLevel = testLevel ?? 0;
+        debugDir = testFolder;
+    }
+
+    public GameplayUI? Ui => ui;
+    public BottleInput? Input => bottleInput;
+    /// The colours the level's layers are drawn in.
+    public BaseColor? Palette => bottleColor;
+    public PlayServices Services => services;
 
     /// The play model of this try; null while a level loads or cannot be played.
     public LevelSession? Session => session;
@@ -100,7 +119,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
         currentMode = (int)InGameData.currentMode;
         RegisterEvents();
         GetLevelData();
-        cheatButton?.SetActive(Log.Enabled);
     }
 
     protected override void OnDestroyed()
@@ -266,8 +284,8 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public BottleController? BottleAt(int index)
     {
         if (index < bottleList.Count) return bottleList[index];
-        if (!Templates.Exists(bottleTemplate) && bottleTemplate == BottleTemplate.Name) BottleTemplate.Register();
-        var made = Templates.Create(bottleTemplate, bottleHolder);
+        if (!Templates.Exists(BottleTemplate.Name)) BottleTemplate.Register();
+        var made = Templates.Create(BottleTemplate.Name, bottleHolder);
         var bottle = made?.GetComponent<BottleController>();
         if (bottle is null) return null;
         bottle.services = services;

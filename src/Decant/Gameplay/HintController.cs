@@ -24,7 +24,7 @@ public class HintController : Singleton<HintController>
     public Hint LastAnswer { get; private set; }
 
     GamePlayController? Game => Alive(game) ? game : null;
-    FeatureController? Features => Game?.services.Features;
+    FeatureController? Features => Game?.Services.Features;
 
     public override void CustomAwake()
     {
@@ -45,11 +45,11 @@ public class HintController : Singleton<HintController>
         {
             case HintOutcome.NoWin:
                 Dismiss();
-                g.ui?.ShowNote(NoWinText);
+                g.Ui?.ShowNote(NoWinText);
                 return;
             case HintOutcome.NoHint:
                 Dismiss();
-                g.ui?.ShowNote(NoHintText);
+                g.Ui?.ShowNote(NoHintText);
                 return;
             case HintOutcome.Won:
                 return;
@@ -57,7 +57,7 @@ public class HintController : Singleton<HintController>
         if (Features is not { } features) return;
         if (features.Coins < Price)
         {
-            features.PayWithAd("A hint", Price, () => Show(answer), g.ui);
+            features.PayWithAd("A hint", Price, () => Show(answer), g.Ui);
             return;
         }
         features.Spend(Price);
@@ -69,7 +69,7 @@ public class HintController : Singleton<HintController>
     public Hint Find(GamePlayController g)
     {
         board.Clear();
-        if (g.Session is not { } s || g.bottleColor is not { } palette) return Hint.NoHint;
+        if (g.Session is not { } s || g.Palette is not { } palette) return Hint.NoHint;
         var model = s.Board;
         for (int i = 0; i < model.Count; i++)
         {
@@ -97,8 +97,8 @@ public class HintController : Singleton<HintController>
         // A hint paid with an ad is shown once the ad is gone, as long as the try goes on.
         if (g is null || !g.InTry || hint.from >= g.bottleList.Count || hint.to >= g.bottleList.Count) return;
         Features?.Click();
-        g.bottleInput?.ClearSelection();
-        g.ui?.HideNote();
+        g.Input?.ClearSelection();
+        g.Ui?.HideNote();
         TelemetryEvent.Event("HINT_BUTTON");
         shown = hint;
         shownUndoDepth = Features?.Undo?.Count ?? 0;
@@ -118,7 +118,7 @@ public class HintController : Singleton<HintController>
     /// Any act of the player ends the hint: a press anywhere, a changed board, a pause or the end of play.
     protected override void OnFrame()
     {
-        if (Pointer.WentDown) Game?.ui?.HideNote();
+        if (Pointer.WentDown) Game?.Ui?.HideNote();
         if (shown is null) return;
         var g = Game;
         if (g is null || Pointer.WentDown || !g.InTry || g.Session is { Paused: true } || g.PourInFlight || g.numOfBottle != shownBottles

@@ -30,17 +30,9 @@ public static class GameplayScene
             f.settingButton = screen.SettingsButton;
             f.undoController = undo;
         });
-        var game = controllers.AddComponent<GamePlayController>(g =>
-        {
-            g.ui = screen.Ui;
-            g.bottleInput = input;
-            g.bottleColor = palette;
-            g.bottleHolder = holder;
-            g.addTimeButtn = screen.AddTimeButton;
-            g.useTestData = LaunchLevel.UseTestData;
-            g.choosenLevel = LaunchLevel.ChosenLevel;
-            g.services = new PlayServices(run.Store, features, run.Audio, () => run.Ads, run.Manager);
-        });
+        var services = new PlayServices(run.Store, features, run.Audio, () => run.Ads, run.Manager);
+        var game = controllers.AddComponent<GamePlayController>(g => g.Attach(screen.Ui, screen.AddTimeButton, input, holder, palette,
+            services, LaunchLevel.UseTestData ? LaunchLevel.ChosenLevel : null));
         // Made before the controller that holds them, so they learn of it here.
         input.gamePlayController = game;
         undo.gameplay = game;

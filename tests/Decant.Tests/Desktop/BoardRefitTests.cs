@@ -15,7 +15,7 @@ public sealed class BoardRefitTests
         f.Start(ModeType.Beginner, 3);
         f.Host.Build(() => BoardDesk.AddTo(f.Game.Owner, f.Game, f.Input));
         f.Frames(2);
-        var holder = f.Game.bottleHolder!.Node;
+        var holder = f.Holder.Node;
         Assert.Equal(BoardLayout.HolderScale(9), holder.LocalScale.X, 3);
         Assert.Equal(-2f, f[8].originalPos.Y, 3);   // two rows in portrait
 

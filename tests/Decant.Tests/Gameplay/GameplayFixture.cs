@@ -25,6 +25,8 @@ public sealed class GameplayFixture : IDisposable
     public GameHost Host { get; }
     public HeadlessBackend Backend { get; }
     public int? TestLevel;
+    /// The board's holder of the scene loaded last.
+    public SceneObject Holder { get; private set; } = null!;
 
     public GameplayFixture()
     {
@@ -52,7 +54,7 @@ public sealed class GameplayFixture : IDisposable
     public GamePlayController Game => GamePlayController.Instance!;
     public FeatureController Features => FeatureController.Instance!;
     public DBController Db => DBController.Instance!;
-    public BottleInput Input => Game.bottleInput!;
+    public BottleInput Input => Game.Input!;
     public UndoController Undo => Features.Undo!;
     public List<BottleController> Bottles => Game.bottleList;
     public BottleController this[int i] => Game.bottleList[i];
@@ -103,7 +105,7 @@ public sealed class GameplayFixture : IDisposable
                 }).ToList();
             });
         var camera = SceneObject.Create("Main Camera").AddComponent<ViewCamera>();
-        var holder = SceneObject.Create("Board");
+        var holder = Holder = SceneObject.Create("Board");
         holder.Node.LocalScale = new Vector2(BottleTemplate.BoardScale, BottleTemplate.BoardScale);
         BottleTemplate.Register();
         var ui = SceneObject.Create("Screen").AddComponent<GameplayUI>();
@@ -124,20 +126,8 @@ public sealed class GameplayFixture : IDisposable
             f.restartButton = restart;
             f.settingButton = settings;
         });
-        var game = controllers.AddComponent<GamePlayController>(g =>
-        {
-            g.ui = ui;
-            g.bottleInput = input;
-            g.bottleHolder = holder;
-            g.addTimeButtn = addTime;
-            g.services = new PlayServices(data, features, audio, () => AdMediationController.Instance, GameManager.Instance);
-            if (TestLevel is int n)
-            {
-                g.useTestData = true;
-                g.choosenLevel = n;
-                g.debugDir = Folder;
-            }
-        });
+        var services = new PlayServices(data, features, audio, () => AdMediationController.Instance, GameManager.Instance);
+        var game = controllers.AddComponent<GamePlayController>(g => g.Attach(ui, addTime, input, holder, null, services, TestLevel, Folder));
         ui.Connect(game, null);
         input.gamePlayController = game;
         undo.gameplay = game;

@@ -48,10 +48,10 @@ public class PlaySeamTests
         using var f = Play("aaa|a|bb|bb");
         f.Pour(0, 1);
         f.Pour(2, 3, settle: false);
-        f.Game.ui!.AskRestart();
+        f.Game.Ui!.AskRestart();
         f.Settle();
         Assert.Equal(LevelPlayState.Paused, f.Game.PlayState);
-        f.Game.ui!.AnswerRestart(true);
+        f.Game.Ui!.AnswerRestart(true);
         f.Seconds(3);
         Assert.Equal(LevelPlayState.Won, f.Game.PlayState);
         Assert.Equal(1, f.Count("FinishLevel"));
@@ -68,7 +68,7 @@ public class PlaySeamTests
         f.Game.ChangeColorBlindSettings(true);
         f.Settle();
         Assert.Equal(LevelPlayState.Won, f.Game.PlayState);
-        var blind = f.Game.bottleColor!.data[0].blindColor;
+        var blind = f.Game.Palette!.data[0].blindColor;
         Assert.All(f[1].ShaderBottle.bottleColors, c => Assert.Equal(blind, c));
     }
 
@@ -79,7 +79,7 @@ public class PlaySeamTests
         f.Game.RestartLevel(true);
         f.Seconds(2);
         Assert.Equal(LevelPlayState.Playing, f.Game.PlayState);
-        Assert.Null(f.Game.ui!.OpenPanelName);
+        Assert.Null(f.Game.Ui!.OpenPanelName);
     }
 
     [Fact]

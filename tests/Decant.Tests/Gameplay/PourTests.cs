@@ -17,7 +17,7 @@ public class PourTests
         f.Start(ModeType.Beginner, 2);
         f.Pour(0, 1);
         Assert.Equal(after ?? level, f.Board());
-        Assert.Equal(f.Board(), f.Shown(f.Game.bottleColor!));
+        Assert.Equal(f.Board(), f.Shown(f.Game.Palette!));
         if (after is null)
         {
             Assert.Same(f[1], f.Input.FirstBottle);

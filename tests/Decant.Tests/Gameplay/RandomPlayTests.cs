@@ -35,7 +35,7 @@ public class RandomPlayTests
         f.Start(which.mode, which.level, coins: Start);
         int undonePours = 0;
         if (!f.Game.isPlaying) f.Game.StartGame();
-        var palette = f.Game.bottleColor!;
+        var palette = f.Game.Palette!;
         bool armed = which.mode == ModeType.Advanced;
         Assert.True(Puzzle.TryCreate(f.Game.lvData!, palette, armed, f.Game.moveBombLeft, out var puzzle, out var error), error);
         var classes = ClassesOf(f.Game.lvData!, palette);
@@ -102,7 +102,7 @@ public class RandomPlayTests
     static void Check(GameplayFixture f, PlayBoard board, Dictionary<Colour, int> classes, Dictionary<char, int> colours, bool countersComparable)
     {
         Assert.Equal(colours, Tally(f.Board()));
-        Assert.Equal(f.Board(), f.Shown(f.Game.bottleColor!));
+        Assert.Equal(f.Board(), f.Shown(f.Game.Palette!));
         for (int i = 0; i < f.Game.numOfBottle; i++)
         {
             var bottle = f[i];

@@ -31,7 +31,7 @@ public class UndoBombTimeTests
             f.Features.UndoButtonClicked();
             Assert.Equal(states[^(u + 2)], f.Board());
         }
-        Assert.Equal(f.Board(), f.Shown(f.Game.bottleColor!));
+        Assert.Equal(f.Board(), f.Shown(f.Game.Palette!));
         Assert.All(f.Bottles.Where(b => !b.isCompleted), b => Assert.Equal(0f, b.lidRenderer!.Colour.a));
         Assert.All(f.Bottles, b => Assert.Equal(!b.isCompleted, b.ColliderEnabled));
         Assert.Equal(500 - 10 * undos, (int)f.Db.coin);
@@ -114,11 +114,11 @@ public class UndoBombTimeTests
         f.Game.ChangeColorBlindSettings(true);
         Assert.False(bottle.BottleFeatures.Shows(1));
         Assert.Equal(Colour.White, bottle.BottleStatus.iconSprite[1]!.Colour);
-        Assert.Equal(f.Game.bottleColor!.data[1].blindColor, bottle.ShaderBottle.bottleColors[1]);
+        Assert.Equal(f.Game.Palette!.data[1].blindColor, bottle.ShaderBottle.bottleColors[1]);
         f.Game.ChangeColorBlindSettings(false);
         Assert.True(bottle.BottleFeatures.Shows(1));
         Assert.Equal(0f, bottle.BottleStatus.iconSprite[1]!.Colour.a);
-        Assert.Equal(f.Game.bottleColor!.data[1].color, bottle.ShaderBottle.bottleColors[1]);
+        Assert.Equal(f.Game.Palette!.data[1].color, bottle.ShaderBottle.bottleColors[1]);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public class ResultPanelTests
         f.Host.Build(() =>
         {
             canvas = UiScene.Canvas(10);
-            var ui = f.Game.ui!;
+            var ui = f.Game.Ui!;
             ui.Attach(null, null, GameplayPanels.Build(canvas, ui, canvas.AddComponent<SettingsController>(s => s.ui = ui)));
         });
         f.Frames(1, 1 / 60f);

@@ -47,7 +47,7 @@ public class ShortOfCoinsTests
         Assert.True(f.Game.timeFill <= fill);
         Assert.Null(hints.Shown);
         Assert.Equal(5, (int)f.Db.coin);
-        var ui = f.Game.ui!;
+        var ui = f.Game.Ui!;
         Assert.True(ui.NoteShown);
         Assert.Equal(FeatureController.ShortText(what, button.price), ui.NoteText);
         Assert.Contains(button.price + " coins", ui.NoteText);

@@ -127,7 +127,7 @@ public partial class GameplayUI : Component
     }
 
     /// The try's collaborators, or the screen's own when it is built without a level.
-    public PlayServices Services => Game?.services ?? ownServices;
+    public PlayServices Services => Game?.Services ?? ownServices;
 
     public void Click() => Sound(SoundName.click);
 
