@@ -5,21 +5,39 @@ namespace Decant.Gameplay;
 /// Keeps the action buttons in step with the coins and the level, and runs the actions.
 public class FeatureController : Singleton<FeatureController>
 {
-    public FeatureButton undoButton = new();
-    public FeatureButton addTimeButton = new();
-    public FeatureButton addTubeButton = new();
-    public FeatureButton hintButton = new() { price = HintController.Price };
-    public SceneObject? restartButton;
-    public SceneObject? settingButton;
-    public UndoController? undoController;
-    public BombController? bombController;
-    public bool canUndo;
-    public bool canAddTube;
-    public bool canAddTime;
-    public GamePlayController? gameController;
+    FeatureButton undoButton = new();
+    FeatureButton addTimeButton = new();
+    FeatureButton addTubeButton = new();
+    FeatureButton hintButton = new() { price = HintController.Price };
+    SceneObject? restartButton;
+    UndoController? undoController;
+    BombController? bombController;
+    bool canUndo;
+    bool canAddTube;
+    bool canAddTime;
+    GamePlayController? gameController;
 
     bool firstEnable = true;
 
+    /// The screen's buttons and the undo history, handed in by the scene's builder.
+    public void Attach(FeatureButton undoButton, FeatureButton addTimeButton, FeatureButton addTubeButton, FeatureButton hintButton,
+        SceneObject? restartButton, UndoController? undoController)
+    {
+        this.undoButton = undoButton;
+        this.addTimeButton = addTimeButton;
+        this.addTubeButton = addTubeButton;
+        this.hintButton = hintButton;
+        this.restartButton = restartButton;
+        this.undoController = undoController;
+    }
+
+    /// The level's controller, made after this one.
+    public void Connect(GamePlayController game) => gameController = game;
+
+    public FeatureButton UndoButton => undoButton;
+    public FeatureButton AddTimeButton => addTimeButton;
+    public FeatureButton AddTubeButton => addTubeButton;
+    public FeatureButton HintButton => hintButton;
     public UndoController? Undo => undoController;
     public BombController? Bomb => bombController;
 

@@ -11,8 +11,8 @@ public class HintController : Singleton<HintController>
     public const string NoWinText = "No way to win from here \u2014 undo or restart";
     public const string NoHintText = "No hint found this time \u2014 try a pour or two";
 
-    public GamePlayController? game;
-    public HintMarker? marker;
+    GamePlayController? game;
+    HintMarker? marker;
 
     Hint? shown;
     int shownUndoDepth, shownBottles;
@@ -22,6 +22,9 @@ public class HintController : Singleton<HintController>
     public Hint? Shown => shown;
     /// The solver's last answer, shown or not.
     public Hint LastAnswer { get; private set; }
+
+    /// The level whose board the hints are for, handed in by the scene's builder.
+    public void Attach(GamePlayController game) => this.game = game;
 
     GamePlayController? Game => Alive(game) ? game : null;
     FeatureController? Features => Game?.Services.Features;

@@ -6,7 +6,10 @@ namespace Decant.Gameplay;
 /// itself is the play model's.
 public class UndoController : Component
 {
-    public GamePlayController? gameplay;
+    GamePlayController? gameplay;
+
+    /// The level's controller, made after this one.
+    public void Connect(GamePlayController game) => gameplay = game;
 
     GamePlayController? Game => Component.Alive(gameplay) ? gameplay : null;
 

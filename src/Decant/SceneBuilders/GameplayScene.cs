@@ -21,24 +21,16 @@ public static class GameplayScene
         var input = controllers.AddComponent<BottleInput>();
         var undo = controllers.AddComponent<UndoController>();
         var features = controllers.AddComponent<FeatureController>(f =>
-        {
-            f.undoButton = screen.Undo;
-            f.addTubeButton = screen.AddTube;
-            f.addTimeButton = screen.AddTime;
-            f.hintButton = screen.Hint;
-            f.restartButton = screen.Restart;
-            f.settingButton = screen.SettingsButton;
-            f.undoController = undo;
-        });
+            f.Attach(screen.Undo, screen.AddTime, screen.AddTube, screen.Hint, screen.Restart, undo));
         var services = new PlayServices(run.Store, features, run.Audio, () => run.Ads, run.Manager);
         var game = controllers.AddComponent<GamePlayController>(g => g.Attach(screen.Ui, screen.AddTimeButton, input, holder, palette,
             services, LaunchLevel.UseTestData ? LaunchLevel.ChosenLevel : null));
         // Made before the controller that holds them, so they learn of it here.
         input.gamePlayController = game;
-        undo.gameplay = game;
+        undo.Connect(game);
         SkinController.AddToBoard(backdrop, game, run.Store);
-        features.gameController = game;
-        screen.Ui.Connect(game, controllers.AddComponent<HintController>(h => h.game = game));
+        features.Connect(game);
+        screen.Ui.Connect(game, controllers.AddComponent<HintController>(h => h.Attach(game)));
         BoardDesk.AddTo(controllers, game, input);
         controllers.AddComponent<StartupTrim>();
     }

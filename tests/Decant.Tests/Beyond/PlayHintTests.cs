@@ -12,7 +12,7 @@ public sealed class PlayHintTests : IDisposable
 
     HintController Hints()
     {
-        f.Host.Build(() => SceneObject.Create("Hints").AddComponent<HintController>(h => h.game = f.Game));
+        f.Host.Build(() => SceneObject.Create("Hints").AddComponent<HintController>(h => h.Attach(f.Game)));
         f.Frames(1);
         return HintController.Instance!;
     }
@@ -60,7 +60,7 @@ public sealed class PlayHintTests : IDisposable
         hints.HintButtonClicked();
         Assert.Null(hints.Shown);
         Assert.Equal(10, (int)f.Db.coin);
-        Assert.Equal(ButtonLook.Short, f.Features.hintButton.look);
+        Assert.Equal(ButtonLook.Short, f.Features.HintButton.look);
     }
 
     [Fact]

@@ -58,7 +58,8 @@ public sealed class GameplayFixture : IDisposable
     public UndoController Undo => Features.Undo!;
     public List<BottleController> Bottles => Game.bottleList;
     public BottleController this[int i] => Game.bottleList[i];
-    public SceneObject? SettingButton => Features.settingButton;
+    /// The gear, which stays in view through play.
+    public SceneObject? SettingButton { get; private set; }
 
     /// Registers a fixture level: bottles split by '|', layers bottom first, 'a' = palette 0,
     /// upper case marks a bomb layer.
@@ -109,29 +110,21 @@ public sealed class GameplayFixture : IDisposable
         holder.Node.LocalScale = new Vector2(BottleTemplate.BoardScale, BottleTemplate.BoardScale);
         BottleTemplate.Register();
         var ui = SceneObject.Create("Screen").AddComponent<GameplayUI>();
-        var settings = SceneObject.Create("settings");
+        SettingButton = SceneObject.Create("settings");
         var restart = SceneObject.Create("restart");
         var addTime = SceneObject.Create("add_time");
         var controllers = SceneObject.Create("Gameplay");
         var undo = controllers.AddComponent<UndoController>();
-        var bombs = controllers.AddComponent<BombController>();
+        controllers.AddComponent<BombController>();
         var input = controllers.AddComponent<BottleInput>(i => i.mainCam = camera);
-        var features = controllers.AddComponent<FeatureController>(f =>
-        {
-            f.undoController = undo;
-            f.bombController = bombs;
-            f.undoButton.price = 10;
-            f.addTubeButton.price = 50;
-            f.addTimeButton.price = 50;
-            f.restartButton = restart;
-            f.settingButton = settings;
-        });
+        var features = controllers.AddComponent<FeatureController>(f => f.Attach(new FeatureButton { price = 10 },
+            new FeatureButton { price = 50 }, new FeatureButton { price = 50 }, new FeatureButton { price = HintController.Price }, restart, undo));
         var services = new PlayServices(data, features, audio, () => AdMediationController.Instance, GameManager.Instance);
         var game = controllers.AddComponent<GamePlayController>(g => g.Attach(ui, addTime, input, holder, null, services, TestLevel, Folder));
         ui.Connect(game, null);
         input.gamePlayController = game;
-        undo.gameplay = game;
-        features.gameController = game;
+        undo.Connect(game);
+        features.Connect(game);
     }
 
     public void Frames(int count, float step = BigStep)

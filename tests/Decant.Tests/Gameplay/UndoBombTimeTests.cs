@@ -194,7 +194,7 @@ public class UndoBombTimeTests
         f.Game.AddTime();
         Assert.Equal(49, (int)f.Db.coin);
         Assert.Equal(fill, f.Game.timeFill, 3);
-        Assert.Equal(ButtonLook.Short, f.Features.addTimeButton.look);
+        Assert.Equal(ButtonLook.Short, f.Features.AddTimeButton.look);
     }
 
     [Fact]
@@ -202,13 +202,13 @@ public class UndoBombTimeTests
     {
         using var f = Play("ab|ba|cd|dc|ef|fe|gh|hg|ij|ji|kl|lk|a", coins: 55);
         Assert.Equal(13, f.Game.numOfBottle);
-        Assert.Equal(ButtonLook.Coins, f.Features.addTubeButton.look);
-        Assert.Equal(ButtonLook.Disabled, f.Features.undoButton.look);
+        Assert.Equal(ButtonLook.Coins, f.Features.AddTubeButton.look);
+        Assert.Equal(ButtonLook.Disabled, f.Features.UndoButton.look);
         f.Features.AddTubeButtonClicked();
         Assert.Equal(14, f.Game.numOfBottle);
         Assert.False(f.Game.canAddTube);
         Assert.Equal(5, (int)f.Db.coin);
-        Assert.Equal(ButtonLook.Disabled, f.Features.addTubeButton.look);
+        Assert.Equal(ButtonLook.Disabled, f.Features.AddTubeButton.look);
         Assert.Equal(-2f, f[13].originalPos.Y, 4);
         Assert.Equal(2.7f, f[13].originalPos.X, 4);
         f.Features.AddTubeButtonClicked();
@@ -217,11 +217,11 @@ public class UndoBombTimeTests
         // Fewer coins than the undo price with something to undo and no ad to show: the price stays in
         // view and the undo is not given (never free below the price).
         f.Pour(12, 13);
-        Assert.Equal(ButtonLook.Short, f.Features.undoButton.look);
+        Assert.Equal(ButtonLook.Short, f.Features.UndoButton.look);
         int layers = f[13].ShaderBottle.numberOfColorsInBottle;
         f.Features.UndoButtonClicked();
         Assert.Equal(5, (int)f.Db.coin);
         Assert.Equal(layers, f[13].ShaderBottle.numberOfColorsInBottle);
-        Assert.Equal(ButtonLook.Short, f.Features.undoButton.look);
+        Assert.Equal(ButtonLook.Short, f.Features.UndoButton.look);
     }
 }

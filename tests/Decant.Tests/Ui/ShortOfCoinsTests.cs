@@ -24,7 +24,7 @@ public class ShortOfCoinsTests
         ResultPanelTests.BuildPanels(f);
         f.Game.StartGame();
         HintController hints = null!;
-        f.Host.Build(() => hints = SceneObject.Create("Hints").AddComponent<HintController>(h => h.game = f.Game));
+        f.Host.Build(() => hints = SceneObject.Create("Hints").AddComponent<HintController>(h => h.Attach(f.Game)));
         f.Frames(1, 1 / 60f);
         f.Pour(0, 3);
         string board = f.Board();
@@ -33,10 +33,10 @@ public class ShortOfCoinsTests
 
         var (button, press) = action switch
         {
-            "undo" => (f.Features.undoButton, (Action)f.Features.UndoButtonClicked),
-            "hint" => (f.Features.hintButton, hints.HintButtonClicked),
-            "add_tube" => (f.Features.addTubeButton, f.Features.AddTubeButtonClicked),
-            _ => (f.Features.addTimeButton, f.Game.AddTime),
+            "undo" => (f.Features.UndoButton, (Action)f.Features.UndoButtonClicked),
+            "hint" => (f.Features.HintButton, hints.HintButtonClicked),
+            "add_tube" => (f.Features.AddTubeButton, f.Features.AddTubeButtonClicked),
+            _ => (f.Features.AddTimeButton, f.Game.AddTime),
         };
         Assert.Equal(ButtonLook.Short, button.look);
         press();

@@ -13,17 +13,19 @@ public class SteadyRowTests
     static (FeatureButton undo, FeatureButton hint, FeatureButton tube, SceneObject restart) Row(GameplayFixture f)
     {
         var features = f.Features;
+        SceneObject restart = null!;
         f.Host.Build(() =>
         {
             var canvas = UiScene.Canvas(10);
-            features.undoButton = ActionButtons.Priced(canvas, "undo", "undo", 10, new Vector2(180, 1700), features.UndoButtonClicked);
-            features.hintButton = ActionButtons.Priced(canvas, "hint", "hint", HintController.Price, new Vector2(660, 1700), () => { });
-            features.addTubeButton = ActionButtons.Priced(canvas, "add_tube", "add-tube", 50, new Vector2(900, 1700), features.AddTubeButtonClicked);
-            features.restartButton = ActionButtons.Plain(canvas, "restart", "restart", new Vector2(420, 1700), ActionButtons.Size, () => { });
+            var undo = ActionButtons.Priced(canvas, "undo", "undo", 10, new Vector2(180, 1700), features.UndoButtonClicked);
+            var hint = ActionButtons.Priced(canvas, "hint", "hint", HintController.Price, new Vector2(660, 1700), () => { });
+            var tube = ActionButtons.Priced(canvas, "add_tube", "add-tube", 50, new Vector2(900, 1700), features.AddTubeButtonClicked);
+            restart = ActionButtons.Plain(canvas, "restart", "restart", new Vector2(420, 1700), ActionButtons.Size, () => { });
+            features.Attach(undo, features.AddTimeButton, tube, hint, restart, features.Undo);
         });
         features.Refresh();
         f.Frames(1, 1 / 60f);
-        return (features.undoButton, features.hintButton, features.addTubeButton, features.restartButton!);
+        return (features.UndoButton, features.HintButton, features.AddTubeButton, restart);
     }
 
     static bool Shown(FeatureButton b) => b.buttonRenderer!.Owner.ActiveInHierarchy;
