@@ -23,21 +23,8 @@ public static class HomeScene
         var rate = Round(canvas, "rate", ArtNames.Round("review"), 650, () => menu?.OnReviewClick());
         var blind = Round(canvas, "colour_blind", ArtNames.Toggle("blind", false), 870, () => menu?.OnBlindClick());
         foreach (var b in new[] { play, daily, sound, shop, rate, blind }) b.Owner.Node.LocalScale = Vector2.Zero;
-        menu = canvas.AddComponent<MainMenuController>(m =>
-        {
-            m.titleImage = title;
-            m.ads = () => ServiceObjects.Ads;
-            m.playButton = play.Owner;
-            m.dailyButton = daily;
-            m.soundButton = sound;
-            m.blindButton = blind;
-            m.shopButton = shop.Owner;
-            m.reviewButton = rate.Owner;
-            m.soundOn = ArtKit.Get(ArtNames.Toggle("sound", true));
-            m.soundOff = ArtKit.Get(ArtNames.Toggle("sound", false));
-            m.blindOn = ArtKit.Get(ArtNames.Toggle("blind", true));
-            m.blindOff = ArtKit.Get(ArtNames.Toggle("blind", false));
-        });
+        menu = canvas.AddComponent<MainMenuController>(m => m.Attach(title, play.Owner, daily, shop.Owner, rate.Owner,
+            sound, Face("sound", true), Face("sound", false), blind, Face("blind", true), Face("blind", false), () => ServiceObjects.Ads));
         var stats = StatsScreen.Build(canvas, () => MenuParts.Db, () => DailyPlay.Today);
         MenuParts.Pill(canvas, StatsScreen.OpenButton, "Stats", "purple", 300, MoreRow, 440, 120, stats.Open, KitText.Body);
         CodeEntry.Create(canvas, 780, MoreRow, 440, 120, MoreRow + 130);
@@ -45,7 +32,7 @@ public static class HomeScene
         canvas.AddComponent<BackStep>(b => b.onBack = quit.Toggle);
         // Built after the quit question, so its back step (on while it is open) is the newer one.
         var thanks = ThanksDialog.Build(canvas, ThanksDialog.AddressFromBuild(Environment.GetEnvironmentVariable));
-        if (menu != null) menu.thanks = thanks;
+        menu.Connect(thanks);
         Landscape(canvas, title);
     }
 
@@ -64,6 +51,8 @@ public static class HomeScene
             MenuParts.Landscape(r, new Vector2(0.7f, 0), r.Offset with { Y = r.Offset.Y - Lift });
         }
     }
+
+    static Sprite Face(string toggle, bool on) => ArtKit.Get(ArtNames.Toggle(toggle, on));
 
     static Decant.Engine.Ui.UiButton Round(SceneObject canvas, string name, string sprite, float x, Action click) =>
         MenuParts.Button(canvas, name, ArtKit.Get(sprite), x, ButtonRow, RoundSize, RoundSize, click);

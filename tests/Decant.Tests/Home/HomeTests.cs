@@ -13,11 +13,11 @@ public class HomeTests
         menu.PlayButtonCLicked();
         menu.ShopButtonClicked();
         f.Seconds(0.5f);
-        Assert.False(menu.isClickable);
+        Assert.False(menu.IsClickable);
         Assert.Equal(clicks, f.Clicks);
         Assert.False(UIController.ShopInView);
         f.Seconds(0.6f);
-        Assert.True(menu.isClickable);
+        Assert.True(menu.IsClickable);
         Assert.True(f.Press("play"));
         menu.PlayButtonCLicked();
         Assert.Equal(clicks + 1, f.Clicks);
@@ -31,19 +31,25 @@ public class HomeTests
     {
         using var f = new MenuFixture().Start(GameScenes.Home);
         f.Seconds(1.6f);
-        var menu = f.Find<MainMenuController>();
         int clicks = f.Clicks;
         Assert.True(f.Press("sound"));
         Assert.Equal(clicks + 1, f.Clicks);
-        Assert.Same(menu.soundOff, menu.soundButton!.Target!.Sprite);
+        Assert.Same(Face("sound", false), Shown("sound"));
         Assert.True(f.Press("colour_blind"));
         Assert.Equal(clicks + 1, f.Clicks);
-        Assert.Same(menu.blindOn, menu.blindButton!.Target!.Sprite);
+        Assert.Same(Face("blind", true), Shown("colour_blind"));
         var db = f.Relaunch(GameScenes.Home).Db;
         Assert.False(db.SOUND);
         Assert.True(db.COLOR_BLIND);
-        Assert.Same(f.Find<MainMenuController>().soundOff, f.Find<MainMenuController>().soundButton!.Target!.Sprite);
+        f.Seconds(1.6f);
+        Assert.Same(Face("sound", false), Shown("sound"));
+        Assert.Same(Face("blind", true), Shown("colour_blind"));
     }
+
+    static Sprite Face(string toggle, bool on) => ArtKit.Get(ArtNames.Toggle(toggle, on));
+
+    /// The picture on the named switch of the home screen.
+    static Sprite? Shown(string button) => LiveGame.TryButton(button, out var found) ? found.Target?.Sprite : null;
 
     [Theory]
     [InlineData(null)]

@@ -11,18 +11,44 @@ public class MainMenuController : Component
 {
     public const float TitleSeconds = 0.5f, ButtonsSeconds = 1f, PlaySeconds = 0.5f, BannerDelay = 1f;
 
-    public SceneObject? playButton;
-    public UiButton? dailyButton;
-    public SceneObject? titleImage;
-    public UiButton? soundButton;
-    public UiButton? blindButton;
-    public SceneObject? shopButton;
-    public SceneObject? reviewButton;
-    public ThanksDialog? thanks;
+    SceneObject? playButton;
+    UiButton? dailyButton;
+    SceneObject? titleImage;
+    UiButton? soundButton;
+    UiButton? blindButton;
+    SceneObject? shopButton;
+    SceneObject? reviewButton;
+    ThanksDialog? thanks;
     /// Shows the banner once the menu has settled.
-    public Func<AdMediationController?> ads = () => null;
-    public Sprite? soundOn, soundOff, blindOn, blindOff;
-    public bool isClickable;
+    Func<AdMediationController?> ads = () => null;
+    Sprite? soundOn, soundOff, blindOn, blindOff;
+    bool isClickable;
+
+    /// The title, the buttons, each switch with its on and off faces, and the ads, handed in by the
+    /// scene's builder; a piece left out is skipped.
+    public void Attach(SceneObject? titleImage, SceneObject? playButton, UiButton? dailyButton, SceneObject? shopButton, SceneObject? reviewButton,
+        UiButton? soundButton, Sprite? soundOn, Sprite? soundOff, UiButton? blindButton, Sprite? blindOn, Sprite? blindOff,
+        Func<AdMediationController?> ads)
+    {
+        this.titleImage = titleImage;
+        this.playButton = playButton;
+        this.dailyButton = dailyButton;
+        this.shopButton = shopButton;
+        this.reviewButton = reviewButton;
+        this.soundButton = soundButton;
+        this.soundOn = soundOn;
+        this.soundOff = soundOff;
+        this.blindButton = blindButton;
+        this.blindOn = blindOn;
+        this.blindOff = blindOff;
+        this.ads = ads;
+    }
+
+    /// The thank-you panel the star opens, built after the menu.
+    public void Connect(ThanksDialog thanks) => this.thanks = thanks;
+
+    /// The buttons answer: the intro has brought the play button and no scene is being left.
+    public bool IsClickable => isClickable;
     /// The title and every button have arrived.
     public bool IntroDone { get; private set; }
 
