@@ -26,7 +26,7 @@ public static class GameplayScene
         var game = controllers.AddComponent<GamePlayController>(g => g.Attach(screen.Ui, screen.AddTimeButton, input, holder, palette,
             services, LaunchLevel.UseTestData ? LaunchLevel.ChosenLevel : null));
         // Made before the controller that holds them, so they learn of it here.
-        input.gamePlayController = game;
+        input.Connect(game);
         undo.Connect(game);
         SkinController.AddToBoard(backdrop, game, run.Store);
         features.Connect(game);

@@ -116,13 +116,13 @@ public sealed class GameplayFixture : IDisposable
         var controllers = SceneObject.Create("Gameplay");
         var undo = controllers.AddComponent<UndoController>();
         controllers.AddComponent<BombController>();
-        var input = controllers.AddComponent<BottleInput>(i => i.mainCam = camera);
+        var input = controllers.AddComponent<BottleInput>();
         var features = controllers.AddComponent<FeatureController>(f => f.Attach(new FeatureButton { price = 10 },
             new FeatureButton { price = 50 }, new FeatureButton { price = 50 }, new FeatureButton { price = HintController.Price }, restart, undo));
         var services = new PlayServices(data, features, audio, () => AdMediationController.Instance, GameManager.Instance);
         var game = controllers.AddComponent<GamePlayController>(g => g.Attach(ui, addTime, input, holder, null, services, TestLevel, Folder));
         ui.Connect(game, null);
-        input.gamePlayController = game;
+        input.Connect(game, camera);
         undo.Connect(game);
         features.Connect(game);
     }
