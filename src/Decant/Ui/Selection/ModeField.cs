@@ -54,8 +54,8 @@ public class ModeField : Component
         // The padlock stands left of the name, between it and the picture, so it never covers a letter.
         var lockIcon = MenuParts.Picture(face, "Lock", ArtKit.Get(ArtNames.Lock), LockX, 130, LockSize, LockSize);
         var hint = MenuParts.Text(face, "Opens", "", CardWidth / 2 + 60, 222, CardWidth - 260, 56, KitText.Small);
-        card = button.Owner.AddComponent<ModeUi>(m => m.Attach(ArtKit.ModeCards, picture: button.Target, shade: shade, padlock: lockIcon,
-            name: label, hint: hint, opensWhen));
+        card = button.Owner.AddComponent<ModeUi>(m => m.Attach(ArtKit.ModeCards, picture: button.Target, shade, padlock: lockIcon,
+            name: label, hint, opensWhen));
         card.Init(type, unlocked);
         return card;
     }

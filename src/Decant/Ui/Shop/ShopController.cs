@@ -41,8 +41,8 @@ public class ShopController : Singleton<ShopController>
     /// and the name of the item in focus); the refusal message; and the maker of one item card.
     public void Attach(ShopTubeModel tubeModel, ShopThemeModel themeModel,
         PagedPicker tubePages, PagedPicker themePages, UiButton tubeTab, UiButton themeTab, Sprite tabOn, Sprite tabOff,
-        SceneObject dots, Sprite bigDot, Sprite smallDot,
-        UiButton buy, UiButton select, SceneObject inUse, TextLabel price, TextLabel name, TextLabel refusal,
+        SceneObject dotRow, Sprite bigDot, Sprite smallDot,
+        UiButton buy, UiButton select, SceneObject inUse, TextLabel priceText, TextLabel name, TextLabel refusal,
         Func<SceneObject, ShopKind, int, ShopItem> itemMaker)
     {
         shopTubeModel = tubeModel;
@@ -53,13 +53,13 @@ public class ShopController : Singleton<ShopController>
         tabTheme = themeTab;
         this.tabOn = tabOn;
         this.tabOff = tabOff;
-        dotParent = dots;
+        dotParent = dotRow;
         this.bigDot = bigDot;
         this.smallDot = smallDot;
         btnBuy = buy;
         btnSelect = select;
         imgSelected = inUse;
-        buyPrice = price;
+        buyPrice = priceText;
         focusName = name;
         message = refusal;
         this.itemMaker = itemMaker;

@@ -29,14 +29,14 @@ public class ShopItem : Component
 
     /// Item <paramref name="index"/> of <paramref name="kind"/> as built: the card, its picture and price tag,
     /// the tag of each state (to buy, owned, in use) and the ring shown while the item is in focus.
-    public void Attach(ShopKind kind, int index, UiButton card, UiImage picture, TextLabel price,
+    public void Attach(ShopKind kind, int index, UiButton card, UiImage picture, TextLabel priceText,
         SceneObject buy, SceneObject owned, SceneObject inUse, UiImage focusRing)
     {
         this.kind = kind;
         this.index = index;
         this.card = card;
         presentationImg = picture;
-        priceTxt = price;
+        priceTxt = priceText;
         btnBuy = buy;
         btnSelect = owned;
         imgSelected = inUse;

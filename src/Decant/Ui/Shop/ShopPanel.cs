@@ -49,7 +49,7 @@ public static class ShopPanel
         shop = panel.AddComponent<ShopController>(s => s.Attach(ArtKit.TubeModel, ArtKit.ThemeModel,
             tubePages: tubes, themePages: themes, tubeTab: tubesTab, themeTab: themesTab, tabOn, tabOff,
             dots, bigDot: ArtKit.Get(ArtNames.DotBig), smallDot: ArtKit.Get(ArtNames.DotSmall),
-            buy, select, inUse, price: price, name: name, refusal: message,
+            buy, select, inUse, price, name, refusal: message,
             (page, kind, index) => Item(page, kind, index, () => shop?.OnItemClick(kind, index))));
         return shop;
     }
@@ -90,8 +90,7 @@ public static class ShopPanel
         var price = MenuParts.Text(buy, "Amount", "", 124, 34, 150, 60, 44, KitText.Ink, shadow: false);
         var owned = MenuParts.Text(face, "Owned", "Owned", ItemW / 2, 296, 220, 64, 42, KitText.Ink, shadow: false).Owner;
         var selected = MenuParts.Picture(face, "Selected", ArtKit.Get(ArtNames.Selected), ItemW - 30, 30, 90, 90).Owner;
-        var item = card.Owner.AddComponent<ShopItem>(i => i.Attach(kind, index, card, picture, price,
-            buy: buy, owned: owned, inUse: selected, focusRing: ring));
+        var item = card.Owner.AddComponent<ShopItem>(i => i.Attach(kind, index, card, picture, price, buy, owned, inUse: selected, focusRing: ring));
         ring.Owner.SetActive(false);
         return item;
     }
