@@ -18,8 +18,6 @@ public class LevelField : Component
     Sprite? currenPageDot;
     Sprite? normalPageDot;
     public List<LevelUi> buttons = new();
-    /// The page the picker was sent to when it was last built.
-    public int openedPage;
 
     /// Set while the picker is the panel in view and nothing covers it.
     public bool acceptsKeys;
@@ -58,7 +56,7 @@ public class LevelField : Component
         }
         if (currentModeText != null) currentModeText.Text = InGameData.currentMode.ToString().ToUpperInvariant();
         picker.Owner.SetActive(true);
-        openedPage = LevelPages.OpenPage(mode);
+        int openedPage = LevelPages.OpenPage(mode);
         picker.Position = 0;
         CreatDotPanel(pages);
         StartRoutine(WaitOneFrameAndScroll(openedPage));

@@ -11,7 +11,7 @@ public class ModeField : Component
 
     SceneObject? _content;
     public List<ModeUi> _modeUis = new();
-    public GameStatus? gameMode;
+    GameStatus? gameMode;
     EndlessCard? endless;
 
     /// The panel the cards are made under.

@@ -217,7 +217,7 @@ public class ShopController : Singleton<ShopController>
         {
             db.COIN = db.coin - item.price;
             TelemetryEvent.VirtualEvent(FlowType.Sink, "COIN", item.price, kind == ShopKind.Themes ? "Theme" : "Tube",
-                item.id.ToString(CultureInfo.InvariantCulture));
+                item.Id.ToString(CultureInfo.InvariantCulture));
             EventDispatcher.Push(EventId.UpdateCoin, 1f);
             ShopRecords.SetStatus(db, kind, index, ItemStatus.SELECT);
             MenuParts.Sound(SoundName.buy);

@@ -10,7 +10,7 @@ public class ShopItem : Component
 {
     ShopKind kind;
     int index;
-    public int id;
+    int id;
     public int price;
     UiButton? card;
     UiImage? presentationImg;
