@@ -105,7 +105,7 @@ public static class ScreenTrace
     static int BoardSkin()
     {
         var c = LiveGame.Controller;
-        if (c is null || c.bottleList.Count == 0 || c.bottleList[0].SkinBottle?.bottle?.Sprite is not { } sprite) return -1;
+        if (c is null || c.bottleList.Count == 0 || c.bottleList[0].SkinBottle?.Glass?.Sprite is not { } sprite) return -1;
         for (int k = 0; k < ArtCatalogue.SkinCount; k++)
             if (sprite.Name == ArtNames.SkinTube(k)) return k;
         return -1;

@@ -11,29 +11,34 @@ public partial class BottleController
     public const float LiftHeight = 0.5f;
     public const float LidOpenY = 1.53f, LidClosedY = 1.2f;
 
-    public SceneNode? lidTransform;
-    public SpriteDrawer? lidRenderer;
+    SceneNode? lidTransform;
+    SpriteDrawer? lidRenderer;
     /// The points a pouring bottle's lip travels to, named for the way that bottle leans:
     /// one leaning right (coming from the left) meets rightRotationPoint, over the left of the mouth.
-    public SceneNode? leftRotationPoint;
-    public SceneNode? rightRotationPoint;
+    SceneNode? leftRotationPoint;
+    SceneNode? rightRotationPoint;
     public SceneNode? chosenRotationPoint;
-    public LineDrawer? lineRenderer;
+    LineDrawer? lineRenderer;
     public float _dirMult = 1f;
-    public SceneNode? _trans;
     public Vector2 originalPos;
     public Vector2 startPos;
     public Vector2 endPos;
     public Vector2 upYPos;
     public Vector2 downYPos;
-    public float timeToRotate = 0.5f;
 
     /// The node that carries every picture; it is shifted so the bottle turns about its lip.
-    public SceneNode? body;
+    SceneNode? body;
     /// Stream line length along its node, in bottle units per unit of scale.
     public float streamUnit = 1.2f;
     /// Lowest point the stream reaches, in bottle units from the bottle's centre.
     public float streamFloor = -1.1f;
+
+    public SceneNode? Body => body;
+    public SceneNode? LeftRotationPoint => leftRotationPoint;
+    public SceneNode? RightRotationPoint => rightRotationPoint;
+    /// How opaque the lid and the stream are drawn: 0 while open or dry.
+    public float LidOpacity => lidRenderer?.Colour.a ?? 0f;
+    public float StreamOpacity => lineRenderer?.Colour.a ?? 0f;
 
     /// Board-space offset from the bottle's centre to the lip it turns about during this pour.
     Vector2 pivotShift;
@@ -104,7 +109,7 @@ public partial class BottleController
         var meet = ReferenceEquals(chosenRotationPoint, rightRotationPoint) ? target.leftRotationPoint : target.rightRotationPoint;
         target.AimStream(meet, StreamLengths[step]);
 
-        TurnAboutLip(_dirMult > 0 ? skinBottle.rightPoint : skinBottle.leftPoint);
+        TurnAboutLip(skinBottle.Lip(leaningRight: _dirMult > 0));
         startPos = Node.LocalPosition;
         endPos = meet is null ? target.Node.LocalPosition : ToBoard(meet.WorldPosition);
 

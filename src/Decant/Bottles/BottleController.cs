@@ -6,17 +6,16 @@ namespace Decant.Bottles;
 /// One bottle on the board as the play model has it: its layers, marks and lid, drawn; its motion is the other half.
 public partial class BottleController : Component
 {
-    public ShaderBottle shaderBottle = null!;
-    public SkinBottle skinBottle = null!;
-    public AnimationShader animShader = null!;
-    public BottleFeatures bottleFeatures = null!;
-    public BottleStatus bottleStatus = null!;
+    ShaderBottle shaderBottle = null!;
+    SkinBottle skinBottle = null!;
+    BottleFeatures bottleFeatures = null!;
+    BottleStatus bottleStatus = null!;
+    BoxArea? collider2D;
 
     /// Sound and the action buttons; handed in by the controller that made this bottle.
     public PlayServices? services;
 
     public int id;
-    public BoxArea? collider2D;
     public BottleController? secondBottle;
     public int numberOfColorsToTransfer;
     public bool[] bombPosId = new bool[ShaderBottle.Capacity];
@@ -28,9 +27,26 @@ public partial class BottleController : Component
     public int numberOfFirstBottle;
     public bool isMoving;
 
+    /// The companions on this bottle's object, its tap area, the node that carries its pictures, the
+    /// stream drawn while it receives, the points a pouring bottle's lip meets (left, right) and the lid.
+    public void Attach(ShaderBottle shader, SkinBottle skin, BottleFeatures features, BottleStatus status,
+        BoxArea? tapArea, SceneNode? pictures, LineDrawer? stream, SceneNode? leftMeet, SceneNode? rightMeet, SpriteDrawer? lid)
+    {
+        shaderBottle = shader;
+        skinBottle = skin;
+        bottleFeatures = features;
+        bottleStatus = status;
+        collider2D = tapArea;
+        body = pictures;
+        lineRenderer = stream;
+        leftRotationPoint = leftMeet;
+        rightRotationPoint = rightMeet;
+        lidRenderer = lid;
+        lidTransform = lid?.Node;
+    }
+
     public ShaderBottle ShaderBottle => shaderBottle;
     public SkinBottle SkinBottle => skinBottle;
-    public AnimationShader AnimShader => animShader;
     public BottleFeatures BottleFeatures => bottleFeatures;
     public BottleStatus BottleStatus => bottleStatus;
     public List<ColorOnBottle> ColorIdInBottle => colorIdInBottle;
@@ -38,17 +54,6 @@ public partial class BottleController : Component
     public int NumberOfColorsToTransfer { get => numberOfColorsToTransfer; set => numberOfColorsToTransfer = value; }
     public bool IsMoving => isMoving;
     public bool IsCompleted => isCompleted || shaderBottle.numberOfColorsInBottle == 0;
-
-    protected override void OnCreated()
-    {
-        shaderBottle ??= GetComponent<ShaderBottle>()!;
-        skinBottle ??= GetComponent<SkinBottle>()!;
-        animShader ??= GetComponent<AnimationShader>()!;
-        bottleFeatures ??= GetComponent<BottleFeatures>()!;
-        bottleStatus ??= GetComponent<BottleStatus>()!;
-        collider2D ??= GetComponent<BoxArea>();
-        _trans = Node;
-    }
 
     /// (Re)initialises for a level or as the extra empty bottle, drawn in the display chosen.
     public void Init(int id, int numOfColors, List<ColorOnBottle> colorOnBottles, bool blind)

@@ -5,11 +5,19 @@ namespace Decant.Bottles;
 /// The bomb and hidden icons drawn on a bottle's layer positions.
 public class BottleFeatures : Component
 {
-    public SpriteDrawer?[] displayIcons = new SpriteDrawer?[ShaderBottle.Capacity];
-    public Sprite? hiddenIcon;
-    public Sprite? bombIcon;
+    SpriteDrawer?[] displayIcons = new SpriteDrawer?[ShaderBottle.Capacity];
+    Sprite? hiddenIcon;
+    Sprite? bombIcon;
     public int count = ShaderBottle.Capacity;
     public BottleController? controller;
+
+    /// The icon drawers, one a layer position from the bottom, and the pictures of a bomb and a hidden layer.
+    public void Attach(SpriteDrawer?[] displayIcons, Sprite? bombIcon, Sprite? hiddenIcon)
+    {
+        this.displayIcons = displayIcons;
+        this.bombIcon = bombIcon;
+        this.hiddenIcon = hiddenIcon;
+    }
 
     public void Reset(BottleController owner)
     {

@@ -6,10 +6,18 @@ namespace Decant.Bottles;
 /// Turns presses on the board into picks for the play model, which selects, deselects or pours.
 public class BottleInput : Component
 {
-    public ViewCamera? mainCam;
-    public GamePlayController? gamePlayController;
+    ViewCamera? mainCam;
+    GamePlayController? gamePlayController;
 
     readonly List<Collider2D> hits = new(4);
+
+    /// The level's controller, made after the input; presses are read through <paramref name="camera"/>,
+    /// or the main camera without one.
+    public void Connect(GamePlayController game, ViewCamera? camera = null)
+    {
+        gamePlayController = game;
+        if (camera is not null) mainCam = camera;
+    }
 
     /// The lifted bottle, as the play model has it.
     public BottleController? FirstBottle

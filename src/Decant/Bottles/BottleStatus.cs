@@ -6,14 +6,25 @@ namespace Decant.Bottles;
 public class BottleStatus : Component
 {
     public List<ColorOnBottle> colorOnBottles = new();
-    public SpriteDrawer?[] iconSprite = new SpriteDrawer?[ShaderBottle.Capacity];
+    SpriteDrawer?[] iconSprite = new SpriteDrawer?[ShaderBottle.Capacity];
     public Colour hiddenColor = new(0.5f, 0.5f, 0.5f, 1f);
     public Colour hiddenColorInColorBlind = new(0.5f, 0.5f, 0.5f, 1f);
-    public List<Sprite> bombAndColorBlindIcon = new();
+    IReadOnlyList<Sprite> bombAndColorBlindIcon = [];
     public BottleController? bottle;
 
     /// Which display the symbols follow, as last given to <see cref="ChangeColor"/>.
     public bool isColorBlind;
+
+    /// The symbol drawers, one a layer position from the bottom, and the bomb symbols by starting bottle.
+    public void Attach(SpriteDrawer?[] iconSprite, IReadOnlyList<Sprite> bombAndColorBlindIcon)
+    {
+        this.iconSprite = iconSprite;
+        this.bombAndColorBlindIcon = bombAndColorBlindIcon;
+    }
+
+    /// True when position <paramref name="position"/> shows its colour-blind symbol.
+    public bool ShowsSymbol(int position) =>
+        position >= 0 && position < iconSprite.Length && iconSprite[position] is { } d && d.Colour.a > 0;
 
     public void Init(List<ColorOnBottle> records, BottleController owner)
     {

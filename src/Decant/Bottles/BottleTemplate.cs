@@ -78,50 +78,14 @@ public static class BottleTemplate
         var rightLip = Point(body, "RightLip", RightLip);
 
         var collider = root.AddComponent<BoxArea>(b => b.Size = new Vector2(1f, 2.4f));
-        var shader = root.AddComponent<ShaderBottle>(s =>
-        {
-            s.bottleMaskSR = liquid;
-            s.liquidRenderer = liquid;
-        });
+        var shader = root.AddComponent<ShaderBottle>(s => s.Attach(liquid, liquid));
         var skin = root.AddComponent<SkinBottle>(s =>
-        {
-            s.bottle = glass;
-            s.mask = liquid;
-            s.bottleMask = spriteMask;
-            s.lid = lid;
-            s.inFrontMask = front;
-            s.blindIcons = symbolGroup;
-            s.leftPoint = leftLip.Owner;
-            s.rightPoint = rightLip.Owner;
-            s.sortingGroup = group;
-        });
-        var features = root.AddComponent<BottleFeatures>(f =>
-        {
-            f.displayIcons = icons;
-            f.bombIcon = ArtKit.BombIcon;
-            f.hiddenIcon = ArtKit.HiddenIcon;
-        });
-        var status = root.AddComponent<BottleStatus>(s =>
-        {
-            s.iconSprite = symbols;
-            s.bombAndColorBlindIcon = ArtKit.BombSymbols.ToList();
-        });
-        var curves = root.AddComponent<AnimationShader>();
+            s.Attach(group, glass, front, liquid, spriteMask, lid, symbolGroup, leftLip.Owner, rightLip.Owner));
+        var features = root.AddComponent<BottleFeatures>(f => f.Attach(icons, ArtKit.BombIcon, ArtKit.HiddenIcon));
+        var status = root.AddComponent<BottleStatus>(s => s.Attach(symbols, ArtKit.BombSymbols));
+        root.AddComponent<AnimationShader>();
         root.AddComponent<BottleController>(b =>
-        {
-            b.shaderBottle = shader;
-            b.skinBottle = skin;
-            b.animShader = curves;
-            b.bottleFeatures = features;
-            b.bottleStatus = status;
-            b.collider2D = collider;
-            b.body = body.Node;
-            b.lidTransform = lidObject.Node;
-            b.lidRenderer = lid;
-            b.leftRotationPoint = leftPoint;
-            b.rightRotationPoint = rightPoint;
-            b.lineRenderer = stream;
-        });
+            b.Attach(shader, skin, features, status, collider, body.Node, stream, leftPoint, rightPoint, lid));
         return root;
     }
 

@@ -7,8 +7,8 @@ public class ShaderBottle : Component
 {
     public const int Capacity = 4;
 
-    public SpriteDrawer? bottleMaskSR;
-    public SpriteDrawer? liquidRenderer;
+    SpriteDrawer? bottleMaskSR;
+    SpriteDrawer? liquidRenderer;
     public float[] fillAmounts = BottleGeometry.FillAmounts.ToArray();
     public float[] rotationValues = BottleGeometry.RotationValues.ToArray();
 
@@ -25,6 +25,14 @@ public class ShaderBottle : Component
     public int RotationIndex => rotationIndex;
     public float[] FillAmounts => fillAmounts;
     public float[] RotationValues => rotationValues;
+
+    /// The drawer whose material paints the layers, and the liquid's drawer, raised over its neighbours
+    /// during a pour; one drawer may be both.
+    public void Attach(SpriteDrawer? materialDrawer, SpriteDrawer? liquidDrawer)
+    {
+        bottleMaskSR = materialDrawer;
+        liquidRenderer = liquidDrawer;
+    }
 
     public Material? LiquidMaterial => bottleMaskSR?.Material;
 

@@ -5,15 +5,39 @@ namespace Decant.Bottles;
 /// The bottle's pictures (glass, liquid space, lid) and its drawing order.
 public class SkinBottle : Component
 {
-    public SpriteDrawer? bottle;
-    public SpriteDrawer? mask;
-    public SpriteMask? bottleMask;
-    public SpriteDrawer? lid;
-    public SpriteDrawer? inFrontMask;
-    public SortingGroup? blindIcons;
-    public SceneObject? leftPoint;
-    public SceneObject? rightPoint;
-    public SortingGroup? sortingGroup;
+    SpriteDrawer? bottle;
+    SpriteDrawer? mask;
+    SpriteMask? bottleMask;
+    SpriteDrawer? lid;
+    SpriteDrawer? inFrontMask;
+    SortingGroup? blindIcons;
+    SceneObject? leftPoint;
+    SceneObject? rightPoint;
+    SortingGroup? sortingGroup;
+
+    /// The pictures a skin changes and the groups that order them: the bottle's group with its glass
+    /// behind and in front of the liquid, the liquid's space (drawer and clip), the lid, the group of
+    /// the colour-blind symbols, and the left and right lips.
+    public void Attach(SortingGroup? group, SpriteDrawer? glassBehind, SpriteDrawer? glassInFront,
+        SpriteDrawer? liquidSpace, SpriteMask? liquidClip, SpriteDrawer? lidDrawer, SortingGroup? symbolGroup,
+        SceneObject? leftLip, SceneObject? rightLip)
+    {
+        sortingGroup = group;
+        bottle = glassBehind;
+        inFrontMask = glassInFront;
+        mask = liquidSpace;
+        bottleMask = liquidClip;
+        lid = lidDrawer;
+        blindIcons = symbolGroup;
+        leftPoint = leftLip;
+        rightPoint = rightLip;
+    }
+
+    /// The glass drawn behind the liquid, which carries the skin's tube picture.
+    public SpriteDrawer? Glass => bottle;
+
+    /// The lip a bottle leaning left or right turns about as it pours.
+    public SceneObject? Lip(bool leaningRight) => leaningRight ? rightPoint : leftPoint;
 
     /// Applies the tube skin selected in <paramref name="store"/>, in the set of the current mode.
     public void ChangeSkinBottle(ShopTubeModel? model, DBController? store)

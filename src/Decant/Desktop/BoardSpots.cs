@@ -23,7 +23,7 @@ public sealed class BoardSpots(GamePlayController game, BottleInput input) : IFo
         screen = default;
         if (!Component.Alive(game) || index < 0 || index >= LiveGame.BottleCount(game)) return false;
         var bottle = game.bottleList[index];
-        if (!Component.Alive(bottle) || !bottle.Owner.ActiveInHierarchy || bottle.SkinBottle.bottle is not { } glass) return false;
+        if (!Component.Alive(bottle) || !bottle.Owner.ActiveInHierarchy || bottle.SkinBottle.Glass is not { } glass) return false;
         if (ViewCamera.Main is not { } camera) return false;
         var q = glass.WorldQuad();
         var a = camera.WorldToScreen(q.A); var b = camera.WorldToScreen(q.B);

@@ -42,7 +42,7 @@ public static class GameplayScene
             g.services = new PlayServices(run.Store, features, run.Audio, () => run.Ads, run.Manager);
         });
         // Made before the controller that holds them, so they learn of it here.
-        input.gamePlayController = game;
+        input.Connect(game);
         undo.gameplay = game;
         SkinController.AddToBoard(backdrop, game, run.Store);
         features.gameController = game;

@@ -113,7 +113,7 @@ public sealed class GameplayFixture : IDisposable
         var controllers = SceneObject.Create("Gameplay");
         var undo = controllers.AddComponent<UndoController>();
         var bombs = controllers.AddComponent<BombController>();
-        var input = controllers.AddComponent<BottleInput>(i => i.mainCam = camera);
+        var input = controllers.AddComponent<BottleInput>();
         var features = controllers.AddComponent<FeatureController>(f =>
         {
             f.undoController = undo;
@@ -139,7 +139,7 @@ public sealed class GameplayFixture : IDisposable
             }
         });
         ui.Connect(game, null);
-        input.gamePlayController = game;
+        input.Connect(game, camera);
         undo.gameplay = game;
         features.gameController = game;
     }

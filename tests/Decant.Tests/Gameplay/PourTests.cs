@@ -44,7 +44,7 @@ public class PourTests
         Assert.Equal(dir, source._dirMult);
         float angle = source.Node.LocalRotation;
         Assert.Equal(-dir * source.ShaderBottle.rotationValues[step], angle, 1);
-        var point = meets == "right" ? target.rightRotationPoint! : target.leftRotationPoint!;
+        var point = meets == "right" ? target.RightRotationPoint! : target.LeftRotationPoint!;
         // The source turns about its lip, and the lip sits on the target's meeting point.
         Assert.Equal(point.WorldPosition.X, source.Node.WorldPosition.X, 3);
         Assert.Equal(point.WorldPosition.Y, source.Node.WorldPosition.Y, 3);
@@ -76,10 +76,10 @@ public class PourTests
         float startFill = target.ShaderBottle.CurrentFill;
         f.Seconds(seconds - 0.06f, 1 / 50f);
         Assert.True(target.isSecond);
-        Assert.NotEqual(0f, target.lineRenderer!.Colour.a);
+        Assert.NotEqual(0f, target.StreamOpacity);
         f.Seconds(0.1f, 1 / 50f);
         Assert.False(target.isSecond);
-        Assert.Equal(0f, target.lineRenderer.Colour.a);
+        Assert.Equal(0f, target.StreamOpacity);
         Assert.Equal(source.ShaderBottle.fillAmounts[target.ShaderBottle.numberOfColorsInBottle], target.ShaderBottle.CurrentFill, 5);
         Assert.Equal(source.ShaderBottle.fillAmounts[source.ShaderBottle.numberOfColorsInBottle], source.ShaderBottle.CurrentFill, 5);
         Assert.True(startFill < target.ShaderBottle.CurrentFill);
@@ -126,8 +126,8 @@ public class PourTests
         for (int i = 0; i < 200 && pushes == 0; i++)
         {
             f.Host.Frame(1 / 50f);
-            if (lidStart < 0 && f[2].lidRenderer!.Colour.a > 0) lidStart = (float)GameTime.Time;
-            if (lidStart < 0) Assert.False(f[2].numberOfFirstBottle == 0 && f[2].isCompleted && f[2].lidRenderer!.Colour.a > 0.5f);
+            if (lidStart < 0 && f[2].LidOpacity > 0) lidStart = (float)GameTime.Time;
+            if (lidStart < 0) Assert.False(f[2].numberOfFirstBottle == 0 && f[2].isCompleted && f[2].LidOpacity > 0.5f);
         }
         Assert.Equal(1, pushes);
         Assert.InRange((float)GameTime.Time - lidStart, 0.48f, 0.54f);

@@ -23,7 +23,7 @@ public class ScreenEdgeTests
         f.Level(2, level);
         f.Start(ModeType.Beginner, 2);
         var camera = ViewCamera.Main!;
-        var body = f[from].body!;
+        var body = f[from].Body!;
         float width = f.Backend.ScreenSize.X, left = float.MaxValue, right = float.MinValue;
         f.Tap(from);
         f.Tap(to);

@@ -32,7 +32,7 @@ public class UndoBombTimeTests
             Assert.Equal(states[^(u + 2)], f.Board());
         }
         Assert.Equal(f.Board(), f.Shown(f.Game.bottleColor!));
-        Assert.All(f.Bottles.Where(b => !b.isCompleted), b => Assert.Equal(0f, b.lidRenderer!.Colour.a));
+        Assert.All(f.Bottles.Where(b => !b.isCompleted), b => Assert.Equal(0f, b.LidOpacity));
         Assert.All(f.Bottles, b => Assert.Equal(!b.isCompleted, b.ColliderEnabled));
         Assert.Equal(500 - 10 * undos, (int)f.Db.coin);
     }
@@ -52,7 +52,7 @@ public class UndoBombTimeTests
         Assert.False(f[0].ColliderEnabled);
         Assert.False(f[1].isCompleted);
         Assert.True(f[1].ColliderEnabled);
-        Assert.Equal(0f, f[1].lidRenderer!.Colour.a);
+        Assert.Equal(0f, f[1].LidOpacity);
         Assert.Equal("aaaa|aa|bc|cb", f.Board());
     }
 
@@ -113,11 +113,11 @@ public class UndoBombTimeTests
         Assert.True(bottle.BottleFeatures.Shows(1));
         f.Game.ChangeColorBlindSettings(true);
         Assert.False(bottle.BottleFeatures.Shows(1));
-        Assert.Equal(Colour.White, bottle.BottleStatus.iconSprite[1]!.Colour);
+        Assert.True(bottle.BottleStatus.ShowsSymbol(1));
         Assert.Equal(f.Game.bottleColor!.data[1].blindColor, bottle.ShaderBottle.bottleColors[1]);
         f.Game.ChangeColorBlindSettings(false);
         Assert.True(bottle.BottleFeatures.Shows(1));
-        Assert.Equal(0f, bottle.BottleStatus.iconSprite[1]!.Colour.a);
+        Assert.False(bottle.BottleStatus.ShowsSymbol(1));
         Assert.Equal(f.Game.bottleColor!.data[1].color, bottle.ShaderBottle.bottleColors[1]);
     }
 

@@ -181,12 +181,12 @@ public class ShopTests
         Assert.True(f.Press("select"));
         var skin = ArtKit.TubeModel.data[6].tubeCombo[0].spriteTube;
         var game = GamePlayController.Instance!;
-        Assert.All(game.bottleList.Take(game.numOfBottle), b => Assert.Same(skin, b.SkinBottle.bottle!.Sprite));
+        Assert.All(game.bottleList.Take(game.numOfBottle), b => Assert.Same(skin, b.SkinBottle.Glass!.Sprite));
         Assert.Equal(ItemStatus.SELECT, f.Db._shopTubeDBs.data[0].tubeStatus);
         Assert.True(f.Press("close"));
         f.Seconds(0.6f);
         game.AddTube();
-        Assert.Same(skin, game.bottleList[game.numOfBottle - 1].SkinBottle.bottle!.Sprite);
+        Assert.Same(skin, game.bottleList[game.numOfBottle - 1].SkinBottle.Glass!.Sprite);
     }
 
     [Theory]
