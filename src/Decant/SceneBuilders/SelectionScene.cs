@@ -17,13 +17,13 @@ public static class SelectionScene
         StartupWarmup.WaitForArt();
         SceneObject.Create("Main Camera").AddComponent<ViewCamera>(c => c.Background = Colour.FromHex("#101433"));
         var backdrop = Backdrop.Add(ArtKit.MenuBackgrounds[0]);
-        backdrop.AddComponent<SetBackgroundByMode>(b => b.lsBG = ArtKit.MenuBackgrounds);
+        backdrop.AddComponent<SetBackgroundByMode>(b => b.Attach(ArtKit.MenuBackgrounds));
 
         var canvas = MenuParts.Canvas("Canvas");
         var controller = canvas.AddComponent<ModeController>();
         var modes = Field(canvas, "ModeField", 0);
         MenuParts.Text(modes, "Heading", "Choose a mode", 540, 330, 900, 130, 88);
-        var modeField = modes.AddComponent<ModeField>(f => f._content = modes);
+        var modeField = modes.AddComponent<ModeField>(f => f.Attach(modes));
 
         var levels = Field(canvas, "LevelField", ModeController.SlideDistance);
         var title = MenuParts.Text(levels, "Mode", "", 540, 330, 900, 130, 88);
@@ -34,16 +34,9 @@ public static class SelectionScene
         var contentRect = content.AddComponent<UiRect>();
         var picker = view.AddComponent<PagedPicker>(p => p.Content = contentRect);
         var dots = MenuParts.Box(levels, "Dots", 540, 1670, 1080, 90);
-        var levelField = levels.AddComponent<LevelField>(f =>
-        {
-            f.currentModeText = title;
-            f.picker = picker;
-            f.dotPanel = dots;
-            f.currenPageDot = ArtKit.Get(ArtNames.DotCurrent);
-            f.normalPageDot = ArtKit.Get(ArtNames.DotNormal);
-        });
-        controller._modeField = modeField;
-        controller._levelField = levelField;
+        var levelField = levels.AddComponent<LevelField>(f => f.Attach(title, picker, dots,
+            currentDot: ArtKit.Get(ArtNames.DotCurrent), normalDot: ArtKit.Get(ArtNames.DotNormal)));
+        controller.Attach(modeField, levelField);
 
         // Over both panels, so the way back and the shop stay put during the slide.
         var back = MenuParts.Round(canvas, "back", "back", 980, 112, 150, controller.BackButtonClicked);

@@ -15,7 +15,7 @@ public static class TitleScene
         // The large pictures arrive and fade in; home draws its first frame with what is there.
         int shown = MenuParts.Db is { } db ? Math.Max(0, SetBackgroundByMode.HighestUnlocked(db.gameDB)) : 0;
         var backdrop = Backdrop.Add(ArtKit.ArrivingMenuBackgrounds[shown]);
-        backdrop.AddComponent<SetBackgroundByMode>(b => b.lsBG = ArtKit.ArrivingMenuBackgrounds);
+        backdrop.AddComponent<SetBackgroundByMode>(b => b.Attach(ArtKit.ArrivingMenuBackgrounds));
         canvas = MenuParts.Canvas("Canvas");
         title = MenuParts.Picture(canvas, "Title", ArtKit.Library.Arriving(ArtNames.Title), 540, 600, 900, 276).Owner;
     }

@@ -109,6 +109,18 @@ public sealed class MenuFixture : IDisposable
     public T Find<T>() where T : Component =>
         Host.AllComponents.OfType<T>().First(c => c.IsAlive);
 
+    /// A piece of <paramref name="of"/>'s object by child names, as "Face/Best".
+    public static SceneObject Part(Component of, string path)
+    {
+        var at = of.Owner;
+        foreach (var name in path.Split('/'))
+            at = at.FindChild(name) ?? throw new InvalidOperationException("No " + path + " under " + of.Owner.Name);
+        return at;
+    }
+
+    public static T Part<T>(Component of, string path) where T : Component =>
+        Part(of, path).GetComponent<T>() ?? throw new InvalidOperationException("No " + typeof(T).Name + " on " + path);
+
     public int Clicks => Host.AudioLog.Snapshot().Count(p => p.Clip == "click");
 
     public string Screen => ScreenTrace.Screen();

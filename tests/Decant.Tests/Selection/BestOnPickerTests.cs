@@ -26,7 +26,7 @@ public class BestOnPickerTests
         f.Seconds(0.7f);
 
         var shown = f.Find<LevelField>().buttons.Take(5)
-            .Select(b => b.bestText!.Owner.ActiveInHierarchy ? b.bestText.Text : "-").ToArray();
+            .Select(b => MenuFixture.Part<TextLabel>(b, "Face/Best")).Select(t => t.Owner.ActiveInHierarchy ? t.Text : "-").ToArray();
         Assert.Equal(new[] { "best 9", "-", "best 14", "-", "-" }, shown);
     }
 
@@ -53,8 +53,10 @@ public class BestOnPickerTests
         f.Seconds(0.7f);
 
         var field = f.Find<LevelField>();
-        var shown = field.buttons.Take(5).Select(b =>
-            new string(b.starImages.Where(s => s.Owner.ActiveInHierarchy).Select(s => s.Sprite == b.starOn ? '*' : '.').ToArray())).ToArray();
+        var starOn = ArtKit.Get(ArtNames.Star);
+        var shown = field.buttons.Take(5).Select(b => new string(Enumerable.Range(0, Stars.Max)
+            .Select(i => MenuFixture.Part<UiImage>(b, "Face/Star" + i)).Where(s => s.Owner.ActiveInHierarchy)
+            .Select(s => s.Sprite == starOn ? '*' : '.').ToArray())).ToArray();
         Assert.Equal(new[] { "***", "**.", "", "", "" }, shown);
     }
 
@@ -82,7 +84,7 @@ public class TileLayoutTests
         foreach (var tile in f.Find<LevelField>().buttons.Take(8))
         {
             var box = Bounds(tile.Owner.GetComponent<UiRect>()!);
-            foreach (var part in new[] { tile.levelText!.Owner, tile.lockImage! }.Where(p => p.ActiveInHierarchy))
+            foreach (var part in new[] { MenuFixture.Part(tile, "Face/Number"), MenuFixture.Part(tile, "Face/Lock") }.Where(p => p.ActiveInHierarchy))
             {
                 seen++;
                 var centre = Centre(Bounds(part.GetComponent<UiRect>()!));

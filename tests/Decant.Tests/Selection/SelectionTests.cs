@@ -1,4 +1,5 @@
 using Decant.Engine;
+using Decant.Engine.Ui;
 using Decant.Tests.Home;
 
 namespace Decant.Tests.Selection;
@@ -6,6 +7,10 @@ namespace Decant.Tests.Selection;
 public class SelectionTests
 {
     /// Opens the picker of <paramref name="mode"/> with levels 1..<paramref name="open"/> not locked.
+    static readonly Sprite CurrentDot = ArtKit.Get(ArtNames.DotCurrent);
+
+    static PagedPicker PagesOf(LevelField field) => MenuFixture.Part<PagedPicker>(field, "Picker");
+
     static (MenuFixture f, LevelField field) Picker(ModeType mode, int open, int? numOfLevels = null)
     {
         var f = new MenuFixture().Start(GameScenes.Selection, db =>
@@ -33,12 +38,13 @@ public class SelectionTests
         using (f)
         {
             Assert.Equal("levels", f.Screen);
-            Assert.Equal(pages, field.picker!.PageCount);
-            Assert.Equal(page, field.picker.CurrentPage);
-            Assert.Equal(page / (float)(pages - 1), field.picker.Position, 4);
+            var picker = PagesOf(field);
+            Assert.Equal(pages, picker.PageCount);
+            Assert.Equal(page, picker.CurrentPage);
+            Assert.Equal(page / (float)(pages - 1), picker.Position, 4);
             Assert.Equal(pages, field.listDot.Count);
-            Assert.Equal(page, field.listDot.FindIndex(d => d.Target!.Sprite == field.currenPageDot));
-            Assert.Single(field.listDot, d => d.Target!.Sprite == field.currenPageDot);
+            Assert.Equal(page, field.listDot.FindIndex(d => d.Target!.Sprite == CurrentDot));
+            Assert.Single(field.listDot, d => d.Target!.Sprite == CurrentDot);
             Assert.True(LiveGame.TryButtonPoint(ScreenTrace.LevelButton(open), out _));
         }
     }
@@ -49,9 +55,9 @@ public class SelectionTests
         var (f, field) = Picker(ModeType.Beginner, 3, numOfLevels: 39);
         using (f)
         {
-            Assert.Equal(1, field.picker!.PageCount);
+            Assert.Equal(1, PagesOf(field).PageCount);
             Assert.Equal(20, field.buttons.Count);
-            Assert.Same(field.currenPageDot, field.listDot.Single().Target!.Sprite);
+            Assert.Same(CurrentDot, field.listDot.Single().Target!.Sprite);
         }
     }
 
@@ -70,7 +76,7 @@ public class SelectionTests
         var (f, field) = Picker(ModeType.Beginner, 1);
         using (f)
         {
-            var picker = field.picker!;
+            var picker = PagesOf(field);
             f.Key(Key.Left);
             Assert.Equal(0, picker.CurrentPage);
             f.Key(Key.Right);
@@ -83,7 +89,7 @@ public class SelectionTests
             Assert.True(f.Press(ScreenTrace.PageButton(4)));
             f.Seconds(0.4f);
             Assert.Equal(4, picker.CurrentPage);
-            Assert.Same(field.currenPageDot, field.listDot[4].Target!.Sprite);
+            Assert.Same(CurrentDot, field.listDot[4].Target!.Sprite);
             f.Key(Key.Right);
             Assert.Equal(4, picker.CurrentPage);
         }
@@ -94,16 +100,16 @@ public class SelectionTests
     {
         using var f = new MenuFixture().Start(GameScenes.Selection);
         var modes = f.Find<ModeController>();
-        var easy = f.Find<ModeField>()._modeUis[1];
-        Assert.False(easy.lockHint!.Owner.ActiveInHierarchy);
+        var easy = MenuFixture.Part<TextLabel>(f.Find<ModeField>()._modeUis[1], "Face/Opens");
+        Assert.False(easy.Owner.ActiveInHierarchy);
         int clicks = f.Clicks;
         Assert.True(f.Press(ScreenTrace.ModeButton(ModeType.Easy)));
         Assert.Equal(clicks + 1, f.Clicks);
-        Assert.True(easy.lockHint.Owner.ActiveInHierarchy);
-        Assert.Equal("Win Beginner level " + f.Db.gameDB.GetDataOfMode(ModeType.Beginner)!.levels.Count + " to open", easy.lockHint.Text);
+        Assert.True(easy.Owner.ActiveInHierarchy);
+        Assert.Equal("Win Beginner level " + f.Db.gameDB.GetDataOfMode(ModeType.Beginner)!.levels.Count + " to open", easy.Text);
         Assert.Equal("modes", f.Screen);
         f.Seconds(ModeUi.HintSeconds + 0.1f);
-        Assert.False(easy.lockHint.Owner.ActiveInHierarchy);
+        Assert.False(easy.Owner.ActiveInHierarchy);
 
         EventDispatcher.Push(EventId.ModeSelected, ModeType.Normal);
         Assert.False(modes.isSwitching);
@@ -120,12 +126,13 @@ public class SelectionTests
         f.Frames(2);
         foreach (var card in f.Find<ModeField>()._modeUis.Where(c => !c.modeUnlocked))
         {
-            var name = card.levelText!;
+            var name = MenuFixture.Part<TextLabel>(card, "Face/Name");
             var nameRect = name.Owner.GetComponent<Decant.Engine.Ui.UiRect>()!.LastRect;
             float textWidth = f.Backend.Surface.MeasureText(name.Text, name.FontSize, 0).X;
             float textLeft = nameRect.X + (nameRect.Width - MathF.Min(textWidth, nameRect.Width)) / 2;
-            var lockRect = card._modeLockBG!.Owner.GetComponent<Decant.Engine.Ui.UiRect>()!.LastRect;
-            Assert.True(card._modeLockBG.Owner.ActiveInHierarchy);
+            var padlock = MenuFixture.Part(card, "Face/Lock");
+            var lockRect = padlock.GetComponent<Decant.Engine.Ui.UiRect>()!.LastRect;
+            Assert.True(padlock.ActiveInHierarchy);
             Assert.True(lockRect.Right <= textLeft, $"{name.Text}: the padlock reaches {lockRect.Right}, the name starts at {textLeft}");
             // Only the icon: no cover wider than the card.
             Assert.True(lockRect.Width < nameRect.Width);

@@ -1,5 +1,6 @@
 using Decant.Art;
 using Decant.Engine;
+using Decant.Engine.Ui;
 using Decant.Tests.Home;
 
 namespace Decant.Tests.Shop;
@@ -29,8 +30,9 @@ public class ShopTests
         using var f = OpenShop(0);
         Assert.Equal("shop", f.Screen);
         Assert.Equal(23, Shop.tubes.Count);
-        Assert.Equal([6, 6, 6, 5], Shop.pagesTube!.Content!.Node.Children.Select(p => p.Children.Count));
-        Assert.Equal(4, Shop.pagesTube.PageCount);
+        var bottles = MenuFixture.Part<PagedPicker>(Shop, "Bottles");
+        Assert.Equal([6, 6, 6, 5], bottles.Content!.Node.Children.Select(p => p.Children.Count));
+        Assert.Equal(4, bottles.PageCount);
         Assert.Equal(ArtKit.TubeModel.data.Select(d => d.price), Shop.tubes.Select(i => i.price));
         Assert.True(f.Press(ScreenTrace.TabThemes));
         f.Seconds(0.3f);
@@ -40,6 +42,20 @@ public class ShopTests
         f.Seconds(0.4f);
         Assert.Equal(3, ScreenTrace.Page());
     }
+
+    [Fact]
+    public void Each_card_shows_the_tag_of_its_saved_state_and_a_purchase_turns_its_price_into_owned()
+    {
+        using var f = OpenShop(ArtKit.TubeModel.data[1].price, prepare: db => db._shopTubeDBs.data[2].tubeStatus = ItemStatus.SELECT);
+        Assert.Equal(["Selected", "Price", "Owned"], Shop.tubes.Take(3).Select(Tag));
+        Assert.True(f.Press(ScreenTrace.ItemButton(1)));
+        Assert.True(f.Press("buy"));
+        Assert.Equal(["Selected", "Owned", "Owned"], Shop.tubes.Take(3).Select(Tag));
+    }
+
+    /// The tags a card shows: its price, "owned" or the in-use mark.
+    static string Tag(ShopItem item) =>
+        string.Join("+", new[] { "Price", "Owned", "Selected" }.Where(tag => MenuFixture.Part(item, "Face/" + tag).ActiveSelf));
 
     [Fact]
     public void Buying_with_exactly_the_price_leaves_zero_saves_at_once_and_a_second_buy_changes_nothing()

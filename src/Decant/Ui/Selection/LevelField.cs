@@ -11,18 +11,27 @@ public class LevelField : Component
     public const float StarSize = 42, StarStep = 44;
     public const float ButtonSize = 190, ColumnStep = 230, RowTop = 110, RowStep = 225, DotSize = 64, DotStep = 84;
 
-    public TextLabel? currentModeText;
-    public PagedPicker? picker;
-    public SceneObject? dotPanel;
+    TextLabel? currentModeText;
+    PagedPicker? picker;
+    SceneObject? dotPanel;
     public List<UiButton> listDot = new();
-    public Sprite? currenPageDot;
-    public Sprite? normalPageDot;
+    Sprite? currenPageDot;
+    Sprite? normalPageDot;
     public List<LevelUi> buttons = new();
-    /// The page the picker was sent to when it was last built.
-    public int openedPage;
 
     /// Set while the picker is the panel in view and nothing covers it.
     public bool acceptsKeys;
+
+    /// The parts as built: the title over the picker, the picker of pages, the row the dots are made in, and
+    /// the dot pictures of the page in view and of the others.
+    public void Attach(TextLabel title, PagedPicker picker, SceneObject dotPanel, Sprite currentDot, Sprite normalDot)
+    {
+        currentModeText = title;
+        this.picker = picker;
+        this.dotPanel = dotPanel;
+        currenPageDot = currentDot;
+        normalPageDot = normalDot;
+    }
 
     public void InitPicker(ModeType type)
     {
@@ -47,7 +56,7 @@ public class LevelField : Component
         }
         if (currentModeText != null) currentModeText.Text = InGameData.currentMode.ToString().ToUpperInvariant();
         picker.Owner.SetActive(true);
-        openedPage = LevelPages.OpenPage(mode);
+        int openedPage = LevelPages.OpenPage(mode);
         picker.Position = 0;
         CreatDotPanel(pages);
         StartRoutine(WaitOneFrameAndScroll(openedPage));
@@ -67,17 +76,8 @@ public class LevelField : Component
             starImages[i] = MenuParts.Picture(face, "Star" + i, ArtKit.Get(ArtNames.StarEmpty), ButtonSize / 2 + (i - 1) * StarStep, ButtonSize - 46, StarSize, StarSize);
         var bestText = MenuParts.Text(face, "Best", "", ButtonSize / 2, ButtonSize + 14, ButtonSize + 30, 34, KitText.Small - 6);
         var padlock = MenuParts.Picture(face, "Lock", ArtKit.Get(ArtNames.Lock), ButtonSize / 2, ButtonSize / 2 - 4, 84, 84).Owner;
-        ui = button.Owner.AddComponent<LevelUi>(l =>
-        {
-            l.levelText = text;
-            l.bestText = bestText;
-            l.starImages = starImages;
-            l.starOn = ArtKit.Get(ArtNames.Star);
-            l.starOff = ArtKit.Get(ArtNames.StarEmpty);
-            l.lockImage = padlock;
-            l.currentLevel = button.Target;
-            l.button = button;
-        });
+        ui = button.Owner.AddComponent<LevelUi>(l => l.Attach(button, number: text, best: bestText, padlock, starImages,
+            starOn: ArtKit.Get(ArtNames.Star), starOff: ArtKit.Get(ArtNames.StarEmpty)));
         ui.SetUpUI(level, state, best, stars);
         return ui;
     }

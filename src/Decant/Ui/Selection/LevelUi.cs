@@ -7,16 +7,30 @@ namespace Decant.Ui.Selection;
 /// the level is shut; the level to play next is marked.
 public class LevelUi : Component
 {
-    public TextLabel? levelText;
+    UiButton? button;
+    UiImage? currentLevel;
+    TextLabel? levelText;
     /// The fewest pours the level was won in, under the number.
-    public TextLabel? bestText;
-    public SceneObject? lockImage;
-    public UiImage[] starImages = [];
-    public Sprite? starOn, starOff;
-    public UiImage? currentLevel;
-    public UiButton? button;
+    TextLabel? bestText;
+    SceneObject? lockImage;
+    UiImage[] starImages = [];
+    Sprite? starOn, starOff;
     public int level = -1;
     public LevelState currentState;
+
+    /// The tile as built: its button (whose picture shows the level's state), the number, the best pours,
+    /// the padlock, and the stars with their earned and unearned pictures.
+    public void Attach(UiButton button, TextLabel number, TextLabel best, SceneObject padlock, UiImage[] stars, Sprite starOn, Sprite starOff)
+    {
+        this.button = button;
+        currentLevel = button.Target;
+        levelText = number;
+        bestText = best;
+        lockImage = padlock;
+        starImages = stars;
+        this.starOn = starOn;
+        this.starOff = starOff;
+    }
 
     public void SetUpUI(int level, LevelState state, int? best = null, int stars = 0)
     {

@@ -12,14 +12,21 @@ public class ModeController : Component
     /// Far enough that the field slid away is out of sight in any window's width.
     public static float SlideDistance => MathF.Max(1340, UiCanvas.ReferenceSize.X + 260);
 
-    public ModeField? _modeField;
-    public LevelField? _levelField;
+    ModeField? _modeField;
+    LevelField? _levelField;
     public bool selectingMode;
     public bool isSwitching;
 
     readonly Action<object?> onModeSelected;
 
     public ModeController() => onModeSelected = SwitchToLevelPanel;
+
+    /// The two panels the screen slides between.
+    public void Attach(ModeField modes, LevelField levels)
+    {
+        _modeField = modes;
+        _levelField = levels;
+    }
 
     protected override void OnCreated()
     {

@@ -9,10 +9,13 @@ public class ModeField : Component
     public const float CardTop = 560, CardStep = 300, CardWidth = 880, CardHeight = 280;
     public const float NameX = 620, NameWidth = 460, LockX = 315, LockSize = 96;
 
-    public SceneObject? _content;
+    SceneObject? _content;
     public List<ModeUi> _modeUis = new();
-    public GameStatus? gameMode;
+    GameStatus? gameMode;
     EndlessCard? endless;
+
+    /// The panel the cards are made under.
+    public void Attach(SceneObject content) => _content = content;
 
     protected override void OnFirstFrame() => Init();
 
@@ -51,17 +54,8 @@ public class ModeField : Component
         // The padlock stands left of the name, between it and the picture, so it never covers a letter.
         var lockIcon = MenuParts.Picture(face, "Lock", ArtKit.Get(ArtNames.Lock), LockX, 130, LockSize, LockSize);
         var hint = MenuParts.Text(face, "Opens", "", CardWidth / 2 + 60, 222, CardWidth - 260, 56, KitText.Small);
-        card = button.Owner.AddComponent<ModeUi>(m =>
-        {
-            m._modeBG = button.Target;
-            m._modeLockBG = lockIcon;
-            m.shade = shade;
-            m.lockHint = hint;
-            m.opensWhen = opensWhen;
-            m._modeBtn = button;
-            m.levelText = label;
-            m.modeSprit = ArtKit.ModeCards;
-        });
+        card = button.Owner.AddComponent<ModeUi>(m => m.Attach(ArtKit.ModeCards, picture: button.Target, shade, padlock: lockIcon,
+            name: label, hint, opensWhen));
         card.Init(type, unlocked);
         return card;
     }

@@ -10,17 +10,30 @@ public class ModeUi : Component
     public const float HintSeconds = 3f;
     public static readonly Colour ShadeColour = new(0.1f, 0.1f, 0.18f, 0.6f);
 
-    public UiImage? _modeBG;
-    public UiImage? _modeLockBG;
-    public TextLabel? lockHint;
-    public UiImage? shade;
+    UiImage? _modeBG;
+    UiImage? shade;
+    UiImage? _modeLockBG;
+    TextLabel? levelText;
+    TextLabel? lockHint;
     /// What opens this mode, as the hint says it.
-    public string opensWhen = "";
-    public UiButton? _modeBtn;
-    public TextLabel? levelText;
-    public IReadOnlyList<Sprite> modeSprit = [];
+    string opensWhen = "";
+    IReadOnlyList<Sprite> modeSprit = [];
     public ModeType selectedMode;
     public bool modeUnlocked;
+
+    /// The card's parts as built: its picture (one of <paramref name="pictures"/> by mode), the shade over a
+    /// shut card, the padlock beside the name, the name, and the hint that tells what opens the mode.
+    public void Attach(IReadOnlyList<Sprite> pictures, UiImage? picture, UiImage shade, UiImage padlock, TextLabel name, TextLabel hint,
+        string opensWhen)
+    {
+        modeSprit = pictures;
+        _modeBG = picture;
+        this.shade = shade;
+        _modeLockBG = padlock;
+        levelText = name;
+        lockHint = hint;
+        this.opensWhen = opensWhen;
+    }
 
     public void Init(ModeType type, bool modeStt)
     {

@@ -5,14 +5,17 @@ namespace Decant.Ui.Shop;
 /// Shows on its scene's backdrop the picture of the highest unlocked of the first four modes.
 public class SetBackgroundByMode : Component
 {
-    public IReadOnlyList<Sprite> lsBG = [];
-    public Backdrop? bg;
+    IReadOnlyList<Sprite> lsBG = [];
+    Backdrop? bg;
 
     readonly Action<object?> onCheck;
 
     public SetBackgroundByMode() => onCheck = CheckModeUnlock;
 
-    protected override void OnCreated() => bg ??= GetComponent<Backdrop>();
+    /// The pictures by mode index, 0 to 3.
+    public void Attach(IReadOnlyList<Sprite> pictures) => lsBG = pictures;
+
+    protected override void OnCreated() => bg = GetComponent<Backdrop>();
 
     protected override void OnFirstFrame()
     {

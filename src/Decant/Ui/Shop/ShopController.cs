@@ -16,18 +16,18 @@ public class ShopController : Singleton<ShopController>
     public const int PerPage = 6;
     public const float MessageSeconds = 1.6f, ShakeSeconds = 0.06f;
 
-    public ShopTubeModel shopTubeModel = new();
-    public ShopThemeModel shopThemeModel = new();
-    public PagedPicker? pagesTube, pagesTheme;
-    public UiButton? tabTube, tabTheme;
-    public Sprite? tabOn, tabOff;
-    public SceneObject? dotParent;
-    public Sprite? bigDot, smallDot;
-    public UiButton? btnBuy, btnSelect;
-    public TextLabel? buyPrice, focusName, message;
-    public SceneObject? imgSelected;
+    ShopTubeModel shopTubeModel = new();
+    ShopThemeModel shopThemeModel = new();
+    PagedPicker? pagesTube, pagesTheme;
+    UiButton? tabTube, tabTheme;
+    Sprite? tabOn, tabOff;
+    SceneObject? dotParent;
+    Sprite? bigDot, smallDot;
+    UiButton? btnBuy, btnSelect;
+    SceneObject? imgSelected;
+    TextLabel? buyPrice, focusName, message;
     /// Builds one item card under a page; the shop sets it up.
-    public Func<SceneObject, ShopKind, int, ShopItem>? itemMaker;
+    Func<SceneObject, ShopKind, int, ShopItem>? itemMaker;
 
     public ShopKind openTab = ShopKind.Tubes;
     public readonly List<ShopItem> tubes = new(), themes = new();
@@ -35,6 +35,35 @@ public class ShopController : Singleton<ShopController>
     readonly int[] focus = new int[2];
     Tween? messageTween;
     bool spawned;
+
+    /// The shop as built: the two catalogues; each tab's picker and button, with the tab pictures on and off;
+    /// the row the page dots are made in and their pictures; the bar (buy, select, the in-use mark, the price
+    /// and the name of the item in focus); the refusal message; and the maker of one item card.
+    public void Attach(ShopTubeModel tubeModel, ShopThemeModel themeModel,
+        PagedPicker tubePages, PagedPicker themePages, UiButton tubeTab, UiButton themeTab, Sprite tabOn, Sprite tabOff,
+        SceneObject dotRow, Sprite bigDot, Sprite smallDot,
+        UiButton buy, UiButton select, SceneObject inUse, TextLabel priceText, TextLabel name, TextLabel refusal,
+        Func<SceneObject, ShopKind, int, ShopItem> itemMaker)
+    {
+        shopTubeModel = tubeModel;
+        shopThemeModel = themeModel;
+        pagesTube = tubePages;
+        pagesTheme = themePages;
+        tabTube = tubeTab;
+        tabTheme = themeTab;
+        this.tabOn = tabOn;
+        this.tabOff = tabOff;
+        dotParent = dotRow;
+        this.bigDot = bigDot;
+        this.smallDot = smallDot;
+        btnBuy = buy;
+        btnSelect = select;
+        imgSelected = inUse;
+        buyPrice = priceText;
+        focusName = name;
+        message = refusal;
+        this.itemMaker = itemMaker;
+    }
 
     protected override void OnFirstFrame() => InitData();
 
@@ -150,14 +179,15 @@ public class ShopController : Singleton<ShopController>
     {
         var items = Items(openTab);
         if (items.Count == 0) return;
-        var item = items[focus[(int)openTab]];
+        int index = focus[(int)openTab];
+        var item = items[index];
         item.CheckStatus(null);
         btnBuy?.Owner.SetActive(item.status == ItemStatus.BUY);
         btnSelect?.Owner.SetActive(item.status == ItemStatus.SELECT);
         imgSelected?.SetActive(item.status == ItemStatus.SELECTED);
         if (buyPrice != null) buyPrice.Text = item.price.ToString(CultureInfo.InvariantCulture);
         if (focusName != null)
-            focusName.Text = (openTab == ShopKind.Tubes ? "Bottle " : "Theme ") + (item.index + 1) + item.status switch
+            focusName.Text = (openTab == ShopKind.Tubes ? "Bottle " : "Theme ") + (index + 1) + item.status switch
             {
                 ItemStatus.SELECTED => " · in use",
                 ItemStatus.SELECT => " · owned",
@@ -187,7 +217,7 @@ public class ShopController : Singleton<ShopController>
         {
             db.COIN = db.coin - item.price;
             TelemetryEvent.VirtualEvent(FlowType.Sink, "COIN", item.price, kind == ShopKind.Themes ? "Theme" : "Tube",
-                item.id.ToString(CultureInfo.InvariantCulture));
+                item.Id.ToString(CultureInfo.InvariantCulture));
             EventDispatcher.Push(EventId.UpdateCoin, 1f);
             ShopRecords.SetStatus(db, kind, index, ItemStatus.SELECT);
             MenuParts.Sound(SoundName.buy);

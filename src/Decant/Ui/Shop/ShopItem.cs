@@ -8,17 +8,17 @@ namespace Decant.Ui.Shop;
 /// tag (owned, not in use) or the in-use marker. Pressing the card puts it in the shop's focus.
 public class ShopItem : Component
 {
-    public ShopKind kind;
-    public int index;
-    public int id;
+    ShopKind kind;
+    int index;
+    int id;
     public int price;
-    public UiButton? card;
-    public UiImage? presentationImg;
-    public SceneObject? btnBuy;
-    public TextLabel? priceTxt;
-    public SceneObject? btnSelect;
-    public SceneObject? imgSelected;
-    public UiImage? focusRing;
+    UiButton? card;
+    UiImage? presentationImg;
+    TextLabel? priceTxt;
+    SceneObject? btnBuy;
+    SceneObject? btnSelect;
+    SceneObject? imgSelected;
+    UiImage? focusRing;
     public ItemStatus status;
 
     readonly Action<object?> onCheck;
@@ -26,6 +26,22 @@ public class ShopItem : Component
     public ShopItem() => onCheck = CheckStatus;
 
     public int Id => id;
+
+    /// Item <paramref name="index"/> of <paramref name="kind"/> as built: the card, its picture and price tag,
+    /// the tag of each state (to buy, owned, in use) and the ring shown while the item is in focus.
+    public void Attach(ShopKind kind, int index, UiButton card, UiImage picture, TextLabel priceText,
+        SceneObject buy, SceneObject owned, SceneObject inUse, UiImage focusRing)
+    {
+        this.kind = kind;
+        this.index = index;
+        this.card = card;
+        presentationImg = picture;
+        priceTxt = priceText;
+        btnBuy = buy;
+        btnSelect = owned;
+        imgSelected = inUse;
+        this.focusRing = focusRing;
+    }
 
     EventId Event => kind == ShopKind.Tubes ? EventId.CheckStatusItemTube : EventId.CheckStatusItemTheme;
 

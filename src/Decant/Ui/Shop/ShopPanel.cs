@@ -46,27 +46,11 @@ public static class ShopPanel
         var message = MenuParts.Text(panel, "NotEnough", "Not enough coins", Width / 2, 1480, 800, 90, 56, WarningInk, shadow: false);
         message.Owner.SetActive(false);
 
-        shop = panel.AddComponent<ShopController>(s =>
-        {
-            s.shopTubeModel = ArtKit.TubeModel;
-            s.shopThemeModel = ArtKit.ThemeModel;
-            s.pagesTube = tubes;
-            s.pagesTheme = themes;
-            s.tabTube = tubesTab;
-            s.tabTheme = themesTab;
-            s.tabOn = tabOn;
-            s.tabOff = tabOff;
-            s.dotParent = dots;
-            s.bigDot = ArtKit.Get(ArtNames.DotBig);
-            s.smallDot = ArtKit.Get(ArtNames.DotSmall);
-            s.btnBuy = buy;
-            s.btnSelect = select;
-            s.imgSelected = inUse;
-            s.buyPrice = price;
-            s.focusName = name;
-            s.message = message;
-            s.itemMaker = (page, kind, index) => Item(page, kind, index, () => shop?.OnItemClick(kind, index));
-        });
+        shop = panel.AddComponent<ShopController>(s => s.Attach(ArtKit.TubeModel, ArtKit.ThemeModel,
+            tubePages: tubes, themePages: themes, tubeTab: tubesTab, themeTab: themesTab, tabOn, tabOff,
+            dots, bigDot: ArtKit.Get(ArtNames.DotBig), smallDot: ArtKit.Get(ArtNames.DotSmall),
+            buy, select, inUse, price, name, refusal: message,
+            (page, kind, index) => Item(page, kind, index, () => shop?.OnItemClick(kind, index))));
         return shop;
     }
 
@@ -106,18 +90,7 @@ public static class ShopPanel
         var price = MenuParts.Text(buy, "Amount", "", 124, 34, 150, 60, 44, KitText.Ink, shadow: false);
         var owned = MenuParts.Text(face, "Owned", "Owned", ItemW / 2, 296, 220, 64, 42, KitText.Ink, shadow: false).Owner;
         var selected = MenuParts.Picture(face, "Selected", ArtKit.Get(ArtNames.Selected), ItemW - 30, 30, 90, 90).Owner;
-        var item = card.Owner.AddComponent<ShopItem>(i =>
-        {
-            i.kind = kind;
-            i.index = index;
-            i.card = card;
-            i.presentationImg = picture;
-            i.btnBuy = buy;
-            i.priceTxt = price;
-            i.btnSelect = owned;
-            i.imgSelected = selected;
-            i.focusRing = ring;
-        });
+        var item = card.Owner.AddComponent<ShopItem>(i => i.Attach(kind, index, card, picture, price, buy, owned, inUse: selected, focusRing: ring));
         ring.Owner.SetActive(false);
         return item;
     }
