@@ -6,22 +6,23 @@ using RL = Raylib_cs.Raylib;
 
 namespace Decant.Bench;
 
-/// `floor-bare QUADS [--frames N] [--size WxH] [--liquid] [--point]`: the floor the game is measured against. A bare
-/// Raylib program that opens the same window and draws the quads of a recorded gameplay frame
-/// (textures of the same sizes, sampled the same way, the same corners and texture switches) with
-/// plain Raylib calls, unthrottled; prints its frame times and peak memory. `floor` runs it.
+/// `floor-bare QUADS [--frames N] [--size WxH] [--quads-only] [--point]`: the floor the game is measured
+/// against. A bare Raylib program that opens the same window and draws a recorded gameplay frame with
+/// plain Raylib calls, unthrottled: textures of the same sizes sampled the same way, the same corners
+/// and texture switches, the liquid quads with the game's liquid program and the values each was drawn
+/// with, and the same texts in the same font; prints its frame times. `floor` runs it.
+/// `--quads-only` draws the quads alone, with no program and no text; `--point` reads every picture
+/// pixel by pixel, Raylib's default.
 public sealed class FloorBareProgram : IBenchmark
 {
     public string Name => "floor-bare";
 
-    public void Run(string[] args)
+    public unsafe void Run(string[] args)
     {
         if (args.Length == 0) { Console.Error.WriteLine("floor-bare: give the recorded quads file"); return; }
         var recording = FloorRecording.Load(args[0]);
         int frames = 1, width = 540, height = 960;
-        // To see what parts of the game's drawing cost: the liquid program on the liquid quads, and
-        // every picture read pixel by pixel (no smooth sampling), Raylib's default.
-        bool liquid = args.Contains("--liquid"), point = args.Contains("--point");
+        bool quadsOnly = args.Contains("--quads-only"), point = args.Contains("--point");
         for (int i = 1; i < args.Length - 1; i++)
         {
             if (args[i] == "--frames") frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -46,8 +47,8 @@ public sealed class FloorBareProgram : IBenchmark
                 RL.SetTextureFilter(textures[i], sampling == Sampling.SmoothMipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             RL.UnloadImage(image);
         }
-        var shader = liquid ? RL.LoadShaderFromMemory(LiquidShader.VertexSource, LiquidShader.Source) : default;
-        bool shading = false;
+        var liquid = quadsOnly ? null : new FloorLiquid(recording);
+        var texts = quadsOnly ? null : new FloorTexts(recording);
         // The recording is of the 1080 x 1920 frame.
         float scale = width / 1080f;
         var times = new double[frames];
@@ -59,15 +60,12 @@ public sealed class FloorBareProgram : IBenchmark
         {
             RL.BeginDrawing();
             RL.ClearBackground(new Color(16, 20, 51, 255));
-            foreach (var q in recording.Quads)
+            var quads = recording.Quads;
+            for (int i = 0; i < quads.Count; i++)
             {
-                if (liquid && q.Shaded != shading)
-                {
-                    if (q.Shaded) RL.BeginShaderMode(shader);
-                    else RL.EndShaderMode();
-                    shading = q.Shaded;
-                }
-                if (liquid && q.Shaded && Environment.GetEnvironmentVariable("X_FLUSH") == "1") Rlgl.DrawRenderBatchActive();
+                texts?.DrawBefore(i, scale, liquid);
+                var q = quads[i];
+                liquid?.Prepare(i);
                 Rlgl.SetTexture(q.Texture < 0 ? Rlgl.GetTextureIdDefault() : textures[q.Texture].Id);
                 Rlgl.Begin(DrawMode.Quads);
                 Rlgl.Color4ub(q.Tint.R8, q.Tint.G8, q.Tint.B8, q.Tint.A8);
@@ -79,13 +77,16 @@ public sealed class FloorBareProgram : IBenchmark
                 Rlgl.End();
                 Rlgl.SetTexture(0);
             }
-            if (shading) { RL.EndShaderMode(); shading = false; }
+            texts?.DrawBefore(quads.Count, scale, liquid);
+            liquid?.Stop();
             RL.EndDrawing();
             long now = Stopwatch.GetTimestamp();
             if (f >= 0) times[f] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
         }
         foreach (var t in textures) RL.UnloadTexture(t);
+        texts?.Dispose();
+        liquid?.Dispose();
         RL.CloseWindow();
         Array.Sort(times);
         Console.WriteLine(FormattableString.Invariant($"frame p50 {Measure.Median(times):0.###} p99 {times[Math.Min(frames - 1, frames * 99 / 100)]:0.###}"));

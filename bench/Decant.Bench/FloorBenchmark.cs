@@ -4,11 +4,13 @@ using System.Globalization;
 namespace Decant.Bench;
 
 /// `floor [--game PATH] [--runs N]`: the game beside its floor, a bare Raylib program drawing the
-/// same quads (see <see cref="FloorBareProgram"/>), in interleaved runs, medians and ratios:
-/// start to the first frame at 540 x 960, peak memory over 600 autoplay frames at 1080 x 1920,
-/// frame time p50 / p99 at 1080 x 1920 (the floor's pictures sampled as the game samples them, and
-/// once more read pixel by pixel). Run it under xvfb-run on a server. The game is the
-/// published build in dist/decant when there is one (tools/publish.sh), else this build's.
+/// same frame (see <see cref="FloorBareProgram"/>), in interleaved runs, medians and ratios:
+/// start to the first frame at 540 x 960 and peak memory over 600 autoplay frames at 1080 x 1920
+/// against the floor drawing the quads alone; frame time p50 / p99 at 1080 x 1920 against the floor
+/// drawing the same picture (the liquid with its program, the texts), and once more against the
+/// quads alone, sampled as the game samples them and read pixel by pixel. Run it under xvfb-run on
+/// a server. The game is the published build in dist/decant when there is one (tools/publish.sh),
+/// else this build's.
 public sealed class FloorBenchmark : IBenchmark
 {
     public string Name => "floor";
@@ -43,31 +45,35 @@ public sealed class FloorBenchmark : IBenchmark
             recording.Save(quads);
             if (Environment.GetEnvironmentVariable("DECANT_FLOOR_KEEP") is { Length: > 0 } keep) File.Copy(quads, keep, true);
             Console.WriteLine(FormattableString.Invariant(
-                $"# a gameplay frame: {recording.Quads.Count} textured quads, {recording.Megapixels:0.00} Mpx, {recording.TextureSwitches} texture switches, {recording.Textures.Count} textures, {recording.Texts} texts, {recording.Masks} masks, {recording.Clips} clips"));
+                $"# a gameplay frame: {recording.Quads.Count} textured quads, {recording.Megapixels:0.00} Mpx, {recording.TextureSwitches} texture switches, {recording.Textures.Count} textures, {recording.Texts.Count} texts, {recording.Masks} masks, {recording.Clips} clips"));
             Compare("start to first frame, 540x960", "ms", runs,
                 () => Timed(Process.Start(Game(game, "--frames", "1", "--data-dir", Path.Combine(work, "start")))!),
-                () => Timed(Process.Start(Self("floor-bare", quads, "--frames", "1"))!),
+                () => Timed(Process.Start(Self("floor-bare", quads, "--frames", "1", "--quads-only"))!),
                 warmUp: () => Timed(Process.Start(Game(game, "--frames", "1", "--data-dir", Path.Combine(work, "start")))!));
             int memoryRuns = Math.Max(3, runs / 2);
             Compare("peak memory, 600 autoplay frames at 1080x1920", "MiB", memoryRuns,
                 () => Peak(Process.Start(Game(game, "--autoplay", "--mode", "Beginner", "--frames", "600", "--size", "1080x1920",
                     "--data-dir", Path.Combine(work, "memory")))!),
-                () => Peak(Process.Start(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920"))!));
+                () => Peak(Process.Start(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920", "--quads-only"))!));
             var gameFrames = new List<(double p50, double p99)>();
             var bareFrames = new List<(double p50, double p99)>();
+            var quadFrames = new List<(double p50, double p99)>();
             var pointFrames = new List<(double p50, double p99)>();
             for (int i = 0; i < memoryRuns; i++)
             {
                 gameFrames.Add(Frames(Optimised(Self("render", "600", "--no-allocations")), "render frame p50: ", "render frame p99: "));
                 bareFrames.Add(Frames(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920"), "frame p50 ", " p99 "));
-                pointFrames.Add(Frames(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920", "--point"), "frame p50 ", " p99 "));
+                quadFrames.Add(Frames(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920", "--quads-only"), "frame p50 ", " p99 "));
+                pointFrames.Add(Frames(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920", "--quads-only", "--point"), "frame p50 ", " p99 "));
             }
             double P50(List<(double p50, double p99)> f) => Measure.Median(f.Select(x => x.p50).ToList());
             double P99(List<(double p50, double p99)> f) => Measure.Median(f.Select(x => x.p99).ToList());
             Ratio("frame time p50 at 1080x1920", "ms", P50(gameFrames), P50(bareFrames));
             Ratio("frame time p99 at 1080x1920", "ms", P99(gameFrames), P99(bareFrames));
-            // The same quads read pixel by pixel, Raylib's default: what smooth sampling itself costs.
-            Ratio("frame time p50 at 1080x1920, floor with point sampling", "ms", P50(gameFrames), P50(pointFrames));
+            // The quads alone: what the liquid program and the texts cost a bare program too; then read
+            // pixel by pixel, Raylib's default: what smooth sampling itself costs.
+            Ratio("frame time p50 at 1080x1920, floor of the quads alone", "ms", P50(gameFrames), P50(quadFrames));
+            Ratio("frame time p50 at 1080x1920, floor of the quads alone, point sampling", "ms", P50(gameFrames), P50(pointFrames));
             Console.WriteLine("# load " + Load());
         }
         finally { Directory.Delete(work, recursive: true); }

@@ -5,16 +5,21 @@ using Decant.Engine;
 namespace Decant.Bench;
 
 /// One frame of the gameplay bench's board as the renderer issues it: every textured quad with its
-/// picture size, corners, texture rectangle and tint, in draw order. The floor program replays it
-/// with bare Raylib calls, so both sides draw the same quads, pixels and texture switches.
+/// picture size, corners, texture rectangle, tint and program values, and every text, in draw order.
+/// The floor program replays it with bare Raylib calls, so both sides draw the same picture.
 public sealed class FloorRecording
 {
-    public readonly record struct Quad(int Texture, UvRect Uv, Decant.Engine.Quad Corners, Colour Tint, bool Shaded);
+    /// <param name="Values">For a quad drawn with the liquid program, the values it was drawn with.</param>
+    public readonly record struct Quad(int Texture, UvRect Uv, Decant.Engine.Quad Corners, Colour Tint, bool Shaded,
+        IReadOnlyList<(string Name, Vector4 Value)>? Values = null);
+
+    /// A text drawn before quad <paramref name="BeforeQuad"/> (or after the last one).
+    public readonly record struct Text(int BeforeQuad, string Value, Vector2 At, float Size, float Spacing, Colour Colour);
 
     /// Each picture's size and how the game samples it at the size it is drawn in this frame.
     public List<(int Width, int Height, Sampling Sampling)> Textures { get; } = new();
     public List<Quad> Quads { get; } = new();
-    public int Texts { get; set; }
+    public List<Text> Texts { get; } = new();
     public int Masks { get; set; }
     public int Clips { get; set; }
 
@@ -91,7 +96,11 @@ public sealed class FloorRecording
         {
             var c = q.Corners;
             w.WriteLine(Invariant($"q {q.Texture} {q.Uv.U0} {q.Uv.V0} {q.Uv.U1} {q.Uv.V1} {c.A.X} {c.A.Y} {c.B.X} {c.B.Y} {c.C.X} {c.C.Y} {c.D.X} {c.D.Y} {q.Tint.R8} {q.Tint.G8} {q.Tint.B8} {q.Tint.A8} {(q.Shaded ? 1 : 0)}"));
+            foreach (var (name, v) in q.Values ?? []) w.WriteLine(Invariant($"v {name} {v.X} {v.Y} {v.Z} {v.W}"));
         }
+        // The text last on its line, as base64: it may hold spaces and line breaks.
+        foreach (var t in Texts)
+            w.WriteLine(Invariant($"x {t.BeforeQuad} {t.At.X} {t.At.Y} {t.Size} {t.Spacing} {t.Colour.R8} {t.Colour.G8} {t.Colour.B8} {t.Colour.A8} {Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(t.Value))}"));
     }
 
     public static FloorRecording Load(string path)
@@ -100,14 +109,17 @@ public sealed class FloorRecording
         foreach (var line in File.ReadLines(path))
         {
             var f = line.Split(' ');
+            float F(int i) => float.Parse(f[i], CultureInfo.InvariantCulture);
             if (f[0] == "t") r.Textures.Add((Int(f[1]), Int(f[2]), Enum.Parse<Sampling>(f[3])));
             else if (f[0] == "q")
-            {
-                float F(int i) => float.Parse(f[i], CultureInfo.InvariantCulture);
                 r.Quads.Add(new Quad(Int(f[1]), new UvRect(F(2), F(3), F(4), F(5)),
                     new Decant.Engine.Quad(new Vector2(F(6), F(7)), new Vector2(F(8), F(9)), new Vector2(F(10), F(11)), new Vector2(F(12), F(13))),
-                    new Colour(F(14) / 255f, F(15) / 255f, F(16) / 255f, F(17) / 255f), f[18] == "1"));
-            }
+                    new Colour(F(14) / 255f, F(15) / 255f, F(16) / 255f, F(17) / 255f), f[18] == "1", f[18] == "1" ? new List<(string, Vector4)>() : null));
+            else if (f[0] == "v" && r.Quads.Count > 0 && r.Quads[^1].Values is List<(string, Vector4)> values)
+                values.Add((f[1], new Vector4(F(2), F(3), F(4), F(5))));
+            else if (f[0] == "x")
+                r.Texts.Add(new Text(Int(f[1]), System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(f[10])), new Vector2(F(2), F(3)), F(4), F(5),
+                    new Colour(F(6) / 255f, F(7) / 255f, F(8) / 255f, F(9) / 255f)));
         }
         return r;
     }
@@ -154,13 +166,19 @@ public sealed class FloorRecording
                 }
                 drawn[id] = (texture, MathF.Min(drawn[id].Smallest, SamplingRule.Scale(texture, uv, corners)));
             }
-            recording.Quads.Add(new Quad(id, uv, corners, tint, material != null));
+            recording.Quads.Add(new Quad(id, uv, corners, tint, material != null, material is null ? null : ValuesOf(material)));
         }
 
-        public void DrawText(string text, Vector2 topLeft, float size, Colour colour, float spacing)
+        static List<(string, Vector4)> ValuesOf(Material material)
         {
-            if (recording != null) recording.Texts++;
+            var values = new List<(string, Vector4)>();
+            foreach (var (name, v) in material.Floats) values.Add((name, new Vector4(v, 0, 0, 0)));
+            foreach (var (name, c) in material.Colours) values.Add((name, new Vector4(c.r, c.g, c.b, c.a)));
+            return values;
         }
+
+        public void DrawText(string text, Vector2 topLeft, float size, Colour colour, float spacing) =>
+            recording?.Texts.Add(new Text(recording.Quads.Count, text, topLeft, size, spacing, colour));
 
         public Vector2 MeasureText(string text, float size, float spacing) => counting.MeasureText(text, size, spacing);
         public void BeginMask(Texture texture, in UvRect uv, in Decant.Engine.Quad corners)
