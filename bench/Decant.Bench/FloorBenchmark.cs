@@ -61,10 +61,10 @@ public sealed class FloorBenchmark : IBenchmark
             var pointFrames = new List<(double p50, double p99)>();
             for (int i = 0; i < memoryRuns; i++)
             {
-                gameFrames.Add(Frames(Optimised(Self("render", "600", "--no-allocations")), "render frame p50: ", "render frame p99: "));
-                bareFrames.Add(Frames(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920"), "frame p50 ", " p99 "));
-                quadFrames.Add(Frames(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920", "--quads-only"), "frame p50 ", " p99 "));
-                pointFrames.Add(Frames(Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920", "--quads-only", "--point"), "frame p50 ", " p99 "));
+                Frames(gameFrames, Optimised(Self("render", "600", "--no-allocations")), "render frame p50: ", "render frame p99: ");
+                Frames(bareFrames, Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920"), "frame p50 ", " p99 ");
+                Frames(quadFrames, Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920", "--quads-only"), "frame p50 ", " p99 ");
+                Frames(pointFrames, Self("floor-bare", quads, "--frames", "600", "--size", "1080x1920", "--quads-only", "--point"), "frame p50 ", " p99 ");
             }
             double P50(List<(double p50, double p99)> f) => Measure.Median(f.Select(x => x.p50).ToList());
             double P99(List<(double p50, double p99)> f) => Measure.Median(f.Select(x => x.p99).ToList());
@@ -168,14 +168,18 @@ public sealed class FloorBenchmark : IBenchmark
         }
     }
 
-    static (double p50, double p99) Frames(ProcessStartInfo info, string p50Label, string p99Label)
+    /// A run that fails is told and left out of the medians, rather than turning them into NaN.
+    static void Frames(List<(double p50, double p99)> into, ProcessStartInfo info, string p50Label, string p99Label)
     {
         using var p = Process.Start(info)!;
         var errors = p.StandardError.ReadToEndAsync();
         var text = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         errors.Wait();
-        return (After(text, p50Label), After(text, p99Label));
+        var times = (After(text, p50Label), After(text, p99Label));
+        if (p.ExitCode == 0 && !double.IsNaN(times.Item1) && !double.IsNaN(times.Item2)) into.Add(times);
+        else Console.WriteLine("# a " + info.ArgumentList.FirstOrDefault(a => !a.EndsWith(".dll", StringComparison.Ordinal)) +
+            " run failed (exit " + p.ExitCode + "): " + errors.Result.Trim().Split('\n')[^1]);
     }
 
     static double After(string text, string label)

@@ -5,32 +5,19 @@ using RL = Raylib_cs.Raylib;
 
 namespace Decant.Bench;
 
-/// The floor's texts: the recorded strings in the game's font file, at the two sizes the game
-/// rasterises it, holding only the glyphs they need.
+/// The floor's texts: the recorded strings drawn with Raylib's text call from the game's glyph
+/// atlases (the same font file, sizes and pictures), so both sides draw the same glyph quads.
 sealed class FloorTexts : IDisposable
 {
     readonly FloorRecording recording;
     readonly byte[][] encoded;
-    readonly Font small, large;
-    readonly bool own;
+    readonly Fonts fonts = new();
     int next;
 
     public FloorTexts(FloorRecording recording)
     {
         this.recording = recording;
-        encoded = recording.Texts.Select(t => Encoding.UTF8.GetBytes(t.Value + "\0")).ToArray();
-        var path = Fonts.Find();
-        var codepoints = recording.Texts.SelectMany(t => t.Value.EnumerateRunes()).Select(r => r.Value).Append('?').Distinct().ToArray();
-        if (path is null)
-        {
-            small = large = RL.GetFontDefault();
-            return;
-        }
-        small = RL.LoadFontEx(path, Fonts.SmallPixels, codepoints, codepoints.Length);
-        large = RL.LoadFontEx(path, Fonts.LargePixels, codepoints, codepoints.Length);
-        RL.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
-        RL.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
-        own = true;
+        encoded = recording.Texts.Select(t => Encoding.UTF8.GetBytes(fonts.Drawable(t.Value) + "\0")).ToArray();
     }
 
     /// Draws the texts recorded before quad <paramref name="index"/>; quad 0 starts the frame over.
@@ -44,15 +31,9 @@ sealed class FloorTexts : IDisposable
             var t = texts[next];
             var c = t.Colour;
             fixed (byte* p = encoded[next])
-                RL.DrawTextEx(t.Size * scale <= Fonts.SmallUpTo ? small : large, (sbyte*)p, t.At * scale, t.Size * scale, t.Spacing * scale,
-                    new Color(c.R8, c.G8, c.B8, c.A8));
+                RL.DrawTextEx(fonts.For(t.Size * scale), (sbyte*)p, t.At * scale, t.Size * scale, t.Spacing * scale, new Color(c.R8, c.G8, c.B8, c.A8));
         }
     }
 
-    public void Dispose()
-    {
-        if (!own) return;
-        RL.UnloadFont(small);
-        RL.UnloadFont(large);
-    }
+    public void Dispose() => fonts.Dispose();
 }

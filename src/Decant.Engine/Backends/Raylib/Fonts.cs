@@ -18,9 +18,6 @@ internal sealed class Fonts : IDisposable
     ];
 
     const int Padding = 4;
-    /// Glyphs are rasterised twice: at this size for text drawn up to <see cref="SmallUpTo"/>, and larger.
-    internal const int SmallPixels = 48, LargePixels = 128;
-    internal const float SmallUpTo = 40;
     readonly Font small, large;
     readonly bool loaded;
 
@@ -47,8 +44,8 @@ internal sealed class Fonts : IDisposable
         if (path is null) return null;
         var codepoints = TextGlyphs.CodePoints.ToArray();
         var file = File.ReadAllBytes(path);
-        var small = Rasterise(file, SmallPixels, codepoints, 1024);
-        var large = Rasterise(file, LargePixels, codepoints, 2048);
+        var small = Rasterise(file, 48, codepoints, 1024);
+        var large = Rasterise(file, 128, codepoints, 2048);
         return small is null || large is null ? null : new Packed { Path = path, Small = small, Large = large };
     }
 
@@ -134,13 +131,12 @@ internal sealed class Fonts : IDisposable
         };
     }
 
-    public Font For(float size) => size <= SmallUpTo ? small : large;
+    public Font For(float size) => size <= 40 ? small : large;
 
     /// The built-in font has ASCII only: other characters are drawn as their nearest ASCII.
     public string Drawable(string text) => loaded ? text : TextGlyphs.ToAscii(text);
 
-    /// The TTF file text is drawn with, or null when the built-in font is used.
-    internal static string? Find()
+    static string? Find()
     {
         var fromEnv = Environment.GetEnvironmentVariable("DECANT_FONT");
         if (!string.IsNullOrEmpty(fromEnv) && File.Exists(fromEnv)) return fromEnv;
