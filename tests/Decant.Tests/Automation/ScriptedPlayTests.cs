@@ -165,4 +165,14 @@ public class ScriptedPlayTests
         Assert.Equal("playing", Status(trace[^1]));
         Assert.NotEmpty(Bottles(trace[^1]));
     }
+
+    [Fact]
+    public void The_gear_can_be_pressed_while_a_bottle_is_lifted()
+    {
+        var trace = Play("Beginner", 1, Open + """, {"tap_bottle": 0}, {"button": "settings"}""");
+        var lifted = trace[^2];
+        var gear = trace[^1];
+        Assert.Equal(0, lifted.GetProperty("selected").GetInt32());
+        Assert.False(gear.GetProperty("refused").GetBoolean(), gear.ToString());
+    }
 }

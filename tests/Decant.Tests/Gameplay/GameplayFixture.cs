@@ -58,8 +58,6 @@ public sealed class GameplayFixture : IDisposable
     public UndoController Undo => Features.Undo!;
     public List<BottleController> Bottles => Game.bottleList;
     public BottleController this[int i] => Game.bottleList[i];
-    /// The gear, which stays in view through play.
-    public SceneObject? SettingButton { get; private set; }
 
     /// Registers a fixture level: bottles split by '|', layers bottom first, 'a' = palette 0,
     /// upper case marks a bomb layer.
@@ -110,7 +108,6 @@ public sealed class GameplayFixture : IDisposable
         holder.Node.LocalScale = new Vector2(BottleTemplate.BoardScale, BottleTemplate.BoardScale);
         BottleTemplate.Register();
         var ui = SceneObject.Create("Screen").AddComponent<GameplayUI>();
-        SettingButton = SceneObject.Create("settings");
         var restart = SceneObject.Create("restart");
         var addTime = SceneObject.Create("add_time");
         var controllers = SceneObject.Create("Gameplay");

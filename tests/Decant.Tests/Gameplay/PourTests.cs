@@ -94,7 +94,6 @@ public class PourTests
         f.Tap(0);
         f.Tap(1);
         Assert.False(f[0].ColliderEnabled);
-        Assert.True(f.SettingButton!.ActiveSelf);
         f.Seconds(2.5f, 1 / 40f);
         Assert.True(f[0].isMoving);
         f.Seconds(0.1f, 1 / 40f);
@@ -173,11 +172,8 @@ public class PourTests
         f.Game.StartGame();
         Press(0);
         Assert.Same(f[0], f.Input.FirstBottle);
-        // The gear stays in view while a bottle is lifted.
-        Assert.True(f.SettingButton!.ActiveSelf);
         Press(0);
         Assert.Null(f.Input.FirstBottle);
-        Assert.True(f.SettingButton.ActiveSelf);
         f.Game.PauseGame();
         Press(0);
         Assert.Null(f.Input.FirstBottle);

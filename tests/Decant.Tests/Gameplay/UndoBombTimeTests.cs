@@ -69,7 +69,6 @@ public class UndoBombTimeTests
         Assert.True(f[selected].IsCompleted);
         Assert.Null(f.Input.FirstBottle);
         Assert.False(f[selected].isFirst);
-        Assert.True(f.SettingButton!.ActiveSelf);
         // The next tap starts a fresh selection instead of pouring out of that bottle.
         f.Tap(2);
         Assert.Same(f[2], f.Input.FirstBottle);

@@ -5,7 +5,7 @@ using Decant.Tests.Gameplay;
 
 namespace Decant.Tests.Ui;
 
-/// The action row and the gear keep their places through a level: a button that cannot act now is
+/// The action row keeps its places through a level (the gear: ScriptedPlayTests): a button that cannot act now is
 /// dimmed where it stands and takes no press, and nothing leaves the screen during a pour.
 public class SteadyRowTests
 {
@@ -54,13 +54,11 @@ public class SteadyRowTests
         var (undo, hint, tube, restart) = Row(f);
 
         f.Tap(0);
-        Assert.True(f.SettingButton!.ActiveInHierarchy);
         f.Tap(3);
         f.Frames(3, 1 / 10f);
         Assert.True(f.Game.PourInFlight);
         foreach (var b in new[] { undo, hint, tube }) Assert.True(Shown(b));
         Assert.True(restart.ActiveInHierarchy);
-        Assert.True(f.SettingButton.ActiveInHierarchy);
         // The model takes no undo while a pour flows, the hint waits for a still board, and the extra
         // tube would lay out the board under the pour.
         Assert.False(Pressable(undo));
