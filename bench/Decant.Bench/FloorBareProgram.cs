@@ -17,7 +17,7 @@ public sealed class FloorBareProgram : IBenchmark
 {
     public string Name => "floor-bare";
 
-    public unsafe void Run(string[] args)
+    public void Run(string[] args)
     {
         if (args.Length == 0) { Console.Error.WriteLine("floor-bare: give the recorded quads file"); return; }
         var recording = FloorRecording.Load(args[0]);

@@ -39,11 +39,11 @@ sealed class FloorLiquid : IDisposable
         var where = locations[index];
         for (int i = 0; i < where.Length; i++)
         {
-            var (name, value) = quad.Values![i];
+            var (_, value, isFloat) = quad.Values![i];
             if (where[i] < 0 || sent.TryGetValue(where[i], out var old) && old == value) continue;
             if (!flushed) { Rlgl.DrawRenderBatchActive(); flushed = true; }
             sent[where[i]] = value;
-            if (name is LiquidShader.FillAmount or LiquidShader.Tilt) RL.SetShaderValue(shader, where[i], value.X, ShaderUniformDataType.Float);
+            if (isFloat) RL.SetShaderValue(shader, where[i], value.X, ShaderUniformDataType.Float);
             else RL.SetShaderValue(shader, where[i], value, ShaderUniformDataType.Vec4);
         }
     }

@@ -11,7 +11,10 @@ public sealed class FloorRecording
 {
     /// <param name="Values">For a quad drawn with the liquid program, the values it was drawn with.</param>
     public readonly record struct Quad(int Texture, UvRect Uv, Decant.Engine.Quad Corners, Colour Tint, bool Shaded,
-        IReadOnlyList<(string Name, Vector4 Value)>? Values = null);
+        IReadOnlyList<ProgramValue>? Values = null);
+
+    /// One value a quad's program was given: a float (in X) or a colour.
+    public readonly record struct ProgramValue(string Name, Vector4 Value, bool IsFloat);
 
     /// A text drawn before quad <paramref name="BeforeQuad"/> (or after the last one).
     public readonly record struct Text(int BeforeQuad, string Value, Vector2 At, float Size, float Spacing, Colour Colour);
@@ -96,7 +99,7 @@ public sealed class FloorRecording
         {
             var c = q.Corners;
             w.WriteLine(Invariant($"q {q.Texture} {q.Uv.U0} {q.Uv.V0} {q.Uv.U1} {q.Uv.V1} {c.A.X} {c.A.Y} {c.B.X} {c.B.Y} {c.C.X} {c.C.Y} {c.D.X} {c.D.Y} {q.Tint.R8} {q.Tint.G8} {q.Tint.B8} {q.Tint.A8} {(q.Shaded ? 1 : 0)}"));
-            foreach (var (name, v) in q.Values ?? []) w.WriteLine(Invariant($"v {name} {v.X} {v.Y} {v.Z} {v.W}"));
+            foreach (var (name, v, isFloat) in q.Values ?? []) w.WriteLine(Invariant($"v {name} {(isFloat ? "f" : "c")} {v.X} {v.Y} {v.Z} {v.W}"));
         }
         // The text last on its line, as base64: it may hold spaces and line breaks.
         foreach (var t in Texts)
@@ -114,9 +117,9 @@ public sealed class FloorRecording
             else if (f[0] == "q")
                 r.Quads.Add(new Quad(Int(f[1]), new UvRect(F(2), F(3), F(4), F(5)),
                     new Decant.Engine.Quad(new Vector2(F(6), F(7)), new Vector2(F(8), F(9)), new Vector2(F(10), F(11)), new Vector2(F(12), F(13))),
-                    new Colour(F(14) / 255f, F(15) / 255f, F(16) / 255f, F(17) / 255f), f[18] == "1", f[18] == "1" ? new List<(string, Vector4)>() : null));
-            else if (f[0] == "v" && r.Quads.Count > 0 && r.Quads[^1].Values is List<(string, Vector4)> values)
-                values.Add((f[1], new Vector4(F(2), F(3), F(4), F(5))));
+                    new Colour(F(14) / 255f, F(15) / 255f, F(16) / 255f, F(17) / 255f), f[18] == "1", f[18] == "1" ? new List<ProgramValue>() : null));
+            else if (f[0] == "v" && r.Quads.Count > 0 && r.Quads[^1].Values is List<ProgramValue> values)
+                values.Add(new ProgramValue(f[1], new Vector4(F(3), F(4), F(5), F(6)), f[2] == "f"));
             else if (f[0] == "x")
                 r.Texts.Add(new Text(Int(f[1]), System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(f[10])), new Vector2(F(2), F(3)), F(4), F(5),
                     new Colour(F(6) / 255f, F(7) / 255f, F(8) / 255f, F(9) / 255f)));
@@ -169,11 +172,11 @@ public sealed class FloorRecording
             recording.Quads.Add(new Quad(id, uv, corners, tint, material != null, material is null ? null : ValuesOf(material)));
         }
 
-        static List<(string, Vector4)> ValuesOf(Material material)
+        static List<ProgramValue> ValuesOf(Material material)
         {
-            var values = new List<(string, Vector4)>();
-            foreach (var (name, v) in material.Floats) values.Add((name, new Vector4(v, 0, 0, 0)));
-            foreach (var (name, c) in material.Colours) values.Add((name, new Vector4(c.r, c.g, c.b, c.a)));
+            var values = new List<ProgramValue>();
+            foreach (var (name, v) in material.Floats) values.Add(new ProgramValue(name, new Vector4(v, 0, 0, 0), true));
+            foreach (var (name, c) in material.Colours) values.Add(new ProgramValue(name, new Vector4(c.r, c.g, c.b, c.a), false));
             return values;
         }
 

@@ -14,7 +14,7 @@ public class FloorRecordingTests
         frame.Textures.Add((200, 480, Sampling.Smooth));
         frame.Quads.Add(new FloorRecording.Quad(0, UvRect.Full, Corners(10), Colour.White, false));
         frame.Quads.Add(new FloorRecording.Quad(0, new UvRect(0, 0.5f, 1, 1), Corners(20), Colour.White, true,
-            [("_FillAmount", new Vector4(0.41f, 0, 0, 0)), ("_C1", new Vector4(1, 0.5f, 0.25f, 1))]));
+            [new("_FillAmount", new Vector4(0.41f, 0, 0, 0), true), new("_C1", new Vector4(1, 0.5f, 0.25f, 1), false)]));
         frame.Texts.Add(new FloorRecording.Text(1, "Level 12\nbest 30 pours", new Vector2(5.5f, 7), 44, 0.44f, new Colour(1, 1, 1, 1)));
         frame.Texts.Add(new FloorRecording.Text(2, "", new Vector2(0, 0), 60, 0.6f, new Colour(0, 0, 0, 1)));
         var path = Path.Combine(Path.GetTempPath(), "floor-" + Guid.NewGuid().ToString("N") + ".txt");
