@@ -28,15 +28,22 @@ public class SteadyRowTests
         return (features.UndoButton, features.HintButton, features.AddTubeButton, restart);
     }
 
+    /// A level with a pour to make and coins for every action.
+    static GameplayFixture Started()
+    {
+        var f = new GameplayFixture();
+        f.Level(2, "aab|abb|ba|");
+        f.Start(ModeType.Beginner, 2, coins: 500);
+        return f;
+    }
+
     static bool Shown(FeatureButton b) => b.buttonRenderer!.Owner.ActiveInHierarchy;
     static bool Pressable(FeatureButton b) => b.press!.Interactable;
 
     [Fact]
     public void Undo_before_the_first_pour_is_in_its_slot_dimmed_and_takes_no_press()
     {
-        using var f = new GameplayFixture();
-        f.Level(2, "aab|abb|ba|");
-        f.Start(ModeType.Beginner, 2, coins: 500);
+        using var f = Started();
         var (undo, _, _, _) = Row(f);
         Assert.True(Shown(undo));
         Assert.False(Pressable(undo));
@@ -48,9 +55,7 @@ public class SteadyRowTests
     [Fact]
     public void During_a_pour_every_button_stays_in_view_and_those_that_wait_for_it_are_dimmed()
     {
-        using var f = new GameplayFixture();
-        f.Level(2, "aab|abb|ba|");
-        f.Start(ModeType.Beginner, 2, coins: 500);
+        using var f = Started();
         var (undo, hint, tube, restart) = Row(f);
 
         f.Tap(0);
@@ -76,9 +81,7 @@ public class SteadyRowTests
     [Fact]
     public void A_used_extra_tube_stays_in_its_slot_dimmed()
     {
-        using var f = new GameplayFixture();
-        f.Level(2, "aab|abb|ba|");
-        f.Start(ModeType.Beginner, 2, coins: 500);
+        using var f = Started();
         var (_, _, tube, _) = Row(f);
         f.Features.AddTubeButtonClicked();
         Assert.Equal(450, (int)f.Db.coin);
