@@ -72,6 +72,8 @@ public sealed class DrivenBackend(IBackend inner) : IBackend
 
     public void PollGamepad(GamepadReading into) => keys.PollGamepad(into);
 
+    public void VibratePad(float left, float right, float seconds) => inner.VibratePad(left, right, seconds);
+
     public void Present() => inner.Present();
     public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
     public void SetTargetFrameRate(int framesPerSecond) => inner.SetTargetFrameRate(framesPerSecond);

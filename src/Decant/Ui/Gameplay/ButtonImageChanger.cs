@@ -41,7 +41,8 @@ public class ButtonImageChanger : Component
             isOn = (buttonType == ButtonType.ReduceMotion ? ComfortSettings.ReduceMotion : ComfortSettings.ShowMoves).Value;
             isOnCheck(isOn);
         }
-        else if (buttonType != ButtonType.Vibrate && Alive(db))
+        else if (buttonType == ButtonType.Vibrate) isOnCheck(isOn = Rumble.Vibrate.Value);
+        else if (Alive(db))
         {
             isOn = buttonType switch
             {
@@ -51,7 +52,7 @@ public class ButtonImageChanger : Component
             };
             isOnCheck(isOn);
         }
-        else if (buttonType != ButtonType.Vibrate) isOnCheck(isOn);
+        else isOnCheck(isOn);
         // The panel is opening around the switch: put the knob in place rather than slide it.
         if (_btnImage is null) return;
         _btnImage.Node.LocalPosition = new Vector2(isOn ? KnobTravel : -KnobTravel, _btnImage.Node.LocalPosition.Y);
@@ -86,8 +87,11 @@ public class ButtonImageChanger : Component
             case ButtonType.ShowMoves:
                 ComfortSettings.ShowMoves.Value = isOn;
                 break;
+            case ButtonType.Vibrate:
+                Rumble.Vibrate.Value = isOn;
+                break;
         }
-        if (buttonType != ButtonType.Vibrate) isOnCheck(isOn);
+        isOnCheck(isOn);
         ChangeImageSprite(isOn);
     }
 

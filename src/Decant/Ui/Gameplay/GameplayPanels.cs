@@ -89,7 +89,9 @@ public static class GameplayPanels
     {
         var row = UiParts.Box(panel, label, 0, y, 760, RowHeight);
         UiParts.Image(row, ArtNames.Row, sliced: true);
-        UiParts.Label(row, "Label", label, -130, 0, 420, 80, 52, UiParts.Ink, align: TextAlign.Left);
+        var volume = Volume(type);
+        if (volume is null) UiParts.Label(row, "Label", label, -130, 0, 420, 80, 52, UiParts.Ink, align: TextAlign.Left);
+        else VolumeRow(row, ui, label, volume.Value);
         var track = UiParts.Box(row, ScreenTrace.SwitchName(type), 240, 0, CardArt.TrackW, CardArt.TrackH);
         var trackImage = UiParts.Image(track, ArtNames.TrackOff, takesPointer: true);
         var knob = UiParts.Box(track, "Knob", -ButtonImageChanger.KnobTravel, 0, 96, 96);
@@ -105,6 +107,20 @@ public static class GameplayPanels
         });
         var button = UiParts.Press(track, trackImage, changer.OnBtnClicked);
         button.PressedScale = 1f;
+    }
+
+    /// The switches that carry a volume bar beside them: the bar's name and its setting.
+    static (string name, IntPref setting)? Volume(ButtonType type) => type switch
+    {
+        ButtonType.Sound => (VolumeBar.EffectsButton, SoundSettings.EffectsVolume),
+        ButtonType.Music => (VolumeBar.MusicButton, SoundSettings.MusicVolume),
+        _ => null,
+    };
+
+    static void VolumeRow(SceneObject row, GameplayUI ui, string label, (string name, IntPref setting) volume)
+    {
+        UiParts.Label(row, "Label", label, -265, 0, 190, 80, 46, UiParts.Ink, align: TextAlign.Left);
+        VolumeBar.Create(row, volume.name, volume.setting, -15, 250, ui.Click);
     }
 
     static WinView Win(SceneObject canvas, GameplayUI ui, SettingsController settings)
