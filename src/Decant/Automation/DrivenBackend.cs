@@ -65,6 +65,9 @@ public sealed class DrivenBackend(IBackend inner) : IBackend
     /// The key is down for the next frame and up the frame after.
     public void PressKey(Key key) => keys.PressKey(key);
 
+    /// Characters that arrive as typed at the next frame.
+    public void TypeText(string text) => keys.TypeText(text);
+
     public void PollKeyboard(KeyboardReading into) => keys.PollKeyboard(into);
 
     /// A pad button pressed and released before the next frame reads the pad.

@@ -27,7 +27,7 @@ public static class HomeScene
             sound, Face("sound", true), Face("sound", false), blind, Face("blind", true), Face("blind", false), () => ServiceObjects.Ads));
         var stats = StatsScreen.Build(canvas, () => MenuParts.Db, () => DailyPlay.Today);
         MenuParts.Pill(canvas, StatsScreen.OpenButton, "Stats", "purple", 300, MoreRow, 440, 120, stats.Open, KitText.Body);
-        CodeEntry.Create(canvas, 780, MoreRow, 440, 120, MoreRow + 130);
+        CodeEntry.Create(canvas, 780, MoreRow, 440, 120);
         var quit = QuitDialog.Build(canvas);
         canvas.AddComponent<BackStep>(b => b.onBack = quit.Toggle);
         // Built after the quit question, so its back step (on while it is open) is the newer one.
