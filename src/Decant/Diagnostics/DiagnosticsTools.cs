@@ -11,6 +11,7 @@ public static class DiagnosticsTools
 {
     public const int TapOrder = -50, OverlayOrder = 985, FieldOrder = 995;
     public const int Corners = 4;
+    public const string TapPrefix = "diag:";
     /// The bottom corners' targets stand just above where the banner strip goes, shown or not, so
     /// they never move under a finger; the top ones step aside only for a banner placed at the top.
     public static readonly float BottomTapY = UiCanvas.ReferenceSize.Y - HouseAdNetwork.BannerSize.Height - 90;
@@ -51,7 +52,7 @@ public static class DiagnosticsTools
         {
             int number = i;
             homes[i] = new Vector2(i % 2 == 0 ? 80 : 1000, i < 2 ? 80 : BottomTapY);
-            var target = EditorUi.Box(canvas, "diag:" + i, homes[i], new Vector2(160, 160), Colour.Clear, takesPointer: true);
+            var target = EditorUi.Box(canvas, TapPrefix + i, homes[i], new Vector2(160, 160), Colour.Clear, takesPointer: true);
             targets[i] = target.Owner.GetComponent<UiRect>()!;
             var button = target.Owner.AddComponent<UiButton>(b =>
             {
@@ -106,6 +107,7 @@ public static class DiagnosticsTools
         });
         test.AddClick(overlay.OpenTestSuit);
         remote.AddClick(overlay.OpenRemoteValue);
+        canvas.AddComponent<OverlayPlace>(p => p.pair = [test.Owner.GetComponent<UiRect>()!, remote.Owner.GetComponent<UiRect>()!]);
     }
 
     sealed class Restore(bool before) : IDisposable
