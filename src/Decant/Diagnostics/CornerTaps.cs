@@ -27,7 +27,8 @@ public sealed class CornerTaps : Component
     {
         bool home = Scenes.ActiveIndex == 0;
         var strip = banner();
-        if (home) room.Look(name => name.StartsWith(DiagnosticsTools.TapPrefix, StringComparison.Ordinal));
+        // The armed debug buttons find their own room; the corners do not give way to them.
+        if (home) room.Look(name => name.StartsWith(DiagnosticsTools.TapPrefix, StringComparison.Ordinal) || DiagnosticsTools.OverlayButtons.Contains(name));
         for (int i = 0; i < targets.Length; i++)
         {
             var target = targets[i];

@@ -12,6 +12,8 @@ public static class DiagnosticsTools
     public const int TapOrder = -50, OverlayOrder = 985, FieldOrder = 995;
     public const int Corners = 4;
     public const string TapPrefix = "diag:";
+    public const string DebuggerButton = "ad_debugger", RemoteButton = "remote_values";
+    public static readonly string[] OverlayButtons = [DebuggerButton, RemoteButton];
     /// The bottom corners' targets stand just above where the banner strip goes, shown or not, so
     /// they never move under a finger; the top ones step aside only for a banner placed at the top.
     public static readonly float BottomTapY = UiCanvas.ReferenceSize.Y - HouseAdNetwork.BannerSize.Height - 90;
@@ -96,8 +98,8 @@ public static class DiagnosticsTools
     static void BuildOverlay(Func<TelemetryController?> telemetry)
     {
         var canvas = EditorUi.Canvas("[GlobalCanvas]", OverlayOrder);
-        var test = EditorUi.Pill(canvas, "ad_debugger", "Ads", "gold", new Vector2(980, 1620), new Vector2(170, 90), () => { }, 34);
-        var remote = EditorUi.Pill(canvas, "remote_values", "Remote", "gold", new Vector2(980, 1720), new Vector2(170, 90), () => { }, 34);
+        var test = EditorUi.Pill(canvas, DebuggerButton, "Ads", "gold", new Vector2(980, 1620), new Vector2(170, 90), () => { }, 34);
+        var remote = EditorUi.Pill(canvas, RemoteButton, "Remote", "gold", new Vector2(980, 1720), new Vector2(170, 90), () => { }, 34);
         var overlay = canvas.AddComponent<GlobalCanvas>(g =>
         {
             g.dontDestroyOnLoad = true;

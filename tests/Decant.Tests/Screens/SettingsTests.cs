@@ -98,17 +98,22 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_vibrate_switch_starts_off_slides_and_stores_nothing()
+    public void The_vibrate_switch_starts_on_shows_each_state_whole_and_is_kept()
     {
+        Prefs.OpenInMemory();
         f.Start();
         var changer = Switch("Vibrate");
-        var before = changer._btn!.Sprite;
+        Assert.True(changer.isOn);
+        Assert.Same(changer.spriteOn, changer._btn!.Sprite);
+        Assert.Same(changer.knobSpriteOn, changer._btnImage!.Sprite);
         changer.OnBtnClicked();
         f.Seconds(0.55f);
-        Assert.True(changer.isOn);
-        Assert.Same(before, changer._btn.Sprite);
-        Assert.Equal(ButtonImageChanger.KnobTravel, changer._btnImage!.Node.LocalPosition.X, 3);
-        Assert.False(f.Relaunch().COLOR_BLIND);
+        Assert.False(changer.isOn);
+        // Track, knob and its place all say off, not a knob half way on a grey track.
+        Assert.Same(changer.spriteOff, changer._btn.Sprite);
+        Assert.Same(changer.knobSpriteOff, changer._btnImage.Sprite);
+        Assert.Equal(-ButtonImageChanger.KnobTravel, changer._btnImage.Node.LocalPosition.X, 3);
+        Assert.Equal(0, Prefs.GetInt(Rumble.Vibrate.Key, -1));
     }
 
     /// A switch of the open settings panel, after its first-frame slide.

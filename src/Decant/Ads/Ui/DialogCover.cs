@@ -18,7 +18,7 @@ public static class DialogCover
             int? order = component switch
             {
                 PopupPanel { IsShown: true } panel when panel.IsActiveAndEnabled => CanvasOf(panel.Node),
-                GameplayUI { OpenPanelName: not null } ui when ui.IsActiveAndEnabled => GameplayScreen.PanelsOrder,
+                GameplayUI { OpenPanelName: not null } ui when ui.IsActiveAndEnabled => CanvasOf(ui.Node),
                 _ => null,
             };
             if (order is int o && (lowest is null || o < lowest)) lowest = o;

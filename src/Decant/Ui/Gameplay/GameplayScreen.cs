@@ -52,7 +52,7 @@ public static class GameplayScreen
         });
         KeyLabels.Build(canvas);
         var grey = Grey(canvas);
-        var panels = GameplayPanels.Build(PanelsCanvas(camera), ui, settings);
+        var panels = GameplayPanels.Build(canvas, ui, settings);
         ui.Attach(hud, grey, panels);
         var room = canvas.AddComponent<PanelAdRoom>(r => r.ui = ui);
         foreach (var panel in new[] { panels.Win.Panel, panels.Fail.Panel, panels.Settings, panels.Confirm }) room.Add(panel);
@@ -97,18 +97,6 @@ public static class GameplayScreen
         moves.SetActive(false);
         HudLayout.Arrange(bomb, time);
         return new HudViews(levelText, bomb, bombCount, time, timeBar, moves, movesLeft);
-    }
-
-    /// The panels' own canvas over the screen's: the ad views step in between while one is open, so
-    /// a medium rectangle shows beside a panel, never over it.
-    public const int PanelsOrder = 12;
-
-    static SceneObject PanelsCanvas(ViewCamera camera)
-    {
-        var panels = SceneObject.Create("GameplayPanels");
-        panels.AddComponent<UiRect>(r => { r.Stretch(); r.Landscape = UiPlace.PortraitColumn; });
-        panels.AddComponent<UiCanvas>(c => { c.Camera = camera; c.SortOrder = PanelsOrder; });
-        return panels;
     }
 
     static SceneObject Grey(SceneObject canvas)

@@ -11,7 +11,7 @@ namespace Decant.Ui.Home;
 public class CodeField : LayerDialog
 {
     public const string PanelName = "code", PlayButton = "code_play", PasteButton = "code_paste", CloseButton = "code_close";
-    public const string Title = "Play a code", Hint = "Type or paste a level code.", Empty = "Type or paste a code first.";
+    public const string Title = "Play a code", Hint = "Type or paste a level code.";
     public const string PlayCaption = "Play", PasteCaption = "Paste", CloseCaption = "Close";
 
     BackStep? back;
@@ -54,11 +54,6 @@ public class CodeField : LayerDialog
     public void Play()
     {
         if (entry is null || Busy) return;
-        if (typed.Trim().Length == 0)
-        {
-            Refuse(Empty);
-            return;
-        }
         MenuParts.Click();
         entry.Try(typed, Refuse);
     }
