@@ -42,7 +42,7 @@ public static class LiveGame
 
     public static bool TryButton(string name, out UiButton found) => TryButton(name, out found, out _);
 
-    static bool TryButton(string name, out UiButton found, out Vector2 screen)
+    public static bool TryButton(string name, out UiButton found, out Vector2 screen)
     {
         screen = default;
         found = null!;

@@ -48,14 +48,16 @@ public static class OpenDialogs
 
     static string? KitName(PopupPanel panel)
     {
-        for (var node = panel.Node; node != null; node = node.Parent)
+        SceneNode? cameFrom = null;
+        for (var node = panel.Node; node != null; cameFrom = node, node = node.Parent)
         {
             var obj = node.Owner;
+            // The saved-data notices share their holder: each knows its own notice.
+            if (obj.GetComponent<CheaterDetectedEvent>() is { notice: { } damaged } && damaged.Node == cameFrom) return "damaged_save";
             if (obj.GetComponent<RatingDialog>() != null) return "rating";
             if (obj.GetComponent<QuitDialog>() != null) return "quit";
             if (obj.GetComponent<ThanksDialog>() != null) return "thanks";
             if (obj.GetComponent<SavingNotice>() != null) return "saving";
-            if (obj.GetComponent<CheaterDetectedEvent>() != null) return "damaged_save";
         }
         return null;
     }

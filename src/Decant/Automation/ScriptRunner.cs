@@ -65,8 +65,16 @@ public sealed class ScriptRunner
                     foreach (var f in Tap(LiveGame.FramePoint(step.X, step.Y))) yield return f;
                     break;
                 case ScriptStepKind.Button:
-                    if (LiveGame.TryButtonPoint(step.Name, out var button))
-                        foreach (var f in Tap(button)) yield return f;
+                    if (LiveGame.TryButton(step.Name, out var target, out var button))
+                    {
+                        // A button that moved away before the press (a panel still popping in) never felt it.
+                        int frame = 0;
+                        foreach (var f in Tap(button))
+                        {
+                            if (frame++ == 1 && !target.IsHeld) reason = "the press missed the button " + step.Name + " (it was moving)";
+                            yield return f;
+                        }
+                    }
                     else if (EditorScript.Claims(step.Name))
                     {
                         var run = new EditorScript.Run(step.Name);
