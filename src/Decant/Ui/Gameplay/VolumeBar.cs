@@ -23,11 +23,11 @@ public sealed class VolumeBar : Component, IFocusAdjust
     public static VolumeBar Create(SceneObject row, string name, IntPref setting, float x, float w, Action? released)
     {
         var bar = UiParts.Box(row, name, x, 0, w, Height);
-        var back = UiParts.Image(bar, ArtNames.White, takesPointer: true);
-        back.Colour = new Colour(0.16f, 0.15f, 0.35f, 0.25f);
-        var level = UiParts.Box(bar, "Level", 0, 0, w, Height);
+        // The time bar's rounded track, filled in one calm colour: a volume is no countdown.
+        var back = UiParts.Image(bar, ArtNames.TimeBack, sliced: true, takesPointer: true);
+        var level = UiParts.Box(bar, "Level", 0, 0, w - 24, Height - 26);
         var fill = UiParts.Image(level, ArtNames.White);
-        fill.Colour = Colour.FromHex("#2FA89A");
+        fill.Colour = Colour.FromHex("#3FC7B4");
         fill.Fill = FillKind.Horizontal;
         VolumeBar? made = null;
         var button = UiParts.Press(bar, back, () => made?.Pressed());
