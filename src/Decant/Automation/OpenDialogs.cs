@@ -38,7 +38,7 @@ public static class OpenDialogs
     }
 
     // Front to back.
-    static readonly string[] Order = ["damaged_save", "saving", "pass_code", "rating", "quit", "thanks", CodeField.PanelName, "editor_save"];
+    static readonly string[] Order = ["damaged_save", "saving", "pass_code", "rating", "quit", "thanks", CodeField.PanelName, HomeSettings.PanelName, "editor_save"];
 
     static void Keep(string name, ref string? found, ref int rank)
     {
@@ -57,6 +57,7 @@ public static class OpenDialogs
             if (obj.GetComponent<RatingDialog>() != null) return "rating";
             if (obj.GetComponent<QuitDialog>() != null) return "quit";
             if (obj.GetComponent<ThanksDialog>() != null) return "thanks";
+            if (obj.GetComponent<HomeSettings>() != null) return HomeSettings.PanelName;
             if (obj.GetComponent<SavingNotice>() != null) return "saving";
         }
         return null;

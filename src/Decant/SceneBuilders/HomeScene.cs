@@ -34,6 +34,11 @@ public static class HomeScene
         var thanks = ThanksDialog.Build(canvas, ThanksDialog.AddressFromBuild(Environment.GetEnvironmentVariable));
         menu.Connect(thanks);
         Landscape(canvas, title);
+        Gear(canvas, HomeSettings.Build(canvas, () => MenuParts.Db, () =>
+        {
+            menu.CheckStatusSound();
+            menu.CheckStatusBlind();
+        }));
     }
 
     /// A landscape window puts the title on the left and the buttons in a column on the right, both
@@ -50,6 +55,14 @@ public static class HomeScene
             if (r is null || child.Owner == title || r.AnchorFrom != new Vector2(0.5f, 0) || r.AnchorTo != r.AnchorFrom) continue;
             MenuParts.Landscape(r, new Vector2(0.7f, 0), r.Offset with { Y = r.Offset.Y - Lift });
         }
+    }
+
+    /// The settings gear keeps to the window's top right corner, as in a level.
+    static void Gear(SceneObject canvas, HomeSettings settings)
+    {
+        const float Inset = 112, Size = 144;
+        var gear = MenuParts.Button(canvas, HomeSettings.GearName, ArtKit.Get(ArtNames.Round("settings")), 1080 - Inset, Inset, Size, Size, settings.Open);
+        MenuParts.Landscape(gear.Owner.GetComponent<Decant.Engine.Ui.UiRect>()!, new Vector2(1, 0), new Vector2(-Inset, Inset));
     }
 
     static Sprite Face(string toggle, bool on) => ArtKit.Get(ArtNames.Toggle(toggle, on));

@@ -36,6 +36,7 @@ public sealed class TruthfulTraceTests : IDisposable
     [InlineData("""{"settle": true}, {"key": "ESCAPE"}, {"settle": true}""", "quit")]
     [InlineData("""{"settle": true}, {"button": "rate"}, {"settle": true}""", "thanks")]
     [InlineData("""{"settle": true}, {"button": "play_code"}, {"settle": true}""", "code")]
+    [InlineData("""{"settle": true}, {"button": "settings"}, {"settle": true}""", "settings")]
     [InlineData("""{"settle": true}, {"button": "save"}, {"settle": true}""", "editor_save", "--editor")]
     public void The_panel_names_the_dialog_in_front(string steps, string panel, params string[] args)
     {

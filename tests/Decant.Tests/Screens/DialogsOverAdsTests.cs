@@ -71,6 +71,8 @@ public sealed class DialogsOverAdsTests
     [InlineData("1280x720", """{"key": "ESCAPE"}""", "close")]
     [InlineData("540x960", """{"button": "rate"}""", "close")]
     [InlineData("1280x720", """{"button": "play_code"}""", "code_close")]
+    [InlineData("540x960", """{"button": "settings"}""", "close")]
+    [InlineData("1280x720", """{"button": "settings"}""", "close")]
     public void A_dialog_on_home_takes_its_presses_over_the_banner(string size, string open, string close)
     {
         var lines = Play(size, """{"settle": true}, {"wait": 2}, """ + open + """, {"settle": true}, {"button": "__CLOSE__"}, {"settle": true}""".Replace("__CLOSE__", close));

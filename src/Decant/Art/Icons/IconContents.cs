@@ -65,6 +65,7 @@ internal static class IconContents
         Toggle(lib, "motion", Glyphs.Swap, () => Glyphs.Slash(Glyphs.Swap()), Tones.Orange);
         Toggle(lib, "moves", Glyphs.Tube, () => Glyphs.Slash(Glyphs.Tube()), Tones.Green);
         Toggle(lib, "consent", Glyphs.Shield, () => Glyphs.Slash(Glyphs.Shield()), Tones.Indigo);
+        Toggle(lib, "fullscreen", Glyphs.Screen, () => Glyphs.Slash(Glyphs.Screen()), Tones.Blue);
     }
 
     static void Toggle(ArtLibrary lib, string kind, Func<Shape> on, Func<Shape> off, Accent a)

@@ -22,8 +22,11 @@ public class ButtonImageChanger : Component
     public bool isOn;
     /// The screen the switch belongs to: the try and its saved data come through it.
     public GameplayUI? ui;
+    /// The saved data where no level screen is (the settings of home): read when the switch first shows.
+    public Func<DBController?>? store;
 
     PlayServices? Services => Alive(ui) ? ui!.Services : null;
+    DBController? Store => Services?.Store ?? (store?.Invoke() is { } db && Alive(db) ? db : null);
 
     protected override void OnCreated()
     {
@@ -34,7 +37,7 @@ public class ButtonImageChanger : Component
 
     protected override void OnFirstFrame()
     {
-        var db = Services?.Store;
+        var db = Store;
         if (buttonType == ButtonType.Consent) isOnCheck(isOn = ConsentSetting.Accepted);
         else if (buttonType is ButtonType.ReduceMotion or ButtonType.ShowMoves)
         {
@@ -42,6 +45,7 @@ public class ButtonImageChanger : Component
             isOnCheck(isOn);
         }
         else if (buttonType == ButtonType.Vibrate) isOnCheck(isOn = Rumble.Vibrate.Value);
+        else if (buttonType == ButtonType.Fullscreen) isOnCheck(isOn = GameHost.Current.Backend.Window?.Fullscreen ?? false);
         else if (Alive(db))
         {
             isOn = buttonType switch
@@ -62,10 +66,11 @@ public class ButtonImageChanger : Component
     public void OnBtnClicked()
     {
         if (isTweening) return;
-        Services?.Play(SoundName.click);
+        if (Services is { } services) services.Play(SoundName.click);
+        else MenuParts.Click();
         isTweening = true;
         isOn = !isOn;
-        var db = Services?.Store;
+        var db = Store;
         switch (buttonType)
         {
             case ButtonType.ColorBlind:
@@ -89,6 +94,9 @@ public class ButtonImageChanger : Component
                 break;
             case ButtonType.Vibrate:
                 Rumble.Vibrate.Value = isOn;
+                break;
+            case ButtonType.Fullscreen:
+                GameHost.Current.Backend.Window?.SetFullscreen(isOn);
                 break;
         }
         isOnCheck(isOn);

@@ -85,7 +85,11 @@ public static class GameplayPanels
         return panel;
     }
 
-    static void Switch(SceneObject panel, GameplayUI ui, string label, string kind, ButtonType type, float y)
+    static void Switch(SceneObject panel, GameplayUI ui, string label, string kind, ButtonType type, float y) =>
+        Switch(panel, ui, null, label, kind, type, y);
+
+    /// A settings line with its switch; on home there is no level screen and the store comes itself.
+    public static void Switch(SceneObject panel, GameplayUI? ui, Func<DBController?>? store, string label, string kind, ButtonType type, float y)
     {
         var row = UiParts.Box(panel, label, 0, y, 760, RowHeight);
         UiParts.Image(row, ArtNames.Row, sliced: true);
@@ -100,6 +104,7 @@ public static class GameplayPanels
         {
             b.buttonType = type;
             b.ui = ui;
+            b.store = store;
             b.spriteOn = ArtKit.Get(ArtNames.TrackOn);
             b.spriteOff = ArtKit.Get(ArtNames.TrackOff);
             b.knobSpriteOn = ArtKit.Get(ArtNames.Toggle(kind, true));
@@ -117,10 +122,10 @@ public static class GameplayPanels
         _ => null,
     };
 
-    static void VolumeRow(SceneObject row, GameplayUI ui, string label, (string name, IntPref setting) volume)
+    static void VolumeRow(SceneObject row, GameplayUI? ui, string label, (string name, IntPref setting) volume)
     {
         UiParts.Label(row, "Label", label, -265, 0, 190, 80, 46, UiParts.Ink, align: TextAlign.Left);
-        VolumeBar.Create(row, volume.name, volume.setting, -15, 250, ui.Click);
+        VolumeBar.Create(row, volume.name, volume.setting, -15, 250, ui != null ? ui.Click : MenuParts.Click);
     }
 
     static WinView Win(SceneObject canvas, GameplayUI ui, SettingsController settings)
