@@ -28,7 +28,7 @@ public static class LongLivedObjects
             a.store = data;
         }));
         var flow = Running(ref manager, () => CreateGameManager(data));
-        if (!Component.Alive(music)) music = MusicPlayer.Create(() => MusicChoice.For(data), () => ServiceObjects.AdOnScreen is { } ad && ad != "Notice");
+        if (!Component.Alive(music)) music = MusicPlayer.Create(() => MusicChoice.For(data), () => ServiceObjects.Network?.Showing != null);
         // Ads, consent, connectivity, event files and remote values, once per run.
         ServiceObjects.Create();
         Running(ref shortcuts, () => SceneObject.Create("KeyShortcuts").AddComponent<KeyShortcuts>(k => k.dontDestroyOnLoad = true));

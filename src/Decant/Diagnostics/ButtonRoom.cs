@@ -8,6 +8,9 @@ namespace Decant.Diagnostics;
 /// buttons a press could reach and the board's bottles, in window pixels.
 public sealed class ButtonRoom
 {
+    /// Frames between two looks: often enough to follow a screen as it pops in.
+    public const int LookEvery = 10;
+
     readonly List<UiButton> buttons = new(64);
     readonly List<Rect> taken = new(64);
 

@@ -22,13 +22,16 @@ public sealed class CornerTaps : Component
     const int MaxSteps = 16;
 
     readonly ButtonRoom room = new();
+    int frames;
 
     protected override void OnFrame()
     {
         bool home = Scenes.ActiveIndex == 0;
         var strip = banner();
-        // The armed debug buttons find their own room; the corners do not give way to them.
-        if (home) room.Look(name => name.StartsWith(DiagnosticsTools.TapPrefix, StringComparison.Ordinal) || DiagnosticsTools.OverlayButtons.Contains(name));
+        // The armed debug buttons find their own room; the corners do not give way to them. The
+        // buttons are looked at a few times a second: they pop in with home and then stay.
+        if (home && frames++ % ButtonRoom.LookEvery == 0)
+            room.Look(name => name.StartsWith(DiagnosticsTools.TapPrefix, StringComparison.Ordinal) || DiagnosticsTools.OverlayButtons.Contains(name));
         for (int i = 0; i < targets.Length; i++)
         {
             var target = targets[i];

@@ -12,7 +12,7 @@ public sealed class OverlayPlace : Component
 
     public UiRect[] pair = [];
     readonly ButtonRoom room = new();
-    int place = -1;
+    int place = -1, frames;
 
     /// The top one's centre in each place, in the canvas's reference frame (the other stands below it).
     static Vector2 Place(int k, Vector2 size, Vector2 frame) => k switch
@@ -30,8 +30,8 @@ public sealed class OverlayPlace : Component
 
     protected override void OnFrame()
     {
-        if (pair.Length == 0 || !pair[0].Owner.ActiveSelf) return;
-        room.Look(name => Array.Exists(pair, p => p.Owner.Name == name));
+        if (pair.Length == 0 || !pair[0].Owner.ActiveSelf || frames++ % ButtonRoom.LookEvery != 0) return;
+        room.Look(name => Array.IndexOf(DiagnosticsTools.OverlayButtons, name) >= 0);
         var size = pair[0].Size;
         var frame = UiCanvas.ReferenceSize;
         // Stay put while the place is still free, so the buttons do not wander under a finger.

@@ -11,7 +11,7 @@ public static class MusicBank
     /// The loudest sample of a piece; the music volume and the fades scale it down from there.
     public const float Peak = 0.6f;
 
-    public static readonly IReadOnlyList<MusicPiece> Pieces = Enum.GetValues<MusicPiece>();
+    public static readonly MusicPiece[] Pieces = Enum.GetValues<MusicPiece>();
 
     sealed record Score(float Bpm, int[][] Chords, int[] Scale, int Seed, float Swing);
 

@@ -46,8 +46,9 @@ public sealed class MusicPlayer : Component
         var want = wanted();
         duck = Toward(duck, adShowing() ? Ducked : 1, dt / DuckSeconds);
         float master = SoundSettings.Music * duck;
-        foreach (var piece in MusicBank.Pieces)
+        for (int i = 0; i < MusicBank.Pieces.Length; i++)
         {
+            var piece = MusicBank.Pieces[i];
             float level = Toward(levels.GetValueOrDefault(piece), want == piece ? 1 : 0, dt / FadeSeconds);
             levels[piece] = level;
             var source = level > 0 ? Source(piece) : sources.GetValueOrDefault(piece);

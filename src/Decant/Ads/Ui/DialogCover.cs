@@ -13,8 +13,11 @@ public static class DialogCover
     {
         if (!GameHost.IsRunning) return null;
         int? lowest = null;
-        foreach (var component in GameHost.Current.AllComponents)
+        var all = GameHost.Current.AllComponents;
+        // By index: this runs every frame an ad view shows, and must not allocate.
+        for (int i = 0; i < all.Count; i++)
         {
+            var component = all[i];
             int? order = component switch
             {
                 PopupPanel { IsShown: true } panel when panel.IsActiveAndEnabled => CanvasOf(panel.Node),
