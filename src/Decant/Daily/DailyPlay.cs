@@ -65,12 +65,12 @@ public static class DailyPlay
         return true;
     }
 
-    /// The HUD's and win panel's level caption.
+    /// The HUD's level caption: where the level comes from, and for a pack level its mode.
     public static string Caption(int level) =>
         InGameData.dailyDate is { } day ? "Daily " + DailyPuzzle.DateText(day)
         : InGameData.endlessLevel is { } endless ? "Endless " + Number(endless)
         : InGameData.levelCode != null ? "Level from a code"
-        : "Level " + Number(level);
+        : InGameData.currentMode + " · Level " + Number(level);
 
     /// The win panel's title line, in its capitals; the date is on the HUD.
     public static string PanelCaption(int level) =>

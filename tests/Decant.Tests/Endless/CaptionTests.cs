@@ -5,13 +5,14 @@ public sealed class CaptionTests : IDisposable
     public void Dispose() => InGameData.LeaveSpecialLevels();
 
     [Theory]
-    [InlineData("pack", "Level 7", "LEVEL 7")]
+    [InlineData("pack", "Beginner · Level 7", "LEVEL 7")]
     [InlineData("endless", "Endless 42", "ENDLESS 42")]
     [InlineData("code", "Level from a code", "LEVEL FROM A CODE")]
     [InlineData("daily", "Daily 2025-03-14", "DAILY PUZZLE")]
     public void The_HUD_and_the_win_panel_name_what_is_played(string kind, string hud, string panel)
     {
         InGameData.LeaveSpecialLevels();
+        InGameData.currentMode = ModeType.Beginner;
         switch (kind)
         {
             case "endless": InGameData.endlessLevel = 42; break;
@@ -20,5 +21,14 @@ public sealed class CaptionTests : IDisposable
         }
         // The level number the controller holds is 7 in every case; only a pack level shows it.
         Assert.Equal((hud, panel), (DailyPlay.Caption(7), DailyPlay.PanelCaption(7)));
+    }
+
+    [Fact]
+    public void A_pack_level_s_caption_names_its_mode()
+    {
+        InGameData.LeaveSpecialLevels();
+        InGameData.currentMode = ModeType.Easy;
+        try { Assert.Equal("Easy · Level 5", DailyPlay.Caption(5)); }
+        finally { InGameData.currentMode = ModeType.Beginner; }
     }
 }
