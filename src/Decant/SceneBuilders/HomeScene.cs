@@ -34,6 +34,7 @@ public static class HomeScene
         var thanks = ThanksDialog.Build(canvas, ThanksDialog.AddressFromBuild(Environment.GetEnvironmentVariable));
         menu.Connect(thanks);
         Landscape(canvas, title);
+        IconNames.Build(canvas, (sound, "Sound"), (shop, "Shop"), (rate, "Rate Decant"), (blind, "Colour-blind"));
         Gear(canvas, HomeSettings.Build(canvas, () => MenuParts.Db, () =>
         {
             menu.CheckStatusSound();
