@@ -367,6 +367,7 @@ public partial class BottleController
     {
         yield return Wait.Until(() => numberOfFirstBottle <= 0);
         PlayLidAnim();
+        CloseSparkle.Play(this);
         yield return Wait.Seconds(LidSeconds);
         EventDispatcher.Push(EventId.FillCompleteOneTube);
     }
