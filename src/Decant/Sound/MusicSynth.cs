@@ -31,23 +31,35 @@ public sealed class MusicSynth
         return (noise >> 40) / (float)(1UL << 24);
     }
 
+    /// A sine made by turning a point round a circle a fixed angle each sample: no sine is worked
+    /// out per sample, and over a note's few seconds the point stays on its circle.
+    struct Phasor(double hz)
+    {
+        readonly double cos = Math.Cos(2 * Math.PI * hz / Rate), sin = Math.Sin(2 * Math.PI * hz / Rate);
+        double re = 1, im;
+
+        public float Next()
+        {
+            float value = (float)im;
+            (re, im) = (re * cos - im * sin, re * sin + im * cos);
+            return value;
+        }
+    }
+
     /// A held note: a slow swell, a level body and a long release, two voices a little apart in pitch.
     public void Pad(float start, float length, int midi, float gain)
     {
         float f = Hz(midi);
         const float Attack = 0.9f, Release = 1.6f;
         int s0 = Samples(start), n = Samples(length + Release);
-        double a = 0, b = 0, c = 0;
-        double da = 2 * Math.PI * f / Rate, db = 2 * Math.PI * f * 1.004 / Rate, dc = 2 * Math.PI * f * 2 / Rate;
+        Phasor a = new(f), b = new(f * 1.004), c = new(f * 2);
+        float fall = MathF.Exp(-4f / (Release * Rate)), tail = 1;
         for (int i = 0; i < n && s0 + i < buffer.Length; i++)
         {
             float t = i / (float)Rate;
-            float env = MathF.Min(1, t / Attack) * (t < length ? 1 : MathF.Exp(-(t - length) / (Release / 4)));
-            buffer[s0 + i] += gain * env * (0.5f * MathF.Sin((float)a) + 0.5f * MathF.Sin((float)b) + 0.12f * MathF.Sin((float)c));
-            a += da; b += db; c += dc;
-            if (a > 2 * Math.PI) a -= 2 * Math.PI;
-            if (b > 2 * Math.PI) b -= 2 * Math.PI;
-            if (c > 2 * Math.PI) c -= 2 * Math.PI;
+            if (t >= length) tail *= fall;
+            float env = MathF.Min(1, t / Attack) * tail;
+            buffer[s0 + i] += gain * env * (0.5f * a.Next() + 0.5f * b.Next() + 0.12f * c.Next());
         }
     }
 
@@ -57,18 +69,15 @@ public sealed class MusicSynth
     {
         float f = Hz(midi);
         int s0 = Samples(start), n = Samples(decay * 5);
-        double a = 0, b = 0, c = 0;
-        double da = 2 * Math.PI * f / Rate, db = 2 * Math.PI * f * 2.0 / Rate, dc = 2 * Math.PI * f * 3.01 / Rate;
+        Phasor a = new(f), b = new(f * 2.0), c = new(f * 3.01);
+        float fall = MathF.Exp(-1f / (decay * Rate)), upperFall = MathF.Exp(-1f / (decay * 0.3f * Rate));
+        float env = 1, upper = 1;
         for (int i = 0; i < n && s0 + i < buffer.Length; i++)
         {
-            float t = i / (float)Rate;
-            float env = MathF.Min(1, t / 0.006f) * MathF.Exp(-t / decay);
-            float upper = MathF.Exp(-t / (decay * 0.3f));
-            buffer[s0 + i] += gain * env * (MathF.Sin((float)a) + brightness * upper * (MathF.Sin((float)b) + 0.4f * MathF.Sin((float)c)));
-            a += da; b += db; c += dc;
-            if (a > 2 * Math.PI) a -= 2 * Math.PI;
-            if (b > 2 * Math.PI) b -= 2 * Math.PI;
-            if (c > 2 * Math.PI) c -= 2 * Math.PI;
+            float attack = MathF.Min(1, i / (0.006f * Rate));
+            buffer[s0 + i] += gain * attack * env * (a.Next() + brightness * upper * (b.Next() + 0.4f * c.Next()));
+            env *= fall;
+            upper *= upperFall;
         }
     }
 
