@@ -37,9 +37,8 @@ public sealed class GameplayBenchDriver
     public bool Start()
     {
         TextResources.Register(LevelLoader.ResourcePath(LevelLoader.LevelName((int)Mode, Level)), LevelText());
-        InGameData.currentMode = Mode;
-        InGameData.currentLevel = Level;
         GameScenes.RegisterAll();
+        host.Build(() => LongLivedObjects.Build().Choice.Choose(PlayedLevel.Pack(Mode, Level)));
         Scenes.LoadNow(GameScenes.Gameplay);
         for (int i = 0; i < 240 && LiveGame.Controller?.PlayState != LevelPlayState.Playing; i++)
         {

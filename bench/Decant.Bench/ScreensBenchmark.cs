@@ -37,7 +37,6 @@ public sealed class ScreensBenchmark : IBenchmark
         Prefs.OpenInMemory();
         AppServices.DataFolder = Directory.CreateTempSubdirectory("decant-bench-").FullName;
         EventDispatcher.RemoveAll();
-        InGameData.currentMode = ModeType.Beginner;
         long start = Stopwatch.GetTimestamp();
         // As the game starts: art and sounds are made while the window opens.
         StartupWarmup.Start();

@@ -54,10 +54,7 @@ public static class LongLivedObjects
         return holder.AddComponent<GameManager>(g =>
         {
             g.dontDestroyOnLoad = true;
-            g.sceneFader = fader;
-            g.uiController = coinBar;
-            g.review = Review;
-            g.ads = () => ServiceObjects.Ads;
+            g.Attach(fader, coinBar, Review, () => ServiceObjects.Ads, LaunchLevel.Chosen);
         });
     }
 

@@ -14,7 +14,7 @@ public static class LiveGame
         Component.Alive(GamePlayController.Instance) ? GamePlayController.Instance : null;
 
     public static bool FaderBusy(GameManager? manager) =>
-        Component.Alive(manager) && manager!.sceneFader is { } f && Component.Alive(f) && !f.IsIdle;
+        Component.Alive(manager) && manager!.Fader is { } f && Component.Alive(f) && !f.IsIdle;
 
     /// The bottles in play, in board order.
     public static int BottleCount(GamePlayController c) => Math.Min(c.numOfBottle, c.bottleList.Count);

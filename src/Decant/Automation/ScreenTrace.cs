@@ -69,7 +69,7 @@ public static class ScreenTrace
         return null;
     }
 
-    public static void Write(Utf8JsonWriter json, DBController? db)
+    public static void Write(Utf8JsonWriter json, DBController? db, PlayedLevel? playing)
     {
         json.WriteString("screen", Screen());
         if (Page() is { } page) json.WriteNumber("page", page);
@@ -89,7 +89,7 @@ public static class ScreenTrace
         json.WriteBoolean("music", db?.music ?? false);
         json.WriteBoolean("colour_blind", db?.colorBlind ?? false);
         json.WriteNumber("streak", DailyPlay.Streak(db));
-        if (InGameData.dailyDate is { } day && Scenes.ActiveIndex == GameScenes.Gameplay) json.WriteString("daily", DailyPuzzle.DateText(day));
+        if (playing?.DailyDay is { } day && Scenes.ActiveIndex == GameScenes.Gameplay) json.WriteString("daily", DailyPuzzle.DateText(day));
         else json.WriteNull("daily");
         string? code = Scenes.ActiveIndex == GameScenes.Gameplay ? CodePlay.CodeOf(LiveGame.Controller?.lvData)
             : Scenes.ActiveIndex == GameScenes.Editor ? Find<EditorCode>()?.Code : null;
@@ -98,7 +98,7 @@ public static class ScreenTrace
         if (Scenes.ActiveIndex == GameScenes.Home && Find<StatsScreen>() is { IsOpen: true, Figures: { } figures }) StatsScreen.WriteTrace(json, figures);
         if (Scenes.ActiveIndex == GameScenes.Home && Find<CodeEntry>()?.Message is { } refused) json.WriteString("code_refused", refused);
         else json.WriteNull("code_refused");
-        json.WriteNumber("endless", InGameData.endlessLevel ?? MenuParts.Db?.endlessHighest ?? 0);
+        json.WriteNumber("endless", playing?.EndlessNumber ?? MenuParts.Db?.endlessHighest ?? 0);
     }
 
     /// The skin the first bottle on the board wears (by its picture's name), or -1 off the board.

@@ -52,7 +52,7 @@ public class SkinController : Singleton<SkinController>
 
     public void InitSkinForNewBottle(BottleController bottle)
     {
-        if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(shopTubeModel ?? ArtKit.TubeModel, store);
+        if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(shopTubeModel ?? ArtKit.TubeModel, store, Mode(bottle));
     }
 
     public void ChangeSkinBackground()
@@ -74,17 +74,16 @@ public class SkinController : Singleton<SkinController>
     public static void Apply(BottleController bottle)
     {
         if (Instance is { } skins && Alive(skins)) skins.InitSkinForNewBottle(bottle);
-        else if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(ArtKit.TubeModel, bottle.services?.Store);
+        else if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(ArtKit.TubeModel, bottle.services?.Store, bottle.services?.Choice.Mode ?? ModeType.Beginner);
     }
+
+    /// The mode whose skin set the board wears.
+    ModeType Mode(BottleController bottle) => Alive(game) ? game!.Level.Mode : bottle.services?.Choice.Mode ?? ModeType.Beginner;
 
     /// The gameplay scene's skins and background: the backdrop follows the theme in use.
     public static SkinController AddToBoard(SceneObject backdrop, GamePlayController game, DBController store)
     {
-        var changer = backdrop.AddComponent<SetBackground>(s =>
-        {
-            s.themeData = ArtKit.ThemeModel;
-            s.bgMode = ArtKit.BackgroundsByMode;
-        });
+        var changer = backdrop.AddComponent<SetBackground>(s => s.Attach(ArtKit.ThemeModel, ArtKit.BackgroundsByMode, () => game.Level.Mode));
         return SceneObject.Create("SkinController").AddComponent<SkinController>(s =>
         {
             s.shopTubeModel = ArtKit.TubeModel;

@@ -175,8 +175,7 @@ public class FeatureController : Singleton<FeatureController>
     {
         Log.Info("Restart pressed.");
         Click();
-        CacheHelper.restart++;
-        if (AdPacing.EveryNth(CacheHelper.restart, TelemetryController.Values.GameplayToShowInterAd)) Interstitial(DoRestart);
+        if (Services.Manager?.Pacing.CountRestart(TelemetryController.Values.GameplayToShowInterAd) == true) Interstitial(DoRestart);
         else DoRestart();
     }
 

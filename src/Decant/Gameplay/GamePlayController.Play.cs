@@ -98,21 +98,20 @@ public partial class GamePlayController
     {
         // Coins, progress and records of a win are saved in one write, so none is paid twice.
         using var oneWrite = Db?.OneWrite();
-        var (coins, modeReward, firstWin) = WinPayment.Pay(Db, currentMode, currentLevel);
+        var (coins, modeReward, firstWin) = WinPayment.Pay(Db, played);
         TrackGameplayNum();
         TrackLevelLength(true, null);
         AttributionTracking();
-        InGameData.gameplayNum++;
         services.Manager?.CheckInterAd();
-        var win = score.ScoreWin(Db, pours, useTestData, (ModeType)currentMode, currentLevel);
-        if (Db is { } store) WinPayment.RecordStats(store, useTestData, firstWin, win, (ModeType)currentMode);
+        var win = score.ScoreWin(Db, pours, played);
+        if (Db is { } store) WinPayment.RecordStats(store, played, firstWin, win);
         oneWrite?.Complete();
         ui?.ShowWinPanel(currentLevel, modeReward ? WinPayment.ModeReward : coins, modeReward, win);
     }
 
     public const int ModeReward = WinPayment.ModeReward;
 
-    public void TrackLevelLength(bool isWin, string? failReason) => GameplayTracking.TrackLevelLength(startTime, isWin, failReason);
+    public void TrackLevelLength(bool isWin, string? failReason) => GameplayTracking.TrackLevelLength(startTime, played, isWin, failReason);
 
     public void TrackGameplayNum()
     {
@@ -121,7 +120,7 @@ public partial class GamePlayController
 
     public void AttributionTracking()
     {
-        if (Db is { } db) GameplayTracking.AttributionTracking(db);
+        if (Db is { } db) GameplayTracking.AttributionTracking(db, played);
     }
 
     void Lose(string reason)
@@ -133,13 +132,16 @@ public partial class GamePlayController
 
     public void NextLevel()
     {
-        if (InGameData.dailyDate != null || InGameData.levelCode != null) { LoadScene(GameScenes.Home); return; }
-        if (InGameData.endlessLevel is { } endless)
+        if (played.Source is LevelSource.Daily or LevelSource.Code) { LoadScene(GameScenes.Home); return; }
+        if (played.EndlessNumber is { } endless)
         {
             // The next endless level was started when this one was chosen; the board loads it once made.
-            if (!EndlessPlay.Select(endless + 1)) { LoadScene(GameScenes.Selection); return; }
+            if (EndlessPlay.Select(endless + 1) is not { } next) { LoadScene(GameScenes.Selection); return; }
+            played = next;
             currentLevel = endless + 1;
         }
+        // A test-data level is played again.
+        else if (played.Source == LevelSource.TestData) { }
         else if (!isLastLevelOfMode) currentLevel = currentLevel + 1;
         else if (Db is { } db && currentMode >= db.gameDB.modes.Count - 1) LoadScene(GameScenes.Selection);
         else
@@ -147,8 +149,8 @@ public partial class GamePlayController
             currentMode++;
             currentLevel = 1;
         }
-        InGameData.currentLevel = currentLevel;
-        InGameData.currentMode = (ModeType)currentMode;
+        if (played.Source == LevelSource.Pack) played = PlayedLevel.Pack((ModeType)currentMode, currentLevel);
+        services.Choice.Choose(played);
         if (ui is not null) ui.HideWinPanel(GetLevelData);
         else GetLevelData();
         services.Ads?.HideMREC();
@@ -166,16 +168,15 @@ public partial class GamePlayController
         else
         {
             isRestart = false;
-            InGameData.gameplayNum++;
             services.Manager?.CheckInterAd();
         }
-        InGameData.restarting = isRestart;
+        if (isRestart) services.Choice.MarkRestart();
         LoadScene(GameScenes.Gameplay);
     }
 
     void LoadScene(int index)
     {
-        if (services.Manager is { sceneFader: { } fader }) fader.LoadSceneWithFader(index);
+        if (services.Manager is { Fader: { } fader }) fader.LoadSceneWithFader(index);
         else Scenes.LoadInBackground(index);
     }
 

@@ -12,10 +12,8 @@ public partial class GamePlayController : Singleton<GamePlayController>
     BottleInput? bottleInput;
     BaseColor? bottleColor;
     SceneObject? bottleHolder;
-    bool useTestData;
-    int choosenLevel;
-    string debugDir = LevelLoader.TestFolder;
     SceneObject? addTimeButtn;
+    PlayedLevel played = PlayedLevel.None;
 
     public LevelData? lvData;
     public ProtectedInt currentLevel;
@@ -44,10 +42,9 @@ public partial class GamePlayController : Singleton<GamePlayController>
     bool loading = true, message;
 
     /// The screen, the board's pieces and the level's collaborators, handed in by the scene's builder
-    /// before the level loads; a piece left out is skipped. <paramref name="testLevel"/> plays that
-    /// level of <paramref name="testFolder"/> in place of the saved one.
+    /// before the level loads; a piece left out is skipped. The level played is the one the services' choice holds.
     public void Attach(GameplayUI? ui, SceneObject? addTimeButtn, BottleInput? bottleInput, SceneObject? bottleHolder,
-        BaseColor? bottleColor, PlayServices services, int? testLevel = null, string testFolder = LevelLoader.TestFolder)
+        BaseColor? bottleColor, PlayServices services)
     {
         this.ui = ui;
         this.addTimeButtn = addTimeButtn;
@@ -55,9 +52,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
         this.bottleHolder = bottleHolder;
         this.bottleColor = bottleColor;
         this.services = services;
-        useTestData = testLevel is not null;
-        choosenLevel = testLevel ?? 0;
-        debugDir = testFolder;
     }
 
     public GameplayUI? Ui => ui;
@@ -65,6 +59,8 @@ public partial class GamePlayController : Singleton<GamePlayController>
     /// The colours the level's layers are drawn in.
     public BaseColor? Palette => bottleColor;
     public PlayServices Services => services;
+    /// The level being played.
+    public PlayedLevel Level => played;
 
     /// The play model of this try; null while a level loads or cannot be played.
     public LevelSession? Session => session;
@@ -115,8 +111,9 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public override void CustomAwake()
     {
         bottleList = new List<BottleController>();
-        currentLevel = (int)InGameData.currentLevel;
-        currentMode = (int)InGameData.currentMode;
+        played = services.Choice.Level;
+        currentLevel = played.Number;
+        currentMode = played.ModeIndex;
         RegisterEvents();
         GetLevelData();
     }
@@ -145,22 +142,15 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public void GetLevelData()
     {
         // A restart carries over the reload of the scene: it goes straight back to play.
-        isRestart = InGameData.restarting;
-        InGameData.restarting = false;
+        isRestart = services.Choice.TakeRestart();
         loading = true;
         message = false;
         presenter?.Detach();
         session = null;
-        if (useTestData) currentLevel = choosenLevel;
         isLastLevelOfMode = Db?.gameDB.IsLastLevelInNewMode(currentLevel - 1, currentMode) ?? false;
-        if (InGameData.endlessLevel is { } making && !EndlessLevelReady(making)) return;
+        if (played.EndlessNumber is { } making && !EndlessLevelReady(making)) return;
 
-        string name = InGameData.dailyDate is { } day ? DailyPlay.LevelName(day)
-            : InGameData.endlessLevel is { } endless ? EndlessPlay.LevelName(endless)
-            : InGameData.levelCode is { } code ? CodePlay.LevelName(code)
-            : useTestData
-            ? debugDir + "/level" + ((int)currentLevel).ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : LevelLoader.LevelName(currentMode, currentLevel);
+        string name = played.ResourceName;
         Log.Debug("Path is: " + name);
 
         if (bottleColor is null)
@@ -201,7 +191,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
     System.Collections.IEnumerator LoadWhenMade(int n)
     {
         while (!EndlessPlay.IsReady(n)) yield return null;
-        if (InGameData.endlessLevel == n) GetLevelData();
+        if (played.EndlessNumber == n) GetLevelData();
     }
 
     /// A level that cannot be built: say so, and leave the saved game as it is.
@@ -229,7 +219,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
 
         var mode = (ModeType)currentMode;
         var remote = TelemetryController.Values;
-        level.isLimitTime = LevelTuning.Timed(mode, currentLevel, level.isLimitTime, InGameData.endlessLevel is not null);
+        level.isLimitTime = LevelTuning.Timed(mode, currentLevel, level.isLimitTime, played.Source == LevelSource.Endless);
         if (bombs) levelCounter = LevelTuning.Counter(mode, levelCounter, remote);
         levelSeconds = level.isLimitTime ? LevelTuning.Seconds(mode, remote) : 0f;
         // A bar without a positive length cannot run: such a level plays untimed.
@@ -284,7 +274,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public BottleController? BottleAt(int index)
     {
         if (index < bottleList.Count) return bottleList[index];
-        if (!Templates.Exists(BottleTemplate.Name)) BottleTemplate.Register();
+        if (!Templates.Exists(BottleTemplate.Name)) BottleTemplate.Register(played.Mode);
         var made = Templates.Create(BottleTemplate.Name, bottleHolder);
         var bottle = made?.GetComponent<BottleController>();
         if (bottle is null) return null;

@@ -28,6 +28,9 @@ public sealed class PlayServices
     public AudioController? Audio => Live(ref audio);
     public AdMediationController? Ads => ads?.Invoke() is { } running && Component.Alive(running) ? running : null;
     public GameManager? Manager => Live(ref manager);
+    /// The run's level choice; a scene without the scene flow keeps one of its own.
+    public LevelChoice Choice => Manager?.Choice ?? ownChoice;
+    readonly LevelChoice ownChoice = new();
 
     public bool ColourBlind => Store is { colorBlind: true };
 

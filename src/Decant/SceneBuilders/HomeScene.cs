@@ -10,9 +10,9 @@ public static class HomeScene
 
     public static void Build()
     {
+        var run = LongLivedObjects.Build();
         // A daily, an endless or coded level, and a level named on the command line, end where their player leaves them.
-        InGameData.LeaveSpecialLevels();
-        LaunchLevel.Clear();
+        run.Choice.BackToPacks();
         TitleScene.Build(out var canvas, out var title);
         title.Node.LocalScale = Vector2.Zero;
         MainMenuController? menu = null;
@@ -27,12 +27,12 @@ public static class HomeScene
             sound, Face("sound", true), Face("sound", false), blind, Face("blind", true), Face("blind", false), () => ServiceObjects.Ads));
         var stats = StatsScreen.Build(canvas, () => MenuParts.Db, () => DailyPlay.Today);
         MenuParts.Pill(canvas, StatsScreen.OpenButton, "Stats", "purple", 300, MoreRow, 440, 120, stats.Open, KitText.Body);
-        CodeEntry.Create(canvas, 780, MoreRow, 440, 120, MoreRow + 130);
+        CodeEntry.Create(canvas, 780, MoreRow, 440, 120, MoreRow + 130, run.Choice);
         var quit = QuitDialog.Build(canvas);
         canvas.AddComponent<BackStep>(b => b.onBack = quit.Toggle);
         // Built after the quit question, so its back step (on while it is open) is the newer one.
         var thanks = ThanksDialog.Build(canvas, ThanksDialog.AddressFromBuild(Environment.GetEnvironmentVariable));
-        menu.Connect(thanks);
+        menu.Connect(thanks, run.Choice);
         Landscape(canvas, title);
     }
 

@@ -98,7 +98,7 @@ public class LevelLifeCycleTests
         // Test data plays its chosen level again after a win: that level now holds the smaller board.
         f.Level(1, "dd|dd");
         f.Game.NextLevel();
-        f.Frames(1);
+        f.Seconds(1.5f);
         Assert.Equal(2, f.Game.numOfBottle);
         Assert.Equal(firstBottles, f.Bottles);
         Assert.All(f.Bottles.Skip(2), b => Assert.False(b.Owner.ActiveSelf));

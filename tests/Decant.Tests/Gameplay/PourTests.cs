@@ -167,9 +167,10 @@ public class PourTests
             f.Backend.SetPointer(camera.WorldToScreen(f[i].Node.WorldPosition), false);
             f.Host.Frame(1 / 60f);
         }
+        f.Seconds(1, 1 / 60f);
         Press(0);
         Assert.Null(f.Input.FirstBottle);
-        f.Game.StartGame();
+        f.CloseNotice();
         Press(0);
         Assert.Same(f[0], f.Input.FirstBottle);
         Press(0);

@@ -30,7 +30,7 @@ public sealed class SettingsTests : IDisposable
         }
         Assert.Equal(expected, asked);
         Assert.All(f.Ads.Shown, s => Assert.Equal(AdFormat.Interstitial, s));
-        Assert.Equal(9, CacheHelper.pauseGameTime);
+        Assert.Equal(9, f.Pacing.Pauses);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class SettingsTests : IDisposable
             else Assert.Empty(f.Ads.Shown);
             Assert.Equal(destination, Scenes.ActiveIndex);
         }
-        Assert.Equal(4, CacheHelper.backHome);
+        Assert.Equal(4, f.Pacing.ReturnsHome);
     }
 
     [Fact]

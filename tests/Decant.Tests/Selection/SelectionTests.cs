@@ -152,7 +152,7 @@ public class SelectionTests
             Assert.True(f.Press(ScreenTrace.LevelButton(2)));
             f.Seconds(1.5f);
             Assert.Equal(GameScenes.Gameplay, Scenes.ActiveIndex);
-            Assert.Equal(2, (int)InGameData.currentLevel);
+            Assert.Equal(PlayedLevel.Pack(ModeType.Beginner, 2).ToString(), GamePlayController.Instance!.Level.ToString());
         }
     }
 

@@ -199,12 +199,11 @@ public class ShopTests
     {
         using var f = new MenuFixture().Start(GameScenes.Gameplay, db =>
         {
-            InGameData.currentMode = mode;
             db.SHOW_TUTORIAL.tutorialShowed = true;
             foreach (var t in db._shopThemeDBs.data) t.themeStatus = ItemStatus.SELECT;
             if (theme >= 0) db._shopThemeDBs.data[theme].themeStatus = ItemStatus.SELECTED;
             db.SHOP_THEME = db._shopThemeDBs;
-        });
+        }, PlayedLevel.Pack(mode, 1));
         var changer = f.Find<SetBackground>();
         var shown = f.Find<Backdrop>().Picture;
         var want = expected switch

@@ -114,12 +114,7 @@ public static class GameplayPanels
         var title = UiParts.Picture(panel, "CongratsTitle", ArtNames.WinTitle(0), 0, -580, 860, 306);
         // The ribbon's band, 100 high at (450, 190) of its 900 x 320 picture, carries words.
         var ribbonText = UiParts.Label(panel, "RibbonText", RibbonCaption.LevelText, 0, -551, 500, 86, 54, UiParts.Ink);
-        panel.AddComponent<RibbonCaption>(r =>
-        {
-            r.title = title;
-            r.ribbon = ArtKit.CongratsSprites[0];
-            r.label = ribbonText;
-        });
+        panel.AddComponent<RibbonCaption>(r => r.Attach(title, ArtKit.CongratsSprites[0], ribbonText, () => ui.PlaysDaily));
         // Below the header band and the ribbon over it, so neither covers the title.
         var level = UiParts.Label(panel, "Level", "LEVEL 1", 0, -350, 700, 90, 76, UiParts.Ink);
         var message = UiParts.Label(panel, "Message", GameplayUI.DefaultMessage, 0, -255, 760, 100, 40, UiParts.SoftInk);

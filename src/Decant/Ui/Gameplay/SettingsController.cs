@@ -27,10 +27,9 @@ public class SettingsController : Component
         if (leaving) return;
         leaving = true;
         Click();
-        CacheHelper.backHome++;
-        int every = TelemetryController.Values.InterHome;
+        bool due = Services?.Manager?.Pacing.CountReturnHome(TelemetryController.Values.InterHome) == true;
         var ads = Services?.Ads;
-        if (every > 0 && CacheHelper.backHome % every == 0 && ads != null)
+        if (due && ads != null)
         {
             ads.ShowInterstitialWithScreenText(() => LeaveNow(index));
             return;
@@ -40,7 +39,7 @@ public class SettingsController : Component
 
     void LeaveNow(int index)
     {
-        if (Services?.Manager is { uiController: { } coins } && Alive(coins)) coins.ShowCoinBar();
+        if (Services?.Manager is { CoinBar: { } coins } && Alive(coins)) coins.ShowCoinBar();
         Services?.Ads?.HideMREC();
         LoadScene(index);
     }

@@ -18,14 +18,17 @@ public class LevelField : Component
     Sprite? currenPageDot;
     Sprite? normalPageDot;
     public List<LevelUi> buttons = new();
+    LevelChoice? choice;
+    ModeType shownMode;
 
     /// Set while the picker is the panel in view and nothing covers it.
     public bool acceptsKeys;
 
     /// The parts as built: the title over the picker, the picker of pages, the row the dots are made in, and
-    /// the dot pictures of the page in view and of the others.
-    public void Attach(TextLabel title, PagedPicker picker, SceneObject dotPanel, Sprite currentDot, Sprite normalDot)
+    /// the dot pictures of the page in view and of the others, and the run's choice a pressed level goes into.
+    public void Attach(TextLabel title, PagedPicker picker, SceneObject dotPanel, Sprite currentDot, Sprite normalDot, LevelChoice? choice)
     {
+        this.choice = choice;
         currentModeText = title;
         this.picker = picker;
         this.dotPanel = dotPanel;
@@ -39,6 +42,7 @@ public class LevelField : Component
         picker.Owner.SetActive(false);
         var mode = MenuParts.Db?.gameDB.GetDataOfMode(type);
         if (mode is null) return;
+        shownMode = type;
         var content = picker.Content.Owner;
         foreach (var page in content.Node.Children.ToArray()) page.Owner.Destroy();
         buttons = new List<LevelUi>();
@@ -54,7 +58,7 @@ public class LevelField : Component
                 buttons.Add(CreateButton(page, i % LevelPages.PerPage, i + 1, state, bests?.BestOf(type, i + 1), bests?.StarsOf(type, i + 1) ?? 0));
             }
         }
-        if (currentModeText != null) currentModeText.Text = InGameData.currentMode.ToString().ToUpperInvariant();
+        if (currentModeText != null) currentModeText.Text = type.ToString().ToUpperInvariant();
         picker.Owner.SetActive(true);
         int openedPage = LevelPages.OpenPage(mode);
         picker.Position = 0;
@@ -77,9 +81,16 @@ public class LevelField : Component
         var bestText = MenuParts.Text(face, "Best", "", ButtonSize / 2, ButtonSize + 14, ButtonSize + 30, 34, KitText.Small - 6);
         var padlock = MenuParts.Picture(face, "Lock", ArtKit.Get(ArtNames.Lock), ButtonSize / 2, ButtonSize / 2 - 4, 84, 84).Owner;
         ui = button.Owner.AddComponent<LevelUi>(l => l.Attach(button, number: text, best: bestText, padlock, starImages,
-            starOn: ArtKit.Get(ArtNames.Star), starOff: ArtKit.Get(ArtNames.StarEmpty)));
+            starOn: ArtKit.Get(ArtNames.Star), starOff: ArtKit.Get(ArtNames.StarEmpty), Play));
         ui.SetUpUI(level, state, best, stars);
         return ui;
+    }
+
+    /// An open level pressed: it is played in the mode shown.
+    void Play(int level)
+    {
+        choice?.Choose(PlayedLevel.Pack(shownMode, level));
+        MenuParts.Load(GameScenes.Gameplay);
     }
 
     /// The picker measures its pages once laid out, so the jump waits for the end of the frame.

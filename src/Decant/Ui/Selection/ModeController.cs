@@ -14,6 +14,7 @@ public class ModeController : Component
 
     ModeField? _modeField;
     LevelField? _levelField;
+    LevelChoice? choice;
     public bool selectingMode;
     public bool isSwitching;
 
@@ -21,11 +22,12 @@ public class ModeController : Component
 
     public ModeController() => onModeSelected = SwitchToLevelPanel;
 
-    /// The two panels the screen slides between.
-    public void Attach(ModeField modes, LevelField levels)
+    /// The two panels the screen slides between, and the run's choice a picked mode goes into.
+    public void Attach(ModeField modes, LevelField levels, LevelChoice? choice)
     {
         _modeField = modes;
         _levelField = levels;
+        this.choice = choice;
     }
 
     protected override void OnCreated()
@@ -45,6 +47,7 @@ public class ModeController : Component
         var db = MenuParts.Db;
         if (db is null || !db.gameDB.IsModeUnlocked(mode)) return;
         isSwitching = true;
+        choice?.ChooseMode(mode);
         db.TYPEMODE = (int)mode;
         _levelField?.InitPicker(mode);
         Slide(_modeField, -SlideDistance);

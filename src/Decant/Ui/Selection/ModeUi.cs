@@ -78,7 +78,6 @@ public class ModeUi : Component
             return;
         }
         MenuParts.Click();
-        InGameData.currentMode = selectedMode;
         EventDispatcher.Push(EventId.ModeSelected, selectedMode);
     }
 
