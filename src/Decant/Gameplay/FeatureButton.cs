@@ -13,8 +13,6 @@ public enum ButtonLook { Disabled, Coins, Ad, Short }
 /// act now stays in view, dimmed, so the row keeps its shape while pours come and go.
 public class FeatureButton
 {
-    public int price;
-    public TextLabel? priceText;
     public Sprite? spriteOn;
     public Sprite? spriteOff;
     public UiImage? buttonRenderer;
@@ -40,7 +38,6 @@ public class FeatureButton
     {
         if (way != ButtonLook.Disabled) Way = way;
         bool byAd = Way == ButtonLook.Ad;
-        if (priceText is not null) priceText.Text = price.ToString(CultureInfo.InvariantCulture);
         if (buttonRenderer is not null)
         {
             buttonRenderer.Owner.SetActive(true);

@@ -8,7 +8,7 @@ public class FeatureController : Singleton<FeatureController>
     FeatureButton undoButton = new();
     FeatureButton addTimeButton = new();
     FeatureButton addTubeButton = new();
-    FeatureButton hintButton = new() { price = HintController.Price };
+    FeatureButton hintButton = new();
     SceneObject? restartButton;
     UndoController? undoController;
     BombController? bombController;
@@ -99,29 +99,29 @@ public class FeatureController : Singleton<FeatureController>
 
     /// How a press on <paramref name="button"/> is paid now: coins, else an ad when one can show, else
     /// nothing (the button then says why).
-    ButtonLook WayFor(FeatureButton button, bool adCanPay) =>
-        Coins >= button.price ? ButtonLook.Coins : adCanPay ? ButtonLook.Ad : ButtonLook.Short;
+    ButtonLook WayFor(int price, bool adCanPay) =>
+        Coins >= price ? ButtonLook.Coins : adCanPay ? ButtonLook.Ad : ButtonLook.Short;
 
     bool PourInFlight => Game?.PourInFlight ?? false;
 
     /// A hint can be asked for whenever no pour is on its way.
-    public void CheckHint() => hintButton.Show(WayFor(hintButton, AdCanPay), !PourInFlight);
+    public void CheckHint() => hintButton.Show(WayFor(ActionPrices.Hint, AdCanPay), !PourInFlight);
 
     /// Undo is offered once something can be taken back and no pour is still on its way.
     bool HistoryUsable => undoController is { Count: > 0 } && !PourInFlight;
 
     public void CheckUndo()
     {
-        canUndo = HistoryUsable && Coins >= undoButton.price;
-        undoButton.Show(WayFor(undoButton, AdCanPay), HistoryUsable);
+        canUndo = HistoryUsable && Coins >= ActionPrices.Undo;
+        undoButton.Show(WayFor(ActionPrices.Undo, AdCanPay), HistoryUsable);
     }
 
     /// Add time sits by the time bar, so a level without one shows neither.
     public void CheckAddTime()
     {
         bool offered = Game?.canAddTime ?? false;
-        canAddTime = offered && Coins >= addTimeButton.price;
-        if (offered) addTimeButton.Show(WayFor(addTimeButton, RewardedCanPay), true);
+        canAddTime = offered && Coins >= ActionPrices.AddTime;
+        if (offered) addTimeButton.Show(WayFor(ActionPrices.AddTime, RewardedCanPay), true);
         else addTimeButton.Hide();
     }
 
@@ -129,8 +129,8 @@ public class FeatureController : Singleton<FeatureController>
     public void CheckAddTube()
     {
         bool offered = (Game?.canAddTube ?? false) && !PourInFlight;
-        canAddTube = offered && Coins >= addTubeButton.price;
-        addTubeButton.Show(WayFor(addTubeButton, RewardedCanPay), offered);
+        canAddTube = offered && Coins >= ActionPrices.AddTube;
+        addTubeButton.Show(WayFor(ActionPrices.AddTube, RewardedCanPay), offered);
     }
 
     /// Every button of the row and the HUD as the level stands now.
@@ -151,9 +151,9 @@ public class FeatureController : Singleton<FeatureController>
     public void UndoButtonClicked()
     {
         if (!InPlay) return;
-        if (Coins < undoButton.price)
+        if (Coins < ActionPrices.Undo)
         {
-            PayWithAd("Undo", undoButton.price, () =>
+            PayWithAd("Undo", ActionPrices.Undo, () =>
             {
                 Click();
                 undoController?.UndoBtnClick(paid: true);
@@ -167,7 +167,7 @@ public class FeatureController : Singleton<FeatureController>
         // Nothing is charged for an undo the level no longer takes.
         if (undoController?.UndoBtnClick() != Refusal.None) return;
         TelemetryEvent.Event("UNDO_BUTTON");
-        Spend(undoButton.price);
+        Spend(ActionPrices.Undo);
         InitButtons();
     }
 
@@ -189,9 +189,9 @@ public class FeatureController : Singleton<FeatureController>
     public void AddTubeButtonClicked()
     {
         if (!InPlay) return;
-        if (Coins < addTubeButton.price)
+        if (Coins < ActionPrices.AddTube)
         {
-            PayWithRewarded("An extra tube", addTubeButton.price, () =>
+            PayWithRewarded("An extra tube", ActionPrices.AddTube, () =>
             {
                 // A reward is granted only to a level still being played.
                 if (Game?.AddTube(paid: true) != Refusal.None) return;
@@ -205,7 +205,7 @@ public class FeatureController : Singleton<FeatureController>
         if (Game?.AddTube() != Refusal.None) return;
         Click();
         TelemetryEvent.Event("ADDTUBE_BUTTON");
-        Spend(addTubeButton.price);
+        Spend(ActionPrices.AddTube);
         InitButtons();
     }
 

@@ -190,14 +190,14 @@ public partial class GamePlayController
         services.Play(SoundName.click);
         EventDispatcher.Push(EventId.CheckAddTime);
         var db = Db;
-        if (db is null || db.coin < AddTimePrice)
+        if (db is null || db.coin < ActionPrices.AddTime)
         {
-            Features?.PayWithRewarded("More time", AddTimePrice, () => ExtendTime(paid: true));
+            Features?.PayWithRewarded("More time", ActionPrices.AddTime, () => ExtendTime(paid: true));
             return;
         }
         // Nothing is charged for time a level can no longer use.
         if (ExtendTime(paid: false) != Refusal.None) return;
-        db.COIN = db.coin - AddTimePrice;
+        db.COIN = db.coin - ActionPrices.AddTime;
         EventDispatcher.Push(EventId.UpdateCoin);
     }
 

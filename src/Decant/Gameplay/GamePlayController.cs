@@ -27,7 +27,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public int moveLimitLeft;
     public float startTime;
 
-    public const int AddTimePrice = 50;
     public const float AddTimeBonus = LevelSession.AddTimeBonus;
 
     /// The saved data, buttons, sound, ads and scene flow this level works with.

@@ -7,7 +7,6 @@ namespace Decant.Gameplay;
 /// player acts. A board with no winning line, or one the search could not settle, costs nothing.
 public class HintController : Singleton<HintController>
 {
-    public const int Price = 25;
     public const string NoWinText = "No way to win from here \u2014 undo or restart";
     public const string NoHintText = "No hint found this time \u2014 try a pour or two";
 
@@ -58,12 +57,12 @@ public class HintController : Singleton<HintController>
                 return;
         }
         if (Features is not { } features) return;
-        if (features.Coins < Price)
+        if (features.Coins < ActionPrices.Hint)
         {
-            features.PayWithAd("A hint", Price, () => Show(answer), g.Ui);
+            features.PayWithAd("A hint", ActionPrices.Hint, () => Show(answer), g.Ui);
             return;
         }
-        features.Spend(Price);
+        features.Spend(ActionPrices.Hint);
         EventDispatcher.Push(EventId.UpdateCoin);
         Show(answer);
     }

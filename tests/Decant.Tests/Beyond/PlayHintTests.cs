@@ -30,7 +30,7 @@ public sealed class PlayHintTests : IDisposable
             hints.HintButtonClicked();
             var shown = Assert.IsType<Hint>(hints.Shown);
             Assert.Equal(par - i, hints.LastAnswer.poursLeft);
-            Assert.Equal(5000 - (i + 1) * HintController.Price, (int)f.Db.coin);
+            Assert.Equal(5000 - (i + 1) * ActionPrices.Hint, (int)f.Db.coin);
             f.Pour(shown.from, shown.to);
             Assert.Null(hints.Shown);
         }

@@ -58,6 +58,7 @@ public sealed class GameplayFixture : IDisposable
     public DBController Db => DBController.Instance!;
     public BottleInput Input => Game.Input!;
     public UndoController Undo => Features.Undo!;
+    public HintController Hints => Host.AllComponents.OfType<HintController>().Single();
     public List<BottleController> Bottles => Game.bottleList;
     public BottleController this[int i] => Game.bottleList[i];
 
@@ -132,6 +133,15 @@ public sealed class GameplayFixture : IDisposable
         Backend.SetPointer(at, false);
         Host.Frame(1 / 60f);
         return true;
+    }
+
+    /// The text of the label at <paramref name="path"/> (names from a button down, '/' between).
+    public string Text(string path)
+    {
+        var names = path.Split('/');
+        var found = Host.AllComponents.OfType<Decant.Engine.Ui.UiButton>().First(b => b.Owner.Name == names[0] && b.Owner.ActiveInHierarchy).Owner;
+        foreach (var name in names.Skip(1)) found = found.FindChild(name) ?? throw new InvalidOperationException("No " + path);
+        return found.GetComponent<Decant.Engine.Ui.TextLabel>()!.Text;
     }
 
     /// Closes the level's notices (the cautions, then any tutorial) with their buttons, as a player

@@ -95,7 +95,7 @@ public class RandomPlayTests
 
         bool won = f.Game.PlayState == LevelPlayState.Won;
         Assert.Equal(won ? 1 : 0, f.Count("FinishLevel"));
-        Assert.Equal(Start - undonePours * f.Features.UndoButton.price + (won ? 25 : 0), (int)f.Db.coin);
+        Assert.Equal(Start - undonePours * ActionPrices.Undo + (won ? 25 : 0), (int)f.Db.coin);
         if (!board.Lost) Assert.Equal(board.Won, won);
     }
 

@@ -8,7 +8,6 @@ namespace Decant.Ui.Gameplay;
 /// <see cref="GameplayUI"/> that runs them. Buttons carry the names scripts press them by.
 public static class GameplayScreen
 {
-    public const int UndoPrice = 10, AddTubePrice = 50, AddTimePrice = 50, HintPrice = HintController.Price;
     /// The action row's four buttons, left to right: undo, restart, hint, add tube.
     public static readonly float[] RowX = [180, 420, 660, 900];
     public const float BottomRowY = 1700, TopRowY = 112, SettingsInset = 40 + 72;
@@ -33,15 +32,15 @@ public static class GameplayScreen
         var hud = BuildHud(canvas);
         var settingsButton = ActionButtons.Plain(corner, "settings", "settings", new Vector2(1080 - SettingsInset, TopRowY), 144, ui.ShowSettings);
         settingsButton.GetComponent<UiRect>()!.Landscape = new UiPlace(new Vector2(1, 0), new Vector2(-SettingsInset, TopRowY));
-        var undo = ActionButtons.Priced(canvas, "undo", "undo", UndoPrice, new Vector2(RowX[0], BottomRowY),
+        var undo = ActionButtons.Priced(canvas, "undo", "undo", ActionPrices.Undo, new Vector2(RowX[0], BottomRowY),
             () => ui.Services.Features?.UndoButtonClicked());
         var restart = ActionButtons.Plain(canvas, "restart", "restart", new Vector2(RowX[1], BottomRowY), ActionButtons.Size,
             () => ui.Services.Features?.ResetButtonClicked());
-        var hint = ActionButtons.Priced(canvas, "hint", "hint", HintPrice, new Vector2(RowX[2], BottomRowY),
+        var hint = ActionButtons.Priced(canvas, "hint", "hint", ActionPrices.Hint, new Vector2(RowX[2], BottomRowY),
             ui.AskForHint);
-        var addTube = ActionButtons.Priced(canvas, "add_tube", "add-tube", AddTubePrice, new Vector2(RowX[3], BottomRowY),
+        var addTube = ActionButtons.Priced(canvas, "add_tube", "add-tube", ActionPrices.AddTube, new Vector2(RowX[3], BottomRowY),
             () => ui.Services.Features?.AddTubeButtonClicked());
-        var addTime = ActionButtons.Priced(canvas, "add_time", "add-time", AddTimePrice,
+        var addTime = ActionButtons.Priced(canvas, "add_time", "add-time", ActionPrices.AddTime,
             new Vector2(1080 - HudLayout.TimeRight / 2 - 6, HudLayout.RowY), ui.AddTime);
         ScaleButton(addTime, 0.8f);
 
