@@ -74,7 +74,7 @@ public class SkinController : Singleton<SkinController>
     public static void Apply(BottleController bottle)
     {
         if (Instance is { } skins && Alive(skins)) skins.InitSkinForNewBottle(bottle);
-        else if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(ArtKit.TubeModel, bottle.services?.Store);
+        else if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(ArtKit.TubeModel, bottle.Store);
     }
 
     /// The gameplay scene's skins and background: the backdrop follows the theme in use.

@@ -3,16 +3,43 @@ using Decant.Tests.Gameplay;
 
 namespace Decant.Tests.Ui;
 
-/// Short of coins with no ad to show: nothing is given free, the button keeps its price, and the note says why.
+/// Short of coins with no ad to show: undo and hint take the interstitial's turn, which passes at once,
+/// and are done free; add tube and add time need a rewarded ad, so they keep their price and say why.
 public class ShortOfCoinsTests
 {
     public static TheoryData<string, string> Actions => new()
     {
-        { "undo", "Undo" },
-        { "hint", "A hint" },
         { "add_tube", "An extra tube" },
         { "add_time", "More time" },
     };
+
+    [Theory]
+    [InlineData("undo")]
+    [InlineData("hint")]
+    public void Undo_or_a_hint_short_of_coins_with_no_ad_is_done_free(string action)
+    {
+        using var f = new GameplayFixture();
+        f.Level(2, "aab|abb|ba|");
+        f.Start(ModeType.Beginner, 2, coins: 5);
+        f.Game.StartGame();
+        HintController hints = null!;
+        f.Host.Build(() => hints = SceneObject.Create("Hints").AddComponent<HintController>(h => h.Attach(f.Game)));
+        f.Frames(1, 1 / 60f);
+        string start = f.Board();
+        f.Pour(0, 3);
+        var button = action == "undo" ? f.Features.UndoButton : f.Features.HintButton;
+        Assert.Equal(ButtonLook.Ad, button.look);
+        if (action == "undo") f.Features.UndoButtonClicked();
+        else
+        {
+            hints.HintButtonClicked();
+            for (int i = 0; i < 5000 && hints.Searching; i++) { Thread.Sleep(1); f.Frames(1, 1 / 60f); }
+        }
+        f.Settle();
+        if (action == "undo") Assert.Equal(start, f.Board());
+        else Assert.NotNull(hints.Shown);
+        Assert.Equal(5, (int)f.Db.coin);
+    }
 
     [Theory]
     [MemberData(nameof(Actions))]
@@ -49,7 +76,7 @@ public class ShortOfCoinsTests
         Assert.Equal(5, (int)f.Db.coin);
         var ui = f.Game.Ui!;
         Assert.True(ui.NoteShown);
-        Assert.Equal(FeatureController.ShortText(what, button.price), ui.NoteText);
+        Assert.Equal(ActionCosts.ShortText(what, button.price), ui.NoteText);
         Assert.Contains(button.price + " coins", ui.NoteText);
         Assert.Contains("no ad", ui.NoteText);
     }
