@@ -85,13 +85,13 @@ public static class LiveGame
         var c = Controller;
         if (c is null) return false;
         if (c.Ui != null && Component.Alive(c.Ui) && c.Ui.IsAnimating) return true;
-        if (c.PlayState == LevelPlayState.Loading) return true;
+        if (c.PlayState == LevelPlayState.Loading || c.PourInFlight) return true;
         int count = BottleCount(c);
         for (int i = 0; i < count; i++)
         {
             var b = c.bottleList[i];
             if (!Component.Alive(b) || !b.Owner.ActiveInHierarchy) continue;
-            if (b.IsMoving || b.isSecond || b.numberOfFirstBottle > 0) return true;
+            if (b.IsMoving) return true;
         }
         return watch.LidMayBeClosing;
     }

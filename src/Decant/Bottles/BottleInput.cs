@@ -72,7 +72,7 @@ public class BottleInput : Component
         return true;
     }
 
-    public Refusal Tap(BottleController bottle) => Game?.Pick(bottle.id) ?? Refusal.NotStarted;
+    public Refusal Tap(BottleController bottle) => Game?.Pick(bottle.Id) ?? Refusal.NotStarted;
 
     /// Lowers the selected bottle, if any, and shows the settings button.
     public void ClearSelection() => Game?.Session?.Deselect();

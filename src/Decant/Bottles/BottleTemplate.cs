@@ -82,7 +82,7 @@ public static class BottleTemplate
         var shader = root.AddComponent<ShaderBottle>(s => s.Attach(liquid, liquid));
         var skin = root.AddComponent<SkinBottle>(s =>
             s.Attach(group, glass, front, liquid, spriteMask, lid, symbolGroup, leftLip.Owner, rightLip.Owner));
-        var features = root.AddComponent<BottleFeatures>(f => f.Attach(icons, ArtKit.BombIcon, ArtKit.HiddenIcon));
+        var features = root.AddComponent<BottleFeatures>(f => f.Attach(icons, ArtKit.BombIcon));
         var status = root.AddComponent<BottleStatus>(s => s.Attach(symbols, ArtKit.BombSymbols));
         root.AddComponent<AnimationShader>();
         root.AddComponent<BottleController>(b =>

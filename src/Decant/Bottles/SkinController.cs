@@ -74,11 +74,11 @@ public class SkinController : Singleton<SkinController>
     public static void Apply(BottleController bottle)
     {
         if (Instance is { } skins && Alive(skins)) skins.InitSkinForNewBottle(bottle);
-        else if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(ArtKit.TubeModel, bottle.services?.Store, bottle.services?.Choice.Mode ?? ModeType.Beginner);
+        else if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(ArtKit.TubeModel, bottle.Store, bottle.Mode);
     }
 
     /// The mode whose skin set the board wears.
-    ModeType Mode(BottleController bottle) => Alive(game) ? game!.Level.Mode : bottle.services?.Choice.Mode ?? ModeType.Beginner;
+    ModeType Mode(BottleController bottle) => Alive(game) ? game!.Level.Mode : bottle.Mode;
 
     /// The gameplay scene's skins and background: the backdrop follows the theme in use.
     public static SkinController AddToBoard(SceneObject backdrop, GamePlayController game, DBController store)

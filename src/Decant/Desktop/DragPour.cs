@@ -54,7 +54,7 @@ public sealed class DragPour : Component
         Release();
         if (!wasDrag) return;
         int to = BottleAt(camera, Pointer.ScreenPosition);
-        if (to >= 0 && to != from && session.Board.Movable(from, to) > 0)
+        if (to >= 0 && to != from && session.CanPour(from, to) > 0)
         {
             game.Pick(to);
             return;
@@ -70,7 +70,7 @@ public sealed class DragPour : Component
         float scale = bottle.Node.Parent is { } holder && holder.LocalScale.X > 0 ? holder.LocalScale.X : 1f;
         var travel = (camera.ScreenToWorld(Pointer.ScreenPosition) - camera.ScreenToWorld(start)) / scale * Follow;
         if (travel.Length() > FollowLimit) travel = Vector2.Normalize(travel) * FollowLimit;
-        bottle.Node.LocalPosition = bottle.upYPos + travel;
+        bottle.Node.LocalPosition = bottle.LiftedPosition + travel;
     }
 
     void Release()
@@ -78,7 +78,7 @@ public sealed class DragPour : Component
         if (held >= 0 && dragging && game is not null && held < game.bottleList.Count && Alive(game.bottleList[held]))
         {
             var bottle = game.bottleList[held];
-            if (!bottle.IsMoving) bottle.Node.LocalPosition = bottle.upYPos;
+            if (!bottle.IsMoving) bottle.Node.LocalPosition = bottle.LiftedPosition;
         }
         held = -1;
         dragging = false;
@@ -88,7 +88,7 @@ public sealed class DragPour : Component
     {
         Collider2D.HitsAt(camera.ScreenToWorld(screen), hits);
         for (int i = hits.Count - 1; i >= 0; i--)
-            if (hits[i].GetComponent<BottleController>() is { } bottle && bottle.id >= 0 && bottle.id < LiveGame.BottleCount(game!)) return bottle.id;
+            if (hits[i].GetComponent<BottleController>() is { } bottle && bottle.Id >= 0 && bottle.Id < LiveGame.BottleCount(game!)) return bottle.Id;
         return -1;
     }
 }

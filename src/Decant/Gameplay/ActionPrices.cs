@@ -4,4 +4,14 @@ namespace Decant.Gameplay;
 public static class ActionPrices
 {
     public const int Undo = 10, AddTube = 50, AddTime = 50, Hint = 25;
+
+    /// A restart is never charged.
+    public static int Of(PlayAction action) => action switch
+    {
+        PlayAction.Undo => Undo,
+        PlayAction.AddTube => AddTube,
+        PlayAction.AddTime => AddTime,
+        PlayAction.Hint => Hint,
+        _ => 0,
+    };
 }

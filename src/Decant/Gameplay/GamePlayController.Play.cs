@@ -13,7 +13,7 @@ public partial class GamePlayController
         startTime = (float)GameTime.Time;
         s.Start();
         EventDispatcher.Push(EventId.CheckAddTime);
-        foreach (var bottle in bottleList) bottle.ControlCollider(!bottle.isCompleted);
+        foreach (var bottle in bottleList) bottle.ControlCollider(!bottle.IsClosed);
         if (!isTimeLimit) addTimeButtn?.SetActive(false);
         else ui?.UpdateTime(s.TimeFill);
     }
@@ -71,16 +71,8 @@ public partial class GamePlayController
 
     public Refusal AnswerRestart(bool restart) => session?.AnswerRestart(restart) ?? Refusal.NotStarted;
 
-    public void CheckForWinGame(object? _) => WaitOneFrameAndDo(CheckWin);
-
-    public void CheckWin()
-    {
-        if (session is not { } s) return;
-        RefreshCovers();
-        if (s.CheckWin()) Log.Debug("WIN");
-    }
-
-    /// The model ended the try: pay a win, or show the loss.
+    /// The model ended the try: a win is paid and a loss reported at once, so leaving now loses nothing;
+    /// the panel waits until the board shows the ending (see <see cref="ShowWhenShown"/>).
     internal void OnEnded(PlayEnding how)
     {
         switch (how)
@@ -96,17 +88,41 @@ public partial class GamePlayController
 
     void FinishLevel()
     {
+        Log.Debug("WIN");
         // Coins, progress and records of a win are saved in one write, so none is paid twice.
         using var oneWrite = Db?.OneWrite();
         var (coins, modeReward, firstWin) = WinPayment.Pay(Db, played);
         TrackGameplayNum();
         TrackLevelLength(true, null);
         AttributionTracking();
-        services.Manager?.CheckInterAd();
         var win = score.ScoreWin(Db, pours, played);
         if (Db is { } store) WinPayment.RecordStats(store, played, firstWin, win);
         oneWrite?.Complete();
-        ui?.ShowWinPanel(currentLevel, modeReward ? WinPayment.ModeReward : coins, modeReward, win);
+        var level = currentLevel;
+        StartRoutine(ShowWhenShown(PlayEnding.Won, () =>
+        {
+            services.Manager?.CheckInterAd();
+            ui?.ShowWinPanel(level, modeReward ? WinPayment.ModeReward : coins, modeReward, win);
+        }));
+    }
+
+    /// Waits until the bottles show how the try ended (a win's last layers in and its lids down, a
+    /// loss's last pour home) and nothing covers the board, then shows the panel.
+    System.Collections.IEnumerator ShowWhenShown(PlayEnding how, Action show)
+    {
+        var s = session;
+        while (s is not null && ReferenceEquals(s, session) && !EndingShown(s, how)) yield return null;
+        if (ReferenceEquals(s, session)) show();
+    }
+
+    bool EndingShown(LevelSession s, PlayEnding how)
+    {
+        if ((s.Covers & LevelSession.BoardCovers) != 0) return false;
+        if (how != PlayEnding.Won) return !s.PourInFlight;
+        if (!s.AllLanded) return false;
+        foreach (var bottle in bottleList)
+            if (Component.Alive(bottle) && bottle.LidClosing) return false;
+        return true;
     }
 
     public const int ModeReward = WinPayment.ModeReward;
@@ -127,7 +143,8 @@ public partial class GamePlayController
     {
         TelemetryEvent.Event(reason);
         TrackLevelLength(false, reason);
-        ui?.ShowFailPanel(currentLevel);
+        var level = currentLevel;
+        StartRoutine(ShowWhenShown(PlayEnding.LostBomb, () => ui?.ShowFailPanel(level)));
     }
 
     public void NextLevel()

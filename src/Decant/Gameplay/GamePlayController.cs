@@ -19,7 +19,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public ProtectedInt currentLevel;
     public int currentMode;
     public float disFor2Holder;
-    public bool isHidden, isTimeLimit, isMoveLimit;
+    public bool isTimeLimit;
     public bool isRestart;
     public List<BottleController> bottleList = new();
     public bool isLastLevelOfMode;
@@ -123,17 +123,9 @@ public partial class GamePlayController : Singleton<GamePlayController>
         if (ReferenceEquals(Instance, this)) RemoveCallbacks();
     }
 
-    void RegisterEvents()
-    {
-        EventDispatcher.Register(EventId.FillCompleteOneTube, CheckForWinGame);
-        EventDispatcher.Register(EventId.CheckAddTime, CheckStatusAddTime);
-    }
+    void RegisterEvents() => EventDispatcher.Register(EventId.CheckAddTime, CheckStatusAddTime);
 
-    public void RemoveCallbacks()
-    {
-        EventDispatcher.RemoveCallback(EventId.FillCompleteOneTube, CheckForWinGame);
-        EventDispatcher.RemoveCallback(EventId.CheckAddTime, CheckStatusAddTime);
-    }
+    public void RemoveCallbacks() => EventDispatcher.RemoveCallback(EventId.CheckAddTime, CheckStatusAddTime);
 
     DBController? Db => services.Store;
     FeatureController? Features => services.Features;
@@ -213,8 +205,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
         bool advanced = currentMode == (int)ModeType.Advanced;
         bool bombs = advanced && level.IsBomb(out levelCounter);
         if (!advanced) levelCounter = 0;
-        isHidden = false;
-        isMoveLimit = false;
 
         var mode = (ModeType)currentMode;
         var remote = TelemetryController.Values;
@@ -234,23 +224,19 @@ public partial class GamePlayController : Singleton<GamePlayController>
         session = new LevelSession(setup);
         presenter = new BoardPresenter(this, session, palette, services);
 
-        var bombData = Features?.Bomb;
         for (int i = 0; i < session.Board.Count; i++)
         {
-            var records = LevelLoader.CreateRecords(level, i, palette, advanced);
-            var layers = level.map[i].values;
-            for (int j = 0; j < layers.Count; j++)
-                if (advanced && layers[j].isBombs) bombData?.GetBombData(i, j);
             var bottle = BottleAt(i);
             if (bottle is null) continue;
-            bottle.Init(i, records.Count, records, services.ColourBlind);
+            presenter.Show(i);
             bottle.Owner.SetActive(true);
         }
         for (int i = session.Board.Count; i < bottleList.Count; i++) bottleList[i].Owner.SetActive(false);
 
         score.Begin(name, level, palette, isBomb, moveBombLeft);
         ui?.ShowLevel(currentLevel);
-        ui?.SetUpFeaturesUI(isBomb, moveBombLeft, isTimeLimit, isMoveLimit, moveLimitLeft, isHidden, !isRestart);
+        // The level format's move limit and hidden layers are not played.
+        ui?.SetUpFeaturesUI(isBomb, moveBombLeft, isTimeLimit, false, moveLimitLeft, false, !isRestart);
         SetTubePos();
         loading = false;
         // The first level's tutorial is a notice of its own: play starts when it is closed.
@@ -259,7 +245,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
             ui.ShowMainTutorial();
             return;
         }
-        if ((!isBomb && !isMoveLimit && !isTimeLimit && !isHidden) || isRestart) StartGame();
+        if ((!isBomb && !isTimeLimit) || isRestart) StartGame();
     }
 
     System.Collections.IEnumerator AfterLoad()
@@ -277,7 +263,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
         var made = Templates.Create(BottleTemplate.Name, bottleHolder);
         var bottle = made?.GetComponent<BottleController>();
         if (bottle is null) return null;
-        bottle.services = services;
         bottleList.Add(bottle);
         return bottle;
     }

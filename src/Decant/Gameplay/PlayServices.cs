@@ -34,6 +34,9 @@ public sealed class PlayServices
 
     public bool ColourBlind => Store is { colorBlind: true };
 
+    /// How much longer than the pour speed says the bottles move; for checks that no length changes a rule.
+    public MotionStretch Stretch { get; set; } = MotionStretch.None;
+
     public void Play(SoundName name) => Audio?.PlaySound(name);
 
     /// A collaborator destroyed with its scene counts as absent.

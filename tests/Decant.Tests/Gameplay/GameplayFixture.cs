@@ -167,14 +167,19 @@ public sealed class GameplayFixture : IDisposable
         if (settle) Settle();
     }
 
-    /// Each active bottle's layers as palette letters, bottom first, from the live records.
-    public string Board() => string.Join("|", Bottles.Where(b => b.Owner.ActiveSelf)
-        .Select(b => new string(b.ColorIdInBottle.Select(r => (char)('a' + r.paletteIndex)).ToArray())));
+    /// Each bottle's layers as they have arrived, as palette letters, bottom first, from the play model.
+    public string Board()
+    {
+        var s = Game.Session!;
+        var layers = new int[4];
+        return string.Join("|", Enumerable.Range(0, s.Board.Count)
+            .Select(b => new string(layers.AsSpan(0, s.LandedLayers(b, layers)).ToArray().Select(t => (char)('a' + t)).ToArray())));
+    }
 
-    /// The same read from the displayed colours and counts.
+    /// The same read from the bottles' pictures: the fill level and the colours drawn.
     public string Shown(BaseColor palette) => string.Join("|", Bottles.Where(b => b.Owner.ActiveSelf)
-        .Select(b => new string(Enumerable.Range(0, b.ShaderBottle.numberOfColorsInBottle)
-            .Select(i => (char)('a' + palette.data.FindIndex(d => d.color == b.ShaderBottle.bottleColors[i]))).ToArray())));
+        .Select(b => new string(Enumerable.Range(0, b.ShaderBottle.LayersShown)
+            .Select(i => (char)('a' + palette.data.FindIndex(d => d.color == b.ShaderBottle.ColourAt(i)))).ToArray())));
 
     public int Count(string name) => events.Events.Count(e => e.Name == name);
 

@@ -32,8 +32,8 @@ public class UndoBombTimeTests
             Assert.Equal(states[^(u + 2)], f.Board());
         }
         Assert.Equal(f.Board(), f.Shown(f.Game.Palette!));
-        Assert.All(f.Bottles.Where(b => !b.isCompleted), b => Assert.Equal(0f, b.LidOpacity));
-        Assert.All(f.Bottles, b => Assert.Equal(!b.isCompleted, b.ColliderEnabled));
+        Assert.All(f.Bottles.Where(b => !b.IsClosed), b => Assert.Equal(0f, b.LidOpacity));
+        Assert.All(f.Bottles, b => Assert.Equal(!b.IsClosed, b.ColliderEnabled));
         Assert.Equal(500 - 10 * undos, (int)f.Db.coin);
     }
 
@@ -44,13 +44,13 @@ public class UndoBombTimeTests
         int pushes = 0;
         EventDispatcher.Register(EventId.FillCompleteOneTube, _ => pushes++);
         f.Pour(0, 1);
-        Assert.True(f[1].isCompleted);
+        Assert.True(f[1].IsClosed);
         Assert.Equal(1, pushes);
         f.Features.UndoButtonClicked();
         Assert.Equal(2, pushes);
-        Assert.True(f[0].isCompleted);
+        Assert.True(f[0].IsClosed);
         Assert.False(f[0].ColliderEnabled);
-        Assert.False(f[1].isCompleted);
+        Assert.False(f[1].IsClosed);
         Assert.True(f[1].ColliderEnabled);
         Assert.Equal(0f, f[1].LidOpacity);
         Assert.Equal("aaaa|aa|bc|cb", f.Board());
@@ -68,7 +68,7 @@ public class UndoBombTimeTests
         f.Features.UndoButtonClicked();
         Assert.True(f[selected].IsCompleted);
         Assert.Null(f.Input.FirstBottle);
-        Assert.False(f[selected].isFirst);
+        Assert.False(f[selected].Lifted);
         // The next tap starts a fresh selection instead of pouring out of that bottle.
         f.Tap(2);
         Assert.Same(f[2], f.Input.FirstBottle);
@@ -113,11 +113,11 @@ public class UndoBombTimeTests
         f.Game.ChangeColorBlindSettings(true);
         Assert.False(bottle.BottleFeatures.Shows(1));
         Assert.True(bottle.BottleStatus.ShowsSymbol(1));
-        Assert.Equal(f.Game.Palette!.data[1].blindColor, bottle.ShaderBottle.bottleColors[1]);
+        Assert.Equal(f.Game.Palette!.data[1].blindColor, bottle.ShaderBottle.ColourAt(1));
         f.Game.ChangeColorBlindSettings(false);
         Assert.True(bottle.BottleFeatures.Shows(1));
         Assert.False(bottle.BottleStatus.ShowsSymbol(1));
-        Assert.Equal(f.Game.Palette!.data[1].color, bottle.ShaderBottle.bottleColors[1]);
+        Assert.Equal(f.Game.Palette!.data[1].color, bottle.ShaderBottle.ColourAt(1));
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public class UndoBombTimeTests
     {
         using var f = Play("aB|b|", ModeType.Normal, 3);
         Assert.False(f.Game.isBomb);
-        Assert.All(f.Bottles, b => Assert.DoesNotContain(true, b.bombPosId));
+        Assert.All(f.Bottles, b => Assert.All(Enumerable.Range(0, 4), k => Assert.False(b.BottleFeatures.Shows(k))));
     }
 
     [Fact]
@@ -208,19 +208,18 @@ public class UndoBombTimeTests
         Assert.False(f.Game.canAddTube);
         Assert.Equal(5, (int)f.Db.coin);
         Assert.Equal(ButtonLook.Disabled, f.Features.AddTubeButton.look);
-        Assert.Equal(-2f, f[13].originalPos.Y, 4);
-        Assert.Equal(2.7f, f[13].originalPos.X, 4);
+        Assert.Equal(-2f, f[13].OriginalPosition.Y, 4);
+        Assert.Equal(2.7f, f[13].OriginalPosition.X, 4);
         f.Features.AddTubeButtonClicked();
         Assert.Equal(14, f.Game.numOfBottle);
 
-        // Fewer coins than the undo price with something to undo and no ad to show: the price stays in
-        // view and the undo is not given (never free below the price).
+        // Fewer coins than the undo price with something to undo and no ad to show: the ad's turn passes
+        // at once and the undo is done, free.
+        string before = f.Board();
         f.Pour(12, 13);
-        Assert.Equal(ButtonLook.Short, f.Features.UndoButton.look);
-        int layers = f[13].ShaderBottle.numberOfColorsInBottle;
+        Assert.Equal(ButtonLook.Ad, f.Features.UndoButton.look);
         f.Features.UndoButtonClicked();
         Assert.Equal(5, (int)f.Db.coin);
-        Assert.Equal(layers, f[13].ShaderBottle.numberOfColorsInBottle);
-        Assert.Equal(ButtonLook.Short, f.Features.UndoButton.look);
+        Assert.Equal(before, f.Board());
     }
 }

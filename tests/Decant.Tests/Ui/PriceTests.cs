@@ -21,6 +21,8 @@ public class PriceTests
         f.Seconds(2, 1 / 60f);
         Assert.Equal(price.ToString(), f.Text(action + "/PriceBar/Price"));
         Assert.True(f.Press(action));
+        // A hint is solved on a worker and paid for when its answer comes.
+        for (int i = 0; i < 5000 && f.Hints.Searching; i++) { Thread.Sleep(1); f.Frames(1, 1 / 60f); }
         f.Settle();
         Assert.Equal(500 - price, (int)f.Db.coin);
     }

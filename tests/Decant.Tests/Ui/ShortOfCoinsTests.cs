@@ -2,16 +2,36 @@ using Decant.Tests.Gameplay;
 
 namespace Decant.Tests.Ui;
 
-/// Short of coins with no ad to show: nothing is given free, the button keeps its price, and the note says why.
+/// Short of coins with no ad to show: undo and hint take the interstitial's turn, which passes at once,
+/// and are done free; add tube and add time need a rewarded ad, so they keep their price and say why.
 public class ShortOfCoinsTests
 {
     public static TheoryData<string, string, int> Actions => new()
     {
-        { "undo", "Undo", ActionPrices.Undo },
-        { "hint", "A hint", ActionPrices.Hint },
         { "add_tube", "An extra tube", ActionPrices.AddTube },
         { "add_time", "More time", ActionPrices.AddTime },
     };
+
+    [Theory]
+    [InlineData("undo")]
+    [InlineData("hint")]
+    public void Undo_or_a_hint_short_of_coins_with_no_ad_is_done_free(string action)
+    {
+        using var f = new GameplayFixture();
+        f.Level(2, "aab|abb|ba|");
+        f.Start(ModeType.Beginner, 2, coins: 5);
+        var hints = f.Hints;
+        string start = f.Board();
+        f.Pour(0, 3);
+        var button = action == "undo" ? f.Features.UndoButton : f.Features.HintButton;
+        Assert.Equal(ButtonLook.Ad, button.look);
+        Assert.True(f.Press(action));
+        for (int i = 0; i < 5000 && hints.Searching; i++) { Thread.Sleep(1); f.Frames(1, 1 / 60f); }
+        f.Settle();
+        if (action == "undo") Assert.Equal(start, f.Board());
+        else Assert.NotNull(hints.Shown);
+        Assert.Equal(5, (int)f.Db.coin);
+    }
 
     [Theory]
     [MemberData(nameof(Actions))]
@@ -26,13 +46,7 @@ public class ShortOfCoinsTests
         int bottles = f.Game.numOfBottle;
         float fill = f.Game.timeFill;
 
-        var button = action switch
-        {
-            "undo" => f.Features.UndoButton,
-            "hint" => f.Features.HintButton,
-            "add_tube" => f.Features.AddTubeButton,
-            _ => f.Features.AddTimeButton,
-        };
+        var button = action == "add_tube" ? f.Features.AddTubeButton : f.Features.AddTimeButton;
         Assert.Equal(ButtonLook.Short, button.look);
         Assert.Equal(price.ToString(), f.Text(action + "/PriceBar/Price"));
         Assert.True(f.Press(action));
@@ -45,7 +59,7 @@ public class ShortOfCoinsTests
         Assert.Equal(5, (int)f.Db.coin);
         var ui = f.Game.Ui!;
         Assert.True(ui.NoteShown);
-        Assert.Equal(FeatureController.ShortText(what, price), ui.NoteText);
+        Assert.Equal(ActionCosts.ShortText(what, price), ui.NoteText);
         Assert.Contains(price + " coins", ui.NoteText);
         Assert.Contains("no ad", ui.NoteText);
     }
