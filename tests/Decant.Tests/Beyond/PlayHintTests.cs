@@ -13,7 +13,7 @@ public sealed class PlayHintTests : IDisposable
     /// Presses the hint button and lets frames run until the search's answer has been taken.
     void Ask(HintController hints)
     {
-        Ask(hints);
+        hints.HintButtonClicked();
         for (int i = 0; i < 5000 && hints.Searching; i++)
         {
             Thread.Sleep(1);
