@@ -33,10 +33,13 @@ public sealed class AdPacing
     /// below switches it off: a stray minus sign in a remote value must not mean "every time".
     public static bool EveryNth(int count, int every) => every > 0 && count > 0 && count % every == 0;
 
-    /// After a counted game: the review prompt on every n-th, else an interstitial on every m-th.
+    /// After a counted game: the review prompt on every n-th, else an interstitial on every m-th. The
+    /// review's step counts by its size whatever its sign: -1 asks after every game.
     public static LevelEndOffer AtLevelEnd(int gameplayNum, int numToShowReview, int gameplayToShowInterAd)
     {
-        if (EveryNth(gameplayNum, numToShowReview)) return LevelEndOffer.Review;
+        // Through long: the size of int.MinValue is not an int.
+        int reviewStep = (int)Math.Min(Math.Abs((long)numToShowReview), int.MaxValue);
+        if (EveryNth(gameplayNum, reviewStep)) return LevelEndOffer.Review;
         if (EveryNth(gameplayNum, gameplayToShowInterAd)) return LevelEndOffer.Interstitial;
         return LevelEndOffer.None;
     }

@@ -333,21 +333,15 @@ public partial class BottleController
         MoveBottleBack();
     }
 
-    /// The model closed this bottle: the lid comes down (the model waits for the last inflow), then its
-    /// notice goes out; after an undo the notice goes at once.
+    /// The model closed this bottle: the lid comes down (the model waits for the last inflow); after an
+    /// undo it is down at once as far as waiting goes.
     public void CloseLid(bool atOnce)
     {
         ControlCollider(false);
-        LidClosing = true;
+        LidClosing = !atOnce;
         PlayLidAnim();
-        if (atOnce) LidDown();
-        else CallLater(Kept.LidDown, LidSeconds);
+        if (!atOnce) CallLater(Kept.LidDown, LidSeconds);
     }
 
-    void LidDown()
-    {
-        if (!LidClosing) return;
-        LidClosing = false;
-        EventDispatcher.Push(EventId.FillCompleteOneTube);
-    }
+    void LidDown() => LidClosing = false;
 }

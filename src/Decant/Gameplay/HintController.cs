@@ -150,18 +150,29 @@ public class HintController : Singleton<HintController>
         marker?.Hide();
     }
 
+    /// Waits for a search under way and takes its answer now: a run stepped frame by frame from a script
+    /// must not depend on how fast the worker is.
+    public void FinishSearch()
+    {
+        search?.Wait();
+        TakeAnswer();
+    }
+
+    void TakeAnswer()
+    {
+        if (search is not { IsCompleted: true } done) return;
+        search = null;
+        var g = Game;
+        // An answer for a board that has changed meanwhile (or another try) is stale.
+        if (g is not null && ReferenceEquals(g.Session, searchedSession) && searchedSession?.BoardVersion == searchedVersion)
+            Answer(Logged(done.Result));
+        searchedSession = null;
+    }
+
     /// Any act of the player ends the hint: a press anywhere, a changed board, a pause or the end of play.
     protected override void OnFrame()
     {
-        if (search is { IsCompleted: true } done)
-        {
-            search = null;
-            var g0 = Game;
-            // An answer for a board that has changed meanwhile (or another try) is stale.
-            if (g0 is not null && ReferenceEquals(g0.Session, searchedSession) && searchedSession?.BoardVersion == searchedVersion)
-                Answer(Logged(done.Result));
-            searchedSession = null;
-        }
+        TakeAnswer();
         if (Pointer.WentDown) Game?.Ui?.HideNote();
         if (shown is null) return;
         var g = Game;

@@ -25,8 +25,8 @@ public class CheckInterAdTests
     [InlineData(3, 2, "-IRI-R")]
     [InlineData(0, 1, "IIIIII")]
     [InlineData(0, -1, "------")]
-    [InlineData(-2, 0, "------")]
-    [InlineData(-1, 2, "-I-I-I")]
+    [InlineData(-2, 0, "-R-R-R")]   // a negative review step counts by its size
+    [InlineData(-1, 2, "RRRRRR")]
     [InlineData(0, 0, "------")]
     public void Review_or_interstitial_after_each_counted_game(int review, int ad, string expected)
     {

@@ -111,8 +111,6 @@ public class PourTests
         using var f = new GameplayFixture();
         f.Level(2, "ba|bba|a|a");
         f.Start(ModeType.Beginner, 2);
-        int pushes = 0;
-        EventDispatcher.Register(EventId.FillCompleteOneTube, _ => pushes++);
         f.Pour(0, 2, settle: false);
         f.Frames(1, 0.2f);
         // The second choice already sees the first pour's layer.
@@ -124,13 +122,13 @@ public class PourTests
         Assert.True(board.IsReceiving(2));
 
         float lidStart = -1;
-        for (int i = 0; i < 200 && pushes == 0; i++)
+        for (int i = 0; i < 200 && (lidStart < 0 || f[2].LidClosing); i++)
         {
             f.Host.Frame(1 / 50f);
             if (lidStart < 0 && f[2].LidOpacity > 0) lidStart = (float)GameTime.Time;
             if (board.IsReceiving(2)) Assert.Equal(0f, f[2].LidOpacity);
         }
-        Assert.Equal(1, pushes);
+        // The lid takes its half second once the last inflow is in.
         Assert.InRange((float)GameTime.Time - lidStart, 0.48f, 0.54f);
         Assert.False(board.IsReceiving(2));
         Assert.True(f[2].IsClosed);

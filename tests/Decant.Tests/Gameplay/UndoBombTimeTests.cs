@@ -41,14 +41,12 @@ public class UndoBombTimeTests
     public void Undoing_a_pour_out_of_a_bottle_that_then_holds_one_colour_closes_it_at_once()
     {
         using var f = Play("aaaa|aa|bc|cb");
-        int pushes = 0;
-        EventDispatcher.Register(EventId.FillCompleteOneTube, _ => pushes++);
         f.Pour(0, 1);
         Assert.True(f[1].IsClosed);
-        Assert.Equal(1, pushes);
         f.Features.UndoButtonClicked();
-        Assert.Equal(2, pushes);
         Assert.True(f[0].IsClosed);
+        f.Frames(1);
+        Assert.True(f[0].LidOpacity > 0);
         Assert.False(f[0].ColliderEnabled);
         Assert.False(f[1].IsClosed);
         Assert.True(f[1].ColliderEnabled);
