@@ -150,7 +150,6 @@ public class LevelLifeCycleTests
         using var f = new GameplayFixture();
         f.Level(1, "aaa|a");
         f.Start(ModeType.Beginner, 1);
-        Ui.ResultPanelTests.BuildPanels(f);
         f.Pour(0, 1, settle: false);
         f.Game.PauseGame();
         f.Settle();
