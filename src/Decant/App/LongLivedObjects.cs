@@ -45,12 +45,7 @@ public static class LongLivedObjects
     {
         var holder = SceneObject.Create("GameManager");
         var fader = SceneFader.CreateIn(holder);
-        var coinBar = SceneObject.Create("UIController", holder).AddComponent<UIController>(u =>
-        {
-            u.fader = fader;
-            u.store = data;
-            u.review = Review;
-        });
+        var coinBar = SceneObject.Create("UIController", holder).AddComponent<UIController>(u => u.Attach(fader, data, Review));
         return holder.AddComponent<GameManager>(g =>
         {
             g.dontDestroyOnLoad = true;

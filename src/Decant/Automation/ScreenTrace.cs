@@ -64,7 +64,7 @@ public static class ScreenTrace
     {
         if (UIController.ShopInView)
             return ShopController.Instance is { } shop && Component.Alive(shop) && shop.OpenPicker is { } p ? p.CurrentPage + 1 : null;
-        if (Scenes.ActiveIndex == GameScenes.Selection && Find<LevelField>() is { PageInView: >= 0 } levels && Find<ModeController>() is { selectingMode: false })
+        if (Scenes.ActiveIndex == GameScenes.Selection && Find<LevelField>() is { PageInView: >= 0 } levels && Find<ModeController>() is { SelectingMode: false })
             return levels.PageInView + 1;
         return null;
     }
@@ -117,10 +117,10 @@ public static class ScreenTrace
         if (!GameHost.IsRunning) return false;
         if (MenuParts.Overlay is { IsShopMoving: true }) return true;
         if (Find<MainMenuController>() is { } home && !home.IntroDone) return true;
-        if (Find<ModeController>() is { isSwitching: true }) return true;
+        if (Find<ModeController>() is { IsSwitching: true }) return true;
         // A code being proven goes on to the board once it is.
         if (Find<CodeEntry>() is { Proving: true }) return true;
-        if (Component.Alive(review) && review!.dialog?.dialog?.Panel.IsAnimating == true) return true;
+        if (Component.Alive(review) && review!.Dialog?.Dialog?.Panel.IsAnimating == true) return true;
         foreach (var component in GameHost.Current.AllComponents)
             if (component is Decant.Engine.Ui.PagedPicker { IsSettling: true } p && p.IsActiveAndEnabled) return true;
         return false;

@@ -29,7 +29,7 @@ public static class HomeScene
         MenuParts.Pill(canvas, StatsScreen.OpenButton, "Stats", "purple", 300, MoreRow, 440, 120, stats.Open, KitText.Body);
         CodeEntry.Create(canvas, 780, MoreRow, 440, 120, MoreRow + 130, run.Choice);
         var quit = QuitDialog.Build(canvas);
-        canvas.AddComponent<BackStep>(b => b.onBack = quit.Toggle);
+        canvas.AddComponent<BackStep>(b => b.Attach(quit.Toggle));
         // Built after the quit question, so its back step (on while it is open) is the newer one.
         var thanks = ThanksDialog.Build(canvas, ThanksDialog.AddressFromBuild(Environment.GetEnvironmentVariable));
         menu.Connect(thanks, run.Choice);

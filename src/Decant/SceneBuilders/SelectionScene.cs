@@ -43,7 +43,7 @@ public static class SelectionScene
         // A landscape window keeps them in its top right corner.
         MenuParts.Landscape(back.Owner.GetComponent<UiRect>()!, new Vector2(1, 0), new Vector2(980 - 1080, 112));
         MenuParts.Landscape(shop.Owner.GetComponent<UiRect>()!, new Vector2(1, 0), new Vector2(810 - 1080, 112));
-        canvas.AddComponent<BackStep>(b => b.onBack = controller.BackButtonClicked);
+        canvas.AddComponent<BackStep>(b => b.Attach(controller.BackButtonClicked));
     }
 
     static SceneObject Field(SceneObject canvas, string name, float x)

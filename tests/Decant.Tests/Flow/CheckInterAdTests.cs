@@ -54,9 +54,9 @@ public class CheckInterAdTests
             var seen = "";
             for (int game = 1; game <= 6; game++)
             {
-                int ads = network.Interstitials, asked = reviews!.requests;
+                int ads = network.Interstitials, asked = reviews!.Requests;
                 manager!.CheckInterAd();
-                seen += reviews.requests > asked ? (network.Interstitials > ads ? "?" : "R") : network.Interstitials > ads ? "I" : "-";
+                seen += reviews.Requests > asked ? (network.Interstitials > ads ? "?" : "R") : network.Interstitials > ads ? "I" : "-";
             }
             Assert.Equal(expected, seen);
             Assert.Equal(6, manager!.Pacing.Games);

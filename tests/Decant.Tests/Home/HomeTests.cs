@@ -116,7 +116,7 @@ public class HomeTests
     {
         using var f = new MenuFixture().Start(GameScenes.Home);
         var review = InAppReviewController.Instance!;
-        ((InWindowRatingService)review.service!).FailNextRequest = "no store";
+        ((InWindowRatingService)review.Service!).FailNextRequest("no store");
         review.ReviewRequest();
         f.Seconds(0.5f);
         Assert.False(review.DialogOpen);

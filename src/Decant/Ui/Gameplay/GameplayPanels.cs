@@ -94,15 +94,8 @@ public static class GameplayPanels
         var trackImage = UiParts.Image(track, ArtNames.TrackOff, takesPointer: true);
         var knob = UiParts.Box(track, "Knob", -ButtonImageChanger.KnobTravel, 0, 96, 96);
         UiParts.Image(knob, ArtNames.Toggle(kind, false), keepAspect: true);
-        var changer = track.AddComponent<ButtonImageChanger>(b =>
-        {
-            b.buttonType = type;
-            b.ui = ui;
-            b.spriteOn = ArtKit.Get(ArtNames.TrackOn);
-            b.spriteOff = ArtKit.Get(ArtNames.TrackOff);
-            b.knobSpriteOn = ArtKit.Get(ArtNames.Toggle(kind, true));
-            b.knobSpriteOff = ArtKit.Get(ArtNames.Toggle(kind, false));
-        });
+        var changer = track.AddComponent<ButtonImageChanger>(b => b.Attach(type, ui, ArtKit.Get(ArtNames.TrackOn), ArtKit.Get(ArtNames.TrackOff),
+            ArtKit.Get(ArtNames.Toggle(kind, true)), ArtKit.Get(ArtNames.Toggle(kind, false))));
         var button = UiParts.Press(track, trackImage, changer.OnBtnClicked);
         button.PressedScale = 1f;
     }
@@ -163,11 +156,7 @@ public static class GameplayPanels
         var panel = UiParts.Panel(canvas, "FailPanel", "fail", 860, 860, "Level 1", out var title);
         UiParts.Picture(panel, "Sad", ArtNames.Sad, 0, -150, 220, 220);
         var cause = UiParts.Label(panel, "Failed", FailCause.TextFor(LevelPlayState.Playing), 0, 20, 740, 100, 72, UiParts.Ink);
-        panel.AddComponent<FailCause>(f =>
-        {
-            f.label = cause;
-            f.ui = ui;
-        });
+        panel.AddComponent<FailCause>(f => f.Attach(cause, ui));
         UiParts.Label(panel, "Hint", "Give it another go!", 0, 100, 700, 60, 44, UiParts.SoftInk);
         UiParts.Pill(panel, "home", "Home", "blue", -200, 260, 300, 160, settings.ReturnToHome);
         UiParts.Pill(panel, "retry", "Try again", "red", 145, 260, 400, 160, ui.HideFailAndRestart);

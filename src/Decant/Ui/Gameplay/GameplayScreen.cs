@@ -27,7 +27,7 @@ public static class GameplayScreen
         canvas.AddComponent<UiRect>(r => { r.Stretch(); r.Landscape = UiPlace.PortraitColumn; });
         canvas.AddComponent<UiCanvas>(c => { c.Camera = camera; c.SortOrder = 10; });
         var ui = canvas.AddComponent<GameplayUI>();
-        var settings = canvas.AddComponent<SettingsController>(s => s.ui = ui);
+        var settings = canvas.AddComponent<SettingsController>(s => s.Attach(ui));
 
         var hud = BuildHud(canvas);
         var settingsButton = ActionButtons.Plain(corner, "settings", "settings", new Vector2(1080 - SettingsInset, TopRowY), 144, ui.ShowSettings);
@@ -53,7 +53,7 @@ public static class GameplayScreen
         var grey = Grey(canvas);
         var panels = GameplayPanels.Build(canvas, ui, settings);
         ui.Attach(hud, grey, panels);
-        var room = canvas.AddComponent<PanelAdRoom>(r => r.ui = ui);
+        var room = canvas.AddComponent<PanelAdRoom>(r => r.Attach(ui));
         foreach (var panel in new[] { panels.Win.Panel, panels.Fail.Panel, panels.Settings, panels.Confirm }) room.Add(panel);
         return new Parts(ui, settings, undo, addTube, addTime, addTime.buttonRenderer!.Owner, restart, settingsButton, hint);
     }

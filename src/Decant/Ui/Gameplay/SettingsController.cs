@@ -5,7 +5,10 @@ namespace Decant.Ui.Gameplay;
 /// The settings panel's ways out of the level.
 public class SettingsController : Component
 {
-    public GameplayUI? ui;
+    GameplayUI? ui;
+
+    /// The screen whose services the ways out use.
+    public void Attach(GameplayUI ui) => this.ui = ui;
 
     PlayServices? Services => Alive(ui) ? ui!.Services : null;
 

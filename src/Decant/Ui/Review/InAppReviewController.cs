@@ -9,10 +9,13 @@ public class InAppReviewController : Singleton<InAppReviewController>
 {
     public const string RequestLine = "Review requested";
 
+    IRatingService? service;
+    RatingDialog? dialog;
+
     /// Requests made in this run.
-    public int requests;
-    public IRatingService? service;
-    public RatingDialog? dialog;
+    public int Requests { get; private set; }
+    public IRatingService? Service => service;
+    public RatingDialog? Dialog => dialog;
 
     public override void CustomAwake()
     {
@@ -28,14 +31,12 @@ public class InAppReviewController : Singleton<InAppReviewController>
 
     public void ReviewRequest()
     {
-        requests++;
+        Requests++;
         Log.Info(RequestLine);
-        StartRoutine(AnroidReviewRequest());
+        StartRoutine(RequestAndLaunch());
     }
 
-    public void ReviewRequestForiOS() { }
-
-    IEnumerator AnroidReviewRequest()
+    IEnumerator RequestAndLaunch()
     {
         yield return null;
         if (service is null) yield break;

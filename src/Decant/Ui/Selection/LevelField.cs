@@ -14,15 +14,21 @@ public class LevelField : Component
     TextLabel? currentModeText;
     PagedPicker? picker;
     SceneObject? dotPanel;
-    public List<UiButton> listDot = new();
+    readonly List<UiButton> listDot = new();
     Sprite? currenPageDot;
     Sprite? normalPageDot;
-    public List<LevelUi> buttons = new();
+    List<LevelUi> buttons = new();
     LevelChoice? choice;
     ModeType shownMode;
 
     /// Set while the picker is the panel in view and nothing covers it.
-    public bool acceptsKeys;
+    bool acceptsKeys;
+
+    public IReadOnlyList<UiButton> Dots => listDot;
+    public IReadOnlyList<LevelUi> Tiles => buttons;
+
+    /// The arrow keys turn pages while the picker is the panel in view.
+    public void TakeKeys(bool on) => acceptsKeys = on;
 
     /// The parts as built: the title over the picker, the picker of pages, the row the dots are made in, and
     /// the dot pictures of the page in view and of the others, and the run's choice a pressed level goes into.

@@ -16,8 +16,12 @@ public class LevelUi : Component
     UiImage[] starImages = [];
     Sprite? starOn, starOff;
     Action<int>? play;
-    public int level = -1;
-    public LevelState currentState;
+    int level = -1;
+    LevelState currentState;
+
+    /// The level number, -1 before it is set up.
+    public int Level => level;
+    public LevelState State => currentState;
 
     /// The tile as built: its button (whose picture shows the level's state), the number, the best pours,
     /// the padlock, the stars with their earned and unearned pictures, and what playing its level does.

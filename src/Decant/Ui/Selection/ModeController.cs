@@ -15,8 +15,13 @@ public class ModeController : Component
     ModeField? _modeField;
     LevelField? _levelField;
     LevelChoice? choice;
-    public bool selectingMode;
-    public bool isSwitching;
+    bool selectingMode;
+    bool isSwitching;
+
+    /// The mode list is the panel in view.
+    public bool SelectingMode => selectingMode;
+    /// The panels are sliding.
+    public bool IsSwitching => isSwitching;
 
     readonly Action<object?> onModeSelected;
 
@@ -55,7 +60,7 @@ public class ModeController : Component
         {
             selectingMode = false;
             isSwitching = false;
-            if (_levelField != null) _levelField.acceptsKeys = true;
+            _levelField?.TakeKeys(true);
         });
     }
 
@@ -72,7 +77,7 @@ public class ModeController : Component
     {
         if (isSwitching) return;
         isSwitching = true;
-        if (_levelField != null) _levelField.acceptsKeys = false;
+        _levelField?.TakeKeys(false);
         _modeField?.Init();
         Slide(_levelField, SlideDistance);
         Slide(_modeField, 0).OnComplete(() =>

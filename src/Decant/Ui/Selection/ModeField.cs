@@ -10,10 +10,12 @@ public class ModeField : Component
     public const float NameX = 620, NameWidth = 460, LockX = 315, LockSize = 96;
 
     SceneObject? _content;
-    public List<ModeUi> _modeUis = new();
+    readonly List<ModeUi> _modeUis = new();
     GameStatus? gameMode;
     EndlessCard? endless;
     LevelChoice? choice;
+
+    public IReadOnlyList<ModeUi> Cards => _modeUis;
 
     /// The panel the cards are made under, and the run's choice the endless card plays into.
     public void Attach(SceneObject content, LevelChoice? choice)

@@ -18,8 +18,11 @@ public class ModeUi : Component
     /// What opens this mode, as the hint says it.
     string opensWhen = "";
     IReadOnlyList<Sprite> modeSprit = [];
-    public ModeType selectedMode;
-    public bool modeUnlocked;
+    ModeType selectedMode;
+    bool modeUnlocked;
+
+    public ModeType Mode => selectedMode;
+    public bool Unlocked => modeUnlocked;
 
     /// The card's parts as built: its picture (one of <paramref name="pictures"/> by mode), the shade over a
     /// shut card, the padlock beside the name, the name, and the hint that tells what opens the mode.
