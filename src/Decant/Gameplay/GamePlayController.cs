@@ -13,24 +13,25 @@ public partial class GamePlayController : Singleton<GamePlayController>
     BaseColor? bottleColor;
     SceneObject? bottleHolder;
     bool useTestData;
-    int choosenLevel;
+    int chosenLevel;
     string debugDir = LevelLoader.TestFolder;
-    SceneObject? addTimeButtn;
+    SceneObject? addTimeButton;
 
-    public LevelData? lvData;
-    public ProtectedInt currentLevel;
-    public int currentMode;
-    public float disFor2Holder;
-    public bool isTimeLimit;
-    public bool isRestart;
-    public List<BottleController> bottleList = new();
-    public bool isLastLevelOfMode;
-    public bool canAddTime;
-    public int moveLimitLeft;
-    public float startTime;
+    /// The level being played, as read from its file.
+    public LevelData? lvData { get; private set; }
+    public ProtectedInt currentLevel { get; private set; }
+    public int currentMode { get; private set; }
+    /// The level runs against a time bar (and so offers add time), as its play model has it.
+    public bool isTimeLimit => session is { Timed: true };
+    bool isRestart;
+    /// Every bottle object of this scene, in board order: entry i draws place i of the model.
+    public List<BottleController> bottleList { get; private set; } = new();
+    bool isLastLevelOfMode;
+    int moveLimitLeft;
+    /// Game-clock time at which play of the level began; tracking measures the try from it.
+    public float startTime { get; set; }
 
     public const int AddTimePrice = 50;
-    public const float AddTimeBonus = LevelSession.AddTimeBonus;
 
     /// The saved data, buttons, sound, ads and scene flow this level works with.
     PlayServices services = new();
@@ -46,17 +47,17 @@ public partial class GamePlayController : Singleton<GamePlayController>
     /// The screen, the board's pieces and the level's collaborators, handed in by the scene's builder
     /// before the level loads; a piece left out is skipped. <paramref name="testLevel"/> plays that
     /// level of <paramref name="testFolder"/> in place of the saved one.
-    public void Attach(GameplayUI? ui, SceneObject? addTimeButtn, BottleInput? bottleInput, SceneObject? bottleHolder,
+    public void Attach(GameplayUI? ui, SceneObject? addTimeButton, BottleInput? bottleInput, SceneObject? bottleHolder,
         BaseColor? bottleColor, PlayServices services, int? testLevel = null, string testFolder = LevelLoader.TestFolder)
     {
         this.ui = ui;
-        this.addTimeButtn = addTimeButtn;
+        this.addTimeButton = addTimeButton;
         this.bottleInput = bottleInput;
         this.bottleHolder = bottleHolder;
         this.bottleColor = bottleColor;
         this.services = services;
         useTestData = testLevel is not null;
-        choosenLevel = testLevel ?? 0;
+        chosenLevel = testLevel ?? 0;
         debugDir = testFolder;
     }
 
@@ -73,7 +74,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public bool isPlaying => session is { InPlay: true };
     /// The try has started and not ended, whatever covers the board now.
     public bool InTry => session is { Started: true, Ending: PlayEnding.None };
-    public bool IsPlaying => isPlaying;
     public bool isBomb => session?.BombsArmed ?? false;
     public int moveBombLeft
     {
@@ -81,10 +81,8 @@ public partial class GamePlayController : Singleton<GamePlayController>
         set { if (session is { } s) s.SetCounter(value); else levelCounter = value; }
     }
     public int numOfBottle => session?.Board.Count ?? 0;
-    public int NumOfBottle => numOfBottle;
     public bool canAddTube => session?.CanAddTube ?? false;
-    public bool CanAddTube => canAddTube;
-    public bool CanAddTime => canAddTime;
+    public bool canAddTime => isTimeLimit;
     /// Seconds of the running time bar (a full bar until play starts).
     public float time => session is { Started: true, Timed: true } s ? s.BarSeconds : levelSeconds;
     /// The time bar's fill (1 full, 0 empty).
@@ -143,7 +141,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
         message = false;
         presenter?.Detach();
         session = null;
-        if (useTestData) currentLevel = choosenLevel;
+        if (useTestData) currentLevel = chosenLevel;
         isLastLevelOfMode = Db?.gameDB.IsLastLevelInNewMode(currentLevel - 1, currentMode) ?? false;
         if (InGameData.endlessLevel is { } making && !EndlessLevelReady(making)) return;
 
@@ -204,8 +202,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
         ui?.ShowLevelError(text);
     }
 
-    public void InitLevel() => InitLevel(score.LevelName);
-
     void InitLevel(string name)
     {
         var level = lvData!;
@@ -223,10 +219,10 @@ public partial class GamePlayController : Singleton<GamePlayController>
         if (bombs) levelCounter = LevelTuning.Counter(mode, levelCounter, remote);
         levelSeconds = level.isLimitTime ? LevelTuning.Seconds(mode, remote) : 0f;
         // A bar without a positive length cannot run: such a level plays untimed.
-        isTimeLimit = canAddTime = level.isLimitTime && levelSeconds > 0f;
+        bool timed = level.isLimitTime && levelSeconds > 0f;
         moveLimitLeft = level.moveLimit;
 
-        var setup = SessionSetup.FromLevel(level, palette, advanced, levelCounter, isTimeLimit ? levelSeconds : 0f, out var fault);
+        var setup = SessionSetup.FromLevel(level, palette, advanced, levelCounter, timed ? levelSeconds : 0f, out var fault);
         if (setup is null)
         {
             ShowLevelError(fault);
@@ -280,15 +276,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
 
     public void SetTubePos()
     {
-        disFor2Holder = BoardLayout.Spacing(numOfBottle);
         BoardPlacer.Place(bottleList, numOfBottle, bottleHolder, ease: session is { Started: true, Ending: PlayEnding.None });
-    }
-
-    public void WaitOneFrameAndDo(Action? action) => StartRoutine(AtEndOfFrame(action));
-
-    static System.Collections.IEnumerator AtEndOfFrame(Action? action)
-    {
-        yield return Wait.EndOfFrame;
-        action?.Invoke();
     }
 }

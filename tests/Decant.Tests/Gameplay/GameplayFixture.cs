@@ -112,7 +112,6 @@ public sealed class GameplayFixture : IDisposable
         var addTime = SceneObject.Create("add_time");
         var controllers = SceneObject.Create("Gameplay");
         var undo = controllers.AddComponent<UndoController>();
-        controllers.AddComponent<BombController>();
         var input = controllers.AddComponent<BottleInput>();
         var features = controllers.AddComponent<FeatureController>(f => f.Attach(new FeatureButton { price = 10 },
             new FeatureButton { price = 50 }, new FeatureButton { price = 50 }, new FeatureButton { price = HintController.Price }, restart, undo));
