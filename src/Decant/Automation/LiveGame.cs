@@ -27,7 +27,7 @@ public static class LiveGame
         if (c is null || index < 0 || index >= BottleCount(c)) return false;
         var bottle = c.bottleList[index];
         if (!Component.Alive(bottle) || !bottle.Owner.ActiveInHierarchy || ViewCamera.Main is not { } camera) return false;
-        var area = bottle.collider ?? bottle.Owner.GetComponentInChildren<BoxArea>();
+        var area = bottle.TapArea ?? bottle.Owner.GetComponentInChildren<BoxArea>();
         var world = area is null ? bottle.Node.WorldPosition : Vector2.Transform(area.Offset, area.Node.WorldMatrix);
         screen = camera.WorldToScreen(world);
         return true;

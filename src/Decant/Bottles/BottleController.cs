@@ -43,7 +43,7 @@ public partial class BottleController : Component
     public SkinBottle SkinBottle => skinBottle;
     public BottleFeatures BottleFeatures => bottleFeatures;
     public BottleStatus BottleStatus => bottleStatus;
-    public BoxArea? collider => collider2D;
+    public BoxArea? TapArea => collider2D;
     /// The player's saved data, for the skin in use.
     public DBController? Store => services?.Store;
     /// The mode being played, whose skin set the bottle wears.

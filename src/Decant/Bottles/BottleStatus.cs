@@ -16,9 +16,6 @@ public class BottleStatus : Component
         this.bombAndColorBlindIcon = bombAndColorBlindIcon;
     }
 
-    /// Which display the symbols follow.
-    public bool IsColourBlind => colourBlind;
-
     /// True when position <paramref name="position"/> shows its colour-blind symbol.
     public bool ShowsSymbol(int position) =>
         position >= 0 && position < iconSprite.Length && iconSprite[position] is { } d && d.Colour.a > 0;

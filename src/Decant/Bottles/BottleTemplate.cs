@@ -84,7 +84,6 @@ public static class BottleTemplate
             s.Attach(group, glass, front, liquid, spriteMask, lid, symbolGroup, leftLip.Owner, rightLip.Owner));
         var features = root.AddComponent<BottleFeatures>(f => f.Attach(icons, ArtKit.BombIcon));
         var status = root.AddComponent<BottleStatus>(s => s.Attach(symbols, ArtKit.BombSymbols));
-        root.AddComponent<AnimationShader>();
         root.AddComponent<BottleController>(b =>
             b.Attach(shader, skin, features, status, collider, body.Node, stream, leftPoint, rightPoint, lid));
         return root;

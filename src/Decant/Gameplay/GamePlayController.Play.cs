@@ -14,7 +14,7 @@ public partial class GamePlayController
         s.Start();
         EventDispatcher.Push(EventId.CheckAddTime);
         foreach (var bottle in bottleList) bottle.ControlCollider(!bottle.IsClosed);
-        if (!isTimeLimit) addTimeButtn?.SetActive(false);
+        if (!isTimeLimit) addTimeButton?.SetActive(false);
         else ui?.UpdateTime(s.TimeFill);
     }
 

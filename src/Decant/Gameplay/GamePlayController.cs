@@ -12,22 +12,22 @@ public partial class GamePlayController : Singleton<GamePlayController>
     BottleInput? bottleInput;
     BaseColor? bottleColor;
     SceneObject? bottleHolder;
-    SceneObject? addTimeButtn;
+    SceneObject? addTimeButton;
     PlayedLevel played = PlayedLevel.None;
 
-    public LevelData? lvData;
-    public ProtectedInt currentLevel;
-    public int currentMode;
-    public float disFor2Holder;
-    public bool isTimeLimit;
-    public bool isRestart;
-    public List<BottleController> bottleList = new();
-    public bool isLastLevelOfMode;
-    public bool canAddTime;
-    public int moveLimitLeft;
-    public float startTime;
-
-    public const float AddTimeBonus = LevelSession.AddTimeBonus;
+    /// The level being played, as read from its file.
+    public LevelData? lvData { get; private set; }
+    public ProtectedInt currentLevel { get; private set; }
+    public int currentMode { get; private set; }
+    /// The level runs against a time bar (and so offers add time), as its play model has it.
+    public bool isTimeLimit => session is { Timed: true };
+    bool isRestart;
+    /// Every bottle object of this scene, in board order: entry i draws place i of the model.
+    public List<BottleController> bottleList { get; private set; } = new();
+    bool isLastLevelOfMode;
+    int moveLimitLeft;
+    /// Game-clock time at which play of the level began; tracking measures the try from it.
+    public float startTime { get; set; }
 
     /// The saved data, buttons, sound, ads and scene flow this level works with.
     PlayServices services = new();
@@ -42,11 +42,11 @@ public partial class GamePlayController : Singleton<GamePlayController>
 
     /// The screen, the board's pieces and the level's collaborators, handed in by the scene's builder
     /// before the level loads; a piece left out is skipped. The level played is the one the services' choice holds.
-    public void Attach(GameplayUI? ui, SceneObject? addTimeButtn, BottleInput? bottleInput, SceneObject? bottleHolder,
+    public void Attach(GameplayUI? ui, SceneObject? addTimeButton, BottleInput? bottleInput, SceneObject? bottleHolder,
         BaseColor? bottleColor, PlayServices services)
     {
         this.ui = ui;
-        this.addTimeButtn = addTimeButtn;
+        this.addTimeButton = addTimeButton;
         this.bottleInput = bottleInput;
         this.bottleHolder = bottleHolder;
         this.bottleColor = bottleColor;
@@ -68,7 +68,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public bool isPlaying => session is { InPlay: true };
     /// The try has started and not ended, whatever covers the board now.
     public bool InTry => session is { Started: true, Ending: PlayEnding.None };
-    public bool IsPlaying => isPlaying;
     public bool isBomb => session?.BombsArmed ?? false;
     public int moveBombLeft
     {
@@ -76,10 +75,8 @@ public partial class GamePlayController : Singleton<GamePlayController>
         set { if (session is { } s) s.SetCounter(value); else levelCounter = value; }
     }
     public int numOfBottle => session?.Board.Count ?? 0;
-    public int NumOfBottle => numOfBottle;
     public bool canAddTube => session?.CanAddTube ?? false;
-    public bool CanAddTube => canAddTube;
-    public bool CanAddTime => canAddTime;
+    public bool canAddTime => isTimeLimit;
     /// Seconds of the running time bar (a full bar until play starts).
     public float time => session is { Started: true, Timed: true } s ? s.BarSeconds : levelSeconds;
     /// The time bar's fill (1 full, 0 empty).
@@ -193,8 +190,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
         ui?.ShowLevelError(text);
     }
 
-    public void InitLevel() => InitLevel(score.LevelName);
-
     void InitLevel(string name)
     {
         var level = lvData!;
@@ -212,10 +207,10 @@ public partial class GamePlayController : Singleton<GamePlayController>
         if (bombs) levelCounter = LevelTuning.Counter(mode, levelCounter, remote);
         levelSeconds = level.isLimitTime ? LevelTuning.Seconds(mode, remote) : 0f;
         // A bar without a positive length cannot run: such a level plays untimed.
-        isTimeLimit = canAddTime = level.isLimitTime && levelSeconds > 0f;
+        bool timed = level.isLimitTime && levelSeconds > 0f;
         moveLimitLeft = level.moveLimit;
 
-        var setup = SessionSetup.FromLevel(level, palette, advanced, levelCounter, isTimeLimit ? levelSeconds : 0f, out var fault);
+        var setup = SessionSetup.FromLevel(level, palette, advanced, levelCounter, timed ? levelSeconds : 0f, out var fault);
         if (setup is null)
         {
             ShowLevelError(fault);
@@ -269,15 +264,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
 
     public void SetTubePos()
     {
-        disFor2Holder = BoardLayout.Spacing(numOfBottle);
         BoardPlacer.Place(bottleList, numOfBottle, bottleHolder, ease: session is { Started: true, Ending: PlayEnding.None });
-    }
-
-    public void WaitOneFrameAndDo(Action? action) => StartRoutine(AtEndOfFrame(action));
-
-    static System.Collections.IEnumerator AtEndOfFrame(Action? action)
-    {
-        yield return Wait.EndOfFrame;
-        action?.Invoke();
     }
 }

@@ -101,9 +101,6 @@ public class HintController : Singleton<HintController>
         Show(answer);
     }
 
-    /// The board as the solver reads it, for the hint as it stands now (the main thread's own answer).
-    public Hint Find(GamePlayController g) => Snapshot(g, out int? counter) ? Logged(Solve(board, counter)) : Hint.NoHint;
-
     /// The board of the play model: colour classes by the palette's colours, closed bottles, bomb marks and the counter.
     bool Snapshot(GamePlayController g, out int? counter)
     {

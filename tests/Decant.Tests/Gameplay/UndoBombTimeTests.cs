@@ -103,6 +103,20 @@ public class UndoBombTimeTests
     }
 
     [Fact]
+    public void Colour_blind_symbols_follow_the_layers_as_they_arrive()
+    {
+        using var f = Play("ab|b|");
+        f.Game.ChangeColorBlindSettings(true);
+        Assert.True(f[0].BottleStatus.ShowsSymbol(1));
+        f.Pour(0, 1, settle: false);
+        Assert.True(f[0].BottleStatus.ShowsSymbol(1));     // still on its way out
+        Assert.False(f[1].BottleStatus.ShowsSymbol(1));
+        f.Settle();
+        Assert.False(f[0].BottleStatus.ShowsSymbol(1));
+        Assert.True(f[1].BottleStatus.ShowsSymbol(1));
+    }
+
+    [Fact]
     public void Colour_blind_display_swaps_bomb_icons_for_symbols_and_back()
     {
         using var f = Play("aB|b|", ModeType.Advanced);
