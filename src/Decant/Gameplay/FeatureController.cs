@@ -36,7 +36,7 @@ public class FeatureController : Singleton<FeatureController>
     public FeatureButton HintButton => hintButton;
     public UndoController? Undo => undoController;
 
-    public override void CustomAwake()
+    protected override void OnCreatedAsInstance()
     {
         undoController ??= GetComponent<UndoController>();
         EventDispatcher.Register(EventId.UpdateCoin, OnCoinsChanged);

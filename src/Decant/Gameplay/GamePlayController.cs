@@ -104,7 +104,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
             _ => !session.Started ? LevelPlayState.Notice : session.Paused ? LevelPlayState.Paused : LevelPlayState.Playing,
         };
 
-    public override void CustomAwake()
+    protected override void OnCreatedAsInstance()
     {
         bottleList = new List<BottleController>();
         played = services.Choice.Level;

@@ -28,7 +28,7 @@ public class HintController : Singleton<HintController>
     GamePlayController? Game => Alive(game) ? game : null;
     FeatureController? Features => Game?.Services.Features;
 
-    public override void CustomAwake()
+    protected override void OnCreatedAsInstance()
     {
         if (marker is null)
         {

@@ -17,7 +17,7 @@ public class InAppReviewController : Singleton<InAppReviewController>
     public IRatingService? Service => service;
     public RatingDialog? Dialog => dialog;
 
-    public override void CustomAwake()
+    protected override void OnCreatedAsInstance()
     {
         if (service != null) return;
         dialog ??= RatingDialog.Build(Owner);
