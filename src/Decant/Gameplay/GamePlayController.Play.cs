@@ -206,7 +206,9 @@ public partial class GamePlayController
         services.Play(SoundName.click);
         EventDispatcher.Push(EventId.CheckAddTime);
         var db = Db;
-        if (db is null || db.coin < AddTimePrice)
+        var offer = ActionCosts.For(PlayAction.AddTime, AddTimePrice, db?.coin ?? 0, Features?.RewardedCanPay ?? false,
+            session?.CanAddTime() ?? Refusal.NotStarted);
+        if (db is null || offer.payment != Payment.Coins)
         {
             Features?.PayWithRewarded("More time", AddTimePrice, () => ExtendTime(paid: true));
             return;
