@@ -207,7 +207,9 @@ public partial class GamePlayController
         services.Play(SoundName.click);
         EventDispatcher.Push(EventId.CheckAddTime);
         var db = Db;
-        if (db is null || db.coin < ActionPrices.AddTime)
+        var offer = ActionCosts.For(PlayAction.AddTime, ActionPrices.AddTime, db?.coin ?? 0, Features?.RewardedCanPay ?? false,
+            session?.CanAddTime() ?? Refusal.NotStarted);
+        if (db is null || offer.payment != Payment.Coins)
         {
             Features?.PayWithRewarded("More time", ActionPrices.AddTime, () => ExtendTime(paid: true));
             return;
