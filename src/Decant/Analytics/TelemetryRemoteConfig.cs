@@ -92,5 +92,5 @@ public class TelemetryRemoteConfig
 
     /// One row per value, for the debug list.
     public List<UnitTestItem> UnitTest() => TelemetryRemoteTest.GetListVariable(this)
-        .Select(v => new UnitTestItem { name = v.name, value = TelemetryRemoteTest.GetValue(v) }).ToList();
+        .Select(v => new UnitTestItem(v.name, TelemetryRemoteTest.GetValue(v))).ToList();
 }

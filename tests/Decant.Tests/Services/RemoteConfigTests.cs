@@ -181,27 +181,21 @@ public class RemoteConfigTests : IDisposable
         Templates.Register(TelemetryController.RemoteListTemplate, parent =>
         {
             var root = SceneObject.Create("List", parent);
-            root.AddComponent<TelemetryRemoteTestUI>(ui =>
+            root.AddComponent<TelemetryRemoteTestUI>(ui => ui.Attach(root, content =>
             {
-                ui.content = root;
-                ui.rowTemplate = content =>
-                {
-                    var row = SceneObject.Create("Row", content);
-                    var item = row.AddComponent<TelemetryRemoteTestItem>(i =>
-                    {
-                        i.nameTxt = SceneObject.Create("Name", row).AddComponent<Decant.Engine.Ui.TextLabel>();
-                        i.valueTxt = SceneObject.Create("Value", row).AddComponent<Decant.Engine.Ui.TextLabel>();
-                    });
-                    rows.Add(item);
-                    return item;
-                };
-            });
+                var row = SceneObject.Create("Row", content);
+                var name = SceneObject.Create("Name", row).AddComponent<Decant.Engine.Ui.TextLabel>();
+                var value = SceneObject.Create("Value", row).AddComponent<Decant.Engine.Ui.TextLabel>();
+                var item = row.AddComponent<TelemetryRemoteTestItem>(i => i.Attach(name, value));
+                rows.Add(item);
+                return item;
+            }));
             return root;
         });
         GlobalCanvas? overlay = null;
         f.Engine.Build(() => overlay = SceneObject.Create("Overlay").AddComponent<GlobalCanvas>(g => g.telemetry = () => t));
         overlay!.OpenRemoteValue();
         Assert.Equal(11, rows.Count);
-        Assert.Contains(rows, r => r.nameTxt!.Text == "TimeLimitInEasy" && r.valueTxt!.Text == "45");
+        Assert.Contains(rows, r => r.NameText == "TimeLimitInEasy" && r.ValueText == "45");
     }
 }
