@@ -89,7 +89,7 @@ public static class ScreenTrace
         json.WriteBoolean("music", db?.music ?? false);
         json.WriteBoolean("colour_blind", db?.colorBlind ?? false);
         json.WriteNumber("streak", DailyPlay.Streak(db));
-        if (playing?.DailyDay is { } day && Scenes.ActiveIndex == GameScenes.Gameplay) json.WriteString("daily", DailyPuzzle.DateText(day));
+        if (playing?.Day is { } day && Scenes.ActiveIndex == GameScenes.Gameplay) json.WriteString("daily", DailyPuzzle.DateText(day));
         else json.WriteNull("daily");
         string? code = Scenes.ActiveIndex == GameScenes.Gameplay ? CodePlay.CodeOf(LiveGame.Controller?.lvData)
             : Scenes.ActiveIndex == GameScenes.Editor ? Find<EditorCode>()?.Code : null;

@@ -14,7 +14,7 @@ public static class WinPayment
     public static (int coins, bool modeReward, bool firstWin) Pay(DBController? db, PlayedLevel played)
     {
         if (db is null) return (FirstWinCoins, false, false);
-        if (played.DailyDay is { } day)
+        if (played.Day is { } day)
         {
             int daily = PayDaily(db, day);
             return (daily, false, daily > 0);
@@ -66,7 +66,7 @@ public static class WinPayment
         string name = played.Source == LevelSource.Daily ? PlayHistory.DailyMode
             : played.Source == LevelSource.Endless ? PlayHistory.EndlessMode
             : played.Mode.ToString();
-        db.RecordStats(name, firstWin, win.Stars, win.Par is { } p ? win.Pours - p : null, played.DailyDay);
+        db.RecordStats(name, firstWin, win.Stars, win.Par is { } p ? win.Pours - p : null, played.Day);
     }
 
     static int PayDaily(DBController db, DateOnly day)

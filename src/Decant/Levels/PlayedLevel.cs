@@ -46,12 +46,8 @@ public sealed class PlayedLevel
         new(LevelSource.TestData, mode, number, folder: folder);
 
     public int ModeIndex => (int)Mode;
-    public DateOnly? DailyDay => Source == LevelSource.Daily ? Day : null;
+    /// The endless level's number, or null for any other kind.
     public int? EndlessNumber => Source == LevelSource.Endless ? Number : null;
-    public string? LevelCode => Source == LevelSource.Code ? Code : null;
-
-    /// A daily, an endless or a coded level: it keeps no best and changes no mode's progress.
-    public bool OutsidePacks => Source is LevelSource.Daily or LevelSource.Endless or LevelSource.Code;
 
     /// The same level at another number of its own kind (the next of a mode or a test folder).
     public PlayedLevel At(ModeType mode, int n) => new(Source, mode, n, Day, Code, Folder);

@@ -1,15 +1,15 @@
 namespace Decant.Tests.Levels;
 
-/// Where each kind of level is read from, whether it keeps mode progress, and what a menu turns it into.
+/// Where each kind of level is read from, and what a menu turns it into.
 public class PlayedLevelTests
 {
-    public static TheoryData<string, string, bool, string> Kinds => new()
+    public static TheoryData<string, string, string> Kinds => new()
     {
-        { "pack", "Easy/level7", false, "Pack Easy 7" },
-        { "test", "TestData1/Type2/Random4/level7", false, "Pack Advanced 7" },
-        { "daily", "Daily/2025-03-14", true, "Pack Normal 0" },
-        { "endless", EndlessLevel.NameOf(7), true, "Pack Normal 7" },
-        { "code", CodedLevel.Folder + "/1abc", true, "Pack Advanced 0" },
+        { "pack", "Easy/level7", "Pack Easy 7" },
+        { "test", "TestData1/Type2/Random4/level7", "Pack Advanced 7" },
+        { "daily", "Daily/2025-03-14", "Pack Normal 0" },
+        { "endless", EndlessLevel.NameOf(7), "Pack Normal 7" },
+        { "code", CodedLevel.Folder + "/1abc", "Pack Advanced 0" },
     };
 
     static PlayedLevel Make(string kind) => kind switch
@@ -23,11 +23,10 @@ public class PlayedLevelTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Each_kind_names_its_level_and_a_menu_takes_it_back_to_the_packs(string kind, string resource, bool outside, string inPacks)
+    public void Each_kind_names_its_level_and_a_menu_takes_it_back_to_the_packs(string kind, string resource, string inPacks)
     {
         var level = Make(kind);
         Assert.Equal(resource, level.ResourceName);
-        Assert.Equal(outside, level.OutsidePacks);
         Assert.Equal(inPacks, level.InPacks().ToString());
     }
 
