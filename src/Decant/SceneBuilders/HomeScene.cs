@@ -16,7 +16,7 @@ public static class HomeScene
         TitleScene.Build(out var canvas, out var title);
         title.Node.LocalScale = Vector2.Zero;
         MainMenuController? menu = null;
-        var play = MenuParts.Button(canvas, "play", ArtKit.Get(ArtNames.Play), 540, 1090, 560, 220, () => menu?.PlayButtonCLicked());
+        var play = MenuParts.Button(canvas, "play", ArtKit.Get(ArtNames.Play), 540, 1090, 560, 220, () => menu?.PlayButtonClicked());
         var daily = MenuParts.Pill(canvas, "daily", "Daily", "orange", 540, DailyRow, 520, 130, () => menu?.OnDailyClick(), KitText.Body);
         var sound = Round(canvas, "sound", ArtNames.Toggle("sound", true), 210, () => menu?.OnSoundClick());
         var shop = Round(canvas, "shop", ArtNames.Round("shop"), 430, () => menu?.ShopButtonClicked());

@@ -81,7 +81,7 @@ public class MainMenuController : Component
         });
     }
 
-    public void PlayButtonCLicked()
+    public void PlayButtonClicked()
     {
         if (!isClickable) return;
         MenuParts.Click();

@@ -15,7 +15,7 @@ public class LevelField : Component
     PagedPicker? picker;
     SceneObject? dotPanel;
     readonly List<UiButton> listDot = new();
-    Sprite? currenPageDot;
+    Sprite? currentPageDot;
     Sprite? normalPageDot;
     List<LevelUi> buttons = new();
     LevelChoice? choice;
@@ -38,7 +38,7 @@ public class LevelField : Component
         currentModeText = title;
         this.picker = picker;
         this.dotPanel = dotPanel;
-        currenPageDot = currentDot;
+        currentPageDot = currentDot;
         normalPageDot = normalDot;
     }
 
@@ -68,7 +68,7 @@ public class LevelField : Component
         picker.Owner.SetActive(true);
         int openedPage = LevelPages.OpenPage(mode);
         picker.Position = 0;
-        CreatDotPanel(pages);
+        CreateDotPanel(pages);
         StartRoutine(WaitOneFrameAndScroll(openedPage));
     }
 
@@ -104,10 +104,10 @@ public class LevelField : Component
     {
         yield return Wait.EndOfFrame;
         picker?.GoToPage(page, animate: false);
-        OnSrollPage();
+        OnScrollPage();
     }
 
-    void CreatDotPanel(int pages)
+    void CreateDotPanel(int pages)
     {
         if (dotPanel is null) return;
         foreach (var dot in dotPanel.Node.Children.ToArray()) dot.Owner.Destroy();
@@ -119,17 +119,17 @@ public class LevelField : Component
             listDot.Add(MenuParts.Button(dotPanel, ScreenTrace.PageButton(p), normalPageDot!, left + p * DotStep, 0, DotSize, DotSize,
                 () => TurnTo(page)));
         }
-        OnSrollPage();
+        OnScrollPage();
     }
 
-    public void OnSrollPage()
+    public void OnScrollPage()
     {
         if (picker is null) return;
         int pages = listDot.Count;
         double position = picker.Position;
         for (int i = 0; i < pages; i++)
             if (listDot[i].Target is { } image)
-                image.Sprite = LevelPages.DotIsCurrent(i, pages, position) ? currenPageDot : normalPageDot;
+                image.Sprite = LevelPages.DotIsCurrent(i, pages, position) ? currentPageDot : normalPageDot;
     }
 
     public void TurnTo(int page)
@@ -144,7 +144,7 @@ public class LevelField : Component
     protected override void OnFrame()
     {
         if (picker is null || !picker.Owner.ActiveInHierarchy) return;
-        OnSrollPage();
+        OnScrollPage();
         if (!acceptsKeys || UIController.ShopInView) return;
         if (Keyboard.WentDown(Key.Left)) TurnTo(picker.CurrentPage - 1);
         else if (Keyboard.WentDown(Key.Right)) TurnTo(picker.CurrentPage + 1);

@@ -17,7 +17,7 @@ public class ModeUi : Component
     TextLabel? lockHint;
     /// What opens this mode, as the hint says it.
     string opensWhen = "";
-    IReadOnlyList<Sprite> modeSprit = [];
+    IReadOnlyList<Sprite> modePictures = [];
     ModeType selectedMode;
     bool modeUnlocked;
 
@@ -29,7 +29,7 @@ public class ModeUi : Component
     public void Attach(IReadOnlyList<Sprite> pictures, UiImage? picture, UiImage shade, UiImage padlock, TextLabel name, TextLabel hint,
         string opensWhen)
     {
-        modeSprit = pictures;
+        modePictures = pictures;
         _modeBG = picture;
         this.shade = shade;
         _modeLockBG = padlock;
@@ -58,7 +58,7 @@ public class ModeUi : Component
         }
         if (_modeBG != null)
         {
-            if (picture < modeSprit.Count) _modeBG.Sprite = modeSprit[picture];
+            if (picture < modePictures.Count) _modeBG.Sprite = modePictures[picture];
             if (shade != null) shade.Sprite = _modeBG.Sprite;
         }
         shade?.Owner.SetActive(!modeUnlocked);
