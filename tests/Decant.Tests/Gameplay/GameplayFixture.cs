@@ -1,4 +1,3 @@
-using System.Numerics;
 using Decant.Engine;
 using Decant.Platform.Analytics;
 using Decant.Tests.AntiTamper;
