@@ -95,7 +95,7 @@ public partial class GamePlayController
         TrackGameplayNum();
         TrackLevelLength(true, null);
         AttributionTracking();
-        var win = score.ScoreWin(Db, pours, useTestData, (ModeType)currentMode, currentLevel);
+        var win = score.ScoreWin(Db, Pours, useTestData, (ModeType)currentMode, currentLevel);
         if (Db is { } store) WinPayment.RecordStats(store, useTestData, firstWin, win, (ModeType)currentMode);
         oneWrite?.Complete();
         var level = currentLevel;
