@@ -35,7 +35,8 @@ public sealed class DragPour : Component
         {
             // The board's input ran first: a press that lifted a bottle may become a drag.
             int under = BottleAt(camera, Pointer.ScreenPosition);
-            held = session is not null && under >= 0 && session.SelectedBottle == under ? under : -1;
+            // Only a lifted bottle follows the pointer; one still filling is held down.
+            held = session is not null && under >= 0 && session.SelectedBottle == under && game.bottleList[under].Lifted ? under : -1;
             dragging = false;
             start = Pointer.ScreenPosition;
             return;

@@ -62,6 +62,8 @@ public sealed class BoardPresenter
     void OnPoured(Pour pour)
     {
         if (View(pour.from) is { } source && View(pour.to) is { } target) source.StartColorTransfer(target, pour);
+        // Without a picture to carry it the pour arrives at once, so nothing waits on it.
+        else session.Return(pour.id);
         // The buttons stay in their slots; those that wait for the pour dim until it is home.
         Features?.Refresh();
     }

@@ -95,7 +95,7 @@ public partial class GamePlayController
         TrackGameplayNum();
         TrackLevelLength(true, null);
         AttributionTracking();
-        var win = score.ScoreWin(Db, pours, played);
+        var win = score.ScoreWin(Db, Pours, played);
         if (Db is { } store) WinPayment.RecordStats(store, played, firstWin, win);
         oneWrite?.Complete();
         var level = currentLevel;

@@ -80,13 +80,13 @@ public partial class GamePlayController : Singleton<GamePlayController>
     /// Seconds of the running time bar (a full bar until play starts).
     public float time => session is { Started: true, Timed: true } s ? s.BarSeconds : levelSeconds;
     /// The time bar's fill (1 full, 0 empty).
-    public float timeFill
+    public float TimeFill
     {
         get => session?.TimeFill ?? 1f;
         set => session?.SetTimeFill(value);
     }
-    public int pours => session?.Pours ?? 0;
-    public int stars => score.Stars;
+    public int Pours => session?.Pours ?? 0;
+    public int Stars => score.Stars;
     public int? Par => score.Par;
     public int? ParIfKnown => score.ParIfKnown;
     /// Some pour is still travelling, flowing or coming back.

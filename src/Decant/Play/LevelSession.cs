@@ -111,7 +111,7 @@ public sealed partial class LevelSession
     /// A bottle still filling cannot pour yet: its layers have not all arrived.
     public int CanPour(int from, int to)
     {
-        if (Gate() != Refusal.None || IsFlying(from) || IsFlying(to) || board.IsReceiving(from)) return 0;
+        if (Gate() != Refusal.None || !board.Has(from) || !board.Has(to) || IsFlying(from) || IsFlying(to) || board.IsReceiving(from)) return 0;
         return board.Movable(from, to);
     }
 

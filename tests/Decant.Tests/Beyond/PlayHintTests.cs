@@ -43,8 +43,8 @@ public sealed class PlayHintTests : IDisposable
         }
         f.Settle();
         Assert.Equal(LevelPlayState.Won, f.Game.PlayState);
-        Assert.Equal(par, f.Game.pours);
-        Assert.Equal(3, f.Game.stars);
+        Assert.Equal(par, f.Game.Pours);
+        Assert.Equal(3, f.Game.Stars);
         Assert.Equal(par, f.Count("HINT_BUTTON"));
     }
 
@@ -126,6 +126,6 @@ public sealed class PlayHintTests : IDisposable
         f.Undo.UndoBtnClick();
         f.Frames(1, 1 / 60f);
         Assert.Null(hints.Shown);
-        Assert.Equal(0, f.Game.pours);
+        Assert.Equal(0, f.Game.Pours);
     }
 }

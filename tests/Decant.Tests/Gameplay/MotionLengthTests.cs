@@ -100,4 +100,22 @@ public class MotionLengthTests
         Assert.Equal(1, f.Count("FinishLevel"));
         Assert.Equal(0, f.Count("FAIL_BY_BOOM"));
     }
+
+    [Fact]
+    public void A_loss_is_decided_at_the_tap_and_its_panel_opens_once_the_pour_is_home()
+    {
+        using var f = new GameplayFixture();
+        f.Level(2, "Abc|c|");
+        f.Start(ModeType.Advanced, 2);
+        f.CloseNotice();
+        f.Game.moveBombLeft = 1;
+        f.Tap(0);
+        f.Tap(1);
+        Assert.Equal(LevelPlayState.LostBomb, f.Game.PlayState);
+        Assert.Equal(1, f.Count("FAIL_BY_BOOM"));
+        f.Seconds(1);
+        Assert.Null(f.Game.Ui!.OpenPanelName);
+        f.Settle();
+        Assert.Equal("fail", f.Game.Ui!.OpenPanelName);
+    }
 }

@@ -104,6 +104,6 @@ public class PlaySeamTests
         f.Game.AddTime();
         f.Features.AddTubeButtonClicked();
         Assert.Equal(200, (int)f.Db.coin);
-        Assert.Equal(0f, f.Game.timeFill);
+        Assert.Equal(0f, f.Game.TimeFill);
     }
 }

@@ -181,10 +181,10 @@ public class UndoBombTimeTests
         f.Start(ModeType.Easy, 20, coins: 60);
         f.Game.StartGame();
         f.Seconds(50f * (1 - at), 1 / 60f);
-        Assert.Equal(at, f.Game.timeFill, 2);
-        f.Game.timeFill = at;
+        Assert.Equal(at, f.Game.TimeFill, 2);
+        f.Game.TimeFill = at;
         f.Game.AddTime();
-        Assert.Equal(start, f.Game.timeFill, 4);
+        Assert.Equal(start, f.Game.TimeFill, 4);
         Assert.Equal(seconds, f.Game.time, 3);
         Assert.Equal(10, (int)f.Db.coin);
         f.Seconds(seconds - 0.2f);
@@ -201,10 +201,10 @@ public class UndoBombTimeTests
         f.Start(ModeType.Easy, 20, coins: 49);
         f.Game.StartGame();
         f.Seconds(10);
-        float fill = f.Game.timeFill;
+        float fill = f.Game.TimeFill;
         f.Game.AddTime();
         Assert.Equal(49, (int)f.Db.coin);
-        Assert.Equal(fill, f.Game.timeFill, 3);
+        Assert.Equal(fill, f.Game.TimeFill, 3);
         Assert.Equal(ButtonLook.Short, f.Features.AddTimeButton.look);
     }
 

@@ -80,6 +80,12 @@ public class PickAndPourChecksTests
         Assert.Equal(pour, s.CanPour(from, 2));
     }
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 9)]
+    public void A_pour_between_bottles_that_are_not_there_is_refused(int from, int to) =>
+        Assert.Equal(0, Start("ab|b|").CanPour(from, to));
+
     [Fact]
     public void The_extra_tube_waits_for_a_still_board()
     {

@@ -44,7 +44,7 @@ public class ShortOfCoinsTests
         f.Pour(0, 3);
         string board = f.Board();
         int bottles = f.Game.numOfBottle;
-        float fill = f.Game.timeFill;
+        float fill = f.Game.TimeFill;
 
         var button = action == "add_tube" ? f.Features.AddTubeButton : f.Features.AddTimeButton;
         Assert.Equal(ButtonLook.Short, button.look);
@@ -54,7 +54,7 @@ public class ShortOfCoinsTests
 
         Assert.Equal(board, f.Board());
         Assert.Equal(bottles, f.Game.numOfBottle);
-        Assert.True(f.Game.timeFill <= fill);
+        Assert.True(f.Game.TimeFill <= fill);
         Assert.Null(f.Hints.Shown);
         Assert.Equal(5, (int)f.Db.coin);
         var ui = f.Game.Ui!;
