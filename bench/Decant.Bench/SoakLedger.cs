@@ -6,7 +6,7 @@ namespace Decant.Bench;
 /// unlocks the next; winning a mode's last level unlocks the next mode.
 public sealed class SoakLedger
 {
-    public const int FirstWin = 25, Replay = 10, ModeEnd = 2000, UndoPrice = ActionPrices.Undo, TubePrice = ActionPrices.AddTube, TimePrice = ActionPrices.AddTime;
+    public const int FirstWin = 25, Replay = 10, ModeEnd = 2000, UndoPrice = 10, TubePrice = 50, TimePrice = 50;
     public static readonly int[] LevelCounts = [100, 200, 200, 100];
 
     public int Coins;
