@@ -28,7 +28,7 @@ public static class LongLivedObjects
             a.store = data;
         }));
         var flow = Running(ref manager, () => CreateGameManager(data));
-        if (!Component.Alive(music)) music = MusicPlayer.Create(() => MusicChoice.For(data), () => ServiceObjects.Network?.Showing != null);
+        if (!Component.Alive(music)) music = MusicPlayer.Create(() => MusicChoice.For(data, flow.Choice.Level), () => ServiceObjects.Network?.Showing != null);
         // Ads, consent, connectivity, event files and remote values, once per run.
         ServiceObjects.Create();
         Running(ref shortcuts, () => SceneObject.Create("KeyShortcuts").AddComponent<KeyShortcuts>(k => k.dontDestroyOnLoad = true));
@@ -47,19 +47,11 @@ public static class LongLivedObjects
     {
         var holder = SceneObject.Create("GameManager");
         var fader = SceneFader.CreateIn(holder);
-        var coinBar = SceneObject.Create("UIController", holder).AddComponent<UIController>(u =>
-        {
-            u.fader = fader;
-            u.store = data;
-            u.review = Review;
-        });
+        var coinBar = SceneObject.Create("UIController", holder).AddComponent<UIController>(u => u.Attach(fader, data, Review));
         return holder.AddComponent<GameManager>(g =>
         {
             g.dontDestroyOnLoad = true;
-            g.sceneFader = fader;
-            g.uiController = coinBar;
-            g.review = Review;
-            g.ads = () => ServiceObjects.Ads;
+            g.Attach(fader, coinBar, Review, () => ServiceObjects.Ads, LaunchLevel.Chosen);
         });
     }
 

@@ -147,6 +147,8 @@ public sealed class ScriptRunner
                     else reason = "there is no data store";
                     break;
             }
+            // A hint asked for in this step is answered within it, however fast the solver's worker is.
+            if (Component.Alive(HintController.Instance)) HintController.Instance!.FinishSearch();
             if (game != null) game.Answered -= Hear;
             if (reason is null && told != Refusal.None) reason = "the game refused it (" + told + ")";
             if (reason is null && step.Kind == ScriptStepKind.TapBottle && game != null && answers == 0) reason = "the tap reached no bottle";

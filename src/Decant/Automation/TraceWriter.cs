@@ -34,21 +34,23 @@ public sealed class TraceWriter : IDisposable
             json.WriteNumber("t", Math.Round(GameTime.Time, 4));
             json.WriteNumber("scene", Scenes.ActiveIndex);
             var store = run is { Store: var s } && Component.Alive(s) ? s : null;
-            WriteGame(json, store, run?.Manager);
+            var manager = run is { Manager: var m } && Component.Alive(m) ? m : null;
+            var playing = LiveGame.Controller?.Level ?? manager?.Choice.Level;
+            WriteGame(json, store, manager, playing);
             EditorTrace.Write(json);
-            ScreenTrace.Write(json, store);
+            ScreenTrace.Write(json, store, playing);
             DesktopTrace.Write(json);
             json.WriteEndObject();
         }
         output.WriteLine(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
     }
 
-    static void WriteGame(Utf8JsonWriter json, DBController? db, GameManager? manager)
+    static void WriteGame(Utf8JsonWriter json, DBController? db, GameManager? manager, PlayedLevel? playing)
     {
         var c = LiveGame.Controller;
-        var mode = c != null ? (ModeType)c.currentMode : InGameData.currentMode;
-        int level = c != null ? (int)c.currentLevel : (int)InGameData.currentLevel;
-        json.WriteString("mode", ModeName(mode));
+        var mode = c != null ? (ModeType)c.currentMode : playing?.Mode ?? ModeType.Beginner;
+        int level = c != null ? (int)c.currentLevel : playing?.Number ?? 0;
+        json.WriteString("mode", ModeName(mode, playing));
         json.WriteNumber("level", level);
         string? status = LiveGame.FaderBusy(manager) ? "loading" : c != null ? StatusName(c.PlayState) : null;
         WriteTextOrNull(json, "status", status);
@@ -106,8 +108,13 @@ public sealed class TraceWriter : IDisposable
     }
 
     /// The pack's mode, or where a level from outside the packs comes from.
-    static string ModeName(ModeType mode) =>
-        InGameData.endlessLevel != null ? "Endless" : InGameData.dailyDate != null ? "Daily" : InGameData.levelCode != null ? "Code" : mode.ToString();
+    static string ModeName(ModeType mode, PlayedLevel? playing) => playing?.Source switch
+    {
+        LevelSource.Endless => "Endless",
+        LevelSource.Daily => "Daily",
+        LevelSource.Code => "Code",
+        _ => mode.ToString(),
+    };
 
     public static string StatusName(LevelPlayState state) => state switch
     {

@@ -11,6 +11,7 @@ public class CodeEntry : Component
     public const string ButtonName = "play_code";
 
     CodeField? codeField;
+    LevelChoice? choice;
     Task<(CodedLevel? level, string error)>? proving;
 
     public bool Proving => proving != null;
@@ -18,11 +19,12 @@ public class CodeEntry : Component
     /// The refusal standing under the field, for the trace; null when none is on screen.
     public string? Message => codeField is { IsOpen: true } f ? f.Refusal : null;
 
-    public static CodeEntry Create(SceneObject canvas, float x, float y, float w, float h)
+    /// The button and the field it opens; a proven code becomes the level <paramref name="choice"/> plays.
+    public static CodeEntry Create(SceneObject canvas, float x, float y, float w, float h, LevelChoice? choice)
     {
         CodeEntry? entry = null;
         MenuParts.Pill(canvas, ButtonName, "Play a code", "blue", x, y, w, h, () => entry?.codeField?.Open(), KitText.Body);
-        entry = canvas.AddComponent<CodeEntry>();
+        entry = canvas.AddComponent<CodeEntry>(e => e.choice = choice);
         entry.codeField = CodeField.Build(canvas, entry);
         return entry;
     }
@@ -50,7 +52,9 @@ public class CodeEntry : Component
             refused(error);
             yield break;
         }
-        CodePlay.Open(level);
+        var played = CodePlay.Open(level);
+        if (choice is null) yield break;
+        choice.Choose(played);
         MenuParts.Load(GameScenes.Gameplay);
     }
 }

@@ -14,11 +14,7 @@ public sealed class TruthfulTraceTests : IDisposable
     readonly TempStoreFolder folder = new();
     string Data => Path.Combine(folder.Path, "data");
 
-    public void Dispose()
-    {
-        InGameData.LeaveSpecialLevels();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     List<JsonElement> Run(string steps, params string[] args)
     {

@@ -30,7 +30,7 @@ public sealed class SettingsTests : IDisposable
         }
         Assert.Equal(expected, asked);
         Assert.All(f.Ads.Shown, s => Assert.Equal(AdFormat.Interstitial, s));
-        Assert.Equal(9, CacheHelper.pauseGameTime);
+        Assert.Equal(9, f.Pacing.Pauses);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class SettingsTests : IDisposable
             else Assert.Empty(f.Ads.Shown);
             Assert.Equal(destination, Scenes.ActiveIndex);
         }
-        Assert.Equal(4, CacheHelper.backHome);
+        Assert.Equal(4, f.Pacing.ReturnsHome);
     }
 
     [Fact]
@@ -86,14 +86,14 @@ public sealed class SettingsTests : IDisposable
     {
         f.Start();
         var changer = Switch("Colour-blind");
-        Assert.False(changer.isOn);
+        Assert.False(changer.IsOn);
         changer.OnBtnClicked();
         changer.OnBtnClicked();
         Assert.True(f.Db.COLOR_BLIND);
-        Assert.Same(changer.spriteOn, changer._btn!.Sprite);
+        Assert.Same(changer.TrackOn, changer.Track!.Sprite);
         f.Seconds(0.55f);
-        Assert.Equal(ButtonImageChanger.KnobTravel, changer._btnImage!.Node.LocalPosition.X, 3);
-        Assert.Same(changer.knobSpriteOn, changer._btnImage.Sprite);
+        Assert.Equal(ButtonImageChanger.KnobTravel, changer.Knob!.Node.LocalPosition.X, 3);
+        Assert.Same(changer.KnobOn, changer.Knob.Sprite);
         Assert.True(f.Relaunch().COLOR_BLIND);
     }
 
@@ -103,16 +103,16 @@ public sealed class SettingsTests : IDisposable
         Prefs.OpenInMemory();
         f.Start();
         var changer = Switch("Vibrate");
-        Assert.True(changer.isOn);
-        Assert.Same(changer.spriteOn, changer._btn!.Sprite);
-        Assert.Same(changer.knobSpriteOn, changer._btnImage!.Sprite);
+        Assert.True(changer.IsOn);
+        Assert.Same(changer.TrackOn, changer.Track!.Sprite);
+        Assert.Same(changer.KnobOn, changer.Knob!.Sprite);
         changer.OnBtnClicked();
         f.Seconds(0.55f);
-        Assert.False(changer.isOn);
+        Assert.False(changer.IsOn);
         // Track, knob and its place all say off, not a knob half way on a grey track.
-        Assert.Same(changer.spriteOff, changer._btn.Sprite);
-        Assert.Same(changer.knobSpriteOff, changer._btnImage.Sprite);
-        Assert.Equal(-ButtonImageChanger.KnobTravel, changer._btnImage.Node.LocalPosition.X, 3);
+        Assert.Same(changer.TrackOff, changer.Track.Sprite);
+        Assert.Same(changer.KnobOff, changer.Knob.Sprite);
+        Assert.Equal(-ButtonImageChanger.KnobTravel, changer.Knob.Node.LocalPosition.X, 3);
         Assert.Equal(0, Prefs.GetInt(Rumble.Vibrate.Key, -1));
     }
 

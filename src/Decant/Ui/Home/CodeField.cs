@@ -121,13 +121,12 @@ public class CodeField : LayerDialog
         MenuParts.Pill(dialog.Body, PlayButton, PlayCaption, "green", 656, 440, 240, 130, () => field?.Play());
         field = stack.Owner.AddComponent<CodeField>(f =>
         {
-            f.stack = stack;
-            f.dialog = dialog;
+            f.AttachLayer(stack, dialog);
             f.shown = shown;
             f.refusal = refusal;
             f.entry = entry;
         });
-        field.back = stack.Owner.AddComponent<BackStep>(b => b.onBack = field.Close);
+        field.back = stack.Owner.AddComponent<BackStep>(b => b.Attach(field.Close));
         field.back.Enabled = false;
         return field;
     }

@@ -58,11 +58,10 @@ public class HomeSettings : LayerDialog
         UiParts.Pill(body, CloseButton, CloseCaption, "green", 0, bodyHeight / 2 - Foot / 2 + 20, 400, 150, () => settings?.Close());
         settings = stack.Owner.AddComponent<HomeSettings>(s =>
         {
-            s.stack = stack;
-            s.dialog = dialog;
+            s.AttachLayer(stack, dialog);
             s.closed = closed;
         });
-        settings.back = stack.Owner.AddComponent<BackStep>(b => b.onBack = settings.Close);
+        settings.back = stack.Owner.AddComponent<BackStep>(b => b.Attach(settings.Close));
         settings.back.Enabled = false;
         return settings;
     }
