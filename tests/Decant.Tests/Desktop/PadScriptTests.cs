@@ -61,13 +61,14 @@ public sealed class PadScriptTests
     {
         var lines = Run("""
             [{"settle": true}, {"button": "close"}, {"settle": true}, {"pad": "RIGHT_FACE_DOWN"}, {"pad": "LEFT_FACE_DOWN"},
-             {"pad": "RIGHT_FACE_DOWN"}, {"settle": true}, {"pad": "RIGHT_FACE_RIGHT"}, {"settle": true}]
+             {"pad": "LEFT_FACE_RIGHT"}, {"pad": "RIGHT_FACE_DOWN"}, {"settle": true}, {"pad": "RIGHT_FACE_RIGHT"}, {"settle": true}]
             """, "--mode", "Beginner", "--level", "1");
         Assert.Equal("bottle 0", lines[3].GetProperty("focus").GetString());
-        Assert.Equal("restart", lines[4].GetProperty("focus").GetString());
+        Assert.Equal("undo", lines[4].GetProperty("focus").GetString());
+        Assert.Equal("restart", lines[5].GetProperty("focus").GetString());
         // The same question as R: the board stays, paused behind it, until it is answered.
-        Assert.Equal("confirm", lines[6].GetProperty("panel").GetString());
-        Assert.Equal("paused", lines[6].GetProperty("status").GetString());
+        Assert.Equal("confirm", lines[7].GetProperty("panel").GetString());
+        Assert.Equal("paused", lines[7].GetProperty("status").GetString());
         Assert.Null(lines[^1].GetProperty("panel").GetString());
         Assert.Equal("playing", lines[^1].GetProperty("status").GetString());
     }

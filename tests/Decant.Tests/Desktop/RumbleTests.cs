@@ -24,8 +24,10 @@ public sealed class RumbleTests : IDisposable
     public static TheoryData<string, int, int, int, string[]> Pours => new()
     {
         // Board, counter, pour from, to; the rumbles felt, in order.
-        { "aaa|a|", 10, 0, 1, ["lid", "win"] },
+        // The winning pour's lid is felt as the win.
+        { "aaa|a|", 10, 0, 1, ["win"] },
         { "aaa|a|bb|bb", 10, 1, 0, ["lid"] },
+        // Decided at the tap, felt when the pour lands.
         { "Abc|c|", 1, 0, 1, ["bomb"] },
         { "ab|b|", 10, 0, 1, [] },
     };
