@@ -14,7 +14,9 @@ public sealed class GameHost : IDisposable
     readonly KeyboardReading keys = new();
     readonly GamepadReading pad = new();
     readonly PointerChanges pointerChanges = new();
+    readonly List<int> loadedWhileWaking = new();
     int buildDepth;
+    bool waking;
 
     public GameHost(IBackend backend)
     {
@@ -63,17 +65,30 @@ public sealed class GameHost : IDisposable
     internal void Register(Component component)
     {
         components.Add(component);
-        if (buildDepth > 0) pendingCreation.Add(component);
-        else Wake(component);
+        pendingCreation.Add(component);
+        if (buildDepth == 0) WakePending();
     }
 
     internal void Unregister(Component component) => components.Remove(component);
 
+    /// Wakes the queue in order. Content made by a waking hook (even through its own Build) joins
+    /// the end of the queue, so it wakes after that hook and everything queued before it.
     void WakePending()
     {
-        // Creation hooks may build more content; those join the end of the queue.
-        for (int i = 0; i < pendingCreation.Count; i++) Wake(pendingCreation[i]);
-        pendingCreation.Clear();
+        if (waking) return;
+        waking = true;
+        int i = 0;
+        try
+        {
+            for (; i < pendingCreation.Count; i++) Wake(pendingCreation[i]);
+        }
+        finally
+        {
+            pendingCreation.RemoveRange(0, Math.Min(i + 1, pendingCreation.Count));
+            waking = false;
+        }
+        for (int k = 0; k < loadedWhileWaking.Count; k++) Scenes.RaiseLoaded(loadedWhileWaking[k]);
+        loadedWhileWaking.Clear();
     }
 
     static void Wake(Component c)
@@ -86,13 +101,25 @@ public sealed class GameHost : IDisposable
 
     internal void Activated(SceneObject obj)
     {
+        // Woken as one piece of content, so what their hooks make waits its turn as well.
+        buildDepth++;
+        try { WakeActivated(obj); }
+        finally
+        {
+            buildDepth--;
+            if (buildDepth == 0) WakePending();
+        }
+    }
+
+    void WakeActivated(SceneObject obj)
+    {
         foreach (var c in obj.Components)
         {
             if (!c.created) Wake(c);
             else if (c.Enabled && !c.destroyed) c.CallEnabled();
         }
         foreach (var child in obj.Node.Children)
-            if (child.Owner.ActiveSelf) Activated(child.Owner);
+            if (child.Owner.ActiveSelf) WakeActivated(child.Owner);
     }
 
     internal SceneLoad QueueLoad(int index)
@@ -112,7 +139,9 @@ public sealed class GameHost : IDisposable
             if (obj.Node.Parent == null && !obj.KeepsAcrossLoads) obj.Destroy();
         }
         Build(() => Scenes.Build(index));
-        Scenes.RaiseLoaded(index);
+        // A scene loaded from a waking hook is in place once its components have woken too.
+        if (waking) loadedWhileWaking.Add(index);
+        else Scenes.RaiseLoaded(index);
     }
 
     void AdvanceLoads()
