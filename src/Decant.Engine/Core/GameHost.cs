@@ -42,6 +42,8 @@ public sealed class GameHost : IDisposable
     /// Keeps the young garbage of a long session small.
     public GarbagePacer Garbage { get; } = new();
     public BoundedLog<PlayedSound> AudioLog { get; } = new(256);
+    public FrameTimes FrameTimes { get; } = new();
+    bool builtScene;
     public IReadOnlyList<SceneObject> Objects => objects;
     public IReadOnlyList<Component> AllComponents => components;
     bool lastFocus = true;
@@ -138,6 +140,7 @@ public sealed class GameHost : IDisposable
             var obj = objects[i];
             if (obj.Node.Parent == null && !obj.KeepsAcrossLoads) obj.Destroy();
         }
+        builtScene = true;
         Build(() => Scenes.Build(index));
         // A scene loaded from a waking hook is in place once its components have woken too.
         if (waking) loadedWhileWaking.Add(index);
@@ -160,6 +163,8 @@ public sealed class GameHost : IDisposable
     /// Runs one frame that took <paramref name="realDelta"/> seconds of real time.
     public void Frame(float realDelta)
     {
+        FrameTimes.Begin();
+        builtScene = false;
         GameTime.Advance(realDelta);
         Backend.PollPointer(pointerChanges);
         Pointer.Update(pointerChanges);
@@ -193,9 +198,12 @@ public sealed class GameHost : IDisposable
         TweenRunner.Advance(GameTime.DeltaTime, GameTime.RealDeltaTime);
         Backend.Audio.Update();
         Renderer.Render();
+        FrameTimes.Pause();
         Backend.Present();
+        FrameTimes.Resume();
         Routines.ResumeAtEndOfFrame();
         Garbage.AfterFrame();
+        FrameTimes.End(builtScene);
     }
 
     void NotifyFocus(bool focused)

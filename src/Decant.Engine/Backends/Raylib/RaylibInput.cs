@@ -26,14 +26,18 @@ sealed class RaylibInput
 
     public void SetFrameRate(int framesPerSecond) => frameSeconds = framesPerSecond > 0 ? 1.0 / framesPerSecond : 0;
 
+    /// A window in the background or minimised runs this many frames a second at most.
+    public const int BackgroundFrameRate = 4;
+
     /// Reads what the last poll of the window brought, then waits out the rest of the frame, polling.
-    public void WaitForNextFrame()
+    public void WaitForNextFrame(bool background)
     {
         Read();
-        if (frameSeconds <= 0) return;
+        double length = background ? Math.Max(frameSeconds, 1.0 / BackgroundFrameRate) : frameSeconds;
+        if (length <= 0) return;
         double now = clock.Elapsed.TotalSeconds;
         // A frame that ran late starts the next one's time from now rather than hurrying to catch up.
-        nextFrameAt = Math.Max(nextFrameAt + frameSeconds, now);
+        nextFrameAt = Math.Max(nextFrameAt + length, now);
         while (nextFrameAt - clock.Elapsed.TotalSeconds > 0.0005)
         {
             Thread.Sleep(1);

@@ -15,7 +15,11 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     readonly List<Texture> uploaded = new();
     readonly Fonts fonts;
     readonly ShaderState maskShader;
-    bool masksWork = true;
+    bool masksWork = true, copiesWork = true;
+    readonly bool multisampling;
+    uint keptId;
+    int keptWidth, keptHeight;
+    bool keptValid;
 
     ShaderState? bound;
     Material? boundMaterial;
@@ -56,9 +60,54 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
 
     public RaylibSurface(bool multisampling, Fonts.Packed? glyphs = null)
     {
+        this.multisampling = multisampling;
         fonts = glyphs is null ? new Fonts() : new Fonts(glyphs);
         maskShader = new ShaderState(RL.LoadShaderFromMemory(null, MaskFragment));
         Log.Debug("Graphics: " + Gl.Renderer() + ", multisampling " + (multisampling ? "on" : "off"));
+    }
+
+    public bool KeepsPicture => true;
+    public bool NeedsFrame => ScreenshotPath != null || CaptureNextFrame;
+
+    /// Copies the frame drawn so far into a texture of its own (a multisampled frame cannot be copied).
+    public bool KeepBase()
+    {
+        keptValid = false;
+        if (multisampling || !copiesWork) return false;
+        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        if (w <= 0 || h <= 0) return false;
+        try
+        {
+            Use(null);
+            Rlgl.DrawRenderBatchActive();
+            if (keptId == 0 || keptWidth != w || keptHeight != h)
+            {
+                if (keptId != 0) Rlgl.UnloadTexture(keptId);
+                unsafe { keptId = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1); }
+                (keptWidth, keptHeight) = (w, h);
+            }
+            Gl.BindTexture(Gl.Texture2D, keptId);
+            Gl.CopyTexSubImage2D(Gl.Texture2D, 0, 0, 0, 0, 0, w, h);
+            Gl.BindTexture(Gl.Texture2D, 0);
+            keptValid = keptId != 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { copiesWork = false; }
+        return keptValid;
+    }
+
+    /// Draws the kept copy over the whole screen as it is, without blending.
+    public bool DrawKeptBase()
+    {
+        if (!keptValid || keptWidth != RL.GetRenderWidth() || keptHeight != RL.GetRenderHeight()) return false;
+        Use(null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        float w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        // The copy's rows run from the bottom of the frame.
+        Emit(keptId, new UvRect(0, 1, 1, 0), new Quad(new Vector2(0, 0), new Vector2(w, 0), new Vector2(w, h), new Vector2(0, h)), Colour.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        return true;
     }
 
     public void BeginFrame(Colour clear)
@@ -315,6 +364,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
             t.Uploaded = null;
         }
         uploaded.Clear();
+        if (keptId != 0) Rlgl.UnloadTexture(keptId);
         foreach (var s in shaders.Values) if (s != null) RL.UnloadShader(s.Shader);
         RL.UnloadShader(maskShader.Shader);
         fonts.Dispose();
@@ -337,6 +387,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     static class Gl
     {
         public const uint StencilTest = 0x0B90, StencilBufferBit = 0x0400;
+        public const uint Texture2D = 0x0DE1;
         public const uint Always = 0x0207, Equal = 0x0202, Keep = 0x1E00, Replace = 0x1E01;
         const uint RendererName = 0x1F01;
         const string Lib = "libGL.so.1";
@@ -348,6 +399,8 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         [DllImport(Lib, EntryPoint = "glStencilOp")] public static extern void StencilOp(uint fail, uint zfail, uint zpass);
         [DllImport(Lib, EntryPoint = "glStencilMask")] public static extern void StencilMask(uint mask);
         [DllImport(Lib, EntryPoint = "glColorMask")] public static extern void ColorMask(bool r, bool g, bool b, bool a);
+        [DllImport(Lib, EntryPoint = "glBindTexture")] public static extern void BindTexture(uint target, uint texture);
+        [DllImport(Lib, EntryPoint = "glCopyTexSubImage2D")] public static extern void CopyTexSubImage2D(uint target, int level, int x, int y, int fromX, int fromY, int width, int height);
         [DllImport(Lib, EntryPoint = "glGetString")] static extern nint GetString(uint name);
 
         public static string Renderer()

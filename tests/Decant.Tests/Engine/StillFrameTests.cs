@@ -1,0 +1,161 @@
+using System.Numerics;
+using Decant.Engine;
+using Decant.Engine.Ui;
+
+namespace Decant.Tests.Engine;
+
+/// A window surface that keeps its picture between frames and can keep a copy of a frame's lower layers.
+public sealed class KeepingSurface : IDrawSurface
+{
+    public int FramesShown { get; private set; }
+    public bool Screenshot;
+    public readonly List<string> Drawn = new();
+    public bool KeepsPicture => true;
+    public bool NeedsFrame => Screenshot;
+
+    public void BeginFrame(Colour clear)
+    {
+        FramesShown++;
+        Drawn.Clear();
+    }
+
+    public void DrawQuad(Texture? texture, in UvRect uv, in Quad corners, Colour tint, Material? material) => Drawn.Add(texture?.Name ?? "plain");
+    public void DrawText(string text, Vector2 topLeft, float size, Colour colour, float spacing) => Drawn.Add("text " + text);
+    public Vector2 MeasureText(string text, float size, float spacing) => new(text.Length * size * 0.5f, size);
+    public void BeginMask(Texture texture, in UvRect uv, in Quad corners) { }
+    public void EndMask() { }
+    public void BeginClip(Rect screenRect) { }
+    public void EndClip() { }
+    public void EndFrame() => Screenshot = false;
+
+    public bool KeepBase()
+    {
+        Drawn.Add("| kept");
+        return true;
+    }
+
+    public bool DrawKeptBase()
+    {
+        Drawn.Add("kept copy |");
+        return true;
+    }
+}
+
+public sealed class KeepingBackend(float width = 540, float height = 960) : IBackend
+{
+    public readonly KeepingSurface Keeper = new();
+    public bool IsHeadless => false;
+    public Vector2 ScreenSize { get; set; } = new(width, height);
+    public bool CloseRequested => false;
+    public bool IsFocused => true;
+    public IDrawSurface Surface => Keeper;
+    public IAudioOutput Audio { get; } = new SilentAudio();
+    public PointerReading PollInput() => default;
+    public void Present() { }
+    public bool SaveScreenshot(string path) => false;
+    public void SetTargetFrameRate(int framesPerSecond) { }
+    public void Dispose() { }
+}
+
+public sealed class StillFrameTests
+{
+    sealed class Scene
+    {
+        public SpriteDrawer Bottle = null!;
+        public TextLabel Label = null!;
+        public Material Liquid = null!;
+        public UiImage Dim = null!;
+        public UiRect Panel = null!;
+    }
+
+    static Scene Build(GameHost host, bool covered = false)
+    {
+        var s = new Scene();
+        host.Build(() =>
+        {
+            SceneObject.Create("camera").AddComponent<ViewCamera>();
+            s.Liquid = new Material(new ShaderProgram("liquid", "void main() {}"));
+            s.Bottle = SceneObject.Create("bottle").AddComponent<SpriteDrawer>(d =>
+            {
+                d.Sprite = new Sprite(new Texture(new PixelImage(4, 4), "bottle"), "bottle");
+                d.Material = s.Liquid;
+            });
+            var canvas = SceneObject.Create("canvas");
+            canvas.AddComponent<UiRect>(r => r.Stretch());
+            canvas.AddComponent<UiCanvas>();
+            var label = SceneObject.Create("label", canvas);
+            label.AddComponent<UiRect>(r => r.Size = new Vector2(400, 100));
+            s.Label = label.AddComponent<TextLabel>(t => t.Text = "0:42");
+            var dim = SceneObject.Create("dim", canvas, active: covered);
+            dim.AddComponent<UiRect>(r => r.Stretch());
+            s.Dim = dim.AddComponent<UiImage>(i => i.Colour = new Colour(0, 0, 0, 0.6f));
+            var panel = SceneObject.Create("panel", dim);
+            s.Panel = panel.AddComponent<UiRect>(r => r.Size = new Vector2(600, 500));
+            panel.AddComponent<UiImage>(i => i.Sprite = new Sprite(new Texture(new PixelImage(4, 4), "panel"), "panel"));
+        });
+        return s;
+    }
+
+    public static TheoryData<string> Changes => new() { "move", "tint", "text", "material", "resize", "screenshot" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_still_frame_is_not_drawn_again_and_any_change_is(string change)
+    {
+        var backend = new KeepingBackend();
+        using var host = new GameHost(backend);
+        var s = Build(host);
+        for (int i = 0; i < 5; i++) host.Frame(1 / 60f);
+        Assert.Equal(1, backend.Keeper.FramesShown);
+        Assert.False(host.Renderer.LastFrameDrawn);
+
+        switch (change)
+        {
+            case "move": s.Bottle.Node.LocalPosition += new Vector2(0.001f, 0); break;
+            case "tint": s.Bottle.Colour = s.Bottle.Colour.WithAlpha(0.99f); break;
+            case "text": s.Label.Text = "0:41"; break;
+            case "material": s.Liquid.SetFloat("fill", 0.5f); break;
+            case "resize": backend.ScreenSize = new Vector2(600, 960); break;
+            case "screenshot": backend.Keeper.Screenshot = true; break;
+        }
+        host.Frame(1 / 60f);
+        Assert.Equal(2, backend.Keeper.FramesShown);
+        host.Frame(1 / 60f);
+        Assert.Equal(2, backend.Keeper.FramesShown);
+    }
+
+    [Fact]
+    public void A_still_window_is_still_drawn_again_now_and_then()
+    {
+        var backend = new KeepingBackend();
+        using var host = new GameHost(backend);
+        Build(host);
+        int frames = (int)(Renderer.RefreshSeconds * 60) + 2;
+        for (int i = 0; i < frames; i++) host.Frame(1 / 60f);
+        Assert.Equal(2, backend.Keeper.FramesShown);
+    }
+
+    [Fact]
+    public void Under_a_covering_layer_the_steady_lower_layers_are_drawn_from_their_kept_copy()
+    {
+        var backend = new KeepingBackend();
+        using var host = new GameHost(backend);
+        var s = Build(host, covered: true);
+        var drawn = backend.Keeper.Drawn;
+
+        host.Frame(1 / 60f);
+        Assert.Equal(["bottle", "text 0:42", "plain", "panel"], drawn);
+        s.Panel.Offset += new Vector2(0, 10);
+        host.Frame(1 / 60f);
+        Assert.Equal(["bottle", "text 0:42", "plain", "| kept", "panel"], drawn);
+        s.Panel.Offset += new Vector2(0, 10);
+        host.Frame(1 / 60f);
+        Assert.Equal(["kept copy |", "panel"], drawn);
+        Assert.InRange(host.Renderer.LastScreensDrawn, 1.0, 1.6);
+
+        // A change under the cover is drawn in full again.
+        s.Label.Text = "0:41";
+        host.Frame(1 / 60f);
+        Assert.Equal(["bottle", "text 0:41", "plain", "panel"], drawn);
+    }
+}
