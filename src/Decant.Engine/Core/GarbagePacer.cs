@@ -32,12 +32,4 @@ public sealed class GarbagePacer
         collections = GC.CollectionCount(0);
         mark = GC.GetTotalAllocatedBytes();
     }
-
-    /// A full, compacting collection that compacts the large-object heap too, for the end of a burst
-    /// of large short-lived buffers, so their memory goes back at once.
-    public static void CompactNow()
-    {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-    }
 }

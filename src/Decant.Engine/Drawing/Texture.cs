@@ -11,6 +11,7 @@ public sealed class Texture
     PixelImage? image;
     Func<PixelImage>? readBack;
     Task<PixelImage>? arriving;
+    Func<Task<PixelImage>>? repaint;
     double fadeStart = double.NaN;
 
     public Texture(PixelImage image, string name = "")
@@ -46,6 +47,7 @@ public sealed class Texture
     {
         get
         {
+            if (image is null && arriving is null && repaint != null) StartRepaint();
             if (image is null && arriving != null) Adopt();
             return image ??= readBack?.Invoke()
                 ?? throw new InvalidOperationException("The picture of texture " + Name + " is no longer available.");
@@ -59,6 +61,7 @@ public sealed class Texture
     {
         get
         {
+            if (image is null && arriving is null && repaint != null) StartRepaint();
             if (arriving != null)
             {
                 if (!arriving.IsCompleted) return 0f;
@@ -106,6 +109,24 @@ public sealed class Texture
         readBack = read;
         image = null;
         arriving = null;
+        repaint = null;
+    }
+
+    /// Forgets a picture not yet shown: the next time it is drawn, <paramref name="paint"/> starts
+    /// painting it elsewhere and it arrives (and fades in) like a picture on its way.
+    public void ReleaseUntilShown(Func<Task<PixelImage>> paint)
+    {
+        if (Uploaded != null) return;
+        repaint = paint;
+        image = null;
+        arriving = null;
+        readBack = null;
+    }
+
+    void StartRepaint()
+    {
+        arriving = repaint!();
+        repaint = null;
     }
 
     /// For backends: the picture is in memory again (before its GPU copy goes away).

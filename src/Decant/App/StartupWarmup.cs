@@ -48,14 +48,12 @@ public static class StartupWarmup
     static bool trimmed;
 
     /// Once per run, when the first scene has drawn: drops the memory copies of pictures not yet
-    /// shown (they are painted again when first drawn) and hands the painting buffers of the
-    /// start-up back to the system, so the process does not carry them for the rest of the run.
+    /// shown; one is painted again on a worker when it is next shown, and fades in. No collection
+    /// is forced: the collector takes the memory back without stopping a frame for it.
     public static long TrimAfterStart()
     {
         if (trimmed) return 0;
         trimmed = true;
-        long released = ArtKit.Library.ReleaseUnshownPixels();
-        Decant.Engine.GarbagePacer.CompactNow();
-        return released;
+        return ArtKit.Library.ReleaseUnshownPixels();
     }
 }

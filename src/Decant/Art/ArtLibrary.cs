@@ -58,6 +58,9 @@ public sealed class ArtLibrary
         return built.GetOrAdd(piece.Name, _ => new Lazy<Sprite>(() => MakeArriving(piece))).Value;
     }
 
+    /// The sprite has been asked for (painted, or on its way).
+    internal bool Started(string name) => built.ContainsKey(Resolve(name));
+
     public bool TryGet(string name, out Sprite sprite)
     {
         if (!Has(name))
@@ -69,8 +72,8 @@ public sealed class ArtLibrary
         return true;
     }
 
-    /// Lets go of the memory copy of every painted picture not yet on screen; it is painted again
-    /// when first drawn or read. Returns the bytes let go.
+    /// Lets go of the memory copy of every painted picture not yet on screen; it is painted again on
+    /// a worker when next drawn (and arrives like any picture on its way). Returns the bytes let go.
     public long ReleaseUnshownPixels()
     {
         long released = 0;
@@ -80,7 +83,7 @@ public sealed class ArtLibrary
             var texture = lazy.Value.Texture;
             if (!texture.HoldsPixels || texture.Uploaded is not null || !pieces.TryGetValue(name, out var piece)) continue;
             released += 4L * texture.Width * texture.Height;
-            texture.ReleasePixels(() => Paint(piece));
+            texture.ReleaseUntilShown(() => StartPainting(piece));
         }
         return released;
     }
@@ -145,9 +148,12 @@ public sealed class ArtLibrary
         finally { Canvas.OnPainter = was; }
     }
 
+    static Task<PixelImage> StartPainting(ArtPiece piece) =>
+        Task.Factory.StartNew(() => OnPainter(() => Paint(piece)), CancellationToken.None, TaskCreationOptions.None, arrivingPainters);
+
     static Sprite MakeArriving(ArtPiece piece)
     {
-        var painting = Task.Factory.StartNew(() => OnPainter(() => Paint(piece)), CancellationToken.None, TaskCreationOptions.None, arrivingPainters);
+        var painting = StartPainting(piece);
         return new Sprite(new Texture(piece.Width, piece.Height, painting, piece.Name) { Mipmaps = piece.Mipmaps }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
     }
 
