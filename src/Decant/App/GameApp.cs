@@ -135,7 +135,9 @@ public static class GameApp
         InGameData.LeaveSpecialLevels();
 
         // Art and sounds are made while the window opens.
-        if (!options.Editor) StartupWarmup.Start(homeArt: options.StartScene == GameScenes.Home);
+        if (!options.Editor)
+            StartupWarmup.Start(homeArt: options.StartScene == GameScenes.Home,
+                artCache: options.Headless ? null : StartupWarmup.ArtCacheFor(options.DataDir != null ? dataDir : null));
         IBackend backend;
         try
         {

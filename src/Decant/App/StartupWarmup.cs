@@ -13,8 +13,14 @@ public static class StartupWarmup
     static Task<List<Sounds>>? sounds;
     static Task? art;
 
-    public static void Start(bool homeArt = true)
+    /// <param name="artCache">Where painted pictures are kept between runs (none: all are painted).</param>
+    public static void Start(bool homeArt = true, ArtCache? artCache = null)
     {
+        if (artCache != null && art is null)
+        {
+            ArtKit.Library.Cache = artCache;
+            Task.Run(artCache.SweepLeftovers);
+        }
         sounds ??= Task.Run(GameSounds.Entries);
         if (art != null) return;
         if (!homeArt)
@@ -31,6 +37,12 @@ public static class StartupWarmup
         foreach (var name in ArtKit.HomeScreen) ArtKit.Library.Arriving(name);
         art = Task.Run(() => ArtKit.Prepare(ArtKit.FirstFrame, threads));
     }
+
+    /// The art cache of a run: in the user's cache folder, or inside a data folder given on the
+    /// command line, so such a run leaves nothing outside it.
+    public static ArtCache ArtCacheFor(string? givenDataFolder) =>
+        new(givenDataFolder != null ? Path.Combine(givenDataFolder, "art-cache") : Path.Combine(ArtCache.UserFolder(), "art"),
+            ArtCache.BuildKey(BuildVersion.Text));
 
     /// The sound entries, made now if the warm-up was never started.
     public static List<Sounds> SoundEntries()

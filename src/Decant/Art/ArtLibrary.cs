@@ -20,6 +20,9 @@ public sealed class ArtLibrary
 
     public ArtLibrary() => ArtContents.Register(this);
 
+    /// Where painted pictures are kept between runs; none by default.
+    public ArtCache? Cache { get; set; }
+
     /// Names in catalogue order (aliases not included).
     public IReadOnlyList<string> Names => order;
 
@@ -124,6 +127,16 @@ public sealed class ArtLibrary
         return name;
     }
 
+    /// The piece's picture from the cache, else painted (and kept in the cache).
+    PixelImage Picture(ArtPiece piece)
+    {
+        var cache = Cache;
+        if (cache?.TryLoad(piece) is { } kept) return kept;
+        var painted = Paint(piece);
+        cache?.Save(piece, painted);
+        return painted;
+    }
+
     /// Paints a piece into a fresh picture (no caching).
     public static PixelImage Paint(ArtPiece piece)
     {
@@ -148,15 +161,15 @@ public sealed class ArtLibrary
         finally { Canvas.OnPainter = was; }
     }
 
-    static Task<PixelImage> StartPainting(ArtPiece piece) =>
-        Task.Factory.StartNew(() => OnPainter(() => Paint(piece)), CancellationToken.None, TaskCreationOptions.None, arrivingPainters);
+    Task<PixelImage> StartPainting(ArtPiece piece) =>
+        Task.Factory.StartNew(() => OnPainter(() => Picture(piece)), CancellationToken.None, TaskCreationOptions.None, arrivingPainters);
 
-    static Sprite MakeArriving(ArtPiece piece)
+    Sprite MakeArriving(ArtPiece piece)
     {
         var painting = StartPainting(piece);
         return new Sprite(new Texture(piece.Width, piece.Height, painting, piece.Name) { Mipmaps = piece.Mipmaps }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
     }
 
-    static Sprite Make(ArtPiece piece) =>
-        new(new Texture(Paint(piece), piece.Name) { Mipmaps = piece.Mipmaps }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
+    Sprite Make(ArtPiece piece) =>
+        new(new Texture(Picture(piece), piece.Name) { Mipmaps = piece.Mipmaps }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
 }
