@@ -48,8 +48,9 @@ public sealed class FrameTimes
         return sorted[Math.Clamp((int)(share * (n - 1) + 0.5), 0, n - 1)];
     }
 
-    /// One line: the median, p99 and longest play frame, the longest load and the frames drawn and skipped.
+    /// One line: the median, p99 and longest play frame, the longest load, the frames drawn and
+    /// skipped, and the pixels of the last frame drawn.
     public string Summary(Renderer renderer) => string.Format(CultureInfo.InvariantCulture,
-        "frame p50 {0:0.###} p99 {1:0.###} longest in play {2:0.###} ms, longest load {3:0.###} ms, {4} play frames, {5} drawn, {6} skipped",
-        Percentile(0.5), Percentile(0.99), Percentile(1), LongestLoad, PlayFrames, renderer.FramesDrawn, renderer.FramesSkipped);
+        "frame p50 {0:0.###} p99 {1:0.###} longest in play {2:0.###} ms, longest load {3:0.###} ms, play frames {4}, drawn {5}, skipped {6}, last drawn frame {7:0.###} screens",
+        Percentile(0.5), Percentile(0.99), Percentile(1), LongestLoad, PlayFrames, renderer.FramesDrawn, renderer.FramesSkipped, renderer.LastScreensDrawn);
 }
