@@ -26,6 +26,9 @@ public interface IDrawSurface
     bool KeepBase() => false;
     /// Draws the copy kept by <see cref="KeepBase"/>; false when there is none.
     bool DrawKeptBase() => false;
+    /// Draws the kept copy, then limits drawing to <paramref name="damage"/> (cleared first) until
+    /// <see cref="EndFrame"/>, which brings the kept copy up to date there; false when there is no copy.
+    bool Restrict(Rect damage) => false;
 }
 
 public readonly record struct UvRect(float U0, float V0, float U1, float V1)

@@ -151,11 +151,77 @@ internal sealed class DrawList : IDrawSurface
         CoverEnd = count - 1;
     }
 
-    public void Forget()
+    /// Where on the screen call <paramref name="i"/> can change pixels (generous for text).
+    Rect Bounds(int i)
     {
-        Array.Clear(calls, 0, Count);
-        Count = 0;
-        CoverEnd = -1;
+        ref readonly var c = ref calls[i];
+        switch (c.Kind)
+        {
+            case Kind.Quad:
+            case Kind.BeginMask:
+                var q = c.Corners;
+                float x0 = MathF.Min(MathF.Min(q.A.X, q.B.X), MathF.Min(q.C.X, q.D.X)), x1 = MathF.Max(MathF.Max(q.A.X, q.B.X), MathF.Max(q.C.X, q.D.X));
+                float y0 = MathF.Min(MathF.Min(q.A.Y, q.B.Y), MathF.Min(q.C.Y, q.D.Y)), y1 = MathF.Max(MathF.Max(q.A.Y, q.B.Y), MathF.Max(q.C.Y, q.D.Y));
+                return new Rect(x0, y0, x1 - x0, y1 - y0);
+            case Kind.Text:
+                // No glyph is wider than its size plus the spacing; a shadow or a descender may hang below.
+                float width = (c.Text!.Length + 1) * (c.Size + MathF.Max(0, c.Spacing));
+                return new Rect(c.Corners.A.X - c.Size, c.Corners.A.Y - c.Size * 0.5f, width + c.Size, c.Size * 2.2f);
+            case Kind.BeginClip: return c.Clip;
+            default: return default;
+        }
+    }
+
+    /// The part of the screen where this frame differs from <paramref name="other"/>; false when they
+    /// cannot be compared call by call (another screen, ground or number of calls). Empty when the same.
+    public bool Damage(DrawList other, out Rect damage)
+    {
+        damage = default;
+        if (Count != other.Count || Screen != other.Screen || Clear != other.Clear) return false;
+        bool any = false;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < Count; i++)
+        {
+            if (calls[i].SameAs(other.calls[i])) continue;
+            if (calls[i].Kind != other.calls[i].Kind) return false;
+            var a = Bounds(i);
+            var b = other.Bounds(i);
+            x0 = MathF.Min(x0, MathF.Min(a.X, b.X));
+            y0 = MathF.Min(y0, MathF.Min(a.Y, b.Y));
+            x1 = MathF.Max(x1, MathF.Max(a.Right, b.Right));
+            y1 = MathF.Max(y1, MathF.Max(a.Bottom, b.Bottom));
+            any = true;
+        }
+        if (!any) return true;
+        // Whole pixels, with a margin for smooth edges, inside the screen.
+        x0 = MathF.Max(0, MathF.Floor(x0) - 2);
+        y0 = MathF.Max(0, MathF.Floor(y0) - 2);
+        x1 = MathF.Min(Screen.X, MathF.Ceiling(x1) + 2);
+        y1 = MathF.Min(Screen.Y, MathF.Ceiling(y1) + 2);
+        damage = new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+        return true;
+    }
+
+    /// Pixels the quads would cover inside <paramref name="area"/> (by their bounding boxes).
+    public double PixelsWithin(Rect area)
+    {
+        double pixels = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            if (calls[i].Kind != Kind.Quad) continue;
+            var r = Bounds(i).Intersect(area);
+            pixels += (double)r.Width * r.Height;
+        }
+        return pixels;
+    }
+
+    /// Pixels the quads of calls [<paramref name="from"/>, <paramref name="to"/>) cover.
+    public double Pixels(int from, int to)
+    {
+        double pixels = 0;
+        for (int i = from; i < to; i++)
+            if (calls[i].Kind == Kind.Quad) pixels += Area(calls[i].Corners, Screen);
+        return pixels;
     }
 
     /// Sends calls [<paramref name="from"/>, <paramref name="to"/>) to <paramref name="target"/>; returns

@@ -51,6 +51,8 @@ public sealed class Renderer
     public bool LastFrameDrawn { get; private set; }
     public long FramesDrawn { get; private set; }
     public long FramesSkipped { get; private set; }
+    /// Frames drawn only where they changed, over a kept copy of the frame before.
+    public long FramesDrawnInPart { get; private set; }
     /// Pixels the last drawn frame covered, in screens (the part under a covering layer counts once
     /// when it is drawn from its kept copy).
     public double LastScreensDrawn { get; private set; }
@@ -113,31 +115,63 @@ public sealed class Renderer
         if (open != null) drawing.EndMask();
     }
 
-    /// Draws the recorded frame. Under a layer that covers the whole frame (a dim behind a panel),
-    /// what was drawn below it is kept once it has stayed the same for two frames, and drawn from
-    /// that copy while it stays so. Returns the pixels drawn.
+    enum Kept { Nothing, Base, Frame }
+
+    Kept kept;
+
+    /// Draws the recorded frame the cheapest way the surface allows: in full; only where it differs
+    /// from the frame on screen, over a kept copy of that frame; or, under a layer that covers the
+    /// whole frame (a dim behind a panel), from a kept copy of what lies below it once that has stayed
+    /// the same for two frames. Returns the pixels drawn.
     double Show(IDrawSurface surface)
     {
+        double screen = (double)drawing.Screen.X * drawing.Screen.Y;
+        double full = drawing.Pixels(0, drawing.Count);
+        double partial = drawing.Damage(shown, out var damage) ? screen + drawing.PixelsWithin(damage) : double.PositiveInfinity;
+        int cover = drawing.CoverEnd;
+        double covered = cover >= 0 ? screen + drawing.Pixels(cover + 1, drawing.Count) : double.PositiveInfinity;
+        bool baseSame = cover >= 0 && kept == Kept.Base && keptBase.Count == cover + 1 && drawing.SamePrefix(keptBase, cover + 1);
+        // A kept copy is worth its upkeep only when it saves a good part of the frame.
+        double worth = full * Saving;
+
         surface.BeginFrame(drawing.Clear);
-        int cover = drawing.CoverEnd, from = 0;
-        double pixels = 0;
-        if (cover >= 0 && keptBase.Count == cover + 1 && drawing.SamePrefix(keptBase, cover + 1) && surface.DrawKeptBase())
+        double pixels;
+        if (kept == Kept.Frame && partial < worth && partial <= covered && surface.Restrict(damage))
         {
-            pixels = (double)drawing.Screen.X * drawing.Screen.Y;
-            from = cover + 1;
+            pixels = partial;
+            drawing.Replay(surface, 0, drawing.Count);
+            FramesDrawnInPart++;
         }
-        else if (cover >= 0 && shown.CoverEnd == cover && drawing.SamePrefix(shown, cover + 1))
+        else if (baseSame && covered < worth && surface.DrawKeptBase())
         {
+            pixels = covered;
+            drawing.Replay(surface, cover + 1, drawing.Count);
+        }
+        else if (partial < worth && partial <= covered)
+        {
+            // Drawn in full although little changed: keep the frame, so the next small change is drawn alone.
+            pixels = drawing.Replay(surface, 0, drawing.Count);
+            kept = surface.KeepBase() ? Kept.Frame : Kept.Nothing;
+        }
+        else if (covered < worth && shown.CoverEnd == cover && drawing.SamePrefix(shown, cover + 1))
+        {
+            // The layers below the cover held still since the last frame: keep them.
             pixels = drawing.Replay(surface, 0, cover + 1);
-            from = cover + 1;
-            if (surface.KeepBase()) keptBase.CopyPrefix(drawing, cover + 1);
-            else keptBase.Forget();
+            kept = surface.KeepBase() ? Kept.Base : Kept.Nothing;
+            if (kept == Kept.Base) keptBase.CopyPrefix(drawing, cover + 1);
+            pixels += drawing.Replay(surface, cover + 1, drawing.Count);
         }
-        else if (cover < 0 && keptBase.Count > 0) keptBase.Forget();
-        pixels += drawing.Replay(surface, from, drawing.Count);
+        else
+        {
+            pixels = drawing.Replay(surface, 0, drawing.Count);
+            kept = Kept.Nothing;
+        }
         surface.EndFrame();
         return pixels;
     }
+
+    /// A kept copy is used when it brings a frame's pixels to at most this share of drawing it in full.
+    const double Saving = 0.85;
 
     // Sorting through a comparer object makes a delegate per call; this one is made once.
     static readonly Comparison<Drawable> DrawOrder = (x, y) => x.key.CompareTo(y.key);

@@ -51,6 +51,7 @@ public sealed class FrameTimes
     /// One line: the median, p99 and longest play frame, the longest load, the frames drawn and
     /// skipped, and the pixels of the last frame drawn.
     public string Summary(Renderer renderer) => string.Format(CultureInfo.InvariantCulture,
-        "frame p50 {0:0.###} p99 {1:0.###} longest in play {2:0.###} ms, longest load {3:0.###} ms, play frames {4}, drawn {5}, skipped {6}, last drawn frame {7:0.###} screens",
-        Percentile(0.5), Percentile(0.99), Percentile(1), LongestLoad, PlayFrames, renderer.FramesDrawn, renderer.FramesSkipped, renderer.LastScreensDrawn);
+        "frame p50 {0:0.###} p99 {1:0.###} longest in play {2:0.###} ms, longest load {3:0.###} ms, play frames {4}, drawn {5} ({8} only where they changed), skipped {6}, last drawn frame {7:0.###} screens",
+        Percentile(0.5), Percentile(0.99), Percentile(1), LongestLoad, PlayFrames, renderer.FramesDrawn, renderer.FramesSkipped, renderer.LastScreensDrawn,
+        renderer.FramesDrawnInPart);
 }

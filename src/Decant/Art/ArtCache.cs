@@ -91,11 +91,13 @@ public sealed class ArtCache
         {
             using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             var header = Header(piece);
-            var image = new PixelImage(piece.Width, piece.Height);
-            long expected = header.Length + HashBytes + image.Pixels.Length;
-            if (RandomAccess.GetLength(handle) != expected) return Distrust(path);
+            long expected = header.Length + HashBytes + 4L * piece.Width * piece.Height;
             var written = new byte[header.Length + HashBytes];
-            if (RandomAccess.Read(handle, written, 0) != written.Length || !written.AsSpan(0, header.Length).SequenceEqual(header)) return Distrust(path);
+            if (RandomAccess.Read(handle, written, 0) != written.Length) return Distrust(path);
+            // Another build's (or another picture's) file is expected after an update: no warning.
+            if (!written.AsSpan(0, header.Length).SequenceEqual(header)) return null;
+            if (RandomAccess.GetLength(handle) != expected) return Distrust(path);
+            var image = new PixelImage(piece.Width, piece.Height);
             int read = 0;
             while (read < image.Pixels.Length)
             {
@@ -117,7 +119,7 @@ public sealed class ArtCache
 
     static PixelImage? Distrust(string path)
     {
-        Log.Warning("Art cache: " + path + " is damaged or from another build; painting it again.");
+        Log.Warning("Art cache: " + path + " is damaged; painting it again.");
         return null;
     }
 

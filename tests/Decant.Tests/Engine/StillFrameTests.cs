@@ -17,6 +17,7 @@ public sealed class KeepingSurface : IDrawSurface
     {
         FramesShown++;
         Drawn.Clear();
+        Restricted = null;
     }
 
     public void DrawQuad(Texture? texture, in UvRect uv, in Quad corners, Colour tint, Material? material) => Drawn.Add(texture?.Name ?? "plain");
@@ -37,6 +38,15 @@ public sealed class KeepingSurface : IDrawSurface
     public bool DrawKeptBase()
     {
         Drawn.Add("kept copy |");
+        return true;
+    }
+
+    public Rect? Restricted;
+
+    public bool Restrict(Rect damage)
+    {
+        Drawn.Add("kept frame, restricted |");
+        Restricted = damage;
         return true;
     }
 }
@@ -62,6 +72,7 @@ public sealed class StillFrameTests
     sealed class Scene
     {
         public SpriteDrawer Bottle = null!;
+        public SpriteDrawer Coin = null!;
         public TextLabel Label = null!;
         public Material Liquid = null!;
         public UiImage Dim = null!;
@@ -79,7 +90,18 @@ public sealed class StillFrameTests
             {
                 d.Sprite = new Sprite(new Texture(new PixelImage(4, 4), "bottle"), "bottle");
                 d.Material = s.Liquid;
+                // As large as the frame, like a backdrop.
+                d.Size = new Vector2(10.8f, 19.2f);
             });
+            // A second layer over the whole frame, so drawing a small change alone pays.
+            SceneObject.Create("glow").AddComponent<SpriteDrawer>(d =>
+            {
+                d.Sprite = new Sprite(new Texture(new PixelImage(4, 4), "glow"), "glow");
+                d.Material = s.Liquid;
+                d.Size = new Vector2(10.8f, 19.2f);
+                d.SortingOrder = 1;
+            });
+            s.Coin = SceneObject.Create("coin").AddComponent<SpriteDrawer>(d => { d.Sprite = new Sprite(new Texture(new PixelImage(40, 40), "coin"), "coin"); d.SortingOrder = 2; });
             var canvas = SceneObject.Create("canvas");
             canvas.AddComponent<UiRect>(r => r.Stretch());
             canvas.AddComponent<UiCanvas>();
@@ -144,18 +166,53 @@ public sealed class StillFrameTests
         var drawn = backend.Keeper.Drawn;
 
         host.Frame(1 / 60f);
-        Assert.Equal(["bottle", "text 0:42", "plain", "panel"], drawn);
+        Assert.Equal(["bottle", "glow", "coin", "text 0:42", "plain", "panel"], drawn);
         s.Panel.Offset += new Vector2(0, 10);
         host.Frame(1 / 60f);
-        Assert.Equal(["bottle", "text 0:42", "plain", "| kept", "panel"], drawn);
+        Assert.Equal(["bottle", "glow", "coin", "text 0:42", "plain", "| kept", "panel"], drawn);
         s.Panel.Offset += new Vector2(0, 10);
         host.Frame(1 / 60f);
         Assert.Equal(["kept copy |", "panel"], drawn);
         Assert.InRange(host.Renderer.LastScreensDrawn, 1.0, 1.6);
 
         // A change under the cover is drawn in full again.
-        s.Label.Text = "0:41";
+        s.Bottle.Colour = s.Bottle.Colour.WithAlpha(0.5f);
         host.Frame(1 / 60f);
-        Assert.Equal(["bottle", "text 0:41", "plain", "panel"], drawn);
+        Assert.Equal(["bottle", "glow", "coin", "text 0:42", "plain", "panel"], drawn);
+    }
+
+    [Fact]
+    public void A_small_change_is_drawn_alone_over_a_kept_copy_of_the_frame_on_screen()
+    {
+        var backend = new KeepingBackend();
+        using var host = new GameHost(backend);
+        var s = Build(host);
+        var keeper = backend.Keeper;
+        host.Frame(1 / 60f);
+        var at = ViewCamera.Main!.WorldToScreen(Vector2.Zero);
+
+        // The first small change is drawn in full, and that frame is kept.
+        s.Coin.Node.LocalPosition = new Vector2(0.05f, 0);
+        host.Frame(1 / 60f);
+        Assert.Null(keeper.Restricted);
+        Assert.Equal("| kept", keeper.Drawn[^1]);
+
+        s.Coin.Node.LocalPosition = new Vector2(0.1f, 0);
+        host.Frame(1 / 60f);
+        Assert.Equal("kept frame, restricted |", keeper.Drawn[0]);
+        var damage = keeper.Restricted!.Value;
+        // Where the coin (20 px wide) was and where it is now, a few pixels round, and nothing far from it.
+        Assert.True(damage.Contains(at + new Vector2(-9.5f, -9.5f)) && damage.Contains(at + new Vector2(14.5f, 9.5f)));
+        Assert.True(damage.Width < 40 && damage.Height < 40);
+        Assert.InRange(host.Renderer.LastScreensDrawn, 1.0, 1.1);
+
+        // A change far away from it widens the restriction to both; a big one is drawn in full.
+        s.Label.Text = "0:41";
+        s.Coin.Node.LocalPosition = new Vector2(0.15f, 0);
+        host.Frame(1 / 60f);
+        Assert.True(keeper.Restricted!.Value.Contains(new Vector2(270, 480)) && keeper.Restricted.Value.Contains(at));
+        s.Bottle.Colour = s.Bottle.Colour.WithAlpha(0.5f);
+        host.Frame(1 / 60f);
+        Assert.Null(keeper.Restricted);
     }
 }

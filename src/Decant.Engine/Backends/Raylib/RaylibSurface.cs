@@ -20,6 +20,8 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     uint keptId;
     int keptWidth, keptHeight;
     bool keptValid;
+    Rect? restricted;
+    Colour clearColour;
 
     ShaderState? bound;
     Material? boundMaterial;
@@ -110,8 +112,48 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         return true;
     }
 
+    public bool Restrict(Rect damage)
+    {
+        if (!DrawKeptBase()) return false;
+        restricted = damage;
+        Scissor(damage);
+        RL.ClearBackground(ToColor(clearColour));
+        return true;
+    }
+
+    static void Scissor(Rect r) =>
+        RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    /// Brings the kept copy up to date where a restricted frame drew.
+    void KeepDamage(Rect r)
+    {
+        Rlgl.DrawRenderBatchActive();
+        float scale = RL.GetScreenWidth() > 0 ? (float)keptWidth / RL.GetScreenWidth() : 1f;
+        int x = (int)MathF.Floor(r.X * scale), w = (int)MathF.Ceiling(r.Right * scale) - x;
+        int top = (int)MathF.Floor(r.Y * scale), h = (int)MathF.Ceiling(r.Bottom * scale) - top;
+        x = Math.Clamp(x, 0, keptWidth);
+        w = Math.Clamp(w, 0, keptWidth - x);
+        // The copy's rows run from the bottom of the frame.
+        int y = Math.Clamp(keptHeight - top - h, 0, keptHeight);
+        h = Math.Clamp(h, 0, keptHeight - y);
+        if (w == 0 || h == 0) return;
+        try
+        {
+            Gl.BindTexture(Gl.Texture2D, keptId);
+            Gl.CopyTexSubImage2D(Gl.Texture2D, 0, x, y, x, y, w, h);
+            Gl.BindTexture(Gl.Texture2D, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            copiesWork = false;
+            keptValid = false;
+        }
+    }
+
     public void BeginFrame(Colour clear)
     {
+        clearColour = clear;
+        restricted = null;
         RL.BeginDrawing();
         RL.ClearBackground(ToColor(clear));
         stencilValue = 0;
@@ -260,14 +302,24 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         Gl.Disable(Gl.StencilTest);
     }
 
-    public void BeginClip(Rect r) =>
-        RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    /// Inside a restricted frame a clip is cut to the restriction, and ending it goes back to that.
+    public void BeginClip(Rect r) => Scissor(restricted is { } d ? r.Intersect(d) : r);
 
-    public void EndClip() => RL.EndScissorMode();
+    public void EndClip()
+    {
+        if (restricted is { } d) Scissor(d);
+        else RL.EndScissorMode();
+    }
 
     public void EndFrame()
     {
         Use(null);
+        if (restricted is { } damage)
+        {
+            KeepDamage(damage);
+            RL.EndScissorMode();
+            restricted = null;
+        }
         if (ScreenshotPath != null || CaptureNextFrame)
         {
             Rlgl.DrawRenderBatchActive();
