@@ -59,13 +59,16 @@ public static class StartupWarmup
 
     static bool trimmed;
 
-    /// Once per run, when the first scene has drawn: drops the memory copies of pictures not yet
-    /// shown; one is painted again on a worker when it is next shown, and fades in. No collection
-    /// is forced: the collector takes the memory back without stopping a frame for it.
+    /// Once per run, when the first scene has drawn its first frames: drops the memory copies of
+    /// pictures not yet shown (one is painted again on a worker when it is next shown, and fades in)
+    /// and hands the start's picture buffers, uploaded by now, back to the system with one compacting
+    /// collection. That is the only collection the game forces, and it belongs to the start.
     public static long TrimAfterStart()
     {
         if (trimmed) return 0;
         trimmed = true;
-        return ArtKit.Library.ReleaseUnshownPixels();
+        long released = ArtKit.Library.ReleaseUnshownPixels();
+        Decant.Engine.GarbagePacer.CompactNow();
+        return released;
     }
 }
