@@ -175,6 +175,7 @@ public sealed class GameHost : IDisposable
         Backend.PollGamepad(pad);
         Gamepad.Update(pad);
         NotifyFocus(Backend.IsFocused);
+        NoteInput();
         Ui.UiInput.Process(this);
         AdvanceLoads();
 
@@ -204,6 +205,18 @@ public sealed class GameHost : IDisposable
         Routines.ResumeAtEndOfFrame();
         Garbage.AfterFrame();
         FrameTimes.End(builtScene);
+    }
+
+    System.Numerics.Vector2 lastPointer;
+
+    /// Real time of the last input of any kind: a pointer that moved, is held or let go, a key, a pad.
+    public double LastInputAt { get; private set; }
+
+    void NoteInput()
+    {
+        var at = Pointer.ScreenPosition;
+        if (at != lastPointer || Pointer.IsHeld || Pointer.WentUp || keys.Any() || Gamepad.UsedThisFrame) LastInputAt = GameTime.RealTime;
+        lastPointer = at;
     }
 
     void NotifyFocus(bool focused)

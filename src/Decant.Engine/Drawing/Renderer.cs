@@ -70,7 +70,7 @@ public sealed class Renderer
         var ordered = Canvases;
         for (int i = 0; i < ordered.Count; i++) LastDrawnCount += ordered[i].Draw(drawing);
 
-        if (surface.KeepsPicture && !surface.NeedsFrame && drawing.SameAs(shown) && GameTime.RealTime - shownAt < RefreshSeconds)
+        if (surface.KeepsPicture && !surface.NeedsFrame && GameTime.RealTime - shownAt < RefreshSeconds && (drawing.SameAs(shown) || Resting(screen)))
         {
             LastFrameDrawn = false;
             FramesSkipped++;
@@ -82,6 +82,16 @@ public sealed class Renderer
         LastFrameDrawn = true;
         FramesDrawn++;
     }
+
+    /// After this long without input the game is at rest.
+    public const double RestAfterSeconds = 3.0;
+    /// At rest, a frame that changes less than this share of the screen (a pulse, a ticking number)
+    /// is drawn at most every other frame: the motion goes on at half the rate.
+    const double RestingShare = 0.1;
+
+    bool Resting(System.Numerics.Vector2 screen) =>
+        GameTime.RealTime - host.LastInputAt >= RestAfterSeconds && GameTime.RealTime - shownAt < 1.5 / 60 &&
+        drawing.Damage(shown, out var damage) && (double)damage.Width * damage.Height < RestingShare * screen.X * screen.Y;
 
     void Record(ViewCamera camera, System.Numerics.Vector2 screen)
     {

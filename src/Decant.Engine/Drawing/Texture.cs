@@ -41,6 +41,9 @@ public sealed class Texture
     public bool Mipmaps { get; init; } = true;
     /// Set and owned by the backend.
     public object? Uploaded { get; set; }
+    /// Paints the picture again elsewhere, for a picture the program makes itself: one whose memory
+    /// and GPU copies are both gone is painted again when next needed instead of being read back.
+    public Func<Task<PixelImage>>? Repaint { get; init; }
 
     /// The picture; one still on its way is waited for.
     public PixelImage Image
@@ -112,12 +115,12 @@ public sealed class Texture
         repaint = null;
     }
 
-    /// Forgets a picture not yet shown: the next time it is drawn, <paramref name="paint"/> starts
-    /// painting it elsewhere and it arrives (and fades in) like a picture on its way.
-    public void ReleaseUntilShown(Func<Task<PixelImage>> paint)
+    /// Forgets a picture not yet shown that can be painted again (<see cref="Repaint"/>): the next time
+    /// it is drawn it is painted elsewhere and arrives (and fades in) like a picture on its way.
+    public void ReleaseUntilShown()
     {
-        if (Uploaded != null) return;
-        repaint = paint;
+        if (Uploaded != null || Repaint is null) return;
+        repaint = Repaint;
         image = null;
         arriving = null;
         readBack = null;
@@ -127,6 +130,19 @@ public sealed class Texture
     {
         arriving = repaint!();
         repaint = null;
+    }
+
+    /// For backends: the GPU copy is going away (its window closes). A picture that can be painted
+    /// again is let go (and painted when next read); any other is read back through <paramref name="read"/> first.
+    public void LoseGpuCopy(Func<PixelImage> read)
+    {
+        if (!HoldsPixels)
+        {
+            // Painted again where it is next needed, as it was before: it does not fade in anew.
+            if (Repaint is { } paint) readBack = () => paint().GetAwaiter().GetResult();
+            else RestorePixels(read());
+        }
+        Uploaded = null;
     }
 
     /// For backends: the picture is in memory again (before its GPU copy goes away).

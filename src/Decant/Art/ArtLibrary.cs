@@ -80,13 +80,13 @@ public sealed class ArtLibrary
     public long ReleaseUnshownPixels()
     {
         long released = 0;
-        foreach (var (name, lazy) in built)
+        foreach (var lazy in built.Values)
         {
             if (!lazy.IsValueCreated) continue;
             var texture = lazy.Value.Texture;
-            if (!texture.HoldsPixels || texture.Uploaded is not null || !pieces.TryGetValue(name, out var piece)) continue;
+            if (!texture.HoldsPixels || texture.Uploaded is not null || texture.Repaint is null) continue;
             released += 4L * texture.Width * texture.Height;
-            texture.ReleaseUntilShown(() => StartPainting(piece));
+            texture.ReleaseUntilShown();
         }
         return released;
     }
@@ -167,9 +167,9 @@ public sealed class ArtLibrary
     Sprite MakeArriving(ArtPiece piece)
     {
         var painting = StartPainting(piece);
-        return new Sprite(new Texture(piece.Width, piece.Height, painting, piece.Name) { Mipmaps = piece.Mipmaps }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
+        return new Sprite(new Texture(piece.Width, piece.Height, painting, piece.Name) { Mipmaps = piece.Mipmaps, Repaint = () => StartPainting(piece) }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
     }
 
     Sprite Make(ArtPiece piece) =>
-        new(new Texture(Picture(piece), piece.Name) { Mipmaps = piece.Mipmaps }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
+        new(new Texture(Picture(piece), piece.Name) { Mipmaps = piece.Mipmaps, Repaint = () => StartPainting(piece) }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
 }

@@ -181,6 +181,27 @@ public sealed class StillFrameTests
         Assert.Equal(["bottle", "glow", "coin", "text 0:42", "plain", "panel"], drawn);
     }
 
+    [Theory]
+    [InlineData(false, 20)]
+    [InlineData(true, 10)]
+    public void At_rest_a_small_motion_is_drawn_every_other_frame_and_a_large_one_every_frame(bool small, int drawn)
+    {
+        var backend = new KeepingBackend();
+        using var host = new GameHost(backend);
+        var s = Build(host);
+        int frames = (int)(Renderer.RestAfterSeconds * 60) + 5;
+        void Move(int i)
+        {
+            if (small) s.Coin.Node.LocalPosition = new Vector2(i * 0.001f, 0);
+            else s.Bottle.Colour = s.Bottle.Colour.WithAlpha(i % 2 == 0 ? 0.5f : 0.6f);
+            host.Frame(1 / 60f);
+        }
+        for (int i = 0; i < frames; i++) Move(i);
+        int before = backend.Keeper.FramesShown;
+        for (int i = 0; i < 20; i++) Move(frames + i);
+        Assert.Equal(drawn, backend.Keeper.FramesShown - before);
+    }
+
     [Fact]
     public void A_small_change_is_drawn_alone_over_a_kept_copy_of_the_frame_on_screen()
     {
@@ -214,5 +235,22 @@ public sealed class StillFrameTests
         s.Bottle.Colour = s.Bottle.Colour.WithAlpha(0.5f);
         host.Frame(1 / 60f);
         Assert.Null(keeper.Restricted);
+    }
+}
+
+public sealed class FrameTimesTests
+{
+    [Fact]
+    public void Frames_that_build_a_scene_are_loads_and_the_first_frames_settle()
+    {
+        using var f = new EngineFixture();
+        Scenes.Register(0, "a", () => SceneObject.Create("a"));
+        f.Frames(FrameTimes.Settling + 10);
+        Scenes.LoadInBackground(0);
+        f.Frames(10);
+        var times = f.Host.FrameTimes;
+        Assert.Equal(19, times.PlayFrames);
+        Assert.True(times.LongestLoad > 0);
+        Assert.Contains("play frames 19", times.Summary(f.Host.Renderer));
     }
 }

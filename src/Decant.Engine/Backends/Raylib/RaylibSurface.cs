@@ -22,6 +22,9 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     bool keptValid;
     Rect? restricted;
     Colour clearColour;
+    // The ground is laid when the first thing is drawn, so a frame that starts with the kept copy
+    // (which covers it all) does not fill the screen twice.
+    bool clearPending;
 
     ShaderState? bound;
     Material? boundMaterial;
@@ -76,6 +79,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     {
         keptValid = false;
         if (multisampling || !copiesWork) return false;
+        Ground();
         int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
         if (w <= 0 || h <= 0) return false;
         try
@@ -101,6 +105,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     public bool DrawKeptBase()
     {
         if (!keptValid || keptWidth != RL.GetRenderWidth() || keptHeight != RL.GetRenderHeight()) return false;
+        clearPending = false;
         Use(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -155,13 +160,21 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         clearColour = clear;
         restricted = null;
         RL.BeginDrawing();
-        RL.ClearBackground(ToColor(clear));
+        clearPending = true;
         stencilValue = 0;
         frame++;
     }
 
+    void Ground()
+    {
+        if (!clearPending) return;
+        clearPending = false;
+        RL.ClearBackground(ToColor(clearColour));
+    }
+
     public void DrawQuad(Texture? texture, in UvRect uv, in Quad q, Colour tint, Material? material)
     {
+        Ground();
         uint id = texture is null ? Rlgl.GetTextureIdDefault() : Upload(texture);
         if (texture is { Smooth: true, Mipmaps: true }) Resample(texture, uv, q);
         var state = material is null ? null : Prepare(material);
@@ -244,6 +257,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
 
     public unsafe void DrawText(string text, Vector2 topLeft, float size, Colour colour, float spacing)
     {
+        Ground();
         Use(null);
         fixed (byte* p = Utf8(fonts.Drawable(text))) RL.DrawTextEx(fonts.For(size), (sbyte*)p, topLeft, size, spacing, ToColor(colour));
     }
@@ -267,6 +281,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     public void BeginMask(Texture texture, in UvRect uv, in Quad corners)
     {
         if (!masksWork) return;
+        Ground();
         try
         {
             Rlgl.DrawRenderBatchActive();
@@ -303,7 +318,11 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     }
 
     /// Inside a restricted frame a clip is cut to the restriction, and ending it goes back to that.
-    public void BeginClip(Rect r) => Scissor(restricted is { } d ? r.Intersect(d) : r);
+    public void BeginClip(Rect r)
+    {
+        Ground();
+        Scissor(restricted is { } d ? r.Intersect(d) : r);
+    }
 
     public void EndClip()
     {
@@ -313,6 +332,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
 
     public void EndFrame()
     {
+        Ground();
         Use(null);
         if (restricted is { } damage)
         {
@@ -407,13 +427,13 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
 
     public void Dispose()
     {
-        // Pictures that only live on the GPU come back to memory before the window's context goes.
+        // Pictures that only live on the GPU come back to memory before the window's context goes,
+        // unless they can be painted again.
         foreach (var t in uploaded)
         {
             if (t.Uploaded is not GpuCopy u || u.Owner != this) continue;
-            if (!t.HoldsPixels) t.RestorePixels(ReadBack(u.Gpu));
+            t.LoseGpuCopy(() => ReadBack(u.Gpu));
             RL.UnloadTexture(u.Gpu);
-            t.Uploaded = null;
         }
         uploaded.Clear();
         if (keptId != 0) Rlgl.UnloadTexture(keptId);
