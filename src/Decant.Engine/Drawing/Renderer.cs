@@ -138,38 +138,44 @@ public sealed class Renderer
         double screen = (double)drawing.Screen.X * drawing.Screen.Y;
         double full = drawing.Pixels(0, drawing.Count);
         double partial = drawing.Damage(shown, out var damage) ? screen + drawing.PixelsWithin(damage) : double.PositiveInfinity;
+        // The base under a cover: the cover with what lies below it, or only what lies below it while
+        // the cover itself changes (a dim fading in).
         int cover = drawing.CoverEnd;
-        double covered = cover >= 0 ? screen + drawing.Pixels(cover + 1, drawing.Count) : double.PositiveInfinity;
-        bool baseSame = cover >= 0 && kept == Kept.Base && keptBase.Count == cover + 1 && drawing.SamePrefix(keptBase, cover + 1);
+        int keptLength = kept == Kept.Base && cover >= 0 && (keptBase.Count == cover + 1 || keptBase.Count == cover) &&
+                   keptBase.Count > 0 && drawing.SamePrefix(keptBase, keptBase.Count) ? keptBase.Count : -1;
+        double covered = keptLength > 0 ? screen + drawing.Pixels(keptLength, drawing.Count) : double.PositiveInfinity;
+        int still = cover < 0 ? -1 : drawing.SamePrefix(shown, cover + 1) ? cover + 1 : cover > 0 && drawing.SamePrefix(shown, cover) ? cover : -1;
+        double keepable = still > 0 ? screen + drawing.Pixels(still, drawing.Count) : double.PositiveInfinity;
+        double underCover = Math.Min(covered, keepable);
         // A kept copy is worth its upkeep only when it saves a good part of the frame.
         double worth = full * Saving;
 
         surface.BeginFrame(drawing.Clear);
         double pixels;
-        if (kept == Kept.Frame && partial < worth && partial <= covered && surface.Restrict(damage))
+        if (kept == Kept.Frame && partial < worth && partial <= underCover && surface.Restrict(damage))
         {
             pixels = partial;
             drawing.Replay(surface, 0, drawing.Count);
             FramesDrawnInPart++;
         }
-        else if (baseSame && covered < worth && surface.DrawKeptBase())
+        else if (covered < worth && still <= keptLength && surface.DrawKeptBase())
         {
             pixels = covered;
-            drawing.Replay(surface, cover + 1, drawing.Count);
+            drawing.Replay(surface, keptLength, drawing.Count);
         }
-        else if (partial < worth && partial <= covered)
+        else if (partial < worth && partial <= underCover)
         {
             // Drawn in full although little changed: keep the frame, so the next small change is drawn alone.
             pixels = drawing.Replay(surface, 0, drawing.Count);
             kept = surface.KeepBase() ? Kept.Frame : Kept.Nothing;
         }
-        else if (covered < worth && shown.CoverEnd == cover && drawing.SamePrefix(shown, cover + 1))
+        else if (keepable < worth)
         {
             // The layers below the cover held still since the last frame: keep them.
-            pixels = drawing.Replay(surface, 0, cover + 1);
+            pixels = drawing.Replay(surface, 0, still);
             kept = surface.KeepBase() ? Kept.Base : Kept.Nothing;
-            if (kept == Kept.Base) keptBase.CopyPrefix(drawing, cover + 1);
-            pixels += drawing.Replay(surface, cover + 1, drawing.Count);
+            if (kept == Kept.Base) keptBase.CopyPrefix(drawing, still);
+            pixels += drawing.Replay(surface, still, drawing.Count);
         }
         else
         {

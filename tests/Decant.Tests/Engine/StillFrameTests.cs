@@ -181,6 +181,33 @@ public sealed class StillFrameTests
         Assert.Equal(["bottle", "glow", "coin", "text 0:42", "plain", "panel"], drawn);
     }
 
+    [Fact]
+    public void While_the_covering_layer_fades_in_only_what_lies_below_it_is_kept()
+    {
+        var backend = new KeepingBackend();
+        using var host = new GameHost(backend);
+        var s = Build(host, covered: true);
+        var drawn = backend.Keeper.Drawn;
+        void Dim(float alpha)
+        {
+            s.Dim.Colour = new Colour(0, 0, 0, alpha);
+            host.Frame(1 / 60f);
+        }
+
+        Dim(0.1f);
+        Dim(0.2f);
+        Assert.Equal(["bottle", "glow", "coin", "text 0:42", "| kept", "plain", "panel"], drawn);
+        Dim(0.3f);
+        Assert.Equal(["kept copy |", "plain", "panel"], drawn);
+        // Once the dim holds still it joins the kept layers.
+        s.Panel.Offset += new Vector2(0, 10);
+        host.Frame(1 / 60f);
+        Assert.Equal(["bottle", "glow", "coin", "text 0:42", "plain", "| kept", "panel"], drawn);
+        s.Panel.Offset += new Vector2(0, 10);
+        host.Frame(1 / 60f);
+        Assert.Equal(["kept copy |", "panel"], drawn);
+    }
+
     [Theory]
     [InlineData(false, 20)]
     [InlineData(true, 10)]
