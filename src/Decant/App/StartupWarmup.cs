@@ -21,7 +21,8 @@ public static class StartupWarmup
             ArtKit.Library.Cache = artCache;
             Task.Run(artCache.SweepLeftovers);
         }
-        sounds ??= Task.Run(GameSounds.Entries);
+        var cache = artCache;
+        sounds ??= Task.Run(() => GameSounds.Entries(cache is null ? null : n => KeptClip(cache, n)));
         if (art != null) return;
         if (!homeArt)
         {
@@ -43,6 +44,16 @@ public static class StartupWarmup
     public static ArtCache ArtCacheFor(string? givenDataFolder) =>
         new(givenDataFolder != null ? Path.Combine(givenDataFolder, "art-cache") : Path.Combine(ArtCache.UserFolder(), "art"),
             ArtCache.BuildKey(BuildVersion.Text));
+
+    /// A sound from the cache, else made now and kept there.
+    static Decant.Engine.AudioClip? KeptClip(ArtCache cache, SoundName name)
+    {
+        var key = name.ToString();
+        if (cache.TryLoadSamples(key, SoundBank.SampleRate) is { } samples) return new Decant.Engine.AudioClip(key, samples, SoundBank.SampleRate);
+        var made = SoundBank.Clip(name);
+        if (made != null && made.SampleRate == SoundBank.SampleRate) cache.SaveSamples(key, made.Samples, made.SampleRate);
+        return made;
+    }
 
     /// The sound entries, made now if the warm-up was never started.
     public static List<Sounds> SoundEntries()

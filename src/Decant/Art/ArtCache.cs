@@ -4,7 +4,7 @@ using Decant.Engine;
 
 namespace Decant.Art;
 
-/// Painted pictures kept on disk between runs, one file a picture. A file is used only when it was
+/// Painted pictures (and made sounds) kept on disk between runs, one file each. A file is used only when it was
 /// written by this very build (its key), for this picture at this size, and its pixels still hash to
 /// the value written beside them; anything else is painted again and the file written anew.
 public sealed class ArtCache
@@ -47,16 +47,16 @@ public sealed class ArtCache
         return version + "|" + info.Length + "|" + info.LastWriteTimeUtc.Ticks;
     }
 
-    string PathOf(ArtPiece piece)
+    string PathOf(string what, int width, int height)
     {
-        var name = new StringBuilder(piece.Name.Length + 16);
-        foreach (char c in piece.Name) name.Append(char.IsAsciiLetterOrDigit(c) || c == '-' ? c : '_');
-        return Path.Combine(folder, name.Append('.').Append(piece.Width).Append('x').Append(piece.Height).Append(".art").ToString());
+        var name = new StringBuilder(what.Length + 16);
+        foreach (char c in what) name.Append(char.IsAsciiLetterOrDigit(c) || c == '-' ? c : '_');
+        return Path.Combine(folder, name.Append('.').Append(width).Append('x').Append(height).Append(".art").ToString());
     }
 
-    byte[] Header(ArtPiece piece)
+    byte[] Header(string what, int width, int height)
     {
-        var name = Encoding.UTF8.GetBytes(piece.Name);
+        var name = Encoding.UTF8.GetBytes(what);
         var header = new byte[Magic.Length + 4 + key.Length + 4 + name.Length + 8];
         var span = header.AsSpan();
         Magic.CopyTo(span);
@@ -65,8 +65,8 @@ public sealed class ArtCache
         key.CopyTo(span[at..]); at += key.Length;
         BitConverter.TryWriteBytes(span[at..], name.Length); at += 4;
         name.CopyTo(span[at..]); at += name.Length;
-        BitConverter.TryWriteBytes(span[at..], piece.Width); at += 4;
-        BitConverter.TryWriteBytes(span[at..], piece.Height);
+        BitConverter.TryWriteBytes(span[at..], width); at += 4;
+        BitConverter.TryWriteBytes(span[at..], height);
         return header;
     }
 
@@ -86,59 +86,87 @@ public sealed class ArtCache
     /// The kept picture, or null when there is none this build can trust.
     public PixelImage? TryLoad(ArtPiece piece)
     {
-        var path = PathOf(piece);
+        PixelImage? image = null;
+        long length = 4L * piece.Width * piece.Height;
+        return TryLoad(piece.Name, piece.Width, piece.Height, n => n == length ? (image = new PixelImage(piece.Width, piece.Height)).Pixels : null)
+            ? image : null;
+    }
+
+    /// A kept sound's samples at <paramref name="rate"/> a second, or null.
+    public float[]? TryLoadSamples(string name, int rate)
+    {
+        byte[]? bytes = null;
+        if (!TryLoad("sound/" + name, 0, rate, n => n > 0 && n % 4 == 0 && n < 1 << 28 ? bytes = new byte[n] : null)) return null;
+        var samples = new float[bytes!.Length / 4];
+        Buffer.BlockCopy(bytes, 0, samples, 0, bytes.Length);
+        return samples;
+    }
+
+    /// Reads the file's payload into the buffer <paramref name="buffer"/> gives for its length (null: a
+    /// length that cannot be right).
+    bool TryLoad(string what, int width, int height, Func<long, byte[]?> buffer)
+    {
+        var path = PathOf(what, width, height);
         try
         {
             using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var header = Header(piece);
-            long expected = header.Length + HashBytes + 4L * piece.Width * piece.Height;
+            var header = Header(what, width, height);
             var written = new byte[header.Length + HashBytes];
             if (RandomAccess.Read(handle, written, 0) != written.Length) return Distrust(path);
             // Another build's (or another picture's) file is expected after an update: no warning.
-            if (!written.AsSpan(0, header.Length).SequenceEqual(header)) return null;
-            if (RandomAccess.GetLength(handle) != expected) return Distrust(path);
-            var image = new PixelImage(piece.Width, piece.Height);
+            if (!written.AsSpan(0, header.Length).SequenceEqual(header)) return false;
+            if (buffer(RandomAccess.GetLength(handle) - written.Length) is not { } bytes) return Distrust(path);
             int read = 0;
-            while (read < image.Pixels.Length)
+            while (read < bytes.Length)
             {
-                int n = RandomAccess.Read(handle, image.Pixels.AsSpan(read), written.Length + read);
+                int n = RandomAccess.Read(handle, bytes.AsSpan(read), written.Length + read);
                 if (n <= 0) return Distrust(path);
                 read += n;
             }
             Span<byte> hash = stackalloc byte[HashBytes];
-            XxHash128.Hash(image.Pixels, hash);
-            return hash.SequenceEqual(written.AsSpan(header.Length)) ? image : Distrust(path);
+            XxHash128.Hash(bytes, hash);
+            return hash.SequenceEqual(written.AsSpan(header.Length)) || Distrust(path);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return null; }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return false; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Art cache: cannot read " + path + " (" + e.Message + "); painting it again.");
-            return null;
+            Log.Warning("Art cache: cannot read " + path + " (" + e.Message + "); making it again.");
+            return false;
         }
     }
 
-    static PixelImage? Distrust(string path)
+    static bool Distrust(string path)
     {
-        Log.Warning("Art cache: " + path + " is damaged; painting it again.");
-        return null;
+        Log.Warning("Art cache: " + path + " is damaged; making it again.");
+        return false;
     }
 
     /// Keeps a painted picture; a failure to write only costs the next run a painting.
-    public void Save(ArtPiece piece, PixelImage image)
+    public void Save(ArtPiece piece, PixelImage image) => Save(piece.Name, piece.Width, piece.Height, image.Pixels);
+
+    /// Keeps a made sound's samples.
+    public void SaveSamples(string name, float[] samples, int rate)
     {
-        var path = PathOf(piece);
+        var bytes = new byte[samples.Length * 4];
+        Buffer.BlockCopy(samples, 0, bytes, 0, bytes.Length);
+        Save("sound/" + name, 0, rate, bytes);
+    }
+
+    void Save(string what, int width, int height, byte[] bytes)
+    {
+        var path = PathOf(what, width, height);
         var temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
             Directory.CreateDirectory(folder);
-            var header = Header(piece);
+            var header = Header(what, width, height);
             var hash = new byte[HashBytes];
-            XxHash128.Hash(image.Pixels, hash);
+            XxHash128.Hash(bytes, hash);
             using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
             {
                 file.Write(header);
                 file.Write(hash);
-                file.Write(image.Pixels);
+                file.Write(bytes);
             }
             File.Move(temp, path, overwrite: true);
         }
