@@ -19,15 +19,16 @@ public sealed class GameplayWins(GameHost host, DrivenBackend pointer)
     /// Plays from level <paramref name="firstLevel"/> until <paramref name="wins"/> wins or <paramref name="frameLimit"/> frames.
     public void Play(int firstLevel, int wins, int frameLimit)
     {
-        InGameData.currentMode = Mode;
-        InGameData.currentLevel = firstLevel;
+        RunObjects run = null!;
+        host.Build(() => run = LongLivedObjects.Build());
+        run.Choice.Choose(PlayedLevel.Pack(Mode, firstLevel));
         bool loaded = false;
         void Note(int _) => loaded = true;
         Scenes.Loaded += Note;
         try
         {
             Scenes.LoadNow(GameScenes.Gameplay);
-            var bot = new AutoplayBot(pointer, LongLivedObjects.Build());
+            var bot = new AutoplayBot(pointer, run);
             using var steps = bot.Frames().GetEnumerator();
             int gen2 = GC.CollectionCount(2);
             long winStart = -1, processStart = -1;
