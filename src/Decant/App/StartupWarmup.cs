@@ -23,6 +23,7 @@ public static class StartupWarmup
             Task.Run(artCache.SweepLeftovers);
         }
         var cache = artCache;
+        if (cache != null) MusicBank.Kept ??= (piece, make) => KeptSamples(cache, "music-" + MusicBank.FileName(piece), MusicSynth.Rate, () => make(piece));
         sounds ??= Task.Run(() => GameSounds.Entries(cache is null ? null : n => KeptClip(cache, n)));
         music ??= Task.Run(() => MusicBank.Clip(MusicPiece.Home));
         if (art != null) return;
@@ -54,6 +55,15 @@ public static class StartupWarmup
         if (cache.TryLoadSamples(key, SoundBank.SampleRate) is { } samples) return new Decant.Engine.AudioClip(key, samples, SoundBank.SampleRate);
         var made = SoundBank.Clip(name);
         if (made != null && made.SampleRate == SoundBank.SampleRate) cache.SaveSamples(key, made.Samples, made.SampleRate);
+        return made;
+    }
+
+    /// Samples from the cache, else made now and kept there.
+    static float[] KeptSamples(ArtCache cache, string key, int rate, Func<float[]> make)
+    {
+        if (cache.TryLoadSamples(key, rate) is { } samples) return samples;
+        var made = make();
+        cache.SaveSamples(key, made, rate);
         return made;
     }
 

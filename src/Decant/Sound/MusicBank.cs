@@ -28,7 +28,12 @@ public static class MusicBank
     };
 
     static readonly Dictionary<MusicPiece, Lazy<AudioClip>> clips =
-        Pieces.ToDictionary(p => p, p => new Lazy<AudioClip>(() => new AudioClip("music-" + FileName(p), Make(p), MusicSynth.Rate)));
+        Pieces.ToDictionary(p => p, p => new Lazy<AudioClip>(() => new AudioClip("music-" + FileName(p), Samples(p), MusicSynth.Rate)));
+
+    /// Where made pieces are kept between runs: given the piece and its maker, the samples (none: each is made).
+    public static Func<MusicPiece, Func<MusicPiece, float[]>, float[]>? Kept { get; set; }
+
+    static float[] Samples(MusicPiece piece) => Kept is { } kept ? kept(piece, Make) : Make(piece);
 
     public static AudioClip Clip(MusicPiece piece) => clips[piece].Value;
 

@@ -11,9 +11,11 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
     readonly List<Voice> voices = new();
     readonly SilentAudio silent = new();
 
-    sealed class Voice(Sound sound, AudioClip clip)
+    sealed class Voice(AudioClip clip)
     {
-        public readonly Sound Sound = sound;
+        /// Made on the first play that does not loop: a looping voice plays from its stream alone,
+        /// and the device's own copy of a long piece is several times the size of its samples.
+        public Sound? Sound;
         public readonly AudioClip Clip = clip;
         public bool Loop;
         public bool Started;
@@ -39,10 +41,17 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
     public object? CreateVoice(AudioClip clip)
     {
         if (!HasDevice) return silent.CreateVoice(clip);
-        if (!bases.TryGetValue(clip, out var sound)) bases[clip] = sound = Load(clip);
-        var voice = new Voice(RL.LoadSoundAlias(sound), clip);
+        var voice = new Voice(clip);
         voices.Add(voice);
         return voice;
+    }
+
+    Sound SoundOf(Voice v)
+    {
+        if (v.Sound is { } made) return made;
+        if (!bases.TryGetValue(v.Clip, out var sound)) bases[v.Clip] = sound = Load(v.Clip);
+        v.Sound = sound = RL.LoadSoundAlias(sound);
+        return sound;
     }
 
     static unsafe Sound Load(AudioClip clip)
@@ -69,9 +78,10 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
             RL.PlayMusicStream(stream);
             return;
         }
-        RL.SetSoundVolume(v.Sound, volume);
-        RL.SetSoundPitch(v.Sound, pitch);
-        RL.PlaySound(v.Sound);
+        var one = SoundOf(v);
+        RL.SetSoundVolume(one, volume);
+        RL.SetSoundPitch(one, pitch);
+        RL.PlaySound(one);
     }
 
     /// A stream over the clip that loops without a gap; null when the device will not make one.
@@ -100,16 +110,17 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
         if (voice is not Voice v) { silent.Stop(voice); return; }
         v.Started = false;
         if (v.Stream is { } stream) RL.StopMusicStream(stream);
-        RL.StopSound(v.Sound);
+        if (v.Sound is { } sound) RL.StopSound(sound);
     }
 
-    public bool IsPlaying(object voice) => voice is Voice v ? RL.IsSoundPlaying(v.Sound) || (v.Loop && v.Started) : silent.IsPlaying(voice);
+    public bool IsPlaying(object voice) =>
+        voice is Voice v ? v.Sound is { } sound && RL.IsSoundPlaying(sound) || (v.Loop && v.Started) : silent.IsPlaying(voice);
 
     public void SetVolume(object voice, float volume)
     {
         if (voice is not Voice v) return;
         if (v.Stream is { } stream) RL.SetMusicVolume(stream, volume);
-        RL.SetSoundVolume(v.Sound, volume);
+        if (v.Sound is { } sound) RL.SetSoundVolume(sound, volume);
     }
 
     public void Update()
@@ -118,7 +129,7 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
         {
             if (!v.Loop || !v.Started) continue;
             if (v.Stream is { } stream) RL.UpdateMusicStream(stream);
-            else if (!RL.IsSoundPlaying(v.Sound)) RL.PlaySound(v.Sound);
+            else if (!RL.IsSoundPlaying(SoundOf(v))) RL.PlaySound(SoundOf(v));
         }
     }
 
@@ -133,7 +144,8 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
     {
         if (v.Stream is { } stream) RL.UnloadMusicStream(stream);
         v.Stream = null;
-        RL.UnloadSoundAlias(v.Sound);
+        if (v.Sound is { } sound) RL.UnloadSoundAlias(sound);
+        v.Sound = null;
     }
 
     public unsafe void Dispose()

@@ -54,10 +54,12 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
 
     /// Ties a GPU texture to the surface that made it: a texture from a closed window is uploaded again.
     /// A picture with smaller copies also keeps how small it was drawn, which picks its sampling.
+    /// The smaller copies are made the first time they are read: most pictures are never drawn
+    /// small enough, and the copies add a third to the picture's memory.
     sealed class GpuCopy(RaylibSurface owner, Texture2D gpu, Sampling sampling)
     {
         public readonly RaylibSurface Owner = owner;
-        public readonly Texture2D Gpu = gpu;
+        public Texture2D Gpu = gpu;
         public Sampling Sampling = sampling;
         public int Frame;
         public float SmallestThisFrame = float.PositiveInfinity, SmallestLastFrame = float.PositiveInfinity;
@@ -176,7 +178,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     {
         Ground();
         uint id = texture is null ? Rlgl.GetTextureIdDefault() : Upload(texture);
-        if (texture is { Smooth: true, Mipmaps: true }) Resample(texture, uv, q);
+        if (texture is { Smooth: true, Mipmaps: true }) id = Resample(texture, uv, q);
         var state = material is null ? null : Prepare(material);
         Use(state);
         if (state != null) Bind(state, material!);
@@ -186,7 +188,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     /// Reads a picture through its smaller copies only while it is drawn small (see SamplingRule).
     /// The smallest size of this frame and the last decides: within a frame the choice only moves
     /// toward smaller copies, so a picture drawn at two sizes costs one flush, not one a quad.
-    void Resample(Texture texture, in UvRect uv, in Quad q)
+    uint Resample(Texture texture, in UvRect uv, in Quad q)
     {
         var copy = (GpuCopy)texture.Uploaded!;
         if (copy.Frame != frame)
@@ -197,12 +199,26 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         }
         copy.SmallestThisFrame = MathF.Min(copy.SmallestThisFrame, SamplingRule.Scale(texture, uv, q));
         var wanted = SamplingRule.For(texture, MathF.Min(copy.SmallestThisFrame, copy.SmallestLastFrame));
-        if (copy.Sampling == wanted) return;
+        if (copy.Sampling == wanted) return copy.Gpu.Id;
         // Quads already batched were meant to be read the old way.
         Rlgl.DrawRenderBatchActive();
+        if (wanted == Sampling.SmoothMipmapped && copy.Gpu.Mipmaps <= 1) AddSmallerCopies(copy);
         RL.SetTextureFilter(copy.Gpu, wanted == Sampling.SmoothMipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         copy.Sampling = wanted;
+        return copy.Gpu.Id;
     }
+
+    /// Replaces the GPU picture by one with its smaller copies, made from the picture read back.
+    static void AddSmallerCopies(GpuCopy copy)
+    {
+        var old = copy.Gpu;
+        var picture = ReadBack(old);
+        copy.Gpu = UploadWithMipmaps(picture.Pixels, old.Width, old.Height);
+        RL.UnloadTexture(old);
+    }
+
+    /// Levels of the picture on the GPU (1: no smaller copies yet); 0 before it is uploaded to this window.
+    internal int LevelsOf(Texture texture) => texture.Uploaded is GpuCopy copy && copy.Owner == this ? copy.Gpu.Mipmaps : 0;
 
     /// How the picture is read now; null before it is uploaded to this window.
     internal Sampling? SamplingOf(Texture texture) =>
@@ -360,12 +376,13 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     // Apart from the check above: a lambda capturing a local would allocate on every call.
     unsafe uint UploadNow(Texture texture)
     {
-        var pixels = texture.Image.Pixels;
-        var gpu = texture.Smooth && texture.Mipmaps ? UploadWithMipmaps(pixels, texture.Width, texture.Height) : UploadPlain(pixels, texture.Width, texture.Height);
+        var gpu = UploadPlain(texture.Image.Pixels, texture.Width, texture.Height);
         // Smooth pictures start on plain smooth sampling; DrawQuad moves one to its smaller copies when it is drawn small.
         if (texture.Smooth) RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        texture.Uploaded = new GpuCopy(this, gpu, texture.Smooth ? Sampling.Smooth : Sampling.Nearest);
-        texture.ReleasePixels(() => ReadBack(gpu));
+        var copy = new GpuCopy(this, gpu, texture.Smooth ? Sampling.Smooth : Sampling.Nearest);
+        texture.Uploaded = copy;
+        // The copy's picture, which gains its smaller copies as a new GPU picture.
+        texture.ReleasePixels(() => ReadBack(copy.Gpu));
         uploaded.Add(texture);
         return gpu.Id;
     }
