@@ -131,8 +131,11 @@ public static class Prefs
         Save();
     }
 
+    /// A value set to what it already is writes nothing (a window's place is set on every exit),
+    /// unless a failed save still has changes to write.
     static void Set(string key, JsonElement value)
     {
+        if (!failing && values.TryGetValue(key, out var old) && old.ValueKind == value.ValueKind && old.GetRawText() == value.GetRawText()) return;
         values[key] = value;
         Save();
     }
