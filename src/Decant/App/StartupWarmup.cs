@@ -21,6 +21,7 @@ public static class StartupWarmup
         {
             ArtKit.Library.Cache = artCache;
             Task.Run(artCache.SweepLeftovers);
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => FinishCaching();
         }
         var cache = artCache;
         if (cache != null) MusicBank.Kept ??= (piece, make) => KeptSamples(cache, "music-" + MusicBank.FileName(piece), MusicSynth.Rate, () => make(piece));
@@ -78,6 +79,17 @@ public static class StartupWarmup
     {
         Start();
         art!.GetAwaiter().GetResult();
+    }
+
+    /// What is being made for the cache is finished on the way out (within a limit): a run that
+    /// ends at once would otherwise leave the next one to make the same pictures and music again.
+    static void FinishCaching()
+    {
+        var limit = TimeSpan.FromSeconds(3);
+        ArtKit.Library.FinishPainting(limit);
+        foreach (var task in new Task?[] { sounds, art, music })
+            try { task?.Wait(limit); }
+            catch (AggregateException) { }
     }
 
     static bool trimmed;

@@ -161,8 +161,25 @@ public sealed class ArtLibrary
         finally { Canvas.OnPainter = was; }
     }
 
-    Task<PixelImage> StartPainting(ArtPiece piece) =>
-        Task.Factory.StartNew(() => OnPainter(() => Picture(piece)), CancellationToken.None, TaskCreationOptions.None, arrivingPainters);
+    readonly ConcurrentDictionary<Task, byte> painting = new();
+
+    Task<PixelImage> StartPainting(ArtPiece piece)
+    {
+        var task = Task.Factory.StartNew(() => OnPainter(() => Picture(piece)), CancellationToken.None, TaskCreationOptions.None, arrivingPainters);
+        painting.TryAdd(task, 0);
+        task.ContinueWith(t => painting.TryRemove(t, out _), TaskScheduler.Default);
+        return task;
+    }
+
+    /// Waits up to <paramref name="limit"/> for the pictures being painted on workers, so a run that
+    /// ends soon after it starts still leaves them in the cache for the next.
+    public void FinishPainting(TimeSpan limit)
+    {
+        var left = painting.Keys.ToArray();
+        if (left.Length == 0) return;
+        try { Task.WaitAll(left, limit); }
+        catch (AggregateException) { }
+    }
 
     Sprite MakeArriving(ArtPiece piece)
     {

@@ -26,6 +26,25 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(new DateTime(2020, 1, 1), File.GetLastWriteTimeUtc(OnlyFile()));
     }
 
+    [Fact]
+    public void A_picture_still_on_its_way_is_finished_and_kept_when_asked_on_the_way_out()
+    {
+        var started = new ManualResetEventSlim();
+        var release = new ManualResetEventSlim();
+        var slow = Dot with { Name = "dot/slow", Paint = c => { started.Set(); release.Wait(TimeSpan.FromSeconds(10)); Dot.Paint(c); } };
+        var lib = new ArtLibrary { Cache = new ArtCache(folder, "build 1") };
+        lib.Add(slow);
+        lib.Arriving(slow.Name);
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Empty(Directory.GetFiles(folder, "*.art"));
+        var finished = new ManualResetEventSlim();
+        new Thread(() => { lib.FinishPainting(TimeSpan.FromSeconds(10)); finished.Set(); }).Start();
+        Assert.False(finished.Wait(100));
+        release.Set();
+        Assert.True(finished.Wait(TimeSpan.FromSeconds(10)));
+        Assert.NotNull(new ArtCache(folder, "build 1").TryLoad(slow));
+    }
+
     public static TheoryData<string> Damage => new() { "pixel flipped", "cut short", "longer", "empty", "other build", "other picture" };
 
     [Theory]

@@ -33,7 +33,6 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
         RL.InitAudioDevice();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         HasDevice = RL.IsAudioDeviceReady();
-        if (!HasDevice) Log.Warning("No audio device: the game runs silent.");
     }
 
     public bool HasDevice { get; }

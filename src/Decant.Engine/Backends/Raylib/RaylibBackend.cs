@@ -25,8 +25,9 @@ public sealed class RaylibBackend : IBackend
         var flags = ConfigFlags.ResizableWindow;
         if (multisampling) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
-        // The glyphs need no window: they are rasterised while it opens.
+        // The glyphs and the audio device need no window: they are made ready while it opens.
         var glyphs = Task.Run(Fonts.Rasterise);
+        var sound = Task.Run(() => new RaylibAudio());
         RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("Could not open a window (is a display available?).");
         RL.SetWindowMinSize(180, 320);
@@ -42,7 +43,8 @@ public sealed class RaylibBackend : IBackend
             }
         window = new RaylibWindow();
         surface = new RaylibSurface(multisampling, glyphs.GetAwaiter().GetResult());
-        audio = new RaylibAudio();
+        audio = sound.GetAwaiter().GetResult();
+        if (!audio.HasDevice) Log.Warning("No audio device: the game runs silent.");
     }
 
     public bool IsHeadless => false;
