@@ -26,6 +26,9 @@ public class ShopController : Singleton<ShopController>
     UiButton? btnBuy, btnSelect;
     SceneObject? imgSelected;
     TextLabel? buyPrice, focusName, message;
+    /// Buy's face with coins enough and short of them, and the price's ink on each.
+    Sprite? buyReady, buyShort;
+    Colour priceReady, priceShort;
     /// Builds one item card under a page; the shop sets it up.
     Func<SceneObject, ShopKind, int, ShopItem>? itemMaker;
 
@@ -43,8 +46,12 @@ public class ShopController : Singleton<ShopController>
         PagedPicker tubePages, PagedPicker themePages, UiButton tubeTab, UiButton themeTab, Sprite tabOn, Sprite tabOff,
         SceneObject dotRow, Sprite bigDot, Sprite smallDot,
         UiButton buy, UiButton select, SceneObject inUse, TextLabel priceText, TextLabel name, TextLabel refusal,
-        Func<SceneObject, ShopKind, int, ShopItem> itemMaker)
+        Func<SceneObject, ShopKind, int, ShopItem> itemMaker, Sprite buyShortFace, Colour priceShortInk)
     {
+        buyReady = buy.Target?.Sprite;
+        buyShort = buyShortFace;
+        priceReady = priceText.Colour;
+        priceShort = priceShortInk;
         shopTubeModel = tubeModel;
         shopThemeModel = themeModel;
         pagesTube = tubePages;
@@ -64,6 +71,14 @@ public class ShopController : Singleton<ShopController>
         message = refusal;
         this.itemMaker = itemMaker;
     }
+
+    readonly Action<object?> onCoins;
+
+    public ShopController() => onCoins = _ => DrawBar();
+
+    protected override void OnEnabled() => EventDispatcher.Register(EventId.UpdateCoin, onCoins);
+
+    protected override void OnDisabled() => EventDispatcher.RemoveCallback(EventId.UpdateCoin, onCoins);
 
     protected override void OnFirstFrame() => InitData();
 
@@ -188,6 +203,10 @@ public class ShopController : Singleton<ShopController>
         btnSelect?.Owner.SetActive(item.Status == ItemStatus.SELECT);
         imgSelected?.SetActive(item.Status == ItemStatus.SELECTED);
         if (buyPrice != null) buyPrice.Text = item.Price.ToString(CultureInfo.InvariantCulture);
+        // Still pressable when short, so the refusal can say why.
+        bool affordable = MenuParts.Db is { } db && db.coin >= item.Price;
+        if (btnBuy?.Target is { } face) face.Sprite = affordable ? buyReady : buyShort;
+        if (buyPrice != null) buyPrice.Colour = affordable ? priceReady : priceShort;
         if (focusName != null)
             focusName.Text = (openTab == ShopKind.Tubes ? "Bottle " : "Theme ") + (index + 1) + item.Status switch
             {
@@ -204,8 +223,11 @@ public class ShopController : Singleton<ShopController>
         DrawBar();
     }
 
-    /// Buys item <paramref name="index"/> of <paramref name="kind"/>: coins taken, state owned and
-    /// the list saved at once; never below zero coins.
+    /// True while the focused item costs more than the coins held: buy wears its disabled face.
+    public bool BuyLooksShort => btnBuy?.Target?.Sprite == buyShort;
+
+    /// Buys item <paramref name="index"/> of <paramref name="kind"/>: coins taken, the item put in use
+    /// and the list saved at once; never below zero coins.
     public PurchaseResult Buy(ShopKind kind, int index)
     {
         if (MenuParts.Db is not { } db || index < 0 || index >= Items(kind).Count) return PurchaseResult.NoItem;
@@ -221,7 +243,7 @@ public class ShopController : Singleton<ShopController>
             TelemetryEvent.VirtualEvent(FlowType.Sink, "COIN", item.Price, kind == ShopKind.Themes ? "Theme" : "Tube",
                 item.Id.ToString(CultureInfo.InvariantCulture));
             EventDispatcher.Push(EventId.UpdateCoin, 1f);
-            ShopRecords.SetStatus(db, kind, index, ItemStatus.SELECT);
+            PutInUse(db, kind, index);
             MenuParts.Sound(SoundName.buy);
             result = PurchaseResult.Bought;
         }
@@ -245,14 +267,19 @@ public class ShopController : Singleton<ShopController>
         if (ShopRecords.Status(db, kind, index) == ItemStatus.SELECT)
         {
             MenuParts.Click();
-            for (int i = 0; i < ShopRecords.Count(db, kind); i++)
-                if (ShopRecords.Status(db, kind, i) == ItemStatus.SELECTED) ShopRecords.SetStatus(db, kind, i, ItemStatus.SELECT);
-            ShopRecords.SetStatus(db, kind, index, ItemStatus.SELECTED);
+            PutInUse(db, kind, index);
             done = true;
         }
         ShopRecords.Save(db, kind);
         EventDispatcher.Push(kind == ShopKind.Tubes ? EventId.CheckStatusItemTube : EventId.CheckStatusItemTheme);
         return done;
+    }
+
+    static void PutInUse(DBController db, ShopKind kind, int index)
+    {
+        for (int i = 0; i < ShopRecords.Count(db, kind); i++)
+            if (ShopRecords.Status(db, kind, i) == ItemStatus.SELECTED) ShopRecords.SetStatus(db, kind, i, ItemStatus.SELECT);
+        ShopRecords.SetStatus(db, kind, index, ItemStatus.SELECTED);
     }
 
     void Refuse()

@@ -50,7 +50,8 @@ public static class ShopPanel
             tubePages: tubes, themePages: themes, tubeTab: tubesTab, themeTab: themesTab, tabOn, tabOff,
             dots, bigDot: ArtKit.Get(ArtNames.DotBig), smallDot: ArtKit.Get(ArtNames.DotSmall),
             buy, select, inUse, price, name, refusal: message,
-            (page, kind, index) => Item(page, kind, index, () => shop?.OnItemClick(kind, index))));
+            (page, kind, index) => Item(page, kind, index, () => shop?.OnItemClick(kind, index)),
+            buyShortFace: ArtKit.Get(ArtNames.Pill("grey")), priceShortInk: KitContrast.OnPill("grey")));
         return shop;
     }
 
