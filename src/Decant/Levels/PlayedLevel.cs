@@ -65,13 +65,14 @@ public sealed class PlayedLevel
         _ => LevelLoader.LevelName(ModeIndex, Number),
     };
 
-    /// The HUD's and win panel's level caption, with the level number the screen shows.
+    /// The HUD's caption: the mode and the level number the screen shows, so a player never
+    /// wonders which ladder they are on.
     public string Caption(int shown) => Source switch
     {
         LevelSource.Daily => "Daily " + DailyPuzzle.DateText(Day!.Value),
         LevelSource.Endless => "Endless " + Text(Number),
-        LevelSource.Code => "Level from a code",
-        _ => "Level " + Text(shown),
+        LevelSource.Code => "Code",
+        _ => Mode + " · Level " + Text(shown),
     };
 
     /// The win panel's title line, in its capitals; the date is on the HUD.
