@@ -28,7 +28,7 @@ internal static class IconContents
             int index = i;
             Boxed(lib, Symbol(Symbols.Names[i]), SymbolSize, c => IconArt.WhiteSymbol(c, Symbols.Shape(index)), onLayer: true);
         }
-        Boxed(lib, BombSymbol, SymbolSize, c => IconArt.WhiteSymbol(c, Glyphs.Bomb()), onLayer: true);
+        Boxed(lib, BombSymbol, SymbolSize, IconArt.BombSymbol, onLayer: true);
 
         Boxed(lib, "icon/bomb", IconSize, IconArt.Bomb, onLayer: true);
         Boxed(lib, "icon/hidden", IconSize, IconArt.Hidden, onLayer: true);
@@ -60,7 +60,8 @@ internal static class IconContents
 
         Toggle(lib, "sound", Glyphs.Speaker, Glyphs.SpeakerOff, Tones.Blue);
         Toggle(lib, "music", Glyphs.Note, () => Glyphs.Slash(Glyphs.Note()), Tones.Pink);
-        Toggle(lib, "blind", Glyphs.Eye, () => Glyphs.Slash(Glyphs.Eye()), Tones.Purple);
+        // Off is the same picture in grey: a crossed sign would read as "hide".
+        Toggle(lib, "blind", Glyphs.ColourVision, Glyphs.ColourVision, Tones.Purple);
         Toggle(lib, "vibrate", Glyphs.Phone, () => Glyphs.Slash(Glyphs.Phone()), Tones.Teal);
         Toggle(lib, "motion", Glyphs.Swap, () => Glyphs.Slash(Glyphs.Swap()), Tones.Orange);
         Toggle(lib, "moves", Glyphs.Tube, () => Glyphs.Slash(Glyphs.Tube()), Tones.Green);
