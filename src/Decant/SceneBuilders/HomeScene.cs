@@ -18,10 +18,10 @@ public static class HomeScene
         MainMenuController? menu = null;
         var play = MenuParts.Button(canvas, "play", ArtKit.Get(ArtNames.Play), 540, 1090, 560, 220, () => menu?.PlayButtonClicked());
         var daily = MenuParts.Pill(canvas, "daily", "Daily", "orange", 540, DailyRow, 520, 130, () => menu?.OnDailyClick(), KitText.Body);
-        var sound = Round(canvas, "sound", ArtNames.Toggle("sound", true), 210, () => menu?.OnSoundClick());
-        var shop = Round(canvas, "shop", ArtNames.Round("shop"), 430, () => menu?.ShopButtonClicked());
-        var rate = Round(canvas, "rate", ArtNames.Round("review"), 650, () => menu?.OnReviewClick());
-        var blind = Round(canvas, "colour_blind", ArtNames.Toggle("blind", false), 870, () => menu?.OnBlindClick());
+        var sound = Round(canvas, "sound", "Sound", ArtNames.Toggle("sound", true), 210, () => menu?.OnSoundClick());
+        var shop = Round(canvas, "shop", "Shop", ArtNames.Round("shop"), 430, () => menu?.ShopButtonClicked());
+        var rate = Round(canvas, "rate", "Rate Decant", ArtNames.Round("review"), 650, () => menu?.OnReviewClick());
+        var blind = Round(canvas, "colour_blind", "Colour vision", ArtNames.Toggle("blind", false), 870, () => menu?.OnBlindClick());
         foreach (var b in new[] { play, daily, sound, shop, rate, blind }) b.Owner.Node.LocalScale = Vector2.Zero;
         menu = canvas.AddComponent<MainMenuController>(m => m.Attach(title, play.Owner, daily, shop.Owner, rate.Owner,
             sound, Face("sound", true), Face("sound", false), blind, Face("blind", true), Face("blind", false), () => ServiceObjects.Ads));
@@ -54,6 +54,10 @@ public static class HomeScene
 
     static Sprite Face(string toggle, bool on) => ArtKit.Get(ArtNames.Toggle(toggle, on));
 
-    static Decant.Engine.Ui.UiButton Round(SceneObject canvas, string name, string sprite, float x, Action click) =>
-        MenuParts.Button(canvas, name, ArtKit.Get(sprite), x, ButtonRow, RoundSize, RoundSize, click);
+    static Decant.Engine.Ui.UiButton Round(SceneObject canvas, string name, string caption, string sprite, float x, Action click)
+    {
+        var button = MenuParts.Button(canvas, name, ArtKit.Get(sprite), x, ButtonRow, RoundSize, RoundSize, click);
+        IconName.AddTo(button, caption, RoundSize);
+        return button;
+    }
 }
