@@ -87,6 +87,15 @@ public static class IconArt
         c.Fill(Glyphs.Bomb().ScaleAround(0.8f, 50, 52), Rgb.White());
     }
 
+    /// One glint of the sparkle over a closing bottle: a soft glow with a thin four-point star.
+    public static void Sparkle(Canvas c)
+    {
+        c.Fill(new Circle(50, 50, 46), new Radial(50, 50, 46, Stops.Two(Rgb.Hex("#FFF6C8", 0.8f), Rgb.Hex("#FFD45C", 0f))));
+        c.Fill(Polygon.Star(4, 50, 50, 48, 9), Rgb.Hex("#FFE9A0"), 1.5f * c.Scale);
+        c.Fill(Polygon.Star(4, 50, 50, 30, 6, 45), Rgb.White(0.9f), 1 * c.Scale);
+        c.Fill(new Circle(50, 50, 9), Rgb.White());
+    }
+
     /// The hidden layer's mark: a question in a grey bubble.
     public static void Hidden(Canvas c)
     {

@@ -1,7 +1,7 @@
 namespace Decant.Art.Icons;
 
 /// Names: "symbol/NAME" colour-blind symbols (see <see cref="Symbols.Names"/>), "symbol/bomb",
-/// "icon/..." pictures, "dot/current|normal|big|small", "toggle/KIND-on|off" for sound, music,
+/// "icon/..." pictures, "fx/sparkle", "dot/current|normal|big|small", "toggle/KIND-on|off" for sound, music,
 /// blind and vibrate.
 internal static class IconContents
 {
@@ -32,6 +32,7 @@ internal static class IconContents
 
         Boxed(lib, "icon/bomb", IconSize, IconArt.Bomb, onLayer: true);
         Boxed(lib, "icon/hidden", IconSize, IconArt.Hidden, onLayer: true);
+        Boxed(lib, "fx/sparkle", 64, IconArt.Sparkle);
         Boxed(lib, "icon/coin", IconSize, IconArt.Coin);
         Boxed(lib, "icon/lock", IconSize, IconArt.Padlock);
         Boxed(lib, "icon/time", IconSize, c => IconArt.Emblem(c, Glyphs.Stopwatch(), Tones.Blue));
