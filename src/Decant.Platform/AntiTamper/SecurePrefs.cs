@@ -113,11 +113,11 @@ public sealed partial class SecurePrefs : IDisposable
         foreach (var entry in chosen.Usable) Put(entry.Bound == BindToDevice ? entry : Reseal(entry));
         bool inStep = chosen == main && second.Whole && second.Generation == main.Generation && chosen.Usable.TrueForAll(e => e.Bound == BindToDevice);
         ClearTemps(copies);
-        if (chosen != main && (main.Read || main.Unreadable != null))
+        if (chosen != main && !main.Whole && (main.Read || main.Unreadable != null))
         {
             // The file itself failed; the copy taken is a whole write, so nothing is mixed.
             if (!KeepAside(main, out var keptAs)) return;
-            bool older = main.Contents?.Generation is { } g && g > chosen.Generation;
+            bool older = main.Usable.Any(e => main.GenerationOf(e) > chosen.Generation);
             Report(new TamperReport(main.Read ? TamperKind.DamagedStore : TamperKind.UnreadableStore,
                 Describe(main) + "; every value came back whole from " + chosen.Path + (older ? ", one write older" : ", the same write"),
                 keptAs, Restored: chosen.Usable.Count));

@@ -56,7 +56,8 @@ public sealed class OneWriteTests : IDisposable
         catch (SimulatedCrash) { }
         crashAt = -1;
 
-        bool landed = how == "completed";
+        // A crash at the write leaves its temp file whole and flushed: the next start finishes it.
+        bool landed = how != "left without completing";
         Assert.Equal(crash || landed ? 1 : 0, writes.Count);
         var next = fx.Start();
         Assert.Equal(landed ? 2025 : 0, (int)next.COIN);

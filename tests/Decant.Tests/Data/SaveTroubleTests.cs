@@ -66,8 +66,8 @@ public sealed class SaveTroubleTests : IDisposable
         Assert.Equal(LevelState.Completed, mended.GAME_DB.modes[0].levels[0].state);
         Assert.Equal(25, (int)mended.COIN);
         var report = Assert.Single(TamperAlarm.All);
-        Assert.Equal(1, report.Restored);
-        Assert.Contains("last good copy", report.PlayerMessage);
+        Assert.Equal(DBKey.All.Count, report.Restored);
+        Assert.Contains("second copy", report.PlayerMessage);
         Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(fx.Folder.DamagedCopies)));
     }
 
@@ -127,19 +127,21 @@ public sealed class SaveTroubleTests : IDisposable
     }
 
     [Fact]
-    public void A_sealed_value_that_cannot_be_used_comes_back_from_the_last_good_copy()
+    public void A_sealed_value_that_cannot_be_used_starts_again_and_no_value_of_an_older_write_is_mixed_in()
     {
         var db = fx.Start();
         db.GAME_DB.CompleteLevel(0, 0);
         db.GAME_DB = db.GAME_DB;
+        db.COIN = 40;
         // Sealed like any value, but no progress record: a faulty write, not a flipped bit.
         db.Store!.SetString(DBKey.GAME_DB, "{\"modes\": 7}");
 
         var mended = fx.Start();
-        Assert.Equal(LevelState.Completed, mended.GAME_DB.modes[0].levels[0].state);
-        Assert.Contains("taken from the last good copy", Assert.Single(TamperAlarm.All).Detail);
+        Assert.Equal(LevelState.Unlocked, mended.GAME_DB.modes[0].levels[0].state);
+        Assert.Equal(40, (int)mended.COIN);
+        Assert.Equal(0, Assert.Single(TamperAlarm.All).Restored);
         TamperAlarm.Reset();
-        Assert.Equal(LevelState.Completed, fx.Start().GAME_DB.modes[0].levels[0].state);
+        Assert.Equal(LevelState.Unlocked, fx.Start().GAME_DB.modes[0].levels[0].state);
         Assert.Empty(TamperAlarm.All);
     }
 }
