@@ -52,7 +52,7 @@ public sealed class TraceWriter : IDisposable
         json.WriteNumber("level", level);
         string? status = LiveGame.FaderBusy(manager) ? "loading" : c != null ? StatusName(c.PlayState) : null;
         WriteTextOrNull(json, "status", status);
-        WriteTextOrNull(json, "panel", c?.Ui != null && Component.Alive(c.Ui) ? c.Ui.OpenPanelName : null);
+        WriteTextOrNull(json, "panel", SavingNotice.OpenPanel(db) ?? (c?.Ui != null && Component.Alive(c.Ui) ? c.Ui.OpenPanelName : null));
 
         var board = c?.Session?.Board;
         int count = board?.Count ?? 0;
