@@ -36,6 +36,29 @@ public sealed class SaveTroubleTests : IDisposable
         Assert.Equal((6, false), ((int)next.COIN, next.SOUND));
     }
 
+    [Theory]
+    [InlineData("while the game runs")]
+    [InlineData("at quit")]
+    public void A_failed_save_is_tried_again_without_a_new_change(string when)
+    {
+        var db = fx.Start();
+        var notice = db.Owner.GetComponent<SavingNotice>()!;
+        DurableFile.BeforeReplace = _ => throw new IOException("No space left on device", 28);
+        db.COIN = 9;
+        // Still full at the first retries: they back off.
+        for (int i = 0; i < 4 * 60; i++) fx.Host!.Frame(1 / 60f);
+        Assert.Equal(SavingNotice.TroubleText("the disk is full"), notice.Shown);
+
+        DurableFile.BeforeReplace = null;
+        if (when == "at quit") fx.Stop();
+        else
+        {
+            for (int i = 0; i < (int)(DBController.LastRetrySeconds * 60) && notice.Shown != SavingNotice.WorksAgainText; i++) fx.Host!.Frame(1 / 60f);
+            Assert.Equal(SavingNotice.WorksAgainText, notice.Shown);
+        }
+        Assert.Equal(9, (int)fx.Start().COIN);
+    }
+
     [Fact]
     public void A_real_full_device_reads_as_a_full_disk()
     {
