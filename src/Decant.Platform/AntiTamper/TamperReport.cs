@@ -18,13 +18,14 @@ public enum TamperKind
 
 /// One detection: what was found, and where the unreadable bytes were kept. RunIsSaved is false
 /// when the store could not be written at all, so nothing of this run will be kept. Restored
-/// counts the values put back from the last good copy.
-public sealed record TamperReport(TamperKind Kind, string Detail, string? KeptAs, bool RunIsSaved = true, int Restored = 0)
+/// counts the values put back from the second copy; NothingLost says every value came back.
+public sealed record TamperReport(TamperKind Kind, string Detail, string? KeptAs, bool RunIsSaved = true, int Restored = 0, bool NothingLost = false)
 {
     public string LogLine =>
         "Saved data check failed (" + Kind + "): " + Detail +
         (KeptAs is null ? "." : "; the unreadable file was kept as " + KeptAs + ".") +
         (!RunIsSaved ? " Nothing of this run can be saved."
+         : NothingLost ? " Every value came back."
          : Restored > 0 ? " The other affected values start again from their first-run defaults."
          : " The affected values start again from their first-run defaults.");
 
