@@ -131,19 +131,27 @@ public sealed partial class SecurePrefs : IDisposable
 
     void Salvage(StoreCopy main, StoreCopy second, StoreCopy[] copies, InstallationKey.Outcome keyOutcome, string? keyKeptAs)
     {
-        ClearTemps(copies);
         StoreCopy[] sources = [main, second];
-        if (!sources.Any(c => c.Present)) return; // a first start
-        if (sources.All(c => !c.Present || (c.Unreadable != null && !c.NotAFile)))
+        if (!sources.Any(c => c.Present))
+        {
+            // A first start; a temp file that is not whole is the remains of a write that never finished.
+            ClearTemps(copies);
+            return;
+        }
+        // A pipe or folder under a name holds no save; anything else that is there but failed to
+        // read may well hold one.
+        var real = sources.Where(c => c.Present && !c.NotAFile).ToArray();
+        if (real.Length > 0 && real.All(c => c.Unreadable != null))
         {
             // Nothing could be read: a read error must never become a fresh save over the real one.
             IsPersistent = false;
             Report(new TamperReport(TamperKind.UnreadableStore,
-                string.Join("; ", sources.Where(c => c.Present).Select(Describe)) + "; the files were left as they were and saved data is kept in memory for this run only",
+                string.Join("; ", real.Select(Describe)) + "; the files were left as they were and saved data is kept in memory for this run only",
                 null, RunIsSaved: false));
             return;
         }
 
+        ClearTemps(copies);
         // The newest write any entry belongs to; only its values are taken, from either copy.
         var newest = sources.SelectMany(c => c.Usable.Select(c.GenerationOf)).DefaultIfEmpty(long.MinValue).Max();
         int restored = 0;
