@@ -6,12 +6,14 @@ namespace Decant.Platform.AntiTamper;
 /// The encrypted, tamper-evident key-value store: one file, "save.dat", in the data folder.
 /// Every value is sealed on its own with AES-GCM under a random per-installation key (kept in
 /// "save.key", owner-only), key names included, so nothing of it is readable in the clear and a
-/// damaged value costs only itself. Every change rewrites the file durably and atomically.
+/// damaged value costs only itself. Every change is one numbered write of two whole copies,
+/// "save.dat" and "save.dat.last", each durable and atomic.
 ///
-/// Opening never throws for damage: whatever authenticates is kept, the rest is reported through
-/// <see cref="TamperAlarm"/>, the original file is kept aside (copied, or renamed when it cannot
-/// be read whole), and the file is rewritten clean. The file each write replaces is kept as the
-/// last good copy; values a damaged file cannot give are taken from it.
+/// Opening never throws for damage: it takes the newest copy that verifies as a whole; when none
+/// does, whatever authenticates of the newest write is kept, from either copy, the rest is reported
+/// through <see cref="TamperAlarm"/>, the original file is kept aside (copied, or renamed when it
+/// cannot be read whole) and both copies are written clean. A copy that cannot be read at all is
+/// never replaced by an emptier store.
 public sealed partial class SecurePrefs : IDisposable
 {
     public const string FileName = "save.dat";
