@@ -121,7 +121,7 @@ public sealed partial class SecurePrefs : IDisposable
             if (!KeepAside(main, out var keptAs)) return;
             bool older = main.Usable.Any(e => main.GenerationOf(e) > chosen.Generation);
             Report(new TamperReport(main.Read ? TamperKind.DamagedStore : TamperKind.UnreadableStore,
-                Describe(main) + "; every value came back whole from " + chosen.Path + (older ? ", one write older" : ", the same write"),
+                Describe(main) + "; every value came back whole from " + chosen.Path + (!main.Read ? "" : older ? ", one write older" : ", the same write"),
                 keptAs, Restored: chosen.Usable.Count, NothingLost: main.Read && !older));
         }
         else if (chosen == main && (second.Read || second.Unreadable != null) && !second.Whole)
