@@ -47,7 +47,7 @@ public sealed class CrashBenchmark : IBenchmark
         Measure.Print("temp files left after the next start", r.Leftovers, "");
         Measure.Print("failed starts", r.FailedStarts, "");
         Measure.Print("kills during a round of saving", r.KillsMidRound, "");
-        Measure.Print("last saved round", r.LastRound, "");
+        Measure.Print("highest round saved", r.LastRound, "");
         Measure.Print("run time", r.Seconds, "s");
         foreach (var (kind, t) in r.ByKind)
             Console.WriteLine("# " + kind + ": " + t.Starts + " starts, " + t.Mixed + " mixed, " + t.Lost + " lost wins, " + t.Hangs + " hangs, " + t.Told + " told losses");
@@ -153,13 +153,14 @@ public sealed class CrashBenchmark : IBenchmark
                 r.Leftovers += seen.leftovers;
                 if (seen.leftovers > 0) r.Notes.Add("kill " + i + ": " + seen.leftovers + " temp files left");
                 lastSaved = Math.Max(reported, Math.Min(seen.purchases, seen.prefs));
+                r.LastRound = Math.Max(r.LastRound, lastSaved);
             }
         }
         finally
         {
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
-        r.LastRound = lastSaved;
+        r.LastRound = Math.Max(r.LastRound, lastSaved);
         r.Seconds = clock.Elapsed.TotalSeconds;
         return r;
     }
