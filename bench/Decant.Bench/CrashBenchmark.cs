@@ -337,7 +337,8 @@ public sealed class CrashBenchmark : IBenchmark
             memoryOnly = notices.Any(n => n.EndsWith("Nothing of this run can be saved.", StringComparison.Ordinal)),
             // Values started again on disk: neither a whole copy came back nor were the files left alone.
             told = notices.Any(n => n.StartsWith("Saved data check failed", StringComparison.Ordinal) &&
-                                    !n.EndsWith("Every value came back.", StringComparison.Ordinal) && !n.EndsWith("Nothing of this run can be saved.", StringComparison.Ordinal)),
+                                    !n.EndsWith("Every value came back.", StringComparison.Ordinal) && !n.EndsWith("Nothing of this run can be saved.", StringComparison.Ordinal) &&
+                                    !n.EndsWith("The game goes on from the copy that came back.", StringComparison.Ordinal)),
             noticeText = string.Join(" | ", notices.Concat(store.Reports.Select(x => x.LogLine))),
         };
     }

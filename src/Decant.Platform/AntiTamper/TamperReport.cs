@@ -26,6 +26,7 @@ public sealed record TamperReport(TamperKind Kind, string Detail, string? KeptAs
         (KeptAs is null ? "." : "; the unreadable file was kept as " + KeptAs + ".") +
         (!RunIsSaved ? " Nothing of this run can be saved."
          : NothingLost ? " Every value came back."
+         : Kind == TamperKind.UnreadableStore && Restored > 0 ? " The game goes on from the copy that came back."
          : Restored > 0 ? " The other affected values start again from their first-run defaults."
          : " The affected values start again from their first-run defaults.");
 
