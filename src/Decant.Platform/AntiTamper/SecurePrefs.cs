@@ -59,7 +59,7 @@ public sealed partial class SecurePrefs : IDisposable
     public string? SaveTrouble => writer.Trouble;
 
     /// Raised when saving stops working (with the cause) and when it works again (null). A
-    /// failed change stays in memory and goes out with the next write.
+    /// failed change stays in memory and goes out with the next write or retry (<see cref="RetryWrite"/>).
     public event Action<string?>? SavingChanged;
 
     public string LastGoodPath => writer.LastGoodPath;

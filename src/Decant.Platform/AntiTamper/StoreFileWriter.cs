@@ -37,7 +37,7 @@ internal sealed class StoreFileWriter(string path)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var cause = Cause(e);
-            Log.Error("Could not save " + path + ": " + e.Message + "; the change is kept in memory and written with the next one.");
+            Log.Error("Could not save " + path + ": " + e.Message + "; the change is kept in memory and tried again.");
             if (Trouble != cause)
             {
                 Trouble = cause;
