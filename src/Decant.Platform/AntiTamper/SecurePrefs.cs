@@ -187,7 +187,8 @@ public sealed partial class SecurePrefs : IDisposable
         }
         // Rewrite at once so the same damage is not found again at every start.
         Commit();
-        Report(new TamperReport(kind, detail, keptAs, Restored: restored));
+        // Some values started again, so the notice says so even when others came from the second copy.
+        Report(new TamperReport(kind, detail, keptAs));
     }
 
     /// Keeps a copy that failed beside the save before it is written over: a readable one as a

@@ -35,6 +35,7 @@ public sealed record TamperReport(TamperKind Kind, string Detail, string? KeptAs
         !RunIsSaved ? "Your saved game could not be opened and this session cannot be saved. Your files were left as they were."
         : Kind == TamperKind.OtherDevice ? "This save was made on another device and cannot be used here. A fresh save was started and the old file was kept."
         : Kind == TamperKind.UnreadableStore ? "Your save file could not be read, so the game goes on from its second copy; at most your last change is lost. The unreadable file was kept."
+        : NothingLost ? "Your save file was damaged, and everything came back from its second copy. A copy of the damaged file was kept."
         : Restored > 0 ? "Part of your saved game could not be read. It was put back from its second copy, so at most your last change is lost. A copy of the damaged file was kept."
         : "Part of your saved game could not be read and was reset. A copy of the old save file was kept.";
 }
