@@ -224,22 +224,25 @@ public sealed class SecurePrefsTests : IDisposable
     }
 
     [NotRootFact]
-    public void An_unreadable_key_file_is_moved_aside_and_the_run_is_saved_under_a_fresh_key()
+    public void A_key_file_without_read_rights_leaves_every_file_as_it_was_and_the_run_in_memory()
     {
         if (OperatingSystem.IsWindows()) return; // skipped there by the attribute
         using (var store = folder.Open()) store.SetInt("COIN", 9);
         File.SetUnixFileMode(folder.KeyFile, UnixFileMode.None);
+        Dictionary<string, DateTime> Files() => Directory.GetFiles(folder.Path).ToDictionary(f => f, File.GetLastWriteTimeUtc);
+        var before = Files();
 
         using (var reopened = folder.Open())
         {
-            Assert.Equal(TamperKind.KeyLost, Assert.Single(reopened.Reports).Kind);
-            Assert.True(reopened.IsPersistent);
+            Assert.Equal(TamperKind.UnreadableStore, Assert.Single(reopened.Reports).Kind);
+            Assert.False(reopened.IsPersistent);
             reopened.SetInt("COIN", 4);
         }
-        Assert.Single(Directory.GetFiles(folder.Path, SecurePrefs.KeyFileName + ".damaged-*"));
+        Assert.Equal(before, Files());
+        File.SetUnixFileMode(folder.KeyFile, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         using var next = folder.Open();
         Assert.Empty(next.Reports);
-        Assert.Equal(4, next.GetInt("COIN"));
+        Assert.Equal(9, next.GetInt("COIN"));
     }
 
     [Fact]
