@@ -309,9 +309,11 @@ public sealed class CrashBenchmark : IBenchmark
     {
         int leftovers = Directory.GetFiles(folder, "*.tmp").Length + Directory.GetFiles(folder, ".write-test-*").Length;
         using var store = SecurePrefs.Open(folder);
-        var game = JsonRecords.FromJson<GameStatus>(store.GetString(DBKey.GAME_DB));
-        var themes = JsonRecords.FromJson<ShopThemeDBs>(store.GetString(DBKey.SHOP_THEME));
-        var tubes = JsonRecords.FromJson<ShopTubeDBs>(store.GetString(DBKey.SHOP_TUBE));
+        // A record the save lacks reads as a new player's, which the checks then count.
+        T Record<T>(string key, Func<T> firstRun) => store.TryGetString(key, out var json) ? JsonRecords.FromJson<T>(json) : firstRun();
+        var game = Record(DBKey.GAME_DB, FirstRunData.Progress);
+        var themes = Record(DBKey.SHOP_THEME, FirstRunData.Themes);
+        var tubes = Record(DBKey.SHOP_TUBE, FirstRunData.Tubes);
         int prefs = 0;
         var prefsPath = Path.Combine(folder, Prefs.FileName);
         if (File.Exists(prefsPath))
