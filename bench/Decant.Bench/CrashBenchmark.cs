@@ -76,6 +76,9 @@ public sealed class CrashBenchmark : IBenchmark
         var r = new Result();
         var clock = Stopwatch.StartNew();
         int lastSaved = 0;
+        // The round reported when the preferences file was last moved aside; until the child
+        // reports a later one, the preference has not been written again.
+        int prefsAsideAt = -1;
         try
         {
             for (int i = 0; i < kills; i++)
@@ -145,7 +148,8 @@ public sealed class CrashBenchmark : IBenchmark
                     continue;
                 }
                 if (seen.notice && kind == CrashDisturbance.None) { r.Damaged++; r.Notes.Add("kill " + i + ": " + seen.noticeText); }
-                if (Stale(seen, reported, seen.prefsAside) is { } why) { r.Stale++; r.Notes.Add("kill " + i + " after round " + reported + ": " + why); }
+                if (seen.prefsAside) prefsAsideAt = reported;
+                if (Stale(seen, reported, prefsAside: reported <= prefsAsideAt) is { } why) { r.Stale++; r.Notes.Add("kill " + i + " after round " + reported + ": " + why); }
                 if (Torn(seen) is { } torn) { r.Torn++; r.Notes.Add("kill " + i + " after round " + reported + ": " + torn); }
                 if (seen.wins == reported + 1) r.KillsMidRound++;
                 // A start that could read nothing leaves every file as it was, a temp file included.
