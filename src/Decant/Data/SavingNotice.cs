@@ -1,5 +1,4 @@
 using Decant.Engine;
-using Decant.Engine.Ui.Kit;
 using Decant.Platform.AntiTamper;
 
 namespace Decant.Data;
@@ -18,12 +17,6 @@ public sealed class SavingNotice : Component
 
     /// The name the trace gives the notice while it is up.
     public const string PanelName = "saving";
-
-    public bool IsOpen => notice is { IsDestroyed: false, ActiveInHierarchy: true } && notice.GetComponent<PopupStack>() is { OpenOnShow: { } panel } layer && layer.Contains(panel);
-
-    /// <see cref="PanelName"/> while the notice of <paramref name="db"/> is up, else null.
-    public static string? OpenPanel(DBController? db) =>
-        db != null && Component.Alive(db) && db.Owner.GetComponent<SavingNotice>() is { IsOpen: true } ? PanelName : null;
 
     public static string TroubleText(string cause) =>
         "Progress can't be saved: " + cause + ". The game keeps trying with every change.";
