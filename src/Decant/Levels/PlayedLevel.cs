@@ -65,14 +65,14 @@ public sealed class PlayedLevel
         _ => LevelLoader.LevelName(ModeIndex, Number),
     };
 
-    /// The HUD's caption: the mode and the level number the screen shows, so a player never
-    /// wonders which ladder they are on.
+    /// The HUD's level caption, with the level number the screen shows; a pack level names its mode.
     public string Caption(int shown) => Source switch
     {
         LevelSource.Daily => "Daily " + DailyPuzzle.DateText(Day!.Value),
         LevelSource.Endless => "Endless " + Text(Number),
-        LevelSource.Code => "Code",
-        _ => Mode + " · Level " + Text(shown),
+        LevelSource.Code => "Level from a code",
+        LevelSource.Pack => Mode + " · Level " + Text(shown),
+        _ => "Level " + Text(shown),
     };
 
     /// The win panel's title line, in its capitals; the date is on the HUD.

@@ -4,9 +4,9 @@ public class CaptionTests
 {
     [Theory]
     [InlineData("pack", "Easy · Level 7", "LEVEL 7")]
-    [InlineData("test", "Easy · Level 7", "LEVEL 7")]
+    [InlineData("test", "Level 7", "LEVEL 7")]
     [InlineData("endless", "Endless 42", "ENDLESS 42")]
-    [InlineData("code", "Code", "LEVEL FROM A CODE")]
+    [InlineData("code", "Level from a code", "LEVEL FROM A CODE")]
     [InlineData("daily", "Daily 2025-03-14", "DAILY PUZZLE")]
     public void The_HUD_and_the_win_panel_name_what_is_played(string kind, string hud, string panel)
     {

@@ -41,6 +41,19 @@ public static class Glyphs
         new Union(new Ellipse(36, 72, 14, 11).Rotate(-20, 36, 72), Cap(47, 70, 47, 20, 4.5f),
             new Polygon(43, 16, 76, 28, 76, 44, 51, 34).Offset(2));
 
+    public static Shape Eye()
+    {
+        var lens = new Circle(50, 6, 60) & new Circle(50, 94, 60);
+        return (lens - lens.Offset(-8)) | new Circle(50, 50, 14);
+    }
+
+    /// An eye whose pupil is three dots of colour: colour vision, not "hide".
+    public static Shape ColourEye()
+    {
+        var lens = new Circle(50, 6, 60) & new Circle(50, 94, 60);
+        return (lens - lens.Offset(-8)) | new Circle(35, 50, 5.5f) | new Circle(50, 50, 5.5f) | new Circle(65, 50, 5.5f);
+    }
+
     public static Shape Phone()
     {
         var body = new RoundBox(36, 18, 64, 82, 9);
@@ -124,14 +137,6 @@ public static class Glyphs
         | new Arc(78, 30, 14, 5, 180, 90);
 
     public static Shape Drop() => BackgroundArt.Drop(50, 60, 26);
-
-    /// Colour vision: a drop half filled, with a dot in its clear half for the symbol each colour gets.
-    public static Shape ColourVision()
-    {
-        var drop = BackgroundArt.Drop(50, 60, 34);
-        var inside = drop.Offset(-7);
-        return (drop - inside) | (inside & new RoundBox(0, 0, 50, 100, 0)) | new Circle(64, 66, 8);
-    }
 
     public static Shape Picture() =>
         (new RoundBox(12, 22, 88, 78, 10) - new RoundBox(20, 30, 80, 70, 4))

@@ -56,24 +56,25 @@ public static class IconArt
         c.Fill(new Circle(50, 49, 43).Outline(2.5f), gold.Dark.Darker(0.45f).WithAlpha(0.6f));
     }
 
-    /// The bomb sits on a pale disc in a dark ring: the disc stands out on dark layers, the ring and
-    /// the bomb on light ones.
-    static readonly Vector4 BombDisc = Rgb.Hex("#FFF3D6"), BombRing = Rgb.Hex("#15162B");
+    /// The bomb mark's halo: a light disc in a dark ring, so one of them stands out on any layer colour.
+    public static readonly System.Numerics.Vector4 BombHaloLight = Rgb.Hex("#F4F6FF"), BombHaloDark = Rgb.Hex("#0B0C1A");
 
     public static void Bomb(Canvas c)
     {
-        var disc = new Circle(50, 50, 47);
-        c.Fill(disc.Move(0, 3), Rgb.Black(0.3f), 3 * c.Scale);
-        c.Fill(disc, BombRing);
-        c.Fill(new Circle(50, 50, 39), Linear.Vertical(11, 89, BombDisc, Rgb.Hex("#F4DDA8")));
-        var sphere = new Circle(46, 59, 21);
-        var cap = new RoundBox(52, 33, 64, 45, 3).Rotate(45, 58, 39);
-        c.Fill(new Arc(72, 38, 10, 4, 190, 80), Rgb.Hex("#8A5A30"));
-        c.Fill(cap, Linear.Vertical(33, 45, Rgb.Hex("#8C94AC"), Rgb.Hex("#4A5270")));
-        c.Fill(sphere, new Radial(39, 51, 28, new Stops((0, Rgb.Hex("#4A5075")), (0.55f, Rgb.Hex("#1E2139")), (1, Rgb.Hex("#0D0E1E")))));
-        c.Fill(new Ellipse(39, 51, 7, 4).Rotate(-35, 39, 51), Rgb.White(0.55f), 1.5f * c.Scale);
-        c.Fill(Polygon.Star(8, 76, 27, 10, 3.5f), Rgb.Hex("#F0642A"));
-        c.Fill(Polygon.Star(8, 76, 27, 5, 2f, 22), Rgb.Hex("#FFD45C"));
+        var halo = new Circle(50, 55, 44);
+        c.Fill(halo, BombHaloLight with { W = 0.92f });
+        c.Fill(halo.Outline(3.5f), BombHaloDark);
+        var sphere = new Circle(45, 60, 30);
+        c.Fill(sphere.Move(0, 4), Rgb.Black(0.35f), 4 * c.Scale);
+        var cap = new RoundBox(53, 24, 69, 40, 4).Rotate(45, 61, 32);
+        c.Fill(new Arc(80, 32, 15, 6, 190, 80), Rgb.Hex("#B07A4C"));
+        c.Fill(cap, Linear.Vertical(22, 42, Rgb.Hex("#C3C9DA"), Rgb.Hex("#6E7894")));
+        c.Fill(sphere, new Radial(36, 48, 40, new Stops((0, Rgb.Hex("#5B6285")), (0.55f, Rgb.Hex("#262A45")), (1, Rgb.Hex("#101225")))));
+        c.Fill(new Ellipse(35, 46, 10, 6).Rotate(-35, 35, 46), Rgb.White(0.55f), 2 * c.Scale);
+        c.Fill((sphere | cap).Outline(2.5f), Rgb.Hex("#0B0C1A"));
+        c.Fill(new Circle(86, 16, 14), new Radial(86, 16, 14, Stops.Two(Rgb.Hex("#FFE58A", 0.9f), Rgb.Hex("#FF9A3C", 0f))));
+        c.Fill(Polygon.Star(8, 86, 16, 12, 4.5f), Rgb.Hex("#FFD45C"));
+        c.Fill(Polygon.Star(8, 86, 16, 6, 2.5f, 22), Rgb.White());
     }
 
     /// The colour-blind display's bomb: the white glyph on a dark disc with a pale rim, so it reads on
@@ -82,8 +83,8 @@ public static class IconArt
     {
         var disc = new Circle(50, 50, 47);
         c.Fill(disc.Move(0, 3), Rgb.Black(0.3f), 3 * c.Scale);
-        c.Fill(disc, BombDisc);
-        c.Fill(new Circle(50, 50, 42), BombRing);
+        c.Fill(disc, BombHaloLight);
+        c.Fill(new Circle(50, 50, 42), BombHaloDark);
         c.Fill(Glyphs.Bomb().ScaleAround(0.8f, 50, 52), Rgb.White());
     }
 

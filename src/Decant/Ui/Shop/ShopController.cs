@@ -26,9 +26,6 @@ public class ShopController : Singleton<ShopController>
     UiButton? btnBuy, btnSelect;
     SceneObject? imgSelected;
     TextLabel? buyPrice, focusName, message;
-    /// Buy's face with coins enough and short of them, and the price's ink on each.
-    Sprite? buyReady, buyShort;
-    Colour priceReady, priceShort;
     /// Builds one item card under a page; the shop sets it up.
     Func<SceneObject, ShopKind, int, ShopItem>? itemMaker;
 
@@ -46,12 +43,8 @@ public class ShopController : Singleton<ShopController>
         PagedPicker tubePages, PagedPicker themePages, UiButton tubeTab, UiButton themeTab, Sprite tabOn, Sprite tabOff,
         SceneObject dotRow, Sprite bigDot, Sprite smallDot,
         UiButton buy, UiButton select, SceneObject inUse, TextLabel priceText, TextLabel name, TextLabel refusal,
-        Func<SceneObject, ShopKind, int, ShopItem> itemMaker, Sprite buyShortFace, Colour priceShortInk)
+        Func<SceneObject, ShopKind, int, ShopItem> itemMaker)
     {
-        buyReady = buy.Target?.Sprite;
-        buyShort = buyShortFace;
-        priceReady = priceText.Colour;
-        priceShort = priceShortInk;
         shopTubeModel = tubeModel;
         shopThemeModel = themeModel;
         pagesTube = tubePages;
@@ -71,14 +64,6 @@ public class ShopController : Singleton<ShopController>
         message = refusal;
         this.itemMaker = itemMaker;
     }
-
-    readonly Action<object?> onCoins;
-
-    public ShopController() => onCoins = _ => DrawBar();
-
-    protected override void OnEnabled() => EventDispatcher.Register(EventId.UpdateCoin, onCoins);
-
-    protected override void OnDisabled() => EventDispatcher.RemoveCallback(EventId.UpdateCoin, onCoins);
 
     protected override void OnFirstFrame() => InitData();
 
@@ -203,10 +188,7 @@ public class ShopController : Singleton<ShopController>
         btnSelect?.Owner.SetActive(item.Status == ItemStatus.SELECT);
         imgSelected?.SetActive(item.Status == ItemStatus.SELECTED);
         if (buyPrice != null) buyPrice.Text = item.Price.ToString(CultureInfo.InvariantCulture);
-        // Still pressable when short, so the refusal can say why.
-        bool affordable = MenuParts.Db is { } db && db.coin >= item.Price;
-        if (btnBuy?.Target is { } face) face.Sprite = affordable ? buyReady : buyShort;
-        if (buyPrice != null) buyPrice.Colour = affordable ? priceReady : priceShort;
+        ShowAffordable();
         if (focusName != null)
             focusName.Text = (openTab == ShopKind.Tubes ? "Bottle " : "Theme ") + (index + 1) + item.Status switch
             {
@@ -216,15 +198,27 @@ public class ShopController : Singleton<ShopController>
             };
     }
 
+    Sprite? buyReady;
+    bool drawnShort;
+
+    /// Buy looks grey while the coins fall short of the item in focus; it still answers, with the refusal.
+    void ShowAffordable()
+    {
+        if (btnBuy?.Target is not { } face || Items(openTab) is not { Count: > 0 } items) return;
+        buyReady ??= face.Sprite;
+        bool isShort = MenuParts.Db is { } db && db.coin < items[focus[(int)openTab]].Price;
+        if (isShort == drawnShort && face.Sprite != null) return;
+        drawnShort = isShort;
+        face.Sprite = isShort ? ArtKit.Get(ArtNames.Pill("grey")) : buyReady;
+        if (buyPrice != null) buyPrice.Colour = KitContrast.OnPill(isShort ? "grey" : "green");
+    }
+
     public void OnBuyClick()
     {
         var result = Buy(openTab, focus[(int)openTab]);
         if (result == PurchaseResult.TooFewCoins) Refuse();
         DrawBar();
     }
-
-    /// True while the focused item costs more than the coins held: buy wears its disabled face.
-    public bool BuyLooksShort => btnBuy?.Target?.Sprite == buyShort;
 
     /// Buys item <paramref name="index"/> of <paramref name="kind"/>: coins taken, the item put in use
     /// and the list saved at once; never below zero coins.
@@ -312,6 +306,8 @@ public class ShopController : Singleton<ShopController>
     {
         ControlDot();
         if (!UIController.ShopInView) return;
+        // The balance counts up and down while the shop is open.
+        ShowAffordable();
         if (Keyboard.WentDown(Key.Left)) TurnTo((OpenPicker?.CurrentPage ?? 0) - 1);
         else if (Keyboard.WentDown(Key.Right)) TurnTo((OpenPicker?.CurrentPage ?? 0) + 1);
     }

@@ -50,8 +50,7 @@ public static class ShopPanel
             tubePages: tubes, themePages: themes, tubeTab: tubesTab, themeTab: themesTab, tabOn, tabOff,
             dots, bigDot: ArtKit.Get(ArtNames.DotBig), smallDot: ArtKit.Get(ArtNames.DotSmall),
             buy, select, inUse, price, name, refusal: message,
-            (page, kind, index) => Item(page, kind, index, () => shop?.OnItemClick(kind, index)),
-            buyShortFace: ArtKit.Get(ArtNames.Pill("grey")), priceShortInk: KitContrast.OnPill("grey")));
+            (page, kind, index) => Item(page, kind, index, () => shop?.OnItemClick(kind, index))));
         return shop;
     }
 
