@@ -64,6 +64,8 @@ public static class HomeScene
         const float Inset = 112, Size = 144;
         var gear = MenuParts.Button(canvas, HomeSettings.GearName, ArtKit.Get(ArtNames.Round("settings")), 1080 - Inset, Inset, Size, Size, settings.Open);
         MenuParts.Landscape(gear.Owner.GetComponent<Decant.Engine.Ui.UiRect>()!, new Vector2(1, 0), new Vector2(-Inset, Inset));
+        // Below and to the left, as the corner leaves no room above or to the right.
+        IconName.AddTo(gear, "Settings", new Vector2(Size - IconName.TagWidth / 2, Size + IconName.TagHeight / 2));
     }
 
     static Sprite Face(string toggle, bool on) => ArtKit.Get(ArtNames.Toggle(toggle, on));
@@ -71,7 +73,7 @@ public static class HomeScene
     static Decant.Engine.Ui.UiButton Round(SceneObject canvas, string name, string caption, string sprite, float x, Action click)
     {
         var button = MenuParts.Button(canvas, name, ArtKit.Get(sprite), x, ButtonRow, RoundSize, RoundSize, click);
-        IconName.AddTo(button, caption, RoundSize);
+        IconName.AddTo(button, caption, new Vector2(RoundSize / 2, -IconName.TagHeight / 2));
         return button;
     }
 }

@@ -4,7 +4,7 @@ namespace Decant.Tests.Home;
 
 public class IconNameTests
 {
-    static readonly string[] Icons = ["sound", "shop", "rate", "colour_blind"];
+    static readonly string[] Icons = ["sound", "shop", "rate", "colour_blind", "settings"];
 
     /// Home with the pad's ring, as the game runs it.
     static MenuFixture Home()

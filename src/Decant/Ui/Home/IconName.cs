@@ -27,10 +27,12 @@ public class IconName : Component
         if (show != tag.ActiveSelf) tag.SetActive(show);
     }
 
-    /// Puts a name tag above <paramref name="button"/> (a square of <paramref name="size"/>).
-    public static IconName AddTo(UiButton button, string name, float size)
+    public const float TagWidth = 340, TagHeight = 64;
+
+    /// Puts a name tag on <paramref name="button"/>, centred at <paramref name="at"/> from its top left.
+    public static IconName AddTo(UiButton button, string name, System.Numerics.Vector2 at)
     {
-        var tag = MenuParts.Box(button.Owner, "Name", size / 2, -34, 340, 64);
+        var tag = MenuParts.Box(button.Owner, "Name", at.X, at.Y, TagWidth, TagHeight);
         tag.AddComponent<UiImage>(i =>
         {
             i.Sprite = ArtKit.Get(ArtNames.Badge);
