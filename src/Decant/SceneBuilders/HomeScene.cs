@@ -18,10 +18,10 @@ public static class HomeScene
         MainMenuController? menu = null;
         var play = MenuParts.Button(canvas, "play", ArtKit.Get(ArtNames.Play), 540, 1090, 560, 220, () => menu?.PlayButtonClicked());
         var daily = MenuParts.Pill(canvas, "daily", "Daily", "orange", 540, DailyRow, 520, 130, () => menu?.OnDailyClick(), KitText.Body);
-        var sound = Round(canvas, "sound", "Sound", ArtNames.Toggle("sound", true), 210, () => menu?.OnSoundClick());
-        var shop = Round(canvas, "shop", "Shop", ArtNames.Round("shop"), 430, () => menu?.ShopButtonClicked());
-        var rate = Round(canvas, "rate", "Rate Decant", ArtNames.Round("review"), 650, () => menu?.OnReviewClick());
-        var blind = Round(canvas, "colour_blind", "Colour vision", ArtNames.Toggle("blind", false), 870, () => menu?.OnBlindClick());
+        var sound = Round(canvas, "sound", ArtNames.Toggle("sound", true), 210, () => menu?.OnSoundClick());
+        var shop = Round(canvas, "shop", ArtNames.Round("shop"), 430, () => menu?.ShopButtonClicked());
+        var rate = Round(canvas, "rate", ArtNames.Round("review"), 650, () => menu?.OnReviewClick());
+        var blind = Round(canvas, "colour_blind", ArtNames.Toggle("blind", false), 870, () => menu?.OnBlindClick());
         foreach (var b in new[] { play, daily, sound, shop, rate, blind }) b.Owner.Node.LocalScale = Vector2.Zero;
         menu = canvas.AddComponent<MainMenuController>(m => m.Attach(title, play.Owner, daily, shop.Owner, rate.Owner,
             sound, Face("sound", true), Face("sound", false), blind, Face("blind", true), Face("blind", false), () => ServiceObjects.Ads));
@@ -34,12 +34,12 @@ public static class HomeScene
         var thanks = ThanksDialog.Build(canvas, ThanksDialog.AddressFromBuild(Environment.GetEnvironmentVariable));
         menu.Connect(thanks, run.Choice);
         Landscape(canvas, title);
-        IconNames.Build(canvas, (sound, "Sound"), (shop, "Shop"), (rate, "Rate Decant"), (blind, "Colour-blind"));
-        Gear(canvas, HomeSettings.Build(canvas, () => MenuParts.Db, () =>
+        var gear = Gear(canvas, HomeSettings.Build(canvas, () => MenuParts.Db, () =>
         {
             menu.CheckStatusSound();
             menu.CheckStatusBlind();
         }));
+        IconNames.Build(canvas, (sound, "Sound"), (shop, "Shop"), (rate, "Rate Decant"), (blind, "Colour-blind"), (gear, "Settings"));
     }
 
     /// A landscape window puts the title on the left and the buttons in a column on the right, both
@@ -59,21 +59,16 @@ public static class HomeScene
     }
 
     /// The settings gear keeps to the window's top right corner, as in a level.
-    static void Gear(SceneObject canvas, HomeSettings settings)
+    static Decant.Engine.Ui.UiButton Gear(SceneObject canvas, HomeSettings settings)
     {
         const float Inset = 112, Size = 144;
         var gear = MenuParts.Button(canvas, HomeSettings.GearName, ArtKit.Get(ArtNames.Round("settings")), 1080 - Inset, Inset, Size, Size, settings.Open);
         MenuParts.Landscape(gear.Owner.GetComponent<Decant.Engine.Ui.UiRect>()!, new Vector2(1, 0), new Vector2(-Inset, Inset));
-        // Below and to the left, as the corner leaves no room above or to the right.
-        IconName.AddTo(gear, "Settings", new Vector2(Size - IconName.TagWidth / 2, Size + IconName.TagHeight / 2));
+        return gear;
     }
 
     static Sprite Face(string toggle, bool on) => ArtKit.Get(ArtNames.Toggle(toggle, on));
 
-    static Decant.Engine.Ui.UiButton Round(SceneObject canvas, string name, string caption, string sprite, float x, Action click)
-    {
-        var button = MenuParts.Button(canvas, name, ArtKit.Get(sprite), x, ButtonRow, RoundSize, RoundSize, click);
-        IconName.AddTo(button, caption, new Vector2(RoundSize / 2, -IconName.TagHeight / 2));
-        return button;
-    }
+    static Decant.Engine.Ui.UiButton Round(SceneObject canvas, string name, string sprite, float x, Action click) =>
+        MenuParts.Button(canvas, name, ArtKit.Get(sprite), x, ButtonRow, RoundSize, RoundSize, click);
 }
