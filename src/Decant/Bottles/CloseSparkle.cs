@@ -9,7 +9,7 @@ namespace Decant.Bottles;
 public sealed class CloseSparkle : Component
 {
     public const int Glints = 8, Bursts = 3;
-    public const float Seconds = 0.6f, Reach = 0.75f, GlintSize = 0.34f;
+    public const float Seconds = 0.6f, Reach = 1.1f, GlintSize = 0.55f;
 
     readonly SpriteDrawer[] glints = new SpriteDrawer[Glints * Bursts];
     readonly Vector2[] origins = new Vector2[Bursts];
