@@ -72,6 +72,8 @@ public static class GameApp
             return 3;
         }
         CrashLog.Attach();
+        // A Windows build has no console window: its log goes beside the crash logs instead.
+        using var logFile = OperatingSystem.IsWindows() ? LogFile.Open(dataDir) : null;
         try
         {
             return Run(options, dataDir, script, trace);
