@@ -2,7 +2,8 @@
 ; a Start-menu entry and an uninstaller, and no administrator rights asked for.
 ; makensis -DVERSION=1.0.0 -DNUMERIC_VERSION=1.0.0.0 -DSOURCE=folder -DFILELIST=files.nsh -DICON=decant.ico -DOUTFILE=setup.exe installer.nsi
 ; (files.nsh: the uninstaller's Delete and RMDir lines for every file and folder of SOURCE)
-Unicode true
+; A 64-bit installer for a 64-bit game: it runs wherever the game can, Wine without its 32-bit part too.
+Target amd64-unicode
 !include "MUI2.nsh"
 
 !define NAME "Decant"
