@@ -22,7 +22,7 @@ internal sealed class Fonts : IDisposable
         ];
 
     /// Segoe UI, the system's own face, then Arial, which every Windows has had; bold before regular.
-    internal static string[] WindowsCandidates(string fontsFolder) =>
+    static string[] WindowsCandidates(string fontsFolder) =>
         string.IsNullOrEmpty(fontsFolder) ? [] : Array.ConvertAll(WindowsFaces, f => Path.Combine(fontsFolder, f));
 
     const int Padding = 4;
