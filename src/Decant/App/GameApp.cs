@@ -20,7 +20,7 @@ public static class GameApp
         var (threshold, enabled) = (Log.Threshold, Log.Enabled);
         InGameData.StartRun();
         CacheHelper.StartRun();
-        try { return Launch(args); }
+        try { return FailureNotice.Run(() => Launch(args)); }
         finally
         {
             (Log.Threshold, Log.Enabled) = (threshold, enabled);
