@@ -19,7 +19,12 @@ case "${1:-}" in
   --target) target=${2:?"publish: --target needs one of linux-x64, linux-arm64, osx-x64, osx-arm64, win-x64, deb"}; shift 2 ;;
   --target=*) target=${1#--target=}; shift ;;
 esac
-[ $# -le 1 ] || { echo "usage: tools/publish.sh [--target TARGET] [OUT]" >&2; exit 2; }
+usage="usage: tools/publish.sh [--target linux-x64|linux-arm64|osx-x64|osx-arm64|win-x64|deb] [OUT]"
+case "${1:-}" in
+  -h | --help) echo "$usage"; exit 0 ;;
+  -*) echo "$usage" >&2; exit 2 ;;
+esac
+[ $# -le 1 ] || { echo "$usage" >&2; exit 2; }
 
 case "$(uname -s)-$(uname -m)" in
   Linux-x86_64) native=linux-x64 ;;
@@ -52,6 +57,11 @@ icon() {
   dotnet run --project src/Decant -c Release -- --icon "$1" ${2:+--icon-size "$2"} >/dev/null
 }
 
+# The folder is emptied first: only ever one that holds nothing, or an earlier build.
+if [ -e "$out" ] && [ -n "$(ls -A "$out" 2>/dev/null)" ] && [ ! -e "$out/Decant" ] && [ ! -e "$out/Decant.exe" ] && [ ! -e "$out/Decant.app" ]; then
+  echo "publish: $out holds files that are not a Decant build; name an empty or new folder" >&2
+  exit 2
+fi
 rm -rf "$out"
 if [ "$rid" = "$native" ]; then
   # The native link calls "clang"; some systems only have it under a versioned name.
