@@ -10,6 +10,7 @@
 # OUT is the program folder (default dist/decant, or dist/decant-TARGET); the zip, the installer and
 # the .deb are written beside it.
 set -euo pipefail
+called_from=$(pwd)
 cd "$(dirname "$0")/.."
 here=$(pwd)
 package=$here/tools/package
@@ -45,7 +46,13 @@ esac
 
 default_out=dist/decant
 [ -z "$target" ] || [ "$target" = deb ] || [ "$target" = "$native" ] || default_out=dist/decant-$target
-out=$(realpath -m "${1:-$default_out}")
+# A folder named on the command line is taken from where the script was called (macOS has no realpath -m).
+case "${1:-}" in
+  "") out=$here/$default_out ;;
+  /*) out=$1 ;;
+  *) out=$called_from/$1 ;;
+esac
+out=${out%/}
 beside=$(dirname "$out")
 version=$(dotnet msbuild src/Decant/Decant.csproj -getProperty:Version -nologo | tr -d '[:space:]')
 [ -n "$version" ] || { echo "publish: could not read the version from src/Decant/Decant.csproj" >&2; exit 2; }
@@ -72,7 +79,7 @@ if [ "$rid" = "$native" ]; then
     linker=(-p:CppCompilerAndLinker="$versioned")
   fi
   dotnet publish src/Decant -c Release -r "$rid" -o "$out" \
-    -p:PublishAot=true -p:StripSymbols=true -p:CopyOutputSymbolsToPublishDirectory=false "${linker[@]}"
+    -p:PublishAot=true -p:StripSymbols=true -p:CopyOutputSymbolsToPublishDirectory=false ${linker[@]+"${linker[@]}"}
   command -v strip >/dev/null 2>&1 && strip --strip-unneeded "$out"/*.so* 2>/dev/null || true
 else
   extra=()
@@ -81,7 +88,7 @@ else
     extra=(-p:ApplicationIcon="$work/decant.ico")
   fi
   dotnet publish src/Decant -c Release -r "$rid" --self-contained -o "$out" \
-    -p:PublishReadyToRun=true -p:DebugType=none "${extra[@]}"
+    -p:PublishReadyToRun=true -p:DebugType=none ${extra[@]+"${extra[@]}"}
 fi
 rm -f "$out"/*.dbg "$out"/*.pdb
 
