@@ -17,6 +17,8 @@ public sealed class AppOptions
     public string? DataDir;
     public bool Headless;
     public int? Frames;
+    /// --frame-stats: write how long the frames took to FILE on the way out.
+    public string? FrameStats;
     public string? Screenshot;
     public bool Help;
     public bool Version;
@@ -25,6 +27,7 @@ public sealed class AppOptions
     public int StartScene;
     public string? ArtSheet;
     public string? SoundDump;
+    public string? RecordAudio;
     /// --icon: write the application icon (.png, .ico or .icns by the name), then quit (desktop installs use it).
     public string? Icon;
     /// --icon-size: the pixel size of a PNG icon; null for the usual size.
@@ -75,10 +78,12 @@ public sealed class AppOptions
             Headless = result.GetValue(cli.Headless),
             DataDir = result.GetValue(cli.DataDir),
             Frames = result.GetValue(cli.Frames),
+            FrameStats = result.GetValue(cli.FrameStats),
             Screenshot = result.GetValue(cli.Screenshot),
             StartScene = result.GetValue(cli.Scene) ?? 0,
             ArtSheet = result.GetValue(cli.ArtSheet),
             SoundDump = result.GetValue(cli.SoundDump),
+            RecordAudio = result.GetValue(cli.RecordAudio),
             Icon = result.GetValue(cli.Icon),
             IconSize = result.GetValue(cli.IconSize),
             Msaa = result.GetValue(cli.Msaa) == "on",
@@ -149,13 +154,17 @@ public sealed class AppOptions
             "user data folder (default: $XDG_DATA_HOME/decant or ~/.local/share/decant; on Windows %APPDATA%\\Decant)");
         public readonly Option<bool> Headless = new("--headless") { Description = "run without a window or audio device" };
         public readonly Option<int?> Frames = Whole("--frames", "N", 1, "a positive whole number", "quit cleanly after N frames");
+        public readonly Option<string?> FrameStats = Text("--frame-stats", "FILE", "a file name",
+            "write the frame times (median, p99, longest in play) and the frames drawn and skipped to FILE on the way out");
         public readonly Option<string?> Screenshot = Text("--screenshot", "FILE", "a file name",
             "write a PNG of the last frame before quitting (window only)");
         public readonly Option<int?> Scene = Whole("--scene", "N", 0, "a scene number",
             "start in scene N (0 home, 1 mode and level selection, 2 gameplay: needs --mode)");
         public readonly Option<string?> ArtSheet = Text("--art-sheet", "FILE", "a file name",
             "write every sprite of the art kit on one labelled PNG, then quit");
-        public readonly Option<string?> SoundDump = Text("--sound-dump", "DIR", "a folder", "write every sound effect as a WAV file, then quit");
+        public readonly Option<string?> SoundDump = Text("--sound-dump", "DIR", "a folder", "write every sound effect and piece of music as a WAV file, then quit");
+        public readonly Option<string?> RecordAudio = Text("--record-audio", "FILE", "a file name",
+            "write what the game plays as a 16-bit WAV file (also with no audio device)");
         public readonly Option<string?> Icon = Text("--icon", "FILE", "a file name ending in .png, .ico or .icns",
             "write the application icon (a PNG, a Windows .ico or a macOS .icns, by the name), then quit");
         public readonly Option<int?> IconSize = Picked("--icon-size", "N", "a size from 16 to 1024 pixels",
@@ -194,7 +203,7 @@ public sealed class AppOptions
                 if (Root.Options[i] is System.CommandLine.Help.HelpOption || Root.Options[i].Name == "--version")
                     Root.Options.RemoveAt(i);
             Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
-            foreach (var option in new Option[] { DataDir, Headless, Frames, Screenshot, Scene, ArtSheet, SoundDump, Icon, IconSize, Msaa,
+            foreach (var option in new Option[] { DataDir, Headless, Frames, FrameStats, Screenshot, Scene, ArtSheet, SoundDump, RecordAudio, Icon, IconSize, Msaa,
                          Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Code, Log, Version, Help })
                 Root.Options.Add(option);
         }

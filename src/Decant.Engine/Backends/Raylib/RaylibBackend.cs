@@ -61,6 +61,8 @@ public sealed class RaylibBackend : IBackend
 
     public void PollGamepad(GamepadReading into) => input.TakeGamepad(into);
 
+    public void VibratePad(float left, float right, float seconds) => input.Vibrate(left, right, seconds);
+
     /// The picture of the frame being drawn is written to <paramref name="path"/> before it is shown.
     public bool SaveScreenshot(string path)
     {
@@ -71,7 +73,7 @@ public sealed class RaylibBackend : IBackend
     public bool LastScreenshotWritten => surface.ScreenshotWritten;
 
     /// Drawing has been shown (and the window polled); the rest of the frame is spent reading input.
-    public void Present() => input.WaitForNextFrame();
+    public void Present() => input.WaitForNextFrame(background: !RL.IsWindowFocused() || RL.IsWindowMinimized() || RL.IsWindowHidden());
 
     public void SetTargetFrameRate(int framesPerSecond)
     {
