@@ -18,7 +18,7 @@ public static class GameApp
     {
         // An in-process run (tests, benches) leaves the log as it found it.
         var (threshold, enabled) = (Log.Threshold, Log.Enabled);
-        try { return Launch(args); }
+        try { return FailureNotice.Run(() => Launch(args)); }
         finally
         {
             (Log.Threshold, Log.Enabled) = (threshold, enabled);
@@ -70,6 +70,8 @@ public static class GameApp
             return 3;
         }
         CrashLog.Attach();
+        // A Windows build has no console window: its log goes beside the crash logs instead.
+        using var logFile = OperatingSystem.IsWindows() ? LogFile.Open(dataDir) : null;
         try
         {
             return Run(options, dataDir, script, trace);
