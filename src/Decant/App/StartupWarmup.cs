@@ -26,13 +26,14 @@ public static class StartupWarmup
         var cache = artCache;
         if (cache != null) MusicBank.Kept ??= (piece, make) => KeptSamples(cache, "music-" + MusicBank.FileName(piece), MusicSynth.Rate, () => make(piece));
         sounds ??= Task.Run(() => GameSounds.Entries(cache is null ? null : n => KeptClip(cache, n)));
-        music ??= Task.Run(() => MusicBank.Clip(MusicPiece.Home));
         if (art != null) return;
         if (!homeArt)
         {
+            // Another first scene asks for its own piece when it plays.
             art = Task.CompletedTask;
             return;
         }
+        music ??= Task.Run(() => MusicBank.Clip(MusicPiece.Home));
         // Few threads: more only fight over fresh memory (page faults) and starve the window's start.
         int threads = Math.Clamp(Environment.ProcessorCount / 4, 1, PaintingThreads);
         // The title, the largest picture of home, then the panels and buttons home builds hidden:

@@ -88,23 +88,24 @@ public sealed class ArtCache
     {
         PixelImage? image = null;
         long length = 4L * piece.Width * piece.Height;
-        return TryLoad(piece.Name, piece.Width, piece.Height, n => n == length ? (image = new PixelImage(piece.Width, piece.Height)).Pixels : null)
+        return TryLoad(piece.Name, piece.Width, piece.Height, n => n == length ? (image = new PixelImage(piece.Width, piece.Height)).Pixels.AsSpan() : null)
             ? image : null;
     }
 
     /// A kept sound's samples at <paramref name="rate"/> a second, or null.
     public float[]? TryLoadSamples(string name, int rate)
     {
-        byte[]? bytes = null;
-        if (!TryLoad("sound/" + name, 0, rate, n => n > 0 && n % 4 == 0 && n < 1 << 28 ? bytes = new byte[n] : null)) return null;
-        var samples = new float[bytes!.Length / 4];
-        Buffer.BlockCopy(bytes, 0, samples, 0, bytes.Length);
-        return samples;
+        float[]? samples = null;
+        // Read straight into the samples: a long piece of music is megabytes.
+        return TryLoad("sound/" + name, 0, rate, n => n > 0 && n % 4 == 0 && n < 1 << 28 ? System.Runtime.InteropServices.MemoryMarshal.AsBytes((samples = new float[n / 4]).AsSpan()) : null)
+            ? samples : null;
     }
 
     /// Reads the file's payload into the buffer <paramref name="buffer"/> gives for its length (null: a
     /// length that cannot be right).
-    bool TryLoad(string what, int width, int height, Func<long, byte[]?> buffer)
+    delegate Span<byte> BufferFor(long length);
+
+    bool TryLoad(string what, int width, int height, BufferFor buffer)
     {
         var path = PathOf(what, width, height);
         try
@@ -115,11 +116,12 @@ public sealed class ArtCache
             if (RandomAccess.Read(handle, written, 0) != written.Length) return Distrust(path);
             // Another build's (or another picture's) file is expected after an update: no warning.
             if (!written.AsSpan(0, header.Length).SequenceEqual(header)) return false;
-            if (buffer(RandomAccess.GetLength(handle) - written.Length) is not { } bytes) return Distrust(path);
+            var bytes = buffer(RandomAccess.GetLength(handle) - written.Length);
+            if (bytes.IsEmpty) return Distrust(path);
             int read = 0;
             while (read < bytes.Length)
             {
-                int n = RandomAccess.Read(handle, bytes.AsSpan(read), written.Length + read);
+                int n = RandomAccess.Read(handle, bytes[read..], written.Length + read);
                 if (n <= 0) return Distrust(path);
                 read += n;
             }
