@@ -33,10 +33,33 @@ public sealed class GarbagePacer
         mark = GC.GetTotalAllocatedBytes();
     }
 
+    static long uploadedSinceCollect;
+    static bool startOver;
+
+    /// Until the start is over (see <see cref="CompactNow"/>), every few megabytes of uploaded
+    /// picture memory that went out of use are handed back at once: the first frame uploads its
+    /// pictures one after another, and their memory copies would otherwise all stay until then
+    /// beside their GPU copies, which sets the run's memory peak.
+    public static void UploadedAndDropped(long bytes)
+    {
+        if (Volatile.Read(ref startOver)) return;
+        if (Interlocked.Add(ref uploadedSinceCollect, bytes) < UploadedBetweenCollections) return;
+        Interlocked.Exchange(ref uploadedSinceCollect, 0);
+        Compact();
+    }
+
+    const long UploadedBetweenCollections = 6L << 20;
+
     /// A full, compacting collection that compacts the large-object heap too, so the memory of a
     /// burst of large short-lived buffers goes back to the system at once. It stops the frame loop
     /// for a few milliseconds: for the end of a start, never for play.
     public static void CompactNow()
+    {
+        Volatile.Write(ref startOver, true);
+        Compact();
+    }
+
+    static void Compact()
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);

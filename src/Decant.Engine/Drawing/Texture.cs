@@ -9,6 +9,8 @@ public sealed class Texture
     public const float FadeSeconds = 0.25f;
 
     PixelImage? image;
+    Func<PixelImage>? load;
+    readonly object? loadGate;
     Func<PixelImage>? readBack;
     Task<PixelImage>? arriving;
     Func<Task<PixelImage>>? repaint;
@@ -20,6 +22,18 @@ public sealed class Texture
         Name = name;
         Width = image.Width;
         Height = image.Height;
+    }
+
+    /// A picture of the given size that <paramref name="load"/> reads (quickly, on this thread) when it
+    /// is first needed: a picture that is never shown costs no memory.
+    public Texture(int width, int height, Func<PixelImage> load, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        this.load = load;
+        loadGate = new object();
+        Name = name;
+        Width = width;
+        Height = height;
     }
 
     /// A picture of the given size that <paramref name="painting"/> delivers.
@@ -50,6 +64,7 @@ public sealed class Texture
     {
         get
         {
+            if (load != null) LoadNow();
             if (image is null && arriving is null && repaint != null) StartRepaint();
             if (image is null && arriving != null) Adopt();
             return image ??= readBack?.Invoke()
@@ -64,6 +79,7 @@ public sealed class Texture
     {
         get
         {
+            if (load != null) LoadNow();
             if (image is null && arriving is null && repaint != null) StartRepaint();
             if (arriving != null)
             {
@@ -100,6 +116,28 @@ public sealed class Texture
         image = new PixelImage(Width, Height);
     }
 
+    /// Reads a picture made to be read when first needed, now. A failed read or one in the wrong size
+    /// leaves a clear picture rather than stopping the game.
+    public void LoadNow()
+    {
+        if (Volatile.Read(ref load) is null) return;
+        // A painter thread and the frame may both want it first: one reads, the other waits for it.
+        lock (loadGate!)
+        {
+            if (load is not { } reading) return;
+            PixelImage? read = null;
+            try { read = reading(); }
+            catch (Exception e) { Log.Failure("Reading the picture of texture " + Name, e); }
+            if (read != null && (read.Width != Width || read.Height != Height))
+            {
+                Log.Error("The picture of texture " + Name + " came as " + read.Width + "x" + read.Height + ", not " + Width + "x" + Height + ".");
+                read = null;
+            }
+            image = read ?? new PixelImage(Width, Height);
+            Volatile.Write(ref load, null);
+        }
+    }
+
     /// True while the picture is held in memory (not only on the GPU).
     public bool HoldsPixels => image != null || arriving is { IsCompleted: true };
 
@@ -111,6 +149,7 @@ public sealed class Texture
     {
         readBack = read;
         image = null;
+        load = null;
         arriving = null;
         repaint = null;
     }

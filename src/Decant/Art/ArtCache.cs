@@ -83,6 +83,14 @@ public sealed class ArtCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
+    /// A file of the right length is there for the picture (whether it can be trusted is known only on reading it).
+    public bool Has(ArtPiece piece)
+    {
+        var file = new FileInfo(PathOf(piece.Name, piece.Width, piece.Height));
+        try { return file.Exists && file.Length == Header(piece.Name, piece.Width, piece.Height).Length + HashBytes + 4L * piece.Width * piece.Height; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     /// The kept picture, or null when there is none this build can trust.
     public PixelImage? TryLoad(ArtPiece piece)
     {

@@ -107,11 +107,19 @@ public sealed class ArtLibrary
         try
         {
             var bigOnes = Task.Run(() => Parallel.ForEach(large,
-                new ParallelOptions { MaxDegreeOfParallelism = Math.Min(threads, LargeAtOnce) }, n => OnPainter(() => Get(n))));
-            Parallel.ForEach(small, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads - LargeAtOnce) }, n => OnPainter(() => Get(n)));
+                new ParallelOptions { MaxDegreeOfParallelism = Math.Min(threads, LargeAtOnce) }, n => OnPainter(() => Ready(n))));
+            Parallel.ForEach(small, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads - LargeAtOnce) }, n => OnPainter(() => Ready(n)));
             bigOnes.GetAwaiter().GetResult();
         }
         finally { CanvasBuffers.EndBatch(); }
+    }
+
+    /// The sprite with its picture in memory now.
+    Sprite Ready(string name)
+    {
+        var sprite = Get(name);
+        sprite.Texture.LoadNow();
+        return sprite;
     }
 
     const int LargeAtOnce = 2;
@@ -187,6 +195,13 @@ public sealed class ArtLibrary
         return new Sprite(new Texture(piece.Width, piece.Height, painting, piece.Name) { Mipmaps = piece.Mipmaps, Repaint = () => StartPainting(piece) }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
     }
 
-    Sprite Make(ArtPiece piece) =>
-        new(new Texture(Picture(piece), piece.Name) { Mipmaps = piece.Mipmaps, Repaint = () => StartPainting(piece) }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
+    /// A picture kept in the cache is read when it is first shown (a screen builds many it shows only
+    /// later, if ever); any other is painted now, as painting on first show would stall that frame.
+    Sprite Make(ArtPiece piece)
+    {
+        var texture = Cache is { } cache && cache.Has(piece)
+            ? new Texture(piece.Width, piece.Height, () => Picture(piece), piece.Name) { Mipmaps = piece.Mipmaps, Repaint = () => StartPainting(piece) }
+            : new Texture(Picture(piece), piece.Name) { Mipmaps = piece.Mipmaps, Repaint = () => StartPainting(piece) };
+        return new(texture, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
+    }
 }

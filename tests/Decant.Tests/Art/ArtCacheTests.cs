@@ -45,6 +45,23 @@ public sealed class ArtCacheTests : IDisposable
         Assert.NotNull(new ArtCache(folder, "build 1").TryLoad(slow));
     }
 
+    [Fact]
+    public void A_kept_picture_is_read_only_when_first_needed_and_a_damaged_one_is_painted_then()
+    {
+        var cache = new ArtCache(folder, "build 1");
+        var painted = ArtLibrary.Paint(Dot);
+        cache.Save(Dot, painted);
+        var lib = new ArtLibrary { Cache = cache };
+        lib.Add(Dot);
+        var texture = lib.Get(Dot.Name).Texture;
+        Assert.False(texture.HoldsPixels);
+        var bytes = File.ReadAllBytes(OnlyFile());
+        bytes[^10] ^= 0x40;
+        File.WriteAllBytes(OnlyFile(), bytes);
+        Assert.Equal(painted.Pixels, texture.Image.Pixels);
+        Assert.Equal(painted.Pixels, cache.TryLoad(Dot)!.Pixels);
+    }
+
     public static TheoryData<string> Damage => new() { "pixel flipped", "cut short", "longer", "empty", "other build", "other picture" };
 
     [Theory]

@@ -384,6 +384,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         // The copy's picture, which gains its smaller copies as a new GPU picture.
         texture.ReleasePixels(() => ReadBack(copy.Gpu));
         uploaded.Add(texture);
+        GarbagePacer.UploadedAndDropped(4L * texture.Width * texture.Height);
         return gpu.Id;
     }
 
