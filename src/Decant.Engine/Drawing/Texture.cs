@@ -172,14 +172,16 @@ public sealed class Texture
     }
 
     /// For backends: the GPU copy is going away (its window closes). A picture that can be painted
-    /// again is let go (and painted when next read); any other is read back through <paramref name="read"/> first.
-    public void LoseGpuCopy(Func<PixelImage> read)
+    /// again is let go (and painted when next read); any other is read back through <paramref name="read"/> first
+    /// (none: the run is ending and it is not kept).
+    public void LoseGpuCopy(Func<PixelImage>? read)
     {
         if (!HoldsPixels)
         {
             // Painted again where it is next needed, as it was before: it does not fade in anew.
             if (Repaint is { } paint) readBack = () => paint().GetAwaiter().GetResult();
-            else RestorePixels(read());
+            else if (read != null) RestorePixels(read());
+            else readBack = () => throw new InvalidOperationException("The picture of texture " + Name + " went with its window.");
         }
         Uploaded = null;
     }

@@ -141,7 +141,7 @@ public static class GameApp
         try
         {
             var (width, height) = options.Headless ? (options.Width, options.Height) : WindowMemory.OpeningSize(options.Width, options.Height, options.SizeGiven);
-            backend = options.Headless ? new HeadlessBackend(width, height) : new RaylibBackend(width, height, multisampling: options.Msaa, opening: OpeningColour);
+            backend = options.Headless ? new HeadlessBackend(width, height) : new RaylibBackend(width, height, multisampling: options.Msaa, opening: OpeningColour, lastWindow: true);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {

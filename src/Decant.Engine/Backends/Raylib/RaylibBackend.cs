@@ -17,7 +17,8 @@ public sealed class RaylibBackend : IBackend
     /// anti-aliased edges and software GL draws about twice as fast without it.</param>
     /// <param name="opening">When given, the window shows this colour from its first presented frame
     /// while the first scene is still being built, instead of whatever the system puts there.</param>
-    public RaylibBackend(int width = 540, int height = 960, string title = "Decant", bool multisampling = false, Colour? opening = null)
+    /// <param name="lastWindow">The run ends with this window: its pictures are not read back from the GPU as it closes.</param>
+    public RaylibBackend(int width = 540, int height = 960, string title = "Decant", bool multisampling = false, Colour? opening = null, bool lastWindow = false)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vertical sync: the frame's spare time is spent reading input (see RaylibInput), which a
@@ -42,7 +43,7 @@ public sealed class RaylibBackend : IBackend
                 RL.EndDrawing();
             }
         window = new RaylibWindow();
-        surface = new RaylibSurface(multisampling, glyphs.GetAwaiter().GetResult());
+        surface = new RaylibSurface(multisampling, glyphs.GetAwaiter().GetResult()) { PicturesOutliveWindow = !lastWindow };
         audio = sound.GetAwaiter().GetResult();
         if (!audio.HasDevice) Log.Warning("No audio device: the game runs silent.");
     }

@@ -73,6 +73,10 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         Log.Debug("Graphics: " + Gl.Renderer() + ", multisampling " + (multisampling ? "on" : "off"));
     }
 
+    /// Pictures drawn here can be drawn again in a later window; off, a window closing as its run
+    /// ends reads nothing back.
+    public bool PicturesOutliveWindow = true;
+
     public bool KeepsPicture => true;
     public bool NeedsFrame => ScreenshotPath != null || CaptureNextFrame;
 
@@ -450,7 +454,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         foreach (var t in uploaded)
         {
             if (t.Uploaded is not GpuCopy u || u.Owner != this) continue;
-            t.LoseGpuCopy(() => ReadBack(u.Gpu));
+            t.LoseGpuCopy(PicturesOutliveWindow ? () => ReadBack(u.Gpu) : null);
             RL.UnloadTexture(u.Gpu);
         }
         uploaded.Clear();
