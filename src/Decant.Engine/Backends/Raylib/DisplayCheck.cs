@@ -1,0 +1,83 @@
+using System.Runtime.InteropServices;
+
+namespace Decant.Engine;
+
+/// What the desktop offers a window before one is asked for: whether there is a display at all
+/// (the window library crashes the process when there is none, instead of failing) and, where
+/// the system tells cheaply, the size of its screen.
+public static class DisplayCheck
+{
+    /// <param name="Problem">Why no window can open, or null.</param>
+    /// <param name="Screen">The whole screen's size in pixels, or null when not known.</param>
+    public readonly record struct Report(string? Problem, (int Width, int Height)? Screen);
+
+    public static Report Look()
+    {
+        if (OperatingSystem.IsWindows()) return new Report(null, WindowsScreen());
+        if (OperatingSystem.IsMacOS()) return new Report(null, null);
+        // Elsewhere the window library speaks X11 only.
+        return OnX11(Environment.GetEnvironmentVariable("DISPLAY"), X11.Measure);
+    }
+
+    /// The X11 verdict on the display named by <paramref name="display"/>; <paramref name="connect"/>
+    /// opens it and gives its screen size, or null when it cannot be reached.
+    public static Report OnX11(string? display, Func<(int, int)?> connect)
+    {
+        if (string.IsNullOrEmpty(display)) return new Report("there is no display (DISPLAY is not set)", null);
+        (int, int)? screen;
+        try { screen = connect(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return new Report("the X11 library (libX11.so.6) is not installed", null);
+        }
+        return screen is null ? new Report("the display " + display + " cannot be reached", null) : new Report(null, screen);
+    }
+
+    static (int, int)? WindowsScreen()
+    {
+        try
+        {
+            int w = User32.GetSystemMetrics(0), h = User32.GetSystemMetrics(1);
+            return w > 0 && h > 0 ? (w, h) : null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
+
+    static class X11
+    {
+        /// Connects to the display of DISPLAY as the system's own library reads it, measures the
+        /// default screen and hangs up.
+        public static (int, int)? Measure()
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return null;
+            try
+            {
+                int screen = XDefaultScreen(display);
+                return (XDisplayWidth(display, screen), XDisplayHeight(display, screen));
+            }
+            finally { XCloseDisplay(display); }
+        }
+
+        [DllImport("libX11.so.6")]
+        static extern IntPtr XOpenDisplay(IntPtr name);
+
+        [DllImport("libX11.so.6")]
+        static extern int XDefaultScreen(IntPtr display);
+
+        [DllImport("libX11.so.6")]
+        static extern int XDisplayWidth(IntPtr display, int screen);
+
+        [DllImport("libX11.so.6")]
+        static extern int XDisplayHeight(IntPtr display, int screen);
+
+        [DllImport("libX11.so.6")]
+        static extern int XCloseDisplay(IntPtr display);
+    }
+
+    static class User32
+    {
+        [DllImport("user32.dll")]
+        public static extern int GetSystemMetrics(int index);
+    }
+}
