@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Decant.Desktop;
 using Decant.Engine;
 
 namespace Decant.App;
@@ -158,7 +159,8 @@ public sealed class AppOptions
         public readonly Option<string?> Mode = Picked("--mode", "NAME", "Beginner, Easy, Normal, Advanced, Expert, " + EndlessName + " or " + TestDataFolder,
             "start on a level: Beginner, Easy, Normal, Advanced, Expert or " + TestDataFolder + " (locked levels play too)", ModeName);
         public readonly Option<int?> Level = Whole("--level", "N", 1, "a level number from 1", "the level to start on with --mode (default 1; the mode must have it)");
-        public readonly Option<(int, int)?> Size = Picked("--size", "WxH", "WIDTHxHEIGHT in pixels, like 1080x1920",
+        public readonly Option<(int, int)?> Size = Picked("--size", "WxH",
+            "WIDTHxHEIGHT in pixels from " + WindowMemory.MinWidth + "x" + WindowMemory.MinHeight + " to " + WindowMemory.MaxSide + "x" + WindowMemory.MaxSide + ", like 1080x1920",
             "window size in pixels (default " + DefaultWidth + "x" + DefaultHeight + ")", WindowSize);
         public readonly Option<bool> Autoplay = new("--autoplay")
         {
@@ -192,8 +194,11 @@ public sealed class AppOptions
                 Root.Options.Add(option);
         }
 
+        /// A name or text. The system hands over bytes that are not UTF-8 as U+FFFD, so such a name
+        /// would quietly stand for another file or folder: it is refused instead.
         static Option<string?> Text(string name, string helpName, string what, string description) =>
-            Picked(name, helpName, what, description, v => string.IsNullOrWhiteSpace(v) || v.StartsWith("--", StringComparison.Ordinal) ? null : v);
+            Picked(name, helpName, what, description, v => string.IsNullOrWhiteSpace(v) || v.StartsWith("--", StringComparison.Ordinal) ? null : v,
+                v => v.Contains('\uFFFD') ? name + ": the name is not valid UTF-8 text; rename it or choose another." : null);
 
         static Option<int?> Whole(string name, string helpName, int least, string what, string description) =>
             Picked(name, helpName, what, description,
@@ -201,12 +206,19 @@ public sealed class AppOptions
 
         /// An option of one value: <paramref name="read"/> gives null for a value it refuses, and the
         /// error then says the option needs <paramref name="what"/>.
-        static Option<T> Picked<T>(string name, string helpName, string what, string description, Func<string, T> read) => new(name)
+        /// <paramref name="refusal"/>, when given, names a fault of the value more precisely than "needs".
+        static Option<T> Picked<T>(string name, string helpName, string what, string description, Func<string, T> read,
+            Func<string, string?>? refusal = null) => new(name)
         {
             HelpName = helpName,
             Description = description,
             CustomParser = r =>
             {
+                if (r.Tokens.Count == 1 && refusal?.Invoke(r.Tokens[0].Value) is { } why)
+                {
+                    r.AddError(why);
+                    return default!;
+                }
                 if (r.Tokens.Count == 1 && read(r.Tokens[0].Value) is var value && value is not null) return value;
                 r.AddError(name + " needs " + what + ".");
                 return default!;
@@ -223,7 +235,8 @@ public sealed class AppOptions
         {
             var parts = value.Split('x');
             if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
-                int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 1 && h >= 1 && w <= 16384 && h <= 16384)
+                int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
+                w >= WindowMemory.MinWidth && h >= WindowMemory.MinHeight && w <= WindowMemory.MaxSide && h <= WindowMemory.MaxSide)
                 return (w, h);
             return null;
         }
