@@ -6,7 +6,7 @@ namespace Decant.Analytics;
 
 /// The tuning values that can change without a build; built-in defaults until remote values arrive.
 /// Each value is declared once below (key, default text, built-in value, allowed range) and read on
-/// its own: one that does not convert or is out of range keeps the value in force and is told once,
+/// its own: one that does not convert or is out of range keeps the value in force and is told (a key at most once a minute),
 /// and the ad switches are always pushed, so the order in which ads start and values arrive never matters.
 public class TelemetryRemoteConfig
 {
@@ -34,7 +34,9 @@ public class TelemetryRemoteConfig
 
     IRemoteValues? source;
     readonly Func<AdMediationController?> ads;
-    readonly HashSet<string> told = new(StringComparer.Ordinal);
+    /// A refusal is told once, and a key at most once a minute, however often its text changes.
+    public const double WarningSeconds = 60;
+    readonly Dictionary<string, (string refusal, double at)> told = new(StringComparer.Ordinal);
 
     /// The built-in defaults, bound to nothing.
     public TelemetryRemoteConfig() : this(null, () => null) { }
@@ -82,9 +84,16 @@ public class TelemetryRemoteConfig
     {
         if (Ads is { } controller) controller.enableFocusAd = FocusAd;
         foreach (var value in all)
-            if (value.Read(remote) is { } refusal && told.Add(value.pack.key + "\n" + refusal))
-                Log.Warning(refusal);
+            if (value.Read(remote) is { } refusal) Tell(value.pack.key, refusal);
         OnAdSdkInit();
+    }
+
+    void Tell(string key, string refusal)
+    {
+        double now = GameTime.RealTime;
+        if (told.TryGetValue(key, out var last) && (last.refusal == refusal || now - last.at < WarningSeconds)) return;
+        told[key] = (refusal, now);
+        Log.Warning(refusal);
     }
 
     /// Text to int (decimal, white space and a sign allowed) or bool (true/false in any case).
