@@ -16,14 +16,13 @@ public static class CodePlay
         return true;
     }
 
-    /// Decodes and proves a code without touching the game's state, so it can run on a worker.
+    /// Decodes and proves a code without touching the game's state, so it can run on a worker. The
+    /// caller tells the refusal: on screen, or as the command line's one line.
     public static bool TryProve(string? text, out CodedLevel coded, out string error)
     {
         coded = null!;
         if (!LevelResources.TryLoadPalette(out var palette, out error)) return false;
-        if (CodedLevel.TryOpen(text, palette, out coded, out error)) return true;
-        Log.Warning(error);
-        return false;
+        return CodedLevel.TryOpen(text, palette, out coded, out error);
     }
 
     /// Registers a proven level and marks the next gameplay scene as that level.
