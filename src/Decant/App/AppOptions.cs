@@ -194,11 +194,13 @@ public sealed class AppOptions
                 Root.Options.Add(option);
         }
 
-        /// A name or text. The system hands over bytes that are not UTF-8 as U+FFFD, so such a name
-        /// would quietly stand for another file or folder: it is refused instead.
+        /// What the runtime hands over in place of command-line bytes that are not UTF-8.
+        const char NotUtf8 = (char)0xFFFD;
+
+        /// A name or text. One that was not UTF-8 would quietly stand for another file or folder: it is refused instead.
         static Option<string?> Text(string name, string helpName, string what, string description) =>
             Picked(name, helpName, what, description, v => string.IsNullOrWhiteSpace(v) || v.StartsWith("--", StringComparison.Ordinal) ? null : v,
-                v => v.Contains('\uFFFD') ? name + ": the name is not valid UTF-8 text; rename it or choose another." : null);
+                v => v.Contains(NotUtf8) ? name + ": the name is not valid UTF-8 text; rename it or choose another." : null);
 
         static Option<int?> Whole(string name, string helpName, int least, string what, string description) =>
             Picked(name, helpName, what, description,
