@@ -161,7 +161,7 @@ public sealed class AppOptions
         public readonly Option<int?> Level = Whole("--level", "N", 1, "a level number from 1", "the level to start on with --mode (default 1; the mode must have it)");
         public readonly Option<(int, int)?> Size = Picked("--size", "WxH",
             "WIDTHxHEIGHT in pixels from " + WindowMemory.MinWidth + "x" + WindowMemory.MinHeight + " to " + WindowMemory.MaxSide + "x" + WindowMemory.MaxSide + ", like 1080x1920",
-            "window size in pixels (default " + DefaultWidth + "x" + DefaultHeight + ")", WindowSize);
+            "window size in pixels, at least " + WindowMemory.MinWidth + "x" + WindowMemory.MinHeight + " (default " + DefaultWidth + "x" + DefaultHeight + ")", WindowSize);
         public readonly Option<bool> Autoplay = new("--autoplay")
         {
             Description = "a bot plays through the same taps as a player, using the solver; after a win it presses next",
