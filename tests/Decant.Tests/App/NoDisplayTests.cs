@@ -47,8 +47,13 @@ public sealed class NoDisplayTests : IDisposable
         else info.Environment["DISPLAY"] = display;
         using var child = Process.Start(info)!;
         var errors = child.StandardError.ReadToEndAsync();
-        child.StandardOutput.ReadToEnd();
-        Assert.True(child.WaitForExit(60_000), "the game did not exit");
+        var output = child.StandardOutput.ReadToEndAsync();
+        if (!child.WaitForExit(60_000))
+        {
+            child.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not exit");
+        }
+        output.Wait();
         return (child.ExitCode, errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
