@@ -58,28 +58,25 @@ public sealed class NoDisplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, false, "DISPLAY is not set")]
-    [InlineData("", false, "DISPLAY is not set")]
-    [InlineData(":3", false, "the display :3 cannot be reached")]
-    [InlineData(":0", true, null)]
-    public void The_x11_verdict_names_what_is_missing(string? display, bool answers, string? problem)
+    // DISPLAY, whether it answers, whether it has GLX, whether libGL loads → the problem, if any
+    [InlineData(null, false, false, false, "DISPLAY is not set")]
+    [InlineData("", true, true, true, "DISPLAY is not set")]
+    [InlineData(":3", false, true, true, "the display :3 cannot be reached")]
+    [InlineData(":3", true, false, true, "the display :3 draws no OpenGL")]
+    [InlineData(":3", true, true, false, "libGL.so.1")]
+    [InlineData(":0", true, true, true, null)]
+    public void The_x11_verdict_names_what_is_missing(string? display, bool answers, bool glx, bool gl, string? problem)
     {
-        bool asked = false;
-        var report = DisplayCheck.OnX11(display, () =>
-        {
-            asked = true;
-            return answers ? (1920, 1080) : null;
-        });
+        var report = DisplayCheck.OnX11(display, () => answers ? new DisplayCheck.XAnswer(1920, 1080, glx) : null, () => gl);
         if (problem is null) Assert.Null(report.Problem);
         else Assert.Contains(problem, report.Problem);
-        Assert.Equal(answers ? (1920, 1080) : null, report.Screen);
-        Assert.Equal(!string.IsNullOrEmpty(display), asked);
+        Assert.Equal(problem is null ? (1920, 1080) : null, report.Screen);
     }
 
     [Fact]
     public void A_missing_x11_library_is_a_reason_not_a_crash()
     {
-        var report = DisplayCheck.OnX11(":0", () => throw new DllNotFoundException("libX11.so.6"));
+        var report = DisplayCheck.OnX11(":0", () => throw new DllNotFoundException("libX11.so.6"), () => true);
         Assert.Contains("libX11", report.Problem);
     }
 }

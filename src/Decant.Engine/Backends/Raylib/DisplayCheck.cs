@@ -11,26 +11,40 @@ public static class DisplayCheck
     /// <param name="Screen">The whole screen's size in pixels, or null when not known.</param>
     public readonly record struct Report(string? Problem, (int Width, int Height)? Screen);
 
+    /// What an X11 display answered: its default screen's size and whether it draws OpenGL (GLX).
+    public readonly record struct XAnswer(int Width, int Height, bool HasGlx);
+
     public static Report Look()
     {
         if (OperatingSystem.IsWindows()) return new Report(null, WindowsScreen());
         if (OperatingSystem.IsMacOS()) return new Report(null, null);
         // Elsewhere the window library speaks X11 only.
-        return OnX11(Environment.GetEnvironmentVariable("DISPLAY"), X11.Measure);
+        return OnX11(Environment.GetEnvironmentVariable("DISPLAY"), X11.Ask, GlLibrary);
     }
 
-    /// The X11 verdict on the display named by <paramref name="display"/>; <paramref name="connect"/>
-    /// opens it and gives its screen size, or null when it cannot be reached.
-    public static Report OnX11(string? display, Func<(int, int)?> connect)
+    /// The X11 verdict on the display named by <paramref name="display"/>: <paramref name="connect"/>
+    /// opens it and answers, or gives null when it cannot be reached; <paramref name="glLibrary"/>
+    /// says whether the OpenGL library loads.
+    public static Report OnX11(string? display, Func<XAnswer?> connect, Func<bool> glLibrary)
     {
         if (string.IsNullOrEmpty(display)) return new Report("there is no display (DISPLAY is not set)", null);
-        (int, int)? screen;
-        try { screen = connect(); }
+        XAnswer? answer;
+        try { answer = connect(); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return new Report("the X11 library (libX11.so.6) is not installed", null);
         }
-        return screen is null ? new Report("the display " + display + " cannot be reached", null) : new Report(null, screen);
+        if (answer is not { } a) return new Report("the display " + display + " cannot be reached", null);
+        if (!a.HasGlx) return new Report("the display " + display + " draws no OpenGL (it has no GLX)", null);
+        if (!glLibrary()) return new Report("the OpenGL library (libGL.so.1) is not installed", null);
+        return new Report(null, (a.Width, a.Height));
+    }
+
+    static bool GlLibrary()
+    {
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return false;
+        NativeLibrary.Free(gl);
+        return true;
     }
 
     static (int, int)? WindowsScreen()
@@ -46,18 +60,22 @@ public static class DisplayCheck
     static class X11
     {
         /// Connects to the display of DISPLAY as the system's own library reads it, measures the
-        /// default screen and hangs up.
-        public static (int, int)? Measure()
+        /// default screen, asks for GLX and hangs up.
+        public static XAnswer? Ask()
         {
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return null;
             try
             {
                 int screen = XDefaultScreen(display);
-                return (XDisplayWidth(display, screen), XDisplayHeight(display, screen));
+                bool glx = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
+                return new XAnswer(XDisplayWidth(display, screen), XDisplayHeight(display, screen), glx);
             }
             finally { XCloseDisplay(display); }
         }
+
+        [DllImport("libX11.so.6")]
+        static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, out int opcode, out int firstEvent, out int firstError);
 
         [DllImport("libX11.so.6")]
         static extern IntPtr XOpenDisplay(IntPtr name);
