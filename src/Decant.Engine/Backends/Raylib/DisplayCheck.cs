@@ -59,19 +59,19 @@ public static class DisplayCheck
 
     static class X11
     {
+        static XAnswer? answer;
+
         /// Connects to the display of DISPLAY as the system's own library reads it, measures the
-        /// default screen, asks for GLX and hangs up.
+        /// default screen and asks for GLX, once per process. The connection stays open: a display
+        /// server left with no client resets itself, and for that moment refuses the window asked for next.
         public static XAnswer? Ask()
         {
+            if (answer != null) return answer;
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return null;
-            try
-            {
-                int screen = XDefaultScreen(display);
-                bool glx = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
-                return new XAnswer(XDisplayWidth(display, screen), XDisplayHeight(display, screen), glx);
-            }
-            finally { XCloseDisplay(display); }
+            int screen = XDefaultScreen(display);
+            bool glx = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
+            return answer = new XAnswer(XDisplayWidth(display, screen), XDisplayHeight(display, screen), glx);
         }
 
         [DllImport("libX11.so.6")]
@@ -88,9 +88,6 @@ public static class DisplayCheck
 
         [DllImport("libX11.so.6")]
         static extern int XDisplayHeight(IntPtr display, int screen);
-
-        [DllImport("libX11.so.6")]
-        static extern int XCloseDisplay(IntPtr display);
     }
 
     static class User32
