@@ -11,14 +11,11 @@ public static class LaunchLevel
 {
     public static bool UseTestData { get; private set; }
     public static int ChosenLevel { get; private set; } = 1;
-    /// The level of --code and the text it came from, proven before any window opens.
-    static (string text, CodedLevel level)? proven;
 
     /// False, with the reason, when the level of --mode Endless or --code cannot be played.
     public static bool Apply(AppOptions options, out string error)
     {
         error = "";
-        var coded = proven;
         Clear();
         if (!options.StartsOnLevel) return true;
         int level = options.Level ?? 1;
@@ -28,34 +25,22 @@ public static class LaunchLevel
         InGameData.currentMode = options.Mode ?? ModeType.Beginner;
         InGameData.currentLevel = level;
         if (options.Endless) EndlessPlay.Select(level);
-        if (options.Code is null) return true;
-        if (coded?.text == options.Code)
-        {
-            CodePlay.Open(coded.Value.level);
-            return true;
-        }
-        return CodePlay.TryOpen(options.Code, out error);
+        return options.Code is null || CodePlay.TryOpen(options.Code, out error);
     }
 
     public static void Clear()
     {
         UseTestData = false;
         ChosenLevel = 1;
-        proven = null;
     }
 
     /// Why the level named by <paramref name="options"/> cannot be played from the content at
     /// <see cref="TextResources.Root"/>, or null when it can (or none is named).
     public static string? Problem(AppOptions options)
     {
-        // The proof runs here, so a code that cannot be played is refused before a window opens.
+        // Proven here, so a code that cannot be played is refused before a window opens.
         if (options.Code != null)
-        {
-            proven = null;
-            if (!CodePlay.TryProve(options.Code, out var coded, out var why)) return "--code: " + why;
-            proven = (options.Code, coded);
-            return null;
-        }
+            return CodePlay.TryProve(options.Code, out _, out var why) ? null : "--code: " + why;
         if (!options.StartsOnLevel || options.Endless) return null;
         string folder = options.UseTestData ? LevelLoader.TestFolder : LevelLoader.ModeFolders[(int)options.Mode!.Value];
         int count = CountLevels(folder);
