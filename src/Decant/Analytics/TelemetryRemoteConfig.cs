@@ -6,7 +6,7 @@ namespace Decant.Analytics;
 
 /// The tuning values that can change without a build; built-in defaults until remote values arrive.
 /// Each value is declared once below (key, default text, built-in value, allowed range) and read on
-/// its own: one that does not convert or is out of range keeps the value in force and is told (a key at most once a minute),
+/// its own: one that does not convert or is out of range keeps the value in force and is told once,
 /// and the ad switches are always pushed, so the order in which ads start and values arrive never matters.
 public class TelemetryRemoteConfig
 {
