@@ -62,6 +62,14 @@ public class TelemetryRemoteConfig
 
     AdMediationController? Ads => ads() is { } a && Component.Alive(a) ? a : null;
 
+    void Tell(string key, string refusal)
+    {
+        double now = GameTime.RealTime;
+        if (told.TryGetValue(key, out var last) && (last.refusal == refusal || now - last.at < WarningSeconds)) return;
+        told[key] = (refusal, now);
+        Log.Warning(refusal);
+    }
+
     public void OnAdSdkInit()
     {
         var controller = Ads;
@@ -86,14 +94,6 @@ public class TelemetryRemoteConfig
         foreach (var value in all)
             if (value.Read(remote) is { } refusal) Tell(value.pack.key, refusal);
         OnAdSdkInit();
-    }
-
-    void Tell(string key, string refusal)
-    {
-        double now = GameTime.RealTime;
-        if (told.TryGetValue(key, out var last) && (last.refusal == refusal || now - last.at < WarningSeconds)) return;
-        told[key] = (refusal, now);
-        Log.Warning(refusal);
     }
 
     /// Text to int (decimal, white space and a sign allowed) or bool (true/false in any case).
