@@ -4,10 +4,8 @@ using Decant.Tests.AntiTamper;
 namespace Decant.Tests.Codes;
 
 /// --code on the command line.
-public class CodeLaunchTests : IDisposable
+public class CodeLaunchTests
 {
-    public void Dispose() => InGameData.LeaveSpecialLevels();
-
     [Fact]
     public void A_code_that_cannot_be_won_says_why_in_one_line_and_exits_2()
     {
