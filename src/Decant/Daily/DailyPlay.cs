@@ -50,36 +50,17 @@ public static class DailyPlay
         }
     }
 
-    /// Makes (or waits for) the level of <paramref name="date"/>, registers it and marks the next
-    /// gameplay scene as that daily; false when no level could be made.
-    public static bool Open(DateOnly date)
+    /// Makes (or waits for) the level of <paramref name="date"/> and registers it; the daily to play,
+    /// or null when no level could be made.
+    public static PlayedLevel? Open(DateOnly date)
     {
         Prepare(date);
         Task<DailyLevel?>? task;
         lock (gate) task = making;
-        if (task?.GetAwaiter().GetResult() is not { } daily) return false;
+        if (task?.GetAwaiter().GetResult() is not { } daily) return null;
         TextResources.Register(LevelLoader.ResourcePath(LevelName(date)), JsonRecords.ToJson(daily.level));
-        InGameData.dailyDate = date;
-        InGameData.currentMode = Mode;
-        InGameData.currentLevel = 0;
-        return true;
+        return PlayedLevel.Daily(date);
     }
-
-    /// The HUD's and win panel's level caption.
-    public static string Caption(int level) =>
-        InGameData.dailyDate is { } day ? "Daily " + DailyPuzzle.DateText(day)
-        : InGameData.endlessLevel is { } endless ? "Endless " + Number(endless)
-        : InGameData.levelCode != null ? "Level from a code"
-        : "Level " + Number(level);
-
-    /// The win panel's title line, in its capitals; the date is on the HUD.
-    public static string PanelCaption(int level) =>
-        InGameData.dailyDate != null ? "DAILY PUZZLE"
-        : InGameData.endlessLevel is { } endless ? "ENDLESS " + Number(endless)
-        : InGameData.levelCode != null ? "LEVEL FROM A CODE"
-        : "LEVEL " + Number(level);
-
-    static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// The streak to show today: days in a row won, kept while today or yesterday was won.
     public static int Streak(DBController? db) => db?.daily.StreakOn(Today) ?? 0;

@@ -8,9 +8,19 @@ public class RibbonCaption : Component
 {
     public const string LevelText = "Well done!", DailyText = "Daily solved!";
 
-    public UiImage? title;
-    public Sprite? ribbon;
-    public TextLabel? label;
+    UiImage? title;
+    Sprite? ribbon;
+    TextLabel? label;
+    Func<bool> daily = () => false;
+
+    /// The panel's title picture, the ribbon picture the words go on, the label, and whether a daily is played.
+    public void Attach(UiImage title, Sprite ribbon, TextLabel label, Func<bool> daily)
+    {
+        this.title = title;
+        this.ribbon = ribbon;
+        this.label = label;
+        this.daily = daily;
+    }
 
     protected override void OnEnabled() => Refresh();
 
@@ -21,6 +31,6 @@ public class RibbonCaption : Component
         if (label is null) return;
         bool show = title != null && ribbon != null && title.Sprite == ribbon;
         if (label.Owner.ActiveSelf != show) label.Owner.SetActive(show);
-        label.Text = InGameData.dailyDate != null ? DailyText : LevelText;
+        label.Text = daily() ? DailyText : LevelText;
     }
 }
