@@ -1,4 +1,4 @@
-using Decant.Engine;
+using System.Runtime.InteropServices;
 
 namespace Decant.Tests.Window;
 
@@ -12,6 +12,19 @@ public sealed class WindowFactAttribute : FactAttribute
         if (reason != null) Skip = reason + " (run the tests under xvfb-run to include it)";
     }
 
-    // The game's own check, so a window test runs exactly where the game would open its window.
-    static string? WhyNoWindow() => OperatingSystem.IsLinux() ? DisplayCheck.Look().Problem : "window tests run on Linux only";
+    static string? WhyNoWindow()
+    {
+        if (!OperatingSystem.IsLinux()) return "window tests run on Linux only";
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return "no display: DISPLAY is not set";
+        // ":N" or ":N.S" is a local server listening on its socket; a host name means a remote one.
+        if (display.StartsWith(':'))
+        {
+            var number = display[1..].Split('.')[0];
+            if (!File.Exists("/tmp/.X11-unix/X" + number)) return "no X server answers at DISPLAY " + display;
+        }
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return "no OpenGL library (libGL.so.1)";
+        NativeLibrary.Free(gl);
+        return null;
+    }
 }
