@@ -65,12 +65,13 @@ public sealed class PlayedLevel
         _ => LevelLoader.LevelName(ModeIndex, Number),
     };
 
-    /// The HUD's and win panel's level caption, with the level number the screen shows.
+    /// The HUD's level caption, with the level number the screen shows; a pack level names its mode.
     public string Caption(int shown) => Source switch
     {
         LevelSource.Daily => "Daily " + DailyPuzzle.DateText(Day!.Value),
         LevelSource.Endless => "Endless " + Text(Number),
         LevelSource.Code => "Level from a code",
+        LevelSource.Pack => Mode + " · Level " + Text(shown),
         _ => "Level " + Text(shown),
     };
 

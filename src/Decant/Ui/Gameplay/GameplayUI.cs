@@ -170,7 +170,11 @@ public partial class GameplayUI : Component
     /// The question's answer: yes restarts as the restart button does, no goes back to the board.
     public void AnswerRestart(bool restart)
     {
-        if (!BeginTween()) return;
+        if (!BeginTween())
+        {
+            Game?.TellRefused(Refusal.Busy);
+            return;
+        }
         PanelMotion.Close(panels?.Confirm, PanelMotion.CautionsClose, () => EndTween(() =>
         {
             panels?.Confirm.SetActive(false);
