@@ -100,11 +100,9 @@ public partial class GameplayUI
 
     public void ShowMainTutorial()
     {
-        ShowTutorial(0);
+        ShowTutorial(FeatureTutorials.Main);
         var db = Services.Store;
-        if (!Alive(db)) return;
-        db!.tutorialChecker.tutorialShowed = true;
-        Save(db);
+        if (Alive(db)) db!.MarkMainTutorialSeen();
     }
 
     public void ShowSettings()
