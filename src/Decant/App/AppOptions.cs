@@ -29,8 +29,10 @@ public sealed class AppOptions
     public string? ArtSheet;
     public string? SoundDump;
     public string? RecordAudio;
-    /// --icon: write the application icon as a PNG, then quit (desktop installs use it).
+    /// --icon: write the application icon (.png, .ico or .icns by the name), then quit (desktop installs use it).
     public string? Icon;
+    /// --icon-size: the pixel size of a PNG icon; null for the usual size.
+    public int? IconSize;
     public bool Msaa;
     /// --mode: a mode, or null with <see cref="UseTestData"/> for the test-data folder.
     public ModeType? Mode;
@@ -84,6 +86,7 @@ public sealed class AppOptions
             SoundDump = result.GetValue(cli.SoundDump),
             RecordAudio = result.GetValue(cli.RecordAudio),
             Icon = result.GetValue(cli.Icon),
+            IconSize = result.GetValue(cli.IconSize),
             Msaa = result.GetValue(cli.Msaa) == "on",
             Level = result.GetValue(cli.Level),
             Autoplay = result.GetValue(cli.Autoplay),
@@ -126,6 +129,7 @@ public sealed class AppOptions
             StartScene = GameScenes.Editor;
         }
         if (Trace != null && Script == null) return "--trace needs --script.";
+        if (IconSize != null && Icon is null) return "--icon-size needs --icon.";
         if (Autoplay && Script != null) return "--autoplay and --script both drive the game; choose one.";
         return null;
     }
@@ -148,7 +152,7 @@ public sealed class AppOptions
         public readonly Option<LogLevel?> Log = Picked("--log", "debug|info|warn|error", "debug, info, warn or error",
             "the least log level written (default info: the data folder, warnings and errors)", Decant.Engine.Log.ParseLevel);
         public readonly Option<string?> DataDir = Text("--data-dir", "DIR", "a folder",
-            "user data folder (default: $XDG_DATA_HOME/decant or ~/.local/share/decant)");
+            "user data folder (default: $XDG_DATA_HOME/decant or ~/.local/share/decant; on Windows %APPDATA%\\Decant)");
         public readonly Option<bool> Headless = new("--headless") { Description = "run without a window or audio device" };
         public readonly Option<int?> Frames = Whole("--frames", "N", 1, "a positive whole number", "quit cleanly after N frames");
         public readonly Option<string?> FrameStats = Text("--frame-stats", "FILE", "a file name",
@@ -162,7 +166,10 @@ public sealed class AppOptions
         public readonly Option<string?> SoundDump = Text("--sound-dump", "DIR", "a folder", "write every sound effect and piece of music as a WAV file, then quit");
         public readonly Option<string?> RecordAudio = Text("--record-audio", "FILE", "a file name",
             "write what the game plays as a 16-bit WAV file (also with no audio device)");
-        public readonly Option<string?> Icon = Text("--icon", "FILE", "a file name", "write the application icon (256 x 256 PNG), then quit");
+        public readonly Option<string?> Icon = Text("--icon", "FILE", "a file name ending in .png, .ico or .icns",
+            "write the application icon (a PNG, a Windows .ico or a macOS .icns, by the name), then quit");
+        public readonly Option<int?> IconSize = Picked("--icon-size", "N", "a size from 16 to 1024 pixels",
+            "with --icon: the size of a PNG icon (default 256)", v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 16 and <= 1024 ? n : (int?)null);
         public readonly Option<string?> Msaa = Picked("--msaa", "on|off", "on or off", "multisample anti-aliasing of the window (default off)",
             v => v is "on" or "off" ? v : null);
         public readonly Option<string?> Mode = Picked("--mode", "NAME", "Beginner, Easy, Normal, Advanced, Expert, " + EndlessName + " or " + TestDataFolder,
@@ -198,7 +205,7 @@ public sealed class AppOptions
                 if (Root.Options[i] is System.CommandLine.Help.HelpOption || Root.Options[i].Name == "--version")
                     Root.Options.RemoveAt(i);
             Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
-            foreach (var option in new Option[] { DataDir, Headless, Frames, FrameStats, Screenshot, Scene, ArtSheet, SoundDump, RecordAudio, Icon, Msaa,
+            foreach (var option in new Option[] { DataDir, Headless, Frames, FrameStats, Screenshot, Scene, ArtSheet, SoundDump, RecordAudio, Icon, IconSize, Msaa,
                          Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Code, Log, Version, Help })
                 Root.Options.Add(option);
         }

@@ -18,7 +18,7 @@ public static class GameApp
     {
         // An in-process run (tests, benches) leaves the log as it found it.
         var (threshold, enabled) = (Log.Threshold, Log.Enabled);
-        try { return Launch(args); }
+        try { return FailureNotice.Run(() => Launch(args)); }
         finally
         {
             (Log.Threshold, Log.Enabled) = (threshold, enabled);
@@ -77,6 +77,8 @@ public static class GameApp
         // Only once the folder is ours: a copy refused for a running one leaves that one's trace alone.
         if (!TryOpenTrace(options.Trace, out var trace)) return 2;
         CrashLog.Attach();
+        // A Windows build has no console window: its log goes beside the crash logs instead.
+        using var logFile = OperatingSystem.IsWindows() ? LogFile.Open(dataDir) : null;
         int code = Guarded(options, dataDir, script, trace, display.Screen);
         if (trace?.TryClose() is { } unclosed)
         {

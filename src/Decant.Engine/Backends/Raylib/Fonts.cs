@@ -7,15 +7,23 @@ namespace Decant.Engine;
 /// A system TTF font loaded at two sizes, with raylib's built-in font when none is found.
 internal sealed class Fonts : IDisposable
 {
-    static readonly string[] Candidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "C:\\Windows\\Fonts\\arialbd.ttf",
-    ];
+    // Before the candidates: static fields are set in the order they are written.
+    static readonly string[] WindowsFaces = ["segoeuib.ttf", "segoeui.ttf", "arialbd.ttf", "arial.ttf"];
+
+    static readonly string[] Candidates = OperatingSystem.IsWindows()
+        ? WindowsCandidates(Environment.GetFolderPath(Environment.SpecialFolder.Fonts))
+        :
+        [
+            "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+            "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+            "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+            "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        ];
+
+    /// Segoe UI, the system's own face, then Arial, which every Windows has had; bold before regular.
+    static string[] WindowsCandidates(string fontsFolder) =>
+        string.IsNullOrEmpty(fontsFolder) ? [] : Array.ConvertAll(WindowsFaces, f => Path.Combine(fontsFolder, f));
 
     const int Padding = 4;
     readonly Font small, large;
@@ -141,6 +149,7 @@ internal sealed class Fonts : IDisposable
         var fromEnv = Environment.GetEnvironmentVariable("DECANT_FONT");
         if (!string.IsNullOrEmpty(fromEnv) && File.Exists(fromEnv)) return fromEnv;
         foreach (var c in Candidates) if (File.Exists(c)) return c;
+        if (OperatingSystem.IsWindows()) return null;
         try
         {
             var start = new ProcessStartInfo("fc-match", "-f %{file} sans:bold") { RedirectStandardOutput = true, UseShellExecute = false };
