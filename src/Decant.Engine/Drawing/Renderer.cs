@@ -46,6 +46,7 @@ public sealed class Renderer
         var surface = host.Backend.Surface;
         var camera = ViewCamera.Main;
         surface.BeginFrame(camera?.Background ?? Colour.Black);
+        TextStats.BeginFrame();
         LastDrawnCount = 0;
         LastMaskPasses = 0;
         if (camera != null)
@@ -81,6 +82,7 @@ public sealed class Renderer
         }
         var ordered = Canvases;
         for (int i = 0; i < ordered.Count; i++) LastDrawnCount += ordered[i].Draw(surface);
+        TextStats.EndFrame();
         surface.EndFrame();
     }
 

@@ -1,31 +1,23 @@
-using System.Diagnostics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Decant.Engine;
 
-/// A system TTF font loaded at two sizes, with raylib's built-in font when none is found.
+/// A system font loaded at two sizes from the characters in use (<see cref="TextGlyphs"/>), with raylib's
+/// built-in font when none is found. A new character set (another language) rebuilds the atlases.
 internal sealed class Fonts : IDisposable
 {
-    static readonly string[] Candidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "C:\\Windows\\Fonts\\arialbd.ttf",
-    ];
-
     const int Padding = 4;
-    readonly Font small, large;
-    readonly bool loaded;
+    Font small, large;
+    bool loaded;
+    int version;
 
     /// The glyphs of both sizes rasterised and packed, ready to upload; made off the main thread
     /// while the window opens (rasterising takes some 20 ms that the window's start would wait for).
     internal sealed unsafe class Packed
     {
-        public required string Path;
+        public required FontFile File;
+        public required int Version;
         public required Atlas Small, Large;
     }
 
@@ -37,23 +29,35 @@ internal sealed class Fonts : IDisposable
         public required GlyphInfo* Glyphs;
     }
 
-    /// Finds the font and rasterises its glyphs; null when there is no usable font. Needs no window.
+    /// Finds the font and rasterises the glyphs in use; null when there is no usable font. Needs no window.
     public static Packed? Rasterise()
     {
-        var path = Find();
-        if (path is null) return null;
+        int version = TextGlyphs.Version;
         var codepoints = TextGlyphs.CodePoints.ToArray();
-        var file = File.ReadAllBytes(path);
-        var small = Rasterise(file, 48, codepoints, 1024);
-        var large = Rasterise(file, 128, codepoints, 2048);
-        return small is null || large is null ? null : new Packed { Path = path, Small = small, Large = large };
+        var file = SystemFonts.Find(TextGlyphs.Language, codepoints, out int missing);
+        if (file is null) return null;
+        if (missing > 0) Log.Warning("Font " + file.Path + " has no glyph for " + missing + " characters of the texts in use.");
+        var small = Rasterise(file.Bytes, 48, codepoints);
+        var large = Rasterise(file.Bytes, 128, codepoints);
+        return small is null || large is null ? null : new Packed { File = file, Version = version, Small = small, Large = large };
     }
 
     public Fonts() : this(Rasterise()) { }
 
     /// Uploads glyphs rasterised beforehand (see <see cref="Rasterise()"/>); needs the window.
-    public Fonts(Packed? packed)
+    public Fonts(Packed? packed) => Load(packed);
+
+    /// Rebuilds the atlases when the characters in use have changed since they were made.
+    public void Refresh()
     {
+        if (version == TextGlyphs.Version) return;
+        Unload();
+        Load(Rasterise());
+    }
+
+    void Load(Packed? packed)
+    {
+        version = packed?.Version ?? TextGlyphs.Version;
         if (packed != null)
         {
             small = Upload(packed.Small);
@@ -63,13 +67,15 @@ internal sealed class Fonts : IDisposable
             {
                 RL.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
                 RL.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
-                Log.Debug("Font: " + packed.Path + " (atlases " + small.Texture.Width + "x" + small.Texture.Height + ", " +
+                TextGlyphs.Font = packed.File;
+                Log.Debug("Font: " + packed.File.Path + " (" + packed.Small.Count + " glyphs, atlases " + small.Texture.Width + "x" + small.Texture.Height + ", " +
                          large.Texture.Width + "x" + large.Texture.Height + ")");
             }
         }
         if (!loaded)
         {
             Log.Warning("No system TTF font found; using the built-in font.");
+            TextGlyphs.Font = null;
             small = large = RL.GetFontDefault();
         }
     }
@@ -77,7 +83,7 @@ internal sealed class Fonts : IDisposable
     /// Rasterises the glyphs and packs them in rows into an atlas of the given width and only the height
     /// it needs (the library's own packer rounds up to a square power of two: 4096 x 4096 at 128 px).
     /// The glyph pictures are freed once they are in the atlas; drawing needs only the atlas.
-    static unsafe Atlas? Rasterise(byte[] file, int size, int[] codepoints, int width)
+    static unsafe Atlas? Rasterise(byte[] file, int size, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = file)
@@ -85,6 +91,11 @@ internal sealed class Fonts : IDisposable
             glyphs = RL.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
         int count = codepoints.Length;
+        // Wide enough for a roughly square atlas: a few hundred CJK glyphs at the large size need more than one row of 2048.
+        long area = 0;
+        for (int i = 0; i < count; i++) area += (long)(glyphs[i].Image.Width + 2 * Padding) * (glyphs[i].Image.Height + 2 * Padding);
+        int width = 512;
+        while (width < 4096 && (long)width * width < area * 5 / 4) width *= 2;
         var recs = (Rectangle*)RL.MemAlloc((uint)(sizeof(Rectangle) * count));
         int x = 0, y = 0, row = 0;
         for (int i = 0; i < count; i++)
@@ -136,27 +147,13 @@ internal sealed class Fonts : IDisposable
     /// The built-in font has ASCII only: other characters are drawn as their nearest ASCII.
     public string Drawable(string text) => loaded ? text : TextGlyphs.ToAscii(text);
 
-    static string? Find()
-    {
-        var fromEnv = Environment.GetEnvironmentVariable("DECANT_FONT");
-        if (!string.IsNullOrEmpty(fromEnv) && File.Exists(fromEnv)) return fromEnv;
-        foreach (var c in Candidates) if (File.Exists(c)) return c;
-        try
-        {
-            var start = new ProcessStartInfo("fc-match", "-f %{file} sans:bold") { RedirectStandardOutput = true, UseShellExecute = false };
-            using var p = Process.Start(start);
-            var file = p?.StandardOutput.ReadToEnd().Trim();
-            p?.WaitForExit(2000);
-            if (!string.IsNullOrEmpty(file) && File.Exists(file) && file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return file;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException) { }
-        return null;
-    }
-
-    public void Dispose()
+    void Unload()
     {
         if (!loaded) return;
         RL.UnloadFont(small);
         RL.UnloadFont(large);
+        loaded = false;
     }
+
+    public void Dispose() => Unload();
 }

@@ -63,6 +63,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
 
     public void BeginFrame(Colour clear)
     {
+        fonts.Refresh();
         RL.BeginDrawing();
         RL.ClearBackground(ToColor(clear));
         stencilValue = 0;

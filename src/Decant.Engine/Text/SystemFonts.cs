@@ -1,0 +1,78 @@
+using System.Diagnostics;
+
+namespace Decant.Engine;
+
+/// Finds an installed font that can draw a language's characters: the one named in DECANT_FONT, the
+/// usual bold sans faces, then what the system offers for the language (fontconfig by language on
+/// Linux, the fonts folder on Windows and macOS).
+public static class SystemFonts
+{
+    static readonly string[] Latin =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        @"C:\Windows\Fonts\segoeuib.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+    ];
+
+    /// Faces of the Windows and macOS fonts folders by the script a language needs.
+    static readonly Dictionary<string, string[]> ByLanguage = new()
+    {
+        ["ja"] = [@"C:\Windows\Fonts\YuGothB.ttc", @"C:\Windows\Fonts\meiryob.ttc", @"C:\Windows\Fonts\msgothic.ttc",
+            "/System/Library/Fonts/ヒラギノ角ゴシック W6.ttc", "/System/Library/Fonts/Hiragino Sans GB.ttc"],
+        ["ko"] = [@"C:\Windows\Fonts\malgunbd.ttf", @"C:\Windows\Fonts\malgun.ttf", "/System/Library/Fonts/AppleSDGothicNeo.ttc"],
+        ["zh-cn"] = [@"C:\Windows\Fonts\msyhbd.ttc", @"C:\Windows\Fonts\msyh.ttc", @"C:\Windows\Fonts\simhei.ttf",
+            "/System/Library/Fonts/PingFang.ttc", "/System/Library/Fonts/Hiragino Sans GB.ttc"],
+    };
+
+    /// A font drawing every one of <paramref name="codePoints"/>, or, when none can, the one missing
+    /// fewest (with that count in <paramref name="missing"/>); null when no font can be read at all.
+    /// <paramref name="language"/> is a fontconfig language tag such as "ja" or "zh-cn".
+    public static FontFile? Find(string language, IReadOnlyCollection<int> codePoints, out int missing)
+    {
+        FontFile? best = null;
+        missing = int.MaxValue;
+        var tried = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var path in Candidates(language))
+        {
+            if (!tried.Add(path) || !File.Exists(path)) continue;
+            var font = FontFile.TryLoad(path, out var error);
+            if (font is null) { Log.Debug("Font skipped: " + error); continue; }
+            int lacking = font.Missing(codePoints);
+            if (lacking < missing) (best, missing) = (font, lacking);
+            if (lacking == 0) break;
+        }
+        if (best is null) missing = codePoints.Count;
+        return best;
+    }
+
+    static IEnumerable<string> Candidates(string language)
+    {
+        var fromEnv = Environment.GetEnvironmentVariable("DECANT_FONT");
+        if (!string.IsNullOrEmpty(fromEnv)) yield return fromEnv;
+        foreach (var c in Latin) yield return c;
+        if (ByLanguage.TryGetValue(language, out var own))
+            foreach (var c in own) yield return c;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) yield break;
+        foreach (var pattern in new[] { "sans:bold:lang=" + language, ":lang=" + language, "sans:bold" })
+            if (Match(pattern) is { } file) yield return file;
+    }
+
+    static string? Match(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern]) { RedirectStandardOutput = true, UseShellExecute = false };
+            using var p = Process.Start(start);
+            if (p is null) return null;
+            var file = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit(2000);
+            return file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) ||
+                   file.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) ? file : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException) { return null; }
+    }
+}
