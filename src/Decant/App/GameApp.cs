@@ -25,6 +25,7 @@ public static class GameApp
         {
             (Log.Threshold, Log.Enabled) = (threshold, enabled);
             LaunchLevel.Clear();
+            TextPrefs.Leave();
         }
     }
 
@@ -129,6 +130,7 @@ public static class GameApp
         AppServices.DataFolder = dataDir;
         Prefs.Open(dataDir);
         ComfortSettings.Apply();
+        TextPrefs.Apply(options.Lang, withFonts: !options.Headless);
         Log.Info("Data folder: " + dataDir);
         ApplyServiceOptions(options);
         DailyPlay.FixToday(options.Date);
@@ -162,6 +164,8 @@ public static class GameApp
             AppServices.LaunchAddresses = !options.Headless;
             AppServices.QuitRequested = false;
             AppServices.TargetFrameRate = 60;
+            // The trace reports what the labels drew, so a headless traced run draws too.
+            host.Renderer.DrawWhenHeadless = trace != null;
             if (backend.Window is { } keys) WindowKeys.Create(keys);
             PadFocus.Create(() => Scenes.ActiveIndex == GameScenes.Gameplay);
             GameScenes.RegisterAll();

@@ -12,7 +12,7 @@ public static class ScreenTrace
 
     /// The fixed names; mode:NAME, level:N, page:N, item:N and star:N come on top.
     public static readonly IReadOnlyList<string> ButtonNames =
-        ["play", "daily", "back", "shop", TabTubes, TabThemes, "buy", "select", "sound", "music", "colour_blind", "vibrate", "consent", "reduce_motion", "show_moves", PourSpeedRow.ButtonName, "rate", "quit",
+        ["play", "daily", "back", "shop", TabTubes, TabThemes, "buy", "select", "sound", "music", "colour_blind", "vibrate", "consent", "reduce_motion", "show_moves", PourSpeedRow.ButtonName, TextRow.LanguageButton, TextRow.SizeButton, "rate", "quit",
          "not_now", EndlessCard.ButtonName, CodeEntry.ButtonName, CodeRow.CopyButton, StatsScreen.OpenButton, "mode:NAME", "level:N", "page:N", "item:N", "star:N"];
 
     static readonly string[] NumberedPrefixes = ["level:", "page:", "item:", "star:"];

@@ -23,7 +23,7 @@ public class CodeEntry : Component
     public static CodeEntry Create(SceneObject canvas, float x, float y, float w, float h, float messageY)
     {
         CodeEntry? entry = null;
-        MenuParts.Pill(canvas, ButtonName, "Play a code", "blue", x, y, w, h, () => entry?.Paste(), KitText.Body);
+        MenuParts.Pill(canvas, ButtonName, Texts.Get("code.play"), "blue", x, y, w, h, () => entry?.Paste(), KitText.Body);
         var label = MenuParts.Text(canvas, "CodeMessage", "", 540, messageY, 960, 120, KitText.Body * 0.8f);
         label.Owner.SetActive(false);
         entry = canvas.AddComponent<CodeEntry>(e => e.message = label);
@@ -54,7 +54,7 @@ public class CodeEntry : Component
         proving = null;
         if (level is null)
         {
-            Show(error);
+            Show(CodeRefusal.Shown(error));
             yield break;
         }
         CodePlay.Open(level);

@@ -67,17 +67,17 @@ public static class DailyPlay
 
     /// The HUD's and win panel's level caption.
     public static string Caption(int level) =>
-        InGameData.dailyDate is { } day ? "Daily " + DailyPuzzle.DateText(day)
-        : InGameData.endlessLevel is { } endless ? "Endless " + Number(endless)
-        : InGameData.levelCode != null ? "Level from a code"
-        : "Level " + Number(level);
+        InGameData.dailyDate is { } day ? Texts.Format("caption.daily", ("date", Texts.Date(day)))
+        : InGameData.endlessLevel is { } endless ? Texts.Format("caption.endless", ("n", endless))
+        : InGameData.levelCode != null ? Texts.Get("caption.code")
+        : Texts.Format("caption.level", ("n", level));
 
     /// The win panel's title line, in its capitals; the date is on the HUD.
     public static string PanelCaption(int level) =>
-        InGameData.dailyDate != null ? "DAILY PUZZLE"
-        : InGameData.endlessLevel is { } endless ? "ENDLESS " + Number(endless)
-        : InGameData.levelCode != null ? "LEVEL FROM A CODE"
-        : "LEVEL " + Number(level);
+        InGameData.dailyDate != null ? Texts.Get("panel.daily")
+        : InGameData.endlessLevel is { } endless ? Texts.Format("panel.endless", ("n", endless))
+        : InGameData.levelCode != null ? Texts.Get("panel.code")
+        : Texts.Format("panel.level", ("n", level));
 
     static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

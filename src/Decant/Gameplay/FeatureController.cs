@@ -153,7 +153,7 @@ public class FeatureController : Singleton<FeatureController>
         if (!InPlay) return;
         if (Coins < undoButton.price)
         {
-            PayWithAd("Undo", undoButton.price, () =>
+            PayWithAd(Texts.Get("action.undo"), undoButton.price, () =>
             {
                 Click();
                 undoController?.UndoBtnClick(paid: true);
@@ -192,7 +192,7 @@ public class FeatureController : Singleton<FeatureController>
         if (!InPlay) return;
         if (Coins < addTubeButton.price)
         {
-            PayWithRewarded("An extra tube", addTubeButton.price, () =>
+            PayWithRewarded(Texts.Get("action.tube"), addTubeButton.price, () =>
             {
                 // A reward is granted only to a level still being played.
                 if (Game?.AddTube(paid: true) != Refusal.None) return;
@@ -215,7 +215,7 @@ public class FeatureController : Singleton<FeatureController>
 
     /// "Undo costs 10 coins — no ad to watch right now": why an action short of coins was not given.
     public static string ShortText(string what, int price) =>
-        what + " costs " + price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins \u2014 no ad to watch right now";
+        Texts.Format("note.no_ad", ("what", what), ("price", price));
 
     /// Coins are short: an interstitial pays for the action. With no ad to show the action is not given
     /// (never free below the price) and the player is told why.

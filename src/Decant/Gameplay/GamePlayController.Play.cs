@@ -191,7 +191,7 @@ public partial class GamePlayController
         var db = Db;
         if (db is null || db.coin < AddTimePrice)
         {
-            Features?.PayWithRewarded("More time", AddTimePrice, () => ExtendTime(paid: true));
+            Features?.PayWithRewarded(Texts.Get("action.time"), AddTimePrice, () => ExtendTime(paid: true));
             return;
         }
         // Nothing is charged for time a level can no longer use.

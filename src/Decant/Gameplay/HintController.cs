@@ -8,8 +8,8 @@ namespace Decant.Gameplay;
 public class HintController : Singleton<HintController>
 {
     public const int Price = 25;
-    public const string NoWinText = "No way to win from here \u2014 undo or restart";
-    public const string NoHintText = "No hint found this time \u2014 try a pour or two";
+    public static string NoWinText => Texts.Get("hint.no_win");
+    public static string NoHintText => Texts.Get("hint.none");
 
     GamePlayController? game;
     HintMarker? marker;
@@ -60,7 +60,7 @@ public class HintController : Singleton<HintController>
         if (Features is not { } features) return;
         if (features.Coins < Price)
         {
-            features.PayWithAd("A hint", Price, () => Show(answer), g.Ui);
+            features.PayWithAd(Texts.Get("action.hint"), Price, () => Show(answer), g.Ui);
             return;
         }
         features.Spend(Price);

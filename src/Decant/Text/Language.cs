@@ -3,28 +3,28 @@ namespace Decant.Text;
 /// How a language picks the plural form of a count.
 public enum PluralRule { OneOther, ZeroOneOther, Slavic, Polish, None }
 
-/// A language the game ships: its code (the table's file name), its own name, the tag fonts are
-/// looked up by, and its plural rule.
-public sealed record Language(string Code, string Name, string FontTag, PluralRule Plural)
+/// A language the game ships: its code (the table's file name), the tag fonts are looked up by, and its
+/// plural rule. Its own name is in its table ("language.name").
+public sealed record Language(string Code, string FontTag, PluralRule Plural)
 {
     public const string EnglishCode = "en", PseudoCode = "qps";
 
     public static readonly IReadOnlyList<Language> All =
     [
-        new(EnglishCode, "English", "en", PluralRule.OneOther),
-        new("de", "Deutsch", "de", PluralRule.OneOther),
-        new("fr", "Français", "fr", PluralRule.ZeroOneOther),
-        new("es", "Español", "es", PluralRule.OneOther),
-        new("it", "Italiano", "it", PluralRule.OneOther),
-        new("pt-BR", "Português (Brasil)", "pt", PluralRule.ZeroOneOther),
-        new("nl", "Nederlands", "nl", PluralRule.OneOther),
-        new("pl", "Polski", "pl", PluralRule.Polish),
-        new("ru", "Русский", "ru", PluralRule.Slavic),
-        new("tr", "Türkçe", "tr", PluralRule.OneOther),
-        new("ja", "日本語", "ja", PluralRule.None),
-        new("ko", "한국어", "ko", PluralRule.None),
-        new("zh-Hans", "简体中文", "zh-cn", PluralRule.None),
-        new(PseudoCode, "Pseudo", "en", PluralRule.OneOther),
+        new(EnglishCode, "en", PluralRule.OneOther),
+        new("de", "de", PluralRule.OneOther),
+        new("fr", "fr", PluralRule.ZeroOneOther),
+        new("es", "es", PluralRule.OneOther),
+        new("it", "it", PluralRule.OneOther),
+        new("pt-BR", "pt", PluralRule.ZeroOneOther),
+        new("nl", "nl", PluralRule.OneOther),
+        new("pl", "pl", PluralRule.Polish),
+        new("ru", "ru", PluralRule.Slavic),
+        new("tr", "tr", PluralRule.OneOther),
+        new("ja", "ja", PluralRule.None),
+        new("ko", "ko", PluralRule.None),
+        new("zh-Hans", "zh-cn", PluralRule.None),
+        new(PseudoCode, "en", PluralRule.OneOther),
     ];
 
     public static Language English => All[0];

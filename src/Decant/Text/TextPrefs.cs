@@ -30,17 +30,28 @@ public static class TextPrefs
         return first;
     }
 
+    /// Whether a language is first checked against the installed fonts (not without a window).
+    static bool checkFonts;
+
     /// Language and text size take effect; called once the preferences are open.
-    public static void Apply(Language? fromCommandLine, bool checkFonts)
+    public static void Apply(Language? fromCommandLine, bool withFonts)
     {
+        checkFonts = withFonts;
         ApplySize();
         Texts.Use(Choose(fromCommandLine, SystemLanguage.Detect), checkFonts);
+    }
+
+    /// Back to English at text size 100, as a run in the same process (a test) found it.
+    public static void Leave()
+    {
+        if (Texts.Language.Code != Language.EnglishCode) Texts.Use(Language.English);
+        TextLabel.SizeScale = 1f;
     }
 
     public static void ApplySize() => TextLabel.SizeScale = Size / 100f;
 
     /// The next language in the settings' list, kept and put in use at once.
-    public static Language NextLanguage(bool checkFonts)
+    public static Language NextLanguage()
     {
         var list = Language.Playable.ToList();
         int at = list.FindIndex(l => l.Code == Texts.Language.Code);

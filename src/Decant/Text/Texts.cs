@@ -34,7 +34,7 @@ public static class Texts
             SystemFonts.Find(used.FontTag, glyphs, out int missing);
             if (missing > 0)
             {
-                Log.Warning("No installed font can draw " + used.Name + " (" + missing + " characters missing); English is used instead.");
+                Log.Warning("No installed font can draw the " + used.Code + " texts (" + missing + " characters missing); English is used instead.");
                 (table, used) = (english, Language.English);
                 glyphs = GlyphsOf(table);
             }
@@ -93,6 +93,13 @@ public static class Texts
         string month = months.Length == 12 ? months[day.Month - 1] : day.Month.ToString(CultureInfo.InvariantCulture);
         return Format("date.format", ("d", day.Day), ("month", month), ("m", day.Month), ("year", day.Year));
     }
+
+    /// A mode's name ("Beginner", "Endless") in the language in use.
+    public static string Mode(ModeType mode) => Get("mode." + mode);
+
+    /// In capitals; Turkish keeps the dot of its i.
+    public static string Upper(string text) =>
+        (Language.Code == "tr" ? text.Replace('i', (char)0x130) : text).ToUpperInvariant();
 
     /// A whole number as the game writes it.
     public static string Number(long n) => n.ToString(CultureInfo.InvariantCulture);

@@ -146,7 +146,7 @@ public partial class GameplayUI
         Sound(SoundName.win);
         Grey(true);
         string message = completeMode
-            ? string.Format("Congratulations!\nYou have completed {0} mode.", InGameData.currentMode)
+            ? Texts.Format("win.mode_message", ("mode", Texts.Mode(InGameData.currentMode)))
             : DefaultMessage;
         panels?.Win.Show(message, level, totalCoin, pick);
         Ads?.ShowMREC();
@@ -177,7 +177,7 @@ public partial class GameplayUI
         BeginTween();
         ClearForResult();
         Sound(SoundName.fail);
-        if (panels != null) panels.Fail.Text.Text = string.Format("Level {0}", currentLevel);
+        if (panels != null) panels.Fail.Text.Text = DailyPlay.Caption((int)currentLevel);
         Grey(true);
         Ads?.ShowMREC();
         PanelMotion.Open(panels?.Fail.Panel, PanelMotion.FailOpen, () => EndTween());

@@ -54,7 +54,7 @@ public class LevelField : Component
                 buttons.Add(CreateButton(page, i % LevelPages.PerPage, i + 1, state, bests?.BestOf(type, i + 1), bests?.StarsOf(type, i + 1) ?? 0));
             }
         }
-        if (currentModeText != null) currentModeText.Text = InGameData.currentMode.ToString().ToUpperInvariant();
+        if (currentModeText != null) currentModeText.Text = Texts.Upper(Texts.Mode(InGameData.currentMode));
         picker.Owner.SetActive(true);
         int openedPage = LevelPages.OpenPage(mode);
         picker.Position = 0;

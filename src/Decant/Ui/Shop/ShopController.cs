@@ -187,10 +187,10 @@ public class ShopController : Singleton<ShopController>
         imgSelected?.SetActive(item.status == ItemStatus.SELECTED);
         if (buyPrice != null) buyPrice.Text = item.price.ToString(CultureInfo.InvariantCulture);
         if (focusName != null)
-            focusName.Text = (openTab == ShopKind.Tubes ? "Bottle " : "Theme ") + (index + 1) + item.status switch
+            focusName.Text = Texts.Format(openTab == ShopKind.Tubes ? "shop.bottle_n" : "shop.theme_n", ("n", index + 1)) + item.status switch
             {
-                ItemStatus.SELECTED => " · in use",
-                ItemStatus.SELECT => " · owned",
+                ItemStatus.SELECTED => " · " + Texts.Get("shop.tag_in_use"),
+                ItemStatus.SELECT => " · " + Texts.Get("shop.tag_owned"),
                 _ => "",
             };
     }

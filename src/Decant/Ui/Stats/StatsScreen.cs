@@ -30,7 +30,7 @@ public class StatsScreen : Component
         cover.AddComponent<UiRect>(r => r.Stretch(-4000, -4000, -4000, -4000));
         cover.AddComponent<UiImage>(i => i.Colour = Colour.FromHex("#101433").WithAlpha(1f));
         StatsScreen? screen = null;
-        MenuParts.Text(root, "Title", "Your numbers", 480, 112, 800, 120, KitText.Title);
+        MenuParts.Text(root, "Title", Texts.Get("stats.title"), 480, 112, 800, 120, KitText.Title);
         MenuParts.Round(root, CloseButton, "back", 980, 112, 150, () => screen?.Close());
         root.AddComponent<BackStep>(b => b.onBack = () => screen?.Close());
         screen = canvas.AddComponent<StatsScreen>(s =>
@@ -71,21 +71,21 @@ public class StatsScreen : Component
         {
             var row = f.Rows[i];
             float y = 250 + i * 64;
-            Cell(at, "Mode" + i, row.mode, 300, y, 400, TextAlign.Left);
-            Cell(at, "Won" + i, Count(row.levelsWon, "level"), 690, y, 320, TextAlign.Right);
+            Cell(at, "Mode" + i, Texts.Get("mode." + row.mode), 300, y, 400, TextAlign.Left);
+            Cell(at, "Won" + i, Texts.Count("stats.levels", row.levelsWon), 690, y, 320, TextAlign.Right);
             Cell(at, "Stars" + i, "★ " + row.stars.ToString(CultureInfo.InvariantCulture), 930, y, 180, TextAlign.Right);
         }
-        var average = f.AverageOverPar is { } a ? a.ToString("0.0", CultureInfo.InvariantCulture) + " on average" : "no wins yet";
-        MenuParts.Text(at, "Average", "Pours over the shortest line: " + average, 540, 640, 1000, 70, 40);
+        var average = f.AverageOverPar is { } a ? Texts.Format("stats.average", ("n", a.ToString("0.0", CultureInfo.InvariantCulture))) : Texts.Get("stats.average_none");
+        MenuParts.Text(at, "Average", average, 540, 640, 1000, 70, 40);
 
-        Heading(at, "StarsHeading", "Stars won", 710);
+        Heading(at, "StarsHeading", Texts.Get("stats.stars"), 710);
         StatsCharts.Stars(at, f.StarCounts, 805, 140);
 
-        Heading(at, "LineHeading", "Last " + PlayHistory.RecentWins + " wins: pours over the shortest line", 1025);
+        Heading(at, "LineHeading", Texts.Format("stats.recent", ("n", PlayHistory.RecentWins)), 1025);
         var known = recent.Where(w => w.overPar >= 0).ToList();
         StatsCharts.Line(at, known.Select(w => w.overPar).ToList(), known.Select(w => w.stars).ToList(), 1085, 220);
 
-        Heading(at, "CalendarHeading", "Daily puzzle, last 8 weeks · streak " + Count(f.Streak, "day"), 1385);
+        Heading(at, "CalendarHeading", Texts.Count("stats.calendar", f.Streak), 1385);
         StatsCharts.Calendar(at, f.CalendarWon, f.CalendarStreak, f.TodayIndex, 1450, CalendarCell);
     }
 
@@ -98,7 +98,6 @@ public class StatsScreen : Component
     static void Heading(SceneObject at, string name, string text, float y) =>
         MenuParts.Text(at, name, text, 540, y, 1000, 64, 40, Colour.FromHex("#FFE58A"), shadow: false);
 
-    static string Count(int n, string what) => n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
 
     /// The figures as the trace gives them.
     public static void WriteTrace(System.Text.Json.Utf8JsonWriter json, StatsFigures f)
