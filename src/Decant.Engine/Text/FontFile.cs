@@ -10,14 +10,21 @@ public sealed class FontFile
     readonly BitArray covered = new(0x110000);
 
     public string Path { get; }
-    /// The face as a standalone font file.
-    public byte[] Bytes { get; }
 
-    FontFile(string path, byte[] bytes)
+    FontFile(string path, byte[] face)
     {
         Path = path;
-        Bytes = bytes;
-        ReadCmap(bytes);
+        ReadCmap(face);
+    }
+
+    /// The face as a standalone font file, read again from disk: a CJK face is some 16 MB, too much
+    /// to keep for the few moments the rasteriser needs it.
+    public byte[] ReadFace() => Face(File.ReadAllBytes(Path));
+
+    static byte[] Face(byte[] data)
+    {
+        if (data.Length < 12) throw new InvalidDataException("too short");
+        return U32(data, 0) == 0x74746366 ? FirstFace(data) : data;
     }
 
     /// Null (and why in <paramref name="error"/>) for a file that is missing or is no font we can read.
@@ -25,11 +32,9 @@ public sealed class FontFile
     {
         try
         {
-            var data = File.ReadAllBytes(path);
-            if (data.Length < 12) throw new InvalidDataException("too short");
-            var face = U32(data, 0) == 0x74746366 ? FirstFace(data) : data;
+            var font = new FontFile(path, Face(File.ReadAllBytes(path)));
             error = null;
-            return new FontFile(path, face);
+            return font;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or IndexOutOfRangeException)
         {

@@ -11,7 +11,7 @@ public static class TextGlyphs
     static readonly int[] basic = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(Extra.Select(c => (int)c)).Distinct().ToArray();
     static int[] all = basic;
     static HashSet<int> set = [.. basic];
-    static FontFile? font;
+    static FontFile? font, backup;
 
     /// Every code point the fonts load, in order.
     public static IReadOnlyList<int> CodePoints => all;
@@ -27,6 +27,13 @@ public static class TextGlyphs
     {
         get => font;
         set => font = value;
+    }
+
+    /// The font drawing what <see cref="Font"/> lacks, when there is one.
+    public static FontFile? Backup
+    {
+        get => backup;
+        set => backup = value;
     }
 
     /// Makes the set the basic characters plus <paramref name="extra"/>, for fonts of <paramref name="language"/>.
@@ -52,7 +59,7 @@ public static class TextGlyphs
             int cp = text[i];
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) cp = char.ConvertToUtf32(text[i], text[++i]);
             if (cp <= 32 || cp == 0xA0) continue;
-            if (!set.Contains(cp) || font != null && !font.Has(cp)) missing++;
+            if (!set.Contains(cp) || font != null && !font.Has(cp) && backup?.Has(cp) != true) missing++;
         }
         return missing;
     }

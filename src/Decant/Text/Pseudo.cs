@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Decant.Text;
 
-/// The test language: every English text with its letters accented and padded to 40 % longer, so a
+/// The test language: every English text with its letters accented and padded to 40 % longer (brackets on top), so a
 /// screen shows at once which texts are still in code and which boxes are too tight.
 public static class Pseudo
 {
@@ -13,7 +13,6 @@ public static class Pseudo
     {
         var b = new StringBuilder(english.Length * 3 / 2 + 4);
         b.Append('[');
-        int letters = 0;
         for (int i = 0; i < english.Length; i++)
         {
             char c = english[i];
@@ -26,9 +25,8 @@ public static class Pseudo
             }
             int k = Plain.IndexOf(c);
             b.Append(k >= 0 ? Accented[k] : c);
-            if (char.IsLetter(c)) letters++;
         }
-        int pad = (int)Math.Ceiling(letters * 0.4);
+        int pad = (int)Math.Ceiling(english.Length * 0.4);
         for (int i = 0; i < pad; i++) b.Append(i % 5 == 4 ? ' ' : '~');
         b.Append(']');
         return b.ToString();

@@ -17,6 +17,8 @@ internal sealed class Fonts : IDisposable
     internal sealed unsafe class Packed
     {
         public required FontFile File;
+        /// Draws what <see cref="File"/> has no glyph for (a mark a CJK face lacks), when one is needed.
+        public FontFile? Backup;
         public required int Version;
         public required Atlas Small, Large;
     }
@@ -36,10 +38,23 @@ internal sealed class Fonts : IDisposable
         var codepoints = TextGlyphs.CodePoints.ToArray();
         var file = SystemFonts.Find(TextGlyphs.Language, codepoints, out int missing);
         if (file is null) return null;
+        var lacking = codepoints.Where(c => !file.Has(c)).ToArray();
+        var backup = missing > 0 ? SystemFonts.Find("en", lacking, out missing) : null;
         if (missing > 0) Log.Warning("Font " + file.Path + " has no glyph for " + missing + " characters of the texts in use.");
-        var small = Rasterise(file.Bytes, 48, codepoints);
-        var large = Rasterise(file.Bytes, 128, codepoints);
-        return small is null || large is null ? null : new Packed { File = file, Version = version, Small = small, Large = large };
+        (byte[], int[])[] parts;
+        try
+        {
+            var face = file.ReadFace();
+            parts = backup is null ? [(face, codepoints)] : [(face, codepoints.Where(file.Has).ToArray()), (backup.ReadFace(), lacking)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning("Font " + file.Path + " could not be read again: " + e.Message);
+            return null;
+        }
+        var small = Rasterise(parts, 48);
+        var large = Rasterise(parts, 128);
+        return small is null || large is null ? null : new Packed { File = file, Backup = backup, Version = version, Small = small, Large = large };
     }
 
     public Fonts() : this(Rasterise()) { }
@@ -68,6 +83,7 @@ internal sealed class Fonts : IDisposable
                 RL.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
                 RL.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
                 TextGlyphs.Font = packed.File;
+                TextGlyphs.Backup = packed.Backup;
                 Log.Debug("Font: " + packed.File.Path + " (" + packed.Small.Count + " glyphs, atlases " + small.Texture.Width + "x" + small.Texture.Height + ", " +
                          large.Texture.Width + "x" + large.Texture.Height + ")");
             }
@@ -75,7 +91,7 @@ internal sealed class Fonts : IDisposable
         if (!loaded)
         {
             Log.Warning("No system TTF font found; using the built-in font.");
-            TextGlyphs.Font = null;
+            TextGlyphs.Font = TextGlyphs.Backup = null;
             small = large = RL.GetFontDefault();
         }
     }
@@ -83,14 +99,23 @@ internal sealed class Fonts : IDisposable
     /// Rasterises the glyphs and packs them in rows into an atlas of the given width and only the height
     /// it needs (the library's own packer rounds up to a square power of two: 4096 x 4096 at 128 px).
     /// The glyph pictures are freed once they are in the atlas; drawing needs only the atlas.
-    static unsafe Atlas? Rasterise(byte[] file, int size, int[] codepoints)
+    static unsafe Atlas? Rasterise((byte[] file, int[] codepoints)[] parts, int size)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* cps = codepoints)
-            glyphs = RL.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return null;
-        int count = codepoints.Length;
+        int count = parts.Sum(p => p.codepoints.Length);
+        var glyphs = (GlyphInfo*)RL.MemAlloc((uint)(sizeof(GlyphInfo) * count));
+        int at = 0;
+        foreach (var (file, codepoints) in parts)
+        {
+            if (codepoints.Length == 0) continue;
+            GlyphInfo* part;
+            fixed (byte* data = file)
+            fixed (int* cps = codepoints)
+                part = RL.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+            if (part == null) { RL.MemFree(glyphs); return null; }
+            for (int i = 0; i < codepoints.Length; i++) glyphs[at++] = part[i];
+            // The pictures now belong to the combined list; only the part's own array goes.
+            RL.MemFree(part);
+        }
         // Wide enough for a roughly square atlas: a few hundred CJK glyphs at the large size need more than one row of 2048.
         long area = 0;
         for (int i = 0; i < count; i++) area += (long)(glyphs[i].Image.Width + 2 * Padding) * (glyphs[i].Image.Height + 2 * Padding);

@@ -1,0 +1,112 @@
+using Decant.Text;
+using Decant.Engine;
+
+namespace Decant.Tests.Text;
+
+/// Looking texts up in the language in use, with English standing in where a table fails.
+public sealed class TextsTests : IDisposable
+{
+    readonly List<(LogLevel level, string line)> lines = new();
+
+    public TextsTests()
+    {
+        Texts.Reset();
+        Log.Written += Keep;
+    }
+
+    void Keep(LogLevel level, string line) => lines.Add((level, line));
+
+    public void Dispose()
+    {
+        Log.Written -= Keep;
+        TextResources.ClearRegistered();
+        Texts.Reset();
+        Texts.Use(Language.English);
+    }
+
+    static Language Lang(string code) => Language.Find(code)!;
+
+    [Fact]
+    public void A_key_the_table_lacks_is_shown_in_English_with_one_warning()
+    {
+        TextResources.Register(Texts.ResourceName("de"), """{"common.ok": "Gut", "language.name": "Deutsch"}""");
+        Assert.Equal("de", Texts.Use(Lang("de")).Code);
+        Assert.Equal("Gut", Texts.Get("common.ok"));
+        Assert.Equal("Shop", Texts.Get("common.shop"));
+        Assert.Equal("Shop", Texts.Get("common.shop"));
+        Assert.Single(lines, l => l.level == LogLevel.Warning && l.line.Contains("common.shop"));
+    }
+
+    [Fact]
+    public void A_malformed_table_leaves_English_in_use_with_one_line_naming_where()
+    {
+        TextResources.Register(Texts.ResourceName("fr"), "{\"common.ok\": \"Bien\",\n  \"common.no\" \"Non\"}");
+        Assert.Equal("en", Texts.Use(Lang("fr")).Code);
+        Assert.Equal("OK", Texts.Get("common.ok"));
+        var line = Assert.Single(lines, l => l.level == LogLevel.Warning);
+        Assert.StartsWith("lang/fr.json:2:15:", line.line);
+    }
+
+    [Fact]
+    public void Counts_take_the_form_of_the_language_and_fill_in_the_number()
+    {
+        Texts.Use(Lang("ru"));
+        Assert.Equal(["1 уровень", "3 уровня", "11 уровней", "21 уровень"], new long[] { 1, 3, 11, 21 }.Select(n => Texts.Count("stats.levels", n)));
+        Texts.Use(Language.English);
+        Assert.Equal("1 pour · par 14", Texts.Format("win.pours_par", ("pours", Texts.Count("win.pours", 1)), ("par", 14)));
+    }
+
+    [Theory]
+    [InlineData("en", "14 Mar 2025", "M")]
+    [InlineData("de", "14. März 2025", "M")]
+    [InlineData("ja", "2025年3月14日", "月")]
+    [InlineData("fr", "14 mars 2025", "L")]
+    public void Dates_and_day_letters_are_the_language_s_own(string code, string date, string monday)
+    {
+        Texts.Use(Lang(code));
+        Assert.Equal(date, Texts.Date(new DateOnly(2025, 3, 14)));
+        Assert.Equal(7, Texts.DayLetters.Count);
+        Assert.Equal(monday, Texts.DayLetters[0]);
+    }
+
+    [Fact]
+    public void The_pseudo_language_accents_every_text_and_makes_it_at_least_40_percent_longer()
+    {
+        Texts.Use(Language.English);
+        var english = Texts.Get("restart.question");
+        Texts.Use(Lang("qps"));
+        var pseudo = Texts.Get("restart.question");
+        Assert.NotEqual(english, pseudo);
+        Assert.DoesNotContain(pseudo, c => "aeiouAEIOU".Contains(c));
+        Assert.True(pseudo.Length >= english.Length * 1.4, pseudo);
+        // Numbers and names still go in.
+        Assert.Contains("7", Texts.Format("caption.level", ("n", 7)));
+    }
+
+    [Fact]
+    public void A_switch_of_language_turns_labels_already_showing_a_table_text_into_the_new_one()
+    {
+        Texts.Use(Language.English);
+        using var host = new GameHost(new HeadlessBackend());
+        host.Renderer.DrawWhenHeadless = true;
+        Decant.Engine.Ui.TextLabel? fixedText = null, typed = null;
+        host.Build(() =>
+        {
+            var canvas = Decant.Tests.Ui.UiScene.Canvas();
+            fixedText = Label(canvas, Texts.Get("win.next"));
+            typed = Label(canvas, "ABC-123");
+        });
+        host.Frame(1 / 60f);
+        Texts.Use(Lang("de"));
+        host.Frame(1 / 60f);
+        Assert.Equal("Weiter", fixedText!.Text);
+        Assert.Equal("ABC-123", typed!.Text);
+    }
+
+    static Decant.Engine.Ui.TextLabel Label(SceneObject canvas, string text)
+    {
+        var o = SceneObject.Create("Label", canvas);
+        o.AddComponent<Decant.Engine.Ui.UiRect>(r => r.Size = new System.Numerics.Vector2(600, 100));
+        return o.AddComponent<Decant.Engine.Ui.TextLabel>(t => t.Text = text);
+    }
+}
