@@ -102,7 +102,7 @@ public sealed class TextLabel : UiGraphic
             missing += TextGlyphs.MissingIn(line);
             y += lineHeight;
         }
-        if (context.Alpha > 0.01f) TextStats.Add(text, clipped, size, missing);
+        if (context.Alpha > 0.01f) TextStats.Add(text, clipped, size, missing, settled: sx >= scale * 0.75f);
     }
 
     void LayoutLines(IDrawSurface surface, float width, float height, float size, float floor)
@@ -114,7 +114,8 @@ public sealed class TextLabel : UiGraphic
         while (true)
         {
             // One line a paragraph at this size, else wrapped; only then a smaller size.
-            if (Fits(surface, width, height, wrap: false) || Wrap && Fits(surface, width, height, wrap: true))
+            // Words are cut only at the floor, when nothing else fits.
+            if (Fits(surface, width, height, wrap: false, cut: false) || Wrap && Fits(surface, width, height, wrap: true, cut: fittedSize <= floor))
             {
                 clipped = false;
                 return;
@@ -123,12 +124,12 @@ public sealed class TextLabel : UiGraphic
             fittedSize = MathF.Max(floor, fittedSize * 0.92f);
         }
         clipped = true;
-        if (Wrap) Fits(surface, width, height, wrap: true);
+        if (Wrap) Fits(surface, width, height, wrap: true, cut: true);
     }
 
-    bool Fits(IDrawSurface surface, float width, float height, bool wrap)
+    bool Fits(IDrawSurface surface, float width, float height, bool wrap, bool cut)
     {
-        BreakLines(surface, width, fittedSize, wrap);
+        BreakLines(surface, width, fittedSize, wrap, cut);
         float widest = 0;
         lineWidths.Clear();
         foreach (var l in lines)
@@ -141,7 +142,7 @@ public sealed class TextLabel : UiGraphic
         return widest <= width + 0.5f && total <= height * 1.05f + 0.5f;
     }
 
-    void BreakLines(IDrawSurface surface, float width, float size, bool wrap)
+    void BreakLines(IDrawSurface surface, float width, float size, bool wrap, bool cut)
     {
         lines.Clear();
         foreach (var paragraph in text.Split('\n'))
@@ -157,6 +158,16 @@ public sealed class TextLabel : UiGraphic
                     current = word.TrimStart();
                 }
                 else current = candidate;
+                // A word wider than the whole line is cut where it must be, rather than run out of its box.
+                while (cut && current.Length > 1 && surface.MeasureText(current.TrimEnd(), size, size * LetterSpacing).X > width)
+                {
+                    int fit = current.Length - 1;
+                    while (fit > 1 && surface.MeasureText(current[..fit], size, size * LetterSpacing).X > width) fit--;
+                    if (char.IsHighSurrogate(current[fit - 1])) fit--;
+                    if (fit < 1) break;
+                    lines.Add(current[..fit]);
+                    current = current[fit..];
+                }
             }
             lines.Add(current.TrimEnd());
         }

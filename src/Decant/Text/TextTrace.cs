@@ -13,6 +13,9 @@ public static class TextTrace
         foreach (var text in TextStats.Texts) json.WriteStringValue(text);
         json.WriteEndArray();
         json.WriteNumber("clipped", TextStats.Clipped);
+        json.WriteStartArray("clipped_texts");
+        foreach (var text in TextStats.ClippedTexts) json.WriteStringValue(text);
+        json.WriteEndArray();
         json.WriteNumber("missing_glyphs", TextStats.MissingGlyphs);
         json.WriteNumber("min_text_px", Math.Round(TextStats.MinTextPixels, 2));
     }

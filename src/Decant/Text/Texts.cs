@@ -187,7 +187,12 @@ public static class Texts
         var set = new HashSet<int>();
         foreach (var text in table.Values.Concat(english.Values))
             foreach (var rune in text.EnumerateRunes())
+            {
                 set.Add(rune.Value);
+                // Some texts are shown in capitals (a mode's name over its levels).
+                set.Add(Rune.ToUpperInvariant(rune).Value);
+            }
+        set.Add(0x130);
         return [.. set.Order()];
     }
 
