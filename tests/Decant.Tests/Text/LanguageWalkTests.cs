@@ -119,3 +119,58 @@ public class LanguageWalkTests
         Assert.Contains("pt-BR", error.ToString());
     }
 }
+
+/// The settings panel's language and text size line, and what the game keeps of them.
+[Trait("needs", "gameplay-scene")]
+public class TextSettingsTests
+{
+    static (List<JsonElement> lines, JsonElement prefs) Run(string? prefs, string steps, params string[] more)
+    {
+        using var folder = new TempStoreFolder();
+        var data = Path.Combine(folder.Path, "data");
+        Directory.CreateDirectory(data);
+        if (prefs != null) File.WriteAllText(Path.Combine(data, "prefs.json"), prefs);
+        var script = Path.Combine(folder.Path, "script.json");
+        var trace = Path.Combine(folder.Path, "trace.jsonl");
+        File.WriteAllText(script, "[" + steps + "]");
+        Assert.Equal(0, GameApp.Main(["--headless", "--data-dir", data, "--script", script, "--trace", trace, .. more]));
+        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        return (lines, JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))).RootElement.Clone());
+    }
+
+    const string OpenSettings = """{"settle": true}, {"button": "close"}, {"settle": true}, {"button": "settings"}, {"settle": true}""";
+
+    [Fact]
+    public void The_language_and_text_size_pills_step_on_and_are_kept()
+    {
+        var (lines, prefs) = Run("""{"lang": "en"}""", OpenSettings + """, {"button": "language"}, {"settle": true}, {"button": "text_size"}, {"settle": true}""",
+            "--mode", "Beginner", "--level", "1");
+        Assert.Equal("de", lines[^1].GetProperty("lang").GetString());
+        // The panel already on screen speaks the new language.
+        Assert.Contains("Weiter", lines[^1].GetProperty("texts").EnumerateArray().Select(t => t.GetString()));
+        Assert.Contains("Text 125 %", lines[^1].GetProperty("texts").EnumerateArray().Select(t => t.GetString()));
+        Assert.Equal("de", prefs.GetProperty("lang").GetString());
+        Assert.Equal(125, prefs.GetProperty("text_size").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("""{"lang": "ja", "text_size": 150}""", "ja", 150)]
+    [InlineData("""{"lang": "xx", "text_size": 130}""", "en", 100)]
+    [InlineData("""{"lang": 5, "text_size": "big"}""", "en", 100)]
+    public void Kept_choices_are_used_and_bad_ones_read_as_the_defaults(string prefs, string lang, int size)
+    {
+        // A kept code that is none of ours falls back to the system's language: English here.
+        var system = Environment.GetEnvironmentVariable("LANGUAGE");
+        Environment.SetEnvironmentVariable("LANGUAGE", "en_GB");
+        try
+        {
+            var (lines, _) = Run(prefs, """{"settle": true}""");
+            var (plain, _) = Run("{\"lang\": \"" + lang + "\"}", """{"settle": true}""");
+            Assert.Equal(lang, lines[^1].GetProperty("lang").GetString());
+            // Larger text still fits its box, so the smallest grows by up to the size asked.
+            double ratio = lines[^1].GetProperty("min_text_px").GetDouble() / plain[^1].GetProperty("min_text_px").GetDouble();
+            Assert.InRange(ratio, size == 100 ? 0.99 : 1.2, size / 100.0 + 0.01);
+        }
+        finally { Environment.SetEnvironmentVariable("LANGUAGE", system); }
+    }
+}
