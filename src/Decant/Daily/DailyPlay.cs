@@ -79,7 +79,6 @@ public static class DailyPlay
         : InGameData.levelCode != null ? Texts.Get("panel.code")
         : Texts.Format("panel.level", ("n", level));
 
-    static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// The streak to show today: days in a row won, kept while today or yesterday was won.
     public static int Streak(DBController? db) => db?.daily.StreakOn(Today) ?? 0;

@@ -174,6 +174,7 @@ internal sealed class Fonts : IDisposable
 
     void Unload()
     {
+        TextGlyphs.Font = TextGlyphs.Backup = null;
         if (!loaded) return;
         RL.UnloadFont(small);
         RL.UnloadFont(large);
