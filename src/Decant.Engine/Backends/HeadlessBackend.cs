@@ -132,7 +132,7 @@ public sealed class CountingSurface : IDrawSurface
     public Vector2 MeasureText(string text, float size, float spacing)
     {
         float w = 0;
-        foreach (char c in text) w += LineBreaks.Wide(c) || c is >= '\uAC00' and <= '\uD7AF' ? size : size * 0.55f;
+        foreach (char c in text) w += LineBreaks.Wide(c) || LineBreaks.Hangul(c) ? size : size * 0.55f;
         return new(w, size);
     }
     public void BeginMask(Texture texture, in UvRect uv, in Quad corners) { }

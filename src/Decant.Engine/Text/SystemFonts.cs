@@ -22,7 +22,7 @@ public static class SystemFonts
     static readonly Dictionary<string, string[]> ByLanguage = new()
     {
         ["ja"] = [@"C:\Windows\Fonts\YuGothB.ttc", @"C:\Windows\Fonts\meiryob.ttc", @"C:\Windows\Fonts\msgothic.ttc",
-            "/System/Library/Fonts/ヒラギノ角ゴシック W6.ttc", "/System/Library/Fonts/Hiragino Sans GB.ttc"],
+            "/System/Library/Fonts/Hiragino Sans GB.ttc"],
         ["ko"] = [@"C:\Windows\Fonts\malgunbd.ttf", @"C:\Windows\Fonts\malgun.ttf", "/System/Library/Fonts/AppleSDGothicNeo.ttc"],
         ["zh-cn"] = [@"C:\Windows\Fonts\msyhbd.ttc", @"C:\Windows\Fonts\msyh.ttc", @"C:\Windows\Fonts\simhei.ttf",
             "/System/Library/Fonts/PingFang.ttc", "/System/Library/Fonts/Hiragino Sans GB.ttc"],
@@ -47,6 +47,17 @@ public static class SystemFonts
         }
         if (best is null) missing = codePoints.Count;
         return best;
+    }
+
+    /// The font for <paramref name="language"/>, and a Latin face for what it lacks (a CJK face has
+    /// no Turkish dotted capital I); <paramref name="missing"/> counts what neither can draw.
+    public static (FontFile? main, FontFile? backup) FindWithBackup(string language, IReadOnlyCollection<int> codePoints, out int missing)
+    {
+        var main = Find(language, codePoints, out missing);
+        if (main is null || missing == 0) return (main, null);
+        var lacking = codePoints.Where(c => !main.Has(c)).ToList();
+        var backup = Find("en", lacking, out missing);
+        return (main, backup);
     }
 
     static IEnumerable<string> Candidates(string language)

@@ -31,7 +31,7 @@ public static class Texts
         var glyphs = GlyphsOf(table);
         if (checkFonts && used.Code != Language.EnglishCode)
         {
-            SystemFonts.Find(used.FontTag, glyphs, out int missing);
+            SystemFonts.FindWithBackup(used.FontTag, glyphs, out int missing);
             if (missing > 0)
             {
                 Log.Warning("No installed font can draw the " + used.Code + " texts (" + missing + " characters missing); English is used instead.");
@@ -61,7 +61,8 @@ public static class Texts
     }
 
     /// The text of <paramref name="key"/> with each "{name}" replaced by its value.
-    public static string Format(string key, params (string name, object value)[] values) => Fill(Get(key), values);
+    public static string Format(string key, params (string name, object value)[] values) =>
+        Remember(Fill(Get(key), values), () => Format(key, Again(values)));
 
     /// The plural form of <paramref name="key"/> for <paramref name="n"/>, with "{n}" and any other values filled in.
     public static string Count(string key, long n, params (string name, object value)[] values)
@@ -73,8 +74,24 @@ public static class Texts
             Missing(key);
             text = english.TryGetPlural(key, Language.English.FormFor(n), out var en) ? en : key;
         }
-        return Fill(Fill(text, [("n", (object)n)]), values);
+        return Remember(Fill(Fill(text, [("n", (object)n)]), values), () => Count(key, n, Again(values)));
     }
+
+    /// Filled-in texts by what they show, so a label showing one can be given it again in another language.
+    static readonly Dictionary<string, Func<string>> made = new(StringComparer.Ordinal);
+    const int MostRemembered = 4096;
+    static Func<string, string> again = text => text;
+
+    static string Remember(string text, Func<string> remake)
+    {
+        if (made.Count >= MostRemembered) made.Clear();
+        made[text] = remake;
+        return text;
+    }
+
+    /// The values with any text among them (a mode's name, a count) in the language now in use.
+    static (string name, object value)[] Again((string name, object value)[] values) =>
+        values.Select(v => v.value is string text ? (v.name, (object)again(text)) : v).ToArray();
 
     /// The week's day letters, Monday first.
     public static IReadOnlyList<string> DayLetters
@@ -202,7 +219,9 @@ public static class Texts
         var keys = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var key in before.Keys)
             if (before.TryGet(key, out var text)) keys.TryAdd(text, key);
-        TextLabel.RelabelAll(old => keys.TryGetValue(old, out var key) ? Get(key) : old);
+        var remade = new Dictionary<string, Func<string>>(made, StringComparer.Ordinal);
+        again = old => keys.TryGetValue(old, out var key) ? Get(key) : remade.TryGetValue(old, out var remake) ? remake() : old;
+        TextLabel.RelabelAll(again);
     }
 }
 

@@ -65,9 +65,9 @@ public class LanguageWalkTests
         Assert.Empty(untranslated);
         Assert.Contains(own.TryGet("mode.Beginner", out var beginner) ? beginner : "?", shown);
 
-        var font = SystemFonts.Find(Language.Find(code)!.FontTag, shown.SelectMany(t => t.EnumerateRunes()).Select(r => r.Value).Distinct().ToList(), out _);
+        // The fonts the window would draw them with: the language's own, and a Latin face for what it lacks.
+        var (font, backup) = SystemFonts.FindWithBackup(Language.Find(code)!.FontTag, shown.SelectMany(t => t.EnumerateRunes()).Select(r => r.Value).Distinct().ToList(), out _);
         Assert.NotNull(font);
-        var backup = SystemFonts.Find("en", [], out _);
         var missing = shown.SelectMany(t => t.EnumerateRunes()).Select(r => r.Value)
             .Where(c => c > 32 && c != 0xA0 && !font!.Has(c) && backup?.Has(c) != true).Distinct().Select(c => $"U+{c:X4}").ToList();
         Assert.Empty(missing);

@@ -36,10 +36,9 @@ internal sealed class Fonts : IDisposable
     {
         int version = TextGlyphs.Version;
         var codepoints = TextGlyphs.CodePoints.ToArray();
-        var file = SystemFonts.Find(TextGlyphs.Language, codepoints, out int missing);
+        var (file, backup) = SystemFonts.FindWithBackup(TextGlyphs.Language, codepoints, out int missing);
         if (file is null) return null;
         var lacking = codepoints.Where(c => !file.Has(c)).ToArray();
-        var backup = missing > 0 ? SystemFonts.Find("en", lacking, out missing) : null;
         if (missing > 0) Log.Warning("Font " + file.Path + " has no glyph for " + missing + " characters of the texts in use.");
         (byte[], int[])[] parts;
         try
