@@ -60,8 +60,16 @@ public static class SystemFonts
         return (main, backup);
     }
 
+    /// Tests name the only fonts there are.
+    internal static IReadOnlyList<string>? OnlyThese;
+
     static IEnumerable<string> Candidates(string language)
     {
+        if (OnlyThese != null)
+        {
+            foreach (var c in OnlyThese) yield return c;
+            yield break;
+        }
         var fromEnv = Environment.GetEnvironmentVariable("DECANT_FONT");
         if (!string.IsNullOrEmpty(fromEnv)) yield return fromEnv;
         foreach (var c in Latin) yield return c;

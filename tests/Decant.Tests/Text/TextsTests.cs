@@ -110,3 +110,33 @@ public sealed class TextsTests : IDisposable
         return o.AddComponent<Decant.Engine.Ui.TextLabel>(t => t.Text = text);
     }
 }
+
+/// A language no installed font can draw is not shown as boxes: English stands in, with one warning.
+public sealed class FontFallbackTests : IDisposable
+{
+    public void Dispose()
+    {
+        SystemFonts.OnlyThese = null;
+        Texts.Use(Language.English);
+    }
+
+    [Fact]
+    public void Without_a_font_for_its_script_a_language_falls_back_to_English_once_warned()
+    {
+        var latin = SystemFonts.Find("en", ['A'], out _);
+        Assert.NotNull(latin);
+        SystemFonts.OnlyThese = [latin!.Path];
+        var warnings = new List<string>();
+        void Keep(LogLevel level, string line) { if (level == LogLevel.Warning) warnings.Add(line); }
+        Log.Written += Keep;
+        try
+        {
+            Assert.Equal("en", Texts.Use(Language.Find("ja")!, checkFonts: true).Code);
+            Assert.Equal("Next", Texts.Get("win.next"));
+            // A script the face has is taken as asked.
+            Assert.Equal("ru", Texts.Use(Language.Find("ru")!, checkFonts: true).Code);
+        }
+        finally { Log.Written -= Keep; }
+        Assert.Single(warnings, w => w.Contains("No installed font can draw the ja texts"));
+    }
+}
