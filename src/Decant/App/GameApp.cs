@@ -85,7 +85,7 @@ public static class GameApp
         }
     }
 
-    /// Headless runs stay repeatable: no house ads and no machine region unless asked for.
+    /// Headless runs stay repeatable: no house ads, no machine region and no system language unless asked for.
     static void ApplyServiceOptions(AppOptions options)
     {
         AdsSettings.Preset = options.Ads ?? (options.Headless ? "none" : null);
@@ -130,7 +130,7 @@ public static class GameApp
         AppServices.DataFolder = dataDir;
         Prefs.Open(dataDir);
         ComfortSettings.Apply();
-        TextPrefs.Apply(options.Lang, withFonts: !options.Headless);
+        TextPrefs.Apply(options.Lang, window: !options.Headless);
         Log.Info("Data folder: " + dataDir);
         ApplyServiceOptions(options);
         DailyPlay.FixToday(options.Date);

@@ -21,10 +21,13 @@ public static class TextPrefs
     }
 
     /// The language of this run: --lang, else the kept one, else the system's (kept from then on).
-    public static Language Choose(Language? fromCommandLine, Func<Language> system)
+    /// <paramref name="system"/> null: a run that keeps to English unless told (headless, like its other
+    /// machine-dependent choices), and keeps nothing for the first start.
+    public static Language Choose(Language? fromCommandLine, Func<Language>? system)
     {
         if (fromCommandLine != null) return fromCommandLine;
         if (StoredLanguage is { } kept) return kept;
+        if (system is null) return Language.English;
         var first = system();
         Prefs.SetString(LanguageKey, first.Code);
         return first;
@@ -33,12 +36,13 @@ public static class TextPrefs
     /// Whether a language is first checked against the installed fonts (not without a window).
     static bool checkFonts;
 
-    /// Language and text size take effect; called once the preferences are open.
-    public static void Apply(Language? fromCommandLine, bool withFonts)
+    /// Language and text size take effect; called once the preferences are open. A window run
+    /// checks the language against the installed fonts and, at first start, takes the system's.
+    public static void Apply(Language? fromCommandLine, bool window)
     {
-        checkFonts = withFonts;
+        checkFonts = window;
         ApplySize();
-        Texts.Use(Choose(fromCommandLine, SystemLanguage.Detect), checkFonts);
+        Texts.Use(Choose(fromCommandLine, window ? SystemLanguage.Detect : null), checkFonts);
     }
 
     /// Back to English at text size 100, as a run in the same process (a test) found it.

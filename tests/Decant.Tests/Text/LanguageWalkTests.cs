@@ -159,9 +159,10 @@ public class TextSettingsTests
     [InlineData("""{"lang": 5, "text_size": "big"}""", "en", 100)]
     public void Kept_choices_are_used_and_bad_ones_read_as_the_defaults(string prefs, string lang, int size)
     {
-        // A kept code that is none of ours falls back to the system's language: English here.
+        // A kept code that is none of ours reads as none kept: a headless run then keeps to English,
+        // whatever the machine's language.
         var system = Environment.GetEnvironmentVariable("LANGUAGE");
-        Environment.SetEnvironmentVariable("LANGUAGE", "en_GB");
+        Environment.SetEnvironmentVariable("LANGUAGE", "ru_RU");
         try
         {
             var (lines, _) = Run(prefs, """{"settle": true}""");

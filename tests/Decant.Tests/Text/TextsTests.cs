@@ -140,3 +140,30 @@ public sealed class FontFallbackTests : IDisposable
         Assert.Single(warnings, w => w.Contains("No installed font can draw the ja texts"));
     }
 }
+
+/// Which language a run starts in: the command line, the kept one, at first start the system's.
+public sealed class LanguageChoiceTests : IDisposable
+{
+    public LanguageChoiceTests() => Prefs.OpenInMemory();
+    public void Dispose() => Prefs.OpenInMemory();
+
+    static Language L(string code) => Language.Find(code)!;
+
+    [Fact]
+    public void The_first_start_takes_the_system_s_language_and_keeps_it()
+    {
+        Assert.Equal("tr", TextPrefs.Choose(null, () => L("tr")).Code);
+        Assert.Equal("tr", Prefs.GetString(TextPrefs.LanguageKey));
+        // From then on the kept one wins over the system; the command line wins for its run only.
+        Assert.Equal("tr", TextPrefs.Choose(null, () => L("ja")).Code);
+        Assert.Equal("ko", TextPrefs.Choose(L("ko"), () => L("ja")).Code);
+        Assert.Equal("tr", Prefs.GetString(TextPrefs.LanguageKey));
+    }
+
+    [Fact]
+    public void A_run_without_the_system_s_language_keeps_to_English_and_keeps_nothing()
+    {
+        Assert.Equal("en", TextPrefs.Choose(null, null).Code);
+        Assert.False(Prefs.HasKey(TextPrefs.LanguageKey));
+    }
+}
