@@ -7,8 +7,8 @@ using Decant.Tests.AntiTamper;
 namespace Decant.Tests.Text;
 
 /// Every language played through its screens by script, headless, reading what the labels drew:
-/// home, stats, the modes, the levels, play with its tutorial, settings, the win panel, the shop and
-/// the editor. Each visible text is translated and drawable by the font the language would get.
+/// home, stats, the modes, the levels, play with its tutorial, settings, the win and lose panels, the
+/// shop and the editor. Each visible text is translated and drawable by the font the language would get.
 [Trait("needs", "gameplay-scene")]
 public class LanguageWalkTests
 {
@@ -29,6 +29,10 @@ public class LanguageWalkTests
         Solution("Beginner/level1") + """, {"wait": 1.5}, {"button": "home"}, {"settle": true}, {"button": "shop"}, {"settle": true}""";
 
     const string EditorWalk = """{"settle": true}, {"button": "save"}, {"settle": true}""";
+
+    /// Easy level 20 runs against the clock: its cautions and tutorial, then time runs out.
+    const string LoseWalk = """{"settle": true}, {"button": "close"}, {"settle": true}, {"button": "close"}, {"settle": true}, {"wait": 52}, {"settle": true}""";
+    static readonly string[] LoseLevel = ["--mode", "Easy", "--level", "20"];
 
     static List<JsonElement> Run(string lang, string steps, params string[] more)
     {
@@ -51,9 +55,10 @@ public class LanguageWalkTests
     [MemberData(nameof(Shipped))]
     public void Each_screen_shows_translated_texts_the_language_s_font_can_draw(string code)
     {
-        var lines = Run(code, Walk).Concat(Run(code, EditorWalk, "--editor")).ToList();
+        var lines = Run(code, Walk).Concat(Run(code, EditorWalk, "--editor")).Concat(Run(code, LoseWalk, LoseLevel)).ToList();
         Assert.All(lines, l => Assert.Equal(code, l.GetProperty("lang").GetString()));
         Assert.Contains(lines, l => l.GetProperty("panel").GetString() == "win");
+        Assert.Contains(lines, l => l.GetProperty("panel").GetString() == "fail");
         Assert.Contains(lines, l => l.GetProperty("screen").GetString() == "shop");
         var shown = Texts(lines).ToList();
 
@@ -80,7 +85,9 @@ public class LanguageWalkTests
     [InlineData("1920x1080")]
     public void The_pseudo_language_fits_every_label_and_leaves_no_text_in_code(string size)
     {
-        var lines = Run("qps", Walk, "--size", size).Concat(Run("qps", EditorWalk, "--editor", "--size", size)).ToList();
+        var lines = Run("qps", Walk, "--size", size).Concat(Run("qps", EditorWalk, "--editor", "--size", size))
+            .Concat(Run("qps", LoseWalk, [.. LoseLevel, "--size", size])).ToList();
+        Assert.Contains(lines, l => l.GetProperty("panel").GetString() == "fail");
         Assert.All(lines, l => Assert.True(l.GetProperty("clipped").GetInt32() == 0,
             $"step {l.GetProperty("step")} ({l.GetProperty("action")}): {l.GetProperty("clipped")} clipped: {string.Join(" | ", l.GetProperty("clipped_texts").EnumerateArray())}"));
         // Texts from the tables come in brackets; what is left is numbers, key names and codes.

@@ -46,6 +46,8 @@ public sealed class TextFitTests : IDisposable
     [InlineData("Restart this level", 400, 80, 48, 40, false)]
     // Long: shrinks no lower than the floor, then takes two lines.
     [InlineData("Start this level again from the very beginning?", 400, 80, 48, 0, false)]
+    // One word too long for its box even at the floor: cut where it must be, on two lines.
+    [InlineData("Fortgeschrittenenstufe", 120, 90, 48, 0, false)]
     // Far too long for its box even at the floor on two lines: counted as clipped.
     [InlineData("Start this level again from the very beginning, with every bottle as it first stood, and no undo left", 200, 40, 48, 0, true)]
     public void A_label_shrinks_to_the_floor_then_wraps(string text, float w, float h, float size, float atMost, bool clipped)
