@@ -50,6 +50,9 @@ public sealed class TextLabel : UiGraphic
     /// The text does not fit its box even at the floor size (as last laid out).
     public bool Clipped => clipped;
 
+    /// The widest line of the text at its own size, unwrapped, in reference units (as last laid out).
+    public float NaturalWidth { get; private set; }
+
     /// Every label passes its text through <paramref name="lookup"/> when it next draws.
     public static void RelabelAll(Func<string, string> lookup)
     {
@@ -111,6 +114,9 @@ public sealed class TextLabel : UiGraphic
         (laidText, laidWidth, laidHeight, laidSize, laidFloor) = (text, width, height, size, floor);
         floor = MathF.Min(floor, size);
         fittedSize = size;
+        BreakLines(surface, width, size, wrap: false, cut: false);
+        NaturalWidth = 0;
+        foreach (var l in lines) NaturalWidth = MathF.Max(NaturalWidth, surface.MeasureText(l, size, size * LetterSpacing).X);
         while (true)
         {
             // One line a paragraph at this size, else wrapped; only then a smaller size.

@@ -84,3 +84,36 @@ public sealed class TextFitTests : IDisposable
         Assert.True(((CountingSurface)host.Backend.Surface).TextsDrawn.Count >= 2);
     }
 }
+
+/// A button widens for a caption too long for it, as far as the room beside it allows.
+public sealed class CaptionRoomTests : IDisposable
+{
+    readonly GameHost host = new(new HeadlessBackend(540, 960));
+
+    public CaptionRoomTests() => host.Renderer.DrawWhenHeadless = true;
+    public void Dispose() => host.Dispose();
+
+    UiRect Button(SceneObject parent, string caption, float x) =>
+        Decant.Engine.Ui.Kit.UiKit.Button(parent, "b" + x, new Decant.Engine.Ui.Kit.ButtonStyle { Size = new Vector2(200, 100), FontSize = 48 }, caption, () => { },
+            r => r.Offset = new Vector2(x, 0)).Owner.GetComponent<UiRect>()!;
+
+    [Theory]
+    // Alone in a wide row it takes what its caption needs.
+    [InlineData("Ok", null, 200, 200)]
+    [InlineData("Weitermachen bitte", null, 300, 800)]
+    // A neighbour centred 300 to its right leaves a gap of 100 on that side: it grows by that on both
+    // sides, less a margin, and stops short of its neighbour.
+    [InlineData("Weitermachen bitte", 300f, 370, 380)]
+    public void A_button_grows_for_its_caption_into_the_room_it_has(string caption, float? neighbour, float least, float most)
+    {
+        UiRect? button = null;
+        host.Build(() =>
+        {
+            var canvas = UiScene.Canvas();
+            button = Button(canvas, caption, 0);
+            if (neighbour is { } at) Button(canvas, "x", at);
+        });
+        for (int i = 0; i < 3; i++) host.Frame(1 / 60f);
+        Assert.InRange(button!.Size.X, least, most);
+    }
+}
