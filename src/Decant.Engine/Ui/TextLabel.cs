@@ -41,10 +41,14 @@ public sealed class TextLabel : UiGraphic
 
     public TextLabel() => TakesPointer = false;
 
+    /// Gives a text set by a layer that knows no languages (a stand-in service's notice) in the
+    /// language in use; null leaves texts as they are set.
+    public static Func<string, string>? Localise { get; set; }
+
     public string Text
     {
         get => text;
-        set => text = value ?? "";
+        set => text = value is null ? "" : Localise?.Invoke(value) ?? value;
     }
 
     /// The text does not fit its box even at the floor size (as last laid out).

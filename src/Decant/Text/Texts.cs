@@ -11,6 +11,7 @@ namespace Decant.Text;
 public static class Texts
 {
     static TextTable english = new();
+    static readonly Dictionary<string, string> byEnglish = new(StringComparer.Ordinal);
     static TextTable current = new();
     static bool englishLoaded;
     static readonly HashSet<string> warned = new(StringComparer.Ordinal);
@@ -41,6 +42,7 @@ public static class Texts
         }
         current = table;
         Language = used;
+        TextLabel.Localise = used.Code == Language.EnglishCode ? null : FromEnglish;
         warned.Clear();
         TextGlyphs.Use(used.FontTag, glyphs);
         if (!ReferenceEquals(before, current)) Relabel(before);
@@ -109,6 +111,13 @@ public static class Texts
         var months = Get("date.months").Split(' ', StringSplitOptions.RemoveEmptyEntries);
         string month = months.Length == 12 ? months[day.Month - 1] : day.Month.ToString(CultureInfo.InvariantCulture);
         return Format("date.format", ("d", day.Day), ("month", month), ("m", day.Month), ("year", day.Year));
+    }
+
+    /// An English text of the table (one a lower layer wrote) in the language in use; any other text as it is.
+    public static string FromEnglish(string text)
+    {
+        EnsureEnglish();
+        return byEnglish.TryGetValue(text, out var key) && current.TryGet(key, out var own) ? own : text;
     }
 
     /// A mode's name ("Beginner", "Endless") in the language in use.
@@ -181,6 +190,9 @@ public static class Texts
         if (!TextResources.TryLoad(name, out var json)) { Log.Error("There is no text table " + name + ".json."); return; }
         english = TextTable.Parse(json, name + ".json", out var error) ?? new TextTable();
         if (error != null) Log.Error(error);
+        byEnglish.Clear();
+        foreach (var key in english.Keys)
+            if (english.TryGet(key, out var text)) byEnglish.TryAdd(text, key);
         if (Language.Code == Language.EnglishCode) current = english;
     }
 
@@ -189,7 +201,9 @@ public static class Texts
     {
         englishLoaded = false;
         english = current = new TextTable();
+        byEnglish.Clear();
         Language = Language.English;
+        TextLabel.Localise = null;
         warned.Clear();
     }
 

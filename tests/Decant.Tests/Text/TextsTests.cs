@@ -103,6 +103,19 @@ public sealed class TextsTests : IDisposable
         Assert.Equal("ABC-123", typed!.Text);
     }
 
+    [Fact]
+    public void A_text_a_lower_layer_sets_in_English_is_shown_in_the_language_in_use()
+    {
+        Texts.Use(Lang("ru"));
+        var label = new Decant.Engine.Ui.TextLabel { Text = "Part of your saved game could not be read and was reset. A copy of the old save file was kept." };
+        Assert.Equal("Часть сохранения не читалась и была сброшена. Копия старого файла сохранена.", label.Text);
+        label.Text = "17ejnfS00hSD";
+        Assert.Equal("17ejnfS00hSD", label.Text);
+        Texts.Use(Language.English);
+        label.Text = "Home";
+        Assert.Equal("Home", label.Text);
+    }
+
     static Decant.Engine.Ui.TextLabel Label(SceneObject canvas, string text)
     {
         var o = SceneObject.Create("Label", canvas);
