@@ -14,18 +14,24 @@ public static class SystemFonts
         "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
         "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        @"C:\Windows\Fonts\segoeuib.ttf",
-        @"C:\Windows\Fonts\arialbd.ttf",
     ];
 
-    /// Faces of the Windows and macOS fonts folders by the script a language needs.
-    static readonly Dictionary<string, string[]> ByLanguage = new()
+    /// Faces of the Windows fonts folder: Segoe UI, the system's own, then Arial, which every Windows
+    /// has had, bold before regular; for the scripts they lack, the faces Windows ships for them.
+    static readonly string[] WindowsLatin = ["segoeuib.ttf", "segoeui.ttf", "arialbd.ttf", "arial.ttf"];
+
+    static readonly Dictionary<string, string[]> WindowsByLanguage = new()
     {
-        ["ja"] = [@"C:\Windows\Fonts\YuGothB.ttc", @"C:\Windows\Fonts\meiryob.ttc", @"C:\Windows\Fonts\msgothic.ttc",
-            "/System/Library/Fonts/Hiragino Sans GB.ttc"],
-        ["ko"] = [@"C:\Windows\Fonts\malgunbd.ttf", @"C:\Windows\Fonts\malgun.ttf", "/System/Library/Fonts/AppleSDGothicNeo.ttc"],
-        ["zh-cn"] = [@"C:\Windows\Fonts\msyhbd.ttc", @"C:\Windows\Fonts\msyh.ttc", @"C:\Windows\Fonts\simhei.ttf",
-            "/System/Library/Fonts/PingFang.ttc", "/System/Library/Fonts/Hiragino Sans GB.ttc"],
+        ["ja"] = ["YuGothB.ttc", "YuGothM.ttc", "meiryob.ttc", "meiryo.ttc", "msgothic.ttc"],
+        ["ko"] = ["malgunbd.ttf", "malgun.ttf"],
+        ["zh-cn"] = ["msyhbd.ttc", "msyh.ttc", "simhei.ttf", "simsun.ttc"],
+    };
+
+    static readonly Dictionary<string, string[]> MacByLanguage = new()
+    {
+        ["ja"] = ["/System/Library/Fonts/Hiragino Sans GB.ttc"],
+        ["ko"] = ["/System/Library/Fonts/AppleSDGothicNeo.ttc"],
+        ["zh-cn"] = ["/System/Library/Fonts/PingFang.ttc", "/System/Library/Fonts/Hiragino Sans GB.ttc"],
     };
 
     /// A font drawing every one of <paramref name="codePoints"/>, or, when none can, the one missing
@@ -72,8 +78,17 @@ public static class SystemFonts
         }
         var fromEnv = Environment.GetEnvironmentVariable("DECANT_FONT");
         if (!string.IsNullOrEmpty(fromEnv)) yield return fromEnv;
+        if (OperatingSystem.IsWindows())
+        {
+            var folder = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            if (string.IsNullOrEmpty(folder)) yield break;
+            foreach (var c in WindowsLatin) yield return Path.Combine(folder, c);
+            if (WindowsByLanguage.TryGetValue(language, out var faces))
+                foreach (var c in faces) yield return Path.Combine(folder, c);
+            yield break;
+        }
         foreach (var c in Latin) yield return c;
-        if (ByLanguage.TryGetValue(language, out var own))
+        if (MacByLanguage.TryGetValue(language, out var own))
             foreach (var c in own) yield return c;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) yield break;
         foreach (var pattern in new[] { "sans:bold:lang=" + language, ":lang=" + language, "sans:bold" })
