@@ -29,18 +29,22 @@ public sealed class CaptionRoom : Component
         if (!follows) box.Size = box.Size with { X = boxWidth + extra };
     }
 
-    /// How much wider the button may be, sharing the gap evenly on both sides.
+    /// How much wider the button may be, sharing the gap evenly on both sides. A badge as wide as
+    /// the button it sits on may grow into the room beside that button.
     float Room(Rect parent)
     {
         var own = rect!.Layout(parent);
         float centre = own.X + own.Width / 2, half = baseWidth / 2;
+        var holder = rect.Owner;
+        if (baseWidth >= parent.Width - 1 && rect.Node.Parent?.Owner is { } up && up.GetComponent<UiRect>() is { } upRect)
+            (holder, parent) = (up, upRect.ParentRect());
         float left = centre - half - parent.X, right = parent.Right - (centre + half);
-        var children = rect.Node.Parent?.Children;
+        var children = holder.Node.Parent?.Children;
         if (children != null)
             for (int i = 0; i < children.Count; i++)
             {
                 var other = children[i].Owner;
-                if (other == rect.Owner || !other.ActiveSelf || other.GetComponent<UiRect>() is not { } r) continue;
+                if (other == holder || !other.ActiveSelf || other.GetComponent<UiRect>() is not { } r) continue;
                 var box = r.Layout(parent);
                 if (box.Bottom <= own.Y || box.Y >= own.Bottom || box.Width >= parent.Width - 1) continue;
                 if (box.Center.X <= centre) left = MathF.Min(left, centre - half - box.Right);
