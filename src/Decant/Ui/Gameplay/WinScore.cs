@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Decant.Ui.Gameplay;
 
@@ -7,8 +6,6 @@ namespace Decant.Ui.Gameplay;
 public readonly record struct WinScore(int Pours, int? Par, int Stars, int? BestBefore)
 {
     public static readonly WinScore None = new(0, null, 0, null);
-
-    static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     static string PoursText(int n) => Texts.Count("win.pours", n);
 
