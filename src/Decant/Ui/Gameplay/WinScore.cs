@@ -1,4 +1,3 @@
-
 namespace Decant.Ui.Gameplay;
 
 /// What the win panel says about the pours: the count against the par, the stars, and the
