@@ -37,9 +37,8 @@ public sealed class GameplayBenchDriver
     public bool Start()
     {
         TextResources.Register(LevelLoader.ResourcePath(LevelLoader.LevelName((int)Mode, Level)), LevelText());
-        InGameData.currentMode = Mode;
-        InGameData.currentLevel = Level;
         GameScenes.RegisterAll();
+        host.Build(() => LongLivedObjects.Build().Choice.Choose(PlayedLevel.Pack(Mode, Level)));
         Scenes.LoadNow(GameScenes.Gameplay);
         for (int i = 0; i < 240 && LiveGame.Controller?.PlayState != LevelPlayState.Playing; i++)
         {
@@ -67,20 +66,18 @@ public sealed class GameplayBenchDriver
     public void TopUp()
     {
         var c = LiveGame.Controller;
-        if (c is null || taps.Count > 0) return;
+        if (c is null || taps.Count > 0 || c.Session is not { } s) return;
+        var board = s.Board;
         var busy = new bool[LiveGame.BottleCount(c)];
         for (int i = 0; i < busy.Length; i++)
-        {
-            var b = c.bottleList[i];
-            busy[i] = b.IsMoving || b.isSecond || b.isCompleted;
-        }
+            busy[i] = c.bottleList[i].IsMoving || board.IsReceiving(i) || board.IsCompleted(i);
         int wanted = PoursInFlight - InFlight;
         for (int from = 0; from < busy.Length && wanted > 0; from++)
         {
-            if (busy[from] || c.bottleList[from].colorIdInBottle.Count == 0) continue;
+            if (busy[from] || board.LayerCount(from) == 0) continue;
             for (int to = 0; to < busy.Length; to++)
             {
-                if (to == from || busy[to] || !Accepts(c.bottleList[from], c.bottleList[to])) continue;
+                if (to == from || busy[to] || !Accepts(board, from, to)) continue;
                 taps.Enqueue((from, to));
                 busy[from] = busy[to] = true;
                 wanted--;
@@ -89,14 +86,19 @@ public sealed class GameplayBenchDriver
         }
     }
 
-    static bool Accepts(BottleController source, BottleController target)
+    /// A pour the rules allow that is not a one-colour bottle moved whole into an empty one.
+    static bool Accepts(SessionBoard board, int from, int to)
     {
-        var into = target.colorIdInBottle;
-        if (into.Count >= 4) return false;
-        return into.Count == 0 ? source.colorIdInBottle.Count < 4 || !SameColour(source) : into[^1].color == source.colorIdInBottle[^1].color;
+        if (board.Movable(from, to) == 0) return false;
+        return board.LayerCount(to) > 0 || board.LayerCount(from) < 4 || !SameColour(board, from);
     }
 
-    static bool SameColour(BottleController b) => b.colorIdInBottle.All(r => r.color == b.colorIdInBottle[0].color);
+    static bool SameColour(SessionBoard board, int b)
+    {
+        for (int i = 1; i < board.LayerCount(b); i++)
+            if (board.ClassAt(b, i) != board.ClassAt(b, 0)) return false;
+        return true;
+    }
 
     /// A tap is queued or its release is due in the next frame.
     public bool TapPending => pressed || taps.Count > 0;
@@ -113,7 +115,7 @@ public sealed class GameplayBenchDriver
         {
             var (from, to) = taps.Peek();
             var c = LiveGame.Controller;
-            int index = c?.Input?.FirstBottle is { } first && first.id == from ? to : from;
+            int index = c?.Input?.FirstBottle is { } first && first.Id == from ? to : from;
             if (index == to) taps.Dequeue();
             if (LiveGame.TryBottlePoint(index, out var point))
             {

@@ -37,7 +37,6 @@ public sealed class ScreensBenchmark : IBenchmark
         Prefs.OpenInMemory();
         AppServices.DataFolder = Directory.CreateTempSubdirectory("decant-bench-").FullName;
         EventDispatcher.RemoveAll();
-        InGameData.currentMode = ModeType.Beginner;
         long start = Stopwatch.GetTimestamp();
         // As the game starts: art and sounds are made while the window opens.
         StartupWarmup.Start();
@@ -55,7 +54,7 @@ public sealed class ScreensBenchmark : IBenchmark
             for (int i = 0; i < 5; i++) host.Frame(1f / 60f);
             EventDispatcher.Push(EventId.ModeSelected, ModeType.Beginner);
             for (int i = 0; i < 60; i++) host.Frame(1f / 60f);
-            var level = host.AllComponents.OfType<LevelUi>().First(l => l.level == 1);
+            var level = host.AllComponents.OfType<LevelUi>().First(l => l.Level == 1);
             long press = Stopwatch.GetTimestamp();
             double fades = 0;
             level.OnButtonClicked();

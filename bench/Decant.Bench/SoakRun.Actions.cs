@@ -118,9 +118,8 @@ public sealed partial class SoakRun
                 if (won.Count > 0) (mode, level) = (m, won[random.Next(won.Count)] + 1);
             }
         }
-        InGameData.currentMode = (ModeType)mode;
-        InGameData.currentLevel = level;
-        var fader = GameManager.Instance?.sceneFader;
+        run?.Choice.Choose(PlayedLevel.Pack((ModeType)mode, level));
+        var fader = GameManager.Instance?.Fader;
         if (fader is null) yield break;
         fader.LoadSceneWithFader(GameScenes.Gameplay);
         for (int n = 0; n < 600 && (Scenes.ActiveIndex != GameScenes.Gameplay || LiveGame.FaderBusy(run?.Manager)); n++) yield return Hold();

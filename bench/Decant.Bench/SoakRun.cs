@@ -107,8 +107,7 @@ public sealed partial class SoakRun : IDisposable
         if (options.NearModeEnds) PrepareNearModeEnds(db);
         ledger = SoakLedger.From(SavedState.Read(folder));
         var start = ledger.Frontier() ?? (0, 1);
-        InGameData.currentMode = (ModeType)start.mode;
-        InGameData.currentLevel = start.level;
+        host.Build(() => LongLivedObjects.Build().Choice.Choose(PlayedLevel.Pack((ModeType)start.mode, start.level)));
         if (options.PaintArtFirst)
         {
             ArtKit.Library.PrepareAll();

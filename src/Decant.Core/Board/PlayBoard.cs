@@ -25,14 +25,17 @@ public sealed class PlayBoard
     public uint CodeAt(int bottle) => codes[bottle];
     public bool IsCompleted(int bottle) => completed[bottle];
 
-    public bool Won => !Lost && codes.Select((c, i) => completed[i] || BottleCode.Count(c) == 0).All(done => done);
+    public bool Won => !Lost && AllDone;
+
+    bool AllDone => codes.Select((c, i) => completed[i] || BottleCode.Count(c) == 0).All(done => done);
 
     public bool MarksRemain => codes.Any(c => BottleCode.Marks(c) != 0);
 
     public bool CanPour(int from, int to) =>
         !Lost && from != to && !completed[from] && !completed[to] && BottleCode.TryPour(codes[from], codes[to], out _, out _, out _);
 
-    /// Applies a pour and the bomb count after it. False (and no change) when the pour is not allowed.
+    /// Applies a pour and the bomb count after it; a pour that wins is never lost to the counter.
+    /// False (and no change) when the pour is not allowed.
     public bool TryPour(int from, int to)
     {
         if (!CanPour(from, to)) return false;
@@ -44,7 +47,7 @@ public sealed class PlayBoard
             if (MarksRemain)
             {
                 Counter--;
-                if (Counter <= 0) Lost = true;
+                if (Counter <= 0 && !AllDone) Lost = true;
             }
             else if (LastMarkClearedAt == 0) LastMarkClearedAt = Moves;
         }

@@ -1,8 +1,8 @@
 namespace Decant.Core;
 
 /// Finds a shortest winning sequence of pours by A* over positions with bottle order forgotten.
-/// With bomb marks, a position reached after the counter has run out is dropped; since a shorter way to
-/// a position is never worse for the counter, keeping the shortest way to each position stays exact.
+/// With bomb marks, a position reached after the counter has run out is dropped unless it is won; since a
+/// shorter way to a position is never worse for the counter, keeping the shortest way to each position stays exact.
 public sealed class Solver
 {
     public int MaxStates { get; init; } = 2_000_000;
@@ -60,7 +60,7 @@ public sealed class Solver
                     }
                     else child[to] = newTarget;
 
-                    if (puzzle.HasBombs && depth >= puzzle.bombBudget && (stuck || AnyMark(child[..m]))) continue;
+                    if (puzzle.HasBombs && depth >= puzzle.bombBudget && (stuck || AnyMark(child[..m])) && !IsWon(child[..m])) continue;
                     var childKey = StateKey.Pack(child[..m], stuck);
                     if (bestNode.TryGetValue(childKey, out int seen) && depths[seen] <= depth) continue;
                     Add(childKey, node, depth, Heuristic.Estimate(child[..m]));

@@ -4,8 +4,9 @@ using Decant.Engine;
 namespace Decant.Platform.Analytics;
 
 /// Remote values from remote-config.json in the data folder: a flat JSON object of keys to
-/// strings (numbers and true/false are taken as their text). They are announced a short delay
-/// after start, as a service that fetches them would, and again whenever the file changes.
+/// strings (numbers and true/false are taken as their text). What the file holds at start is there
+/// at once, as a service's values kept from its last fetch are; they are announced a short delay
+/// after start, as a fetch that completes would, and again whenever the file changes.
 public sealed class RemoteValuesFile : IRemoteValues, IDisposable
 {
     public const string FileName = "remote-config.json";
@@ -28,6 +29,7 @@ public sealed class RemoteValuesFile : IRemoteValues, IDisposable
     {
         path = System.IO.Path.Combine(folder, FileName);
         announceAt = GameTime.RealTime + Math.Max(0, announceDelay);
+        Reload();
     }
 
     /// Seconds of real time between two looks at the file for changes. When null (the default) a

@@ -63,7 +63,7 @@ public partial class AdMediationController : Singleton<AdMediationController>
 
     public ConsentDialog? Consent => _consentDialog;
 
-    public override void CustomAwake()
+    protected override void OnCreatedAsInstance()
     {
         IsInitialized = false;
         db = new MonetDatabase();

@@ -63,7 +63,7 @@ public static class ServiceObjects
             telemetry = SceneObject.Create("[Telemetry]").AddComponent<TelemetryController>(t =>
             {
                 t.dontDestroyOnLoad = true;
-                t.ads = () => controller;
+                t.Attach(() => controller);
             });
             ads = controller = SceneObject.Create("[AdMediation]").AddComponent<AdMediationController>(a =>
             {

@@ -10,7 +10,7 @@ public static class AnalyticsKey
 /// The analytics layer's one stored flag: whether the launch event has yet to be sent once.
 public class AnalyticsDatabase
 {
-    public bool isFirstOpen;
+    bool isFirstOpen;
 
     public AnalyticsDatabase() => Init();
 
@@ -34,8 +34,4 @@ public class AnalyticsDatabase
     }
 
     public void Save<T>(string key, T value) => PrefsForm.Save(key, value);
-
-    public void Delete(string key) => Prefs.DeleteKey(key);
-
-    public void DeleteAll() => Prefs.DeleteAll();
 }

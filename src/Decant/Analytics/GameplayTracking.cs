@@ -25,15 +25,15 @@ public static class GameplayTracking
     static readonly int[] FirstWins = [3, 5, 10, 15, 20];
 
     /// <paramref name="startTime"/> is the game-clock time at which play of the level began.
-    public static void TrackLevelLength(float startTime, bool isWin, string? failReason)
+    public static void TrackLevelLength(float startTime, PlayedLevel played, bool isWin, string? failReason)
     {
         // On the float clock the level's start was kept on, so a half second stays a half.
         int length = (int)MathF.Round((float)GameTime.Time - startTime, MidpointRounding.ToEven);
         TelemetryEvent.Event("LEVEL_LENGTH", new Dictionary<string, string>
         {
             ["LEVEL_LENGTH"] = length.ToString(CultureInfo.InvariantCulture),
-            ["LEVEL_UP"] = ((int)InGameData.currentLevel).ToString(CultureInfo.InvariantCulture),
-            ["LEVEL_MODE"] = InGameData.currentMode.ToString(),
+            ["LEVEL_UP"] = played.Number.ToString(CultureInfo.InvariantCulture),
+            ["LEVEL_MODE"] = played.Mode.ToString(),
             ["LEVEL_STATUS"] = isWin ? "FINISH" : failReason ?? "",
         });
     }
@@ -49,20 +49,20 @@ public static class GameplayTracking
 
     /// Walks the ladder in order. A rung whose mode has fewer levels than it names can never be
     /// reached, so it is passed over instead of blocking the rest for good.
-    public static void AttributionTracking(DBController db, Func<ModeType, int> levelsInMode)
+    public static void AttributionTracking(DBController db, PlayedLevel played, Func<ModeType, int> levelsInMode)
     {
         int index = NextReachable(db.TRACKING_ATTRIBUTION, levelsInMode);
         if (index != db.TRACKING_ATTRIBUTION) db.TRACKING_ATTRIBUTION = index;
         if (index < 0 || index >= Ladder.Length) return;
         var rung = Ladder[index];
-        if ((int)InGameData.currentLevel != rung.level || InGameData.currentMode != rung.mode) return;
+        if (played.Number != rung.level || played.Mode != rung.mode) return;
         TelemetryEvent.AttributionEvent(rung.name);
         TelemetryEvent.Event(rung.name);
         Log.Debug(rung.name);
         db.TRACKING_ATTRIBUTION = NextReachable(index + 1, levelsInMode);
     }
 
-    public static void AttributionTracking(DBController db) => AttributionTracking(db, LevelsInMode(db));
+    public static void AttributionTracking(DBController db, PlayedLevel played) => AttributionTracking(db, played, LevelsInMode(db));
 
     static int NextReachable(int index, Func<ModeType, int> levelsInMode)
     {

@@ -3,10 +3,10 @@ using Decant.Platform.Analytics;
 
 namespace Decant.Analytics;
 
-/// One remote tuning value, described once: the name the debug list shows, its key and default
-/// text, the value in force before anything arrives, and what a converted value must be. A text
-/// that does not convert, or converts to a value outside the allowed range, is refused: the value
-/// in force stays and the refusal is said once per key and text.
+/// One remote tuning value, described once: the name the debug list shows, its key, its default
+/// text (which is also the value in force before anything arrives), and what a converted value
+/// must be. A text that does not convert, or converts to a value outside the allowed range, is
+/// refused: the value in force stays and the refusal is said once per key and text.
 public abstract class RemoteValue
 {
     public readonly string name;
@@ -44,21 +44,36 @@ public abstract class RemoteValue
 
     protected abstract string Expected { get; }
     protected abstract bool Take(string text);
+
+    /// The default text is ours: one that does not convert is a fault of the build.
+    protected void TakeDefault()
+    {
+        if (!Take(pack.defaultValueAsString))
+            throw new ArgumentException("The default " + pack.defaultValueAsString + " of " + pack.key + " is not " + Expected + ".");
+    }
 }
 
 /// A whole number, optionally within bounds.
-public sealed class RemoteInt(string name, string key, string defaultText, int builtIn, int least = int.MinValue, int most = int.MaxValue,
-    string? olderKey = null) : RemoteValue(name, key, defaultText, olderKey)
+public sealed class RemoteInt : RemoteValue
 {
     /// A length in whole seconds: positive, and at most an hour, so a slip of a digit cannot make a level untimed in practice.
     public const int MostSeconds = 3600;
 
-    public int Value { get; private set; } = builtIn;
+    readonly int least, most;
+
+    public RemoteInt(string name, string key, string defaultText, int least = int.MinValue, int most = int.MaxValue, string? olderKey = null)
+        : base(name, key, defaultText, olderKey)
+    {
+        (this.least, this.most) = (least, most);
+        TakeDefault();
+    }
+
+    public int Value { get; private set; }
 
     public static implicit operator int(RemoteInt value) => value.Value;
 
-    public static RemoteInt Seconds(string name, string key, string defaultText, int builtIn, string? olderKey = null) =>
-        new(name, key, defaultText, builtIn, 1, MostSeconds, olderKey);
+    public static RemoteInt Seconds(string name, string key, string defaultText, string? olderKey = null) =>
+        new(name, key, defaultText, 1, MostSeconds, olderKey);
 
     public override string ValueText => Value.ToString(CultureInfo.InvariantCulture);
 
@@ -67,16 +82,19 @@ public sealed class RemoteInt(string name, string key, string defaultText, int b
 
     protected override bool Take(string text)
     {
-        if (!TelemetryRemoteConfig.CastVale<int>(text, out var value) || value < least || value > most) return false;
+        // Decimal, with white space and a sign allowed.
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < least || value > most) return false;
         Value = value;
         return true;
     }
 }
 
 /// true or false, in any letter case.
-public sealed class RemoteBool(string name, string key, string defaultText, bool builtIn) : RemoteValue(name, key, defaultText, null)
+public sealed class RemoteBool : RemoteValue
 {
-    public bool Value { get; private set; } = builtIn;
+    public RemoteBool(string name, string key, string defaultText) : base(name, key, defaultText, null) => TakeDefault();
+
+    public bool Value { get; private set; }
 
     public static implicit operator bool(RemoteBool value) => value.Value;
 
@@ -86,7 +104,7 @@ public sealed class RemoteBool(string name, string key, string defaultText, bool
 
     protected override bool Take(string text)
     {
-        if (!TelemetryRemoteConfig.CastVale<bool>(text, out var value)) return false;
+        if (!bool.TryParse(text.Trim(), out var value)) return false;
         Value = value;
         return true;
     }

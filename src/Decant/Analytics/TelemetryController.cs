@@ -13,11 +13,13 @@ public class TelemetryController : Singleton<TelemetryController>
 
     public const string RemoteListTemplate = "TelemetryRemoteUnitTest";
 
-    public TelemetryRemoteConfig remoteConfig = new();
-    public AnalyticsDatabase? db;
-    /// The ad controller the remote ad switches go to, set by whoever builds the services.
-    public Func<AdMediationController?> ads = () => null;
+    TelemetryRemoteConfig remoteConfig = new();
+    AnalyticsDatabase? db;
+    Func<AdMediationController?> ads = () => null;
     bool started;
+
+    /// The ad controller the remote ad switches go to, handed in by whoever builds the services.
+    public void Attach(Func<AdMediationController?> ads) => this.ads = ads;
 
     public TelemetryRemoteConfig Remote() => remoteConfig;
 
@@ -38,7 +40,7 @@ public class TelemetryController : Singleton<TelemetryController>
 
     public void SendSessionStart()
     {
-        bool first = db?.isFirstOpen ?? false;
+        bool first = db?.IS_FIRST_OPEN ?? false;
         TelemetryEvent.Event("is_first_open", new Dictionary<string, string> { ["is_first_open"] = first ? "true" : "false" });
         if (db != null) db.IS_FIRST_OPEN = false;
     }

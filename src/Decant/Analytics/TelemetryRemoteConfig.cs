@@ -1,31 +1,32 @@
-using System.Globalization;
 using Decant.Engine;
 using Decant.Platform.Analytics;
 
 namespace Decant.Analytics;
 
-/// The tuning values that can change without a build; built-in defaults until remote values arrive.
-/// Each value is declared once below (key, default text, built-in value, allowed range) and read on
-/// its own: one that does not convert or is out of range keeps the value in force and is told once,
-/// and the ad switches are always pushed, so the order in which ads start and values arrive never matters.
+/// The tuning values that can change without a build. Each value is declared once below (key,
+/// default text, allowed range): its default text is in force until the remote side sends another,
+/// and is what a key the remote side lacks falls back to. Each is read on its own: one that does not
+/// convert or is out of range keeps the value in force and is told once, and the ad switches are
+/// always pushed, so the order in which ads start and values arrive never matters. Values the
+/// service already holds when this is made apply at once, before the first level is read.
 public class TelemetryRemoteConfig
 {
     // In the order of the debug list.
     // The Advanced length has two keys: time_ad, else the older time_advance, so either one set remotely counts.
-    public RemoteInt TimeLimitInAdvanced { get; } = RemoteInt.Seconds("TimeLimitInAdvanced", "time_ad", "200", 200, olderKey: "time_advance");
-    public RemoteInt TimeLimitInNormal { get; } = RemoteInt.Seconds("TimeLimitInNormal", "time_norm", "300", 300);
-    public RemoteInt TimeLimitInEasy { get; } = RemoteInt.Seconds("TimeLimitInEasy", "time_easy", "50", 50);
-    public RemoteInt TimeLimitInExpert { get; } = RemoteInt.Seconds("TimeLimitInExpert", "time_expert", "200", 200);
-    // A budget of no moves would set the bombs off before the first pour.
-    public RemoteInt BombLimitInAdvanced { get; } = new("BombLimitInAdvanced", "boom_advance", "15", 15, least: 1, most: 999);
-    public RemoteInt BombLimitInExpert { get; } = new("BombLimitInExpert", "boom_expert", "15", 15, least: 1, most: 999);
+    public RemoteInt TimeLimitInAdvanced { get; } = RemoteInt.Seconds("TimeLimitInAdvanced", "time_ad", "200", olderKey: "time_advance");
+    public RemoteInt TimeLimitInNormal { get; } = RemoteInt.Seconds("TimeLimitInNormal", "time_norm", "300");
+    public RemoteInt TimeLimitInEasy { get; } = RemoteInt.Seconds("TimeLimitInEasy", "time_easy", "50");
+    public RemoteInt TimeLimitInExpert { get; } = RemoteInt.Seconds("TimeLimitInExpert", "time_expert", "200");
+    // A budget of no moves would set the bombs off before the first pour. Bombs are armed under the
+    // Advanced rules only, so this one budget is the only one read.
+    public RemoteInt BombLimitInAdvanced { get; } = new("BombLimitInAdvanced", "boom_advance", "15", least: 1, most: 999);
     // Pacing steps: 0 or below switches the step off.
-    public RemoteInt GameplayToShowInterAd { get; } = new("GameplayToShowInterAd", "inter_end", "2", 1);
-    public RemoteBool FocusAd { get; } = new("FocusAd", "focus_ad", "false", false);
-    public RemoteInt NumToShowReview { get; } = new("NumToShowReview", "show_review", "5", 5);
-    public RemoteBool IsAdOn { get; } = new("IsAdOn", "turn_on_ads", "false", false);
-    public RemoteInt PauseTimeToShowInter { get; } = new("PauseTimeToShowInter", "inter_pause", "3", 3);
-    public RemoteInt InterHome { get; } = new("InterHome", "inter_home", "3", 0);
+    public RemoteInt GameplayToShowInterAd { get; } = new("GameplayToShowInterAd", "inter_end", "2");
+    public RemoteBool FocusAd { get; } = new("FocusAd", "focus_ad", "false");
+    public RemoteInt NumToShowReview { get; } = new("NumToShowReview", "show_review", "5");
+    public RemoteBool IsAdOn { get; } = new("IsAdOn", "turn_on_ads", "false");
+    public RemoteInt PauseTimeToShowInter { get; } = new("PauseTimeToShowInter", "inter_pause", "3");
+    public RemoteInt InterHome { get; } = new("InterHome", "inter_home", "3");
 
     readonly RemoteValue[] all;
 
@@ -42,19 +43,21 @@ public class TelemetryRemoteConfig
     /// Follows <paramref name="remote"/> and pushes the ad switches into what <paramref name="ads"/> gives.
     public TelemetryRemoteConfig(IRemoteValues? remote, Func<AdMediationController?> ads)
     {
-        all = [TimeLimitInAdvanced, TimeLimitInNormal, TimeLimitInEasy, TimeLimitInExpert, BombLimitInAdvanced, BombLimitInExpert,
+        all = [TimeLimitInAdvanced, TimeLimitInNormal, TimeLimitInEasy, TimeLimitInExpert, BombLimitInAdvanced,
             GameplayToShowInterAd, FocusAd, NumToShowReview, IsAdOn, PauseTimeToShowInter, InterHome];
         this.ads = ads;
         source = remote;
         if (remote is null) return;
         AdMediationController.OnInitializedEvent += OnAdSdkInit;
-        remote.Updated += MyOnRemoteConfigsUpdateFunction;
+        remote.Updated += OnRemoteValuesArrived;
+        // Values the service already holds count from the start, so the first level plays with them.
+        Apply(remote);
     }
 
     public void Detach()
     {
         AdMediationController.OnInitializedEvent -= OnAdSdkInit;
-        if (source != null) source.Updated -= MyOnRemoteConfigsUpdateFunction;
+        if (source != null) source.Updated -= OnRemoteValuesArrived;
         source = null;
     }
 
@@ -72,7 +75,7 @@ public class TelemetryRemoteConfig
         }
     }
 
-    public void MyOnRemoteConfigsUpdateFunction()
+    public void OnRemoteValuesArrived()
     {
         if (source is { } remote) Apply(remote);
     }
@@ -87,26 +90,7 @@ public class TelemetryRemoteConfig
         OnAdSdkInit();
     }
 
-    /// Text to int (decimal, white space and a sign allowed) or bool (true/false in any case).
-    public static bool CastVale<T>(string value, out T result)
-    {
-        result = default!;
-        if (typeof(T) == typeof(int))
-        {
-            if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return false;
-            result = (T)(object)i;
-            return true;
-        }
-        if (typeof(T) == typeof(bool))
-        {
-            if (!bool.TryParse(value.Trim(), out var b)) return false;
-            result = (T)(object)b;
-            return true;
-        }
-        return false;
-    }
-
     /// One row per value, for the debug list.
     public List<UnitTestItem> UnitTest() => TelemetryRemoteTest.GetListVariable(this)
-        .Select(v => new UnitTestItem { name = v.name, value = TelemetryRemoteTest.GetValue(v) }).ToList();
+        .Select(v => new UnitTestItem(v.name, TelemetryRemoteTest.GetValue(v))).ToList();
 }

@@ -5,11 +5,7 @@ using Decant.Engine.Ui;
 namespace Decant.Analytics;
 
 /// One row of the remote-values list.
-public class UnitTestItem
-{
-    public string name = "";
-    public string value = "";
-}
+public sealed record UnitTestItem(string name, string value);
 
 /// The values of the remote configuration for the debug list, from their declarations.
 public static class TelemetryRemoteTest
@@ -22,8 +18,15 @@ public static class TelemetryRemoteTest
 /// The debug screen listing the remote values.
 public class TelemetryRemoteTestUI : Component
 {
-    public SceneObject? content;
-    public Func<SceneObject, TelemetryRemoteTestItem>? rowTemplate;
+    SceneObject? content;
+    Func<SceneObject, TelemetryRemoteTestItem>? rowTemplate;
+
+    /// Where the rows go, and what makes one under it.
+    public void Attach(SceneObject content, Func<SceneObject, TelemetryRemoteTestItem> rowTemplate)
+    {
+        this.content = content;
+        this.rowTemplate = rowTemplate;
+    }
 
     public void Spawn(List<UnitTestItem> items)
     {
@@ -36,8 +39,18 @@ public class TelemetryRemoteTestUI : Component
 
 public class TelemetryRemoteTestItem : Component
 {
-    public TextLabel? nameTxt;
-    public TextLabel? valueTxt;
+    TextLabel? nameTxt;
+    TextLabel? valueTxt;
+
+    /// The row's two labels.
+    public void Attach(TextLabel name, TextLabel value)
+    {
+        nameTxt = name;
+        valueTxt = value;
+    }
+
+    public string NameText => nameTxt?.Text ?? "";
+    public string ValueText => valueTxt?.Text ?? "";
 
     public void Init(string name, string value)
     {
@@ -58,18 +71,15 @@ public static class TelemetryRemoteListTemplate
         AdUi.Label(root, "Title", "Remote values", 64, new Vector2(0.5f, 0.06f), new Vector2(1000, 100), Colour.White);
         var content = AdUi.Box("Content", root, new Vector2(0.5f, 0.12f), new Vector2(1000, 1500));
         content.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0);
-        var ui = root.AddComponent<TelemetryRemoteTestUI>();
         int row = 0;
-        ui.content = content;
-        ui.rowTemplate = parentRow =>
+        var ui = root.AddComponent<TelemetryRemoteTestUI>(u => u.Attach(content, parentRow =>
         {
             var holder = AdUi.Box("Row" + row, parentRow, new Vector2(0.5f, 0), new Vector2(1000, 100), new Vector2(0, 60 + 110 * row++));
-            var item = holder.AddComponent<TelemetryRemoteTestItem>();
-            item.nameTxt = AdUi.Label(holder, "Name", "", 44, new Vector2(0.3f, 0.5f), new Vector2(580, 90), Colour.White);
-            item.nameTxt.Align = TextAlign.Left;
-            item.valueTxt = AdUi.Label(holder, "Value", "", 44, new Vector2(0.8f, 0.5f), new Vector2(380, 90), Colour.FromHex("#FFE58A"));
-            return item;
-        };
+            var name = AdUi.Label(holder, "Name", "", 44, new Vector2(0.3f, 0.5f), new Vector2(580, 90), Colour.White);
+            name.Align = TextAlign.Left;
+            var value = AdUi.Label(holder, "Value", "", 44, new Vector2(0.8f, 0.5f), new Vector2(380, 90), Colour.FromHex("#FFE58A"));
+            return holder.AddComponent<TelemetryRemoteTestItem>(i => i.Attach(name, value));
+        }));
         AdUi.Button(root, "Close", "grey", "Close", new Vector2(0.5f, 0.94f), new Vector2(420, 130), ui.Exit);
         return root;
     }

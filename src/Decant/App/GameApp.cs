@@ -18,8 +18,6 @@ public static class GameApp
     {
         // An in-process run (tests, benches) leaves the log as it found it.
         var (threshold, enabled) = (Log.Threshold, Log.Enabled);
-        InGameData.StartRun();
-        CacheHelper.StartRun();
         try { return Launch(args); }
         finally
         {
@@ -134,7 +132,6 @@ public static class GameApp
         Log.Info("Data folder: " + dataDir);
         ApplyServiceOptions(options);
         DailyPlay.FixToday(options.Date);
-        InGameData.LeaveSpecialLevels();
 
         // Art and sounds are made while the window opens.
         if (!options.Editor) StartupWarmup.Start(homeArt: options.StartScene == GameScenes.Home);

@@ -3,13 +3,12 @@ using Decant.Engine;
 
 namespace Decant.App;
 
-/// The level chosen on the command line, for the gameplay scene's builder: whether the
-/// test-data folder is played, and its level number. Leaving gameplay for a menu ends it, so a
+/// The level chosen on the command line, for the run's scene flow to start on: a level of a mode,
+/// of the test-data folder, an endless level or a code's. Leaving gameplay for a menu ends it, so a
 /// level picked there is played from its own mode.
 public static class LaunchLevel
 {
-    public static bool UseTestData { get; private set; }
-    public static int ChosenLevel { get; private set; } = 1;
+    public static PlayedLevel? Chosen { get; private set; }
 
     /// False, with the reason, when the level of --mode Endless or --code cannot be played.
     public static bool Apply(AppOptions options, out string error)
@@ -18,20 +17,16 @@ public static class LaunchLevel
         Clear();
         if (!options.StartsOnLevel) return true;
         int level = options.Level ?? 1;
-        UseTestData = options.UseTestData;
-        ChosenLevel = level;
-        InGameData.LeaveSpecialLevels();
-        InGameData.currentMode = options.Mode ?? ModeType.Beginner;
-        InGameData.currentLevel = level;
-        if (options.Endless) EndlessPlay.Select(level);
-        return options.Code is null || CodePlay.TryOpen(options.Code, out error);
+        var mode = options.Mode ?? ModeType.Beginner;
+        Chosen = options.UseTestData ? PlayedLevel.TestData(mode, level) : PlayedLevel.Pack(mode, level);
+        if (options.Endless) Chosen = EndlessPlay.Select(level) ?? Chosen;
+        if (options.Code is null) return true;
+        if (!CodePlay.TryOpen(options.Code, out var coded, out error)) return false;
+        Chosen = coded;
+        return true;
     }
 
-    public static void Clear()
-    {
-        UseTestData = false;
-        ChosenLevel = 1;
-    }
+    public static void Clear() => Chosen = null;
 
     /// Why the level named by <paramref name="options"/> cannot be played from the content at
     /// <see cref="TextResources.Root"/>, or null when it can (or none is named).

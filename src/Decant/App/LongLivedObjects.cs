@@ -45,19 +45,11 @@ public static class LongLivedObjects
     {
         var holder = SceneObject.Create("GameManager");
         var fader = SceneFader.CreateIn(holder);
-        var coinBar = SceneObject.Create("UIController", holder).AddComponent<UIController>(u =>
-        {
-            u.fader = fader;
-            u.store = data;
-            u.review = Review;
-        });
+        var coinBar = SceneObject.Create("UIController", holder).AddComponent<UIController>(u => u.Attach(fader, data, Review));
         return holder.AddComponent<GameManager>(g =>
         {
             g.dontDestroyOnLoad = true;
-            g.sceneFader = fader;
-            g.uiController = coinBar;
-            g.review = Review;
-            g.ads = () => ServiceObjects.Ads;
+            g.Attach(fader, coinBar, Review, () => ServiceObjects.Ads, LaunchLevel.Chosen);
         });
     }
 

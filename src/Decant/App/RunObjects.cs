@@ -5,4 +5,7 @@ public sealed record RunObjects(DBController Store, AudioController Audio, GameM
 {
     /// The ad controller, once the service side has made it.
     public AdMediationController? Ads => ServiceObjects.Ads;
+    /// The level the gameplay scene plays, kept across scene loads.
+    public LevelChoice Choice => Manager.Choice;
+    public AdPacing Pacing => Manager.Pacing;
 }

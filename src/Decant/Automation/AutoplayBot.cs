@@ -70,7 +70,7 @@ public sealed class AutoplayBot
     {
         if (c.Input?.FirstBottle is { } selected)
         {
-            foreach (var f in TapBottle(selected.id)) yield return f;
+            foreach (var f in TapBottle(selected.Id)) yield return f;
             yield break;
         }
         var board = LiveBoard.Read(c);

@@ -14,7 +14,7 @@ public static class LiveGame
         Component.Alive(GamePlayController.Instance) ? GamePlayController.Instance : null;
 
     public static bool FaderBusy(GameManager? manager) =>
-        Component.Alive(manager) && manager!.sceneFader is { } f && Component.Alive(f) && !f.IsIdle;
+        Component.Alive(manager) && manager!.Fader is { } f && Component.Alive(f) && !f.IsIdle;
 
     /// The bottles in play, in board order.
     public static int BottleCount(GamePlayController c) => Math.Min(c.numOfBottle, c.bottleList.Count);
@@ -27,7 +27,7 @@ public static class LiveGame
         if (c is null || index < 0 || index >= BottleCount(c)) return false;
         var bottle = c.bottleList[index];
         if (!Component.Alive(bottle) || !bottle.Owner.ActiveInHierarchy || ViewCamera.Main is not { } camera) return false;
-        var area = bottle.collider ?? bottle.Owner.GetComponentInChildren<BoxArea>();
+        var area = bottle.TapArea ?? bottle.Owner.GetComponentInChildren<BoxArea>();
         var world = area is null ? bottle.Node.WorldPosition : Vector2.Transform(area.Offset, area.Node.WorldMatrix);
         screen = camera.WorldToScreen(world);
         return true;
@@ -85,13 +85,13 @@ public static class LiveGame
         var c = Controller;
         if (c is null) return false;
         if (c.Ui != null && Component.Alive(c.Ui) && c.Ui.IsAnimating) return true;
-        if (c.PlayState == LevelPlayState.Loading) return true;
+        if (c.PlayState == LevelPlayState.Loading || c.PourInFlight) return true;
         int count = BottleCount(c);
         for (int i = 0; i < count; i++)
         {
             var b = c.bottleList[i];
             if (!Component.Alive(b) || !b.Owner.ActiveInHierarchy) continue;
-            if (b.IsMoving || b.isSecond || b.numberOfFirstBottle > 0) return true;
+            if (b.IsMoving) return true;
         }
         return watch.LidMayBeClosing;
     }

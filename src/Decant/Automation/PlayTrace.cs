@@ -19,14 +19,14 @@ public static class PlayTrace
             json.WriteEndArray();
         }
         else json.WriteNull("hint");
-        json.WriteNumber("pours", c?.pours ?? 0);
+        json.WriteNumber("pours", c?.Pours ?? 0);
         // The par waits for its solver here, so the trace says the same on every run.
         int? par = c != null && c.PlayState != LevelPlayState.Loading ? c.Par : null;
         // "best" is the field's first name; scripts written before "par" still read it.
         foreach (var name in ParFields)
             if (par is { } p) json.WriteNumber(name, p);
             else json.WriteNull(name);
-        if (c is { PlayState: LevelPlayState.Won }) json.WriteNumber("stars", c.stars);
+        if (c is { PlayState: LevelPlayState.Won }) json.WriteNumber("stars", c.Stars);
         else json.WriteNull("stars");
     }
 }

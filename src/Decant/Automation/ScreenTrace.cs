@@ -64,12 +64,12 @@ public static class ScreenTrace
     {
         if (UIController.ShopInView)
             return ShopController.Instance is { } shop && Component.Alive(shop) && shop.OpenPicker is { } p ? p.CurrentPage + 1 : null;
-        if (Scenes.ActiveIndex == GameScenes.Selection && Find<LevelField>() is { PageInView: >= 0 } levels && Find<ModeController>() is { selectingMode: false })
+        if (Scenes.ActiveIndex == GameScenes.Selection && Find<LevelField>() is { PageInView: >= 0 } levels && Find<ModeController>() is { SelectingMode: false })
             return levels.PageInView + 1;
         return null;
     }
 
-    public static void Write(Utf8JsonWriter json, DBController? db)
+    public static void Write(Utf8JsonWriter json, DBController? db, PlayedLevel? playing)
     {
         json.WriteString("screen", Screen());
         if (Page() is { } page) json.WriteNumber("page", page);
@@ -89,7 +89,7 @@ public static class ScreenTrace
         json.WriteBoolean("music", db?.music ?? false);
         json.WriteBoolean("colour_blind", db?.colorBlind ?? false);
         json.WriteNumber("streak", DailyPlay.Streak(db));
-        if (InGameData.dailyDate is { } day && Scenes.ActiveIndex == GameScenes.Gameplay) json.WriteString("daily", DailyPuzzle.DateText(day));
+        if (playing?.Day is { } day && Scenes.ActiveIndex == GameScenes.Gameplay) json.WriteString("daily", DailyPuzzle.DateText(day));
         else json.WriteNull("daily");
         string? code = Scenes.ActiveIndex == GameScenes.Gameplay ? CodePlay.CodeOf(LiveGame.Controller?.lvData)
             : Scenes.ActiveIndex == GameScenes.Editor ? Find<EditorCode>()?.Code : null;
@@ -98,7 +98,7 @@ public static class ScreenTrace
         if (Scenes.ActiveIndex == GameScenes.Home && Find<StatsScreen>() is { IsOpen: true, Figures: { } figures }) StatsScreen.WriteTrace(json, figures);
         if (Scenes.ActiveIndex == GameScenes.Home && Find<CodeEntry>()?.Message is { } refused) json.WriteString("code_refused", refused);
         else json.WriteNull("code_refused");
-        json.WriteNumber("endless", InGameData.endlessLevel ?? MenuParts.Db?.endlessHighest ?? 0);
+        json.WriteNumber("endless", playing?.EndlessNumber ?? MenuParts.Db?.endlessHighest ?? 0);
     }
 
     /// The skin the first bottle on the board wears (by its picture's name), or -1 off the board.
@@ -117,10 +117,10 @@ public static class ScreenTrace
         if (!GameHost.IsRunning) return false;
         if (MenuParts.Overlay is { IsShopMoving: true }) return true;
         if (Find<MainMenuController>() is { } home && !home.IntroDone) return true;
-        if (Find<ModeController>() is { isSwitching: true }) return true;
+        if (Find<ModeController>() is { IsSwitching: true }) return true;
         // A code being proven goes on to the board once it is.
         if (Find<CodeEntry>() is { Proving: true }) return true;
-        if (Component.Alive(review) && review!.dialog?.dialog?.Panel.IsAnimating == true) return true;
+        if (Component.Alive(review) && review!.Dialog?.Dialog?.Panel.IsAnimating == true) return true;
         foreach (var component in GameHost.Current.AllComponents)
             if (component is Decant.Engine.Ui.PagedPicker { IsSettling: true } p && p.IsActiveAndEnabled) return true;
         return false;

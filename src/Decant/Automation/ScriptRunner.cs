@@ -119,6 +119,8 @@ public sealed class ScriptRunner
                     else reason = "there is no data store";
                     break;
             }
+            // A hint asked for in this step is answered within it, however fast the solver's worker is.
+            if (Component.Alive(HintController.Instance)) HintController.Instance!.FinishSearch();
             if (reason != null)
             {
                 refused = true;

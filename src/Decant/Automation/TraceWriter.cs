@@ -34,9 +34,11 @@ public sealed class TraceWriter : IDisposable
             json.WriteNumber("t", Math.Round(GameTime.Time, 4));
             json.WriteNumber("scene", Scenes.ActiveIndex);
             var store = run is { Store: var s } && Component.Alive(s) ? s : null;
-            WriteGame(json, store, run?.Manager);
+            var manager = run is { Manager: var m } && Component.Alive(m) ? m : null;
+            var playing = LiveGame.Controller?.Level ?? manager?.Choice.Level;
+            WriteGame(json, store, manager, playing);
             EditorTrace.Write(json);
-            ScreenTrace.Write(json, store);
+            ScreenTrace.Write(json, store, playing);
             DesktopTrace.Write(json);
             TextTrace.Write(json);
             json.WriteEndObject();
@@ -44,11 +46,11 @@ public sealed class TraceWriter : IDisposable
         output.WriteLine(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
     }
 
-    static void WriteGame(Utf8JsonWriter json, DBController? db, GameManager? manager)
+    static void WriteGame(Utf8JsonWriter json, DBController? db, GameManager? manager, PlayedLevel? playing)
     {
         var c = LiveGame.Controller;
-        var mode = c != null ? (ModeType)c.currentMode : InGameData.currentMode;
-        int level = c != null ? (int)c.currentLevel : (int)InGameData.currentLevel;
+        var mode = c != null ? (ModeType)c.currentMode : playing?.Mode ?? ModeType.Beginner;
+        int level = c != null ? (int)c.currentLevel : playing?.Number ?? 0;
         json.WriteString("mode", mode.ToString());
         json.WriteNumber("level", level);
         string? status = LiveGame.FaderBusy(manager) ? "loading" : c != null ? StatusName(c.PlayState) : null;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Decant.Engine;
 
@@ -17,21 +16,38 @@ public partial class BottleController
     /// one leaning right (coming from the left) meets rightRotationPoint, over the left of the mouth.
     SceneNode? leftRotationPoint;
     SceneNode? rightRotationPoint;
-    public SceneNode? chosenRotationPoint;
+    SceneNode? chosenRotationPoint;
     LineDrawer? lineRenderer;
-    public float _dirMult = 1f;
-    public Vector2 originalPos;
-    public Vector2 startPos;
-    public Vector2 endPos;
-    public Vector2 upYPos;
-    public Vector2 downYPos;
+    float dirMult = 1f;
+    Vector2 originalPos;
+    Vector2 startPos;
+    Vector2 endPos;
+    Vector2 upYPos;
+    Vector2 downYPos;
+    /// Lifted as the selection; moving from the start of a pour until it is home.
+    bool lifted, isMoving;
+    /// The pour this bottle is carrying out: its id in the model, the layers it moves and its tilt step.
+    int pourId, moving, tiltStep;
+    Colour pouring;
 
     /// The node that carries every picture; it is shifted so the bottle turns about its lip.
     SceneNode? body;
     /// Stream line length along its node, in bottle units per unit of scale.
-    public float streamUnit = 1.2f;
+    const float StreamUnit = 1.2f;
     /// Lowest point the stream reaches, in bottle units from the bottle's centre.
-    public float streamFloor = -1.1f;
+    const float StreamFloor = -1.1f;
+
+    public bool IsMoving => isMoving;
+    public bool Lifted => lifted;
+    /// The lid is on its way down.
+    public bool LidClosing { get; private set; }
+    /// Tilt direction of the last pour: +1 leaning right (from the left of its target), -1 the other way.
+    public float Direction => dirMult;
+    /// Tilt step of the last pour: 3 less the layers it left below its top run.
+    public int TiltStep => tiltStep;
+    /// Layers the last pour moved.
+    public int LayersMoved => moving;
+    public Vector2 LiftedPosition => upYPos;
 
     public SceneNode? Body => body;
     public SceneNode? LeftRotationPoint => leftRotationPoint;
@@ -48,10 +64,12 @@ public partial class BottleController
     /// The pour speed read when this bottle last started moving: a pour keeps one pace from lift to home.
     float pace = 1f;
 
-    float Paced(float seconds) => seconds / pace;
+    float Paced(float seconds) => seconds * Stretch.motion / pace;
+
+    MotionStretch Stretch => services?.Stretch ?? MotionStretch.None;
 
     /// The lid closes at the pour speed of now: the bottle it sits on may never have moved.
-    static float LidSeconds => LID_MOVING_DURATION / PourSpeed.Factor;
+    float LidSeconds => LID_MOVING_DURATION * Stretch.motion * Stretch.lid / PourSpeed.Factor;
 
     public void SetOriginalPosition(Vector2 position)
     {
@@ -60,13 +78,14 @@ public partial class BottleController
         downYPos = position;
         // A bottle on its way keeps going; it returns to the new place.
         if (isMoving) return;
-        Node.LocalPosition = isFirst ? upYPos : downYPos;
+        Node.LocalPosition = lifted ? upYPos : downYPos;
     }
 
+    /// Lifts the selection; a bottle the model has closed or still fills stays down.
     public void MoveUp()
     {
-        if (isFirst || isSecond || isCompleted) return;
-        isFirst = true;
+        if (lifted || IsClosed || model is { } m && m.Board.Has(Id) && m.Board.IsReceiving(Id)) return;
+        lifted = true;
         Tweens.KillAll(Node);
         Node.LocalPosition = downYPos;
         pace = PourSpeed.Factor;
@@ -76,45 +95,42 @@ public partial class BottleController
 
     public void MoveDown()
     {
-        if (!isFirst) return;
-        isFirst = false;
+        if (!lifted) return;
+        lifted = false;
         Tweens.KillAll(Node);
         Node.LocalPosition = upYPos;
         Travel.MoveTo(downYPos, Paced(0.1f));
         Play(SoundName.tube_down);
     }
 
-    public void ChoseRotationPointAndDirection()
+    void ChoseRotationPointAndDirection(BottleController target)
     {
-        var target = secondBottle!;
         if (Node.LocalPosition.X > target.Node.LocalPosition.X)
         {
             chosenRotationPoint = rightRotationPoint;
-            _dirMult = -1f;
+            dirMult = -1f;
         }
         else
         {
             chosenRotationPoint = leftRotationPoint;
-            _dirMult = 1f;
+            dirMult = 1f;
         }
     }
 
     /// The trip to the target: up to its height, then the tilt and the last stretch (see <see cref="StartTilt"/>).
-    void MoveToSecondBottle()
+    void MoveToSecondBottle(BottleController target)
     {
-        var target = secondBottle!;
-        int step = Math.Clamp(shaderBottle.rotationIndex, 0, 3);
-        tripTilt = -_dirMult * shaderBottle.rotationValues[step];
+        tripTilt = -dirMult * BottleGeometry.RotationValues[tiltStep];
 
         var meet = ReferenceEquals(chosenRotationPoint, rightRotationPoint) ? target.leftRotationPoint : target.rightRotationPoint;
-        target.AimStream(meet, StreamLengths[step]);
+        target.AimStream(meet, StreamLengths[tiltStep]);
 
-        TurnAboutLip(skinBottle.Lip(leaningRight: _dirMult > 0));
+        TurnAboutLip(skinBottle.Lip(leaningRight: dirMult > 0));
         startPos = Node.LocalPosition;
         endPos = meet is null ? target.Node.LocalPosition : ToBoard(meet.WorldPosition);
 
-        GetColor();
-
+        // Drawn above its neighbours until it is home.
+        shaderBottle.SetSortOrder(2);
         Travel.MoveTo(new Vector2(startPos.X, endPos.Y), Paced(0.3f)).SetEase(Ease.Linear).OnComplete(Kept.StartTilt);
         isMoving = true;
     }
@@ -122,7 +138,7 @@ public partial class BottleController
     void StartTilt()
     {
         // A board shown anew meanwhile (undo, restart) has taken the pour away.
-        if (secondBottle is null) return;
+        if (flowTarget is null) return;
         Turn.TurnTo(tripTilt, Paced(0.85f)).SetEase(Ease.Linear)
             .OnUpdate(Kept.SetupBottleShaderFill)
             .OnComplete(Kept.MoveOneToTwo);
@@ -136,22 +152,21 @@ public partial class BottleController
         shaderBottle.SetTilt(1f - 0.75f * Math.Clamp(a, 0f, 90f) / 90f);
     }
 
-    public void MoveOneToTwo()
+    void MoveOneToTwo()
     {
-        var target = secondBottle;
-        if (target is null) return;
+        var target = flowTarget;
+        if (target is null || model is null) return;
         // Half a second a layer at Normal; the fill sound nearest the flow's length goes with it.
-        float seconds = Paced(0.5f * Math.Clamp(numberOfColorsToTransfer, 0, 3));
-        SoundName? sound = numberOfColorsToTransfer <= 0 ? null
+        float seconds = Paced(0.5f * Math.Clamp(moving, 0, 3));
+        SoundName? sound = moving <= 0 ? null
             : seconds >= 1.25f ? SoundName.fill_1_5_s : seconds >= 0.75f ? SoundName.fill_1_s : SoundName.fill_0_5_s;
         if (sound is { } s) Play(s);
-        if (target.lineRenderer is not null) target.lineRenderer.Colour = shaderBottle.oldColorTop;
+        if (target.lineRenderer is not null) target.lineRenderer.Colour = pouring;
 
-        var table = shaderBottle.fillAmounts;
+        var board = model.Board;
         // The flow ends with the draining: the target's filling is restarted by every pour into it.
-        flowTarget = target;
-        Outflow.To(table[Math.Clamp(shaderBottle.numberOfColorsInBottle, 0, ShaderBottle.Capacity)], seconds).OnComplete(Kept.FlowEnded);
-        target.Inflow.To(table[Math.Clamp(target.shaderBottle.numberOfColorsInBottle, 0, ShaderBottle.Capacity)], seconds);
+        Outflow.To(ShaderBottle.FillFor(board.LayerCount(Id)), seconds).OnComplete(Kept.FlowEnded);
+        target.Inflow.To(ShaderBottle.FillFor(board.LayerCount(target.Id)), seconds);
     }
 
     void FlowEnded()
@@ -180,16 +195,15 @@ public partial class BottleController
         Node.LocalRotation = 0f;
         shaderBottle.SetTilt(1f);
         TurnAboutCentre();
-        // The model clears a mark now on top and counts the move.
-        var model = session;
-        session = null;
-        model?.Return(pourId);
         skinBottle.SetSortGroupLayer(2);
         shaderBottle.SetSortOrder(-2);
-        CallLater(Kept.CheckFeatureButtons, 0f);
-        isFirst = false;
+        lifted = false;
         isMoving = false;
         ControlCollider(true);
+        // A mark the pour uncovered shows as cleared now the bottle is home.
+        DrawMarks();
+        model?.Return(pourId);
+        CallLater(Kept.CheckFeatureButtons, 0f);
     }
 
     /// Moves the bottle's own node onto the lip (pictures stay put), so turning the node tilts about it.
@@ -222,7 +236,7 @@ public partial class BottleController
         var stream = lineRenderer.Node;
         if (meet is not null) stream.LocalPosition = meet.LocalPosition;
         stream.LocalScale = new Vector2(1f, length);
-        float reach = MathF.Min(streamUnit, (stream.LocalPosition.Y - streamFloor) / length);
+        float reach = MathF.Min(StreamUnit, (stream.LocalPosition.Y - StreamFloor) / length);
         lineRenderer.Points.Clear();
         lineRenderer.Points.Add(Vector2.Zero);
         lineRenderer.Points.Add(new Vector2(0f, -reach));
@@ -230,6 +244,7 @@ public partial class BottleController
 
     public void ResetLid()
     {
+        LidClosing = false;
         if (lidRenderer is not null)
         {
             Tweens.KillAll(lidRenderer);
@@ -278,96 +293,54 @@ public partial class BottleController
         if (Component.Alive(shaderBottle)) Tweens.KillAll(shaderBottle);
     }
 
-    LevelSession? session;
-    int pourId;
-
-    /// Starts the motion of a pour the play model has accepted.
-    public void StartColorTransfer(BottleController target, Pour pour, LevelSession model)
+    /// Starts the motion of a pour the play model has accepted: the target is painted with what is on its
+    /// way to it, and this bottle keeps showing the leaving layers until they have drained.
+    public void StartColorTransfer(BottleController target, Pour pour)
     {
-        session = model;
+        if (model is null) return;
         pourId = pour.id;
         pace = PourSpeed.Factor;
-        secondBottle = target;
-        numberOfColorsToTransfer = pour.moved;
+        moving = pour.moved;
+        pouring = ColourOf(pour.tint);
+        tiltStep = TiltFor(model.Board, pour);
+        flowTarget = target;
         ControlCollider(false);
-
-        shaderBottle.UpdateTopColoValue();
-        var into = target.shaderBottle;
-        for (int i = 0; i < numberOfColorsToTransfer && into.numberOfColorsInBottle + i < ShaderBottle.Capacity; i++)
-            into.bottleColors[into.numberOfColorsInBottle + i] = shaderBottle.topColor;
-        into.SetCurrentFilling(shaderBottle.topColor);
-        target.isSecond = true;
-        target.numberOfFirstBottle++;
+        target.PaintLayers();
 
         skinBottle.SetSortGroupLayer(10);
-        ChoseRotationPointAndDirection();
-        MoveToSecondBottle();
+        ChoseRotationPointAndDirection(target);
+        MoveToSecondBottle(target);
     }
 
-    /// The counts move at the start of the motion, so a pour chosen meanwhile sees them.
-    public void GetColor()
+    /// 3 less the layers that stay below the whole top run the pour came from (the tilt does not
+    /// depend on how many of them fit).
+    static int TiltFor(SessionBoard board, Pour pour)
     {
-        var target = secondBottle!;
-        target.shaderBottle.UpdateColorOnShader();
-        shaderBottle.oldColorTop = shaderBottle.topColor;
-        shaderBottle.numberOfColorsInBottle -= numberOfColorsToTransfer;
-        target.shaderBottle.numberOfColorsInBottle += numberOfColorsToTransfer;
-        shaderBottle.UpdateColorOnShader();
-        shaderBottle.UpdateTopColoValue();
-        shaderBottle.SetSortOrder(2);
+        int below = board.LayerCount(pour.from);
+        int poured = board.ClassAt(pour.to, board.LayerCount(pour.to) - 1);
+        while (below > 0 && board.ClassAt(pour.from, below - 1) == poured) below--;
+        return Math.Clamp(3 - below, 0, 3);
     }
 
-    /// End of the flow: the model takes the layers in, the records follow the counts, and the source goes home.
+    /// End of the flow: the model takes the layers in, both bottles show what has arrived, the source goes home.
     void EndOfFlow(BottleController target)
     {
-        target.numberOfFirstBottle = Math.Max(0, target.numberOfFirstBottle - 1);
-        session?.Land(pourId);
-        if (session is { } model && model.Board.Has(target.id) && model.Board.IsCompleted(target.id) && !target.isCompleted)
-        {
-            target.isCompleted = true;
-            target.ControlCollider(false);
-        }
-        if (target.numberOfFirstBottle == 0) target.ResetBottle();
-
-        if (colorIdInBottle.Count > 0)
-        {
-            var top = colorIdInBottle[^1];
-            for (int i = 0; i < numberOfColorsToTransfer && colorIdInBottle.Count > 0; i++)
-            {
-                colorIdInBottle.RemoveAt(colorIdInBottle.Count - 1);
-                target.colorIdInBottle.Add(top);
-            }
-        }
-        ChangeNumOfLayer();
-        target.ChangeNumOfLayer();
-        target.shaderBottle.UpdateColorOnShader();
-        target.shaderBottle.UpdateTopColoValue();
-        // A bottle stays "receiving" while any other pour still flows into it.
-        target.isSecond = target.numberOfFirstBottle > 0;
-        secondBottle = null;
+        model?.Land(pourId);
+        if (model is { } m && !m.Board.IsReceiving(target.Id)) target.ResetBottle();
+        PaintLayers();
+        target.PaintLayers();
         MoveBottleBack();
     }
 
-    /// The model closed this bottle: the lid comes down once nothing flows in (at once after an undo),
-    /// then the win is checked.
+    /// The model closed this bottle: the lid comes down (the model waits for the last inflow); after an
+    /// undo it is down at once as far as waiting goes.
     public void CloseLid(bool atOnce)
     {
-        isCompleted = true;
         ControlCollider(false);
-        if (atOnce)
-        {
-            PlayLidAnim();
-            EventDispatcher.Push(EventId.FillCompleteOneTube);
-            return;
-        }
-        StartRoutine(CloseWhenPoured());
+        LidClosing = !atOnce;
+        PlayLidAnim();
+        if (!atOnce) CallLater(Kept.LidDown, LidSeconds);
     }
 
-    System.Collections.IEnumerator CloseWhenPoured()
-    {
-        yield return Wait.Until(() => numberOfFirstBottle <= 0);
-        PlayLidAnim();
-        yield return Wait.Seconds(LidSeconds);
-        EventDispatcher.Push(EventId.FillCompleteOneTube);
-    }
+    void LidDown() => LidClosing = false;
 }

@@ -3,7 +3,8 @@ using Decant.Engine;
 
 namespace Decant.Bottles;
 
-/// One bottle on the board as the play model has it: its layers, marks and lid, drawn; its motion is the other half.
+/// One bottle on the board, a picture of its place in the play model: the layers as they have
+/// arrived, the marks and the lid; its motion is the other half.
 public partial class BottleController : Component
 {
     ShaderBottle shaderBottle = null!;
@@ -12,20 +13,11 @@ public partial class BottleController : Component
     BottleStatus bottleStatus = null!;
     BoxArea? collider2D;
 
-    /// Sound and the action buttons; handed in by the controller that made this bottle.
-    public PlayServices? services;
-
-    public int id;
-    public BottleController? secondBottle;
-    public int numberOfColorsToTransfer;
-    public bool[] bombPosId = new bool[ShaderBottle.Capacity];
-    public bool[] hiddenPosId = new bool[ShaderBottle.Capacity];
-    public List<ColorOnBottle> colorIdInBottle = new();
-    public bool isCompleted;
-    public bool isFirst;
-    public bool isSecond;
-    public int numberOfFirstBottle;
-    public bool isMoving;
+    /// Sound and the action buttons; handed in with the model.
+    PlayServices? services;
+    LevelSession? model;
+    BaseColor? palette;
+    bool blind;
 
     /// The companions on this bottle's object, its tap area, the node that carries its pictures, the
     /// stream drawn while it receives, the points a pouring bottle's lip meets (left, right) and the lid.
@@ -45,66 +37,87 @@ public partial class BottleController : Component
         lidTransform = lid?.Node;
     }
 
+    /// Board position; the bottle draws this place of the model.
+    public int Id { get; private set; }
     public ShaderBottle ShaderBottle => shaderBottle;
     public SkinBottle SkinBottle => skinBottle;
     public BottleFeatures BottleFeatures => bottleFeatures;
     public BottleStatus BottleStatus => bottleStatus;
-    public List<ColorOnBottle> ColorIdInBottle => colorIdInBottle;
-    public BoxArea? collider => collider2D;
-    public int NumberOfColorsToTransfer { get => numberOfColorsToTransfer; set => numberOfColorsToTransfer = value; }
-    public bool IsMoving => isMoving;
-    public bool IsCompleted => isCompleted || shaderBottle.numberOfColorsInBottle == 0;
+    public BoxArea? TapArea => collider2D;
+    /// The player's saved data, for the skin in use.
+    public DBController? Store => services?.Store;
+    /// The mode being played, whose skin set the bottle wears.
+    public ModeType Mode => services?.Choice.Mode ?? ModeType.Beginner;
+    /// Closed by the model.
+    public bool IsClosed => model is { } m && m.Board.Has(Id) && m.Board.IsCompleted(Id);
+    /// Closed or empty: out of the way of a win.
+    public bool IsCompleted => model is { } m && m.Board.Has(Id) && m.Board.IsDone(Id);
 
-    /// (Re)initialises for a level or as the extra empty bottle, drawn in the display chosen.
-    public void Init(int id, int numOfColors, List<ColorOnBottle> colorOnBottles, bool blind)
+    /// Starts drawing place <paramref name="id"/> of <paramref name="session"/> (a level's bottle or the extra tube),
+    /// in the display chosen; motion left from an earlier level stops.
+    public void Show(int id, LevelSession session, BaseColor colours, PlayServices playServices, bool colourBlind)
     {
         StopMotion();
-        session = null;
         ResetLid();
-        bottleFeatures.Reset(this);
-
-        colorIdInBottle = colorOnBottles;
-        this.id = id;
-        isCompleted = false;
-        isFirst = isSecond = isMoving = false;
-        numberOfFirstBottle = 0;
-        secondBottle = null;
-        shaderBottle.numberOfColorsInBottle = Math.Clamp(numOfColors, 0, ShaderBottle.Capacity);
-        bombPosId = new bool[ShaderBottle.Capacity];
-        hiddenPosId = new bool[ShaderBottle.Capacity];
-
-        for (int i = 0; i < shaderBottle.numberOfColorsInBottle && i < colorOnBottles.Count; i++)
-        {
-            var record = colorOnBottles[i];
-            shaderBottle.bottleColors[i] = blind ? record.blindColor : record.color;
-            if (record.isBomb) bombPosId[i] = true;
-            else if (record.isHidden)
-            {
-                hiddenPosId[i] = true;
-                shaderBottle.bottleColors[i] = blind ? bottleStatus.hiddenColorInColorBlind : bottleStatus.hiddenColor;
-            }
-            bottleFeatures.SetFeatureAtPos(i, bombPosId[i], hiddenPosId[i]);
-        }
-
-        shaderBottle.SetFillAmount();
+        ResetBottle();
+        Id = id;
+        model = session;
+        palette = colours;
+        services = playServices;
+        blind = colourBlind;
+        lifted = isMoving = false;
+        flowTarget = null;
         shaderBottle.SetTilt(1f);
         originalPos = Node.LocalPosition;
-        shaderBottle.UpdateColorOnShader();
-        shaderBottle.UpdateTopColoValue();
-        ResetBottle();
-
-        bottleStatus.Init(colorOnBottles, this);
-        shaderBottle.UpdateColorOnShader();
-        shaderBottle.UpdateTopColoValue();
         bottleStatus.ChangeColor(blind);
-        ChangeNumOfLayer();
+        Redraw();
     }
 
-    public void ChangeNumOfLayer()
+    /// Draws the model's bottle as it stands: layers as they have arrived, fill, marks, symbols and lid.
+    public void Redraw()
     {
-        Log.Debug("Change");
-        bottleStatus.ChangeNumOfLayer(colorIdInBottle);
+        if (model is null) return;
+        StopAllRoutines();
+        ResetBottle();
+        int shown = PaintLayers();
+        shaderBottle.ShowLayers(shown);
+        DrawMarks();
+        if (!IsClosed) ResetLid();
     }
+
+    /// The display changed: colours, symbols and icons again; the fill and any pour on its way keep going.
+    public void Repaint(bool colourBlind)
+    {
+        blind = colourBlind;
+        bottleStatus.ChangeColor(blind);
+        PaintLayers();
+        DrawMarks();
+    }
+
+    /// Colours of every layer the model gives this bottle, then those still leaving it; returns how many
+    /// have arrived (what the resting fill shows).
+    int PaintLayers()
+    {
+        var board = model!.Board;
+        Span<int> tints = stackalloc int[ShaderBottle.Capacity];
+        int held = Math.Min(board.LayerCount(Id), ShaderBottle.Capacity);
+        for (int i = 0; i < held; i++) shaderBottle.SetLayer(i, ColourOf(board.TintAt(Id, i)));
+        int arrived = model.LandedLayers(Id, tints);
+        for (int i = held; i < arrived; i++) shaderBottle.SetLayer(i, ColourOf(tints[i]));
+        shaderBottle.UpdateColorOnShader();
+        bottleStatus.DrawSymbols(tints[..arrived], board.Marks(Id), Id, palette!);
+        return arrived;
+    }
+
+    /// The icons of the marks the model has on this bottle's positions.
+    void DrawMarks()
+    {
+        if (model is null) return;
+        bottleFeatures.DrawMarks(model.Board.Marks(Id), blind);
+    }
+
+    Colour ColourOf(int tint) =>
+        palette is null || tint < 0 || tint >= palette.data.Count ? Colour.Black : blind ? palette.data[tint].blindColor : palette.data[tint].color;
 
     public void ControlCollider(bool on)
     {
@@ -114,76 +127,17 @@ public partial class BottleController : Component
     public bool ColliderEnabled => collider2D is not null && collider2D.Enabled;
 
     /// Re-checks the action buttons once this pour is over.
-    public void CheckFeatureButtons() => services?.Features?.Refresh();
+    void CheckFeatureButtons() => services?.Features?.Refresh();
 
-    void Play(SoundName name)
-    {
-        services?.Play(name);
-    }
+    void Play(SoundName name) => services?.Play(name);
 
     /// The resting position in the holder's space, as a screen-independent board point.
     public Vector2 OriginalPosition => originalPos;
 
-    /// The model cleared the mark at <paramref name="position"/>.
-    public void ClearMark(int position)
+    /// The model cleared a mark on this bottle: a bottle on its way shows it once it is home.
+    public void ClearMark()
     {
-        if (position < 0 || position >= ShaderBottle.Capacity) return;
-        bombPosId[position] = false;
-        bottleFeatures.ClearAt(position);
-        ChangeNumOfLayer();
-    }
-
-    /// After an undo: the records of the layers taken back return to <paramref name="source"/>.
-    public void GiveBackRecords(BottleController source, int layers)
-    {
-        if (colorIdInBottle.Count == 0) return;
-        var poured = colorIdInBottle[^1];
-        for (int i = 0; i < layers && colorIdInBottle.Count > 0; i++)
-        {
-            colorIdInBottle.RemoveAt(colorIdInBottle.Count - 1);
-            source.colorIdInBottle.Add(poured);
-        }
-    }
-
-    /// Draws bottle <paramref name="index"/> of the model as it stands: layers, fill, marks and lid.
-    public void ShowBoard(SessionBoard board, int index, BaseColor palette, bool blind)
-    {
-        StopAllRoutines();
-        secondBottle = null;
-        ResetBottle();
-        shaderBottle.numberOfColorsInBottle = board.LayerCount(index);
-        for (int i = 0; i < ShaderBottle.Capacity; i++)
-        {
-            bombPosId[i] = board.IsMarked(index, i);
-            bottleFeatures.SetFeatureAtPos(i, bombPosId[i], hiddenPosId[i]);
-        }
-        isCompleted = board.IsCompleted(index);
-        if (!isCompleted) ResetLid();
-        shaderBottle.SetFillAmount();
-        Repaint(board, index, palette, blind);
-        ChangeNumOfLayer();
-    }
-
-    /// The model's layers in the display chosen; hidden layers stay grey.
-    public void Repaint(SessionBoard board, int index, BaseColor palette, bool blind)
-    {
-        int n = Math.Min(board.LayerCount(index), ShaderBottle.Capacity);
-        for (int i = 0; i < n; i++)
-        {
-            if (hiddenPosId[i]) { shaderBottle.bottleColors[i] = blind ? bottleStatus.hiddenColorInColorBlind : bottleStatus.hiddenColor; continue; }
-            int tint = board.TintAt(index, i);
-            if (tint < 0 || tint >= palette.data.Count) continue;
-            shaderBottle.bottleColors[i] = blind ? palette.data[tint].blindColor : palette.data[tint].color;
-        }
-        shaderBottle.UpdateColorOnShader();
-        shaderBottle.UpdateTopColoValue();
-        bottleStatus.ChangeColor(blind);
-        CheckBombUponSwitchMode();
-    }
-
-    public void CheckBombUponSwitchMode()
-    {
-        for (int i = 0; i < ShaderBottle.Capacity; i++) bottleFeatures.SetFeatureAtPos(i, bombPosId[i], hiddenPosId[i]);
+        if (!isMoving) DrawMarks();
     }
 
     // The motions and callbacks of a pour, made once per bottle: a pour's stages start kept tweens
@@ -211,5 +165,6 @@ public partial class BottleController : Component
         public readonly Action MoveDownHome = b.MoveDownHome;
         public readonly Action BackInPlace = b.BackInPlace;
         public readonly Action CheckFeatureButtons = b.CheckFeatureButtons;
+        public readonly Action LidDown = b.LidDown;
     }
 }

@@ -67,12 +67,12 @@ public class BottleInput : Component
         var game = Game;
         if (game is null || !game.isPlaying || index < 0 || index >= Math.Min(game.numOfBottle, game.bottleList.Count)) return false;
         var bottle = game.bottleList[index];
-        if (!Component.Alive(bottle) || !bottle.Owner.ActiveInHierarchy || bottle.collider is not { } area) return false;
+        if (!Component.Alive(bottle) || !bottle.Owner.ActiveInHierarchy || bottle.TapArea is not { } area) return false;
         TapAt(Vector2.Transform(area.Offset, area.Node.WorldMatrix));
         return true;
     }
 
-    public Refusal Tap(BottleController bottle) => Game?.Pick(bottle.id) ?? Refusal.NotStarted;
+    public Refusal Tap(BottleController bottle) => Game?.Pick(bottle.Id) ?? Refusal.NotStarted;
 
     /// Lowers the selected bottle, if any, and shows the settings button.
     public void ClearSelection() => Game?.Session?.Deselect();

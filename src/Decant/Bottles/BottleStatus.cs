@@ -2,20 +2,14 @@ using Decant.Engine;
 
 namespace Decant.Bottles;
 
-/// The bottle's layer records and the colour-blind symbols drawn on them.
+/// The colour-blind symbols drawn on a bottle's layers, from the layers and marks the play model gives it.
 public class BottleStatus : Component
 {
-    public List<ColorOnBottle> colorOnBottles = new();
     SpriteDrawer?[] iconSprite = new SpriteDrawer?[ShaderBottle.Capacity];
-    public Colour hiddenColor = new(0.5f, 0.5f, 0.5f, 1f);
-    public Colour hiddenColorInColorBlind = new(0.5f, 0.5f, 0.5f, 1f);
     IReadOnlyList<Sprite> bombAndColorBlindIcon = [];
-    public BottleController? bottle;
+    bool colourBlind;
 
-    /// Which display the symbols follow, as last given to <see cref="ChangeColor"/>.
-    public bool isColorBlind;
-
-    /// The symbol drawers, one a layer position from the bottom, and the bomb symbols by starting bottle.
+    /// The symbol drawers, one a layer position from the bottom, and the bomb symbols by bottle.
     public void Attach(SpriteDrawer?[] iconSprite, IReadOnlyList<Sprite> bombAndColorBlindIcon)
     {
         this.iconSprite = iconSprite;
@@ -26,43 +20,32 @@ public class BottleStatus : Component
     public bool ShowsSymbol(int position) =>
         position >= 0 && position < iconSprite.Length && iconSprite[position] is { } d && d.Colour.a > 0;
 
-    public void Init(List<ColorOnBottle> records, BottleController owner)
-    {
-        bottle = owner;
-        colorOnBottles = new List<ColorOnBottle>(records);
-    }
-
-    public void ChangeNumOfLayer(List<ColorOnBottle> records)
-    {
-        colorOnBottles = records;
-        if (isColorBlind) ShowSymbols();
-    }
-
-    /// Which display the symbols follow; the colours themselves are painted by the bottle from the play model.
+    /// The display the next <see cref="DrawSymbols"/> follows; normal display shows none.
     public void ChangeColor(bool isColorBlind)
     {
-        this.isColorBlind = isColorBlind;
-        if (bottle is null) return;
-        if (isColorBlind) ShowSymbols();
-        else
+        colourBlind = isColorBlind;
+        if (!colourBlind)
             for (int i = 0; i < ShaderBottle.Capacity; i++) SetSymbol(i, null, false);
     }
 
-    void ShowSymbols()
+    /// In colour-blind display, a symbol on each arrived layer: the bomb's where a mark is (a mark never
+    /// leaves the bottle it started in), else the colour's own.
+    public void DrawSymbols(ReadOnlySpan<int> tints, uint marks, int bottle, BaseColor palette)
     {
-        if (bottle is null) return;
-        int count = Math.Min(bottle.ShaderBottle.numberOfColorsInBottle, colorOnBottles.Count);
+        if (!colourBlind) return;
         for (int i = 0; i < ShaderBottle.Capacity; i++)
         {
-            if (i >= count) { SetSymbol(i, null, false); continue; }
-            var record = colorOnBottles[i];
-            Sprite? symbol = bottle.bombPosId[i] ? BombSymbol(record.id) : Symbol(record.colorBlindSymbol);
-            SetSymbol(i, symbol, !bottle.hiddenPosId[i]);
+            if (i >= tints.Length) { SetSymbol(i, null, false); continue; }
+            bool marked = (marks & (1u << i)) != 0;
+            int tint = tints[i];
+            var symbol = marked ? BombSymbol(bottle)
+                : tint >= 0 && tint < palette.data.Count ? Symbol(palette.data[tint].symbol) : null;
+            SetSymbol(i, symbol, true);
         }
     }
 
-    Sprite? BombSymbol(int startBottle) =>
-        bombAndColorBlindIcon.Count == 0 ? null : bombAndColorBlindIcon[Math.Clamp(startBottle, 0, bombAndColorBlindIcon.Count - 1)];
+    Sprite? BombSymbol(int bottle) =>
+        bombAndColorBlindIcon.Count == 0 ? null : bombAndColorBlindIcon[Math.Clamp(bottle, 0, bombAndColorBlindIcon.Count - 1)];
 
     static Sprite? Symbol(string name) => name.Length > 0 && ArtKit.TrySymbol(name, out var sprite) ? sprite : null;
 

@@ -20,14 +20,15 @@ public static class BottleTemplate
     static readonly Vector2 LeftLip = new(-0.42f, 1.18f), RightLip = new(0.42f, 1.18f);
     static readonly Vector2 LeftMeet = new(0.16f, 1.5f), RightMeet = new(-0.16f, 1.5f);
 
-    public static void Register() => Templates.Register(Name, Build);
+    /// Bottles made from the template wear the first skin's lid of <paramref name="mode"/> until a skin is applied.
+    public static void Register(ModeType mode = ModeType.Beginner) => Templates.Register(Name, parent => Build(parent, mode));
 
     static float LayerCentre(int position) =>
         (BottleGeometry.Height / 2f - BottleGeometry.InnerBottom + BottleGeometry.LayerHeight * (position + 0.5f)) / BottleGeometry.PixelsPerUnit;
 
-    public static SceneObject Build(SceneObject? parent)
+    public static SceneObject Build(SceneObject? parent, ModeType lidMode = ModeType.Beginner)
     {
-        int mode = Math.Clamp((int)InGameData.currentMode, 0, 4);
+        int mode = Math.Clamp((int)lidMode, 0, 4);
         var root = SceneObject.Create(Name, parent);
         root.Node.LocalScale = new Vector2(Scale, Scale);
 
@@ -81,9 +82,8 @@ public static class BottleTemplate
         var shader = root.AddComponent<ShaderBottle>(s => s.Attach(liquid, liquid));
         var skin = root.AddComponent<SkinBottle>(s =>
             s.Attach(group, glass, front, liquid, spriteMask, lid, symbolGroup, leftLip.Owner, rightLip.Owner));
-        var features = root.AddComponent<BottleFeatures>(f => f.Attach(icons, ArtKit.BombIcon, ArtKit.HiddenIcon));
+        var features = root.AddComponent<BottleFeatures>(f => f.Attach(icons, ArtKit.BombIcon));
         var status = root.AddComponent<BottleStatus>(s => s.Attach(symbols, ArtKit.BombSymbols));
-        root.AddComponent<AnimationShader>();
         root.AddComponent<BottleController>(b =>
             b.Attach(shader, skin, features, status, collider, body.Node, stream, leftPoint, rightPoint, lid));
         return root;

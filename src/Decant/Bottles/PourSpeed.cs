@@ -38,3 +38,10 @@ public static class PourSpeed
         _ => Texts.Get("settings.pace_normal"),
     };
 }
+
+/// Lengthens or shortens the bottles' motion beyond the pour speed, the lid's on its own as well:
+/// a way to show that no motion's length changes a rule.
+public readonly record struct MotionStretch(float motion, float lid)
+{
+    public static readonly MotionStretch None = new(1f, 1f);
+}

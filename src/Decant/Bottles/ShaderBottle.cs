@@ -2,29 +2,15 @@ using Decant.Engine;
 
 namespace Decant.Bottles;
 
-/// The liquid of one bottle: layer colours and count, and the material parameters that draw them.
+/// The liquid of one bottle as drawn: the colour at each layer position and the material parameters
+/// (colours, fill level, tilt) that paint it. What the layers are is the play model's.
 public class ShaderBottle : Component
 {
     public const int Capacity = 4;
 
     SpriteDrawer? bottleMaskSR;
     SpriteDrawer? liquidRenderer;
-    public float[] fillAmounts = BottleGeometry.FillAmounts.ToArray();
-    public float[] rotationValues = BottleGeometry.RotationValues.ToArray();
-
-    public Colour[] bottleColors = new Colour[Capacity];
-    public int numberOfColorsInBottle = Capacity;
-    public Colour topColor;
-    public Colour oldColorTop;
-    public Colour currentFillingColor;
-    public int numberOfTopColorLayers = 1;
-    public int rotationIndex;
-
-    public int NumberOfColorsInBottle { get => numberOfColorsInBottle; set => numberOfColorsInBottle = value; }
-    public int NumberOfTopColorLayers => numberOfTopColorLayers;
-    public int RotationIndex => rotationIndex;
-    public float[] FillAmounts => fillAmounts;
-    public float[] RotationValues => rotationValues;
+    readonly Colour[] bottleColors = new Colour[Capacity];
 
     /// The drawer whose material paints the layers, and the liquid's drawer, raised over its neighbours
     /// during a pour; one drawer may be both.
@@ -36,6 +22,26 @@ public class ShaderBottle : Component
 
     public Material? LiquidMaterial => bottleMaskSR?.Material;
 
+    /// The fill level of <paramref name="layers"/> layers at rest.
+    public static float FillFor(int layers) => BottleGeometry.FillAmounts[Math.Clamp(layers, 0, Capacity)];
+
+    /// The colour drawn at layer position <paramref name="position"/> (0 = bottom); positions above the
+    /// liquid keep their last colour, hidden by the fill level.
+    public Colour ColourAt(int position) => bottleColors[position];
+
+    /// Layers the fill level shows now (the nearest resting level).
+    public int LayersShown
+    {
+        get
+        {
+            float fill = CurrentFill;
+            int best = 0;
+            for (int n = 1; n <= Capacity; n++)
+                if (MathF.Abs(FillFor(n) - fill) < MathF.Abs(FillFor(best) - fill)) best = n;
+            return best;
+        }
+    }
+
     public float CurrentFill
     {
         get => LiquidMaterial?.GetFloat(LiquidShader.FillAmount) ?? 0f;
@@ -46,7 +52,12 @@ public class ShaderBottle : Component
         }
     }
 
-    public void SetFillAmount() => CurrentFill = fillAmounts[Math.Clamp(numberOfColorsInBottle, 0, Capacity)];
+    public void ShowLayers(int layers) => CurrentFill = FillFor(layers);
+
+    public void SetLayer(int position, Colour colour)
+    {
+        if (position >= 0 && position < Capacity) bottleColors[position] = colour;
+    }
 
     public void UpdateColorOnShader()
     {
@@ -70,23 +81,10 @@ public class ShaderBottle : Component
         liquidRenderer.ShownFromBottom = LiquidShader.ShownFromBottom(m.GetFloat(LiquidShader.FillAmount), m.GetFloat(LiquidShader.Tilt));
     }
 
-    public void UpdateTopColoValue()
-    {
-        int n = numberOfColorsInBottle;
-        if (n <= 0) return;
-        topColor = bottleColors[n - 1];
-        int run = 1;
-        while (run < n && bottleColors[n - 1 - run] == bottleColors[n - run]) run++;
-        numberOfTopColorLayers = run;
-        rotationIndex = 3 - (n - run);
-    }
-
     /// Raises or lowers the liquid's drawing order (a pouring bottle draws its liquid over its neighbours').
     public void SetSortOrder(int delta)
     {
         if (liquidRenderer is not null) liquidRenderer.SortingOrder += delta;
         if (bottleMaskSR is not null && !ReferenceEquals(bottleMaskSR, liquidRenderer)) bottleMaskSR.SortingOrder += delta;
     }
-
-    public void SetCurrentFilling(Colour colour) => currentFillingColor = colour;
 }

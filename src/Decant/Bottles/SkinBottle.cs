@@ -40,7 +40,7 @@ public class SkinBottle : Component
     public SceneObject? Lip(bool leaningRight) => leaningRight ? rightPoint : leftPoint;
 
     /// Applies the tube skin selected in <paramref name="store"/>, in the set of the current mode.
-    public void ChangeSkinBottle(ShopTubeModel? model, DBController? store)
+    public void ChangeSkinBottle(ShopTubeModel? model, DBController? store, ModeType mode)
     {
         if (model is null || !Component.Alive(store)) return;
         var owned = store!._shopTubeDBs.data;
@@ -48,7 +48,7 @@ public class SkinBottle : Component
         if (index < 0 || index >= model.data.Count) return;
         var combos = model.data[index].tubeCombo;
         if (combos.Count == 0) return;
-        var set = combos[Math.Clamp((int)InGameData.currentMode, 0, combos.Count - 1)];
+        var set = combos[Math.Clamp((int)mode, 0, combos.Count - 1)];
         if (bottle is not null) bottle.Sprite = set.spriteTube;
         if (inFrontMask is not null) inFrontMask.Sprite = set.spriteTube;
         if (mask is not null) mask.Sprite = set.spriteMask;

@@ -7,13 +7,19 @@ namespace Decant.Bottles;
 /// and a choice made there shows on the next board.
 public class SkinController : Singleton<SkinController>
 {
-    public ShopTubeModel? shopTubeModel;
-    public ShopThemeModel? shopThemeModel;
-    /// The scene's backdrop that takes the theme picture when no <see cref="backgroundChanger"/> decides.
-    public Backdrop? bgRender;
-    public SetBackground? backgroundChanger;
-    public GamePlayController? game;
-    public DBController? store;
+    ShopTubeModel? shopTubeModel;
+    SetBackground? backgroundChanger;
+    GamePlayController? game;
+    DBController? store;
+
+    /// The skins on offer, what puts the theme behind the board, the board and the saved choices.
+    public void Attach(ShopTubeModel tubes, SetBackground background, GamePlayController board, DBController saved)
+    {
+        shopTubeModel = tubes;
+        backgroundChanger = background;
+        game = board;
+        store = saved;
+    }
 
     readonly Action<object?> onTube;
     readonly Action<object?> onTheme;
@@ -52,46 +58,25 @@ public class SkinController : Singleton<SkinController>
 
     public void InitSkinForNewBottle(BottleController bottle)
     {
-        if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(shopTubeModel ?? ArtKit.TubeModel, store);
+        if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(shopTubeModel ?? ArtKit.TubeModel, store, Mode(bottle));
     }
 
-    public void ChangeSkinBackground()
-    {
-        if (backgroundChanger != null)
-        {
-            backgroundChanger.ChangeBG();
-            return;
-        }
-        if (MenuParts.Db is not { } db || shopThemeModel is null) return;
-        int i = ShopRecords.Selected(db, ShopKind.Themes);
-        if (i < 0 || i >= shopThemeModel.data.Count) return;
-        bgRender?.Show(shopThemeModel.data[i].spriteTheme);
-    }
-
-    public void SetBackground() { }
+    public void ChangeSkinBackground() => backgroundChanger?.ChangeBG();
 
     /// The skin in use on one bottle, through the scene's controller when there is one.
     public static void Apply(BottleController bottle)
     {
         if (Instance is { } skins && Alive(skins)) skins.InitSkinForNewBottle(bottle);
-        else if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(ArtKit.TubeModel, bottle.services?.Store);
+        else if (Alive(bottle)) bottle.SkinBottle.ChangeSkinBottle(ArtKit.TubeModel, bottle.Store, bottle.Mode);
     }
+
+    /// The mode whose skin set the board wears.
+    ModeType Mode(BottleController bottle) => Alive(game) ? game!.Level.Mode : bottle.Mode;
 
     /// The gameplay scene's skins and background: the backdrop follows the theme in use.
     public static SkinController AddToBoard(SceneObject backdrop, GamePlayController game, DBController store)
     {
-        var changer = backdrop.AddComponent<SetBackground>(s =>
-        {
-            s.themeData = ArtKit.ThemeModel;
-            s.bgMode = ArtKit.BackgroundsByMode;
-        });
-        return SceneObject.Create("SkinController").AddComponent<SkinController>(s =>
-        {
-            s.shopTubeModel = ArtKit.TubeModel;
-            s.shopThemeModel = ArtKit.ThemeModel;
-            s.backgroundChanger = changer;
-            s.game = game;
-            s.store = store;
-        });
+        var changer = backdrop.AddComponent<SetBackground>(s => s.Attach(ArtKit.ThemeModel, ArtKit.BackgroundsByMode, () => game.Level.Mode));
+        return SceneObject.Create("SkinController").AddComponent<SkinController>(s => s.Attach(ArtKit.TubeModel, changer, game, store));
     }
 }

@@ -12,6 +12,7 @@ public class CodeEntry : Component
     public const float MessageSeconds = 4f;
 
     TextLabel? message;
+    LevelChoice? choice;
     Task<(CodedLevel? level, string error)>? proving;
     float messageLeft;
 
@@ -20,13 +21,18 @@ public class CodeEntry : Component
     /// The last refusal shown, for the trace; null when none is on screen.
     public string? Message => messageLeft > 0 ? message?.Text : null;
 
-    public static CodeEntry Create(SceneObject canvas, float x, float y, float w, float h, float messageY)
+    /// The button and its message line; a proven code becomes the level <paramref name="choice"/> plays.
+    public static CodeEntry Create(SceneObject canvas, float x, float y, float w, float h, float messageY, LevelChoice? choice)
     {
         CodeEntry? entry = null;
         MenuParts.Pill(canvas, ButtonName, Texts.Get("code.play"), "blue", x, y, w, h, () => entry?.Paste(), KitText.Body);
         var label = MenuParts.Text(canvas, "CodeMessage", "", 540, messageY, 960, 120, KitText.Body * 0.8f);
         label.Owner.SetActive(false);
-        entry = canvas.AddComponent<CodeEntry>(e => e.message = label);
+        entry = canvas.AddComponent<CodeEntry>(e =>
+        {
+            e.message = label;
+            e.choice = choice;
+        });
         return entry;
     }
 
@@ -57,7 +63,9 @@ public class CodeEntry : Component
             Show(CodeRefusal.Shown(error));
             yield break;
         }
-        CodePlay.Open(level);
+        var played = CodePlay.Open(level);
+        if (choice is null) yield break;
+        choice.Choose(played);
         MenuParts.Load(GameScenes.Gameplay);
     }
 

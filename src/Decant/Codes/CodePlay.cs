@@ -8,11 +8,12 @@ public static class CodePlay
 {
     public static string LevelName(string code) => CodedLevel.Folder + "/" + code;
 
-    /// Opens <paramref name="text"/> for the next gameplay scene; a refusal says why and changes nothing.
-    public static bool TryOpen(string? text, out string error)
+    /// Opens <paramref name="text"/> as a level to play; a refusal says why and changes nothing.
+    public static bool TryOpen(string? text, out PlayedLevel? level, out string error)
     {
+        level = null;
         if (!TryProve(text, out var coded, out error)) return false;
-        Open(coded);
+        level = Open(coded);
         return true;
     }
 
@@ -26,16 +27,12 @@ public static class CodePlay
         return false;
     }
 
-    /// Registers a proven level and marks the next gameplay scene as that level.
-    public static void Open(CodedLevel coded)
+    /// Registers a proven level and returns it to play.
+    public static PlayedLevel Open(CodedLevel coded)
     {
         TextResources.Register(LevelLoader.ResourcePath(coded.Name), JsonRecords.ToJson(coded.level));
         ParBook.Shared.Remember(coded.Name, coded.level, coded.par);
-        InGameData.LeaveSpecialLevels();
-        InGameData.levelCode = coded.code;
-        // Bombs are armed only under the Advanced rules.
-        InGameData.currentMode = coded.HasBombs ? ModeType.Advanced : ModeType.Normal;
-        InGameData.currentLevel = 0;
+        return PlayedLevel.FromCode(coded.code, coded.HasBombs);
     }
 
     /// The code of the board in play, or null when it has none.

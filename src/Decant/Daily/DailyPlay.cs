@@ -50,35 +50,17 @@ public static class DailyPlay
         }
     }
 
-    /// Makes (or waits for) the level of <paramref name="date"/>, registers it and marks the next
-    /// gameplay scene as that daily; false when no level could be made.
-    public static bool Open(DateOnly date)
+    /// Makes (or waits for) the level of <paramref name="date"/> and registers it; the daily to play,
+    /// or null when no level could be made.
+    public static PlayedLevel? Open(DateOnly date)
     {
         Prepare(date);
         Task<DailyLevel?>? task;
         lock (gate) task = making;
-        if (task?.GetAwaiter().GetResult() is not { } daily) return false;
+        if (task?.GetAwaiter().GetResult() is not { } daily) return null;
         TextResources.Register(LevelLoader.ResourcePath(LevelName(date)), JsonRecords.ToJson(daily.level));
-        InGameData.dailyDate = date;
-        InGameData.currentMode = Mode;
-        InGameData.currentLevel = 0;
-        return true;
+        return PlayedLevel.Daily(date);
     }
-
-    /// The HUD's and win panel's level caption.
-    public static string Caption(int level) =>
-        InGameData.dailyDate is { } day ? Texts.Format("caption.daily", ("date", Texts.Date(day)))
-        : InGameData.endlessLevel is { } endless ? Texts.Format("caption.endless", ("n", endless))
-        : InGameData.levelCode != null ? Texts.Get("caption.code")
-        : Texts.Format("caption.level", ("n", level));
-
-    /// The win panel's title line, in its capitals; the date is on the HUD.
-    public static string PanelCaption(int level) =>
-        InGameData.dailyDate != null ? Texts.Get("panel.daily")
-        : InGameData.endlessLevel is { } endless ? Texts.Format("panel.endless", ("n", endless))
-        : InGameData.levelCode != null ? Texts.Get("panel.code")
-        : Texts.Format("panel.level", ("n", level));
-
 
     /// The streak to show today: days in a row won, kept while today or yesterday was won.
     public static int Streak(DBController? db) => db?.daily.StreakOn(Today) ?? 0;

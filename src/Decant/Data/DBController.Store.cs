@@ -18,7 +18,7 @@ public partial class DBController
     /// Raised when saving stops working (with the cause) and when it works again (null).
     public event Action<string?>? SavingChanged;
 
-    public override void CustomAwake()
+    protected override void OnCreatedAsInstance()
     {
         store = SecurePrefs.Open(AppServices.DataFolder, lockLevel, sensitivity);
         store.SavingChanged += cause => SavingChanged?.Invoke(cause);

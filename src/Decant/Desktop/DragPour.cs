@@ -35,7 +35,8 @@ public sealed class DragPour : Component
         {
             // The board's input ran first: a press that lifted a bottle may become a drag.
             int under = BottleAt(camera, Pointer.ScreenPosition);
-            held = session is not null && under >= 0 && session.SelectedBottle == under ? under : -1;
+            // Only a lifted bottle follows the pointer; one still filling is held down.
+            held = session is not null && under >= 0 && session.SelectedBottle == under && game.bottleList[under].Lifted ? under : -1;
             dragging = false;
             start = Pointer.ScreenPosition;
             return;
@@ -54,7 +55,7 @@ public sealed class DragPour : Component
         Release();
         if (!wasDrag) return;
         int to = BottleAt(camera, Pointer.ScreenPosition);
-        if (to >= 0 && to != from && session.Board.Movable(from, to) > 0)
+        if (to >= 0 && to != from && session.CanPour(from, to) > 0)
         {
             game.Pick(to);
             return;
@@ -70,7 +71,7 @@ public sealed class DragPour : Component
         float scale = bottle.Node.Parent is { } holder && holder.LocalScale.X > 0 ? holder.LocalScale.X : 1f;
         var travel = (camera.ScreenToWorld(Pointer.ScreenPosition) - camera.ScreenToWorld(start)) / scale * Follow;
         if (travel.Length() > FollowLimit) travel = Vector2.Normalize(travel) * FollowLimit;
-        bottle.Node.LocalPosition = bottle.upYPos + travel;
+        bottle.Node.LocalPosition = bottle.LiftedPosition + travel;
     }
 
     void Release()
@@ -78,7 +79,7 @@ public sealed class DragPour : Component
         if (held >= 0 && dragging && game is not null && held < game.bottleList.Count && Alive(game.bottleList[held]))
         {
             var bottle = game.bottleList[held];
-            if (!bottle.IsMoving) bottle.Node.LocalPosition = bottle.upYPos;
+            if (!bottle.IsMoving) bottle.Node.LocalPosition = bottle.LiftedPosition;
         }
         held = -1;
         dragging = false;
@@ -88,7 +89,7 @@ public sealed class DragPour : Component
     {
         Collider2D.HitsAt(camera.ScreenToWorld(screen), hits);
         for (int i = hits.Count - 1; i >= 0; i--)
-            if (hits[i].GetComponent<BottleController>() is { } bottle && bottle.id >= 0 && bottle.id < LiveGame.BottleCount(game!)) return bottle.id;
+            if (hits[i].GetComponent<BottleController>() is { } bottle && bottle.Id >= 0 && bottle.Id < LiveGame.BottleCount(game!)) return bottle.Id;
         return -1;
     }
 }

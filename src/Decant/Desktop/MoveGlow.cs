@@ -2,8 +2,8 @@ using Decant.Engine;
 
 namespace Decant.Desktop;
 
-/// "Show moves": while a bottle is lifted, a soft steady glow behind every bottle the play model
-/// would let its run pour into. It only draws; the rules are the model's.
+/// "Show moves": while a bottle is selected, a soft steady glow behind every bottle the play model
+/// would let its run pour into now. It only draws; the rules are the model's.
 public sealed class MoveGlow : Component
 {
     static readonly Colour Tint = Colour.FromHex("#BFF5E6").WithAlpha(0.55f);
@@ -42,7 +42,7 @@ public sealed class MoveGlow : Component
         int count = game is not null ? LiveGame.BottleCount(game) : 0;
         for (int i = 0; i < glows.Length; i++)
         {
-            bool on = from >= 0 && i < count && i != from && session!.Board.Movable(from, i) > 0 && Alive(game!.bottleList[i]);
+            bool on = from >= 0 && i < count && i != from && session!.CanPour(from, i) > 0 && Alive(game!.bottleList[i]);
             if (glows[i].Owner.ActiveSelf != on) glows[i].Owner.SetActive(on);
             if (!on) continue;
             anyShown = true;

@@ -133,20 +133,19 @@ public class Tube : Component
             tubeData.values.Add(new FeatureColor { value = cell.colorId, colorId = cell.colorId, isBombs = cell.isBomb, isHidden = cell.isHidden });
         }
         if (bottle is null || !Component.Alive(bottle)) return;
-        var records = new List<ColorOnBottle>(Capacity);
+        // The bottle draws a play model: this tube alone, each palette colour its own class.
+        var layers = new int[lastIndexField + 1];
+        uint marks = 0;
         for (int i = 0; i <= lastIndexField; i++)
         {
-            var cell = tubes[i];
-            var entry = cell.colorId >= 0 && cell.colorId < palette.data.Count ? palette.data[cell.colorId] : null;
-            records.Add(new ColorOnBottle
-            {
-                colorId = cell.colorId, paletteIndex = cell.colorId, id = id, color = cell.color,
-                blindColor = entry?.blindColor ?? cell.color, isBomb = cell.isBomb, colorBlindSymbol = entry?.symbol ?? "",
-            });
+            layers[i] = tubes[i].colorId;
+            if (tubes[i].isBomb) marks |= 1u << i;
         }
+        var classes = Enumerable.Range(0, Math.Max(palette.data.Count, 1)).ToArray();
+        var tube = new LevelSession(new SessionSetup([layers], [marks], classes));
         var place = bottle.Node.LocalPosition;
         // The editor runs without the player's store, so its tubes show the normal colours.
-        bottle.Init(id, records.Count, records, blind: false);
+        bottle.Show(0, tube, palette, new PlayServices(), colourBlind: false);
         bottle.SetOriginalPosition(place);
     }
 }

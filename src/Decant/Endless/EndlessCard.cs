@@ -11,16 +11,22 @@ public class EndlessCard : Component
     public const string ButtonName = "endless";
 
     TextLabel? label;
+    LevelChoice? choice;
     bool pressed;
 
-    public static EndlessCard Create(SceneObject parent, float x, float y, float w, float h)
+    /// The card under <paramref name="parent"/>; a press chooses the next endless level in <paramref name="choice"/>.
+    public static EndlessCard Create(SceneObject parent, float x, float y, float w, float h, LevelChoice? choice)
     {
         EndlessCard? card = null;
         var button = MenuParts.Button(parent, ButtonName, ArtKit.ModeCards[(int)EndlessPlay.Mode], x, y, w, h, () => card?.OnClicked());
         var face = button.Owner.FindChild("Face")!;
         var ink = KitContrast.On(Tones.Mode((int)EndlessPlay.Mode));
         var label = MenuParts.Text(face, "Name", "", w / 2 + 80, h / 2, w - 200, 140, 76, ink, shadow: ink == Colour.White);
-        card = button.Owner.AddComponent<EndlessCard>(c => c.label = label);
+        card = button.Owner.AddComponent<EndlessCard>(c =>
+        {
+            c.label = label;
+            c.choice = choice;
+        });
         return card;
     }
 
@@ -36,8 +42,9 @@ public class EndlessCard : Component
     /// The level is made while the fade and the scene load run; the board waits for it if need be.
     public void OnClicked()
     {
-        if (pressed || !EndlessPlay.Select(NextLevel)) return;
+        if (pressed || choice is null || EndlessPlay.Select(NextLevel) is not { } level) return;
         pressed = true;
+        choice.Choose(level);
         MenuParts.Click();
         MenuParts.Load(GameScenes.Gameplay);
     }

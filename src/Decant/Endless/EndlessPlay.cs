@@ -49,18 +49,14 @@ public static class EndlessPlay
         return null;
     }
 
-    /// Marks the next gameplay scene as level <paramref name="n"/> and starts making it (and the one
-    /// after); the scene loads it once made, so nothing waits here.
-    public static bool Select(int n)
+    /// Starts making level <paramref name="n"/> (and the one after) and returns it to play, or null when
+    /// there is no such level; the scene loads it once made, so nothing waits here.
+    public static PlayedLevel? Select(int n)
     {
-        if (!EndlessPlan.IsLevel(n)) return false;
+        if (!EndlessPlan.IsLevel(n)) return null;
         Prepare(n);
-        InGameData.LeaveSpecialLevels();
-        InGameData.endlessLevel = n;
-        InGameData.currentMode = Mode;
-        InGameData.currentLevel = n;
         if (n < EndlessPlan.LastLevel) Prepare(n + 1);
-        return true;
+        return PlayedLevel.Endless(n);
     }
 
     /// Registers made level <paramref name="n"/> as a text resource with its par; false when it could

@@ -3,7 +3,7 @@ using Decant.Engine;
 namespace Decant.Gameplay;
 
 /// Makes the bottles and the screen follow the play model's events: lifts and puts down, pours,
-/// lids, cleared marks, the counter, undo, the extra tube and the end of the try.
+/// lids, cleared marks, the counter, undo and the extra tube. It decides nothing.
 public sealed class BoardPresenter
 {
     readonly GamePlayController game;
@@ -20,6 +20,7 @@ public sealed class BoardPresenter
         session.Selected += OnSelected;
         session.Deselected += OnDeselected;
         session.Poured += OnPoured;
+        session.Landed += OnLanded;
         session.Closed += OnClosed;
         session.Reopened += OnReopened;
         session.MarkCleared += OnMarkCleared;
@@ -27,7 +28,6 @@ public sealed class BoardPresenter
         session.Undone += OnUndone;
         session.TubeAdded += OnTubeAdded;
         session.Ended += game.OnEnded;
-        session.Uncovered += OnUncovered;
     }
 
     public void Detach()
@@ -35,6 +35,7 @@ public sealed class BoardPresenter
         session.Selected -= OnSelected;
         session.Deselected -= OnDeselected;
         session.Poured -= OnPoured;
+        session.Landed -= OnLanded;
         session.Closed -= OnClosed;
         session.Reopened -= OnReopened;
         session.MarkCleared -= OnMarkCleared;
@@ -42,7 +43,6 @@ public sealed class BoardPresenter
         session.Undone -= OnUndone;
         session.TubeAdded -= OnTubeAdded;
         session.Ended -= game.OnEnded;
-        session.Uncovered -= OnUncovered;
     }
 
     FeatureController? Features => services.Features;
@@ -51,48 +51,45 @@ public sealed class BoardPresenter
     BottleController? View(int index) =>
         index >= 0 && index < game.bottleList.Count && Component.Alive(game.bottleList[index]) ? game.bottleList[index] : null;
 
+    /// Draws bottle <paramref name="index"/> of the model anew, as a level starts.
+    public void Show(int index) => View(index)?.Show(index, session, palette, services, Blind);
+
+    // A bottle still filling is selected without being lifted; it rises once its layers are in.
     void OnSelected(int bottle) => View(bottle)?.MoveUp();
 
     void OnDeselected(int bottle) => View(bottle)?.MoveDown();
 
     void OnPoured(Pour pour)
     {
-        if (View(pour.from) is { } source && View(pour.to) is { } target) source.StartColorTransfer(target, pour, session);
+        if (View(pour.from) is { } source && View(pour.to) is { } target) source.StartColorTransfer(target, pour);
+        // Without a picture to carry it the pour arrives at once, so nothing waits on it.
+        else session.Return(pour.id);
         // The buttons stay in their slots; those that wait for the pour dim until it is home.
         Features?.Refresh();
     }
 
-    void OnClosed(int bottle, bool atOnce)
+    void OnLanded(Pour pour)
     {
-        if (View(bottle) is not { } view) return;
-        view.isCompleted = true;
-        view.ControlCollider(false);
-        view.CloseLid(atOnce);
+        if (session.SelectedBottle == pour.to) View(pour.to)?.MoveUp();
     }
 
-    void OnReopened(int bottle)
-    {
-        if (View(bottle) is not { } view) return;
-        view.isCompleted = false;
-        view.ResetLid();
-    }
+    void OnClosed(int bottle, bool atOnce) => View(bottle)?.CloseLid(atOnce);
 
-    void OnMarkCleared(int bottle, int position) => View(bottle)?.ClearMark(position);
+    void OnReopened(int bottle) => View(bottle)?.ResetLid();
+
+    void OnMarkCleared(int bottle, int position) => View(bottle)?.ClearMark();
 
     void OnCounterChanged(int counter) => game.Ui?.UpdateBombMove(session.BombsArmed ? counter : -1);
 
     void OnUndone(Pour pour)
     {
         Log.Debug(string.Format("lastStack.numOfTransferLayer: {0}", pour.moved));
-        var source = View(pour.from);
-        var target = View(pour.to);
-        if (source is null || target is null) return;
-        target.GiveBackRecords(source, pour.moved);
-        bool blind = Blind;
-        source.ShowBoard(session.Board, pour.from, palette, blind);
-        target.ShowBoard(session.Board, pour.to, palette, blind);
-        source.ControlCollider(true);
-        target.ControlCollider(true);
+        foreach (int bottle in (ReadOnlySpan<int>)[pour.from, pour.to])
+        {
+            if (View(bottle) is not { } view) continue;
+            view.Redraw();
+            view.ControlCollider(true);
+        }
         if (session.BombsArmed && game.Ui is { } ui) ui.UpdateBombMove(session.Counter);
     }
 
@@ -100,19 +97,16 @@ public sealed class BoardPresenter
     {
         var view = game.BottleAt(bottle);
         if (view is null) return;
-        view.Init(bottle, 0, new List<ColorOnBottle>(), Blind);
+        view.Show(bottle, session, palette, services, Blind);
         SkinController.Apply(view);
         view.Owner.SetActive(true);
         view.ControlCollider(true);
         game.SetTubePos();
     }
 
-    void OnUncovered() => game.WaitOneFrameAndDo(game.CheckWin);
-
     /// Every bottle drawn again from the model in the display chosen; pours on their way keep going.
     public void Repaint(bool blind)
     {
-        for (int i = 0; i < session.Board.Count; i++)
-            if (View(i) is { } view) view.Repaint(session.Board, i, palette, blind);
+        for (int i = 0; i < session.Board.Count; i++) View(i)?.Repaint(blind);
     }
 }

@@ -13,23 +13,21 @@ public enum ButtonLook { Disabled, Coins, Ad, Short }
 /// act now stays in view, dimmed, so the row keeps its shape while pours come and go.
 public class FeatureButton
 {
-    public int price;
-    public TextLabel? priceText;
-    public Sprite? spriteOn;
-    public Sprite? spriteOff;
-    public UiImage? buttonRenderer;
-    public UiButton? press;
-    public UiImage? coinBarRenderer;
-    public UiImage? reWardAdsBar;
-    public TextLabel? freeText;
-    public Sprite? coinBarSpriteOn;
-    public Sprite? coinBarSpriteOff;
+    public Sprite? spriteOn { get; init; }
+    public Sprite? spriteOff { get; init; }
+    public UiImage? buttonRenderer { get; init; }
+    public UiButton? press { get; init; }
+    public UiImage? coinBarRenderer { get; init; }
+    public UiImage? reWardAdsBar { get; init; }
+    public TextLabel? freeText { get; init; }
+    public Sprite? coinBarSpriteOn { get; init; }
+    public Sprite? coinBarSpriteOff { get; init; }
 
     /// The badge of a button that cannot act now, as the button's own disabled tint.
     static readonly Colour Dimmed = new(0.6f, 0.6f, 0.6f, 0.8f);
 
     /// The look last applied.
-    public ButtonLook look = ButtonLook.Disabled;
+    public ButtonLook look { get; private set; } = ButtonLook.Disabled;
 
     /// How a press would be paid for now; a disabled button keeps this badge, dimmed.
     public ButtonLook Way { get; private set; } = ButtonLook.Coins;
@@ -40,7 +38,6 @@ public class FeatureButton
     {
         if (way != ButtonLook.Disabled) Way = way;
         bool byAd = Way == ButtonLook.Ad;
-        if (priceText is not null) priceText.Text = price.ToString(CultureInfo.InvariantCulture);
         if (buttonRenderer is not null)
         {
             buttonRenderer.Owner.SetActive(true);

@@ -8,13 +8,9 @@ public class FeatureController : Singleton<FeatureController>
     FeatureButton undoButton = new();
     FeatureButton addTimeButton = new();
     FeatureButton addTubeButton = new();
-    FeatureButton hintButton = new() { price = HintController.Price };
+    FeatureButton hintButton = new();
     SceneObject? restartButton;
     UndoController? undoController;
-    BombController? bombController;
-    bool canUndo;
-    bool canAddTube;
-    bool canAddTime;
     GamePlayController? gameController;
 
     bool firstEnable = true;
@@ -39,12 +35,10 @@ public class FeatureController : Singleton<FeatureController>
     public FeatureButton AddTubeButton => addTubeButton;
     public FeatureButton HintButton => hintButton;
     public UndoController? Undo => undoController;
-    public BombController? Bomb => bombController;
 
-    public override void CustomAwake()
+    protected override void OnCreatedAsInstance()
     {
         undoController ??= GetComponent<UndoController>();
-        bombController ??= GetComponent<BombController>();
         EventDispatcher.Register(EventId.UpdateCoin, OnCoinsChanged);
     }
 
@@ -55,14 +49,13 @@ public class FeatureController : Singleton<FeatureController>
         InitButtons();
     }
 
-    bool adSeen, rewardedSeen;
+    bool rewardedSeen;
 
-    /// An ad that loads or goes while the board is still changes how the buttons are paid for.
+    /// A rewarded ad that loads or goes while the board is still changes how the buttons are paid for.
     protected override void OnFrame()
     {
-        bool ad = AdCanPay, rewarded = RewardedCanPay;
-        if (ad == adSeen && rewarded == rewardedSeen) return;
-        adSeen = ad;
+        bool rewarded = RewardedCanPay;
+        if (rewarded == rewardedSeen) return;
         rewardedSeen = rewarded;
         Refresh();
     }
@@ -97,41 +90,44 @@ public class FeatureController : Singleton<FeatureController>
         Refresh();
     }
 
-    /// How a press on <paramref name="button"/> is paid now: coins, else an ad when one can show, else
-    /// nothing (the button then says why).
-    ButtonLook WayFor(FeatureButton button, bool adCanPay) =>
-        Coins >= button.price ? ButtonLook.Coins : adCanPay ? ButtonLook.Ad : ButtonLook.Short;
+    LevelSession? Session => Game?.Session;
 
-    bool PourInFlight => Game?.PourInFlight ?? false;
-
-    /// A hint can be asked for whenever no pour is on its way.
-    public void CheckHint() => hintButton.Show(WayFor(hintButton, AdCanPay), !PourInFlight);
-
-    /// Undo is offered once something can be taken back and no pour is still on its way.
-    bool HistoryUsable => undoController is { Count: > 0 } && !PourInFlight;
-
-    public void CheckUndo()
+    /// What <paramref name="action"/> costs now and whether the board takes it, in the one place that says so.
+    public ActionOffer Offer(PlayAction action)
     {
-        canUndo = HistoryUsable && Coins >= undoButton.price;
-        undoButton.Show(WayFor(undoButton, AdCanPay), HistoryUsable);
+        var s = Session;
+        var now = action switch
+        {
+            PlayAction.Undo => s?.CanUndo() ?? Refusal.NotStarted,
+            PlayAction.Hint => s?.CanHint() ?? Refusal.NotStarted,
+            PlayAction.AddTube => s?.CanAddTubeNow() ?? Refusal.NotStarted,
+            PlayAction.AddTime => s?.CanAddTime() ?? Refusal.NotStarted,
+            _ => s?.CanAskRestart() ?? Refusal.NotStarted,
+        };
+        return ActionCosts.For(action, ActionPrices.Of(action), Coins, RewardedCanPay, now);
     }
+
+    void Show(FeatureButton button, PlayAction action)
+    {
+        var offer = Offer(action);
+        // Before play starts and while the board is covered the buttons keep their look; only what the
+        // board itself waits for (a pour on its way, nothing to take back) dims them.
+        bool usable = offer.refusal is Refusal.None or Refusal.Covered or Refusal.NotStarted;
+        button.Show(offer.Look, usable);
+    }
+
+    public void CheckHint() => Show(hintButton, PlayAction.Hint);
+
+    public void CheckUndo() => Show(undoButton, PlayAction.Undo);
 
     /// Add time sits by the time bar, so a level without one shows neither.
     public void CheckAddTime()
     {
-        bool offered = Game?.canAddTime ?? false;
-        canAddTime = offered && Coins >= addTimeButton.price;
-        if (offered) addTimeButton.Show(WayFor(addTimeButton, RewardedCanPay), true);
+        if (Game?.canAddTime ?? false) Show(addTimeButton, PlayAction.AddTime);
         else addTimeButton.Hide();
     }
 
-    /// The extra tube waits for the board to be still: it lays the bottles out again.
-    public void CheckAddTube()
-    {
-        bool offered = (Game?.canAddTube ?? false) && !PourInFlight;
-        canAddTube = offered && Coins >= addTubeButton.price;
-        addTubeButton.Show(WayFor(addTubeButton, RewardedCanPay), offered);
-    }
+    public void CheckAddTube() => Show(addTubeButton, PlayAction.AddTube);
 
     /// Every button of the row and the HUD as the level stands now.
     public void Refresh()
@@ -151,23 +147,24 @@ public class FeatureController : Singleton<FeatureController>
     public void UndoButtonClicked()
     {
         if (!InPlay) return;
-        if (Coins < undoButton.price)
+        var offer = Offer(PlayAction.Undo);
+        if (offer.refusal != Refusal.None) return;
+        if (offer.payment == Payment.Interstitial)
         {
-            PayWithAd(Texts.Get("action.undo"), undoButton.price, () =>
+            PayWithAd(() =>
             {
                 Click();
-                undoController?.UndoBtnClick(paid: true);
+                if (undoController?.UndoBtnClick(paid: true) != Refusal.None) return;
                 TelemetryEvent.Event("UNDO_BUTTON");
                 InitButtons();
-            }, Game?.Ui);
+            });
             return;
         }
-        if (!canUndo) return;
         Click();
         // Nothing is charged for an undo the level no longer takes.
         if (undoController?.UndoBtnClick() != Refusal.None) return;
         TelemetryEvent.Event("UNDO_BUTTON");
-        Spend(undoButton.price);
+        Spend(ActionPrices.Undo);
         InitButtons();
     }
 
@@ -175,8 +172,7 @@ public class FeatureController : Singleton<FeatureController>
     {
         Log.Info("Restart pressed.");
         Click();
-        CacheHelper.restart++;
-        if (AdPacing.EveryNth(CacheHelper.restart, TelemetryController.Values.GameplayToShowInterAd)) Interstitial(DoRestart);
+        if (Services.Manager?.Pacing.CountRestart(TelemetryController.Values.GameplayToShowInterAd) == true) Interstitial(DoRestart);
         else DoRestart();
     }
 
@@ -190,9 +186,11 @@ public class FeatureController : Singleton<FeatureController>
     public void AddTubeButtonClicked()
     {
         if (!InPlay) return;
-        if (Coins < addTubeButton.price)
+        var offer = Offer(PlayAction.AddTube);
+        if (offer.refusal != Refusal.None) return;
+        if (offer.payment != Payment.Coins)
         {
-            PayWithRewarded(Texts.Get("action.tube"), addTubeButton.price, () =>
+            PayWithRewarded(Texts.Get("action.tube"), ActionPrices.AddTube, () =>
             {
                 // A reward is granted only to a level still being played.
                 if (Game?.AddTube(paid: true) != Refusal.None) return;
@@ -202,27 +200,19 @@ public class FeatureController : Singleton<FeatureController>
             });
             return;
         }
-        if (!canAddTube) return;
         if (Game?.AddTube() != Refusal.None) return;
         Click();
         TelemetryEvent.Event("ADDTUBE_BUTTON");
-        Spend(addTubeButton.price);
+        Spend(ActionPrices.AddTube);
         InitButtons();
     }
 
-    /// An interstitial could pay for an action now.
-    public bool AdCanPay => Services.Ads?.CanShowInterstitial ?? false;
-
-    /// "Undo costs 10 coins — no ad to watch right now": why an action short of coins was not given.
-    public static string ShortText(string what, int price) =>
-        Texts.Format("note.no_ad", ("what", what), ("price", price));
-
-    /// Coins are short: an interstitial pays for the action. With no ad to show the action is not given
-    /// (never free below the price) and the player is told why.
-    public void PayWithAd(string what, int price, Action grant, GameplayUI? ui)
+    /// Coins are short: an interstitial's turn pays for the action, which is done once that turn is over,
+    /// at once when no ad can be shown.
+    public void PayWithAd(Action grant)
     {
-        if (Services.Ads is { CanShowInterstitial: true } ads) ads.ShowInterstitialWithScreenText(grant);
-        else ui?.ShowNote(ShortText(what, price));
+        if (Services.Ads is { } ads) ads.ShowInterstitialWithScreenText(grant);
+        else grant();
     }
 
     /// A rewarded ad could pay for an action now.
@@ -233,8 +223,8 @@ public class FeatureController : Singleton<FeatureController>
     public void PayWithRewarded(string what, int price, Action grant)
     {
         var ui = Game?.Ui;
-        if (Services.Ads is { } ads) ads.ShowRewardedAd(grant, null, () => ui?.ShowNote(ShortText(what, price)), null);
-        else ui?.ShowNote(ShortText(what, price));
+        if (Services.Ads is { } ads) ads.ShowRewardedAd(grant, null, () => ui?.ShowNote(ActionCosts.ShortText(what, price)), null);
+        else ui?.ShowNote(ActionCosts.ShortText(what, price));
     }
 
     /// An interstitial with its notice; with no ad controller the action runs at once.

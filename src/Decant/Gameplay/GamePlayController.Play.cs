@@ -13,8 +13,8 @@ public partial class GamePlayController
         startTime = (float)GameTime.Time;
         s.Start();
         EventDispatcher.Push(EventId.CheckAddTime);
-        foreach (var bottle in bottleList) bottle.ControlCollider(!bottle.isCompleted);
-        if (!isTimeLimit) addTimeButtn?.SetActive(false);
+        foreach (var bottle in bottleList) bottle.ControlCollider(!bottle.IsClosed);
+        if (!isTimeLimit) addTimeButton?.SetActive(false);
         else ui?.UpdateTime(s.TimeFill);
     }
 
@@ -71,16 +71,8 @@ public partial class GamePlayController
 
     public Refusal AnswerRestart(bool restart) => session?.AnswerRestart(restart) ?? Refusal.NotStarted;
 
-    public void CheckForWinGame(object? _) => WaitOneFrameAndDo(CheckWin);
-
-    public void CheckWin()
-    {
-        if (session is not { } s) return;
-        RefreshCovers();
-        if (s.CheckWin()) Log.Debug("WIN");
-    }
-
-    /// The model ended the try: pay a win, or show the loss.
+    /// The model ended the try: a win is paid and a loss reported at once, so leaving now loses nothing;
+    /// the panel waits until the board shows the ending (see <see cref="ShowWhenShown"/>).
     internal void OnEnded(PlayEnding how)
     {
         switch (how)
@@ -96,23 +88,46 @@ public partial class GamePlayController
 
     void FinishLevel()
     {
+        Log.Debug("WIN");
         // Coins, progress and records of a win are saved in one write, so none is paid twice.
         using var oneWrite = Db?.OneWrite();
-        var (coins, modeReward, firstWin) = WinPayment.Pay(Db, currentMode, currentLevel);
+        var (coins, modeReward, firstWin) = WinPayment.Pay(Db, played);
         TrackGameplayNum();
         TrackLevelLength(true, null);
         AttributionTracking();
-        InGameData.gameplayNum++;
-        services.Manager?.CheckInterAd();
-        var win = score.ScoreWin(Db, pours, useTestData, (ModeType)currentMode, currentLevel);
-        if (Db is { } store) WinPayment.RecordStats(store, useTestData, firstWin, win, (ModeType)currentMode);
+        var win = score.ScoreWin(Db, Pours, played);
+        if (Db is { } store) WinPayment.RecordStats(store, played, firstWin, win);
         oneWrite?.Complete();
-        ui?.ShowWinPanel(currentLevel, modeReward ? WinPayment.ModeReward : coins, modeReward, win);
+        var level = currentLevel;
+        StartRoutine(ShowWhenShown(PlayEnding.Won, () =>
+        {
+            services.Manager?.CheckInterAd();
+            ui?.ShowWinPanel(level, modeReward ? WinPayment.ModeReward : coins, modeReward, win);
+        }));
+    }
+
+    /// Waits until the bottles show how the try ended (a win's last layers in and its lids down, a
+    /// loss's last pour home) and nothing covers the board, then shows the panel.
+    System.Collections.IEnumerator ShowWhenShown(PlayEnding how, Action show)
+    {
+        var s = session;
+        while (s is not null && ReferenceEquals(s, session) && !EndingShown(s, how)) yield return null;
+        if (ReferenceEquals(s, session)) show();
+    }
+
+    bool EndingShown(LevelSession s, PlayEnding how)
+    {
+        if ((s.Covers & LevelSession.BoardCovers) != 0) return false;
+        if (how != PlayEnding.Won) return !s.PourInFlight;
+        if (!s.AllLanded) return false;
+        foreach (var bottle in bottleList)
+            if (Component.Alive(bottle) && bottle.LidClosing) return false;
+        return true;
     }
 
     public const int ModeReward = WinPayment.ModeReward;
 
-    public void TrackLevelLength(bool isWin, string? failReason) => GameplayTracking.TrackLevelLength(startTime, isWin, failReason);
+    public void TrackLevelLength(bool isWin, string? failReason) => GameplayTracking.TrackLevelLength(startTime, played, isWin, failReason);
 
     public void TrackGameplayNum()
     {
@@ -121,25 +136,29 @@ public partial class GamePlayController
 
     public void AttributionTracking()
     {
-        if (Db is { } db) GameplayTracking.AttributionTracking(db);
+        if (Db is { } db) GameplayTracking.AttributionTracking(db, played);
     }
 
     void Lose(string reason)
     {
         TelemetryEvent.Event(reason);
         TrackLevelLength(false, reason);
-        ui?.ShowFailPanel(currentLevel);
+        var level = currentLevel;
+        StartRoutine(ShowWhenShown(PlayEnding.LostBomb, () => ui?.ShowFailPanel(level)));
     }
 
     public void NextLevel()
     {
-        if (InGameData.dailyDate != null || InGameData.levelCode != null) { LoadScene(GameScenes.Home); return; }
-        if (InGameData.endlessLevel is { } endless)
+        if (played.Source is LevelSource.Daily or LevelSource.Code) { LoadScene(GameScenes.Home); return; }
+        if (played.EndlessNumber is { } endless)
         {
             // The next endless level was started when this one was chosen; the board loads it once made.
-            if (!EndlessPlay.Select(endless + 1)) { LoadScene(GameScenes.Selection); return; }
+            if (EndlessPlay.Select(endless + 1) is not { } next) { LoadScene(GameScenes.Selection); return; }
+            played = next;
             currentLevel = endless + 1;
         }
+        // A test-data level is played again.
+        else if (played.Source == LevelSource.TestData) { }
         else if (!isLastLevelOfMode) currentLevel = currentLevel + 1;
         else if (Db is { } db && currentMode >= db.gameDB.modes.Count - 1) LoadScene(GameScenes.Selection);
         else
@@ -147,8 +166,8 @@ public partial class GamePlayController
             currentMode++;
             currentLevel = 1;
         }
-        InGameData.currentLevel = currentLevel;
-        InGameData.currentMode = (ModeType)currentMode;
+        if (played.Source == LevelSource.Pack) played = PlayedLevel.Pack((ModeType)currentMode, currentLevel);
+        services.Choice.Choose(played);
         if (ui is not null) ui.HideWinPanel(GetLevelData);
         else GetLevelData();
         services.Ads?.HideMREC();
@@ -166,16 +185,15 @@ public partial class GamePlayController
         else
         {
             isRestart = false;
-            InGameData.gameplayNum++;
             services.Manager?.CheckInterAd();
         }
-        InGameData.restarting = isRestart;
+        if (isRestart) services.Choice.MarkRestart();
         LoadScene(GameScenes.Gameplay);
     }
 
     void LoadScene(int index)
     {
-        if (services.Manager is { sceneFader: { } fader }) fader.LoadSceneWithFader(index);
+        if (services.Manager is { Fader: { } fader }) fader.LoadSceneWithFader(index);
         else Scenes.LoadInBackground(index);
     }
 
@@ -189,14 +207,16 @@ public partial class GamePlayController
         services.Play(SoundName.click);
         EventDispatcher.Push(EventId.CheckAddTime);
         var db = Db;
-        if (db is null || db.coin < AddTimePrice)
+        var offer = ActionCosts.For(PlayAction.AddTime, ActionPrices.AddTime, db?.coin ?? 0, Features?.RewardedCanPay ?? false,
+            session?.CanAddTime() ?? Refusal.NotStarted);
+        if (db is null || offer.payment != Payment.Coins)
         {
-            Features?.PayWithRewarded(Texts.Get("action.time"), AddTimePrice, () => ExtendTime(paid: true));
+            Features?.PayWithRewarded(Texts.Get("action.time"), ActionPrices.AddTime, () => ExtendTime(paid: true));
             return;
         }
         // Nothing is charged for time a level can no longer use.
         if (ExtendTime(paid: false) != Refusal.None) return;
-        db.COIN = db.coin - AddTimePrice;
+        db.COIN = db.coin - ActionPrices.AddTime;
         EventDispatcher.Push(EventId.UpdateCoin);
     }
 

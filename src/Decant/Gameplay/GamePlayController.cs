@@ -12,25 +12,22 @@ public partial class GamePlayController : Singleton<GamePlayController>
     BottleInput? bottleInput;
     BaseColor? bottleColor;
     SceneObject? bottleHolder;
-    bool useTestData;
-    int choosenLevel;
-    string debugDir = LevelLoader.TestFolder;
-    SceneObject? addTimeButtn;
+    SceneObject? addTimeButton;
+    PlayedLevel played = PlayedLevel.None;
 
-    public LevelData? lvData;
-    public ProtectedInt currentLevel;
-    public int currentMode;
-    public float disFor2Holder;
-    public bool isHidden, isTimeLimit, isMoveLimit;
-    public bool isRestart;
-    public List<BottleController> bottleList = new();
-    public bool isLastLevelOfMode;
-    public bool canAddTime;
-    public int moveLimitLeft;
-    public float startTime;
-
-    public const int AddTimePrice = 50;
-    public const float AddTimeBonus = LevelSession.AddTimeBonus;
+    /// The level being played, as read from its file.
+    public LevelData? lvData { get; private set; }
+    public ProtectedInt currentLevel { get; private set; }
+    public int currentMode { get; private set; }
+    /// The level runs against a time bar (and so offers add time), as its play model has it.
+    public bool isTimeLimit => session is { Timed: true };
+    bool isRestart;
+    /// Every bottle object of this scene, in board order: entry i draws place i of the model.
+    public List<BottleController> bottleList { get; private set; } = new();
+    bool isLastLevelOfMode;
+    int moveLimitLeft;
+    /// Game-clock time at which play of the level began; tracking measures the try from it.
+    public float startTime { get; set; }
 
     /// The saved data, buttons, sound, ads and scene flow this level works with.
     PlayServices services = new();
@@ -44,20 +41,16 @@ public partial class GamePlayController : Singleton<GamePlayController>
     bool loading = true, message;
 
     /// The screen, the board's pieces and the level's collaborators, handed in by the scene's builder
-    /// before the level loads; a piece left out is skipped. <paramref name="testLevel"/> plays that
-    /// level of <paramref name="testFolder"/> in place of the saved one.
-    public void Attach(GameplayUI? ui, SceneObject? addTimeButtn, BottleInput? bottleInput, SceneObject? bottleHolder,
-        BaseColor? bottleColor, PlayServices services, int? testLevel = null, string testFolder = LevelLoader.TestFolder)
+    /// before the level loads; a piece left out is skipped. The level played is the one the services' choice holds.
+    public void Attach(GameplayUI? ui, SceneObject? addTimeButton, BottleInput? bottleInput, SceneObject? bottleHolder,
+        BaseColor? bottleColor, PlayServices services)
     {
         this.ui = ui;
-        this.addTimeButtn = addTimeButtn;
+        this.addTimeButton = addTimeButton;
         this.bottleInput = bottleInput;
         this.bottleHolder = bottleHolder;
         this.bottleColor = bottleColor;
         this.services = services;
-        useTestData = testLevel is not null;
-        choosenLevel = testLevel ?? 0;
-        debugDir = testFolder;
     }
 
     public GameplayUI? Ui => ui;
@@ -65,6 +58,8 @@ public partial class GamePlayController : Singleton<GamePlayController>
     /// The colours the level's layers are drawn in.
     public BaseColor? Palette => bottleColor;
     public PlayServices Services => services;
+    /// The level being played.
+    public PlayedLevel Level => played;
 
     /// The play model of this try; null while a level loads or cannot be played.
     public LevelSession? Session => session;
@@ -73,7 +68,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public bool isPlaying => session is { InPlay: true };
     /// The try has started and not ended, whatever covers the board now.
     public bool InTry => session is { Started: true, Ending: PlayEnding.None };
-    public bool IsPlaying => isPlaying;
     public bool isBomb => session?.BombsArmed ?? false;
     public int moveBombLeft
     {
@@ -81,20 +75,18 @@ public partial class GamePlayController : Singleton<GamePlayController>
         set { if (session is { } s) s.SetCounter(value); else levelCounter = value; }
     }
     public int numOfBottle => session?.Board.Count ?? 0;
-    public int NumOfBottle => numOfBottle;
     public bool canAddTube => session?.CanAddTube ?? false;
-    public bool CanAddTube => canAddTube;
-    public bool CanAddTime => canAddTime;
+    public bool canAddTime => isTimeLimit;
     /// Seconds of the running time bar (a full bar until play starts).
     public float time => session is { Started: true, Timed: true } s ? s.BarSeconds : levelSeconds;
     /// The time bar's fill (1 full, 0 empty).
-    public float timeFill
+    public float TimeFill
     {
         get => session?.TimeFill ?? 1f;
         set => session?.SetTimeFill(value);
     }
-    public int pours => session?.Pours ?? 0;
-    public int stars => score.Stars;
+    public int Pours => session?.Pours ?? 0;
+    public int Stars => score.Stars;
     public int? Par => score.Par;
     public int? ParIfKnown => score.ParIfKnown;
     /// Some pour is still travelling, flowing or coming back.
@@ -112,11 +104,12 @@ public partial class GamePlayController : Singleton<GamePlayController>
             _ => !session.Started ? LevelPlayState.Notice : session.Paused ? LevelPlayState.Paused : LevelPlayState.Playing,
         };
 
-    public override void CustomAwake()
+    protected override void OnCreatedAsInstance()
     {
         bottleList = new List<BottleController>();
-        currentLevel = (int)InGameData.currentLevel;
-        currentMode = (int)InGameData.currentMode;
+        played = services.Choice.Level;
+        currentLevel = played.Number;
+        currentMode = played.ModeIndex;
         RegisterEvents();
         GetLevelData();
     }
@@ -127,17 +120,9 @@ public partial class GamePlayController : Singleton<GamePlayController>
         if (ReferenceEquals(Instance, this)) RemoveCallbacks();
     }
 
-    void RegisterEvents()
-    {
-        EventDispatcher.Register(EventId.FillCompleteOneTube, CheckForWinGame);
-        EventDispatcher.Register(EventId.CheckAddTime, CheckStatusAddTime);
-    }
+    void RegisterEvents() => EventDispatcher.Register(EventId.CheckAddTime, CheckStatusAddTime);
 
-    public void RemoveCallbacks()
-    {
-        EventDispatcher.RemoveCallback(EventId.FillCompleteOneTube, CheckForWinGame);
-        EventDispatcher.RemoveCallback(EventId.CheckAddTime, CheckStatusAddTime);
-    }
+    public void RemoveCallbacks() => EventDispatcher.RemoveCallback(EventId.CheckAddTime, CheckStatusAddTime);
 
     DBController? Db => services.Store;
     FeatureController? Features => services.Features;
@@ -145,22 +130,15 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public void GetLevelData()
     {
         // A restart carries over the reload of the scene: it goes straight back to play.
-        isRestart = InGameData.restarting;
-        InGameData.restarting = false;
+        isRestart = services.Choice.TakeRestart();
         loading = true;
         message = false;
         presenter?.Detach();
         session = null;
-        if (useTestData) currentLevel = choosenLevel;
         isLastLevelOfMode = Db?.gameDB.IsLastLevelInNewMode(currentLevel - 1, currentMode) ?? false;
-        if (InGameData.endlessLevel is { } making && !EndlessLevelReady(making)) return;
+        if (played.EndlessNumber is { } making && !EndlessLevelReady(making)) return;
 
-        string name = InGameData.dailyDate is { } day ? DailyPlay.LevelName(day)
-            : InGameData.endlessLevel is { } endless ? EndlessPlay.LevelName(endless)
-            : InGameData.levelCode is { } code ? CodePlay.LevelName(code)
-            : useTestData
-            ? debugDir + "/level" + ((int)currentLevel).ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : LevelLoader.LevelName(currentMode, currentLevel);
+        string name = played.ResourceName;
         Log.Debug("Path is: " + name);
 
         if (bottleColor is null)
@@ -201,7 +179,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
     System.Collections.IEnumerator LoadWhenMade(int n)
     {
         while (!EndlessPlay.IsReady(n)) yield return null;
-        if (InGameData.endlessLevel == n) GetLevelData();
+        if (played.EndlessNumber == n) GetLevelData();
     }
 
     /// A level that cannot be built: say so, and leave the saved game as it is.
@@ -211,8 +189,6 @@ public partial class GamePlayController : Singleton<GamePlayController>
         message = true;
         ui?.ShowLevelError(text);
     }
-
-    public void InitLevel() => InitLevel(score.LevelName);
 
     void InitLevel(string name)
     {
@@ -224,19 +200,17 @@ public partial class GamePlayController : Singleton<GamePlayController>
         bool advanced = currentMode == (int)ModeType.Advanced;
         bool bombs = advanced && level.IsBomb(out levelCounter);
         if (!advanced) levelCounter = 0;
-        isHidden = false;
-        isMoveLimit = false;
 
         var mode = (ModeType)currentMode;
         var remote = TelemetryController.Values;
-        level.isLimitTime = LevelTuning.Timed(mode, currentLevel, level.isLimitTime, InGameData.endlessLevel is not null);
+        level.isLimitTime = LevelTuning.Timed(mode, currentLevel, level.isLimitTime, played.Source == LevelSource.Endless);
         if (bombs) levelCounter = LevelTuning.Counter(mode, levelCounter, remote);
         levelSeconds = level.isLimitTime ? LevelTuning.Seconds(mode, remote) : 0f;
         // A bar without a positive length cannot run: such a level plays untimed.
-        isTimeLimit = canAddTime = level.isLimitTime && levelSeconds > 0f;
+        bool timed = level.isLimitTime && levelSeconds > 0f;
         moveLimitLeft = level.moveLimit;
 
-        var setup = SessionSetup.FromLevel(level, palette, advanced, levelCounter, isTimeLimit ? levelSeconds : 0f, out var fault);
+        var setup = SessionSetup.FromLevel(level, palette, advanced, levelCounter, timed ? levelSeconds : 0f, out var fault);
         if (setup is null)
         {
             ShowLevelError(fault);
@@ -245,23 +219,19 @@ public partial class GamePlayController : Singleton<GamePlayController>
         session = new LevelSession(setup);
         presenter = new BoardPresenter(this, session, palette, services);
 
-        var bombData = Features?.Bomb;
         for (int i = 0; i < session.Board.Count; i++)
         {
-            var records = LevelLoader.CreateRecords(level, i, palette, advanced);
-            var layers = level.map[i].values;
-            for (int j = 0; j < layers.Count; j++)
-                if (advanced && layers[j].isBombs) bombData?.GetBombData(i, j);
             var bottle = BottleAt(i);
             if (bottle is null) continue;
-            bottle.Init(i, records.Count, records, services.ColourBlind);
+            presenter.Show(i);
             bottle.Owner.SetActive(true);
         }
         for (int i = session.Board.Count; i < bottleList.Count; i++) bottleList[i].Owner.SetActive(false);
 
         score.Begin(name, level, palette, isBomb, moveBombLeft);
         ui?.ShowLevel(currentLevel);
-        ui?.SetUpFeaturesUI(isBomb, moveBombLeft, isTimeLimit, isMoveLimit, moveLimitLeft, isHidden, !isRestart);
+        // The level format's move limit and hidden layers are not played.
+        ui?.SetUpFeaturesUI(isBomb, moveBombLeft, isTimeLimit, false, moveLimitLeft, false, !isRestart);
         SetTubePos();
         loading = false;
         // The first level's tutorial is a notice of its own: play starts when it is closed.
@@ -270,7 +240,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
             ui.ShowMainTutorial();
             return;
         }
-        if ((!isBomb && !isMoveLimit && !isTimeLimit && !isHidden) || isRestart) StartGame();
+        if ((!isBomb && !isTimeLimit) || isRestart) StartGame();
     }
 
     System.Collections.IEnumerator AfterLoad()
@@ -284,26 +254,16 @@ public partial class GamePlayController : Singleton<GamePlayController>
     public BottleController? BottleAt(int index)
     {
         if (index < bottleList.Count) return bottleList[index];
-        if (!Templates.Exists(BottleTemplate.Name)) BottleTemplate.Register();
+        if (!Templates.Exists(BottleTemplate.Name)) BottleTemplate.Register(played.Mode);
         var made = Templates.Create(BottleTemplate.Name, bottleHolder);
         var bottle = made?.GetComponent<BottleController>();
         if (bottle is null) return null;
-        bottle.services = services;
         bottleList.Add(bottle);
         return bottle;
     }
 
     public void SetTubePos()
     {
-        disFor2Holder = BoardLayout.Spacing(numOfBottle);
         BoardPlacer.Place(bottleList, numOfBottle, bottleHolder, ease: session is { Started: true, Ending: PlayEnding.None });
-    }
-
-    public void WaitOneFrameAndDo(Action? action) => StartRoutine(AtEndOfFrame(action));
-
-    static System.Collections.IEnumerator AtEndOfFrame(Action? action)
-    {
-        yield return Wait.EndOfFrame;
-        action?.Invoke();
     }
 }

@@ -7,7 +7,6 @@ namespace Decant.Gameplay;
 /// player acts. A board with no winning line, or one the search could not settle, costs nothing.
 public class HintController : Singleton<HintController>
 {
-    public const int Price = 25;
     public static string NoWinText => Texts.Get("hint.no_win");
     public static string NoHintText => Texts.Get("hint.none");
 
@@ -15,7 +14,7 @@ public class HintController : Singleton<HintController>
     HintMarker? marker;
 
     Hint? shown;
-    int shownUndoDepth, shownBottles;
+    int shownVersion;
     readonly List<LiveBottle> board = new(LevelLoader.MaxBottles);
 
     /// The pour on screen now (board indices), or null.
@@ -29,7 +28,7 @@ public class HintController : Singleton<HintController>
     GamePlayController? Game => Alive(game) ? game : null;
     FeatureController? Features => Game?.Services.Features;
 
-    public override void CustomAwake()
+    protected override void OnCreatedAsInstance()
     {
         if (marker is null)
         {
@@ -38,11 +37,44 @@ public class HintController : Singleton<HintController>
         }
     }
 
+    /// A search is under way; its answer is taken on the main thread once it is in.
+    public bool Searching => search is not null;
+
+    Task<(Hint hint, string? trouble)>? search;
+    LevelSession? searchedSession;
+    int searchedVersion;
+
+    /// Asks for the next pour of a shortest winning line. The solver works off the main thread on a copy
+    /// of the board; its answer is dropped if the board has changed by the time it comes.
     public void HintButtonClicked()
     {
         var g = Game;
-        if (g is null || !g.isPlaying || g.PourInFlight) return;
-        var answer = Find(g);
+        if (g is null || search is not null || g.Session is not { } s || Features?.Offer(PlayAction.Hint).refusal is not Refusal.None) return;
+        if (!Snapshot(g, out int? counter)) return;
+        var bottles = board.ToArray();
+        searchedSession = s;
+        searchedVersion = s.BoardVersion;
+        search = Task.Run(() => Solve(bottles, counter));
+    }
+
+    /// Runs on a worker: it touches nothing but its copy, and leaves the log to the main thread.
+    static (Hint, string?) Solve(IReadOnlyList<LiveBottle> bottles, int? counter)
+    {
+        try { return (HintFinder.Find(bottles, counter), null); }
+        catch (ArgumentException e) { return (Hint.NoHint, "No hint: " + e.Message); }
+    }
+
+    static Hint Logged((Hint hint, string? trouble) answer)
+    {
+        if (answer.trouble is { } line) Log.Warning(line);
+        return answer.hint;
+    }
+
+    /// The answer for the board it was asked for, taken as if the press had waited for it.
+    void Answer(Hint answer)
+    {
+        var g = Game;
+        if (g is null || Features is not { } features) return;
         LastAnswer = answer;
         switch (answer.outcome)
         {
@@ -57,22 +89,24 @@ public class HintController : Singleton<HintController>
             case HintOutcome.Won:
                 return;
         }
-        if (Features is not { } features) return;
-        if (features.Coins < Price)
+        var offer = features.Offer(PlayAction.Hint);
+        if (offer.refusal != Refusal.None) return;
+        if (offer.payment == Payment.Interstitial)
         {
-            features.PayWithAd(Texts.Get("action.hint"), Price, () => Show(answer), g.Ui);
+            features.PayWithAd(() => Show(answer));
             return;
         }
-        features.Spend(Price);
+        features.Spend(ActionPrices.Hint);
         EventDispatcher.Push(EventId.UpdateCoin);
         Show(answer);
     }
 
     /// The board of the play model: colour classes by the palette's colours, closed bottles, bomb marks and the counter.
-    public Hint Find(GamePlayController g)
+    bool Snapshot(GamePlayController g, out int? counter)
     {
         board.Clear();
-        if (g.Session is not { } s || g.Palette is not { } palette) return Hint.NoHint;
+        counter = null;
+        if (g.Session is not { } s || g.Palette is not { } palette) return false;
         var model = s.Board;
         for (int i = 0; i < model.Count; i++)
         {
@@ -86,12 +120,8 @@ public class HintController : Singleton<HintController>
             for (int k = 0; k < marks.Length; k++) marks[k] = model.IsMarked(i, k);
             board.Add(new LiveBottle(layers, model.IsCompleted(i), s.BombsArmed ? marks : []));
         }
-        try { return HintFinder.Find(board, g.isBomb ? g.moveBombLeft : null); }
-        catch (ArgumentException e)
-        {
-            Log.Warning("No hint: " + e.Message);
-            return Hint.NoHint;
-        }
+        counter = s.BombsArmed ? s.Counter : null;
+        return true;
     }
 
     void Show(Hint hint)
@@ -104,8 +134,7 @@ public class HintController : Singleton<HintController>
         g.Ui?.HideNote();
         TelemetryEvent.Event("HINT_BUTTON");
         shown = hint;
-        shownUndoDepth = Features?.Undo?.Count ?? 0;
-        shownBottles = g.numOfBottle;
+        shownVersion = g.Session?.BoardVersion ?? 0;
         marker?.Show(g.bottleList[hint.from], g.bottleList[hint.to]);
         Features?.InitButtons();
     }
@@ -118,14 +147,33 @@ public class HintController : Singleton<HintController>
         marker?.Hide();
     }
 
+    /// Waits for a search under way and takes its answer now: a run stepped frame by frame from a script
+    /// must not depend on how fast the worker is.
+    public void FinishSearch()
+    {
+        search?.Wait();
+        TakeAnswer();
+    }
+
+    void TakeAnswer()
+    {
+        if (search is not { IsCompleted: true } done) return;
+        search = null;
+        var g = Game;
+        // An answer for a board that has changed meanwhile (or another try) is stale.
+        if (g is not null && ReferenceEquals(g.Session, searchedSession) && searchedSession?.BoardVersion == searchedVersion)
+            Answer(Logged(done.Result));
+        searchedSession = null;
+    }
+
     /// Any act of the player ends the hint: a press anywhere, a changed board, a pause or the end of play.
     protected override void OnFrame()
     {
+        TakeAnswer();
         if (Pointer.WentDown) Game?.Ui?.HideNote();
         if (shown is null) return;
         var g = Game;
-        if (g is null || Pointer.WentDown || !g.InTry || g.Session is { Paused: true } || g.PourInFlight || g.numOfBottle != shownBottles
-            || (Features?.Undo?.Count ?? 0) != shownUndoDepth)
+        if (g is null || Pointer.WentDown || !g.InTry || g.Session is not { Paused: false } s || s.BoardVersion != shownVersion)
             Dismiss();
     }
 }

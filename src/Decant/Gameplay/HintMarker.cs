@@ -87,7 +87,7 @@ public class HintMarker : Component
     /// Centre and half size of a bottle's tap area in world units.
     internal static (Vector2 centre, Vector2 half) Extent(BottleController bottle)
     {
-        var area = bottle.collider ?? bottle.Owner.GetComponentInChildren<BoxArea>();
+        var area = bottle.TapArea ?? bottle.Owner.GetComponentInChildren<BoxArea>();
         if (area is null) return (bottle.Node.WorldPosition, new Vector2(0.4f, 1f));
         var m = area.Node.WorldMatrix;
         var centre = Vector2.Transform(area.Offset, m);

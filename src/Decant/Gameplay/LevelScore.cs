@@ -44,16 +44,16 @@ public sealed class LevelScore
     public int? ParIfKnown => parTask is { IsCompletedSuccessfully: true } t ? t.Result : null;
 
     /// Stars for this win and the player's best before it; a new best is saved at once.
-    public WinScore ScoreWin(DBController? db, int pours, bool testData, ModeType mode, int level)
+    public WinScore ScoreWin(DBController? db, int pours, PlayedLevel played)
     {
         int? par = Par;
         Stars = Decant.Core.Stars.For(pours, par);
         int? before = null;
         // A daily, endless or coded level is no level of a mode: it keeps no best.
-        if (db is not null && !testData && !InGameData.OutsidePacks && pours > 0)
+        if (db is not null && played.Source == LevelSource.Pack && pours > 0)
         {
-            before = db.BEST_POURS.BestOf(mode, level);
-            db.RecordBestPours(mode, level, pours, Stars);
+            before = db.BEST_POURS.BestOf(played.Mode, played.Number);
+            db.RecordBestPours(played.Mode, played.Number, pours, Stars);
         }
         return new WinScore(pours, par, Stars, before);
     }

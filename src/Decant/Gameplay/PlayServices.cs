@@ -28,8 +28,14 @@ public sealed class PlayServices
     public AudioController? Audio => Live(ref audio);
     public AdMediationController? Ads => ads?.Invoke() is { } running && Component.Alive(running) ? running : null;
     public GameManager? Manager => Live(ref manager);
+    /// The run's level choice; a scene without the scene flow keeps one of its own.
+    public LevelChoice Choice => Manager?.Choice ?? ownChoice;
+    readonly LevelChoice ownChoice = new();
 
     public bool ColourBlind => Store is { colorBlind: true };
+
+    /// How much longer than the pour speed says the bottles move; for checks that no length changes a rule.
+    public MotionStretch Stretch { get; set; } = MotionStretch.None;
 
     public void Play(SoundName name) => Audio?.PlaySound(name);
 

@@ -11,21 +11,22 @@ public static class WinPayment
 
     /// Coins paid for the level, whether the mode's reward was paid too, and whether this was the
     /// level's first win (for the stats).
-    public static (int coins, bool modeReward, bool firstWin) Pay(DBController? db, int mode, int level)
+    public static (int coins, bool modeReward, bool firstWin) Pay(DBController? db, PlayedLevel played)
     {
         if (db is null) return (FirstWinCoins, false, false);
-        if (InGameData.dailyDate is { } day)
+        if (played.Day is { } day)
         {
             int daily = PayDaily(db, day);
             return (daily, false, daily > 0);
         }
         // A code's level pays nothing.
-        if (InGameData.levelCode is not null) return (0, false, false);
-        if (InGameData.endlessLevel is { } endless)
+        if (played.Source == LevelSource.Code) return (0, false, false);
+        if (played.EndlessNumber is { } endless)
         {
             int paid = PayEndless(db, endless);
             return (paid, false, paid == EndlessPlay.FirstWinCoins);
         }
+        int mode = played.ModeIndex, level = played.Number;
         int index = level - 1;
         var game = db.gameDB;
         var before = StateOf(game, index, mode);
@@ -59,13 +60,13 @@ public static class WinPayment
 
     /// Every win of a mode, an endless level or a daily goes into the stats history; a code's level
     /// changes nothing, and the test-data levels are no mode's.
-    public static void RecordStats(DBController db, bool testData, bool firstWin, WinScore win, ModeType mode)
+    public static void RecordStats(DBController db, PlayedLevel played, bool firstWin, WinScore win)
     {
-        if (testData || InGameData.levelCode != null) return;
-        string name = InGameData.dailyDate != null ? PlayHistory.DailyMode
-            : InGameData.endlessLevel != null ? PlayHistory.EndlessMode
-            : mode.ToString();
-        db.RecordStats(name, firstWin, win.Stars, win.Par is { } p ? win.Pours - p : null, InGameData.dailyDate);
+        if (played.Source is LevelSource.TestData or LevelSource.Code) return;
+        string name = played.Source == LevelSource.Daily ? PlayHistory.DailyMode
+            : played.Source == LevelSource.Endless ? PlayHistory.EndlessMode
+            : played.Mode.ToString();
+        db.RecordStats(name, firstWin, win.Stars, win.Par is { } p ? win.Pours - p : null, played.Day);
     }
 
     static int PayDaily(DBController db, DateOnly day)

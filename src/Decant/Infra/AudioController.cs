@@ -12,7 +12,7 @@ public class AudioController : Singleton<AudioController>
 
     static readonly Random pitchRandom = new();
 
-    public override void CustomAwake()
+    protected override void OnCreatedAsInstance()
     {
         foreach (var entry in sounds) entry.audio = NewSource(entry, priority: 1);
         foreach (var entry in musics) entry.audio = NewSource(entry, priority: null);

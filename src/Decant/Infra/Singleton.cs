@@ -15,11 +15,11 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     protected sealed override void OnCreated()
     {
-        if (SingletonRules.Claim(ref instance, (T)this, dontDestroyOnLoad)) CustomAwake();
+        if (SingletonRules.Claim(ref instance, (T)this, dontDestroyOnLoad)) OnCreatedAsInstance();
     }
 
     /// Start-of-life work of the instance; runs once, before any per-frame work.
-    public virtual void CustomAwake() { }
+    protected virtual void OnCreatedAsInstance() { }
 }
 
 /// Marks the scene object that persists.

@@ -11,9 +11,6 @@ public sealed partial class LevelSession
     Cover covers;
     float barFrom = 1f, barSeconds, elapsed;
 
-    /// The last cover went: a win that waited for it may be taken now.
-    public event Action? Uncovered;
-
     public bool Started { get; private set; }
     public PlayEnding Ending { get; private set; }
     public Cover Covers => covers;
@@ -47,9 +44,7 @@ public sealed partial class LevelSession
 
     public void SetCover(Cover cover, bool on)
     {
-        var before = covers;
         covers = on ? covers | cover : covers & ~cover;
-        if (before != Cover.None && covers == Cover.None) Uncovered?.Invoke();
     }
 
     public bool IsCovered(Cover cover) => (covers & cover) != 0;
@@ -76,12 +71,19 @@ public sealed partial class LevelSession
         TimeFill = from;
     }
 
-    /// A fifteenth-and-a-bit more of a full bar, at the same speed.
-    public Refusal AddTime(bool granted = false)
+    /// Whether the bar may be lengthened now; <paramref name="granted"/> as for <see cref="AddTime"/>.
+    public Refusal CanAddTime(bool granted = false)
     {
         var gate = Gate(granted);
         if (gate != Refusal.None) return gate;
-        if (!Timed) return Refusal.Untimed;
+        return Timed ? Refusal.None : Refusal.Untimed;
+    }
+
+    /// A fifteenth-and-a-bit more of a full bar, at the same speed.
+    public Refusal AddTime(bool granted = false)
+    {
+        var answer = CanAddTime(granted);
+        if (answer != Refusal.None) return answer;
         float start = Math.Clamp(TimeFill + AddTimeBonus, 0f, 1f);
         RunBar(start, start * fullSeconds);
         return Refusal.None;
@@ -94,6 +96,9 @@ public sealed partial class LevelSession
         float at = Math.Clamp(fill, 0f, 1f);
         RunBar(at, at * fullSeconds);
     }
+
+    /// Whether the restart question may open now.
+    public Refusal CanAskRestart() => Gate();
 
     /// The restart question opens over a try in play.
     public Refusal AskRestart()
@@ -109,8 +114,7 @@ public sealed partial class LevelSession
     {
         if (!IsCovered(Cover.RestartQuestion)) return Refusal.NotAsked;
         SetCover(Cover.RestartQuestion, false);
-        // A winning pour that landed under the question wins; the restart then does not run.
-        CheckWin();
+        // A try that ended while the question was up (its clock ran out) is not restarted by it.
         return Ending != PlayEnding.None ? Refusal.Ended : Refusal.None;
     }
 

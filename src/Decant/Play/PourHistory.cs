@@ -1,7 +1,7 @@
 namespace Decant.Play;
 
-/// One accepted pour as undo needs it: the pour, and what its coming home changed (a mark cleared,
-/// the bombs disarmed, a move counted), so taking it back restores exactly what was before.
+/// One accepted pour as undo needs it: the pour, and what settling it changed (a mark cleared, the
+/// bombs disarmed, a move counted), so taking it back restores exactly what was before.
 public struct UndoEntry
 {
     public Pour pour;
@@ -32,14 +32,6 @@ public sealed class PourHistory
         var last = entries[^1];
         entries.RemoveAt(entries.Count - 1);
         return last;
-    }
-
-    /// The entry of pour <paramref name="id"/>, searched from the newest; -1 when it is gone.
-    public int IndexOf(int id)
-    {
-        for (int i = entries.Count - 1; i >= 0; i--)
-            if (entries[i].pour.id == id) return i;
-        return -1;
     }
 
     public ref UndoEntry At(int index) => ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries)[index];

@@ -51,6 +51,10 @@ public sealed class SessionBoard
 
     int ClassOf(int tint) => tint >= 0 && tint < classOfTint.Length ? classOfTint[tint] : tint;
 
+    /// Colour class of a layer, what the rules compare; -1 where there is none.
+    public int ClassAt(int bottle, int position) =>
+        position >= 0 && position < counts[bottle] ? ClassOf(tints[bottle * Capacity + position]) : -1;
+
     /// The bottle's layers as the rules see them (classes, no marks).
     public uint Code(int bottle)
     {

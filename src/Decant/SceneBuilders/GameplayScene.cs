@@ -5,15 +5,18 @@ namespace Decant.SceneBuilders;
 /// Scene 2: the board, its controllers and the gameplay screen.
 public static class GameplayScene
 {
-    public static void Build()
+    public static void Build() => Build(LongLivedObjects.Build());
+
+    /// The scene on the run's objects: the level played is the one <see cref="RunObjects.Choice"/> holds.
+    public static void Build(RunObjects run)
     {
-        var run = LongLivedObjects.Build();
         StartupWarmup.WaitForArt();
         var camera = SceneObject.Create("Main Camera").AddComponent<ViewCamera>(c => c.Background = Colour.FromHex("#101433"));
-        var backdrop = Backdrop.Add(Background(InGameData.currentMode));
+        var mode = run.Choice.Mode;
+        var backdrop = Backdrop.Add(Background(mode));
 
         var holder = SceneObject.Create("BottleHolder");
-        BottleTemplate.Register();
+        BottleTemplate.Register(mode);
         if (!LevelResources.TryLoadPalette(out var palette, out var paletteError)) Log.Error(paletteError);
 
         var screen = GameplayScreen.Build(camera);
@@ -23,8 +26,7 @@ public static class GameplayScene
         var features = controllers.AddComponent<FeatureController>(f =>
             f.Attach(screen.Undo, screen.AddTime, screen.AddTube, screen.Hint, screen.Restart, undo));
         var services = new PlayServices(run.Store, features, run.Audio, () => run.Ads, run.Manager);
-        var game = controllers.AddComponent<GamePlayController>(g => g.Attach(screen.Ui, screen.AddTimeButton, input, holder, palette,
-            services, LaunchLevel.UseTestData ? LaunchLevel.ChosenLevel : null));
+        var game = controllers.AddComponent<GamePlayController>(g => g.Attach(screen.Ui, screen.AddTimeButton, input, holder, palette, services));
         // Made before the controller that holds them, so they learn of it here.
         input.Connect(game);
         undo.Connect(game);

@@ -10,13 +10,13 @@ public static class HomeScene
 
     public static void Build()
     {
+        var run = LongLivedObjects.Build();
         // A daily, an endless or coded level, and a level named on the command line, end where their player leaves them.
-        InGameData.LeaveSpecialLevels();
-        LaunchLevel.Clear();
+        run.Choice.BackToPacks();
         TitleScene.Build(out var canvas, out var title);
         title.Node.LocalScale = Vector2.Zero;
         MainMenuController? menu = null;
-        var play = MenuParts.Button(canvas, "play", ArtKit.Get(ArtNames.Play), 540, 1090, 560, 220, () => menu?.PlayButtonCLicked());
+        var play = MenuParts.Button(canvas, "play", ArtKit.Get(ArtNames.Play), 540, 1090, 560, 220, () => menu?.PlayButtonClicked());
         var daily = MenuParts.Pill(canvas, "daily", Texts.Get("home.daily"), "orange", 540, DailyRow, 520, 130, () => menu?.OnDailyClick(), KitText.Body);
         var sound = Round(canvas, "sound", ArtNames.Toggle("sound", true), 210, () => menu?.OnSoundClick());
         var shop = Round(canvas, "shop", ArtNames.Round("shop"), 430, () => menu?.ShopButtonClicked());
@@ -27,12 +27,12 @@ public static class HomeScene
             sound, Face("sound", true), Face("sound", false), blind, Face("blind", true), Face("blind", false), () => ServiceObjects.Ads));
         var stats = StatsScreen.Build(canvas, () => MenuParts.Db, () => DailyPlay.Today);
         MenuParts.Pill(canvas, StatsScreen.OpenButton, Texts.Get("home.stats"), "purple", 300, MoreRow, 440, 120, stats.Open, KitText.Body);
-        CodeEntry.Create(canvas, 780, MoreRow, 440, 120, MoreRow + 130);
+        CodeEntry.Create(canvas, 780, MoreRow, 440, 120, MoreRow + 130, run.Choice);
         var quit = QuitDialog.Build(canvas);
-        canvas.AddComponent<BackStep>(b => b.onBack = quit.Toggle);
+        canvas.AddComponent<BackStep>(b => b.Attach(quit.Toggle));
         // Built after the quit question, so its back step (on while it is open) is the newer one.
         var thanks = ThanksDialog.Build(canvas, ThanksDialog.AddressFromBuild(Environment.GetEnvironmentVariable));
-        menu.Connect(thanks);
+        menu.Connect(thanks, run.Choice);
         Landscape(canvas, title);
     }
 

@@ -11,9 +11,8 @@ public static class SelectionScene
 
     public static void Build()
     {
-        InGameData.LeaveSpecialLevels();
-        LaunchLevel.Clear();
-        LongLivedObjects.Build();
+        var run = LongLivedObjects.Build();
+        run.Choice.BackToPacks();
         StartupWarmup.WaitForArt();
         SceneObject.Create("Main Camera").AddComponent<ViewCamera>(c => c.Background = Colour.FromHex("#101433"));
         var backdrop = Backdrop.Add(ArtKit.MenuBackgrounds[0]);
@@ -23,7 +22,7 @@ public static class SelectionScene
         var controller = canvas.AddComponent<ModeController>();
         var modes = Field(canvas, "ModeField", 0);
         MenuParts.Text(modes, "Heading", Texts.Get("modes.title"), 540, 330, 900, 130, 88);
-        var modeField = modes.AddComponent<ModeField>(f => f.Attach(modes));
+        var modeField = modes.AddComponent<ModeField>(f => f.Attach(modes, run.Choice));
 
         var levels = Field(canvas, "LevelField", ModeController.SlideDistance);
         var title = MenuParts.Text(levels, "Mode", "", 540, 330, 900, 130, 88);
@@ -35,8 +34,8 @@ public static class SelectionScene
         var picker = view.AddComponent<PagedPicker>(p => p.Content = contentRect);
         var dots = MenuParts.Box(levels, "Dots", 540, 1670, 1080, 90);
         var levelField = levels.AddComponent<LevelField>(f => f.Attach(title, picker, dots,
-            currentDot: ArtKit.Get(ArtNames.DotCurrent), normalDot: ArtKit.Get(ArtNames.DotNormal)));
-        controller.Attach(modeField, levelField);
+            currentDot: ArtKit.Get(ArtNames.DotCurrent), normalDot: ArtKit.Get(ArtNames.DotNormal), choice: run.Choice));
+        controller.Attach(modeField, levelField, run.Choice);
 
         // Over both panels, so the way back and the shop stay put during the slide.
         var back = MenuParts.Round(canvas, "back", "back", 980, 112, 150, controller.BackButtonClicked);
@@ -44,7 +43,7 @@ public static class SelectionScene
         // A landscape window keeps them in its top right corner.
         MenuParts.Landscape(back.Owner.GetComponent<UiRect>()!, new Vector2(1, 0), new Vector2(980 - 1080, 112));
         MenuParts.Landscape(shop.Owner.GetComponent<UiRect>()!, new Vector2(1, 0), new Vector2(810 - 1080, 112));
-        canvas.AddComponent<BackStep>(b => b.onBack = controller.BackButtonClicked);
+        canvas.AddComponent<BackStep>(b => b.Attach(controller.BackButtonClicked));
     }
 
     static SceneObject Field(SceneObject canvas, string name, float x)

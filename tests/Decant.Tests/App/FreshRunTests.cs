@@ -7,35 +7,25 @@ public sealed class FreshRunTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("decant-fresh-run-").FullName;
 
-    public void Dispose()
-    {
-        InGameData.StartRun();
-        CacheHelper.StartRun();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    JsonElement HomeLine(string name)
+    JsonElement FirstLine(string name, params string[] args)
     {
         var script = Path.Combine(folder, "script.json");
         var trace = Path.Combine(folder, name + ".jsonl");
         File.WriteAllText(script, """[{"settle": true}]""");
-        Assert.Equal(0, GameApp.Main(["--headless", "--data-dir", Path.Combine(folder, name), "--script", script, "--trace", trace]));
+        Assert.Equal(0, GameApp.Main(["--headless", "--data-dir", Path.Combine(folder, name), "--script", script, "--trace", trace, .. args]));
         return JsonDocument.Parse(File.ReadLines(trace).First()).RootElement.Clone();
     }
 
     [Fact]
-    public void A_run_does_not_inherit_the_last_runs_level_or_counters()
+    public void A_run_does_not_inherit_the_last_runs_level()
     {
-        var clean = HomeLine("clean");
-        InGameData.currentMode = ModeType.Normal;
-        InGameData.currentLevel = 12;
-        InGameData.gameplayNum = 7;
-        InGameData.endlessLevel = 3;
-        CacheHelper.restart = 4;
-        var after = HomeLine("after");
-        foreach (var field in new[] { "mode", "level", "endless", "code" })
+        var clean = FirstLine("clean");
+        var endless = FirstLine("endless", "--mode", "Endless", "--level", "3");
+        Assert.Equal((3, "gameplay"), (endless.GetProperty("endless").GetInt32(), endless.GetProperty("screen").GetString()));
+        var after = FirstLine("after");
+        foreach (var field in new[] { "screen", "mode", "level", "endless", "code" })
             Assert.Equal(clean.GetProperty(field).ToString(), after.GetProperty(field).ToString());
-        Assert.Equal(0, InGameData.gameplayNum);
-        Assert.Equal(0, CacheHelper.restart);
     }
 }

@@ -46,11 +46,16 @@ public sealed class LaunchLevelTests : IDisposable
     public void Leaving_for_a_menu_ends_the_test_data_switch()
     {
         var options = AppOptions.Parse(["--mode", AppOptions.TestDataFolder, "--level", "3"], out _)!;
-        Assert.True(LaunchLevel.Apply(options, out _));
-        Assert.True(LaunchLevel.UseTestData);
-        using var host = new Decant.Engine.GameHost(new Decant.Engine.HeadlessBackend());
-        GameScenes.RegisterAll();
-        Decant.Engine.Scenes.LoadNow(GameScenes.Home);
-        Assert.False(LaunchLevel.UseTestData);
+        try
+        {
+            Assert.True(LaunchLevel.Apply(options, out _));
+            Assert.Equal(LevelSource.TestData, LaunchLevel.Chosen?.Source);
+            using var host = new Decant.Engine.GameHost(new Decant.Engine.HeadlessBackend());
+            GameScenes.RegisterAll();
+            Decant.Engine.Scenes.LoadNow(GameScenes.Home);
+            var left = GameManager.Instance!.Choice.Level;
+            Assert.Equal((LevelSource.Pack, 3), (left.Source, left.Number));
+        }
+        finally { LaunchLevel.Clear(); }
     }
 }

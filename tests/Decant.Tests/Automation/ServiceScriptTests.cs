@@ -38,6 +38,18 @@ public class ServiceScriptTests
     static float Fill(JsonElement line) => line.GetProperty("time_fill").GetSingle();
     static bool Refused(JsonElement line) => line.GetProperty("refused").GetBoolean();
 
+    /// The remote file is there at launch: the first level's bar length and bomb budget are its values,
+    /// not the defaults read before the values are announced.
+    [Fact]
+    public void Remote_values_present_at_launch_apply_to_the_first_try()
+    {
+        var trace = Play("Advanced", 1, Open + """, {"wait": 3}""", remote: """{"time_ad": "6", "boom_advance": "7"}""");
+        Assert.All(trace, l => Assert.Equal(7, l.GetProperty("bomb_moves").GetInt32()));
+        var played = trace[^1];
+        Assert.Equal("playing", played.GetProperty("status").GetString());
+        Assert.InRange(Fill(played), 0.4f, 0.6f);
+    }
+
     [Theory]
     [InlineData(1.5, true)]
     [InlineData(0.3, false)]

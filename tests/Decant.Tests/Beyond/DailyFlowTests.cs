@@ -9,12 +9,7 @@ namespace Decant.Tests.Beyond;
 public class DailyFlowTests : IDisposable
 {
     /// The runs share the process with every other test: no daily or fixed day is left behind.
-    public void Dispose()
-    {
-        InGameData.dailyDate = null;
-        InGameData.gameplayNum = 0;
-        DailyPlay.FixToday(null);
-    }
+    public void Dispose() => DailyPlay.FixToday(null);
 
     static readonly DateOnly Day = new(2025, 3, 14);
     static readonly BaseColor Palette = ContentPalette();
@@ -38,8 +33,6 @@ public class DailyFlowTests : IDisposable
         var script = Path.Combine(data, "..", "script.json");
         var trace = Path.Combine(data, "..", "trace.jsonl");
         File.WriteAllText(script, """[{"settle": true}, """ + steps + "]");
-        // Each run starts as a fresh process does: no plays counted yet, so no review prompt is due.
-        InGameData.gameplayNum = 0;
         Assert.Equal(0, GameApp.Main(["--headless", "--data-dir", data, "--date", DailyPuzzle.DateText(date), "--script", script, "--trace", trace]));
         var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
         Assert.DoesNotContain(lines, l => l.GetProperty("refused").GetBoolean());

@@ -10,12 +10,19 @@ public sealed class PlayHintTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    HintController Hints()
+    /// Presses the hint button and lets frames run until the search's answer has been taken.
+    void Ask(HintController hints)
     {
-        f.Host.Build(() => SceneObject.Create("Hints").AddComponent<HintController>(h => h.Attach(f.Game)));
-        f.Frames(1);
-        return HintController.Instance!;
+        hints.HintButtonClicked();
+        for (int i = 0; i < 5000 && hints.Searching; i++)
+        {
+            Thread.Sleep(1);
+            f.Frames(1, 1 / 60f);
+        }
+        Assert.False(hints.Searching);
     }
+
+    HintController Hints() => f.Hints;
 
     [Theory]
     [InlineData(ModeType.Beginner, 1)]
@@ -27,17 +34,17 @@ public sealed class PlayHintTests : IDisposable
         int par = f.Game.Par!.Value;
         for (int i = 0; i < par; i++)
         {
-            hints.HintButtonClicked();
+            Ask(hints);
             var shown = Assert.IsType<Hint>(hints.Shown);
             Assert.Equal(par - i, hints.LastAnswer.poursLeft);
-            Assert.Equal(5000 - (i + 1) * HintController.Price, (int)f.Db.coin);
+            Assert.Equal(5000 - (i + 1) * ActionPrices.Hint, (int)f.Db.coin);
             f.Pour(shown.from, shown.to);
             Assert.Null(hints.Shown);
         }
         f.Settle();
         Assert.Equal(LevelPlayState.Won, f.Game.PlayState);
-        Assert.Equal(par, f.Game.pours);
-        Assert.Equal(3, f.Game.stars);
+        Assert.Equal(par, f.Game.Pours);
+        Assert.Equal(3, f.Game.Stars);
         Assert.Equal(par, f.Count("HINT_BUTTON"));
     }
 
@@ -46,21 +53,38 @@ public sealed class PlayHintTests : IDisposable
     {
         f.Start(ModeType.Beginner, 1, 100);
         var hints = Hints();
-        hints.HintButtonClicked();
+        Ask(hints);
         Assert.NotNull(hints.Shown);
         Assert.Equal(75, (int)f.Db.coin);
         Assert.Equal(1, f.Count("HINT_BUTTON"));
     }
 
     [Fact]
-    public void Coins_short_and_no_ad_to_show_give_no_hint_and_take_nothing()
+    public void Coins_short_and_no_ad_to_show_give_the_hint_free()
     {
         f.Start(ModeType.Beginner, 1, 10);
         var hints = Hints();
-        hints.HintButtonClicked();
-        Assert.Null(hints.Shown);
+        Assert.Equal(ButtonLook.Ad, f.Features.HintButton.look);
+        Ask(hints);
+        Assert.NotNull(hints.Shown);
         Assert.Equal(10, (int)f.Db.coin);
-        Assert.Equal(ButtonLook.Short, f.Features.HintButton.look);
+    }
+
+    [Fact]
+    public void An_answer_for_a_board_that_changed_meanwhile_is_dropped()
+    {
+        f.Start(ModeType.Beginner, 1, coins: 1000);
+        var hints = Hints();
+        hints.HintButtonClicked();
+        f.Game.AddTube();                           // the board changes before the answer is taken
+        for (int i = 0; i < 5000 && hints.Searching; i++)
+        {
+            Thread.Sleep(1);
+            f.Frames(1, 1 / 60f);
+        }
+        Assert.Null(hints.Shown);
+        Assert.Equal(1000, (int)f.Db.coin);
+        Assert.Equal(0, f.Count("HINT_BUTTON"));
     }
 
     [Fact]
@@ -70,7 +94,7 @@ public sealed class PlayHintTests : IDisposable
         f.Level(1, "aabb|bbaa");
         f.Start(ModeType.Beginner, 1, coins: 100);
         var hints = Hints();
-        hints.HintButtonClicked();
+        Ask(hints);
         Assert.Equal(HintOutcome.NoWin, hints.LastAnswer.outcome);
         Assert.Null(hints.Shown);
         Assert.Equal(100, (int)f.Db.coin);
@@ -82,7 +106,7 @@ public sealed class PlayHintTests : IDisposable
     {
         f.Start(ModeType.Beginner, 1, coins: 1000);
         var hints = Hints();
-        hints.HintButtonClicked();
+        Ask(hints);
         Assert.NotNull(hints.Shown);
         f.Backend.SetPointer(new System.Numerics.Vector2(10, 10), true);
         f.Frames(1, 1 / 60f);
@@ -92,16 +116,16 @@ public sealed class PlayHintTests : IDisposable
 
         f.Pour(0, 2, settle: false);
         int coins = (int)f.Db.coin;
-        hints.HintButtonClicked();
+        Ask(hints);
         Assert.Null(hints.Shown);
         Assert.Equal(coins, (int)f.Db.coin);
         f.Settle();
 
-        hints.HintButtonClicked();
+        Ask(hints);
         Assert.NotNull(hints.Shown);
         f.Undo.UndoBtnClick();
         f.Frames(1, 1 / 60f);
         Assert.Null(hints.Shown);
-        Assert.Equal(0, f.Game.pours);
+        Assert.Equal(0, f.Game.Pours);
     }
 }

@@ -8,12 +8,7 @@ namespace Decant.Tests.Codes;
 [Trait("needs", "gameplay-scene")]
 public class CodeFlowTests : IDisposable
 {
-    public void Dispose()
-    {
-        InGameData.LeaveSpecialLevels();
-        InGameData.gameplayNum = 0;
-        Clipboard.Write("");
-    }
+    public void Dispose() => Clipboard.Write("");
 
     static List<JsonElement> Run(string data, string steps, params string[] args) => Automation.ScriptRun.Unrefused(data, steps, args);
 

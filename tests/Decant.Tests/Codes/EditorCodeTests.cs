@@ -11,7 +11,6 @@ public class EditorCodeTests : IDisposable
 
     public void Dispose()
     {
-        InGameData.LeaveSpecialLevels();
         Clipboard.Write("");
         Directory.Delete(folder, recursive: true);
     }

@@ -17,18 +17,18 @@ public sealed class BoardRefitTests
         f.Frames(2);
         var holder = f.Holder.Node;
         Assert.Equal(BoardLayout.HolderScale(9), holder.LocalScale.X, 3);
-        Assert.Equal(-2f, f[8].originalPos.Y, 3);   // two rows in portrait
+        Assert.Equal(-2f, f[8].OriginalPosition.Y, 3);   // two rows in portrait
 
         f.Backend.ScreenSize = new Vector2(1280, 720);
         f.Seconds(1);
         var wide = WideBoard.Fit(9, ViewCamera.Main!.VisibleWorld.Width / 2);
         Assert.Equal(wide.Scale, holder.LocalScale.X, 3);
         Assert.True(wide.Scale > BoardLayout.HolderScale(9));
-        Assert.Equal(0f, f[8].originalPos.Y, 3);    // one row across the width
+        Assert.Equal(0f, f[8].OriginalPosition.Y, 3);    // one row across the width
 
         f.Backend.ScreenSize = new Vector2(540, 960);
         f.Seconds(1);
         Assert.Equal(BoardLayout.HolderScale(9), holder.LocalScale.X, 3);
-        Assert.Equal(-2f, f[8].originalPos.Y, 3);
+        Assert.Equal(-2f, f[8].OriginalPosition.Y, 3);
     }
 }

@@ -62,7 +62,7 @@ public sealed class ReduceMotionTests : IDisposable
         f.Ui.ShowSettings();
         f.Seconds(1.05f);
         var changer = f.Part("SettingPanel/Reduce motion").GetComponentInChildren<ButtonImageChanger>()!;
-        Assert.False(changer.isOn);
+        Assert.False(changer.IsOn);
         changer.OnBtnClicked();
         f.Seconds(0.55f);
         Assert.True(Easing.Gentle);

@@ -30,6 +30,21 @@ public sealed class ShowMovesTests : IDisposable
     }
 
     [Fact]
+    public void A_bottle_on_its_way_does_not_light_though_its_top_would_take_the_run()
+    {
+        using var f = new GameplayFixture();
+        f.Level(3, "bbb|ab|cb|");
+        f.Start(ModeType.Beginner, 3);
+        ComfortSettings.ShowMoves.Value = true;
+        f.Host.Build(() => MoveGlow.AddTo(f.Game.Owner, f.Game));
+        var glow = f.Game.Owner.GetComponent<MoveGlow>()!;
+        f.Pour(0, 1, settle: false);                 // two b fit: 0 keeps one b and is on its way
+        f.Tap(2);
+        f.Frames(1, 1 / 60f);
+        Assert.Equal([3], Enumerable.Range(0, 4).Where(glow.IsLit));
+    }
+
+    [Fact]
     public void It_starts_off_and_is_kept_in_the_preferences()
     {
         Prefs.OpenInMemory();

@@ -1,24 +1,24 @@
 namespace Decant.Tests.Endless;
 
-public sealed class CaptionTests : IDisposable
+public class CaptionTests
 {
-    public void Dispose() => InGameData.LeaveSpecialLevels();
-
     [Theory]
     [InlineData("pack", "Level 7", "LEVEL 7")]
+    [InlineData("test", "Level 7", "LEVEL 7")]
     [InlineData("endless", "Endless 42", "ENDLESS 42")]
     [InlineData("code", "Level from a code", "LEVEL FROM A CODE")]
     [InlineData("daily", "Daily 14 Mar 2025", "DAILY PUZZLE")]
     public void The_HUD_and_the_win_panel_name_what_is_played(string kind, string hud, string panel)
     {
-        InGameData.LeaveSpecialLevels();
-        switch (kind)
+        var played = kind switch
         {
-            case "endless": InGameData.endlessLevel = 42; break;
-            case "code": InGameData.levelCode = "1abc"; break;
-            case "daily": InGameData.dailyDate = new DateOnly(2025, 3, 14); break;
-        }
-        // The level number the controller holds is 7 in every case; only a pack level shows it.
-        Assert.Equal((hud, panel), (DailyPlay.Caption(7), DailyPlay.PanelCaption(7)));
+            "endless" => PlayedLevel.Endless(42),
+            "code" => PlayedLevel.FromCode("1abc", bombs: false),
+            "daily" => PlayedLevel.Daily(new DateOnly(2025, 3, 14)),
+            "test" => PlayedLevel.TestData(ModeType.Easy, 3),
+            _ => PlayedLevel.Pack(ModeType.Easy, 3),
+        };
+        // The level number the screen is handed is 7 in every case; only a pack or test level shows it.
+        Assert.Equal((hud, panel), (played.Caption(7), played.PanelCaption(7)));
     }
 }

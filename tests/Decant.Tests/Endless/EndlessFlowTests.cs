@@ -6,14 +6,8 @@ namespace Decant.Tests.Endless;
 
 /// Endless levels and code levels through the whole game by --script, headless.
 [Trait("needs", "gameplay-scene")]
-public class EndlessFlowTests : IDisposable
+public class EndlessFlowTests
 {
-    public void Dispose()
-    {
-        InGameData.LeaveSpecialLevels();
-        InGameData.gameplayNum = 0;
-    }
-
     static string Pours(IEnumerable<Move> moves) =>
         string.Join(", ", moves.Select(m => $$"""{"tap_bottle": {{m.from}}}, {"tap_bottle": {{m.to}}}, {"settle": true}"""));
 

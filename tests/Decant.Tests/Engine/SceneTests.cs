@@ -7,7 +7,7 @@ public class SceneTests
     public sealed class Keeper : Singleton<Keeper>
     {
         public int Awakened;
-        public override void CustomAwake() => Awakened++;
+        protected override void OnCreatedAsInstance() => Awakened++;
     }
 
     public sealed class Local : Singleton<Local> { }

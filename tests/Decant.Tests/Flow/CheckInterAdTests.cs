@@ -25,8 +25,8 @@ public class CheckInterAdTests
     [InlineData(3, 2, "-IRI-R")]
     [InlineData(0, 1, "IIIIII")]
     [InlineData(0, -1, "------")]
-    [InlineData(-2, 0, "------")]
-    [InlineData(-1, 2, "-I-I-I")]
+    [InlineData(-2, 0, "-R-R-R")]   // a negative review step counts by its size
+    [InlineData(-1, 2, "RRRRRR")]
     [InlineData(0, 0, "------")]
     public void Review_or_interstitial_after_each_counted_game(int review, int ad, string expected)
     {
@@ -39,11 +39,7 @@ public class CheckInterAdTests
         engine.Build(() =>
         {
             AdMediationController? ads = null;
-            manager = SceneObject.Create("GameManager").AddComponent<GameManager>(g =>
-            {
-                g.review = () => reviews;
-                g.ads = () => ads;
-            });
+            manager = SceneObject.Create("GameManager").AddComponent<GameManager>(g => g.Attach(null, null, () => reviews, () => ads));
             reviews = SceneObject.Create("Review").AddComponent<InAppReviewController>();
             ads = SceneObject.Create("Ads").AddComponent<AdMediationController>(a => a.asyncWithRemote = false);
             SceneObject.Create("Telemetry").AddComponent<TelemetryController>();
@@ -53,23 +49,21 @@ public class CheckInterAdTests
                 r.Set("inter_end", ad.ToString());
             });
         });
-        int oldGames = InGameData.gameplayNum;
         try
         {
             var seen = "";
             for (int game = 1; game <= 6; game++)
             {
-                int ads = network.Interstitials, asked = reviews!.requests;
-                InGameData.gameplayNum = game;
+                int ads = network.Interstitials, asked = reviews!.Requests;
                 manager!.CheckInterAd();
-                seen += reviews.requests > asked ? (network.Interstitials > ads ? "?" : "R") : network.Interstitials > ads ? "I" : "-";
+                seen += reviews.Requests > asked ? (network.Interstitials > ads ? "?" : "R") : network.Interstitials > ads ? "I" : "-";
             }
             Assert.Equal(expected, seen);
+            Assert.Equal(6, manager!.Pacing.Games);
         }
         finally
         {
             AdMediationController.Network = oldNetwork;
-            InGameData.gameplayNum = oldGames;
         }
     }
 }

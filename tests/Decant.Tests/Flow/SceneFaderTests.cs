@@ -38,7 +38,7 @@ public class SceneFaderTests
         return (engine, fader!, cameras);
     }
 
-    static float Alpha(SceneFader f) => f.fadeImage!.Colour.a;
+    static float Alpha(SceneFader f) => f.Cover!.Colour.a;
 
     [Fact]
     public void A_fade_with_the_game_paused_covers_in_half_a_second_loads_and_uncovers_in_half_a_second()
@@ -85,12 +85,12 @@ public class SceneFaderTests
         engine.Frames(80);
         Assert.True(fader.IsIdle);
         Assert.NotSame(first, cameras[1]);
-        Assert.Same(cameras[1], fader.faderCanvas!.Camera);
+        Assert.Same(cameras[1], fader.Canvas!.Camera);
 
         fader.LoadSceneWithFader(0);
         engine.Frames(30);
         var centre = new System.Numerics.Vector2(270, 480);
-        Assert.Same(fader.fadeImage!.Owner, UiInput.HitTest(engine.Host.Renderer.Canvases, centre)!.Owner);
+        Assert.Same(fader.Cover!.Owner, UiInput.HitTest(engine.Host.Renderer.Canvases, centre)!.Owner);
     }
 
     [Fact]

@@ -1,13 +1,12 @@
-using System.Numerics;
 using Decant.Engine;
 using Decant.Platform.Analytics;
 using Decant.Tests.AntiTamper;
 
 namespace Decant.Tests.Gameplay;
 
-/// The gameplay scene without its screen: data store on a temp folder, silent audio, camera,
-/// board holder, a bare GameplayUI and the controllers, wired the way the scene builder wires them.
-/// Levels come from the shipped content or from text registered under the fixture folder.
+/// The gameplay scene as its builder makes it, on a headless host over a temp data folder with
+/// silent audio and no ad service. Levels come from the shipped content or from text registered
+/// under the fixture's own folder, which the scene plays as test-data levels.
 public sealed class GameplayFixture : IDisposable
 {
     static int made;
@@ -24,9 +23,11 @@ public sealed class GameplayFixture : IDisposable
 
     public GameHost Host { get; }
     public HeadlessBackend Backend { get; }
-    public int? TestLevel;
+    /// The run's long-lived objects, made on the first start.
+    public RunObjects Run => run ?? throw new InvalidOperationException("Start the fixture first.");
+    RunObjects? run;
     /// The board's holder of the scene loaded last.
-    public SceneObject Holder { get; private set; } = null!;
+    public SceneObject Holder => Game.bottleList[0].Node.Parent!.Owner;
 
     public GameplayFixture()
     {
@@ -41,7 +42,7 @@ public sealed class GameplayFixture : IDisposable
         Backend = new HeadlessBackend(540, 960);
         Host = new GameHost(Backend);
         Log.Written += Capture;
-        Scenes.Register(GameScenes.Gameplay, "Gameplay", BuildScene);
+        Scenes.Register(GameScenes.Gameplay, "Gameplay", () => GameplayScene.Build(Run));
     }
 
     void Capture(LogLevel level, string line)
@@ -56,6 +57,7 @@ public sealed class GameplayFixture : IDisposable
     public DBController Db => DBController.Instance!;
     public BottleInput Input => Game.Input!;
     public UndoController Undo => Features.Undo!;
+    public HintController Hints => Host.AllComponents.OfType<HintController>().Single();
     public List<BottleController> Bottles => Game.bottleList;
     public BottleController this[int i] => Game.bottleList[i];
 
@@ -72,56 +74,38 @@ public sealed class GameplayFixture : IDisposable
     /// Loads scene 2 on a level: a fixture level when one was registered for it, else the shipped one.
     public GameplayFixture Start(ModeType mode, int level, int coins = 0, Action<DBController>? prepare = null)
     {
-        InGameData.currentMode = mode;
-        InGameData.currentLevel = level;
-        TestLevel = TextResources.TryLoad(LevelLoader.ResourcePath(Folder + "/level" + level), out _) ? level : null;
-        if (!Component.Alive(DBController.Instance))
+        bool own = TextResources.TryLoad(LevelLoader.ResourcePath(Folder + "/level" + level), out _);
+        if (!Component.Alive(run?.Store))
         {
-            Host.Build(() => DBController.CreateIn());
-            var db = DBController.Instance!;
+            Host.Build(() => run = MakeRun());
+            var db = Run.Store;
             db.COIN = coins;
             db.SHOW_TUTORIAL.tutorialShowed = true;
             prepare?.Invoke(db);
         }
+        Run.Choice.Choose(own ? PlayedLevel.TestData(mode, level, Folder) : PlayedLevel.Pack(mode, level));
         Scenes.LoadNow(GameScenes.Gameplay);
         Frames(2, 1 / 60f);
         return this;
     }
 
-    void BuildScene()
+    /// The run's objects as the game makes them, less the services: silent clips, and no ads or review service.
+    static RunObjects MakeRun()
     {
-        var madeStore = DBController.CreateIn().GetComponent<DBController>();
-        var data = Component.Alive(DBController.Instance) ? DBController.Instance : madeStore;
-        var audio = AudioController.Instance;
-        if (!Component.Alive(audio))
-            audio = SceneObject.Create("Audio").AddComponent<AudioController>(a =>
-            {
-                a.dontDestroyOnLoad = true;
-                a.sounds = Enum.GetValues<SoundName>().Select(n => new Sounds
-                {
-                    name = n,
-                    clip = new AudioClip(n.ToString(), new float[4410], 44100),
-                }).ToList();
-            });
-        var camera = SceneObject.Create("Main Camera").AddComponent<ViewCamera>();
-        var holder = Holder = SceneObject.Create("Board");
-        holder.Node.LocalScale = new Vector2(BottleTemplate.BoardScale, BottleTemplate.BoardScale);
-        BottleTemplate.Register();
-        var ui = SceneObject.Create("Screen").AddComponent<GameplayUI>();
-        var restart = SceneObject.Create("restart");
-        var addTime = SceneObject.Create("add_time");
-        var controllers = SceneObject.Create("Gameplay");
-        var undo = controllers.AddComponent<UndoController>();
-        controllers.AddComponent<BombController>();
-        var input = controllers.AddComponent<BottleInput>();
-        var features = controllers.AddComponent<FeatureController>(f => f.Attach(new FeatureButton { price = 10 },
-            new FeatureButton { price = 50 }, new FeatureButton { price = 50 }, new FeatureButton { price = HintController.Price }, restart, undo));
-        var services = new PlayServices(data, features, audio, () => AdMediationController.Instance, GameManager.Instance);
-        var game = controllers.AddComponent<GamePlayController>(g => g.Attach(ui, addTime, input, holder, null, services, TestLevel, Folder));
-        ui.Connect(game, null);
-        input.Connect(game, camera);
-        undo.Connect(game);
-        features.Connect(game);
+        var data = DBController.CreateIn().GetComponent<DBController>()!;
+        var audio = SceneObject.Create("Audio").AddComponent<AudioController>(a =>
+        {
+            a.dontDestroyOnLoad = true;
+            a.store = data;
+            a.sounds = Enum.GetValues<SoundName>().Select(n => new Sounds { name = n, clip = new AudioClip(n.ToString(), new float[4410], 44100) }).ToList();
+        });
+        var review = SceneObject.Create("InAppReview").AddComponent<InAppReviewController>(r => r.dontDestroyOnLoad = true);
+        var manager = SceneObject.Create("GameManager").AddComponent<GameManager>(g =>
+        {
+            g.dontDestroyOnLoad = true;
+            g.Attach(null, null, () => review, () => null);
+        });
+        return new RunObjects(data, audio, manager, review);
     }
 
     public void Frames(int count, float step = BigStep)
@@ -139,6 +123,39 @@ public sealed class GameplayFixture : IDisposable
         Host.Frame(BigStep);
     }
 
+    /// Presses the named button through the pointer, as a player would; false when none is on screen.
+    public bool Press(string button)
+    {
+        if (!LiveGame.TryButtonPoint(button, out var at)) return false;
+        Backend.SetPointer(at, true);
+        Host.Frame(1 / 60f);
+        Backend.SetPointer(at, false);
+        Host.Frame(1 / 60f);
+        return true;
+    }
+
+    /// The text of the label at <paramref name="path"/> (names from a button down, '/' between).
+    public string Text(string path)
+    {
+        var names = path.Split('/');
+        var found = Host.AllComponents.OfType<Decant.Engine.Ui.UiButton>().First(b => b.Owner.Name == names[0] && b.Owner.ActiveInHierarchy).Owner;
+        foreach (var name in names.Skip(1)) found = found.FindChild(name) ?? throw new InvalidOperationException("No " + path);
+        return found.GetComponent<Decant.Engine.Ui.TextLabel>()!.Text;
+    }
+
+    /// Closes the level's notices (the cautions, then any tutorial) with their buttons, as a player
+    /// does; play starts as the last one goes.
+    public void CloseNotice()
+    {
+        Assert.Equal(LevelPlayState.Notice, Game.PlayState);
+        for (int i = 0; i < 4 && Game.PlayState == LevelPlayState.Notice; i++)
+        {
+            Assert.True(Press("close"));
+            Seconds(1, 1 / 60f);
+        }
+        Assert.Equal(LevelPlayState.Playing, Game.PlayState);
+    }
+
     /// A tap on bottle <paramref name="i"/> through the hit test at its collider.
     public void Tap(int i) => Input.TapAt(this[i].Node.WorldPosition);
 
@@ -149,14 +166,19 @@ public sealed class GameplayFixture : IDisposable
         if (settle) Settle();
     }
 
-    /// Each active bottle's layers as palette letters, bottom first, from the live records.
-    public string Board() => string.Join("|", Bottles.Where(b => b.Owner.ActiveSelf)
-        .Select(b => new string(b.ColorIdInBottle.Select(r => (char)('a' + r.paletteIndex)).ToArray())));
+    /// Each bottle's layers as they have arrived, as palette letters, bottom first, from the play model.
+    public string Board()
+    {
+        var s = Game.Session!;
+        var layers = new int[4];
+        return string.Join("|", Enumerable.Range(0, s.Board.Count)
+            .Select(b => new string(layers.AsSpan(0, s.LandedLayers(b, layers)).ToArray().Select(t => (char)('a' + t)).ToArray())));
+    }
 
-    /// The same read from the displayed colours and counts.
+    /// The same read from the bottles' pictures: the fill level and the colours drawn.
     public string Shown(BaseColor palette) => string.Join("|", Bottles.Where(b => b.Owner.ActiveSelf)
-        .Select(b => new string(Enumerable.Range(0, b.ShaderBottle.numberOfColorsInBottle)
-            .Select(i => (char)('a' + palette.data.FindIndex(d => d.color == b.ShaderBottle.bottleColors[i]))).ToArray())));
+        .Select(b => new string(Enumerable.Range(0, b.ShaderBottle.LayersShown)
+            .Select(i => (char)('a' + palette.data.FindIndex(d => d.color == b.ShaderBottle.ColourAt(i)))).ToArray())));
 
     public int Count(string name) => events.Events.Count(e => e.Name == name);
 
@@ -170,9 +192,6 @@ public sealed class GameplayFixture : IDisposable
         Templates.ResetAll();
         GameTime.TimeScale = 1;
         TelemetryEvent.Sink = previousSink;
-        InGameData.gameplayNum = 0;
-        InGameData.restarting = false;
-        CacheHelper.restart = 0;
         store.Dispose();
     }
 }

@@ -34,11 +34,11 @@ public class LevelLifeCycleTests
         f.Start(ModeType.Beginner, 3);
         Assert.Equal(14, f.Game.numOfBottle);
         Assert.False(f.Game.canAddTube);
-        Assert.Equal(2.7f, f[6].originalPos.X, 4);
-        Assert.Equal(1.5f, f[6].originalPos.Y, 4);
-        Assert.Equal(-2.7f, f[7].originalPos.X, 4);
-        Assert.Equal(-2f, f[7].originalPos.Y, 4);
-        Assert.Equal(f[7].originalPos, f[7].Node.LocalPosition);
+        Assert.Equal(2.7f, f[6].OriginalPosition.X, 4);
+        Assert.Equal(1.5f, f[6].OriginalPosition.Y, 4);
+        Assert.Equal(-2.7f, f[7].OriginalPosition.X, 4);
+        Assert.Equal(-2f, f[7].OriginalPosition.Y, 4);
+        Assert.Equal(f[7].OriginalPosition, f[7].Node.LocalPosition);
     }
 
     [Theory]
@@ -98,7 +98,7 @@ public class LevelLifeCycleTests
         // Test data plays its chosen level again after a win: that level now holds the smaller board.
         f.Level(1, "dd|dd");
         f.Game.NextLevel();
-        f.Frames(1);
+        f.Seconds(1.5f);
         Assert.Equal(2, f.Game.numOfBottle);
         Assert.Equal(firstBottles, f.Bottles);
         Assert.All(f.Bottles.Skip(2), b => Assert.False(b.Owner.ActiveSelf));
@@ -139,14 +139,13 @@ public class LevelLifeCycleTests
 
         // Resuming after the win, or a late completion, pays nothing more.
         f.Game.ContinueGame();
-        f.Game.CheckWin();
         f.Seconds(1);
         Assert.Equal(100 + paid, (int)f.Db.coin);
         Assert.Equal(1, f.Db.gameplayCount);
     }
 
     [Fact]
-    public void A_bottle_that_closes_while_paused_wins_when_play_resumes()
+    public void A_win_still_landing_when_play_is_paused_is_paid_at_once_and_shown_when_play_resumes()
     {
         using var f = new GameplayFixture();
         f.Level(1, "aaa|a");
@@ -154,13 +153,14 @@ public class LevelLifeCycleTests
         f.Pour(0, 1, settle: false);
         f.Game.PauseGame();
         f.Settle();
-        Assert.True(f[1].isCompleted);
-        Assert.Equal(LevelPlayState.Paused, f.Game.PlayState);
-        Assert.Equal(0, (int)f.Db.coin);
+        Assert.True(f[1].IsClosed);
+        Assert.Equal(LevelPlayState.Won, f.Game.PlayState);
+        Assert.Equal(25, (int)f.Db.coin);
+        Assert.NotEqual("win", f.Game.Ui!.OpenPanelName);
 
         f.Game.ContinueGame();
-        f.Frames(1);
-        Assert.Equal(LevelPlayState.Won, f.Game.PlayState);
+        f.Frames(2);
+        Assert.Equal("win", f.Game.Ui!.OpenPanelName);
         Assert.Equal(25, (int)f.Db.coin);
     }
 

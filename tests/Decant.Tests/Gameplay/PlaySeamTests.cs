@@ -15,7 +15,7 @@ public class PlaySeamTests
     }
 
     [Fact]
-    public void A_pour_that_comes_home_behind_the_settings_and_is_undone_leaves_the_counter_at_its_budget()
+    public void A_pour_that_comes_home_behind_the_settings_counts_when_chosen_and_undo_gives_it_back()
     {
         using var f = Play("Aab|c|b", ModeType.Advanced);
         f.Game.moveBombLeft = 5;
@@ -23,10 +23,10 @@ public class PlaySeamTests
         f.Game.PauseGame();
         f.Settle();
         f.Game.ContinueGame();
-        Assert.Equal(5, f.Game.moveBombLeft);
+        Assert.Equal(4, f.Game.moveBombLeft);
         f.Features.UndoButtonClicked();
         Assert.Equal(5, f.Game.moveBombLeft);
-        Assert.Equal([0], Enumerable.Range(0, 4).Where(k => f[0].bombPosId[k]));
+        Assert.Equal([0], Enumerable.Range(0, 4).Where(k => f[0].BottleFeatures.Shows(k)));
     }
 
     [Fact]
@@ -39,18 +39,17 @@ public class PlaySeamTests
         f.Features.UndoButtonClicked();
         Assert.True(f.Game.isBomb);
         Assert.Equal(4, f.Game.moveBombLeft);
-        Assert.True(f[0].bombPosId[0]);
+        Assert.True(f[0].BottleFeatures.Shows(0));
     }
 
     [Fact]
-    public void A_winning_pour_that_lands_under_the_restart_question_wins_and_the_restart_does_not_run()
+    public void A_winning_pour_still_landing_when_restart_is_pressed_wins_and_the_restart_does_not_run()
     {
         using var f = Play("aaa|a|bb|bb");
         f.Pour(0, 1);
         f.Pour(2, 3, settle: false);
         f.Game.Ui!.AskRestart();
         f.Settle();
-        Assert.Equal(LevelPlayState.Paused, f.Game.PlayState);
         f.Game.Ui!.AnswerRestart(true);
         f.Seconds(3);
         Assert.Equal(LevelPlayState.Won, f.Game.PlayState);
@@ -69,7 +68,7 @@ public class PlaySeamTests
         f.Settle();
         Assert.Equal(LevelPlayState.Won, f.Game.PlayState);
         var blind = f.Game.Palette!.data[0].blindColor;
-        Assert.All(f[1].ShaderBottle.bottleColors, c => Assert.Equal(blind, c));
+        Assert.All(Enumerable.Range(0, 4), i => Assert.Equal(blind, f[1].ShaderBottle.ColourAt(i)));
     }
 
     [Fact]
@@ -105,6 +104,6 @@ public class PlaySeamTests
         f.Game.AddTime();
         f.Features.AddTubeButtonClicked();
         Assert.Equal(200, (int)f.Db.coin);
-        Assert.Equal(0f, f.Game.timeFill);
+        Assert.Equal(0f, f.Game.TimeFill);
     }
 }

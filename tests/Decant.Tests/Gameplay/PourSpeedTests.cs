@@ -62,7 +62,7 @@ public sealed class PourSpeedTests : IDisposable
         }
         f.Settle();
         foreach (var (from, to) in new[] { (1, 3), (2, 0), (1, 0), (2, 3) }) f.Pour(from, to);
-        return (events, f.Board(), f.Game.PlayState, f.Game.pours, (int)f.Db.coin, firstPour);
+        return (events, f.Board(), f.Game.PlayState, f.Game.Pours, (int)f.Db.coin, firstPour);
     }
 
     [Fact]

@@ -21,8 +21,8 @@ public class PourTests
         if (after is null)
         {
             Assert.Same(f[1], f.Input.FirstBottle);
-            Assert.True(f[1].isFirst);
-            Assert.False(f[0].isFirst);
+            Assert.True(f[1].Lifted);
+            Assert.False(f[0].Lifted);
         }
         else Assert.Null(f.Input.FirstBottle);
     }
@@ -37,13 +37,13 @@ public class PourTests
         f.Start(ModeType.Beginner, 2);
         var source = f[from];
         var target = f[to];
-        int step = source.ShaderBottle.rotationIndex;
         f.Tap(from);
         f.Tap(to);
+        int step = source.TiltStep;
         f.Seconds(1.3f, 1 / 30f);
-        Assert.Equal(dir, source._dirMult);
+        Assert.Equal(dir, source.Direction);
         float angle = source.Node.LocalRotation;
-        Assert.Equal(-dir * source.ShaderBottle.rotationValues[step], angle, 1);
+        Assert.Equal(-dir * BottleGeometry.RotationValues[step], angle, 1);
         var point = meets == "right" ? target.RightRotationPoint! : target.LeftRotationPoint!;
         // The source turns about its lip, and the lip sits on the target's meeting point.
         Assert.Equal(point.WorldPosition.X, source.Node.WorldPosition.X, 3);
@@ -64,24 +64,25 @@ public class PourTests
         f.Start(ModeType.Beginner, 2);
         var source = f[from];
         var target = f[to];
-        int step = source.ShaderBottle.rotationIndex;
         f.Tap(from);
         f.Tap(to);
-        Assert.Equal(moved, source.numberOfColorsToTransfer);
+        int step = source.TiltStep;
+        Assert.Equal(moved, source.LayersMoved);
         // Rise 0.3 s and tilt 0.85 s, then the flow.
         f.Seconds(1.15f + 0.02f, 1 / 50f);
         Assert.Contains(f.Host.AudioLog.Snapshot(), p => p.Clip == sound.ToString());
         Assert.Equal(2, step);
-        Assert.Equal(-source.ShaderBottle.rotationValues[2], source.Node.LocalRotation, 2);
+        Assert.Equal(-BottleGeometry.RotationValues[2], source.Node.LocalRotation, 2);
         float startFill = target.ShaderBottle.CurrentFill;
         f.Seconds(seconds - 0.06f, 1 / 50f);
-        Assert.True(target.isSecond);
+        var board = f.Game.Session!.Board;
+        Assert.True(board.IsReceiving(to));
         Assert.NotEqual(0f, target.StreamOpacity);
         f.Seconds(0.1f, 1 / 50f);
-        Assert.False(target.isSecond);
+        Assert.False(board.IsReceiving(to));
         Assert.Equal(0f, target.StreamOpacity);
-        Assert.Equal(source.ShaderBottle.fillAmounts[target.ShaderBottle.numberOfColorsInBottle], target.ShaderBottle.CurrentFill, 5);
-        Assert.Equal(source.ShaderBottle.fillAmounts[source.ShaderBottle.numberOfColorsInBottle], source.ShaderBottle.CurrentFill, 5);
+        Assert.Equal(ShaderBottle.FillFor(board.LayerCount(to)), target.ShaderBottle.CurrentFill, 5);
+        Assert.Equal(ShaderBottle.FillFor(board.LayerCount(from)), source.ShaderBottle.CurrentFill, 5);
         Assert.True(startFill < target.ShaderBottle.CurrentFill);
     }
 
@@ -95,11 +96,11 @@ public class PourTests
         f.Tap(1);
         Assert.False(f[0].ColliderEnabled);
         f.Seconds(2.5f, 1 / 40f);
-        Assert.True(f[0].isMoving);
+        Assert.True(f[0].IsMoving);
         f.Seconds(0.1f, 1 / 40f);
-        Assert.False(f[0].isMoving);
+        Assert.False(f[0].IsMoving);
         Assert.True(f[0].ColliderEnabled);
-        Assert.Equal(f[0].originalPos, f[0].Node.LocalPosition);
+        Assert.Equal(f[0].OriginalPosition, f[0].Node.LocalPosition);
         Assert.Equal(0f, f[0].Node.LocalRotation);
         Assert.Equal(1f, f[0].ShaderBottle.LiquidMaterial!.GetFloat("_SARM"));
     }
@@ -110,35 +111,34 @@ public class PourTests
         using var f = new GameplayFixture();
         f.Level(2, "ba|bba|a|a");
         f.Start(ModeType.Beginner, 2);
-        int pushes = 0;
-        EventDispatcher.Register(EventId.FillCompleteOneTube, _ => pushes++);
         f.Pour(0, 2, settle: false);
         f.Frames(1, 0.2f);
         // The second choice already sees the first pour's layer.
         f.Pour(1, 2, settle: false);
-        Assert.Equal(3, f[2].ShaderBottle.numberOfColorsInBottle);
+        var board = f.Game.Session!.Board;
+        Assert.Equal(3, board.LayerCount(2));
         f.Pour(3, 2, settle: false);
-        Assert.Equal(4, f[2].ShaderBottle.numberOfColorsInBottle);
-        Assert.Equal(3, f[2].numberOfFirstBottle);
+        Assert.Equal(4, board.LayerCount(2));
+        Assert.True(board.IsReceiving(2));
 
         float lidStart = -1;
-        for (int i = 0; i < 200 && pushes == 0; i++)
+        for (int i = 0; i < 200 && (lidStart < 0 || f[2].LidClosing); i++)
         {
             f.Host.Frame(1 / 50f);
             if (lidStart < 0 && f[2].LidOpacity > 0) lidStart = (float)GameTime.Time;
-            if (lidStart < 0) Assert.False(f[2].numberOfFirstBottle == 0 && f[2].isCompleted && f[2].LidOpacity > 0.5f);
+            if (board.IsReceiving(2)) Assert.Equal(0f, f[2].LidOpacity);
         }
-        Assert.Equal(1, pushes);
+        // The lid takes its half second once the last inflow is in.
         Assert.InRange((float)GameTime.Time - lidStart, 0.48f, 0.54f);
-        Assert.Equal(0, f[2].numberOfFirstBottle);
-        Assert.True(f[2].isCompleted);
+        Assert.False(board.IsReceiving(2));
+        Assert.True(f[2].IsClosed);
         Assert.False(f[2].ColliderEnabled);
         f.Settle();
         Assert.Equal("b|bb|aaaa|", f.Board());
     }
 
     [Fact]
-    public void A_pour_that_runs_on_through_a_pause_is_not_counted()
+    public void A_pour_counts_when_it_is_chosen_whatever_covers_the_board_on_its_way()
     {
         using var f = new GameplayFixture();
         f.Level(2, "Aaab|c|b");
@@ -148,7 +148,7 @@ public class PourTests
         f.Pour(0, 2, settle: false);
         f.Game.PauseGame();
         f.Settle();
-        Assert.Equal(left, f.Game.moveBombLeft);
+        Assert.Equal(left - 1, f.Game.moveBombLeft);
         Assert.Equal("aaa|c|bb", f.Board());
         Assert.True(f.Game.isBomb);
     }
@@ -167,9 +167,10 @@ public class PourTests
             f.Backend.SetPointer(camera.WorldToScreen(f[i].Node.WorldPosition), false);
             f.Host.Frame(1 / 60f);
         }
+        f.Seconds(1, 1 / 60f);
         Press(0);
         Assert.Null(f.Input.FirstBottle);
-        f.Game.StartGame();
+        f.CloseNotice();
         Press(0);
         Assert.Same(f[0], f.Input.FirstBottle);
         Press(0);
@@ -183,7 +184,7 @@ public class PourTests
     }
 
     [Fact]
-    public void A_bottle_still_filling_is_not_picked_as_a_new_source()
+    public void A_refused_pour_onto_a_bottle_still_filling_selects_it_without_lifting_it()
     {
         using var f = new GameplayFixture();
         f.Level(2, "ab|cb|c|d");
@@ -191,9 +192,13 @@ public class PourTests
         f.Pour(0, 1, settle: false);
         f.Tap(3);
         f.Tap(1);
-        Assert.Null(f.Input.FirstBottle);
-        Assert.False(f[1].isFirst);
+        Assert.Same(f[1], f.Input.FirstBottle);
+        Assert.False(f[1].Lifted);
+        f.Tap(2);                                   // it cannot pour before its layers are in: the selection moves
+        Assert.Same(f[2], f.Input.FirstBottle);
+        f.Tap(1);
         f.Settle();
         Assert.Equal("a|cbb|c|d", f.Board());
+        Assert.True(f[1].Lifted);                   // once filled, the held selection rises
     }
 }

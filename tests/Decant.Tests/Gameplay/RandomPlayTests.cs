@@ -95,7 +95,7 @@ public class RandomPlayTests
 
         bool won = f.Game.PlayState == LevelPlayState.Won;
         Assert.Equal(won ? 1 : 0, f.Count("FinishLevel"));
-        Assert.Equal(Start - undonePours * f.Features.UndoButton.price + (won ? 25 : 0), (int)f.Db.coin);
+        Assert.Equal(Start - undonePours * ActionPrices.Undo + (won ? 25 : 0), (int)f.Db.coin);
         if (!board.Lost) Assert.Equal(board.Won, won);
     }
 
@@ -103,19 +103,16 @@ public class RandomPlayTests
     {
         Assert.Equal(colours, Tally(f.Board()));
         Assert.Equal(f.Board(), f.Shown(f.Game.Palette!));
+        var model = f.Game.Session!.Board;
         for (int i = 0; i < f.Game.numOfBottle; i++)
         {
             var bottle = f[i];
-            Assert.InRange(bottle.ShaderBottle.numberOfColorsInBottle, 0, 4);
-            Assert.Equal(bottle.ShaderBottle.numberOfColorsInBottle, bottle.ColorIdInBottle.Count);
-            var layers = bottle.ColorIdInBottle.Select(r => classes[r.color]).ToArray();
+            // The play model keeps the rules' board; the bottle draws the model, marks and lid included.
+            var layers = Enumerable.Range(0, model.LayerCount(i)).Select(k => classes[f.Game.Palette!.data[model.TintAt(i, k)].color]).ToArray();
             Assert.Equal(board.CodeAt(i) & BottleCode.LayerMask, BottleCode.Make(layers, 0));
-            Assert.Equal(board.IsCompleted(i), bottle.isCompleted);
-            // The play model and the bottles that draw it agree layer by layer.
-            var model = f.Game.Session!.Board;
-            Assert.Equal(bottle.ColorIdInBottle.Select(r => r.paletteIndex), Enumerable.Range(0, model.LayerCount(i)).Select(k => model.TintAt(i, k)));
-            Assert.Equal(model.IsCompleted(i), bottle.isCompleted);
-            for (int k = 0; k < 4; k++) Assert.Equal(model.IsMarked(i, k), bottle.bombPosId[k]);
+            Assert.Equal(board.IsCompleted(i), model.IsCompleted(i));
+            Assert.Equal(model.IsCompleted(i), bottle.LidOpacity > 0);
+            for (int k = 0; k < 4; k++) Assert.Equal(model.IsMarked(i, k), bottle.BottleFeatures.Shows(k));
         }
         Assert.Equal(f.Game.Session!.Board.Count, f.Game.numOfBottle);
         if (countersComparable && f.Game.isBomb && !board.Lost) Assert.Equal(board.Counter, f.Game.moveBombLeft);

@@ -42,11 +42,10 @@ public class TrackingTests
     {
         using var f = new GameplayFixture();
         f.Level(100, "ab|ba|");
-        f.Start(ModeType.Beginner, 100);
-        InGameData.currentMode = ModeType.Easy;
+        f.Start(ModeType.Easy, 100);
         f.Game.AttributionTracking();
         Assert.Equal(0, f.Db.trackingAttribution);
-        InGameData.currentMode = ModeType.Beginner;
+        f.Start(ModeType.Beginner, 100);
         f.Game.AttributionTracking();
         f.Game.AttributionTracking();
         Assert.Equal(1, f.Db.trackingAttribution);

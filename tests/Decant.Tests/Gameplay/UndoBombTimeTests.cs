@@ -32,8 +32,8 @@ public class UndoBombTimeTests
             Assert.Equal(states[^(u + 2)], f.Board());
         }
         Assert.Equal(f.Board(), f.Shown(f.Game.Palette!));
-        Assert.All(f.Bottles.Where(b => !b.isCompleted), b => Assert.Equal(0f, b.LidOpacity));
-        Assert.All(f.Bottles, b => Assert.Equal(!b.isCompleted, b.ColliderEnabled));
+        Assert.All(f.Bottles.Where(b => !b.IsClosed), b => Assert.Equal(0f, b.LidOpacity));
+        Assert.All(f.Bottles, b => Assert.Equal(!b.IsClosed, b.ColliderEnabled));
         Assert.Equal(500 - 10 * undos, (int)f.Db.coin);
     }
 
@@ -41,16 +41,14 @@ public class UndoBombTimeTests
     public void Undoing_a_pour_out_of_a_bottle_that_then_holds_one_colour_closes_it_at_once()
     {
         using var f = Play("aaaa|aa|bc|cb");
-        int pushes = 0;
-        EventDispatcher.Register(EventId.FillCompleteOneTube, _ => pushes++);
         f.Pour(0, 1);
-        Assert.True(f[1].isCompleted);
-        Assert.Equal(1, pushes);
+        Assert.True(f[1].IsClosed);
         f.Features.UndoButtonClicked();
-        Assert.Equal(2, pushes);
-        Assert.True(f[0].isCompleted);
+        Assert.True(f[0].IsClosed);
+        f.Frames(1);
+        Assert.True(f[0].LidOpacity > 0);
         Assert.False(f[0].ColliderEnabled);
-        Assert.False(f[1].isCompleted);
+        Assert.False(f[1].IsClosed);
         Assert.True(f[1].ColliderEnabled);
         Assert.Equal(0f, f[1].LidOpacity);
         Assert.Equal("aaaa|aa|bc|cb", f.Board());
@@ -68,7 +66,7 @@ public class UndoBombTimeTests
         f.Features.UndoButtonClicked();
         Assert.True(f[selected].IsCompleted);
         Assert.Null(f.Input.FirstBottle);
-        Assert.False(f[selected].isFirst);
+        Assert.False(f[selected].Lifted);
         // The next tap starts a fresh selection instead of pouring out of that bottle.
         f.Tap(2);
         Assert.Same(f[2], f.Input.FirstBottle);
@@ -105,6 +103,20 @@ public class UndoBombTimeTests
     }
 
     [Fact]
+    public void Colour_blind_symbols_follow_the_layers_as_they_arrive()
+    {
+        using var f = Play("ab|b|");
+        f.Game.ChangeColorBlindSettings(true);
+        Assert.True(f[0].BottleStatus.ShowsSymbol(1));
+        f.Pour(0, 1, settle: false);
+        Assert.True(f[0].BottleStatus.ShowsSymbol(1));     // still on its way out
+        Assert.False(f[1].BottleStatus.ShowsSymbol(1));
+        f.Settle();
+        Assert.False(f[0].BottleStatus.ShowsSymbol(1));
+        Assert.True(f[1].BottleStatus.ShowsSymbol(1));
+    }
+
+    [Fact]
     public void Colour_blind_display_swaps_bomb_icons_for_symbols_and_back()
     {
         using var f = Play("aB|b|", ModeType.Advanced);
@@ -113,11 +125,11 @@ public class UndoBombTimeTests
         f.Game.ChangeColorBlindSettings(true);
         Assert.False(bottle.BottleFeatures.Shows(1));
         Assert.True(bottle.BottleStatus.ShowsSymbol(1));
-        Assert.Equal(f.Game.Palette!.data[1].blindColor, bottle.ShaderBottle.bottleColors[1]);
+        Assert.Equal(f.Game.Palette!.data[1].blindColor, bottle.ShaderBottle.ColourAt(1));
         f.Game.ChangeColorBlindSettings(false);
         Assert.True(bottle.BottleFeatures.Shows(1));
         Assert.False(bottle.BottleStatus.ShowsSymbol(1));
-        Assert.Equal(f.Game.Palette!.data[1].color, bottle.ShaderBottle.bottleColors[1]);
+        Assert.Equal(f.Game.Palette!.data[1].color, bottle.ShaderBottle.ColourAt(1));
     }
 
     [Fact]
@@ -125,7 +137,7 @@ public class UndoBombTimeTests
     {
         using var f = Play("aB|b|", ModeType.Normal, 3);
         Assert.False(f.Game.isBomb);
-        Assert.All(f.Bottles, b => Assert.DoesNotContain(true, b.bombPosId));
+        Assert.All(f.Bottles, b => Assert.All(Enumerable.Range(0, 4), k => Assert.False(b.BottleFeatures.Shows(k))));
     }
 
     [Fact]
@@ -169,10 +181,10 @@ public class UndoBombTimeTests
         f.Start(ModeType.Easy, 20, coins: 60);
         f.Game.StartGame();
         f.Seconds(50f * (1 - at), 1 / 60f);
-        Assert.Equal(at, f.Game.timeFill, 2);
-        f.Game.timeFill = at;
+        Assert.Equal(at, f.Game.TimeFill, 2);
+        f.Game.TimeFill = at;
         f.Game.AddTime();
-        Assert.Equal(start, f.Game.timeFill, 4);
+        Assert.Equal(start, f.Game.TimeFill, 4);
         Assert.Equal(seconds, f.Game.time, 3);
         Assert.Equal(10, (int)f.Db.coin);
         f.Seconds(seconds - 0.2f);
@@ -189,10 +201,10 @@ public class UndoBombTimeTests
         f.Start(ModeType.Easy, 20, coins: 49);
         f.Game.StartGame();
         f.Seconds(10);
-        float fill = f.Game.timeFill;
+        float fill = f.Game.TimeFill;
         f.Game.AddTime();
         Assert.Equal(49, (int)f.Db.coin);
-        Assert.Equal(fill, f.Game.timeFill, 3);
+        Assert.Equal(fill, f.Game.TimeFill, 3);
         Assert.Equal(ButtonLook.Short, f.Features.AddTimeButton.look);
     }
 
@@ -208,19 +220,18 @@ public class UndoBombTimeTests
         Assert.False(f.Game.canAddTube);
         Assert.Equal(5, (int)f.Db.coin);
         Assert.Equal(ButtonLook.Disabled, f.Features.AddTubeButton.look);
-        Assert.Equal(-2f, f[13].originalPos.Y, 4);
-        Assert.Equal(2.7f, f[13].originalPos.X, 4);
+        Assert.Equal(-2f, f[13].OriginalPosition.Y, 4);
+        Assert.Equal(2.7f, f[13].OriginalPosition.X, 4);
         f.Features.AddTubeButtonClicked();
         Assert.Equal(14, f.Game.numOfBottle);
 
-        // Fewer coins than the undo price with something to undo and no ad to show: the price stays in
-        // view and the undo is not given (never free below the price).
+        // Fewer coins than the undo price with something to undo and no ad to show: the ad's turn passes
+        // at once and the undo is done, free.
+        string before = f.Board();
         f.Pour(12, 13);
-        Assert.Equal(ButtonLook.Short, f.Features.UndoButton.look);
-        int layers = f[13].ShaderBottle.numberOfColorsInBottle;
+        Assert.Equal(ButtonLook.Ad, f.Features.UndoButton.look);
         f.Features.UndoButtonClicked();
         Assert.Equal(5, (int)f.Db.coin);
-        Assert.Equal(layers, f[13].ShaderBottle.numberOfColorsInBottle);
-        Assert.Equal(ButtonLook.Short, f.Features.UndoButton.look);
+        Assert.Equal(before, f.Board());
     }
 }

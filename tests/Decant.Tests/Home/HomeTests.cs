@@ -10,7 +10,7 @@ public class HomeTests
         using var f = new MenuFixture().Start(GameScenes.Home);
         var menu = f.Find<MainMenuController>();
         int clicks = f.Clicks;
-        menu.PlayButtonCLicked();
+        menu.PlayButtonClicked();
         menu.ShopButtonClicked();
         f.Seconds(0.5f);
         Assert.False(menu.IsClickable);
@@ -19,7 +19,7 @@ public class HomeTests
         f.Seconds(0.6f);
         Assert.True(menu.IsClickable);
         Assert.True(f.Press("play"));
-        menu.PlayButtonCLicked();
+        menu.PlayButtonClicked();
         Assert.Equal(clicks + 1, f.Clicks);
         f.Seconds(1.5f);
         Assert.Equal(GameScenes.Selection, Scenes.ActiveIndex);
@@ -116,7 +116,7 @@ public class HomeTests
     {
         using var f = new MenuFixture().Start(GameScenes.Home);
         var review = InAppReviewController.Instance!;
-        ((InWindowRatingService)review.service!).FailNextRequest = "no store";
+        ((InWindowRatingService)review.Service!).FailNextRequest("no store");
         review.ReviewRequest();
         f.Seconds(0.5f);
         Assert.False(review.DialogOpen);

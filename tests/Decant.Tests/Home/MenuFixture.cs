@@ -37,8 +37,6 @@ public sealed class MenuFixture : IDisposable
         EventDispatcher.RemoveAll();
         Scenes.ResetAll();
         Templates.ResetAll();
-        InGameData.currentMode = ModeType.Beginner;
-        InGameData.currentLevel = 1;
         Backend = new HeadlessBackend(540, 960);
         Host = new GameHost(Backend);
         GameScenes.RegisterAll();
@@ -46,14 +44,16 @@ public sealed class MenuFixture : IDisposable
 
     public DBController Db => DBController.Instance!;
 
-    /// Opens scene <paramref name="scene"/>; <paramref name="prepare"/> changes the saved data first.
-    public MenuFixture Start(int scene, Action<DBController>? prepare = null)
+    /// Opens scene <paramref name="scene"/>; <paramref name="prepare"/> changes the saved data first. The
+    /// gameplay scene plays <paramref name="level"/>, Beginner level 1 unless told.
+    public MenuFixture Start(int scene, Action<DBController>? prepare = null, PlayedLevel? level = null)
     {
         if (prepare != null)
         {
             Host.Build(() => DBController.CreateIn());
             prepare(Db);
         }
+        if (scene == GameScenes.Gameplay) Host.Build(() => LongLivedObjects.Build().Choice.Choose(level ?? PlayedLevel.Pack(ModeType.Beginner, 1)));
         Scenes.LoadNow(scene);
         Frames(2);
         return this;
@@ -134,7 +134,6 @@ public sealed class MenuFixture : IDisposable
         EventDispatcher.RemoveAll();
         Scenes.ResetAll();
         Templates.ResetAll();
-        InGameData.currentMode = ModeType.Beginner;
         store.Dispose();
     }
 }

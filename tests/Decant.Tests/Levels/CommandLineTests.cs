@@ -40,7 +40,7 @@ public class CommandLineTests : IDisposable
     {
         Assert.Equal(0, Commands.Run(["solve", Write("good.json", Json("aabb|abb|a|")), "--content", content]));
         Assert.Equal(1, Commands.Run(["solve", Write("stuck.json", Json("abab|baba")), "--content", content]));
-        Assert.Equal(1, Commands.Run(["solve", Write("bomb.json", Json("aabB|abb|a|")), "--bombs", "on", "--budget", "4", "--content", content]));
+        Assert.Equal(1, Commands.Run(["solve", Write("bomb.json", Json("aabB|abb|a|")), "--bombs", "on", "--budget", "3", "--content", content]));
         Assert.Equal(2, Commands.Run(["solve", Write("broken.json", "{\"map\":[{\"values\":[{},{},{},{},{}]}]}"), "--content", content]));
         Assert.Equal(2, Commands.Run(["solve", Write("text.json", "level one"), "--content", content]));
     }

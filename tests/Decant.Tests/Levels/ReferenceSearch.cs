@@ -53,7 +53,9 @@ static class ReferenceSearch
                 var marks = new HashSet<(int, int)>(s.marks);
                 if (bottles[i].Length > 0) marks.Remove((i, bottles[i].Length - 1));
                 int counter = s.counter;
-                if (marks.Count > 0 && --counter <= 0) continue;
+                // The pour that wins is not lost to the counter it runs out.
+                bool won = bottles.Select((b, n) => done[n] || b.Length == 0).All(x => x);
+                if (marks.Count > 0 && --counter <= 0 && !won) continue;
                 yield return new State(bottles, done, marks, counter);
             }
         }

@@ -16,10 +16,12 @@ public class SolverTests
         { "ccaa|bba|bc|cba", Unlimited, 8 },    // needs partial pours
         { "aabb|Abb|a|", 1, 4 },                // the pour that uncovers the last bomb is not counted
         { "Aabb|abb|a|", Unlimited, 4 },
-        { "Aabb|abb|a|", 4, 6 },                // the counter forces a longer way
+        { "Aabb|abb|a|", 4, 4 },                // the last pour may run the counter out
         { "Aabb|abb|a|", 3, null },
         { "aabB|abb|a|", 5, 4 },                // the mark stays on an emptied position: every pour counts
-        { "aabB|abb|a|", 4, null },
+        { "aabB|abb|a|", 4, 4 },                // the winning pour may run the counter out
+        { "aabB|abb|a|", 3, null },
+        { "aaa|a|Bbb|b", 2, 2 },
         { "aBab|baba||", 2, 8 },
         { "aBab|baba||", 1, null },
     };

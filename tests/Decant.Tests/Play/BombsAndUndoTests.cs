@@ -26,7 +26,7 @@ public class BombsAndUndoTests
     [InlineData("Aab|c|b", 5, new[] { 0, 2 }, true)]               // the pour came home behind the settings panel
     [InlineData("Ab|b|", 3, new[] { 0, 1 }, false)]                 // the pour that uncovered the last bomb
     [InlineData("abb|aab|", 10, new[] { 0, 2, 1, 0, 2, 1 }, false)]
-    [InlineData("aaa|a|bb|bb", 10, new[] { 0, 1, 2, 3 }, false)]    // closing pours reopen
+    [InlineData("aaa|a|bb|bb|cd", 10, new[] { 0, 1, 2, 3 }, false)] // closing pours reopen
     public void Undo_gives_back_exactly_what_was_before(string layout, int counter, int[] pours, bool coveredOnReturn)
     {
         var s = Start(layout, counter);

@@ -82,15 +82,15 @@ public class GateAndClockTests
     }
 
     [Fact]
-    public void A_try_ends_once_a_restart_asked_before_a_win_does_not_run()
+    public void A_try_is_won_when_its_last_pour_is_chosen_and_no_restart_follows()
     {
         var s = Start("aaa|a|");
         s.Pick(0);
         s.Pick(1);
-        Assert.Equal(Refusal.None, s.AskRestart());
+        Assert.Equal(PlayEnding.Won, s.Ending);
+        Assert.Equal(Refusal.Ended, s.AskRestart());
         s.LandAll();
-        s.SetCover(Cover.RestartQuestion, false);
-        Assert.True(s.CheckWin());
+        Assert.False(s.CheckWin());
         Assert.Equal(Refusal.NotAsked, s.AnswerRestart(true));
         Assert.Equal(Refusal.Ended, s.Restart());
         Assert.Equal(PlayEnding.Won, s.Ending);

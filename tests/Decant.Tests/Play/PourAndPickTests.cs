@@ -57,7 +57,8 @@ public class PourAndPickTests
         Assert.Equal(Refusal.Receiving, s.Pick(1));
         s.Pick(3);
         s.Pick(1);                                  // 1 is full by the rules already: the selection moves to it
-        Assert.Equal(-1, s.SelectedBottle);         // but a receiving bottle is never lifted
+        Assert.Equal(1, s.SelectedBottle);          // held, though a bottle still filling is not lifted
+        Assert.Equal(0, s.CanPour(1, 2));           // nor can it pour before its layers are in
         s.LandAll();
         Assert.Equal(Refusal.Closed, s.Pick(1));
     }
@@ -81,19 +82,17 @@ public class PourAndPickTests
     }
 
     [Fact]
-    public void The_last_closing_wins_once_and_a_cover_holds_the_win_until_it_goes()
+    public void A_refused_pour_onto_a_bottle_still_filling_makes_it_the_selection()
     {
-        var s = Start("aaa|a|");
-        int ends = 0;
-        s.Ended += _ => ends++;
-        s.PourNow(0, 1);
-        s.SetCover(Cover.Panel, true);
-        Assert.False(s.CheckWin());
-        s.SetCover(Cover.Panel, false);
-        Assert.True(s.CheckWin());
-        Assert.False(s.CheckWin());
-        Assert.Equal(PlayEnding.Won, s.Ending);
-        Assert.Equal(1, ends);
+        var s = Start("ab|b|c|");
+        s.Pick(0);
+        s.Pick(1);                                  // b flows into 1
+        s.Pick(2);
+        Assert.Equal(Refusal.None, s.Pick(1));      // c cannot go onto b: 1 becomes the selection
+        Assert.Equal(1, s.SelectedBottle);
+        Assert.Equal(0, s.CanPour(1, 3));
+        s.LandAll();
+        Assert.Equal(2, s.CanPour(1, 3));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class ConsentSettingTests : IDisposable
     }
 
     ButtonImageChanger Switch() =>
-        GameHost.Current.AllComponents.OfType<ButtonImageChanger>().Single(b => b.buttonType == ButtonType.Consent);
+        GameHost.Current.AllComponents.OfType<ButtonImageChanger>().Single(b => b.Kind == ButtonType.Consent);
 
     [Theory]
     [InlineData(false)]
@@ -32,7 +32,7 @@ public sealed class ConsentSettingTests : IDisposable
         ConsentService.Current.Change(first);
         f.Ui.ShowSettings();
         f.Seconds(1.1f);
-        Assert.Equal(first, Switch().isOn);
+        Assert.Equal(first, Switch().IsOn);
 
         f.Press("consent");
         f.Seconds(0.6f);

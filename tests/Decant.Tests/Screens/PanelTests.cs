@@ -87,7 +87,7 @@ public sealed class PanelTests : IDisposable
         string message, string levelLine, string coinLine)
     {
         f.Start();
-        InGameData.currentMode = current;
+        f.Choice.Choose(PlayedLevel.Pack(current, level));
         f.Ui.ShowWinPanel(level, coins, mode);
         Assert.Equal(message, f.Text("CompletePanel/Message"));
         Assert.Equal(levelLine, f.Text("CompletePanel/Level"));
@@ -149,7 +149,7 @@ public sealed class PanelTests : IDisposable
         f.Press("settings");
         f.Seconds(1f);
         Assert.False(f.Part("SettingPanel").ActiveSelf);
-        Assert.Equal(0, CacheHelper.pauseGameTime);
+        Assert.Equal(0, f.Pacing.Pauses);
         Assert.True(ScreenFixture.Shown(f.Part("CompletePanel")));
         // Nor once it is open: the dimming layer takes the press.
         f.Press("settings");

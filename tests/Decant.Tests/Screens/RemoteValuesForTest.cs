@@ -14,7 +14,7 @@ public sealed class RemoteValuesForTest : Component
         if (apply is null || !Alive(TelemetryController.Instance)) return;
         var values = new InMemoryRemoteValues();
         apply(values);
-        TelemetryController.Instance!.remoteConfig.Apply(values);
+        TelemetryController.Instance!.Remote().Apply(values);
     }
 
     public static void Add(Action<InMemoryRemoteValues>? apply) =>

@@ -8,11 +8,7 @@ public sealed class RibbonCaptionTests : IDisposable
 {
     readonly ScreenFixture f = new();
 
-    public void Dispose()
-    {
-        InGameData.dailyDate = null;
-        f.Dispose();
-    }
+    public void Dispose() => f.Dispose();
 
     TextLabel Caption() => GameHost.Current.AllComponents.OfType<TextLabel>().Single(t => t.Owner.Name == "RibbonText");
 
@@ -22,7 +18,7 @@ public sealed class RibbonCaptionTests : IDisposable
     public void The_ribbon_says_well_done_and_the_other_titles_carry_no_words(bool daily, string words)
     {
         f.Start();
-        if (daily) InGameData.dailyDate = new DateOnly(2025, 3, 14);
+        if (daily) f.Choice.Choose(PlayedLevel.Daily(new DateOnly(2025, 3, 14)));
         f.Ui.ShowWinPanel(3, 25, false);
         var title = f.Part<UiImage>("CompletePanel/CongratsTitle");
         title.Sprite = Decant.Art.ArtKit.CongratsSprites[0];

@@ -21,8 +21,6 @@ public sealed class ScreenFixture : IDisposable
         onCoin = coinPushes.Add;
         EventDispatcher.RemoveAll();
         Scenes.ResetAll();
-        CacheHelper.pauseGameTime = CacheHelper.backHome = CacheHelper.restart = 0;
-        InGameData.currentMode = ModeType.Beginner;
         AdMediationController.Network = Ads;
     }
 
@@ -33,6 +31,10 @@ public sealed class ScreenFixture : IDisposable
     public GameplayUI Ui => Screen.Ui;
     public DBController Db => DBController.Instance!;
     public IReadOnlyList<object?> CoinPushes => coinPushes;
+    /// The scene flow of the last screen built: the level it plays and the ad pacing counters.
+    public GameManager Manager { get; private set; } = null!;
+    public LevelChoice Choice => Manager.Choice;
+    public AdPacing Pacing => Manager.Pacing;
 
     /// Builds the screen; <paramref name="remote"/> adjusts the remote values before they are read.
     public ScreenFixture Start(Action<Decant.Platform.Analytics.InMemoryRemoteValues>? remote = null)
@@ -53,10 +55,13 @@ public sealed class ScreenFixture : IDisposable
         SceneObject.Create("Ads").AddComponent<AdMediationController>(a => a.asyncWithRemote = false);
         SceneObject.Create("Telemetry").AddComponent<TelemetryController>();
         RemoteValuesForTest.Add(remote);
+        // Kept across the scene's reloads, as the run's is, so the pacing counters go on counting.
+        Manager = GameManager.Instance is { } kept && Component.Alive(kept) ? kept
+            : SceneObject.Create("GameManager").AddComponent<GameManager>(g => g.dontDestroyOnLoad = true);
         Screen = GameplayScreen.Build(camera);
         // No level here, so each screen built is handed the run's objects itself.
         Screen.Ui.UseOwnServices(new PlayServices(DBController.Instance, FeatureController.Instance, AudioController.Instance,
-            () => AdMediationController.Instance, GameManager.Instance));
+            () => AdMediationController.Instance, Manager));
     }
 
     /// Saved data as the next launch reads it.
@@ -125,7 +130,6 @@ public sealed class ScreenFixture : IDisposable
         Scenes.ResetAll();
         EventDispatcher.RemoveAll();
         AdMediationController.Network = new NoAdNetwork();
-        InGameData.currentMode = ModeType.Beginner;
         GameTime.TimeScale = 1;
     }
 }

@@ -30,7 +30,7 @@ public sealed class SettingsTests : IDisposable
         }
         Assert.Equal(expected, asked);
         Assert.All(f.Ads.Shown, s => Assert.Equal(AdFormat.Interstitial, s));
-        Assert.Equal(9, CacheHelper.pauseGameTime);
+        Assert.Equal(9, f.Pacing.Pauses);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class SettingsTests : IDisposable
             else Assert.Empty(f.Ads.Shown);
             Assert.Equal(destination, Scenes.ActiveIndex);
         }
-        Assert.Equal(4, CacheHelper.backHome);
+        Assert.Equal(4, f.Pacing.ReturnsHome);
     }
 
     [Fact]
@@ -86,14 +86,14 @@ public sealed class SettingsTests : IDisposable
     {
         f.Start();
         var changer = Switch("Colour-blind");
-        Assert.False(changer.isOn);
+        Assert.False(changer.IsOn);
         changer.OnBtnClicked();
         changer.OnBtnClicked();
         Assert.True(f.Db.COLOR_BLIND);
-        Assert.Same(changer.spriteOn, changer._btn!.Sprite);
+        Assert.Same(changer.TrackOn, changer.Track!.Sprite);
         f.Seconds(0.55f);
-        Assert.Equal(ButtonImageChanger.KnobTravel, changer._btnImage!.Node.LocalPosition.X, 3);
-        Assert.Same(changer.knobSpriteOn, changer._btnImage.Sprite);
+        Assert.Equal(ButtonImageChanger.KnobTravel, changer.Knob!.Node.LocalPosition.X, 3);
+        Assert.Same(changer.KnobOn, changer.Knob.Sprite);
         Assert.True(f.Relaunch().COLOR_BLIND);
     }
 
@@ -102,12 +102,12 @@ public sealed class SettingsTests : IDisposable
     {
         f.Start();
         var changer = Switch("Vibrate");
-        var before = changer._btn!.Sprite;
+        var before = changer.Track!.Sprite;
         changer.OnBtnClicked();
         f.Seconds(0.55f);
-        Assert.True(changer.isOn);
-        Assert.Same(before, changer._btn.Sprite);
-        Assert.Equal(ButtonImageChanger.KnobTravel, changer._btnImage!.Node.LocalPosition.X, 3);
+        Assert.True(changer.IsOn);
+        Assert.Same(before, changer.Track.Sprite);
+        Assert.Equal(ButtonImageChanger.KnobTravel, changer.Knob!.Node.LocalPosition.X, 3);
         Assert.False(f.Relaunch().COLOR_BLIND);
     }
 

@@ -25,7 +25,7 @@ public class BestOnPickerTests
         Assert.True(f.Press(ScreenTrace.ModeButton(ModeType.Easy)));
         f.Seconds(0.7f);
 
-        var shown = f.Find<LevelField>().buttons.Take(5)
+        var shown = f.Find<LevelField>().Tiles.Take(5)
             .Select(b => MenuFixture.Part<TextLabel>(b, "Face/Best")).Select(t => t.Owner.ActiveInHierarchy ? t.Text : "-").ToArray();
         Assert.Equal(new[] { "best 9", "-", "best 14", "-", "-" }, shown);
     }
@@ -54,7 +54,7 @@ public class BestOnPickerTests
 
         var field = f.Find<LevelField>();
         var starOn = ArtKit.Get(ArtNames.Star);
-        var shown = field.buttons.Take(5).Select(b => new string(Enumerable.Range(0, Stars.Max)
+        var shown = field.Tiles.Take(5).Select(b => new string(Enumerable.Range(0, Stars.Max)
             .Select(i => MenuFixture.Part<UiImage>(b, "Face/Star" + i)).Where(s => s.Owner.ActiveInHierarchy)
             .Select(s => s.Sprite == starOn ? '*' : '.').ToArray())).ToArray();
         Assert.Equal(new[] { "***", "**.", "", "", "" }, shown);
@@ -81,7 +81,7 @@ public class TileLayoutTests
         Assert.True(f.Press(ScreenTrace.ModeButton(ModeType.Beginner)));
         f.Seconds(0.7f);
         int seen = 0;
-        foreach (var tile in f.Find<LevelField>().buttons.Take(8))
+        foreach (var tile in f.Find<LevelField>().Tiles.Take(8))
         {
             var box = Bounds(tile.Owner.GetComponent<UiRect>()!);
             foreach (var part in new[] { MenuFixture.Part(tile, "Face/Number"), MenuFixture.Part(tile, "Face/Lock") }.Where(p => p.ActiveInHierarchy))

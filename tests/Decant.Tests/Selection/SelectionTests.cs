@@ -42,9 +42,9 @@ public class SelectionTests
             Assert.Equal(pages, picker.PageCount);
             Assert.Equal(page, picker.CurrentPage);
             Assert.Equal(page / (float)(pages - 1), picker.Position, 4);
-            Assert.Equal(pages, field.listDot.Count);
-            Assert.Equal(page, field.listDot.FindIndex(d => d.Target!.Sprite == CurrentDot));
-            Assert.Single(field.listDot, d => d.Target!.Sprite == CurrentDot);
+            Assert.Equal(pages, field.Dots.Count);
+            Assert.Equal(page, field.Dots.ToList().FindIndex(d => d.Target!.Sprite == CurrentDot));
+            Assert.Single(field.Dots, d => d.Target!.Sprite == CurrentDot);
             Assert.True(LiveGame.TryButtonPoint(ScreenTrace.LevelButton(open), out _));
         }
     }
@@ -56,8 +56,8 @@ public class SelectionTests
         using (f)
         {
             Assert.Equal(1, PagesOf(field).PageCount);
-            Assert.Equal(20, field.buttons.Count);
-            Assert.Same(CurrentDot, field.listDot.Single().Target!.Sprite);
+            Assert.Equal(20, field.Tiles.Count);
+            Assert.Same(CurrentDot, field.Dots.Single().Target!.Sprite);
         }
     }
 
@@ -89,7 +89,7 @@ public class SelectionTests
             Assert.True(f.Press(ScreenTrace.PageButton(4)));
             f.Seconds(0.4f);
             Assert.Equal(4, picker.CurrentPage);
-            Assert.Same(CurrentDot, field.listDot[4].Target!.Sprite);
+            Assert.Same(CurrentDot, field.Dots[4].Target!.Sprite);
             f.Key(Key.Right);
             Assert.Equal(4, picker.CurrentPage);
         }
@@ -100,7 +100,7 @@ public class SelectionTests
     {
         using var f = new MenuFixture().Start(GameScenes.Selection);
         var modes = f.Find<ModeController>();
-        var easy = MenuFixture.Part<TextLabel>(f.Find<ModeField>()._modeUis[1], "Face/Opens");
+        var easy = MenuFixture.Part<TextLabel>(f.Find<ModeField>().Cards[1], "Face/Opens");
         Assert.False(easy.Owner.ActiveInHierarchy);
         int clicks = f.Clicks;
         Assert.True(f.Press(ScreenTrace.ModeButton(ModeType.Easy)));
@@ -112,7 +112,7 @@ public class SelectionTests
         Assert.False(easy.Owner.ActiveInHierarchy);
 
         EventDispatcher.Push(EventId.ModeSelected, ModeType.Normal);
-        Assert.False(modes.isSwitching);
+        Assert.False(modes.IsSwitching);
         Assert.Equal((int)ModeType.Beginner, (int)f.Db.TYPEMODE);
         Assert.True(f.Press(ScreenTrace.ModeButton(ModeType.Beginner)));
         f.Seconds(0.7f);
@@ -124,7 +124,7 @@ public class SelectionTests
     {
         using var f = new MenuFixture().Start(GameScenes.Selection);
         f.Frames(2);
-        foreach (var card in f.Find<ModeField>()._modeUis.Where(c => !c.modeUnlocked))
+        foreach (var card in f.Find<ModeField>().Cards.Where(c => !c.Unlocked))
         {
             var name = MenuFixture.Part<TextLabel>(card, "Face/Name");
             var nameRect = name.Owner.GetComponent<Decant.Engine.Ui.UiRect>()!.LastRect;
@@ -146,13 +146,13 @@ public class SelectionTests
         using (f)
         {
             Assert.False(f.Press(ScreenTrace.LevelButton(3)));
-            field.buttons[2].OnButtonClicked();
+            field.Tiles[2].OnButtonClicked();
             f.Seconds(1.5f);
             Assert.Equal(GameScenes.Selection, Scenes.ActiveIndex);
             Assert.True(f.Press(ScreenTrace.LevelButton(2)));
             f.Seconds(1.5f);
             Assert.Equal(GameScenes.Gameplay, Scenes.ActiveIndex);
-            Assert.Equal(2, (int)InGameData.currentLevel);
+            Assert.Equal(PlayedLevel.Pack(ModeType.Beginner, 2).ToString(), GamePlayController.Instance!.Level.ToString());
         }
     }
 

@@ -23,9 +23,8 @@ public class GameplayTrackingTests : IDisposable
         foreach (var win in wins)
         {
             var parts = win.Split(':');
-            InGameData.currentMode = Enum.Parse<ModeType>(parts[0]);
-            InGameData.currentLevel = int.Parse(parts[1]);
-            GameplayTracking.AttributionTracking(db, m => Shipped[m]);
+            var played = PlayedLevel.Pack(Enum.Parse<ModeType>(parts[0]), int.Parse(parts[1]));
+            GameplayTracking.AttributionTracking(db, played, m => Shipped[m]);
         }
         var sent = f.Events.Events.Where(e => e.Kind == "attribution").Select(e => e.Name).ToArray();
         Assert.Equal(sent, f.Events.Events.Where(e => e.Kind == "design").Select(e => e.Name).ToArray());
@@ -68,9 +67,7 @@ public class GameplayTrackingTests : IDisposable
     [InlineData(3.5, false, "FAIL_BY_TIME", "4", "FAIL_BY_TIME")]
     public void Level_length_rounds_half_to_even(double seconds, bool win, string? reason, string length, string status)
     {
-        InGameData.currentMode = ModeType.Normal;
-        InGameData.currentLevel = 12;
-        GameplayTracking.TrackLevelLength((float)GameTime.Time - (float)seconds, win, reason);
+        GameplayTracking.TrackLevelLength((float)GameTime.Time - (float)seconds, PlayedLevel.Pack(ModeType.Normal, 12), win, reason);
         var e = Assert.Single(f.Named("LEVEL_LENGTH"));
         Assert.Equal([length, "12", "Normal", status], new[] { "LEVEL_LENGTH", "LEVEL_UP", "LEVEL_MODE", "LEVEL_STATUS" }.Select(k => e.Fields[k]));
     }

@@ -25,8 +25,11 @@ public class PacingAndSecretsTests : IDisposable
     [InlineData(10, 5, 2, LevelEndOffer.Review)]
     [InlineData(4, 0, 0, LevelEndOffer.None)]
     [InlineData(0, 5, 1, LevelEndOffer.None)]
-    [InlineData(4, -2, 1, LevelEndOffer.Interstitial)]
-    [InlineData(4, -1, -1, LevelEndOffer.None)]
+    [InlineData(4, -2, 1, LevelEndOffer.Review)]        // a negative review step counts by its size
+    [InlineData(7, -1, 0, LevelEndOffer.Review)]        // -1 asks after every game
+    [InlineData(3, -2, 1, LevelEndOffer.Interstitial)]
+    [InlineData(4, 0, -1, LevelEndOffer.None)]
+    [InlineData(4, int.MinValue, 0, LevelEndOffer.None)]
     [InlineData(3, 0, -1, LevelEndOffer.None)]
     public void Level_end_asks_for_a_review_first_then_an_interstitial(int game, int review, int inter, LevelEndOffer offer) =>
         Assert.Equal(offer, AdPacing.AtLevelEnd(game, review, inter));

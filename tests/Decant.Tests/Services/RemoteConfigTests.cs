@@ -10,20 +10,33 @@ public class RemoteConfigTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
+    /// One default per value: what holds before anything arrives is what a key the remote side lacks gives.
     [Fact]
-    public void Built_in_values_hold_until_arrival_and_an_empty_arrival_gives_the_default_texts()
+    public void Each_value_has_one_default_before_and_after_an_arrival_without_keys()
     {
         var t = f.StartTelemetry();
         var r = t.Remote();
-        Assert.Equal((1, 5, 0, 3, false), (r.GameplayToShowInterAd, r.NumToShowReview, r.InterHome, r.PauseTimeToShowInter, r.IsAdOn));
+        var before = Shown(r);
+        Assert.Equal((2, 5, 3, 3), (r.GameplayToShowInterAd, r.NumToShowReview, r.PauseTimeToShowInter, r.InterHome));
+        Assert.Equal((50, 300, 200, 200), (r.TimeLimitInEasy, r.TimeLimitInNormal, r.TimeLimitInAdvanced, r.TimeLimitInExpert));
+        Assert.Equal((15, false, false), (r.BombLimitInAdvanced, r.IsAdOn, r.FocusAd));
         f.StartAds(net);
         net.FinishInit();
         Assert.False(AdMediationController.Instance!.isTurnOnAd);
 
         f.Remote.Announce();
-        Assert.Equal((2, 5, 3, 3), (r.GameplayToShowInterAd, r.NumToShowReview, r.PauseTimeToShowInter, r.InterHome));
-        Assert.Equal((50, 300, 200, 200), (r.TimeLimitInEasy, r.TimeLimitInNormal, r.TimeLimitInAdvanced, r.TimeLimitInExpert));
-        Assert.Equal((15, 15, false), (r.BombLimitInAdvanced, r.BombLimitInExpert, r.IsAdOn));
+        Assert.Equal(before, Shown(r));
+        Assert.Equal(before, Shown(new TelemetryRemoteConfig()));
+    }
+
+    static string Shown(TelemetryRemoteConfig r) => string.Join(",", r.UnitTest().Select(i => i.name + "=" + i.value));
+
+    [Fact]
+    public void Values_the_service_holds_when_the_config_is_made_apply_before_any_announcement()
+    {
+        f.Remote.Set("time_ad", "77").Set("boom_advance", "7").Set("inter_end", "4");
+        var r = f.StartTelemetry().Remote();
+        Assert.Equal((77, 7, 4), (r.TimeLimitInAdvanced, r.BombLimitInAdvanced, r.GameplayToShowInterAd));
     }
 
     [Theory]
@@ -79,14 +92,14 @@ public class RemoteConfigTests : IDisposable
         Assert.Equal(250, t.Remote().TimeLimitInAdvanced);
     }
 
+    /// Bombs are armed under the Advanced rules only, so no Expert bomb budget is listed or read.
     [Fact]
-    public void The_debug_list_has_twelve_rows_in_order()
+    public void The_debug_list_has_a_row_for_each_value_the_game_reads_in_order()
     {
         var rows = new TelemetryRemoteConfig().UnitTest();
-        Assert.Equal(12, rows.Count);
-        Assert.Equal(("TimeLimitInAdvanced", "200"), (rows[0].name, rows[0].value));
-        Assert.Equal(("IsAdOn", "False"), (rows[9].name, rows[9].value));
-        Assert.Equal("InterHome", rows[^1].name);
+        Assert.Equal(["TimeLimitInAdvanced", "TimeLimitInNormal", "TimeLimitInEasy", "TimeLimitInExpert", "BombLimitInAdvanced",
+            "GameplayToShowInterAd", "FocusAd", "NumToShowReview", "IsAdOn", "PauseTimeToShowInter", "InterHome"], rows.Select(r => r.name));
+        Assert.Equal(("200", "False"), (rows[0].value, rows[8].value));
     }
 
     [Theory]
@@ -96,7 +109,6 @@ public class RemoteConfigTests : IDisposable
     [InlineData("time_ad", "0")]
     [InlineData("time_expert", " -1 ")]
     [InlineData("boom_advance", "0")]
-    [InlineData("boom_expert", "-3")]
     public void A_length_or_budget_that_is_not_positive_or_too_long_keeps_the_previous_value_and_is_told_once(string key, string text)
     {
         var t = f.StartTelemetry();
@@ -107,8 +119,7 @@ public class RemoteConfigTests : IDisposable
             "time_norm" => t.Remote().TimeLimitInNormal,
             "time_ad" => t.Remote().TimeLimitInAdvanced,
             "time_expert" => t.Remote().TimeLimitInExpert,
-            "boom_advance" => t.Remote().BombLimitInAdvanced,
-            _ => t.Remote().BombLimitInExpert,
+            _ => t.Remote().BombLimitInAdvanced,
         };
         Assert.Equal(40, Value());
         f.Remote.Set(key, text).Announce();
@@ -170,27 +181,21 @@ public class RemoteConfigTests : IDisposable
         Templates.Register(TelemetryController.RemoteListTemplate, parent =>
         {
             var root = SceneObject.Create("List", parent);
-            root.AddComponent<TelemetryRemoteTestUI>(ui =>
+            root.AddComponent<TelemetryRemoteTestUI>(ui => ui.Attach(root, content =>
             {
-                ui.content = root;
-                ui.rowTemplate = content =>
-                {
-                    var row = SceneObject.Create("Row", content);
-                    var item = row.AddComponent<TelemetryRemoteTestItem>(i =>
-                    {
-                        i.nameTxt = SceneObject.Create("Name", row).AddComponent<Decant.Engine.Ui.TextLabel>();
-                        i.valueTxt = SceneObject.Create("Value", row).AddComponent<Decant.Engine.Ui.TextLabel>();
-                    });
-                    rows.Add(item);
-                    return item;
-                };
-            });
+                var row = SceneObject.Create("Row", content);
+                var name = SceneObject.Create("Name", row).AddComponent<Decant.Engine.Ui.TextLabel>();
+                var value = SceneObject.Create("Value", row).AddComponent<Decant.Engine.Ui.TextLabel>();
+                var item = row.AddComponent<TelemetryRemoteTestItem>(i => i.Attach(name, value));
+                rows.Add(item);
+                return item;
+            }));
             return root;
         });
         GlobalCanvas? overlay = null;
         f.Engine.Build(() => overlay = SceneObject.Create("Overlay").AddComponent<GlobalCanvas>(g => g.telemetry = () => t));
         overlay!.OpenRemoteValue();
-        Assert.Equal(12, rows.Count);
-        Assert.Contains(rows, r => r.nameTxt!.Text == "TimeLimitInEasy" && r.valueTxt!.Text == "45");
+        Assert.Equal(11, rows.Count);
+        Assert.Contains(rows, r => r.NameText == "TimeLimitInEasy" && r.ValueText == "45");
     }
 }

@@ -63,7 +63,7 @@ public sealed class ServicesFixture : IDisposable
     public TelemetryController StartTelemetry()
     {
         TelemetryController? made = null;
-        Engine.Build(() => made = SceneObject.Create("[Telemetry]").AddComponent<TelemetryController>(t => t.ads = () => ads));
+        Engine.Build(() => made = SceneObject.Create("[Telemetry]").AddComponent<TelemetryController>(t => t.Attach(() => ads)));
         return made!;
     }
 

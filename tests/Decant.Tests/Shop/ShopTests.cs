@@ -33,11 +33,11 @@ public class ShopTests
         var bottles = MenuFixture.Part<PagedPicker>(Shop, "Bottles");
         Assert.Equal([6, 6, 6, 5], bottles.Content!.Node.Children.Select(p => p.Children.Count));
         Assert.Equal(4, bottles.PageCount);
-        Assert.Equal(ArtKit.TubeModel.data.Select(d => d.price), Shop.tubes.Select(i => i.price));
+        Assert.Equal(ArtKit.TubeModel.data.Select(d => d.price), Shop.tubes.Select(i => i.Price));
         Assert.True(f.Press(ScreenTrace.TabThemes));
         f.Seconds(0.3f);
-        Assert.Equal(ShopKind.Themes, Shop.openTab);
-        Assert.Equal(ArtKit.ThemeModel.data.Select(d => d.price), Shop.themes.Select(i => i.price));
+        Assert.Equal(ShopKind.Themes, Shop.OpenTab);
+        Assert.Equal(ArtKit.ThemeModel.data.Select(d => d.price), Shop.themes.Select(i => i.Price));
         Assert.True(f.Press("page:3"));
         f.Seconds(0.4f);
         Assert.Equal(3, ScreenTrace.Page());
@@ -130,18 +130,18 @@ public class ShopTests
         f.Db.COIN = 500;
         EventDispatcher.Push(EventId.UpdateCoin, 1f);
         f.Seconds(0.5f);
-        int midway = int.Parse(bar.coinText!.Text);
+        int midway = int.Parse(bar.CoinText);
         Assert.InRange(midway, 200, 300);
         f.Db.COIN = 100;
         EventDispatcher.Push(EventId.UpdateCoin, 1f);
         f.Seconds(0.5f);
-        Assert.InRange(int.Parse(bar.coinText.Text), 101, midway - 1);
+        Assert.InRange(int.Parse(bar.CoinText), 101, midway - 1);
         f.Seconds(0.6f);
-        Assert.Equal("100", bar.coinText.Text);
+        Assert.Equal("100", bar.CoinText);
         f.Db.COIN = 40;
         EventDispatcher.Push(EventId.UpdateCoin);
         f.Frames(1);
-        Assert.Equal("40", bar.coinText.Text);
+        Assert.Equal("40", bar.CoinText);
     }
 
     public static TheoryData<string> Broken => new() { "short", "long", "none", "two" };
@@ -199,12 +199,11 @@ public class ShopTests
     {
         using var f = new MenuFixture().Start(GameScenes.Gameplay, db =>
         {
-            InGameData.currentMode = mode;
             db.SHOW_TUTORIAL.tutorialShowed = true;
             foreach (var t in db._shopThemeDBs.data) t.themeStatus = ItemStatus.SELECT;
             if (theme >= 0) db._shopThemeDBs.data[theme].themeStatus = ItemStatus.SELECTED;
             db.SHOP_THEME = db._shopThemeDBs;
-        });
+        }, PlayedLevel.Pack(mode, 1));
         var changer = f.Find<SetBackground>();
         var shown = f.Find<Backdrop>().Picture;
         var want = expected switch

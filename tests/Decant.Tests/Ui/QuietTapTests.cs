@@ -14,6 +14,6 @@ public class QuietTapTests
         f.Features.ResetButtonClicked();
         f.Settle();
         Assert.Empty(f.Errors);
-        Assert.Equal(0, f.Game.pours);
+        Assert.Equal(0, f.Game.Pours);
     }
 }

@@ -16,19 +16,8 @@ public class ResultPanelTests
         return false;
     }
 
-    /// The fixture's screen has no panels; these are the ones the gameplay scene builds, on the canvas returned.
-    internal static SceneObject BuildPanels(GameplayFixture f)
-    {
-        SceneObject canvas = null!;
-        f.Host.Build(() =>
-        {
-            canvas = UiScene.Canvas(10);
-            var ui = f.Game.Ui!;
-            ui.Attach(null, null, GameplayPanels.Build(canvas, ui, canvas.AddComponent<SettingsController>(s => s.ui = ui)));
-        });
-        f.Frames(1, 1 / 60f);
-        return canvas;
-    }
+    /// The gameplay screen's canvas, which holds the panels.
+    static SceneObject Panels(GameplayFixture f) => f.Game.Ui!.Owner;
 
     [Theory]
     [InlineData("bomb", "A bomb went off")]
@@ -41,7 +30,7 @@ public class ResultPanelTests
         {
             f.Level(2, "Abc|c|");
             f.Start(ModeType.Advanced, 2, coins: 500);
-            canvas = BuildPanels(f);
+            canvas = Panels(f);
             if (!f.Game.isPlaying) f.Game.StartGame();
             f.Game.moveBombLeft = 1;
             f.Pour(0, 1);
@@ -50,7 +39,7 @@ public class ResultPanelTests
         {
             f.Level(20, "ab|ba|");
             f.Start(ModeType.Easy, 20);
-            canvas = BuildPanels(f);
+            canvas = Panels(f);
             f.Game.StartGame();
             f.Seconds(f.Game.time + 1, 1 / 60f);
         }
@@ -76,7 +65,7 @@ public class ResultPanelTests
         using var f = new GameplayFixture();
         f.Level(1, "aaa|a");
         f.Start(ModeType.Beginner, 1);
-        var canvas = BuildPanels(f);
+        var canvas = Panels(f);
         f.Pour(0, 1);
         f.Seconds(3);
         Assert.Equal(LevelPlayState.Won, f.Game.PlayState);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Decant.Engine;
 using Decant.Engine.Ui;
 using Decant.Tests.Gameplay;
@@ -9,22 +8,11 @@ namespace Decant.Tests.Ui;
 /// dimmed where it stands and takes no press, and nothing leaves the screen during a pour.
 public class SteadyRowTests
 {
-    /// The row's real buttons over the fixture's board, wired to its feature controller.
+    /// The scene's action row, as its feature controller holds it.
     static (FeatureButton undo, FeatureButton hint, FeatureButton tube, SceneObject restart) Row(GameplayFixture f)
     {
         var features = f.Features;
-        SceneObject restart = null!;
-        f.Host.Build(() =>
-        {
-            var canvas = UiScene.Canvas(10);
-            var undo = ActionButtons.Priced(canvas, "undo", "undo", 10, new Vector2(180, 1700), features.UndoButtonClicked);
-            var hint = ActionButtons.Priced(canvas, "hint", "hint", HintController.Price, new Vector2(660, 1700), () => { });
-            var tube = ActionButtons.Priced(canvas, "add_tube", "add-tube", 50, new Vector2(900, 1700), features.AddTubeButtonClicked);
-            restart = ActionButtons.Plain(canvas, "restart", "restart", new Vector2(420, 1700), ActionButtons.Size, () => { });
-            features.Attach(undo, features.AddTimeButton, tube, hint, restart, features.Undo);
-        });
-        features.Refresh();
-        f.Frames(1, 1 / 60f);
+        var restart = f.Host.AllComponents.OfType<UiButton>().Single(b => b.Owner.Name == "restart").Owner;
         return (features.UndoButton, features.HintButton, features.AddTubeButton, restart);
     }
 
@@ -84,7 +72,7 @@ public class SteadyRowTests
         using var f = Started();
         var (_, _, tube, _) = Row(f);
         f.Features.AddTubeButtonClicked();
-        Assert.Equal(450, (int)f.Db.coin);
+        Assert.Equal(500 - ActionPrices.AddTube, (int)f.Db.coin);
         Assert.True(Shown(tube));
         Assert.False(Pressable(tube));
         Assert.Equal(ButtonLook.Disabled, tube.look);

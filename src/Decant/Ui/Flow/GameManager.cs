@@ -1,23 +1,40 @@
 namespace Decant.Ui.Flow;
 
-/// Holds the fader and the coin bar for the whole run, and decides after each counted game
-/// whether to ask for a review or show an interstitial.
+/// Holds the fader, the coin bar, the level chosen to play and the ad pacing counters for the
+/// whole run, and decides after each counted game whether to ask for a review or show an interstitial.
 public class GameManager : Singleton<GameManager>
 {
-    public SceneFader? sceneFader;
-    public UIController? uiController;
-    public Func<InAppReviewController?> review = () => null;
-    public Func<AdMediationController?> ads = () => null;
+    SceneFader? sceneFader;
+    UIController? uiController;
+    Func<InAppReviewController?> review = () => null;
+    Func<AdMediationController?> ads = () => null;
+
+    /// The fader, the coin bar, and where the review and ads come from; <paramref name="opening"/> is
+    /// the level the run starts on (one named on the command line), if any.
+    public void Attach(SceneFader? fader, UIController? coinBar, Func<InAppReviewController?> review, Func<AdMediationController?> ads,
+        PlayedLevel? opening = null)
+    {
+        sceneFader = fader;
+        uiController = coinBar;
+        this.review = review;
+        this.ads = ads;
+        Choice = new LevelChoice(opening);
+    }
+
+    public SceneFader? Fader => sceneFader;
+    public UIController? CoinBar => uiController;
+    public LevelChoice Choice { get; private set; } = new();
+    public AdPacing Pacing { get; } = new();
 
     public void LoadSceneWithFade(int id) => sceneFader?.LoadSceneWithFader(id);
 
     public void LoadSceneWithFade(string name) => sceneFader?.LoadSceneWithFader(name);
 
-    /// A review takes the place of the interstitial for the same game; neither is waited for.
+    /// Counts a game; a review takes the place of the interstitial for the same game; neither is waited for.
     public void CheckInterAd()
     {
         var values = TelemetryController.Values;
-        switch (AdPacing.AtLevelEnd(InGameData.gameplayNum, values.NumToShowReview, values.GameplayToShowInterAd))
+        switch (Pacing.CountGame(values.NumToShowReview, values.GameplayToShowInterAd))
         {
             case LevelEndOffer.Review:
                 review()?.ReviewRequest();
@@ -27,6 +44,4 @@ public class GameManager : Singleton<GameManager>
                 break;
         }
     }
-
-    public void ShowShop() { }
 }

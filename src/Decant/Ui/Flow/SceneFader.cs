@@ -12,8 +12,12 @@ public class SceneFader : Component
     public const float AcceptedProgress = 0.99f;
 
     /// Drawn over everything; only its alpha moves; inactive while no fade runs.
-    public UiImage? fadeImage;
-    public UiCanvas? faderCanvas;
+    UiImage? fadeImage;
+    UiCanvas? faderCanvas;
+
+    /// The cover and the canvas it is drawn on.
+    public UiImage? Cover => fadeImage;
+    public UiCanvas? Canvas => faderCanvas;
 
     /// No fade is running.
     public bool IsIdle => fadeImage is null || !fadeImage.Owner.ActiveSelf;

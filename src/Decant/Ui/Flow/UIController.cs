@@ -16,22 +16,34 @@ public class UIController : Component
     /// Where the shop waits to slide in from: beyond the edge of any window's width.
     static float ShopOut => MathF.Max(1500f, (UiCanvas.ReferenceSize.X + ShopPanel.Width) / 2 + 60);
 
-    public SceneObject? coinBar;
-    public float delayTimeBetweenCoinAnimations = 3f;
-    public TextLabel? coinText;
-    public SceneObject? shopTransform;
-    public ShopController? shopController;
-    public SceneObject? greyScreen;
-    public SceneObject? coinHolder;
-    public SceneFader? fader;
-    public DBController? store;
-    public Func<InAppReviewController?> review = () => null;
+    /// Seconds between two pulses of the coin bar.
+    public const float PulseEvery = 3f;
+
+    SceneObject? coinBar;
+    TextLabel? coinText;
+    SceneObject? shopTransform;
+    ShopController? shopController;
+    SceneObject? greyScreen;
+    SceneFader? fader;
+    DBController? store;
+    Func<InAppReviewController?> review = () => null;
 
     readonly Action<object?> onUpdateCoin;
     Tween? count;
     bool shopShown;
 
     public UIController() => onUpdateCoin = UpdateCoin;
+
+    /// The run's fader, data store and review prompt, handed in before it wakes; it builds its bar and shop itself.
+    public void Attach(SceneFader? fader, DBController? store, Func<InAppReviewController?> review)
+    {
+        this.fader = fader;
+        this.store = store;
+        this.review = review;
+    }
+
+    /// The balance as the bar shows it now.
+    public string CoinText => coinText?.Text ?? "";
 
     static UIController? current;
 
@@ -90,11 +102,11 @@ public class UIController : Component
     {
         if (coinBar is null) yield break;
         // The pause and the pulse are made once: the pulse repeats for as long as the screen shows.
-        var pause = Wait.Seconds(delayTimeBetweenCoinAnimations);
+        var pause = Wait.Seconds(PulseEvery);
         var pulse = new NodeMotion(coinBar.Node, NodeMotion.Channel.Scale);
         while (coinBar != null)
         {
-            pause.Seconds = delayTimeBetweenCoinAnimations;
+            pause.Seconds = PulseEvery;
             yield return pause;
             yield return pulse.ScaleTo(new Vector2(PulseScale, PulseScale), PulseSeconds).SetEase(Ease.Linear).SetLoops(4, LoopKind.Yoyo);
         }

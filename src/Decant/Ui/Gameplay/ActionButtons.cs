@@ -10,7 +10,8 @@ public static class ActionButtons
 {
     public const float Size = 176, BarWidth = 176, BarHeight = 70;
 
-    /// <paramref name="art"/> is the kit's round-button name (undo, add-time, add-tube).
+    /// <paramref name="art"/> is the kit's round-button name (undo, add-time, add-tube); <paramref name="price"/>
+    /// is the action's, from <see cref="ActionPrices"/>.
     public static FeatureButton Priced(SceneObject parent, string name, string art, int price, Vector2 centre, Action click)
     {
         var obj = UiParts.Anchored(parent, name, Vector2.Zero, centre.X, centre.Y, Size, Size);
@@ -20,7 +21,7 @@ public static class ActionButtons
         float barY = Size / 2 + BarHeight / 2 - 14;
         var priceBar = UiParts.Box(obj, "PriceBar", 0, barY, BarWidth, BarHeight);
         var coinBar = UiParts.Image(priceBar, ArtNames.PriceOn, sliced: true);
-        var priceText = UiParts.Label(priceBar, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        UiParts.Label(priceBar, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture),
             28, 2, BarWidth - 84, BarHeight - 18, 44, UiParts.Ink);
 
         var adBar = UiParts.Box(obj, "AdBar", 0, barY, BarWidth, BarHeight, active: false);
@@ -30,8 +31,6 @@ public static class ActionButtons
 
         return new FeatureButton
         {
-            price = price,
-            priceText = priceText,
             spriteOn = ArtKit.Get(ArtNames.Round(art)),
             spriteOff = ArtKit.Get(ArtNames.Round(art, on: false)),
             buttonRenderer = image,

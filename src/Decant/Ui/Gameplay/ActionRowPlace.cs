@@ -16,7 +16,7 @@ public class ActionRowPlace : Component
     public static float RaisedY => BannerTop - Gap - (ActionButtons.Size / 2 + ActionButtons.BarHeight - 14);
 
     public readonly List<UiRect> row = new();
-    public Func<bool> bannerAskedFor = () => AdMediationController.Network.IsVisible(AdFormat.Banner);
+    readonly Func<bool> bannerAskedFor = () => AdMediationController.Network.IsVisible(AdFormat.Banner);
     bool raised;
 
     protected override void OnFirstFrame() => Place(bannerAskedFor());

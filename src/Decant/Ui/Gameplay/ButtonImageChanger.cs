@@ -9,19 +9,38 @@ public class ButtonImageChanger : Component
 {
     public const float KnobTravel = 40f, SlideSeconds = 0.5f;
 
-    public ButtonType buttonType;
-    /// Track pictures, drawn by <see cref="isOnCheck"/>.
-    public Sprite? spriteOn;
-    public Sprite? spriteOff;
+    ButtonType buttonType;
+    /// Track pictures, drawn by <see cref="ShowTrack"/>.
+    Sprite? spriteOn;
+    Sprite? spriteOff;
     /// Knob pictures, shown when the knob has arrived.
-    public Sprite? knobSpriteOn;
-    public Sprite? knobSpriteOff;
-    public bool isTweening;
-    public UiImage? _btnImage;
-    public UiImage? _btn;
-    public bool isOn;
+    Sprite? knobSpriteOn;
+    Sprite? knobSpriteOff;
+    bool isTweening;
+    UiImage? _btnImage;
+    UiImage? _btn;
+    bool isOn;
     /// The screen the switch belongs to: the try and its saved data come through it.
-    public GameplayUI? ui;
+    GameplayUI? ui;
+
+    /// What the switch sets, the screen it belongs to, and the track's and the knob's on and off pictures.
+    public void Attach(ButtonType type, GameplayUI ui, Sprite trackOn, Sprite trackOff, Sprite knobOn, Sprite knobOff)
+    {
+        buttonType = type;
+        this.ui = ui;
+        spriteOn = trackOn;
+        spriteOff = trackOff;
+        knobSpriteOn = knobOn;
+        knobSpriteOff = knobOff;
+    }
+
+    public ButtonType Kind => buttonType;
+    public bool IsOn => isOn;
+    /// The track and the knob as drawn.
+    public UiImage? Track => _btn;
+    public UiImage? Knob => _btnImage;
+    public Sprite? TrackOn => spriteOn;
+    public Sprite? KnobOn => knobSpriteOn;
 
     PlayServices? Services => Alive(ui) ? ui!.Services : null;
 
@@ -35,11 +54,11 @@ public class ButtonImageChanger : Component
     protected override void OnFirstFrame()
     {
         var db = Services?.Store;
-        if (buttonType == ButtonType.Consent) isOnCheck(isOn = ConsentSetting.Accepted);
+        if (buttonType == ButtonType.Consent) ShowTrack(isOn = ConsentSetting.Accepted);
         else if (buttonType is ButtonType.ReduceMotion or ButtonType.ShowMoves)
         {
             isOn = (buttonType == ButtonType.ReduceMotion ? ComfortSettings.ReduceMotion : ComfortSettings.ShowMoves).Value;
-            isOnCheck(isOn);
+            ShowTrack(isOn);
         }
         else if (buttonType != ButtonType.Vibrate && Alive(db))
         {
@@ -49,9 +68,9 @@ public class ButtonImageChanger : Component
                 ButtonType.Music => db!.music,
                 _ => db!.colorBlind,
             };
-            isOnCheck(isOn);
+            ShowTrack(isOn);
         }
-        else if (buttonType != ButtonType.Vibrate) isOnCheck(isOn);
+        else if (buttonType != ButtonType.Vibrate) ShowTrack(isOn);
         // The panel is opening around the switch: put the knob in place rather than slide it.
         if (_btnImage is null) return;
         _btnImage.Node.LocalPosition = new Vector2(isOn ? KnobTravel : -KnobTravel, _btnImage.Node.LocalPosition.Y);
@@ -87,11 +106,11 @@ public class ButtonImageChanger : Component
                 ComfortSettings.ShowMoves.Value = isOn;
                 break;
         }
-        if (buttonType != ButtonType.Vibrate) isOnCheck(isOn);
+        if (buttonType != ButtonType.Vibrate) ShowTrack(isOn);
         ChangeImageSprite(isOn);
     }
 
-    public void isOnCheck(bool check)
+    public void ShowTrack(bool check)
     {
         if (_btn != null) _btn.Sprite = check ? spriteOn : spriteOff;
     }

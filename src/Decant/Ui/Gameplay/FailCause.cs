@@ -6,8 +6,15 @@ namespace Decant.Ui.Gameplay;
 /// The lose panel's headline: what ended the try, read from the game when the panel opens.
 public class FailCause : Component
 {
-    public TextLabel? label;
-    public GameplayUI? ui;
+    TextLabel? label;
+    GameplayUI? ui;
+
+    /// The headline label and the screen whose try it reads.
+    public void Attach(TextLabel label, GameplayUI ui)
+    {
+        this.label = label;
+        this.ui = ui;
+    }
 
     public static string TextFor(LevelPlayState state) => state switch
     {

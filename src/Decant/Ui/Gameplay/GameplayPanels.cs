@@ -95,15 +95,8 @@ public static class GameplayPanels
         var trackImage = UiParts.Image(track, ArtNames.TrackOff, takesPointer: true);
         var knob = UiParts.Box(track, "Knob", -ButtonImageChanger.KnobTravel, 0, 96, 96);
         UiParts.Image(knob, ArtNames.Toggle(kind, false), keepAspect: true);
-        var changer = track.AddComponent<ButtonImageChanger>(b =>
-        {
-            b.buttonType = type;
-            b.ui = ui;
-            b.spriteOn = ArtKit.Get(ArtNames.TrackOn);
-            b.spriteOff = ArtKit.Get(ArtNames.TrackOff);
-            b.knobSpriteOn = ArtKit.Get(ArtNames.Toggle(kind, true));
-            b.knobSpriteOff = ArtKit.Get(ArtNames.Toggle(kind, false));
-        });
+        var changer = track.AddComponent<ButtonImageChanger>(b => b.Attach(type, ui, ArtKit.Get(ArtNames.TrackOn), ArtKit.Get(ArtNames.TrackOff),
+            ArtKit.Get(ArtNames.Toggle(kind, true)), ArtKit.Get(ArtNames.Toggle(kind, false))));
         var button = UiParts.Press(track, trackImage, changer.OnBtnClicked);
         button.PressedScale = 1f;
     }
@@ -115,12 +108,7 @@ public static class GameplayPanels
         var title = UiParts.Picture(panel, "CongratsTitle", ArtNames.WinTitle(0), 0, -580, 860, 306);
         // The ribbon's band, 100 high at (450, 190) of its 900 x 320 picture, carries words.
         var ribbonText = UiParts.Label(panel, "RibbonText", RibbonCaption.LevelText, 0, -551, 500, 86, 54, UiParts.Ink);
-        panel.AddComponent<RibbonCaption>(r =>
-        {
-            r.title = title;
-            r.ribbon = ArtKit.CongratsSprites[0];
-            r.label = ribbonText;
-        });
+        panel.AddComponent<RibbonCaption>(r => r.Attach(title, ArtKit.CongratsSprites[0], ribbonText, () => ui.PlaysDaily));
         // Below the header band and the ribbon over it, so neither covers the title.
         var level = UiParts.Label(panel, "Level", "", 0, -350, 700, 90, 76, UiParts.Ink);
         var message = UiParts.Label(panel, "Message", GameplayUI.DefaultMessage, 0, -255, 760, 100, 40, UiParts.SoftInk);
@@ -169,11 +157,7 @@ public static class GameplayPanels
         var panel = UiParts.Panel(canvas, "FailPanel", "fail", 860, 860, "", out var title);
         UiParts.Picture(panel, "Sad", ArtNames.Sad, 0, -150, 220, 220);
         var cause = UiParts.Label(panel, "Failed", FailCause.TextFor(LevelPlayState.Playing), 0, 20, 740, 100, 72, UiParts.Ink);
-        panel.AddComponent<FailCause>(f =>
-        {
-            f.label = cause;
-            f.ui = ui;
-        });
+        panel.AddComponent<FailCause>(f => f.Attach(cause, ui));
         UiParts.Label(panel, "Hint", Texts.Get("fail.hint"), 0, 100, 700, 60, 44, UiParts.SoftInk);
         UiParts.Pill(panel, "home", Texts.Get("common.home"), "blue", -200, 260, 300, 160, settings.ReturnToHome);
         UiParts.Pill(panel, "retry", Texts.Get("fail.retry"), "red", 145, 260, 400, 160, ui.HideFailAndRestart);

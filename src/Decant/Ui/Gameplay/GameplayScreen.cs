@@ -8,7 +8,6 @@ namespace Decant.Ui.Gameplay;
 /// <see cref="GameplayUI"/> that runs them. Buttons carry the names scripts press them by.
 public static class GameplayScreen
 {
-    public const int UndoPrice = 10, AddTubePrice = 50, AddTimePrice = 50, HintPrice = HintController.Price;
     /// The action row's four buttons, left to right: undo, restart, hint, add tube.
     public static readonly float[] RowX = [180, 420, 660, 900];
     public const float BottomRowY = 1700, TopRowY = 112, SettingsInset = 40 + 72;
@@ -28,20 +27,20 @@ public static class GameplayScreen
         canvas.AddComponent<UiRect>(r => { r.Stretch(); r.Landscape = UiPlace.PortraitColumn; });
         canvas.AddComponent<UiCanvas>(c => { c.Camera = camera; c.SortOrder = 10; });
         var ui = canvas.AddComponent<GameplayUI>();
-        var settings = canvas.AddComponent<SettingsController>(s => s.ui = ui);
+        var settings = canvas.AddComponent<SettingsController>(s => s.Attach(ui));
 
         var hud = BuildHud(canvas);
         var settingsButton = ActionButtons.Plain(corner, "settings", "settings", new Vector2(1080 - SettingsInset, TopRowY), 144, ui.ShowSettings);
         settingsButton.GetComponent<UiRect>()!.Landscape = new UiPlace(new Vector2(1, 0), new Vector2(-SettingsInset, TopRowY));
-        var undo = ActionButtons.Priced(canvas, "undo", "undo", UndoPrice, new Vector2(RowX[0], BottomRowY),
+        var undo = ActionButtons.Priced(canvas, "undo", "undo", ActionPrices.Undo, new Vector2(RowX[0], BottomRowY),
             () => ui.Services.Features?.UndoButtonClicked());
         var restart = ActionButtons.Plain(canvas, "restart", "restart", new Vector2(RowX[1], BottomRowY), ActionButtons.Size,
             () => ui.Services.Features?.ResetButtonClicked());
-        var hint = ActionButtons.Priced(canvas, "hint", "hint", HintPrice, new Vector2(RowX[2], BottomRowY),
+        var hint = ActionButtons.Priced(canvas, "hint", "hint", ActionPrices.Hint, new Vector2(RowX[2], BottomRowY),
             ui.AskForHint);
-        var addTube = ActionButtons.Priced(canvas, "add_tube", "add-tube", AddTubePrice, new Vector2(RowX[3], BottomRowY),
+        var addTube = ActionButtons.Priced(canvas, "add_tube", "add-tube", ActionPrices.AddTube, new Vector2(RowX[3], BottomRowY),
             () => ui.Services.Features?.AddTubeButtonClicked());
-        var addTime = ActionButtons.Priced(canvas, "add_time", "add-time", AddTimePrice,
+        var addTime = ActionButtons.Priced(canvas, "add_time", "add-time", ActionPrices.AddTime,
             new Vector2(1080 - HudLayout.TimeRight / 2 - 6, HudLayout.RowY), ui.AddTime);
         ScaleButton(addTime, 0.8f);
 
@@ -54,7 +53,7 @@ public static class GameplayScreen
         var grey = Grey(canvas);
         var panels = GameplayPanels.Build(canvas, ui, settings);
         ui.Attach(hud, grey, panels);
-        var room = canvas.AddComponent<PanelAdRoom>(r => r.ui = ui);
+        var room = canvas.AddComponent<PanelAdRoom>(r => r.Attach(ui));
         foreach (var panel in new[] { panels.Win.Panel, panels.Fail.Panel, panels.Settings, panels.Confirm }) room.Add(panel);
         return new Parts(ui, settings, undo, addTube, addTime, addTime.buttonRenderer!.Owner, restart, settingsButton, hint);
     }

@@ -111,8 +111,7 @@ public partial class GameplayUI
     {
         if (tweening || IsOpen(panels?.Win.Panel) || IsOpen(panels?.Fail.Panel) || IsOpen(panels?.Message.Panel) || IsOpen(panels?.Settings)) return;
         BeginTween();
-        CacheHelper.pauseGameTime++;
-        if (AdPacing.EveryNth(CacheHelper.pauseGameTime, TelemetryController.Values.PauseTimeToShowInter)) Ads?.ShowInterstitial();
+        if (Services.Manager?.Pacing.CountPause(TelemetryController.Values.PauseTimeToShowInter) == true) Ads?.ShowInterstitial();
         Click();
         Game?.PauseGame();
         Grey(true);
@@ -146,9 +145,9 @@ public partial class GameplayUI
         Sound(SoundName.win);
         Grey(true);
         string message = completeMode
-            ? Texts.Format("win.mode_message", ("mode", Texts.Mode(InGameData.currentMode)))
+            ? Texts.Format("win.mode_message", ("mode", Texts.Mode(Playing.Mode)))
             : DefaultMessage;
-        panels?.Win.Show(message, level, totalCoin, pick);
+        panels?.Win.Show(message, Playing.PanelCaption(level), totalCoin, pick);
         Ads?.ShowMREC();
         PanelMotion.Open(panels?.Win.Panel, PanelMotion.WinOpen, () => EndTween(() =>
         {
@@ -177,7 +176,7 @@ public partial class GameplayUI
         BeginTween();
         ClearForResult();
         Sound(SoundName.fail);
-        if (panels != null) panels.Fail.Text.Text = DailyPlay.Caption((int)currentLevel);
+        if (panels != null) panels.Fail.Text.Text = Playing.Caption((int)currentLevel);
         Grey(true);
         Ads?.ShowMREC();
         PanelMotion.Open(panels?.Fail.Panel, PanelMotion.FailOpen, () => EndTween());

@@ -58,9 +58,13 @@ public partial class GameplayUI : Component
 
     GamePlayController? Game => Alive(game) ? game : null;
 
+    /// The level in play, as the captions name it.
+    PlayedLevel Playing => Game?.Level ?? Services.Choice.Level;
+    public bool PlaysDaily => Playing.Source == LevelSource.Daily;
+
     public void ShowLevel(int level)
     {
-        if (hud != null) hud.Level.Text = DailyPlay.Caption(level);
+        if (hud != null) hud.Level.Text = Playing.Caption(level);
     }
 
     public void SetUpFeaturesUI(bool isBomb, int bombMove, bool isTime, bool isMoveLimited, int moveLeft, bool isHiddenColor, bool shouldShowPopUp)
@@ -147,7 +151,7 @@ public partial class GameplayUI : Component
 
     AdMediationController? Ads => Services.Ads;
 
-    UIController? CoinBar => Services.Manager is { uiController: { } ui } && Alive(ui) ? ui : null;
+    UIController? CoinBar => Services.Manager is { CoinBar: { } ui } && Alive(ui) ? ui : null;
 
     // The keyboard restart question and the short notes.
 

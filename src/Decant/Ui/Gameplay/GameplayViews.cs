@@ -43,11 +43,11 @@ public sealed record TutorialView(SceneObject Panel, TextLabel Title, UiImage Pi
 public sealed record WinView(SceneObject Panel, UiImage Title, IReadOnlyList<Sprite> Titles, TextLabel Message, TextLabel Level,
     TextLabel Coins, ScoreView Score, UiButton Next)
 {
-    public void Show(string message, int level, int coins, Random pick)
+    public void Show(string message, string caption, int coins, Random pick)
     {
         if (Titles.Count > 0) Title.Sprite = Titles[pick.Next(Titles.Count)];
         Message.Text = message;
-        Level.Text = DailyPlay.PanelCaption(level);
+        Level.Text = caption;
         Coins.Text = string.Format("+{0}", coins);
     }
 }

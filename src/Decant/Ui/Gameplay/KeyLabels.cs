@@ -64,12 +64,12 @@ public class KeyLabels : Component
         int count = Math.Min(c!.numOfBottle, c.bottleList.Count);
         for (int i = 0; i < badges.Length; i++)
         {
-            bool on = i < count && Alive(c.bottleList[i]) && c.bottleList[i].Owner.ActiveInHierarchy && c.bottleList[i].collider is not null;
+            bool on = i < count && Alive(c.bottleList[i]) && c.bottleList[i].Owner.ActiveInHierarchy && c.bottleList[i].TapArea is not null;
             badges[i].SetActive(on);
             if (!on) continue;
             var bottle = c.bottleList[i];
             // Under the bottle's resting place, so a lifted or pouring bottle's label stays put.
-            var under = bottle.OriginalPosition - new Vector2(0, bottle.collider!.Size.Y / 2 * bottle.Node.LocalScale.Y + Below);
+            var under = bottle.OriginalPosition - new Vector2(0, bottle.TapArea!.Size.Y / 2 * bottle.Node.LocalScale.Y + Below);
             var world = bottle.Node.Parent is { } holder ? Vector2.Transform(under, holder.WorldMatrix) : under;
             // In the layer's own space, which a wide window places as a column in its middle.
             var frame = layer.FromScreen(camera.WorldToScreen(world));

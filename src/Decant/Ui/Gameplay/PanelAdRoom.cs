@@ -16,13 +16,16 @@ public class PanelAdRoom : Component
     {
         public readonly SceneObject panel = panel;
         public readonly float top = top, bottom = bottom, baseY = baseY;
-        public Vector2 placed = new(1, baseY);
+        public Vector2 Placed { get; set; } = new(1, baseY);
     }
 
     readonly List<Entry> entries = new();
     AdRect lastRoom;
 
-    public GameplayUI? ui;
+    GameplayUI? ui;
+
+    /// The screen whose panel motion it waits for.
+    public void Attach(GameplayUI ui) => this.ui = ui;
 
     /// Registers a panel, measuring its extent from its own size and its centred children.
     public void Add(SceneObject panel)
@@ -69,7 +72,7 @@ public class PanelAdRoom : Component
         var entry = Find(panel);
         if (entry is null) return 1f;
         var (scale, y) = Fit(entry.top, entry.bottom, entry.baseY, AdBox());
-        entry.placed = new Vector2(scale, y);
+        entry.Placed = new Vector2(scale, y);
         if (panel.GetComponent<UiRect>() is { } rect) rect.Offset = new Vector2(rect.Offset.X, y);
         return scale;
     }

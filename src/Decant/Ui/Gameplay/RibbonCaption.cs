@@ -9,9 +9,19 @@ public class RibbonCaption : Component
     public static string LevelText => Texts.Get("win.ribbon");
     public static string DailyText => Texts.Get("win.ribbon_daily");
 
-    public UiImage? title;
-    public Sprite? ribbon;
-    public TextLabel? label;
+    UiImage? title;
+    Sprite? ribbon;
+    TextLabel? label;
+    Func<bool> daily = () => false;
+
+    /// The panel's title picture, the ribbon picture the words go on, the label, and whether a daily is played.
+    public void Attach(UiImage title, Sprite ribbon, TextLabel label, Func<bool> daily)
+    {
+        this.title = title;
+        this.ribbon = ribbon;
+        this.label = label;
+        this.daily = daily;
+    }
 
     protected override void OnEnabled() => Refresh();
 
@@ -22,6 +32,6 @@ public class RibbonCaption : Component
         if (label is null) return;
         bool show = title != null && ribbon != null && title.Sprite == ribbon;
         if (label.Owner.ActiveSelf != show) label.Owner.SetActive(show);
-        label.Text = InGameData.dailyDate != null ? DailyText : LevelText;
+        label.Text = daily() ? DailyText : LevelText;
     }
 }

@@ -8,7 +8,7 @@ public static class SceneExit
     public static void Load(int index)
     {
         var manager = GameManager.Instance;
-        if (Component.Alive(manager) && manager!.sceneFader is { } fader && Component.Alive(fader))
+        if (Component.Alive(manager) && manager!.Fader is { } fader && Component.Alive(fader))
         {
             fader.LoadSceneWithFader(index);
             return;

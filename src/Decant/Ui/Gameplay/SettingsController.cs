@@ -5,7 +5,10 @@ namespace Decant.Ui.Gameplay;
 /// The settings panel's ways out of the level.
 public class SettingsController : Component
 {
-    public GameplayUI? ui;
+    GameplayUI? ui;
+
+    /// The screen whose services the ways out use.
+    public void Attach(GameplayUI ui) => this.ui = ui;
 
     PlayServices? Services => Alive(ui) ? ui!.Services : null;
 
@@ -27,10 +30,9 @@ public class SettingsController : Component
         if (leaving) return;
         leaving = true;
         Click();
-        CacheHelper.backHome++;
-        int every = TelemetryController.Values.InterHome;
+        bool due = Services?.Manager?.Pacing.CountReturnHome(TelemetryController.Values.InterHome) == true;
         var ads = Services?.Ads;
-        if (every > 0 && CacheHelper.backHome % every == 0 && ads != null)
+        if (due && ads != null)
         {
             ads.ShowInterstitialWithScreenText(() => LeaveNow(index));
             return;
@@ -40,7 +42,7 @@ public class SettingsController : Component
 
     void LeaveNow(int index)
     {
-        if (Services?.Manager is { uiController: { } coins } && Alive(coins)) coins.ShowCoinBar();
+        if (Services?.Manager is { CoinBar: { } coins } && Alive(coins)) coins.ShowCoinBar();
         Services?.Ads?.HideMREC();
         LoadScene(index);
     }

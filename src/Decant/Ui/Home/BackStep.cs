@@ -11,7 +11,10 @@ public class BackStep : Component
     static readonly List<BackStep> steps = new();
     static readonly string[] ScreenButtons = ["close", "resume", "settings"];
 
-    public Action? onBack;
+    Action? onBack;
+
+    /// What this step does; set by the screen's builder.
+    public void Attach(Action back) => onBack = back;
 
     protected override void OnEnabled() => steps.Add(this);
 

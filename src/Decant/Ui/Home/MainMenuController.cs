@@ -19,6 +19,7 @@ public class MainMenuController : Component
     SceneObject? shopButton;
     SceneObject? reviewButton;
     ThanksDialog? thanks;
+    LevelChoice? choice;
     /// Shows the banner once the menu has settled.
     Func<AdMediationController?> ads = () => null;
     Sprite? soundOn, soundOff, blindOn, blindOff;
@@ -44,8 +45,12 @@ public class MainMenuController : Component
         this.ads = ads;
     }
 
-    /// The thank-you panel the star opens, built after the menu.
-    public void Connect(ThanksDialog thanks) => this.thanks = thanks;
+    /// The thank-you panel the star opens, built after the menu, and the run's choice the daily plays into.
+    public void Connect(ThanksDialog thanks, LevelChoice? choice)
+    {
+        this.thanks = thanks;
+        this.choice = choice;
+    }
 
     /// The buttons answer: the intro has brought the play button and no scene is being left.
     public bool IsClickable => isClickable;
@@ -76,7 +81,7 @@ public class MainMenuController : Component
         });
     }
 
-    public void PlayButtonCLicked()
+    public void PlayButtonClicked()
     {
         if (!isClickable) return;
         MenuParts.Click();
@@ -89,7 +94,8 @@ public class MainMenuController : Component
     {
         if (!isClickable) return;
         MenuParts.Click();
-        if (!DailyPlay.Open(DailyPlay.Today)) return;
+        if (choice is null || DailyPlay.Open(DailyPlay.Today) is not { } daily) return;
+        choice.Choose(daily);
         isClickable = false;
         MenuParts.Load(GameScenes.Gameplay);
     }

@@ -102,13 +102,13 @@ public static class MenuParts
     /// Scene changes go through the fader; without one (a bare test scene) the load is direct.
     public static void Load(int scene)
     {
-        if (Manager is { sceneFader: not null } manager)
+        if (Manager is { Fader: not null } manager)
             manager.LoadSceneWithFade(scene);
         else
             Scenes.LoadInBackground(scene);
     }
 
-    public static UIController? Overlay => Manager?.uiController is { } ui && Component.Alive(ui) ? ui : null;
+    public static UIController? Overlay => Manager?.CoinBar is { } ui && Component.Alive(ui) ? ui : null;
 
     static GameManager? Manager => GameManager.Instance is { } manager && Component.Alive(manager) ? manager : null;
 }

@@ -5,13 +5,8 @@ using Decant.Engine.Ui.Kit;
 namespace Decant.Ui.Home;
 
 /// Esc on the home screen asks before the game closes.
-public class QuitDialog : Component
+public class QuitDialog : LayerDialog
 {
-    public PopupStack? stack;
-    public KitDialog? dialog;
-
-    public bool IsOpen => dialog?.Panel.IsShown ?? false;
-
     public void Toggle()
     {
         if (stack is null || dialog is null || dialog.Panel.IsAnimating) return;
@@ -35,11 +30,7 @@ public class QuitDialog : Component
         MenuParts.Text(dialog.Body, "Question", Texts.Get("quit.question"), 378, 120, 700, 100, KitText.Body, KitText.Ink, shadow: false);
         MenuParts.Pill(dialog.Body, "close", Texts.Get("quit.stay"), "green", 190, 300, 330, 150, () => quit?.Toggle());
         MenuParts.Pill(dialog.Body, "quit", Texts.Get("quit.quit"), "red", 566, 300, 330, 150, () => quit?.Quit());
-        quit = stack.Owner.AddComponent<QuitDialog>(q =>
-        {
-            q.stack = stack;
-            q.dialog = dialog;
-        });
+        quit = stack.Owner.AddComponent<QuitDialog>(q => q.AttachLayer(stack, dialog));
         return quit;
     }
 }

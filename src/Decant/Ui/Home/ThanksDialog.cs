@@ -10,8 +10,8 @@ public class ThanksDialog : LayerDialog
 {
     public const string AddressVariable = "DECANT_FEEDBACK_ADDRESS";
 
-    public BackStep? back;
-    public string? address;
+    BackStep? back;
+    string? address;
 
     /// The feedback address of this build, or null: an http(s) or mail address only.
     public static string? AddressFromBuild(Func<string, string?> read)
@@ -61,12 +61,11 @@ public class ThanksDialog : LayerDialog
         }
         thanks = stack.Owner.AddComponent<ThanksDialog>(t =>
         {
-            t.stack = stack;
-            t.dialog = dialog;
+            t.AttachLayer(stack, dialog);
             t.address = address;
         });
-        thanks.back = stack.Owner.AddComponent<BackStep>(b => b.onBack = thanks.Close);
-        thanks.back.Enabled = false;
+        var back = thanks.back = stack.Owner.AddComponent<BackStep>(b => b.Attach(thanks.Close));
+        back.Enabled = false;
         return thanks;
     }
 }

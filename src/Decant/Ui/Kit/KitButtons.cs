@@ -10,7 +10,7 @@ namespace Decant.Ui.Kit;
 public static class KitButtons
 {
     /// The click sound; screens that must stay silent (tests, tools) can swap or clear it.
-    public static Action? ClickSound = PlayClick;
+    public static readonly Action ClickSound = PlayClick;
 
     public static readonly Vector2 PillSize = new(340, 150), RoundSize = new(170, 170), PlaySize = new(560, 220);
 

@@ -9,12 +9,15 @@ public class InAppReviewController : Singleton<InAppReviewController>
 {
     public const string RequestLine = "Review requested";
 
-    /// Requests made in this run.
-    public int requests;
-    public IRatingService? service;
-    public RatingDialog? dialog;
+    IRatingService? service;
+    RatingDialog? dialog;
 
-    public override void CustomAwake()
+    /// Requests made in this run.
+    public int Requests { get; private set; }
+    public IRatingService? Service => service;
+    public RatingDialog? Dialog => dialog;
+
+    protected override void OnCreatedAsInstance()
     {
         if (service != null) return;
         dialog ??= RatingDialog.Build(Owner);
@@ -28,14 +31,12 @@ public class InAppReviewController : Singleton<InAppReviewController>
 
     public void ReviewRequest()
     {
-        requests++;
+        Requests++;
         Log.Info(RequestLine);
-        StartRoutine(AnroidReviewRequest());
+        StartRoutine(RequestAndLaunch());
     }
 
-    public void ReviewRequestForiOS() { }
-
-    IEnumerator AnroidReviewRequest()
+    IEnumerator RequestAndLaunch()
     {
         yield return null;
         if (service is null) yield break;

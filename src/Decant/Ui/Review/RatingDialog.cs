@@ -14,7 +14,7 @@ public class RatingDialog : LayerDialog
     Action? answered;
 
     /// The last answer: 1..5 stars, 0 for not now, -1 before any.
-    public int lastAnswer = -1;
+    public int LastAnswer { get; private set; } = -1;
 
     public void Open(Action done)
     {
@@ -29,7 +29,7 @@ public class RatingDialog : LayerDialog
     {
         if (!IsOpen || stack is null || dialog is null) return;
         MenuParts.Click();
-        lastAnswer = starsGiven;
+        LastAnswer = starsGiven;
         Log.Info(AnswerLine + (starsGiven > 0 ? starsGiven + " stars" : "not now"));
         for (int i = 0; i < stars.Count; i++)
             if (stars[i].Target != null) stars[i].Target!.Sprite = ArtKit.Get(i < starsGiven ? ArtNames.Star : ArtNames.StarEmpty);
@@ -54,8 +54,7 @@ public class RatingDialog : LayerDialog
         MenuParts.Pill(dialog.Body, "not_now", Texts.Get("rate.not_now"), "grey", 398, 410, 400, 140, () => rating?.Answer(0));
         rating = stack.Owner.AddComponent<RatingDialog>(r =>
         {
-            r.stack = stack;
-            r.dialog = dialog;
+            r.AttachLayer(stack, dialog);
         });
         rating.stars.AddRange(buttons);
         return rating;

@@ -24,14 +24,16 @@ public interface IRatingService
 /// the launch is done when the player has answered.
 public sealed class InWindowRatingService(RatingDialog dialog) : IRatingService
 {
-    /// Set to refuse the next request (no dialog follows).
-    public string? FailNextRequest;
+    string? failNext;
+
+    /// Refuses the next request with <paramref name="reason"/> (no dialog follows).
+    public void FailNextRequest(string reason) => failNext = reason;
 
     public RatingRequest RequestFlow()
     {
         var request = new RatingRequest();
-        request.Finish(FailNextRequest);
-        FailNextRequest = null;
+        request.Finish(failNext);
+        failNext = null;
         return request;
     }
 

@@ -14,22 +14,31 @@ public class LevelField : Component
     TextLabel? currentModeText;
     PagedPicker? picker;
     SceneObject? dotPanel;
-    public List<UiButton> listDot = new();
-    Sprite? currenPageDot;
+    readonly List<UiButton> listDot = new();
+    Sprite? currentPageDot;
     Sprite? normalPageDot;
-    public List<LevelUi> buttons = new();
+    List<LevelUi> buttons = new();
+    LevelChoice? choice;
+    ModeType shownMode;
 
     /// Set while the picker is the panel in view and nothing covers it.
-    public bool acceptsKeys;
+    bool acceptsKeys;
+
+    public IReadOnlyList<UiButton> Dots => listDot;
+    public IReadOnlyList<LevelUi> Tiles => buttons;
+
+    /// The arrow keys turn pages while the picker is the panel in view.
+    public void TakeKeys(bool on) => acceptsKeys = on;
 
     /// The parts as built: the title over the picker, the picker of pages, the row the dots are made in, and
-    /// the dot pictures of the page in view and of the others.
-    public void Attach(TextLabel title, PagedPicker picker, SceneObject dotPanel, Sprite currentDot, Sprite normalDot)
+    /// the dot pictures of the page in view and of the others, and the run's choice a pressed level goes into.
+    public void Attach(TextLabel title, PagedPicker picker, SceneObject dotPanel, Sprite currentDot, Sprite normalDot, LevelChoice? choice)
     {
+        this.choice = choice;
         currentModeText = title;
         this.picker = picker;
         this.dotPanel = dotPanel;
-        currenPageDot = currentDot;
+        currentPageDot = currentDot;
         normalPageDot = normalDot;
     }
 
@@ -39,6 +48,7 @@ public class LevelField : Component
         picker.Owner.SetActive(false);
         var mode = MenuParts.Db?.gameDB.GetDataOfMode(type);
         if (mode is null) return;
+        shownMode = type;
         var content = picker.Content.Owner;
         foreach (var page in content.Node.Children.ToArray()) page.Owner.Destroy();
         buttons = new List<LevelUi>();
@@ -54,11 +64,11 @@ public class LevelField : Component
                 buttons.Add(CreateButton(page, i % LevelPages.PerPage, i + 1, state, bests?.BestOf(type, i + 1), bests?.StarsOf(type, i + 1) ?? 0));
             }
         }
-        if (currentModeText != null) currentModeText.Text = Texts.Upper(Texts.Mode(InGameData.currentMode));
+        if (currentModeText != null) currentModeText.Text = Texts.Upper(Texts.Mode(type));
         picker.Owner.SetActive(true);
         int openedPage = LevelPages.OpenPage(mode);
         picker.Position = 0;
-        CreatDotPanel(pages);
+        CreateDotPanel(pages);
         StartRoutine(WaitOneFrameAndScroll(openedPage));
     }
 
@@ -77,9 +87,16 @@ public class LevelField : Component
         var bestText = MenuParts.Text(face, "Best", "", ButtonSize / 2, ButtonSize + 14, ButtonSize + 30, 34, KitText.Small - 6);
         var padlock = MenuParts.Picture(face, "Lock", ArtKit.Get(ArtNames.Lock), ButtonSize / 2, ButtonSize / 2 - 4, 84, 84).Owner;
         ui = button.Owner.AddComponent<LevelUi>(l => l.Attach(button, number: text, best: bestText, padlock, starImages,
-            starOn: ArtKit.Get(ArtNames.Star), starOff: ArtKit.Get(ArtNames.StarEmpty)));
+            starOn: ArtKit.Get(ArtNames.Star), starOff: ArtKit.Get(ArtNames.StarEmpty), Play));
         ui.SetUpUI(level, state, best, stars);
         return ui;
+    }
+
+    /// An open level pressed: it is played in the mode shown.
+    void Play(int level)
+    {
+        choice?.Choose(PlayedLevel.Pack(shownMode, level));
+        MenuParts.Load(GameScenes.Gameplay);
     }
 
     /// The picker measures its pages once laid out, so the jump waits for the end of the frame.
@@ -87,10 +104,10 @@ public class LevelField : Component
     {
         yield return Wait.EndOfFrame;
         picker?.GoToPage(page, animate: false);
-        OnSrollPage();
+        OnScrollPage();
     }
 
-    void CreatDotPanel(int pages)
+    void CreateDotPanel(int pages)
     {
         if (dotPanel is null) return;
         foreach (var dot in dotPanel.Node.Children.ToArray()) dot.Owner.Destroy();
@@ -102,17 +119,17 @@ public class LevelField : Component
             listDot.Add(MenuParts.Button(dotPanel, ScreenTrace.PageButton(p), normalPageDot!, left + p * DotStep, 0, DotSize, DotSize,
                 () => TurnTo(page)));
         }
-        OnSrollPage();
+        OnScrollPage();
     }
 
-    public void OnSrollPage()
+    public void OnScrollPage()
     {
         if (picker is null) return;
         int pages = listDot.Count;
         double position = picker.Position;
         for (int i = 0; i < pages; i++)
             if (listDot[i].Target is { } image)
-                image.Sprite = LevelPages.DotIsCurrent(i, pages, position) ? currenPageDot : normalPageDot;
+                image.Sprite = LevelPages.DotIsCurrent(i, pages, position) ? currentPageDot : normalPageDot;
     }
 
     public void TurnTo(int page)
@@ -127,7 +144,7 @@ public class LevelField : Component
     protected override void OnFrame()
     {
         if (picker is null || !picker.Owner.ActiveInHierarchy) return;
-        OnSrollPage();
+        OnScrollPage();
         if (!acceptsKeys || UIController.ShopInView) return;
         if (Keyboard.WentDown(Key.Left)) TurnTo(picker.CurrentPage - 1);
         else if (Keyboard.WentDown(Key.Right)) TurnTo(picker.CurrentPage + 1);

@@ -15,13 +15,20 @@ public class LevelUi : Component
     SceneObject? lockImage;
     UiImage[] starImages = [];
     Sprite? starOn, starOff;
-    public int level = -1;
-    public LevelState currentState;
+    Action<int>? play;
+    int level = -1;
+    LevelState currentState;
+
+    /// The level number, -1 before it is set up.
+    public int Level => level;
+    public LevelState State => currentState;
 
     /// The tile as built: its button (whose picture shows the level's state), the number, the best pours,
-    /// the padlock, and the stars with their earned and unearned pictures.
-    public void Attach(UiButton button, TextLabel number, TextLabel best, SceneObject padlock, UiImage[] stars, Sprite starOn, Sprite starOff)
+    /// the padlock, the stars with their earned and unearned pictures, and what playing its level does.
+    public void Attach(UiButton button, TextLabel number, TextLabel best, SceneObject padlock, UiImage[] stars, Sprite starOn, Sprite starOff,
+        Action<int> play)
     {
+        this.play = play;
         this.button = button;
         currentLevel = button.Target;
         levelText = number;
@@ -85,8 +92,6 @@ public class LevelUi : Component
     {
         if (level == -1 || currentState == LevelState.Locked) return;
         MenuParts.Click();
-        InGameData.currentLevel = level;
-        InGameData.LeaveSpecialLevels();
-        MenuParts.Load(GameScenes.Gameplay);
+        play?.Invoke(level);
     }
 }

@@ -14,18 +14,25 @@ public class ModeController : Component
 
     ModeField? _modeField;
     LevelField? _levelField;
-    public bool selectingMode;
-    public bool isSwitching;
+    LevelChoice? choice;
+    bool selectingMode;
+    bool isSwitching;
+
+    /// The mode list is the panel in view.
+    public bool SelectingMode => selectingMode;
+    /// The panels are sliding.
+    public bool IsSwitching => isSwitching;
 
     readonly Action<object?> onModeSelected;
 
     public ModeController() => onModeSelected = SwitchToLevelPanel;
 
-    /// The two panels the screen slides between.
-    public void Attach(ModeField modes, LevelField levels)
+    /// The two panels the screen slides between, and the run's choice a picked mode goes into.
+    public void Attach(ModeField modes, LevelField levels, LevelChoice? choice)
     {
         _modeField = modes;
         _levelField = levels;
+        this.choice = choice;
     }
 
     protected override void OnCreated()
@@ -45,6 +52,7 @@ public class ModeController : Component
         var db = MenuParts.Db;
         if (db is null || !db.gameDB.IsModeUnlocked(mode)) return;
         isSwitching = true;
+        choice?.ChooseMode(mode);
         db.TYPEMODE = (int)mode;
         _levelField?.InitPicker(mode);
         Slide(_modeField, -SlideDistance);
@@ -52,7 +60,7 @@ public class ModeController : Component
         {
             selectingMode = false;
             isSwitching = false;
-            if (_levelField != null) _levelField.acceptsKeys = true;
+            _levelField?.TakeKeys(true);
         });
     }
 
@@ -69,7 +77,7 @@ public class ModeController : Component
     {
         if (isSwitching) return;
         isSwitching = true;
-        if (_levelField != null) _levelField.acceptsKeys = false;
+        _levelField?.TakeKeys(false);
         _modeField?.Init();
         Slide(_levelField, SlideDistance);
         Slide(_modeField, 0).OnComplete(() =>

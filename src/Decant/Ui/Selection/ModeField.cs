@@ -10,12 +10,19 @@ public class ModeField : Component
     public const float NameX = 620, NameWidth = 460, LockX = 315, LockSize = 96;
 
     SceneObject? _content;
-    public List<ModeUi> _modeUis = new();
+    readonly List<ModeUi> _modeUis = new();
     GameStatus? gameMode;
     EndlessCard? endless;
+    LevelChoice? choice;
 
-    /// The panel the cards are made under.
-    public void Attach(SceneObject content) => _content = content;
+    public IReadOnlyList<ModeUi> Cards => _modeUis;
+
+    /// The panel the cards are made under, and the run's choice the endless card plays into.
+    public void Attach(SceneObject content, LevelChoice? choice)
+    {
+        _content = content;
+        this.choice = choice;
+    }
 
     protected override void OnFirstFrame() => Init();
 
@@ -34,7 +41,7 @@ public class ModeField : Component
             var mode = gameMode.modes[i];
             _modeUis.Add(CreateCard(_content, i, mode.type, mode.isUnlocked, i > 0 ? OpensWhen(gameMode.modes[i - 1]) : ""));
         }
-        endless ??= EndlessCard.Create(_content, 540, CardTop + gameMode.modes.Count * CardStep, CardWidth, CardHeight);
+        endless ??= EndlessCard.Create(_content, 540, CardTop + gameMode.modes.Count * CardStep, CardWidth, CardHeight, choice);
     }
 
     /// "Win Beginner level 100 to open": finishing the mode before opens the next.

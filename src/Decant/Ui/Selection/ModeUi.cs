@@ -17,16 +17,19 @@ public class ModeUi : Component
     TextLabel? lockHint;
     /// What opens this mode, as the hint says it.
     string opensWhen = "";
-    IReadOnlyList<Sprite> modeSprit = [];
-    public ModeType selectedMode;
-    public bool modeUnlocked;
+    IReadOnlyList<Sprite> modePictures = [];
+    ModeType selectedMode;
+    bool modeUnlocked;
+
+    public ModeType Mode => selectedMode;
+    public bool Unlocked => modeUnlocked;
 
     /// The card's parts as built: its picture (one of <paramref name="pictures"/> by mode), the shade over a
     /// shut card, the padlock beside the name, the name, and the hint that tells what opens the mode.
     public void Attach(IReadOnlyList<Sprite> pictures, UiImage? picture, UiImage shade, UiImage padlock, TextLabel name, TextLabel hint,
         string opensWhen)
     {
-        modeSprit = pictures;
+        modePictures = pictures;
         _modeBG = picture;
         this.shade = shade;
         _modeLockBG = padlock;
@@ -55,7 +58,7 @@ public class ModeUi : Component
         }
         if (_modeBG != null)
         {
-            if (picture < modeSprit.Count) _modeBG.Sprite = modeSprit[picture];
+            if (picture < modePictures.Count) _modeBG.Sprite = modePictures[picture];
             if (shade != null) shade.Sprite = _modeBG.Sprite;
         }
         shade?.Owner.SetActive(!modeUnlocked);
@@ -78,7 +81,6 @@ public class ModeUi : Component
             return;
         }
         MenuParts.Click();
-        InGameData.currentMode = selectedMode;
         EventDispatcher.Push(EventId.ModeSelected, selectedMode);
     }
 

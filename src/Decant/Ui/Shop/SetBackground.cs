@@ -6,9 +6,18 @@ namespace Decant.Ui.Shop;
 /// (Expert its combo's), any other theme shows its own picture in every mode.
 public class SetBackground : Component
 {
-    public Backdrop? _renderer;
-    public ShopThemeModel? themeData;
-    public IReadOnlyList<Sprite> bgMode = [];
+    Backdrop? _renderer;
+    ShopThemeModel? themeData;
+    IReadOnlyList<Sprite> bgMode = [];
+    Func<ModeType> mode = () => ModeType.Beginner;
+
+    /// The theme catalogue, each mode's own picture for theme 0, and the mode being played.
+    public void Attach(ShopThemeModel themes, IReadOnlyList<Sprite> byMode, Func<ModeType> mode)
+    {
+        themeData = themes;
+        bgMode = byMode;
+        this.mode = mode;
+    }
 
     protected override void OnCreated()
     {
@@ -29,8 +38,9 @@ public class SetBackground : Component
         int i = ShopRecords.Selected(db, ShopKind.Themes);
         if (i < 0 || i >= themeData.data.Count) return null;
         if (i != 0) return themeData.data[i].spriteTheme;
-        int mode = (int)InGameData.currentMode;
-        if (mode >= 0 && mode < 4) return mode < bgMode.Count ? bgMode[mode] : null;
-        return InGameData.currentMode == ModeType.Expert ? themeData.data[0].themeCombo.themeExpert : null;
+        var played = mode();
+        int index = (int)played;
+        if (index >= 0 && index < 4) return index < bgMode.Count ? bgMode[index] : null;
+        return played == ModeType.Expert ? themeData.data[0].themeCombo.themeExpert : null;
     }
 }

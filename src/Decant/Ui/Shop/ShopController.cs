@@ -29,7 +29,7 @@ public class ShopController : Singleton<ShopController>
     /// Builds one item card under a page; the shop sets it up.
     Func<SceneObject, ShopKind, int, ShopItem>? itemMaker;
 
-    public ShopKind openTab = ShopKind.Tubes;
+    ShopKind openTab = ShopKind.Tubes;
     public readonly List<ShopItem> tubes = new(), themes = new();
     readonly List<UiButton> dots = new();
     readonly int[] focus = new int[2];
@@ -104,6 +104,8 @@ public class ShopController : Singleton<ShopController>
 
     int CatalogueCount(ShopKind kind) => kind == ShopKind.Tubes ? shopTubeModel.data.Count : shopThemeModel.data.Count;
 
+    /// The tab in view.
+    public ShopKind OpenTab => openTab;
     public PagedPicker? OpenPicker => openTab == ShopKind.Tubes ? pagesTube : pagesTheme;
     public List<ShopItem> Items(ShopKind kind) => kind == ShopKind.Tubes ? tubes : themes;
 
@@ -182,12 +184,12 @@ public class ShopController : Singleton<ShopController>
         int index = focus[(int)openTab];
         var item = items[index];
         item.CheckStatus(null);
-        btnBuy?.Owner.SetActive(item.status == ItemStatus.BUY);
-        btnSelect?.Owner.SetActive(item.status == ItemStatus.SELECT);
-        imgSelected?.SetActive(item.status == ItemStatus.SELECTED);
-        if (buyPrice != null) buyPrice.Text = item.price.ToString(CultureInfo.InvariantCulture);
+        btnBuy?.Owner.SetActive(item.Status == ItemStatus.BUY);
+        btnSelect?.Owner.SetActive(item.Status == ItemStatus.SELECT);
+        imgSelected?.SetActive(item.Status == ItemStatus.SELECTED);
+        if (buyPrice != null) buyPrice.Text = item.Price.ToString(CultureInfo.InvariantCulture);
         if (focusName != null)
-            focusName.Text = Texts.Format(openTab == ShopKind.Tubes ? "shop.bottle_n" : "shop.theme_n", ("n", index + 1)) + item.status switch
+            focusName.Text = Texts.Format(openTab == ShopKind.Tubes ? "shop.bottle_n" : "shop.theme_n", ("n", index + 1)) + item.Status switch
             {
                 ItemStatus.SELECTED => " · " + Texts.Get("shop.tag_in_use"),
                 ItemStatus.SELECT => " · " + Texts.Get("shop.tag_owned"),
@@ -212,11 +214,11 @@ public class ShopController : Singleton<ShopController>
         var item = Items(kind)[index];
         PurchaseResult result;
         if (ShopRecords.Status(db, kind, index) != ItemStatus.BUY) result = PurchaseResult.AlreadyOwned;
-        else if (db.coin < item.price) result = PurchaseResult.TooFewCoins;
+        else if (db.coin < item.Price) result = PurchaseResult.TooFewCoins;
         else
         {
-            db.COIN = db.coin - item.price;
-            TelemetryEvent.VirtualEvent(FlowType.Sink, "COIN", item.price, kind == ShopKind.Themes ? "Theme" : "Tube",
+            db.COIN = db.coin - item.Price;
+            TelemetryEvent.VirtualEvent(FlowType.Sink, "COIN", item.Price, kind == ShopKind.Themes ? "Theme" : "Tube",
                 item.Id.ToString(CultureInfo.InvariantCulture));
             EventDispatcher.Push(EventId.UpdateCoin, 1f);
             ShopRecords.SetStatus(db, kind, index, ItemStatus.SELECT);

@@ -11,7 +11,7 @@ public class ShopItem : Component
     ShopKind kind;
     int index;
     int id;
-    public int price;
+    int price;
     UiButton? card;
     UiImage? presentationImg;
     TextLabel? priceTxt;
@@ -19,13 +19,16 @@ public class ShopItem : Component
     SceneObject? btnSelect;
     SceneObject? imgSelected;
     UiImage? focusRing;
-    public ItemStatus status;
+    ItemStatus status;
 
     readonly Action<object?> onCheck;
 
     public ShopItem() => onCheck = CheckStatus;
 
     public int Id => id;
+    public int Price => price;
+    /// The saved state the card shows.
+    public ItemStatus Status => status;
 
     /// Item <paramref name="index"/> of <paramref name="kind"/> as built: the card, its picture and price tag,
     /// the tag of each state (to buy, owned, in use) and the ring shown while the item is in focus.

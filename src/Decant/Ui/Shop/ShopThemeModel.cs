@@ -5,14 +5,14 @@ namespace Decant.Ui.Shop;
 /// All background themes, in shop order.
 public class ShopThemeModel
 {
-    public List<ShopThemeData> data = new();
+    public List<ShopThemeData> data { get; } = new();
 }
 
 public class ShopThemeData(SpriteSlot avtSlot, SpriteSlot themeSlot, ShopTheme combo)
 {
-    public int id;
-    public int price;
-    public ShopTheme themeCombo = combo;
+    public int id { get; init; }
+    public int price { get; init; }
+    public ShopTheme themeCombo { get; } = combo;
 
     public Sprite avt => avtSlot.Sprite;
     /// The background picture.

@@ -5,16 +5,16 @@ namespace Decant.Ui.Shop;
 /// All bottle skins, in shop order.
 public class ShopTubeModel
 {
-    public List<ShopTubeData> data = new();
+    public List<ShopTubeData> data { get; } = new();
 }
 
 public class ShopTubeData(SpriteSlot avtSlot)
 {
-    public int id;
+    public int id { get; init; }
     /// Price in coins.
-    public int price;
+    public int price { get; init; }
     /// One sprite set per mode, indexed by mode; a skin with fewer sets uses its last one above.
-    public List<ShopTube> tubeCombo = new();
+    public List<ShopTube> tubeCombo { get; } = new();
 
     /// The picture shown in the shop.
     public Sprite avt => avtSlot.Sprite;

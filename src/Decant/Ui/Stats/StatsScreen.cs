@@ -32,7 +32,7 @@ public class StatsScreen : Component
         StatsScreen? screen = null;
         MenuParts.Text(root, "Title", Texts.Get("stats.title"), 480, 112, 800, 120, KitText.Title);
         MenuParts.Round(root, CloseButton, "back", 980, 112, 150, () => screen?.Close());
-        root.AddComponent<BackStep>(b => b.onBack = () => screen?.Close());
+        root.AddComponent<BackStep>(b => b.Attach(() => screen?.Close()));
         screen = canvas.AddComponent<StatsScreen>(s =>
         {
             s.root = root;
