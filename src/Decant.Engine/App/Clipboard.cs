@@ -25,11 +25,14 @@ public static class Clipboard
         string? text = null;
         if (WindowOpen)
         {
+            // An empty clipboard is no fault: the window library's complaints about it stay off the console.
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.None);
             try { text = Raylib_cs.Raylib.GetClipboardText_(); }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or NullReferenceException)
             {
                 Log.Warning("The desktop clipboard could not be read: " + e.Message);
             }
+            finally { Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning); }
         }
         text = string.IsNullOrEmpty(text) ? kept : text;
         return text.Length > MaxRead ? text[..MaxRead] : text;

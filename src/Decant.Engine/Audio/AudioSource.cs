@@ -27,7 +27,7 @@ public sealed class AudioSource : Component
         set { mute = value; Push(); }
     }
 
-    public bool IsPlaying => voice != null && GameHost.Current.Backend.Audio.IsPlaying(voice);
+    public bool IsPlaying => voice != null && GameHost.Current.Audio.IsPlaying(voice);
 
     protected override void OnCreated()
     {
@@ -37,7 +37,7 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (Clip is null) return;
-        var audio = GameHost.Current.Backend.Audio;
+        var audio = GameHost.Current.Audio;
         if (voice != null && voiceClip != Clip) { audio.ReleaseVoice(voice); voice = null; }
         voice ??= audio.CreateVoice(Clip);
         voiceClip = Clip;
@@ -49,17 +49,17 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        if (voice != null) GameHost.Current.Backend.Audio.Stop(voice);
+        if (voice != null) GameHost.Current.Audio.Stop(voice);
     }
 
     void Push()
     {
-        if (voice != null) GameHost.Current.Backend.Audio.SetVolume(voice, mute ? 0 : volume);
+        if (voice != null) GameHost.Current.Audio.SetVolume(voice, mute ? 0 : volume);
     }
 
     protected override void OnDestroyed()
     {
-        if (voice != null) GameHost.Current.Backend.Audio.ReleaseVoice(voice);
+        if (voice != null) GameHost.Current.Audio.ReleaseVoice(voice);
         voice = null;
     }
 }

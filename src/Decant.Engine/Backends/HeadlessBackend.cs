@@ -101,6 +101,11 @@ public sealed class HeadlessBackend(float width = 540, float height = 960) : IBa
         padPresses.Clear();
     }
 
+    /// Every rumble asked for, in order: left and right strength and seconds.
+    public List<(float Left, float Right, float Seconds)> Vibrations { get; } = new();
+
+    public void VibratePad(float left, float right, float seconds) => Vibrations.Add((left, right, seconds));
+
     public void Present() { }
     public bool SaveScreenshot(string path) => false;
     public void SetTargetFrameRate(int framesPerSecond) { }

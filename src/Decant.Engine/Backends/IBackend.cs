@@ -24,6 +24,8 @@ public interface IBackend : IDisposable
     void PollKeyboard(KeyboardReading into) { }
     /// Marks the first gamepad's buttons down now, its presses since the last poll and its left stick.
     void PollGamepad(GamepadReading into) { }
+    /// Runs the first gamepad's two rumble motors (strengths 0..1) for <paramref name="seconds"/>.
+    void VibratePad(float left, float right, float seconds) { }
     void Present();
     bool SaveScreenshot(string path);
     void SetTargetFrameRate(int framesPerSecond);

@@ -33,6 +33,9 @@ public sealed class GameHost : IDisposable
     public static bool IsRunning => current != null;
 
     public IBackend Backend { get; }
+    IAudioOutput? audio;
+    /// Where audio sources play: the backend's device, unless a recorder was put in between.
+    public IAudioOutput Audio { get => audio ?? Backend.Audio; set => audio = value; }
     public RoutineRunner Routines { get; } = new();
     public DelayedCalls DelayedCalls { get; } = new();
     public TweenRunner TweenRunner { get; } = new();
@@ -162,7 +165,7 @@ public sealed class GameHost : IDisposable
         Routines.ResumeAfterFrameWork();
         DelayedCalls.Run();
         TweenRunner.Advance(GameTime.DeltaTime, GameTime.RealDeltaTime);
-        Backend.Audio.Update();
+        Audio.Update();
         Renderer.Render();
         Backend.Present();
         Routines.ResumeAtEndOfFrame();

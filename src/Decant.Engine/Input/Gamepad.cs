@@ -16,6 +16,10 @@ public static class Gamepad
     /// Any button went down or the stick was pushed this frame.
     public static bool UsedThisFrame { get; private set; }
 
+    /// Rumbles the first pad: both motors at these strengths (0..1) for <paramref name="seconds"/>.
+    public static void Vibrate(float left, float right, float seconds) =>
+        GameHost.Current.Backend.VibratePad(Math.Clamp(left, 0f, 1f), Math.Clamp(right, 0f, 1f), seconds);
+
     static int Index(PadButton b) => (uint)b < GamepadReading.Count ? (int)b : 0;
 
     internal static void Reset()

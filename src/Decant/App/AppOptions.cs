@@ -25,6 +25,7 @@ public sealed class AppOptions
     public int StartScene;
     public string? ArtSheet;
     public string? SoundDump;
+    public string? RecordAudio;
     /// --icon: write the application icon as a PNG, then quit (desktop installs use it).
     public string? Icon;
     public bool Msaa;
@@ -79,6 +80,7 @@ public sealed class AppOptions
             StartScene = result.GetValue(cli.Scene) ?? 0,
             ArtSheet = result.GetValue(cli.ArtSheet),
             SoundDump = result.GetValue(cli.SoundDump),
+            RecordAudio = result.GetValue(cli.RecordAudio),
             Icon = result.GetValue(cli.Icon),
             Msaa = result.GetValue(cli.Msaa) == "on",
             Level = result.GetValue(cli.Level),
@@ -154,7 +156,9 @@ public sealed class AppOptions
             "start in scene N (0 home, 1 mode and level selection, 2 gameplay: needs --mode)");
         public readonly Option<string?> ArtSheet = Text("--art-sheet", "FILE", "a file name",
             "write every sprite of the art kit on one labelled PNG, then quit");
-        public readonly Option<string?> SoundDump = Text("--sound-dump", "DIR", "a folder", "write every sound effect as a WAV file, then quit");
+        public readonly Option<string?> SoundDump = Text("--sound-dump", "DIR", "a folder", "write every sound effect and piece of music as a WAV file, then quit");
+        public readonly Option<string?> RecordAudio = Text("--record-audio", "FILE", "a file name",
+            "write what the game plays as a 16-bit WAV file (also with no audio device)");
         public readonly Option<string?> Icon = Text("--icon", "FILE", "a file name", "write the application icon (256 x 256 PNG), then quit");
         public readonly Option<string?> Msaa = Picked("--msaa", "on|off", "on or off", "multisample anti-aliasing of the window (default off)",
             v => v is "on" or "off" ? v : null);
@@ -193,7 +197,7 @@ public sealed class AppOptions
                 if (Root.Options[i] is System.CommandLine.Help.HelpOption || Root.Options[i].Name == "--version")
                     Root.Options.RemoveAt(i);
             Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
-            foreach (var option in new Option[] { DataDir, Headless, Frames, Screenshot, Scene, ArtSheet, SoundDump, Icon, Msaa,
+            foreach (var option in new Option[] { DataDir, Headless, Frames, Screenshot, Scene, ArtSheet, SoundDump, RecordAudio, Icon, Msaa,
                          Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Code, Lang, Log, Version, Help })
                 Root.Options.Add(option);
         }

@@ -157,7 +157,9 @@ public static class GameApp
 
         using (backend)
         using (var host = new GameHost(backend))
+        using (var recorder = OpenRecording(host, options.RecordAudio))
         {
+            if (options.RecordAudio != null && recorder is null) return 2;
             AppServices.LaunchAddresses = !options.Headless;
             AppServices.QuitRequested = false;
             AppServices.TargetFrameRate = 60;
@@ -204,6 +206,24 @@ public static class GameApp
             }
         }
         return 0;
+    }
+
+    /// The recorder between the sources and the device, written to <paramref name="file"/>; null
+    /// without one, or (told on the console) when the file cannot be made.
+    static AudioRecorder? OpenRecording(GameHost host, string? file)
+    {
+        if (file is null) return null;
+        try
+        {
+            var recorder = new AudioRecorder(host.Backend.Audio, Path.GetFullPath(file));
+            host.Audio = recorder;
+            return recorder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("--record-audio: cannot write " + file + ": " + e.Message);
+            return null;
+        }
     }
 
     /// Runs frames until the window closes, the frame limit is reached or the driver has no more steps.

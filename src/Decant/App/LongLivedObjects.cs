@@ -13,6 +13,7 @@ public static class LongLivedObjects
     static GameManager? manager;
     static KeyShortcuts? shortcuts;
     static InAppReviewController? review;
+    static MusicPlayer? music;
 
     /// Makes what this run still lacks and returns the run's set, for the scene to hand on.
     public static RunObjects Build()
@@ -27,6 +28,7 @@ public static class LongLivedObjects
             a.store = data;
         }));
         var flow = Running(ref manager, () => CreateGameManager(data));
+        if (!Component.Alive(music)) music = MusicPlayer.Create(() => MusicChoice.For(data, flow.Choice.Level), () => ServiceObjects.Network?.Showing != null);
         // Ads, consent, connectivity, event files and remote values, once per run.
         ServiceObjects.Create();
         Running(ref shortcuts, () => SceneObject.Create("KeyShortcuts").AddComponent<KeyShortcuts>(k => k.dontDestroyOnLoad = true));

@@ -12,10 +12,12 @@ public static class StartupWarmup
 
     static Task<List<Sounds>>? sounds;
     static Task? art;
+    static Task? music;
 
     public static void Start(bool homeArt = true)
     {
         sounds ??= Task.Run(GameSounds.Entries);
+        music ??= Task.Run(() => MusicBank.Clip(MusicPiece.Home));
         if (art != null) return;
         if (!homeArt)
         {

@@ -65,12 +65,17 @@ public sealed class DrivenBackend(IBackend inner) : IBackend
     /// The key is down for the next frame and up the frame after.
     public void PressKey(Key key) => keys.PressKey(key);
 
+    /// Characters that arrive as typed at the next frame.
+    public void TypeText(string text) => keys.TypeText(text);
+
     public void PollKeyboard(KeyboardReading into) => keys.PollKeyboard(into);
 
     /// A pad button pressed and released before the next frame reads the pad.
     public void PressPad(PadButton button) => keys.PressPad(button);
 
     public void PollGamepad(GamepadReading into) => keys.PollGamepad(into);
+
+    public void VibratePad(float left, float right, float seconds) => inner.VibratePad(left, right, seconds);
 
     public void Present() => inner.Present();
     public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);

@@ -76,7 +76,8 @@ public static class KeyBindings
     public static bool TryTarget(Key key, out string name)
     {
         foreach (var button in ButtonsFor(key))
-            if (LiveGame.TryButtonPoint(button, out _))
+            // Esc pauses a level through its gear; on the menus it asks to quit, and home's gear stays for clicks.
+            if ((button != "settings" || Scenes.ActiveIndex == GameScenes.Gameplay) && LiveGame.TryButtonPoint(button, out _))
             {
                 name = button;
                 return true;

@@ -42,7 +42,7 @@ public static class LiveGame
 
     public static bool TryButton(string name, out UiButton found) => TryButton(name, out found, out _);
 
-    static bool TryButton(string name, out UiButton found, out Vector2 screen)
+    public static bool TryButton(string name, out UiButton found, out Vector2 screen)
     {
         screen = default;
         found = null!;
@@ -79,7 +79,7 @@ public static class LiveGame
     /// Something that a settle waits for is moving: a fade or load, the ad notice, a panel, a pour or a closing lid.
     public static bool Busy(CompletionWatch watch, RunObjects? run)
     {
-        if (FaderBusy(run?.Manager) || ScreenTrace.Busy(run?.Review)) return true;
+        if (FaderBusy(run?.Manager) || ScreenTrace.Busy(run?.Review) || OpenDialogs.Moving()) return true;
         // The ad notice opens and closes on its own; a full-screen ad waits for its close button.
         if (ServiceObjects.AdOnScreen == "Notice") return true;
         var c = Controller;

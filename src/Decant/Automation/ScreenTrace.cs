@@ -12,8 +12,8 @@ public static class ScreenTrace
 
     /// The fixed names; mode:NAME, level:N, page:N, item:N and star:N come on top.
     public static readonly IReadOnlyList<string> ButtonNames =
-        ["play", "daily", "back", "shop", TabTubes, TabThemes, "buy", "select", "sound", "music", "colour_blind", "vibrate", "consent", "reduce_motion", "show_moves", PourSpeedRow.ButtonName, TextRow.LanguageButton, TextRow.SizeButton, "rate", "quit",
-         "not_now", EndlessCard.ButtonName, CodeEntry.ButtonName, CodeRow.CopyButton, StatsScreen.OpenButton, "mode:NAME", "level:N", "page:N", "item:N", "star:N"];
+        ["play", "daily", "back", "shop", TabTubes, TabThemes, "buy", "select", "sound", "music", "colour_blind", "vibrate", "consent", "reduce_motion", "show_moves", "fullscreen", PourSpeedRow.ButtonName, TextRow.LanguageButton, TextRow.SizeButton, VolumeBar.EffectsButton, VolumeBar.MusicButton, "rate", "quit",
+         "not_now", EndlessCard.ButtonName, CodeEntry.ButtonName, CodeField.PlayButton, CodeField.PasteButton, CodeField.CloseButton, CodeRow.CopyButton, StatsScreen.OpenButton, "mode:NAME", "level:N", "page:N", "item:N", "star:N"];
 
     static readonly string[] NumberedPrefixes = ["level:", "page:", "item:", "star:"];
 
@@ -43,6 +43,7 @@ public static class ScreenTrace
         ButtonType.ReduceMotion => "reduce_motion",
         ButtonType.ShowMoves => "show_moves",
         ButtonType.Consent => "consent",
+        ButtonType.Fullscreen => "fullscreen",
         _ => "vibrate",
     };
 
@@ -88,6 +89,11 @@ public static class ScreenTrace
         json.WriteBoolean("sound", db?.sound ?? false);
         json.WriteBoolean("music", db?.music ?? false);
         json.WriteBoolean("colour_blind", db?.colorBlind ?? false);
+        json.WriteBoolean("vibrate", Rumble.Vibrate.Value);
+        json.WriteNumber("effects_volume", SoundSettings.EffectsVolume.Value);
+        json.WriteNumber("music_volume", SoundSettings.MusicVolume.Value);
+        if (Find<MusicPlayer>()?.Playing is { } piece) json.WriteString("music_playing", MusicBank.FileName(piece));
+        else json.WriteNull("music_playing");
         json.WriteNumber("streak", DailyPlay.Streak(db));
         if (playing?.Day is { } day && Scenes.ActiveIndex == GameScenes.Gameplay) json.WriteString("daily", DailyPuzzle.DateText(day));
         else json.WriteNull("daily");

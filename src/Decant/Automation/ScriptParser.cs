@@ -15,6 +15,9 @@ public static class ScriptParser
         ["undo", "restart", "hint", "add_tube", "add_time", "settings", "resume", "home", "mode", "next", "retry", "close", "confirm", "cancel",
          "ad_close", "consent_accept", "consent_decline", "offline_retry"];
 
+    /// The most characters one type step may type.
+    public const int MaxTyped = 256;
+
     /// The longest wait a step may ask for, in seconds.
     public const float MaxWait = 3600;
 
@@ -82,6 +85,10 @@ public static class ScriptParser
                 return v.ValueKind == JsonValueKind.String && PadNames.TryParse(v.GetString(), out var pad)
                     ? new ScriptStep(ScriptStepKind.Pad, action, Name: PadNames.NameOf(pad))
                     : Invalid(action, "pad needs a gamepad button name as raylib names it, like RIGHT_FACE_DOWN");
+            case "type":
+                return v.ValueKind == JsonValueKind.String && v.GetString()!.Length is > 0 and <= MaxTyped
+                    ? new ScriptStep(ScriptStepKind.Type, action, Name: v.GetString()!)
+                    : Invalid(action, "type needs the text to type, 1 to " + MaxTyped + " characters");
             case "offline":
                 return v.ValueKind is JsonValueKind.True or JsonValueKind.False
                     ? new ScriptStep(ScriptStepKind.Offline, action, Index: v.GetBoolean() ? 1 : 0)

@@ -44,6 +44,16 @@ public sealed class ScriptRunner
             var step = steps[i];
             bool refused = false;
             string? reason = step.Fault;
+            // What the game answered to the step's presses: one it refused counts as refused here too.
+            var game = LiveGame.Controller;
+            Refusal told = Refusal.None;
+            int answers = 0;
+            void Hear(Refusal answer)
+            {
+                answers++;
+                if (told == Refusal.None) told = answer;
+            }
+            if (game != null) game.Answered += Hear;
             switch (step.Kind)
             {
                 case ScriptStepKind.TapBottle:
@@ -55,8 +65,16 @@ public sealed class ScriptRunner
                     foreach (var f in Tap(LiveGame.FramePoint(step.X, step.Y))) yield return f;
                     break;
                 case ScriptStepKind.Button:
-                    if (LiveGame.TryButtonPoint(step.Name, out var button))
-                        foreach (var f in Tap(button)) yield return f;
+                    if (LiveGame.TryButton(step.Name, out var target, out var button))
+                    {
+                        // A button that moved away before the press (a panel still popping in) never felt it.
+                        int frame = 0;
+                        foreach (var f in Tap(button))
+                        {
+                            if (frame++ == 1 && !target.IsHeld) reason = "the press missed the button " + step.Name + " (it was moving)";
+                            yield return f;
+                        }
+                    }
                     else if (EditorScript.Claims(step.Name))
                     {
                         var run = new EditorScript.Run(step.Name);
@@ -93,6 +111,16 @@ public sealed class ScriptRunner
                     for (int n = 0; n < 3; n++) yield return Hold();
                     if (standsFor == Key.None && focusedBefore is null && PadFocus.FocusName is null) reason = "there is nothing for the focus ring to stand on";
                     break;
+                case ScriptStepKind.Type:
+                    if (OpenDialogs.TypingInto() is null)
+                    {
+                        reason = "there is no field to type into";
+                        break;
+                    }
+                    pointer.TypeText(step.Name);
+                    yield return Hold();
+                    yield return Hold();
+                    break;
                 case ScriptStepKind.Offline:
                     // Back online is online for sure, whatever the machine says; the popup's check notices within a second.
                     Connectivity.Override = step.Index != 1;
@@ -121,6 +149,9 @@ public sealed class ScriptRunner
             }
             // A hint asked for in this step is answered within it, however fast the solver's worker is.
             if (Component.Alive(HintController.Instance)) HintController.Instance!.FinishSearch();
+            if (game != null) game.Answered -= Hear;
+            if (reason is null && told != Refusal.None) reason = "the game refused it (" + told + ")";
+            if (reason is null && step.Kind == ScriptStepKind.TapBottle && game != null && answers == 0) reason = "the tap reached no bottle";
             if (reason != null)
             {
                 refused = true;
@@ -132,6 +163,7 @@ public sealed class ScriptRunner
     }
 
     static bool KeyWouldAct(Key key) =>
+        key is Key.Enter or Key.Backspace or Key.Escape && OpenDialogs.TypingInto() != null ||
         KeyBindings.ActionFor(key).Kind != KeyBindings.Kind.None || key is Key.Escape or Key.Back && UIController.BackWouldAct() ||
         key == WindowKeys.Fullscreen && GameHost.Current.Backend.Window != null;
 

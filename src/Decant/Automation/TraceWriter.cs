@@ -51,11 +51,11 @@ public sealed class TraceWriter : IDisposable
         var c = LiveGame.Controller;
         var mode = c != null ? (ModeType)c.currentMode : playing?.Mode ?? ModeType.Beginner;
         int level = c != null ? (int)c.currentLevel : playing?.Number ?? 0;
-        json.WriteString("mode", mode.ToString());
+        json.WriteString("mode", ModeName(mode, playing));
         json.WriteNumber("level", level);
         string? status = LiveGame.FaderBusy(manager) ? "loading" : c != null ? StatusName(c.PlayState) : null;
         WriteTextOrNull(json, "status", status);
-        WriteTextOrNull(json, "panel", c?.Ui != null && Component.Alive(c.Ui) ? c.Ui.OpenPanelName : null);
+        WriteTextOrNull(json, "panel", OpenDialogs.Front() ?? (c?.Ui != null && Component.Alive(c.Ui) ? c.Ui.OpenPanelName : null));
 
         var board = c?.Session?.Board;
         int count = board?.Count ?? 0;
@@ -107,6 +107,15 @@ public sealed class TraceWriter : IDisposable
             ConsentService.StoredAnswer is { } accepted ? accepted ? "accepted" : "declined" : null;
         WriteTextOrNull(json, "consent", consent);
     }
+
+    /// The pack's mode, or where a level from outside the packs comes from.
+    static string ModeName(ModeType mode, PlayedLevel? playing) => playing?.Source switch
+    {
+        LevelSource.Endless => "Endless",
+        LevelSource.Daily => "Daily",
+        LevelSource.Code => "Code",
+        _ => mode.ToString(),
+    };
 
     public static string StatusName(LevelPlayState state) => state switch
     {

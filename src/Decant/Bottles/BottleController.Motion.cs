@@ -339,7 +339,9 @@ public partial class BottleController
         ControlCollider(false);
         LidClosing = !atOnce;
         PlayLidAnim();
-        if (!atOnce) CallLater(Kept.LidDown, LidSeconds);
+        if (atOnce) return;
+        CloseSparkle.Play(this);
+        CallLater(Kept.LidDown, LidSeconds);
     }
 
     void LidDown() => LidClosing = false;

@@ -46,10 +46,13 @@ public static class FocusNavigation
         return best;
     }
 
-    /// Where the ring first appears: the screen's main button, taken to be the largest; among spots
-    /// of about the same size the first in reading order.
-    public static int Entry(IReadOnlyList<Rect> spots)
+    /// Where the ring first appears: the first spot from <paramref name="preferredFrom"/> on that is
+    /// there (the board's first bottle); else the screen's main button, taken to be the largest, and
+    /// among spots of about the same size the first in reading order.
+    public static int Entry(IReadOnlyList<Rect> spots, int preferredFrom = -1)
     {
+        for (int i = Math.Max(0, preferredFrom); preferredFrom >= 0 && i < spots.Count; i++)
+            if (Area(spots[i]) > 0) return i;
         int best = -1;
         for (int i = 0; i < spots.Count; i++)
         {

@@ -79,6 +79,7 @@ public sealed class PadFocus : Component
         foreach (var (pad, move) in Directions)
             if (Gamepad.WentDown(pad))
             {
+                if (!wasHidden && Valid() && onButton?.Owner.GetComponent<IFocusAdjust>() is { } adjust && adjust.Adjust(move)) return;
                 // The first touch of the pad shows where the ring is before it moves.
                 if (!wasHidden || !Valid()) MoveFocus(move);
                 return;
@@ -102,7 +103,9 @@ public sealed class PadFocus : Component
 
     void Press()
     {
-        if (onButton != null) onButton.Click();
+        // A button with a key of its own goes through that key, so the pad asks what the key asks.
+        if (onButton != null && PadKeys.KeyForButton(onButton.Owner.Name) is var key && key != Key.None) Keyboard.Inject(key);
+        else if (onButton != null) onButton.Click();
         else if (onSpot >= 0) Board?.Press(onSpot);
     }
 
@@ -122,7 +125,7 @@ public sealed class PadFocus : Component
         int from = onButton != null ? buttons.IndexOf(onButton) : onSpot >= 0 && onSpot < boardCount ? buttons.Count + onSpot : -1;
         entered = move is null || from < 0;
         if (entered) sinceEntry = 0;
-        int to = !entered ? FocusNavigation.Next(rects, from, move!.Value) : FocusNavigation.Entry(rects);
+        int to = !entered ? FocusNavigation.Next(rects, from, move!.Value) : FocusNavigation.Entry(rects, boardCount > 0 ? buttons.Count : -1);
         if (to < 0) { onButton = null; onSpot = -1; return; }
         onButton = to < buttons.Count ? buttons[to] : null;
         onSpot = to < buttons.Count ? -1 : to - buttons.Count;

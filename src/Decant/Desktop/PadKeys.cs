@@ -22,6 +22,16 @@ public static class PadKeys
         return Key.None;
     }
 
+    /// On-screen buttons the ring presses through their key: Restart asks first, as R does.
+    static readonly (string Button, Key Key)[] ButtonKeys = [("restart", Key.R)];
+
+    public static Key KeyForButton(string name)
+    {
+        foreach (var (b, k) in ButtonKeys)
+            if (b == name) return k;
+        return Key.None;
+    }
+
     /// The glyph shown for <paramref name="pad"/> beside what it presses.
     public static string Glyph(PadButton pad) => pad switch
     {

@@ -17,16 +17,44 @@ public sealed class CornerTaps : Component
     /// The banner's rectangle in reference pixels, empty while none is shown.
     public Func<AdRect> banner = () => default;
 
+    /// How far a target steps towards the middle at a time while it looks for room between the buttons.
+    public const float Step = 40;
+    const int MaxSteps = 16;
+
+    readonly ButtonRoom room = new();
+    int frames;
+
     protected override void OnFrame()
     {
         bool home = Scenes.ActiveIndex == 0;
         var strip = banner();
+        // The armed debug buttons find their own room; the corners do not give way to them. The
+        // buttons are looked at a few times a second: they pop in with home and then stay.
+        if (home && frames++ % ButtonRoom.LookEvery == 0)
+            room.Look(name => name.StartsWith(DiagnosticsTools.TapPrefix, StringComparison.Ordinal) || DiagnosticsTools.OverlayButtons.Contains(name));
         for (int i = 0; i < targets.Length; i++)
         {
             var target = targets[i];
             if (target.Owner.ActiveSelf != home) target.Owner.SetActive(home);
-            target.Offset = Clear(homes[i], target.Size, strip);
+            var spot = Clear(AtEdge(homes[i]), target.Size, strip);
+            target.Offset = home ? Free(spot, target, strip) : spot;
         }
+    }
+
+    /// A corner on the right keeps its distance from the right edge of a wider frame.
+    static Vector2 AtEdge(Vector2 home) =>
+        home.X > UiCanvas.PortraitSize.X / 2 ? home with { X = UiCanvas.ReferenceSize.X - (UiCanvas.PortraitSize.X - home.X) } : home;
+
+    /// <paramref name="spot"/>, or the first spot towards the middle of the height that covers no button nor the banner.
+    Vector2 Free(Vector2 spot, UiRect target, AdRect strip)
+    {
+        float towards = spot.Y < UiCanvas.ReferenceSize.Y / 2 ? 1 : -1;
+        for (int k = 0; k <= MaxSteps; k++)
+        {
+            var at = spot with { Y = spot.Y + towards * Step * k };
+            if (room.IsFree(ButtonRoom.OnScreen(at, target.Size, target.LastToScreen)) && Clear(at, target.Size, strip) == at) return at;
+        }
+        return spot;
     }
 
     /// <paramref name="centre"/>, moved off <paramref name="strip"/> towards the middle of the screen when they overlap.

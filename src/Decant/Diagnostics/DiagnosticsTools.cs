@@ -11,6 +11,9 @@ public static class DiagnosticsTools
 {
     public const int TapOrder = -50, OverlayOrder = 985, FieldOrder = 995;
     public const int Corners = 4;
+    public const string TapPrefix = "diag:";
+    public const string DebuggerButton = "ad_debugger", RemoteButton = "remote_values";
+    public static readonly string[] OverlayButtons = [DebuggerButton, RemoteButton];
     /// The bottom corners' targets stand just above where the banner strip goes, shown or not, so
     /// they never move under a finger; the top ones step aside only for a banner placed at the top.
     public static readonly float BottomTapY = UiCanvas.ReferenceSize.Y - HouseAdNetwork.BannerSize.Height - 90;
@@ -51,7 +54,7 @@ public static class DiagnosticsTools
         {
             int number = i;
             homes[i] = new Vector2(i % 2 == 0 ? 80 : 1000, i < 2 ? 80 : BottomTapY);
-            var target = EditorUi.Box(canvas, "diag:" + i, homes[i], new Vector2(160, 160), Colour.Clear, takesPointer: true);
+            var target = EditorUi.Box(canvas, TapPrefix + i, homes[i], new Vector2(160, 160), Colour.Clear, takesPointer: true);
             targets[i] = target.Owner.GetComponent<UiRect>()!;
             var button = target.Owner.AddComponent<UiButton>(b =>
             {
@@ -95,8 +98,8 @@ public static class DiagnosticsTools
     static void BuildOverlay(Func<TelemetryController?> telemetry)
     {
         var canvas = EditorUi.Canvas("[GlobalCanvas]", OverlayOrder);
-        var test = EditorUi.Pill(canvas, "ad_debugger", "Ads", "gold", new Vector2(980, 1620), new Vector2(170, 90), () => { }, 34);
-        var remote = EditorUi.Pill(canvas, "remote_values", "Remote", "gold", new Vector2(980, 1720), new Vector2(170, 90), () => { }, 34);
+        var test = EditorUi.Pill(canvas, DebuggerButton, "Ads", "gold", new Vector2(980, 1620), new Vector2(170, 90), () => { }, 34);
+        var remote = EditorUi.Pill(canvas, RemoteButton, "Remote", "gold", new Vector2(980, 1720), new Vector2(170, 90), () => { }, 34);
         var overlay = canvas.AddComponent<GlobalCanvas>(g =>
         {
             g.dontDestroyOnLoad = true;
@@ -106,6 +109,7 @@ public static class DiagnosticsTools
         });
         test.AddClick(overlay.OpenTestSuit);
         remote.AddClick(overlay.OpenRemoteValue);
+        canvas.AddComponent<OverlayPlace>(p => p.pair = [test.Owner.GetComponent<UiRect>()!, remote.Owner.GetComponent<UiRect>()!]);
     }
 
     sealed class Restore(bool before) : IDisposable

@@ -10,6 +10,7 @@ public sealed class BoardPresenter
     readonly LevelSession session;
     readonly BaseColor palette;
     readonly PlayServices services;
+    readonly Rumble rumble;
 
     public BoardPresenter(GamePlayController game, LevelSession session, BaseColor palette, PlayServices services)
     {
@@ -28,6 +29,7 @@ public sealed class BoardPresenter
         session.Undone += OnUndone;
         session.TubeAdded += OnTubeAdded;
         session.Ended += game.OnEnded;
+        rumble = new Rumble(session);
     }
 
     public void Detach()
@@ -43,6 +45,7 @@ public sealed class BoardPresenter
         session.Undone -= OnUndone;
         session.TubeAdded -= OnTubeAdded;
         session.Ended -= game.OnEnded;
+        rumble.Detach();
     }
 
     FeatureController? Features => services.Features;

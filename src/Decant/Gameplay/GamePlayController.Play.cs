@@ -39,12 +39,24 @@ public partial class GamePlayController
 
     public void ContinueGame() => session?.SetCover(Cover.Panel, false);
 
+    /// Each command's answer as it is given (None when carried out), for the script's trace.
+    public event Action<Refusal>? Answered;
+
+    /// The screen let a press go by unheard (a panel still moving); told like any refusal.
+    public void TellRefused(Refusal why) => Answered?.Invoke(why);
+
+    Refusal Tell(Refusal answer)
+    {
+        Answered?.Invoke(answer);
+        return answer;
+    }
+
     /// A tap on board position <paramref name="index"/>.
     public Refusal Pick(int index)
     {
-        if (session is not { } s) return Refusal.NotStarted;
+        if (session is not { } s) return Tell(Refusal.NotStarted);
         RefreshCovers();
-        return s.Pick(index);
+        return Tell(s.Pick(index));
     }
 
     /// Takes back the last pour; <paramref name="paid"/> when an ad watched for it pays.
@@ -52,24 +64,24 @@ public partial class GamePlayController
     {
         if (session is not { } s) return Refusal.NotStarted;
         RefreshCovers();
-        return s.Undo(paid);
+        return Tell(s.Undo(paid));
     }
 
     public Refusal AddTube(bool paid = false)
     {
         if (session is not { } s) return Refusal.NotStarted;
         RefreshCovers();
-        return s.AddTube(paid);
+        return Tell(s.AddTube(paid));
     }
 
     public Refusal AskRestart()
     {
         if (session is not { } s) return Refusal.NotStarted;
         RefreshCovers();
-        return s.AskRestart();
+        return Tell(s.AskRestart());
     }
 
-    public Refusal AnswerRestart(bool restart) => session?.AnswerRestart(restart) ?? Refusal.NotStarted;
+    public Refusal AnswerRestart(bool restart) => Tell(session?.AnswerRestart(restart) ?? Refusal.NotStarted);
 
     /// The model ended the try: a win is paid and a loss reported at once, so leaving now loses nothing;
     /// the panel waits until the board shows the ending (see <see cref="ShowWhenShown"/>).

@@ -38,6 +38,7 @@ public class AudioController : Singleton<AudioController>
             source.Priority = 1;
             source.Pitch = 0.8f + 0.4f * (float)pitchRandom.NextDouble();
         }
+        source.Volume = entry.volume * SoundSettings.Effects;
         source.Play();
     }
 
@@ -61,7 +62,8 @@ public class AudioController : Singleton<AudioController>
     /// The player's sound setting, read afresh each time; on when no data store is running.
     public bool IsSound() => !Component.Alive(store) || store!.sound;
 
-    public bool IsMusic() => true;
+    /// The player's music setting; on when no data store is running.
+    public bool IsMusic() => !Component.Alive(store) || store!.music;
 
     public void SettingSound() { }
     public void SettingMusic() { }

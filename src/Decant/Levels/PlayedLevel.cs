@@ -65,12 +65,13 @@ public sealed class PlayedLevel
         _ => LevelLoader.LevelName(ModeIndex, Number),
     };
 
-    /// The HUD's and win panel's level caption, with the level number the screen shows.
+    /// The HUD's level caption, with the level number the screen shows; a pack level names its mode.
     public string Caption(int shown) => Source switch
     {
         LevelSource.Daily => Texts.Format("caption.daily", ("date", Texts.Date(Day!.Value))),
         LevelSource.Endless => Texts.Format("caption.endless", ("n", Number)),
         LevelSource.Code => Texts.Get("caption.code"),
+        LevelSource.Pack => Texts.Format("caption.pack", ("mode", Texts.Mode(Mode)), ("level", Texts.Format("caption.level", ("n", shown)))),
         _ => Texts.Format("caption.level", ("n", shown)),
     };
 

@@ -33,6 +33,8 @@ public enum Refusal
     BoardFull,
     Untimed,
     NotAsked,
+    /// A panel of the screen is still moving; the press came too soon.
+    Busy,
 }
 
 /// How a try ended, if it did.

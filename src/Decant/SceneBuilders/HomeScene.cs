@@ -27,13 +27,19 @@ public static class HomeScene
             sound, Face("sound", true), Face("sound", false), blind, Face("blind", true), Face("blind", false), () => ServiceObjects.Ads));
         var stats = StatsScreen.Build(canvas, () => MenuParts.Db, () => DailyPlay.Today);
         MenuParts.Pill(canvas, StatsScreen.OpenButton, Texts.Get("home.stats"), "purple", 300, MoreRow, 440, 120, stats.Open, KitText.Body);
-        CodeEntry.Create(canvas, 780, MoreRow, 440, 120, MoreRow + 130, run.Choice);
+        CodeEntry.Create(canvas, 780, MoreRow, 440, 120, run.Choice);
         var quit = QuitDialog.Build(canvas);
         canvas.AddComponent<BackStep>(b => b.Attach(quit.Toggle));
         // Built after the quit question, so its back step (on while it is open) is the newer one.
         var thanks = ThanksDialog.Build(canvas, ThanksDialog.AddressFromBuild(Environment.GetEnvironmentVariable));
         menu.Connect(thanks, run.Choice);
         Landscape(canvas, title);
+        IconNames.Build(canvas, (sound, Texts.Get("settings.sound")), (shop, Texts.Get("common.shop")), (rate, Texts.Get("rate.title")), (blind, Texts.Get("settings.colour_blind")));
+        Gear(canvas, HomeSettings.Build(canvas, () => MenuParts.Db, () =>
+        {
+            menu.CheckStatusSound();
+            menu.CheckStatusBlind();
+        }));
     }
 
     /// A landscape window puts the title on the left and the buttons in a column on the right, both
@@ -50,6 +56,14 @@ public static class HomeScene
             if (r is null || child.Owner == title || r.AnchorFrom != new Vector2(0.5f, 0) || r.AnchorTo != r.AnchorFrom) continue;
             MenuParts.Landscape(r, new Vector2(0.7f, 0), r.Offset with { Y = r.Offset.Y - Lift });
         }
+    }
+
+    /// The settings gear keeps to the window's top right corner, as in a level.
+    static void Gear(SceneObject canvas, HomeSettings settings)
+    {
+        const float Inset = 112, Size = 144;
+        var gear = MenuParts.Button(canvas, HomeSettings.GearName, ArtKit.Get(ArtNames.Round("settings")), 1080 - Inset, Inset, Size, Size, settings.Open);
+        MenuParts.Landscape(gear.Owner.GetComponent<Decant.Engine.Ui.UiRect>()!, new Vector2(1, 0), new Vector2(-Inset, Inset));
     }
 
     static Sprite Face(string toggle, bool on) => ArtKit.Get(ArtNames.Toggle(toggle, on));

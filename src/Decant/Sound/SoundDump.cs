@@ -1,6 +1,6 @@
 namespace Decant.Sound;
 
-/// The review aid: every clip as "NAME.wav" in a folder.
+/// The review aid: every effect as "NAME.wav" and every piece of music as "music-NAME.wav" in a folder.
 public static class SoundDump
 {
     /// Returns the files written.
@@ -12,6 +12,13 @@ public static class SoundDump
         {
             var path = Path.Combine(folder, name + ".wav");
             WavFile.Write(path, SoundBank.Clip(name)!);
+            written.Add(path);
+        }
+        foreach (var piece in MusicBank.Pieces)
+        {
+            var clip = MusicBank.Clip(piece);
+            var path = Path.Combine(folder, clip.Name + ".wav");
+            WavFile.Write(path, clip);
             written.Add(path);
         }
         return written;

@@ -26,7 +26,8 @@ public static class Pseudo
             int k = Plain.IndexOf(c);
             b.Append(k >= 0 ? Accented[k] : c);
         }
-        int pad = (int)Math.Ceiling(english.Length * 0.4);
+        // Placeholders take texts that are padded on their own.
+        int pad = (int)Math.Ceiling(System.Text.RegularExpressions.Regex.Replace(english, @"\{\w+\}", "").Length * 0.4);
         for (int i = 0; i < pad; i++) b.Append(i % 5 == 4 ? ' ' : '~');
         b.Append(']');
         return b.ToString();

@@ -156,4 +156,15 @@ public sealed class ArtKitTests : IClassFixture<PaintedKit>
         Assert.True(LevelResources.TryLoadPalette(out var palette, out var error), error);
         Assert.All(palette.data, c => Assert.True(ArtKit.TrySymbol(c.symbol, out _), "no symbol named " + c.symbol));
     }
+
+    [Fact]
+    public void The_bomb_mark_s_halo_stands_out_at_three_to_one_on_every_layer_colour()
+    {
+        Assert.True(LevelResources.TryLoadPalette(out var palette, out var error), error);
+        static Colour Of(System.Numerics.Vector4 v) => new(v.X, v.Y, v.Z, 1);
+        var light = Of(IconArt.BombHaloLight);
+        var dark = Of(IconArt.BombHaloDark);
+        foreach (var layer in palette.data.SelectMany(c => new[] { c.color, c.blindColor }))
+            Assert.True(Math.Max(KitContrast.Ratio(light, layer), KitContrast.Ratio(dark, layer)) >= 3, "the bomb mark is lost on " + layer);
+    }
 }

@@ -60,6 +60,22 @@ public sealed class AudioControllerTests : IDisposable
     }
 
     [Fact]
+    public void An_effect_plays_at_its_own_volume_times_the_effects_volume_read_at_each_play()
+    {
+        Prefs.OpenInMemory();
+        try
+        {
+            Start(null);
+            SoundSettings.EffectsVolume.Value = 50;
+            audio.PlaySound(SoundName.click);
+            SoundSettings.EffectsVolume.Value = 0;
+            audio.PlaySound(SoundName.tube_up);
+            Assert.Equal([0.4f, 0f], Played().Select(p => p.Volume));
+        }
+        finally { Prefs.OpenInMemory(); }
+    }
+
+    [Fact]
     public void The_sound_setting_is_read_at_every_play()
     {
         var db = data.Start();

@@ -56,7 +56,11 @@ public sealed class SoundBankTests
         try
         {
             var files = SoundDump.Write(dir);
-            Assert.Equal(SoundBank.Names.Select(n => n + ".wav").Order(), files.Select(Path.GetFileName).Order());
+            var expected = SoundBank.Names.Select(n => n + ".wav").Concat(MusicBank.Pieces.Select(p => "music-" + MusicBank.FileName(p) + ".wav"));
+            Assert.Equal(expected.Order(), files.Select(Path.GetFileName).Order());
+            var home = File.ReadAllBytes(Path.Combine(dir, "music-home.wav"));
+            Assert.Equal(MusicSynth.Rate, BinaryPrimitives.ReadInt32LittleEndian(home.AsSpan(24)));
+            Assert.Equal(MusicBank.Clip(MusicPiece.Home).Samples.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(home.AsSpan(40)));
 
             var clip = SoundBank.Clip(SoundName.fill_0_5_s)!;
             var wav = File.ReadAllBytes(Path.Combine(dir, "fill_0_5_s.wav"));

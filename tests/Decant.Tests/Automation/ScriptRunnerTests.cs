@@ -123,9 +123,38 @@ public class ScriptRunnerTests
         string[] fields = ["step", "action", "refused", "t", "scene", "mode", "level", "status", "panel", "bottles", "completed",
             "selected", "bomb_moves", "bomb_marks", "time_fill", "coins", "can_add_tube", "undo_depth", "level_state",
             "hint", "pours", "par", "best", "stars", "ad", "banner", "mrec", "offline", "consent",
-            "screen", "page", "shop", "skin", "theme", "board_skin", "sound", "music", "colour_blind", "streak", "daily", "code", "code_refused", "endless", "window", "fullscreen", "focus", "bottle_rects",
+            "screen", "page", "shop", "skin", "theme", "board_skin", "sound", "music", "colour_blind", "vibrate", "effects_volume", "music_volume", "music_playing", "streak", "daily", "code", "code_refused", "endless", "window", "fullscreen", "focus", "bottle_rects",
             "lang", "texts", "clipped", "clipped_texts", "missing_glyphs", "min_text_px"];
         Assert.Equal(fields, trace[4].EnumerateObject().Select(p => p.Name));
         Assert.Equal([0, 1, 2, 3, 4], trace.Select(l => l.GetProperty("step").GetInt32()));
+    }
+
+    [Fact]
+    public void A_type_step_types_into_the_pass_code_field_and_Enter_tries_it()
+    {
+        var previous = DiagnosticsSettings.Current;
+        DiagnosticsSettings.Current = new DiagnosticsSettings { passCode = "Z9y8X7w6V5u4", preferenceKey = "5550001112223334" };
+        Prefs.OpenInMemory();
+        try
+        {
+            using var screen = new Screen();
+            IDisposable? launch = null;
+            screen.Host.Build(() => launch = DiagnosticsTools.AtLaunch());
+            using var _ = launch;
+            var tool = screen.Host.AllComponents.OfType<ReleaseCheatTool>().Single();
+            tool.EnabledInputCode();
+            var trace = screen.Run("""[{"type": "wrong"}, {"key": "ENTER"}, {"wait": 1.1}, {"type": "Z9y8X7w6V5u4"}, {"key": "ENTER"}]""");
+            Assert.All(trace, l => Assert.False(l.GetProperty("refused").GetBoolean()));
+            Assert.Equal("pass_code", trace[0].GetProperty("panel").GetString());
+            Assert.False(tool.FieldShown);
+            Assert.True(new CheatToolDatabase("5550001112223334", () => "Z9y8X7w6V5u4").IsEnabledCheat);
+        }
+        finally
+        {
+            DiagnosticsSettings.Current = previous;
+            DiagnosticsLaunch.Armed = false;
+            Log.Enabled = true;
+            Prefs.OpenInMemory();
+        }
     }
 }

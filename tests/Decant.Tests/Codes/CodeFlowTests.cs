@@ -22,7 +22,7 @@ public class CodeFlowTests : IDisposable
 
         var lines = Run(data, """
             {"button": "settings"}, {"settle": true}, {"button": "copy_code"}, {"button": "home"}, {"settle": true},
-            {"button": "play_code"}, {"settle": true}
+            {"button": "play_code"}, {"settle": true}, {"button": "code_paste"}, {"button": "code_play"}, {"settle": true}
             """, "--mode", "Easy", "--level", "7");
 
         var start = lines[0];
@@ -34,21 +34,52 @@ public class CodeFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", "empty")]
-    [InlineData("hello there", "not a letter or digit")]
-    [InlineData("1zz", "does not check out")]
-    public void A_clipboard_without_a_code_leaves_home_as_it_was_and_says_why(string clipboard, string reason)
+    [InlineData("""{"button": "code_paste"}""", "", "empty")]
+    [InlineData("""{"type": "hello there"}""", "", "not a letter or digit")]
+    [InlineData("""{"button": "code_paste"}""", "1zz", "does not check out")]
+    public void A_text_that_is_no_code_leaves_home_as_it_was_and_the_refusal_stands_under_the_field(string fill, string clipboard, string reason)
     {
         using var folder = new TempStoreFolder();
         var data = Path.Combine(folder.Path, "data");
         Clipboard.Write(clipboard);
 
-        var lines = Run(data, """{"button": "play_code"}, {"settle": true}""");
+        var lines = Run(data, """{"button": "play_code"}, {"settle": true}, """ + fill + """, {"key": "ENTER"}, {"settle": true}, {"wait": 5}""");
 
         Assert.All(lines, l => Assert.Equal("home", Text(l, "screen")));
         Assert.All(lines, l => Assert.Null(Text(l, "code")));
+        Assert.Equal("code", Text(lines[^1], "panel"));
         Assert.Equal(lines[0].GetProperty("coins").GetInt32(), lines[^1].GetProperty("coins").GetInt32());
-        Assert.Null(Text(lines[0], "code_refused"));
+        Assert.Null(Text(lines[3], "code_refused"));
+        // It stays as long as the text it was about.
         Assert.Contains(reason, Text(lines[^1], "code_refused"));
+    }
+
+    [Fact]
+    public void A_changed_text_clears_the_refusal_and_Esc_puts_the_field_away()
+    {
+        using var folder = new TempStoreFolder();
+        var data = Path.Combine(folder.Path, "data");
+
+        var lines = Run(data, """
+            {"button": "play_code"}, {"settle": true}, {"type": "x"}, {"button": "code_play"}, {"settle": true},
+            {"type": "y"}, {"key": "ESCAPE"}, {"settle": true}
+            """);
+
+        Assert.NotNull(Text(lines[5], "code_refused"));
+        Assert.Null(Text(lines[6], "code_refused"));
+        Assert.Null(Text(lines[^1], "panel"));
+        Assert.Equal("home", Text(lines[^1], "screen"));
+    }
+
+    [Fact]
+    public void Typing_with_no_field_open_is_refused()
+    {
+        using var folder = new TempStoreFolder();
+        var script = Path.Combine(folder.Path, "script.json");
+        var trace = Path.Combine(folder.Path, "trace.jsonl");
+        File.WriteAllText(script, """[{"settle": true}, {"type": "abc"}]""");
+        Assert.Equal(0, GameApp.Main(["--headless", "--data-dir", Path.Combine(folder.Path, "data"), "--script", script, "--trace", trace]));
+        var last = JsonDocument.Parse(File.ReadAllLines(trace)[^1]).RootElement;
+        Assert.True(last.GetProperty("refused").GetBoolean());
     }
 }

@@ -42,4 +42,14 @@ public sealed class FocusNavigationTests
         Assert.Equal(-1, FocusNavigation.Entry([]));
         Assert.Equal(-1, FocusNavigation.Next(Spots, -1, FocusMove.Down));
     }
+
+    [Fact]
+    public void With_a_board_the_ring_starts_on_its_first_bottle_that_is_there()
+    {
+        Rect gone = new(-1e6f, -1e6f, 0, 0);
+        Rect[] withBoard = [.. Spots, gone, new(100, 900, 80, 200), new(300, 900, 80, 200)];
+        Assert.Equal(Spots.Length + 1, FocusNavigation.Entry(withBoard, Spots.Length));
+        // No bottle to stand on (a panel covers the board): the main button, as on any screen.
+        Assert.Equal(0, FocusNavigation.Entry([.. Spots, gone], Spots.Length));
+    }
 }

@@ -55,4 +55,21 @@ public sealed class PadScriptTests
         Assert.Equal("resume", lines[4].GetProperty("focus").GetString());
         Assert.Equal("mode", lines[5].GetProperty("focus").GetString());   // down to the middle of the ways out
     }
+
+    [Fact]
+    public void In_a_level_the_first_press_puts_the_ring_on_the_first_bottle_and_restart_asks_first()
+    {
+        var lines = Run("""
+            [{"settle": true}, {"button": "close"}, {"settle": true}, {"pad": "RIGHT_FACE_DOWN"}, {"pad": "LEFT_FACE_DOWN"},
+             {"pad": "LEFT_FACE_RIGHT"}, {"pad": "RIGHT_FACE_DOWN"}, {"settle": true}, {"pad": "RIGHT_FACE_RIGHT"}, {"settle": true}]
+            """, "--mode", "Beginner", "--level", "1");
+        Assert.Equal("bottle 0", lines[3].GetProperty("focus").GetString());
+        Assert.Equal("undo", lines[4].GetProperty("focus").GetString());
+        Assert.Equal("restart", lines[5].GetProperty("focus").GetString());
+        // The same question as R: the board stays, paused behind it, until it is answered.
+        Assert.Equal("confirm", lines[7].GetProperty("panel").GetString());
+        Assert.Equal("paused", lines[7].GetProperty("status").GetString());
+        Assert.Null(lines[^1].GetProperty("panel").GetString());
+        Assert.Equal("playing", lines[^1].GetProperty("status").GetString());
+    }
 }

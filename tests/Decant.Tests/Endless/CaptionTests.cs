@@ -3,7 +3,7 @@ namespace Decant.Tests.Endless;
 public class CaptionTests
 {
     [Theory]
-    [InlineData("pack", "Level 7", "LEVEL 7")]
+    [InlineData("pack", "Easy · Level 7", "LEVEL 7")]
     [InlineData("test", "Level 7", "LEVEL 7")]
     [InlineData("endless", "Endless 42", "ENDLESS 42")]
     [InlineData("code", "Level from a code", "LEVEL FROM A CODE")]

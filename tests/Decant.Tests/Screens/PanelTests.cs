@@ -68,7 +68,7 @@ public sealed class PanelTests : IDisposable
         f.Start();
         f.Ui.ShowLevel(27);
         f.Ui.SetUpFeaturesUI(true, 15, false, false, -1, false, false);
-        Assert.Equal("Level 27", f.Text("LevelBadge/Level"));
+        Assert.Equal("Beginner · Level 27", f.Text("LevelBadge/Level"));
         Assert.Equal("15", f.Text("BombUI/BombMoves"));
         Assert.True(f.Part("BombUI").ActiveSelf);
         Assert.False(f.Part("MoveLimitUI").ActiveSelf);

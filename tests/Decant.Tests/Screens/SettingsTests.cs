@@ -98,17 +98,22 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_vibrate_switch_starts_off_slides_and_stores_nothing()
+    public void The_vibrate_switch_starts_on_shows_each_state_whole_and_is_kept()
     {
+        Prefs.OpenInMemory();
         f.Start();
         var changer = Switch("Vibrate");
-        var before = changer.Track!.Sprite;
+        Assert.True(changer.IsOn);
+        Assert.Same(changer.TrackOn, changer.Track!.Sprite);
+        Assert.Same(changer.KnobOn, changer.Knob!.Sprite);
         changer.OnBtnClicked();
         f.Seconds(0.55f);
-        Assert.True(changer.IsOn);
-        Assert.Same(before, changer.Track.Sprite);
-        Assert.Equal(ButtonImageChanger.KnobTravel, changer.Knob!.Node.LocalPosition.X, 3);
-        Assert.False(f.Relaunch().COLOR_BLIND);
+        Assert.False(changer.IsOn);
+        // Track, knob and its place all say off, not a knob half way on a grey track.
+        Assert.Same(changer.TrackOff, changer.Track.Sprite);
+        Assert.Same(changer.KnobOff, changer.Knob.Sprite);
+        Assert.Equal(-ButtonImageChanger.KnobTravel, changer.Knob.Node.LocalPosition.X, 3);
+        Assert.Equal(0, Prefs.GetInt(Rumble.Vibrate.Key, -1));
     }
 
     /// A switch of the open settings panel, after its first-frame slide.

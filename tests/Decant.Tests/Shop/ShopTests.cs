@@ -58,6 +58,23 @@ public class ShopTests
         string.Join("+", new[] { "Price", "Owned", "Selected" }.Where(tag => MenuFixture.Part(item, "Face/" + tag).ActiveSelf));
 
     [Fact]
+    public void Buy_looks_grey_while_the_coins_fall_short_and_green_once_they_are_enough()
+    {
+        int price = ArtKit.TubeModel.data[1].price;
+        using var f = OpenShop(price - 1);
+        Assert.True(f.Press(ScreenTrace.ItemButton(1)));
+        var face = MenuFixture.Part<UiButton>(Shop, "Bar/buy").Target!;
+        Assert.Same(ArtKit.Get(ArtNames.Pill("grey")), face.Sprite);
+        f.Db.COIN = price;
+        f.Frames(2);
+        Assert.Same(ArtKit.Get(ArtNames.Pill("green")), face.Sprite);
+        // Grey is a look, not a lock: short of coins, a press still says why.
+        f.Db.COIN = 0;
+        Assert.True(f.Press("buy"));
+        Assert.True(Shop.RefusalShown);
+    }
+
+    [Fact]
     public void Buying_with_exactly_the_price_leaves_zero_saves_at_once_and_a_second_buy_changes_nothing()
     {
         int price = ArtKit.ThemeModel.data[5].price;

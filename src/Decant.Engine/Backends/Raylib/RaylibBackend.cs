@@ -61,6 +61,8 @@ public sealed class RaylibBackend : IBackend
 
     public void PollGamepad(GamepadReading into) => input.TakeGamepad(into);
 
+    public void VibratePad(float left, float right, float seconds) => input.Vibrate(left, right, seconds);
+
     /// The picture of the frame being drawn is written to <paramref name="path"/> before it is shown.
     public bool SaveScreenshot(string path)
     {

@@ -76,6 +76,12 @@ sealed class RaylibInput
         into.SetStick(new System.Numerics.Vector2(RL.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), RL.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
     }
 
+    /// Both motors of the first pad at these strengths (0..1) for a while; nothing without a pad.
+    public void Vibrate(float left, float right, float seconds)
+    {
+        if (RL.IsGamepadAvailable(Pad)) RL.SetGamepadVibration(Pad, left, right, seconds);
+    }
+
     /// The pointer as it is now, for callers that read no changes; what was kept for them is dropped.
     public PointerReading TakePointer()
     {

@@ -63,7 +63,11 @@ public class AdViewsLayer : Component
         if (network is null) return;
         Sync(AdFormat.Banner, banner!, ref bannerOn);
         Sync(AdFormat.Mrec, mrec!, ref mrecOn);
+        if ((bannerOn || mrecOn) && canvas!.GetComponent<UiCanvas>() is { } layer) layer.SortOrder = Order = DialogCover.ViewsOrder(DialogCover.LowestOpenOrder());
     }
+
+    /// Where the views draw now: their own order, or beneath an open dialog.
+    public int Order { get; private set; } = AdUi.ViewsOrder;
 
     void Sync(AdFormat format, SceneObject view, ref bool on)
     {

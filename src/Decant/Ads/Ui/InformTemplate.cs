@@ -44,6 +44,11 @@ public static class InformTemplate
         AdUi.Label(panel, "Title", Texts.Get("ad.coming"), 60, new Vector2(0.5f, 0.12f), new Vector2(720, 90), KitContrast.OnHeader("ad-notice"));
         AdUi.Label(panel, "Loading", Texts.Get("ad.thanks"), 40, new Vector2(0.5f, 0.8f), new Vector2(720, 110), AdUi.Ink);
 
+        root.AddComponent<StripBelowViews>(s =>
+        {
+            s.canvas = canvas.GetComponent<UiCanvas>();
+            s.cover = cover;
+        });
         var animation = root.AddComponent<ScalableAnimation>(a =>
         {
             a.tfmSelf = panel.Node;

@@ -47,6 +47,13 @@ public static class Glyphs
         return (lens - lens.Offset(-8)) | new Circle(50, 50, 14);
     }
 
+    /// An eye whose pupil is three dots of colour: colour vision, not "hide".
+    public static Shape ColourEye()
+    {
+        var lens = new Circle(50, 6, 60) & new Circle(50, 94, 60);
+        return (lens - lens.Offset(-8)) | new Circle(35, 50, 5.5f) | new Circle(50, 50, 5.5f) | new Circle(65, 50, 5.5f);
+    }
+
     public static Shape Phone()
     {
         var body = new RoundBox(36, 18, 64, 82, 9);

@@ -56,8 +56,14 @@ public static class IconArt
         c.Fill(new Circle(50, 49, 43).Outline(2.5f), gold.Dark.Darker(0.45f).WithAlpha(0.6f));
     }
 
+    /// The bomb mark's halo: a light disc in a dark ring, so one of them stands out on any layer colour.
+    public static readonly System.Numerics.Vector4 BombHaloLight = Rgb.Hex("#F4F6FF"), BombHaloDark = Rgb.Hex("#0B0C1A");
+
     public static void Bomb(Canvas c)
     {
+        var halo = new Circle(50, 55, 44);
+        c.Fill(halo, BombHaloLight with { W = 0.92f });
+        c.Fill(halo.Outline(3.5f), BombHaloDark);
         var sphere = new Circle(45, 60, 30);
         c.Fill(sphere.Move(0, 4), Rgb.Black(0.35f), 4 * c.Scale);
         var cap = new RoundBox(53, 24, 69, 40, 4).Rotate(45, 61, 32);

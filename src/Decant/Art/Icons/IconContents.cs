@@ -60,11 +60,13 @@ internal static class IconContents
 
         Toggle(lib, "sound", Glyphs.Speaker, Glyphs.SpeakerOff, Tones.Blue);
         Toggle(lib, "music", Glyphs.Note, () => Glyphs.Slash(Glyphs.Note()), Tones.Pink);
-        Toggle(lib, "blind", Glyphs.Eye, () => Glyphs.Slash(Glyphs.Eye()), Tones.Purple);
+        // Off is the same picture in grey: a slashed eye would read as "hide".
+        Toggle(lib, "blind", Glyphs.ColourEye, Glyphs.ColourEye, Tones.Purple);
         Toggle(lib, "vibrate", Glyphs.Phone, () => Glyphs.Slash(Glyphs.Phone()), Tones.Teal);
         Toggle(lib, "motion", Glyphs.Swap, () => Glyphs.Slash(Glyphs.Swap()), Tones.Orange);
         Toggle(lib, "moves", Glyphs.Tube, () => Glyphs.Slash(Glyphs.Tube()), Tones.Green);
         Toggle(lib, "consent", Glyphs.Shield, () => Glyphs.Slash(Glyphs.Shield()), Tones.Indigo);
+        Toggle(lib, "fullscreen", Glyphs.Screen, () => Glyphs.Slash(Glyphs.Screen()), Tones.Blue);
     }
 
     static void Toggle(ArtLibrary lib, string kind, Func<Shape> on, Func<Shape> off, Accent a)

@@ -22,12 +22,17 @@ public class ButtonImageChanger : Component
     bool isOn;
     /// The screen the switch belongs to: the try and its saved data come through it.
     GameplayUI? ui;
+    /// The saved data where no level screen is (the settings of home): read when the switch first shows.
+    Func<DBController?>? store;
 
-    /// What the switch sets, the screen it belongs to, and the track's and the knob's on and off pictures.
-    public void Attach(ButtonType type, GameplayUI ui, Sprite trackOn, Sprite trackOff, Sprite knobOn, Sprite knobOff)
+    /// What the switch sets, the screen it belongs to (none on home, where <paramref name="store"/> gives
+    /// the saved data), and the track's and the knob's on and off pictures.
+    public void Attach(ButtonType type, GameplayUI? ui, Sprite trackOn, Sprite trackOff, Sprite knobOn, Sprite knobOff,
+        Func<DBController?>? store = null)
     {
         buttonType = type;
         this.ui = ui;
+        this.store = store;
         spriteOn = trackOn;
         spriteOff = trackOff;
         knobSpriteOn = knobOn;
@@ -41,8 +46,11 @@ public class ButtonImageChanger : Component
     public UiImage? Knob => _btnImage;
     public Sprite? TrackOn => spriteOn;
     public Sprite? KnobOn => knobSpriteOn;
+    public Sprite? TrackOff => spriteOff;
+    public Sprite? KnobOff => knobSpriteOff;
 
     PlayServices? Services => Alive(ui) ? ui!.Services : null;
+    DBController? Store => Services?.Store ?? (store?.Invoke() is { } db && Alive(db) ? db : null);
 
     protected override void OnCreated()
     {
@@ -53,14 +61,16 @@ public class ButtonImageChanger : Component
 
     protected override void OnFirstFrame()
     {
-        var db = Services?.Store;
+        var db = Store;
         if (buttonType == ButtonType.Consent) ShowTrack(isOn = ConsentSetting.Accepted);
         else if (buttonType is ButtonType.ReduceMotion or ButtonType.ShowMoves)
         {
             isOn = (buttonType == ButtonType.ReduceMotion ? ComfortSettings.ReduceMotion : ComfortSettings.ShowMoves).Value;
             ShowTrack(isOn);
         }
-        else if (buttonType != ButtonType.Vibrate && Alive(db))
+        else if (buttonType == ButtonType.Vibrate) ShowTrack(isOn = Rumble.Vibrate.Value);
+        else if (buttonType == ButtonType.Fullscreen) ShowTrack(isOn = GameHost.Current.Backend.Window?.Fullscreen ?? false);
+        else if (Alive(db))
         {
             isOn = buttonType switch
             {
@@ -70,7 +80,7 @@ public class ButtonImageChanger : Component
             };
             ShowTrack(isOn);
         }
-        else if (buttonType != ButtonType.Vibrate) ShowTrack(isOn);
+        else ShowTrack(isOn);
         // The panel is opening around the switch: put the knob in place rather than slide it.
         if (_btnImage is null) return;
         _btnImage.Node.LocalPosition = new Vector2(isOn ? KnobTravel : -KnobTravel, _btnImage.Node.LocalPosition.Y);
@@ -80,10 +90,11 @@ public class ButtonImageChanger : Component
     public void OnBtnClicked()
     {
         if (isTweening) return;
-        Services?.Play(SoundName.click);
+        if (Services is { } services) services.Play(SoundName.click);
+        else MenuParts.Click();
         isTweening = true;
         isOn = !isOn;
-        var db = Services?.Store;
+        var db = Store;
         switch (buttonType)
         {
             case ButtonType.ColorBlind:
@@ -105,8 +116,14 @@ public class ButtonImageChanger : Component
             case ButtonType.ShowMoves:
                 ComfortSettings.ShowMoves.Value = isOn;
                 break;
+            case ButtonType.Vibrate:
+                Rumble.Vibrate.Value = isOn;
+                break;
+            case ButtonType.Fullscreen:
+                GameHost.Current.Backend.Window?.SetFullscreen(isOn);
+                break;
         }
-        if (buttonType != ButtonType.Vibrate) ShowTrack(isOn);
+        ShowTrack(isOn);
         ChangeImageSprite(isOn);
     }
 

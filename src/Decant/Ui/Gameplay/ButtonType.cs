@@ -11,4 +11,6 @@ public enum ButtonType
     Consent = 4,
     ReduceMotion = 5,
     ShowMoves = 6,
+    /// Borderless fullscreen of the desktop window.
+    Fullscreen = 7,
 }

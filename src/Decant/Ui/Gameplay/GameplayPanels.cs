@@ -86,19 +86,39 @@ public static class GameplayPanels
         return panel;
     }
 
-    static void Switch(SceneObject panel, GameplayUI ui, string label, string kind, ButtonType type, float y)
+    static void Switch(SceneObject panel, GameplayUI ui, string label, string kind, ButtonType type, float y) =>
+        Switch(panel, ui, null, label, kind, type, y);
+
+    /// A settings line with its switch; on home there is no level screen and the store comes itself.
+    public static void Switch(SceneObject panel, GameplayUI? ui, Func<DBController?>? store, string label, string kind, ButtonType type, float y)
     {
         var row = UiParts.Box(panel, label, 0, y, 760, RowHeight);
         UiParts.Image(row, ArtNames.Row, sliced: true);
-        UiParts.Label(row, "Label", label, -130, 0, 420, 80, 52, UiParts.Ink, align: TextAlign.Left);
+        var volume = Volume(type);
+        if (volume is null) UiParts.Label(row, "Label", label, -130, 0, 420, 80, 52, UiParts.Ink, align: TextAlign.Left);
+        else VolumeRow(row, ui, label, volume.Value);
         var track = UiParts.Box(row, ScreenTrace.SwitchName(type), 240, 0, CardArt.TrackW, CardArt.TrackH);
         var trackImage = UiParts.Image(track, ArtNames.TrackOff, takesPointer: true);
         var knob = UiParts.Box(track, "Knob", -ButtonImageChanger.KnobTravel, 0, 96, 96);
         UiParts.Image(knob, ArtNames.Toggle(kind, false), keepAspect: true);
         var changer = track.AddComponent<ButtonImageChanger>(b => b.Attach(type, ui, ArtKit.Get(ArtNames.TrackOn), ArtKit.Get(ArtNames.TrackOff),
-            ArtKit.Get(ArtNames.Toggle(kind, true)), ArtKit.Get(ArtNames.Toggle(kind, false))));
+            ArtKit.Get(ArtNames.Toggle(kind, true)), ArtKit.Get(ArtNames.Toggle(kind, false)), store));
         var button = UiParts.Press(track, trackImage, changer.OnBtnClicked);
         button.PressedScale = 1f;
+    }
+
+    /// The switches that carry a volume bar beside them: the bar's name and its setting.
+    static (string name, IntPref setting)? Volume(ButtonType type) => type switch
+    {
+        ButtonType.Sound => (VolumeBar.EffectsButton, SoundSettings.EffectsVolume),
+        ButtonType.Music => (VolumeBar.MusicButton, SoundSettings.MusicVolume),
+        _ => null,
+    };
+
+    static void VolumeRow(SceneObject row, GameplayUI? ui, string label, (string name, IntPref setting) volume)
+    {
+        UiParts.Label(row, "Label", label, -265, 0, 190, 80, 46, UiParts.Ink, align: TextAlign.Left);
+        VolumeBar.Create(row, volume.name, volume.setting, -15, 250, ui != null ? ui.Click : MenuParts.Click);
     }
 
     static WinView Win(SceneObject canvas, GameplayUI ui, SettingsController settings)

@@ -70,6 +70,9 @@ public static class GameplayScreen
         var level = UiParts.Anchored(canvas, "LevelBadge", Vector2.Zero, 540, 262, 400, 116);
         UiParts.Image(level, ArtNames.Badge, sliced: true);
         var levelText = UiParts.Label(level, "Level", "", 0, -2, 340, 84, 62, Colour.White, shadow: true);
+        CaptionRoom.Give(level.GetComponent<UiRect>()!, levelText);
+        // One line, shrunk to fit: the caption names the mode too.
+        levelText.Wrap = false;
 
         var bomb = UiParts.Anchored(canvas, "BombUI", Vector2.Zero, 0, HudLayout.RowY, HudLayout.BombWidth, 96);
         UiParts.Image(bomb, ArtNames.BombBadge, sliced: true);

@@ -100,11 +100,9 @@ public partial class GameplayUI
 
     public void ShowMainTutorial()
     {
-        ShowTutorial(0);
+        ShowTutorial(FeatureTutorials.Main);
         var db = Services.Store;
-        if (!Alive(db)) return;
-        db!.tutorialChecker.tutorialShowed = true;
-        Save(db);
+        if (Alive(db)) db!.MarkMainTutorialSeen();
     }
 
     public void ShowSettings()
@@ -176,7 +174,8 @@ public partial class GameplayUI
         BeginTween();
         ClearForResult();
         Sound(SoundName.fail);
-        if (panels != null) panels.Fail.Text.Text = Playing.Caption((int)currentLevel);
+        // A pack level is named by its number; a daily, endless or coded one by its own caption, not "Level 0".
+        if (panels != null) panels.Fail.Text.Text = Playing.Source == LevelSource.Pack ? Texts.Format("caption.level", ("n", currentLevel)) : Playing.Caption((int)currentLevel);
         Grey(true);
         Ads?.ShowMREC();
         PanelMotion.Open(panels?.Fail.Panel, PanelMotion.FailOpen, () => EndTween());

@@ -102,32 +102,13 @@ public partial class GameplayUI : Component
         if (hud != null) hud.TimeBar.FillAmount = timeFill;
     }
 
-    /// The feature tutorial to show for this level, or -1: of the level's features the player has not
-    /// seen, the last in the order bombs, time, hidden, moves. Only that one is marked as seen; the
-    /// others are shown on a later level that has them.
+    /// The feature tutorial to show for this level, or -1, as the store decides and records it.
     public int GetTutorialId()
     {
         var db = Services.Store;
-        var seen = Alive(db) ? db!.tutorialChecker : new TutorialChecker();
-        int id = movesLimited && !seen.limitMoveShowed ? 4
-            : hidden && !seen.hiddenShowed ? 3
-            : timed && !seen.timeShowed ? 2
-            : bombs && !seen.bombShowed ? 1 : -1;
-        switch (id)
-        {
-            case 1: seen.bombShowed = true; break;
-            case 2: seen.timeShowed = true; break;
-            case 3: seen.hiddenShowed = true; break;
-            case 4: seen.limitMoveShowed = true; break;
-            default: return -1;
-        }
-        Save(db);
-        return id;
-    }
-
-    static void Save(DBController? db)
-    {
-        if (Alive(db)) db!.SHOW_TUTORIAL = db.SHOW_TUTORIAL;
+        return Alive(db)
+            ? db!.TakeFeatureTutorial(bombs, timed, hidden, movesLimited)
+            : FeatureTutorials.Next(new TutorialChecker(), bombs, timed, hidden, movesLimited);
     }
 
     /// The try's collaborators, or the screen's own when it is built without a level.
@@ -170,7 +151,11 @@ public partial class GameplayUI : Component
     /// The question's answer: yes restarts as the restart button does, no goes back to the board.
     public void AnswerRestart(bool restart)
     {
-        if (!BeginTween()) return;
+        if (!BeginTween())
+        {
+            Game?.TellRefused(Refusal.Busy);
+            return;
+        }
         PanelMotion.Close(panels?.Confirm, PanelMotion.CautionsClose, () => EndTween(() =>
         {
             panels?.Confirm.SetActive(false);

@@ -188,6 +188,7 @@ public class ShopController : Singleton<ShopController>
         btnSelect?.Owner.SetActive(item.Status == ItemStatus.SELECT);
         imgSelected?.SetActive(item.Status == ItemStatus.SELECTED);
         if (buyPrice != null) buyPrice.Text = item.Price.ToString(CultureInfo.InvariantCulture);
+        ShowAffordable();
         if (focusName != null)
             focusName.Text = Texts.Format(openTab == ShopKind.Tubes ? "shop.bottle_n" : "shop.theme_n", ("n", index + 1)) + item.Status switch
             {
@@ -195,6 +196,21 @@ public class ShopController : Singleton<ShopController>
                 ItemStatus.SELECT => " · " + Texts.Get("shop.tag_owned"),
                 _ => "",
             };
+    }
+
+    Sprite? buyReady;
+    bool drawnShort;
+
+    /// Buy looks grey while the coins fall short of the item in focus; it still answers, with the refusal.
+    void ShowAffordable()
+    {
+        if (btnBuy?.Target is not { } face || Items(openTab) is not { Count: > 0 } items) return;
+        buyReady ??= face.Sprite;
+        bool isShort = MenuParts.Db is { } db && db.coin < items[focus[(int)openTab]].Price;
+        if (isShort == drawnShort && face.Sprite != null) return;
+        drawnShort = isShort;
+        face.Sprite = isShort ? ArtKit.Get(ArtNames.Pill("grey")) : buyReady;
+        if (buyPrice != null) buyPrice.Colour = KitContrast.OnPill(isShort ? "grey" : "green");
     }
 
     public void OnBuyClick()
@@ -285,6 +301,8 @@ public class ShopController : Singleton<ShopController>
     {
         ControlDot();
         if (!UIController.ShopInView) return;
+        // The balance counts up and down while the shop is open.
+        ShowAffordable();
         if (Keyboard.WentDown(Key.Left)) TurnTo((OpenPicker?.CurrentPage ?? 0) - 1);
         else if (Keyboard.WentDown(Key.Right)) TurnTo((OpenPicker?.CurrentPage ?? 0) + 1);
     }

@@ -55,6 +55,8 @@ public class StatsScreen : Component
             content.AddComponent<UiRect>(r => r.Stretch());
             Draw(content, Figures, db?.STATS.recent ?? []);
         }
+        StatsLandscape.Arrange(root.GetComponent<UiRect>()!, root.FindChild("Title")!.GetComponent<UiRect>()!,
+            root.FindChild(CloseButton)!.GetComponent<UiRect>()!, content);
         root.SetActive(true);
     }
 
