@@ -10,12 +10,16 @@ namespace Decant.Bench;
 /// preference through the game's data store, round after round, and prints each round once it is
 /// saved; it is killed with SIGKILL at a random moment, then the game itself starts headless on the
 /// same folder. Each round is a win (its coins, the level and the win count in one write) and a
-/// purchase (its coins and the two items in one write), as the game saves them. Counts starts that
-/// showed a damage notice, values older than the last round the child reported, wins or purchases
-/// found saved in part, and temp files left after that start.
+/// purchase (its coins and the two items in one write), as the game saves them. Between the kill
+/// and the start the folder is disturbed in turn (<see cref="CrashDisturbance.Kinds"/>): damage to
+/// one or both copies, a read error at each read of the start, a pipe or folder under a name of the
+/// save. Counts starts that showed a damage notice, values older than the last round the child
+/// reported, wins or purchases found saved in part, saved values that mix two writes, reported wins
+/// lost while a copy still held them, starts that hung, and temp files left after that start.
 public sealed class CrashBenchmark : IBenchmark
 {
-    const string ChildArg = "--child", CheckArg = "--check";
+    const string ChildArg = "--child", CheckArg = "--check", FaultArg = "--fault";
+    const int HangMs = 30_000;
     public const string PrefKey = "crash_round";
     public const int Levels = 600;
 
@@ -24,7 +28,7 @@ public sealed class CrashBenchmark : IBenchmark
     public void Run(string[] args)
     {
         if (args.Length == 2 && args[0] == ChildArg) { Child(args[1]); return; }
-        if (args.Length == 2 && args[0] == CheckArg) { Check(args[1]); return; }
+        if (args.Length >= 2 && args[0] == CheckArg) { Check(args[1], args.Length == 4 && args[2] == FaultArg ? int.Parse(args[3], CultureInfo.InvariantCulture) : 0); return; }
         int kills = 1000, seed = 7;
         for (int i = 0; i < args.Length; i++)
         {
@@ -33,32 +37,48 @@ public sealed class CrashBenchmark : IBenchmark
         }
         var r = Kill(kills, seed, Start);
         Measure.Print("kills", r.Kills, "");
+        Measure.Print("mixed generations", r.Mixed, "");
+        Measure.Print("lost wins", r.LostWins, "");
+        Measure.Print("hangs", r.Hangs, "");
+        Measure.Print("values lost with both copies damaged (told)", r.ToldLosses, "");
         Measure.Print("starts with a damage notice", r.Damaged, "");
         Measure.Print("values older than the last reported", r.Stale, "");
         Measure.Print("wins or purchases saved in part", r.Torn, "");
         Measure.Print("temp files left after the next start", r.Leftovers, "");
         Measure.Print("failed starts", r.FailedStarts, "");
         Measure.Print("kills during a round of saving", r.KillsMidRound, "");
-        Measure.Print("last saved round", r.LastRound, "");
+        Measure.Print("highest round saved", r.LastRound, "");
         Measure.Print("run time", r.Seconds, "s");
+        foreach (var (kind, t) in r.ByKind)
+            Console.WriteLine("# " + kind + ": " + t.Starts + " starts, " + t.Mixed + " mixed, " + t.Lost + " lost wins, " + t.Hangs + " hangs, " + t.Told + " told losses");
         foreach (var note in r.Notes.Take(10)) Console.WriteLine("# " + note);
     }
 
     public sealed class Result
     {
-        public int Kills, Damaged, Stale, Torn, Leftovers, FailedStarts, KillsMidRound, LastRound;
+        public int Kills, Damaged, Stale, Torn, Leftovers, FailedStarts, KillsMidRound, LastRound, Mixed, LostWins, Hangs, ToldLosses;
         public double Seconds;
         public readonly List<string> Notes = new();
+        public readonly SortedDictionary<string, KindTally> ByKind = new(StringComparer.Ordinal);
+    }
+
+    public sealed class KindTally
+    {
+        public int Starts, Mixed, Lost, Hangs, Told;
     }
 
     /// Runs the kill loop; <paramref name="start"/> starts this program with the given arguments.
-    public static Result Kill(int kills, int seed, Func<string[], Process> start, int minMs = 150, int maxMs = 700)
+    /// <paramref name="disturb"/> false leaves the folder as the kill left it.
+    public static Result Kill(int kills, int seed, Func<string[], Process> start, int minMs = 150, int maxMs = 700, bool disturb = true)
     {
         var folder = Directory.CreateTempSubdirectory("decant-crash-").FullName;
         var random = new Random(seed);
         var r = new Result();
         var clock = Stopwatch.StartNew();
         int lastSaved = 0;
+        // The round reported when the preferences file was last moved aside; until the child
+        // reports a later one, the preference has not been written again.
+        int prefsAsideAt = -1;
         try
         {
             for (int i = 0; i < kills; i++)
@@ -78,33 +98,82 @@ public sealed class CrashBenchmark : IBenchmark
                 reader.Join();
                 r.Kills++;
 
-                using var check = start(["crash", CheckArg, folder]);
-                var text = check.StandardOutput.ReadToEnd();
-                check.WaitForExit();
+                var kind = disturb ? CrashDisturbance.Kinds[i % CrashDisturbance.Kinds.Length] : CrashDisturbance.None;
+                if (!OperatingSystem.IsLinux() && kind.StartsWith("pipe", StringComparison.Ordinal)) kind = CrashDisturbance.None;
+                if (!r.ByKind.TryGetValue(kind, out var tally)) r.ByKind[kind] = tally = new KindTally();
+                tally.Starts++;
+                CrashDisturbance.Apply(kind, folder, random);
+                int fault = CrashDisturbance.FaultAt(kind);
+                using var check = start(fault > 0 ? ["crash", CheckArg, folder, FaultArg, fault.ToString(CultureInfo.InvariantCulture)] : ["crash", CheckArg, folder]);
+                var output = check.StandardOutput.ReadToEndAsync();
+                if (!check.WaitForExit(HangMs))
+                {
+                    check.Kill();
+                    check.WaitForExit();
+                    r.Hangs++;
+                    tally.Hangs++;
+                    r.Notes.Add("start " + i + " (" + kind + ") hung");
+                    Fresh(folder);
+                    lastSaved = 0;
+                    continue;
+                }
+                var text = output.Result;
                 var line = text.Split('\n').LastOrDefault(l => l.StartsWith('{'));
                 if (check.ExitCode != 0 || line is null)
                 {
                     r.FailedStarts++;
-                    r.Notes.Add("start " + i + " failed (exit " + check.ExitCode + "): " + text.Trim());
+                    r.Notes.Add("start " + i + " (" + kind + ") failed (exit " + check.ExitCode + "): " + text.Trim());
                     continue;
                 }
                 var seen = JsonSerializer.Deserialize(line, BenchRecords.Default.Seen)!;
-                if (seen.notice) { r.Damaged++; r.Notes.Add("kill " + i + ": " + seen.noticeText); }
-                if (Stale(seen, reported) is { } why) { r.Stale++; r.Notes.Add("kill " + i + " after round " + reported + ": " + why); }
+                if (!CrashWrites.OneWrite(seen, seen.told))
+                {
+                    r.Mixed++;
+                    tally.Mixed++;
+                    r.Notes.Add("kill " + i + " (" + kind + "): values of two writes: " + line);
+                }
+                bool avoidable = !(seen.told && kind == CrashDisturbance.BothCopies);
+                if (seen.wins < reported && avoidable)
+                {
+                    r.LostWins++;
+                    tally.Lost++;
+                    r.Notes.Add("kill " + i + " (" + kind + ") after round " + reported + ": " + seen.wins + " wins saved");
+                }
+                if (seen.told)
+                {
+                    if (kind == CrashDisturbance.BothCopies) { r.ToldLosses++; tally.Told++; }
+                    // Values started again: later rounds are checked from a fresh folder.
+                    Fresh(folder);
+                    lastSaved = 0;
+                    continue;
+                }
+                if (seen.notice && kind == CrashDisturbance.None) { r.Damaged++; r.Notes.Add("kill " + i + ": " + seen.noticeText); }
+                if (seen.prefsAside) prefsAsideAt = reported;
+                if (Stale(seen, reported, prefsAside: reported <= prefsAsideAt) is { } why) { r.Stale++; r.Notes.Add("kill " + i + " after round " + reported + ": " + why); }
                 if (Torn(seen) is { } torn) { r.Torn++; r.Notes.Add("kill " + i + " after round " + reported + ": " + torn); }
                 if (seen.wins == reported + 1) r.KillsMidRound++;
+                // A start that could read nothing leaves every file as it was, a temp file included.
+                if (seen.memoryOnly) seen.leftovers = 0;
                 r.Leftovers += seen.leftovers;
                 if (seen.leftovers > 0) r.Notes.Add("kill " + i + ": " + seen.leftovers + " temp files left");
                 lastSaved = Math.Max(reported, Math.Min(seen.purchases, seen.prefs));
+                r.LastRound = Math.Max(r.LastRound, lastSaved);
             }
         }
         finally
         {
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
-        r.LastRound = lastSaved;
+        r.LastRound = Math.Max(r.LastRound, lastSaved);
         r.Seconds = clock.Elapsed.TotalSeconds;
         return r;
+    }
+
+    static void Fresh(string folder)
+    {
+        foreach (var entry in Directory.GetFileSystemEntries(folder))
+            if (Directory.Exists(entry) && new FileInfo(entry).LinkTarget is null) Directory.Delete(entry, recursive: true);
+            else File.Delete(entry);
     }
 
     /// Coins of round r: a win pays 3 and a purchase costs 1, so 2r after the whole round, 2r + 1
@@ -125,11 +194,12 @@ public sealed class CrashBenchmark : IBenchmark
 
     /// Null when every value belongs to the last reported round or to the one being written at the
     /// kill (the win, the purchase and each setting of a round are written one after another).
-    static string? Stale(Seen s, int round)
+    static string? Stale(Seen s, int round, bool prefsAside)
     {
         bool Either(Func<int, bool> matches) => matches(round) || matches(round + 1);
         if (s.purchases < round || s.wins > round + 1) return "round " + s.wins + "/" + s.purchases;
-        if (s.prefs < round || s.prefs > round + 1) return "preference " + s.prefs;
+        // A preferences file that could not be read is moved aside whole: the preference starts again.
+        if (!prefsAside && (s.prefs < round || s.prefs > round + 1)) return "preference " + s.prefs;
         if (s.completed < Math.Min(round, Levels)) return s.completed + " levels completed";
         if (s.themes < Math.Min(round, FirstRunData.ShopItems - 1) || s.tubes < Math.Min(round, FirstRunData.ShopItems - 1))
             return s.themes + " themes and " + s.tubes + " skins owned";
@@ -142,7 +212,8 @@ public sealed class CrashBenchmark : IBenchmark
     public sealed class Seen
     {
         public int coin, prefs, completed, themes, tubes, typeMode, wins, purchases, leftovers;
-        public bool sound, music, notice;
+        /// The start said some values start again from their first-run values.
+        public bool sound, music, notice, told, prefsAside, memoryOnly;
         public string noticeText = "";
     }
 
@@ -165,8 +236,9 @@ public sealed class CrashBenchmark : IBenchmark
         SceneObject? holder = null;
         host.Build(() => holder = DBController.CreateIn());
         var db = holder!.GetComponent<DBController>()!;
-        // The preference is written last, so it names the last whole round; go on after it.
-        int round = Math.Min(db.GAMEPLAY_COUNT, Prefs.GetInt(PrefKey));
+        // Go on from the store alone: the last purchase's round is done again (its win and purchase
+        // are not paid twice) so its settings are written whatever the kill cut short.
+        int round = Math.Max(0, db.GAMEPLAY_COUNT - 1);
         while (true)
         {
             round++;
@@ -214,10 +286,17 @@ public sealed class CrashBenchmark : IBenchmark
         Prefs.SetInt(PrefKey, round);
     }
 
-    /// The game starts headless on the folder for a few frames; then what it left is read back.
-    public static void Check(string folder)
+    /// The game starts headless on the folder for a few frames, its read number
+    /// <paramref name="faultAt"/> of a data folder file failing (0: none); then what it left is read back.
+    public static void Check(string folder, int faultAt = 0)
     {
         var notices = new List<string>();
+        int reads = 0;
+        if (faultAt > 0)
+            BoundedFile.ReadFault = path =>
+            {
+                if (++reads == faultAt) throw new IOException("Input/output error (injected at read " + faultAt + ": " + Path.GetFileName(path) + ")", 5);
+            };
         Log.Written += (level, line) =>
         {
             if (line.StartsWith("Saved data check failed", StringComparison.Ordinal) || line.StartsWith("The preferences file", StringComparison.Ordinal))
@@ -225,6 +304,7 @@ public sealed class CrashBenchmark : IBenchmark
         };
         Log.WriteToConsole = false;
         int exit = GameApp.Main(["--headless", "--frames", "5", "--data-dir", folder]);
+        BoundedFile.ReadFault = null;
         if (exit != 0) Environment.Exit(10 + exit);
         Console.WriteLine(JsonSerializer.Serialize(Read(folder, notices), BenchRecords.Default.Seen));
     }
@@ -233,9 +313,11 @@ public sealed class CrashBenchmark : IBenchmark
     {
         int leftovers = Directory.GetFiles(folder, "*.tmp").Length + Directory.GetFiles(folder, ".write-test-*").Length;
         using var store = SecurePrefs.Open(folder);
-        var game = JsonRecords.FromJson<GameStatus>(store.GetString(DBKey.GAME_DB));
-        var themes = JsonRecords.FromJson<ShopThemeDBs>(store.GetString(DBKey.SHOP_THEME));
-        var tubes = JsonRecords.FromJson<ShopTubeDBs>(store.GetString(DBKey.SHOP_TUBE));
+        // A record the save lacks reads as a new player's, which the checks then count.
+        T Record<T>(string key, Func<T> firstRun) => store.TryGetString(key, out var json) ? JsonRecords.FromJson<T>(json) : firstRun();
+        var game = Record(DBKey.GAME_DB, FirstRunData.Progress);
+        var themes = Record(DBKey.SHOP_THEME, FirstRunData.Themes);
+        var tubes = Record(DBKey.SHOP_TUBE, FirstRunData.Tubes);
         int prefs = 0;
         var prefsPath = Path.Combine(folder, Prefs.FileName);
         if (File.Exists(prefsPath))
@@ -257,6 +339,12 @@ public sealed class CrashBenchmark : IBenchmark
             music = store.GetBool(DBKey.MUSIC),
             leftovers = leftovers,
             notice = notices.Count > 0 || store.Reports.Count > 0,
+            prefsAside = notices.Any(n => n.StartsWith("The preferences file", StringComparison.Ordinal)),
+            memoryOnly = notices.Any(n => n.EndsWith("Nothing of this run can be saved.", StringComparison.Ordinal)),
+            // Values started again on disk: neither a whole copy came back nor were the files left alone.
+            told = notices.Any(n => n.StartsWith("Saved data check failed", StringComparison.Ordinal) &&
+                                    !n.EndsWith("Every value came back.", StringComparison.Ordinal) && !n.EndsWith("Nothing of this run can be saved.", StringComparison.Ordinal) &&
+                                    !n.EndsWith("The game goes on from the copy that came back.", StringComparison.Ordinal)),
             noticeText = string.Join(" | ", notices.Concat(store.Reports.Select(x => x.LogLine))),
         };
     }

@@ -6,13 +6,14 @@ using RL = Raylib_cs.Raylib;
 
 namespace Decant.Bench;
 
-/// `floor-bare QUADS [--frames N] [--size WxH] [--quads-only] [--point]`: the floor the game is measured
+/// `floor-bare QUADS [--frames N] [--size WxH] [--quads-only] [--point] [--idle]`: the floor the game is measured
 /// against. A bare Raylib program that opens the same window and draws a recorded gameplay frame with
 /// plain Raylib calls, unthrottled: textures of the same sizes sampled the same way, the same corners
 /// and texture switches, the liquid quads with the game's liquid program and the values each was drawn
 /// with, and the same texts in the same font; prints its frame times. `floor` runs it.
 /// `--quads-only` draws the quads alone, with no program and no text; `--point` reads every picture
-/// pixel by pixel, Raylib's default.
+/// pixel by pixel, Raylib's default; `--idle` is a bare window that only clears itself, 60 frames a second.
+/// `floor` builds it as a native program of its own (bench/Decant.Floor) and runs that.
 public sealed class FloorBareProgram : IBenchmark
 {
     public string Name => "floor-bare";
@@ -34,6 +35,18 @@ public sealed class FloorBareProgram : IBenchmark
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(width, height, "floor");
+        if (args.Contains("--idle"))
+        {
+            RL.SetTargetFPS(60);
+            for (int f = 0; f < frames; f++)
+            {
+                RL.BeginDrawing();
+                RL.ClearBackground(new Color(16, 20, 51, 255));
+                RL.EndDrawing();
+            }
+            RL.CloseWindow();
+            return;
+        }
         RL.SetTargetFPS(0);
         var textures = new Texture2D[recording.Textures.Count];
         for (int i = 0; i < textures.Length; i++)
@@ -54,7 +67,7 @@ public sealed class FloorBareProgram : IBenchmark
         var times = new double[frames];
         // Frames before the measured ones, as many as the game's render bench draws first (none for a
         // single-frame start).
-        int warmUp = frames > 1 ? RenderBenchmark.WarmUpFrames : 0;
+        int warmUp = frames > 1 ? Measure.WindowWarmUpFrames : 0;
         long last = Stopwatch.GetTimestamp();
         for (int f = -warmUp; f < frames; f++)
         {

@@ -7,7 +7,7 @@ namespace Decant.Bench;
 /// One frame of the gameplay bench's board as the renderer issues it: every textured quad with its
 /// picture size, corners, texture rectangle, tint and program values, and every text, in draw order.
 /// The floor program replays it with bare Raylib calls, so both sides draw the same picture.
-public sealed class FloorRecording
+public sealed partial class FloorRecording
 {
     /// <param name="Values">For a quad drawn with the liquid program, the values it was drawn with.</param>
     public readonly record struct Quad(int Texture, UvRect Uv, Decant.Engine.Quad Corners, Colour Tint, bool Shaded,
@@ -65,30 +65,6 @@ public sealed class FloorRecording
         double sum = 0;
         for (int i = 0; i < 4; i++) sum += p[i].X * p[(i + 1) % 4].Y - p[(i + 1) % 4].X * p[i].Y;
         return Math.Abs(sum) / 2;
-    }
-
-    /// Plays the gameplay bench's board headless until pours are in flight and records one frame.
-    public static FloorRecording? Record(int warmupFrames = 180)
-    {
-        Log.WriteToConsole = false;
-        Prefs.OpenInMemory();
-        AppServices.DataFolder = Directory.CreateTempSubdirectory("decant-floor-").FullName;
-        TextResources.Root = Path.Combine(AppContext.BaseDirectory, "content");
-        var recorder = new RecordingSurface();
-        var pointer = new DrivenBackend(new OtherSurfaceBackend(new HeadlessBackend(1080, 1920), recorder));
-        using var host = new GameHost(pointer);
-        host.Renderer.DrawWhenHeadless = true;
-        var driver = new GameplayBenchDriver(host, pointer);
-        if (!driver.Start()) return null;
-        for (int i = 0; i < warmupFrames; i++)
-        {
-            driver.TopUp();
-            driver.Frame(1f / 60f);
-        }
-        recorder.Start();
-        driver.TopUp();
-        driver.Frame(1f / 60f);
-        return recorder.Finish();
     }
 
     public void Save(string path)

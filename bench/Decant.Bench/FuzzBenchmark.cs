@@ -30,6 +30,11 @@ public sealed class FuzzBenchmark : IBenchmark
             Measure.Print(kind + " crashes", t.Crashes, "");
             Measure.Print(kind + " hangs over 2 s", t.Hangs, "");
             Measure.Print(kind + " readable values lost", t.LostValues, "");
+            if (kind is "save.dat+last" or "both copies" or "crash between copies" or "read errors" or "odd files")
+            {
+                Measure.Print(kind + " mixed generations", t.Mixed, "");
+                Measure.Print(kind + " lost wins", t.LostWins, "");
+            }
             Measure.Print(kind + " slowest input", t.SlowestMs, "ms");
             Measure.Print(kind + " run time", clock.Elapsed.TotalSeconds, "s");
             foreach (var note in t.Notes) Console.WriteLine("# " + kind + ": " + note);

@@ -12,7 +12,7 @@ namespace Decant.Bench;
 public sealed class FuzzTally(string kind)
 {
     public readonly string Kind = kind;
-    public int Inputs, Accepted, Refused, Unclear, Crashes, Hangs, LostValues;
+    public int Inputs, Accepted, Refused, Unclear, Crashes, Hangs, LostValues, Mixed, LostWins;
     public double SlowestMs;
     public readonly List<string> Notes = new();
 
@@ -26,21 +26,26 @@ public sealed class FuzzTally(string kind)
 /// save.dat, save.key, prefs.json, remote-config.json, ads.json and script files. An input is
 /// accepted, refused with a message that says what was wrong, a crash (an exception out of the
 /// reader) or a hang (over 2 s). For the save, every value whose sealed bytes survived the damage
-/// must come back unchanged; with the last good copy beside it ("save.dat+last"), every other
-/// value must come back as that copy holds it.
+/// must come back unchanged; with the second copy beside it ("save.dat+last"), every value must.
+/// "both copies" damages the two copies apart, "crash between copies" pairs a damaged newest write
+/// with a whole copy of the write before, "read errors" fails one read of the start and "odd files"
+/// puts a pipe or folder under a name of the save: values of two writes must never come back
+/// mixed, and the progress must never be lost while a copy still holds it.
 public sealed class FuzzRun : IDisposable
 {
     public const double HangMs = 2000;
-    public static readonly string[] Kinds = ["level", "save.dat", "save.dat+last", "save.key", "prefs.json", "remote-config.json", "ads.json", "script"];
+    public static readonly string[] Kinds =
+        ["level", "save.dat", "save.dat+last", "both copies", "crash between copies", "read errors", "odd files", "save.key", "prefs.json", "remote-config.json", "ads.json", "script"];
 
     readonly string folder = Directory.CreateTempSubdirectory("decant-fuzz-").FullName;
     readonly List<string> errors = new();
     readonly GameHost host = new(new HeadlessBackend());
     readonly BaseColor palette;
     readonly string levelText;
-    byte[] saveBytes = [], keyBytes = [], lastBytes = [];
+    byte[] saveBytes = [], keyBytes = [], olderBytes = [];
     readonly Dictionary<string, string> saveValues = new(StringComparer.Ordinal);
-    readonly Dictionary<string, string> lastValues = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> olderValues = new(StringComparer.Ordinal);
+    int inputNumber;
     readonly List<byte[]> saveFrames = new();
     readonly List<string> frameKeys = new();
 
@@ -68,6 +73,7 @@ public sealed class FuzzRun : IDisposable
         {
             errors.Clear();
             TamperAlarm.Reset();
+            inputNumber = i;
             long start = Stopwatch.GetTimestamp();
             string? refusal;
             try { refusal = Feed(kind, mutator, tally); }
@@ -145,16 +151,62 @@ public sealed class FuzzRun : IDisposable
             }
             case "save.dat+last":
             {
-                var bytes = m.Bytes(saveBytes);
-                var message = LoadSave(bytes, keyBytes, lastBytes);
-                for (int f = 0; f < saveFrames.Count; f++)
+                var message = LoadSave(m.Bytes(saveBytes), keyBytes, saveBytes);
+                Expect(saveValues, _ => true, tally, "the second copy holds it");
+                return message;
+            }
+            case "both copies":
+            {
+                byte[] main = m.Bytes(saveBytes), second = m.Bytes(saveBytes);
+                var message = LoadSave(main, keyBytes, second);
+                Expect(saveValues, f => main.AsSpan().IndexOf(saveFrames[f]) >= 0 || second.AsSpan().IndexOf(saveFrames[f]) >= 0, tally, "a copy holds it intact");
+                return message;
+            }
+            case "crash between copies":
+            {
+                // The newest write reached the file but not its second copy, then the file was damaged.
+                var message = LoadSave(m.Bytes(saveBytes), keyBytes, olderBytes);
+                Mixed(tally);
+                // A damage that changed nothing (zeros over zeros) leaves the newest write whole.
+                bool newestWhole = DBKey.All.All(k => Loaded(k) == saveValues[k]);
+                if (!newestWhole) Expect(olderValues, _ => true, tally, "the second copy holds the write before it whole");
+                return message;
+            }
+            case "read errors":
+            {
+                // Reads of a start: the key, the file, its second copy.
+                int failAt = inputNumber % 3 + 1, reads = 0;
+                BoundedFile.ReadFault = path =>
                 {
-                    var key = frameKeys[f];
-                    bool intact = bytes.AsSpan().IndexOf(saveFrames[f]) >= 0;
-                    if (Loaded(key) == (intact ? saveValues : lastValues)[key]) continue;
-                    tally.LostValues++;
-                    tally.Note("lost " + key + (intact ? " although its sealed bytes were intact" : " although the last good copy holds it"));
+                    if (++reads == failAt) throw new IOException("Input/output error (injected)", 5);
+                };
+                string? message;
+                try { message = LoadSave(saveBytes, keyBytes, saveBytes); }
+                finally { BoundedFile.ReadFault = null; }
+                if (failAt == 1)
+                {
+                    // Nothing can be opened without the key: the files must stay as they were.
+                    if (!File.ReadAllBytes(Path.Combine(folder, SecurePrefs.FileName)).AsSpan().SequenceEqual(saveBytes))
+                    {
+                        tally.LostValues++;
+                        tally.Note("a start that could read nothing changed the save");
+                    }
                 }
+                else Expect(saveValues, _ => true, tally, "the other copy holds it");
+                return message;
+            }
+            case "odd files":
+            {
+                var (name, pipe) = (inputNumber % 4) switch
+                {
+                    0 => (SecurePrefs.FileName, true),
+                    1 => (SecurePrefs.LastGoodFileName, true),
+                    2 => (SecurePrefs.FileName, false),
+                    _ => (SecurePrefs.LastGoodFileName, false),
+                };
+                if (pipe && !OperatingSystem.IsLinux()) return null;
+                var message = LoadSave(saveBytes, keyBytes, saveBytes, name, pipe);
+                Expect(saveValues, _ => true, tally, "the other copy holds it");
                 return message;
             }
             case "save.key":
@@ -168,6 +220,37 @@ public sealed class FuzzRun : IDisposable
             }
         }
         throw new ArgumentException("unknown kind " + kind);
+    }
+
+    /// Every value must come back as <paramref name="expected"/> holds it where <paramref name="recoverable"/>
+    /// says a copy still had it; a lost progress record is a lost win.
+    void Expect(Dictionary<string, string> expected, Func<int, bool> recoverable, FuzzTally tally, string why)
+    {
+        bool winLost = false;
+        for (int f = 0; f < saveFrames.Count; f++)
+        {
+            var key = frameKeys[f];
+            if (!recoverable(f) || Loaded(key) == expected[key]) continue;
+            tally.LostValues++;
+            winLost |= key is DBKey.GAME_DB or DBKey.COIN;
+            tally.Note("lost " + key + " although " + why);
+        }
+        if (winLost) tally.LostWins++;
+    }
+
+    /// Values of both writes came back side by side.
+    void Mixed(FuzzTally tally)
+    {
+        int newer = 0, older = 0;
+        foreach (var key in DBKey.All)
+        {
+            var value = Loaded(key);
+            if (value == saveValues[key]) newer++;
+            else if (value == olderValues[key]) older++;
+        }
+        if (newer == 0 || older == 0) return;
+        tally.Mixed++;
+        tally.Note(newer + " values of the newest write beside " + older + " of the write before");
     }
 
     /// The undamaged sample save through the same path: its message (null when clean), the
@@ -198,12 +281,19 @@ public sealed class FuzzRun : IDisposable
 
     /// Writes the save and key, opens the data store as the game does (mending included), and
     /// returns the damage report's line, or null when it opened clean.
-    string? LoadSave(byte[] save, byte[] key, byte[]? lastGood = null)
+    string? LoadSave(byte[] save, byte[] key, byte[]? second = null, string? oddName = null, bool pipe = false)
     {
         Reset();
         File.WriteAllBytes(Path.Combine(folder, SecurePrefs.FileName), save);
         File.WriteAllBytes(Path.Combine(folder, SecurePrefs.KeyFileName), key);
-        if (lastGood != null) File.WriteAllBytes(Path.Combine(folder, SecurePrefs.LastGoodFileName), lastGood);
+        if (second != null) File.WriteAllBytes(Path.Combine(folder, SecurePrefs.LastGoodFileName), second);
+        if (oddName != null)
+        {
+            var odd = Path.Combine(folder, oddName);
+            File.Delete(odd);
+            if (!pipe) Directory.CreateDirectory(odd);
+            else using (var mkfifo = Process.Start("mkfifo", [odd])) mkfifo.WaitForExit();
+        }
         SceneObject? holder = null;
         host.Build(() => holder = DBController.CreateIn());
         db = holder!.GetComponent<DBController>();
@@ -243,6 +333,7 @@ public sealed class FuzzRun : IDisposable
         db = null;
         host.Frame(1 / 60f);
         foreach (var file in Directory.GetFiles(folder)) File.Delete(file);
+        foreach (var inner in Directory.GetDirectories(folder)) Directory.Delete(inner, recursive: true);
     }
 
     /// A save of a player some way in, with every value different from its first-run default.
@@ -252,40 +343,54 @@ public sealed class FuzzRun : IDisposable
         SceneObject? holder = null;
         host.Build(() => holder = DBController.CreateIn());
         var d = holder!.GetComponent<DBController>()!;
-        SetAll(d);
         db = d;
+        // Two whole writes that change every value, so values of the two can be told apart.
+        using (var older = d.OneWrite()!)
+        {
+            SetAll(d, 0);
+            older.Complete();
+        }
+        foreach (var key in DBKey.All) olderValues[key] = Loaded(key);
+        olderBytes = File.ReadAllBytes(Path.Combine(folder, SecurePrefs.FileName));
+        using (var newest = d.OneWrite()!)
+        {
+            SetAll(d, 1);
+            newest.Complete();
+        }
         foreach (var key in DBKey.All) saveValues[key] = Loaded(key);
         saveBytes = File.ReadAllBytes(Path.Combine(folder, SecurePrefs.FileName));
         keyBytes = File.ReadAllBytes(Path.Combine(folder, SecurePrefs.KeyFileName));
-        // The last good copy is the save before its last write; what it holds is read the game's way.
-        lastBytes = File.ReadAllBytes(Path.Combine(folder, SecurePrefs.LastGoodFileName));
-        LoadSave(lastBytes, keyBytes);
-        foreach (var key in DBKey.All) lastValues[key] = Loaded(key);
+        foreach (var key in DBKey.All)
+            if (olderValues[key] == saveValues[key]) throw new InvalidOperationException("the two sample writes agree on " + key);
         Reset();
         FindFrames();
     }
 
-    /// Sets the sample values on a store that already holds the first-run defaults.
-    void SetAll(DBController d)
+    /// Sets the sample values of write <paramref name="n"/> (0 or 1); each differs from the
+    /// first-run values and from the other write's.
+    static void SetAll(DBController d, int n)
     {
-        d.COIN = 1234;
-        d.GAMEPLAY_COUNT = 77;
-        d.TRACKING_ATTRIBUTION = 3;
-        d.TYPEMODE = 2;
-        d.SOUND = false;
-        d.MUSIC = false;
-        d.COLOR_BLIND = true;
-        for (int i = 0; i < 40; i++) d.gameDB.CompleteLevel(i, 0);
+        d.COIN = 1234 + n;
+        d.GAMEPLAY_COUNT = 77 + n;
+        d.TRACKING_ATTRIBUTION = 3 + n;
+        d.TYPEMODE = 2 + n;
+        d.SOUND = n == 1;
+        d.MUSIC = n == 1;
+        d.COLOR_BLIND = n == 0;
+        d.GAME_MODE.isEasy = n == 0;
+        d.GAME_MODE.isNormal = n == 1;
+        d.GAME_MODE = d.GAME_MODE;
+        for (int i = 0; i < 40 + n; i++) d.gameDB.CompleteLevel(i, 0);
         d.GAME_DB = d.gameDB;
-        d._shopThemeDBs.data[3].themeStatus = ItemStatus.SELECT;
+        d._shopThemeDBs.data[3 + n].themeStatus = ItemStatus.SELECT;
         d.SHOP_THEME = d._shopThemeDBs;
-        d._shopTubeDBs.data[5].tubeStatus = ItemStatus.SELECT;
+        d._shopTubeDBs.data[5 + n].tubeStatus = ItemStatus.SELECT;
         d.SHOP_TUBE = d._shopTubeDBs;
-        d.SHOW_TUTORIAL = new TutorialChecker { tutorialShowed = true, bombShowed = true };
-        d.RecordBestPours(ModeType.Beginner, 3, 9);
-        d.RecordDailyWin(new DateOnly(2026, 12, 20));
-        d.RecordEndlessWin(7);
-        d.RecordStats("Beginner", true, 3, 0, new DateOnly(2026, 12, 20));
+        d.SHOW_TUTORIAL = new TutorialChecker { tutorialShowed = true, bombShowed = n == 0, timeShowed = n == 1 };
+        d.RecordBestPours(ModeType.Beginner, 3 + n, 9);
+        d.RecordDailyWin(new DateOnly(2026, 12, 20 + n));
+        d.RecordEndlessWin(7 + n);
+        d.RecordStats("Beginner", true, 3, 0, new DateOnly(2026, 12, 20 + n));
     }
 
     /// Splits the sample save into its sealed entries, which follow the header in the order of the

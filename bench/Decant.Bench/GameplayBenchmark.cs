@@ -80,5 +80,17 @@ public sealed class GameplayBenchmark : IBenchmark
         Measure.Print("gameplay frames that allocate nothing", 100.0 * framesWithoutAllocation / frames, "%");
         Measure.Print("gameplay pours in flight mean", inFlight / (double)frames, "pours");
         types?.Print();
+
+        // Bottles closing and levels won: the frames that a steady board never shows.
+        var wins = new GameplayWins(host, pointer);
+        wins.Play(firstLevel: 1, wins: 5, frameLimit: 20_000);
+        Measure.Print("gameplay levels won", wins.Wins, "wins");
+        Measure.Print("longest frame in play", wins.LongestFrameMs, "ms");
+        if (wins.BytesPerWin.Count > 0)
+        {
+            Measure.Print("gameplay allocated by a win, main thread, median", Measure.Median(wins.BytesPerWin.Select(b => (double)b).ToList()), "B");
+            Measure.Print("gameplay allocated by a win, all threads, median", Measure.Median(wins.ProcessBytesPerWin.Select(b => (double)b).ToList()), "B");
+        }
+        Measure.Print("gameplay full collections while winning", wins.FullCollections, "collections");
     }
 }

@@ -5,6 +5,9 @@ namespace Decant.Bench;
 
 public static class Measure
 {
+    /// Frames a window bench draws before its frame times are taken; the floor draws as many first.
+    public const int WindowWarmUpFrames = 120;
+
     /// Median of <paramref name="runs"/> timings of <paramref name="action"/>, in milliseconds.
     public static double MedianMs(int runs, Action action)
     {

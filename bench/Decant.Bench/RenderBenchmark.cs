@@ -7,8 +7,7 @@ namespace Decant.Bench;
 /// while the 14-bottle level keeps 7 pours in flight. Goal: p99 below 16.7 ms.
 public sealed class RenderBenchmark : IBenchmark
 {
-    /// Frames drawn before the frame times are taken; the floor program draws as many first.
-    public const int WarmUpFrames = 120;
+    public const int WarmUpFrames = Measure.WindowWarmUpFrames;
 
     public string Name => "render";
 

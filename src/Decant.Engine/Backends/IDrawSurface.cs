@@ -16,6 +16,19 @@ public interface IDrawSurface
     void BeginClip(Rect screenRect);
     void EndClip();
     void EndFrame();
+
+    /// The window keeps showing the last frame drawn until the next one: a frame that would draw the
+    /// same calls again may be skipped.
+    bool KeepsPicture => false;
+    /// Something (a screenshot, a captured frame) needs this frame drawn even if nothing changed.
+    bool NeedsFrame => false;
+    /// Keeps a copy of what is drawn so far in this frame; false when the surface cannot.
+    bool KeepBase() => false;
+    /// Draws the copy kept by <see cref="KeepBase"/>; false when there is none.
+    bool DrawKeptBase() => false;
+    /// Draws the kept copy, then limits drawing to <paramref name="damage"/> (cleared first) until
+    /// <see cref="EndFrame"/>, which brings the kept copy up to date there; false when there is no copy.
+    bool Restrict(Rect damage) => false;
 }
 
 public readonly record struct UvRect(float U0, float V0, float U1, float V1)

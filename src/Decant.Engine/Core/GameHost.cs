@@ -14,7 +14,9 @@ public sealed class GameHost : IDisposable
     readonly KeyboardReading keys = new();
     readonly GamepadReading pad = new();
     readonly PointerChanges pointerChanges = new();
+    readonly List<int> loadedWhileWaking = new();
     int buildDepth;
+    bool waking;
 
     public GameHost(IBackend backend)
     {
@@ -43,6 +45,8 @@ public sealed class GameHost : IDisposable
     /// Keeps the young garbage of a long session small.
     public GarbagePacer Garbage { get; } = new();
     public BoundedLog<PlayedSound> AudioLog { get; } = new(256);
+    public FrameTimes FrameTimes { get; } = new();
+    bool builtScene;
     public IReadOnlyList<SceneObject> Objects => objects;
     public IReadOnlyList<Component> AllComponents => components;
     bool lastFocus = true;
@@ -66,17 +70,30 @@ public sealed class GameHost : IDisposable
     internal void Register(Component component)
     {
         components.Add(component);
-        if (buildDepth > 0) pendingCreation.Add(component);
-        else Wake(component);
+        pendingCreation.Add(component);
+        if (buildDepth == 0) WakePending();
     }
 
     internal void Unregister(Component component) => components.Remove(component);
 
+    /// Wakes the queue in order. Content made by a waking hook (even through its own Build) joins
+    /// the end of the queue, so it wakes after that hook and everything queued before it.
     void WakePending()
     {
-        // Creation hooks may build more content; those join the end of the queue.
-        for (int i = 0; i < pendingCreation.Count; i++) Wake(pendingCreation[i]);
-        pendingCreation.Clear();
+        if (waking) return;
+        waking = true;
+        int i = 0;
+        try
+        {
+            for (; i < pendingCreation.Count; i++) Wake(pendingCreation[i]);
+        }
+        finally
+        {
+            pendingCreation.RemoveRange(0, Math.Min(i + 1, pendingCreation.Count));
+            waking = false;
+        }
+        for (int k = 0; k < loadedWhileWaking.Count; k++) Scenes.RaiseLoaded(loadedWhileWaking[k]);
+        loadedWhileWaking.Clear();
     }
 
     static void Wake(Component c)
@@ -89,13 +106,25 @@ public sealed class GameHost : IDisposable
 
     internal void Activated(SceneObject obj)
     {
+        // Woken as one piece of content, so what their hooks make waits its turn as well.
+        buildDepth++;
+        try { WakeActivated(obj); }
+        finally
+        {
+            buildDepth--;
+            if (buildDepth == 0) WakePending();
+        }
+    }
+
+    void WakeActivated(SceneObject obj)
+    {
         foreach (var c in obj.Components)
         {
             if (!c.created) Wake(c);
             else if (c.Enabled && !c.destroyed) c.CallEnabled();
         }
         foreach (var child in obj.Node.Children)
-            if (child.Owner.ActiveSelf) Activated(child.Owner);
+            if (child.Owner.ActiveSelf) WakeActivated(child.Owner);
     }
 
     internal SceneLoad QueueLoad(int index)
@@ -114,8 +143,11 @@ public sealed class GameHost : IDisposable
             var obj = objects[i];
             if (obj.Node.Parent == null && !obj.KeepsAcrossLoads) obj.Destroy();
         }
+        builtScene = true;
         Build(() => Scenes.Build(index));
-        Scenes.RaiseLoaded(index);
+        // A scene loaded from a waking hook is in place once its components have woken too.
+        if (waking) loadedWhileWaking.Add(index);
+        else Scenes.RaiseLoaded(index);
     }
 
     void AdvanceLoads()
@@ -134,6 +166,8 @@ public sealed class GameHost : IDisposable
     /// Runs one frame that took <paramref name="realDelta"/> seconds of real time.
     public void Frame(float realDelta)
     {
+        FrameTimes.Begin();
+        builtScene = false;
         GameTime.Advance(realDelta);
         Backend.PollPointer(pointerChanges);
         Pointer.Update(pointerChanges);
@@ -144,6 +178,7 @@ public sealed class GameHost : IDisposable
         Backend.PollGamepad(pad);
         Gamepad.Update(pad);
         NotifyFocus(Backend.IsFocused);
+        NoteInput();
         Ui.UiInput.Process(this);
         AdvanceLoads();
 
@@ -167,9 +202,24 @@ public sealed class GameHost : IDisposable
         TweenRunner.Advance(GameTime.DeltaTime, GameTime.RealDeltaTime);
         Audio.Update();
         Renderer.Render();
+        FrameTimes.Pause();
         Backend.Present();
+        FrameTimes.Resume();
         Routines.ResumeAtEndOfFrame();
         Garbage.AfterFrame();
+        FrameTimes.End(builtScene);
+    }
+
+    System.Numerics.Vector2 lastPointer;
+
+    /// Real time of the last input of any kind: a pointer that moved, is held or let go, a key, a pad.
+    public double LastInputAt { get; private set; }
+
+    void NoteInput()
+    {
+        var at = Pointer.ScreenPosition;
+        if (at != lastPointer || Pointer.IsHeld || Pointer.WentUp || keys.Any() || Gamepad.UsedThisFrame) LastInputAt = GameTime.RealTime;
+        lastPointer = at;
     }
 
     void NotifyFocus(bool focused)

@@ -33,8 +33,9 @@ public sealed class GarbagePacer
         mark = GC.GetTotalAllocatedBytes();
     }
 
-    /// A full, compacting collection that compacts the large-object heap too, for the end of a burst
-    /// of large short-lived buffers, so their memory goes back at once.
+    /// A full, compacting collection that compacts the large-object heap too, so the memory of a
+    /// burst of large short-lived buffers goes back to the system at once. It stops the frame loop
+    /// for a few milliseconds: for the end of a start, never for play.
     public static void CompactNow()
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;

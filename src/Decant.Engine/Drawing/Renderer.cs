@@ -40,51 +40,156 @@ public sealed class Renderer
         }
     }
 
+    /// An unchanged frame is still drawn this often, for a window the system asks to show again.
+    public const double RefreshSeconds = 1.0;
+
+    DrawList drawing = new(), shown = new();
+    readonly DrawList keptBase = new();
+    double shownAt = double.NegativeInfinity;
+
+    /// The last frame was drawn (false: it would have drawn the same picture as the one on screen).
+    public bool LastFrameDrawn { get; private set; }
+    public long FramesDrawn { get; private set; }
+    public long FramesSkipped { get; private set; }
+    /// Frames drawn only where they changed, over a kept copy of the frame before.
+    public long FramesDrawnInPart { get; private set; }
+    /// Pixels the last drawn frame covered, in screens (the part under a covering layer counts once
+    /// when it is drawn from its kept copy).
+    public double LastScreensDrawn { get; private set; }
+
     internal void Render()
     {
         if (host.Backend.IsHeadless && !DrawWhenHeadless) return;
         var surface = host.Backend.Surface;
         var camera = ViewCamera.Main;
-        surface.BeginFrame(camera?.Background ?? Colour.Black);
+        var screen = host.Backend.ScreenSize;
+        drawing.Start(screen, camera?.Background ?? Colour.Black, surface);
         TextStats.BeginFrame();
         LastDrawnCount = 0;
         LastMaskPasses = 0;
-        if (camera != null)
-        {
-            camera.DrawingScreen = host.Backend.ScreenSize;
-            sorted.Clear();
-            for (int i = 0; i < drawables.Count; i++)
-            {
-                var d = drawables[i];
-                d.key = d.CurrentKey();
-                sorted.Add(d);
-            }
-            sorted.Sort(DrawOrder);
-            SpriteMask? open = null;
-            for (int i = 0; i < sorted.Count; i++)
-            {
-                var d = sorted[i];
-                var mask = d.ActiveMask;
-                if (mask != open)
-                {
-                    if (open != null) surface.EndMask();
-                    if (mask != null)
-                    {
-                        surface.BeginMask(mask.Sprite!.Texture, mask.Sprite.Uv, camera.ToScreen(mask.WorldQuad()));
-                        LastMaskPasses++;
-                    }
-                    open = mask;
-                }
-                d.Draw(surface, camera);
-                LastDrawnCount++;
-            }
-            if (open != null) surface.EndMask();
-        }
+        if (camera != null) Record(camera, screen);
         var ordered = Canvases;
-        for (int i = 0; i < ordered.Count; i++) LastDrawnCount += ordered[i].Draw(surface);
+        for (int i = 0; i < ordered.Count; i++) LastDrawnCount += ordered[i].Draw(drawing);
         TextStats.EndFrame();
-        surface.EndFrame();
+
+        if (surface.KeepsPicture && !surface.NeedsFrame && GameTime.RealTime - shownAt < RefreshSeconds && (drawing.SameAs(shown) || Resting(screen)))
+        {
+            LastFrameDrawn = false;
+            FramesSkipped++;
+            return;
+        }
+        LastScreensDrawn = Show(surface) / Math.Max(1.0, (double)screen.X * screen.Y);
+        (drawing, shown) = (shown, drawing);
+        shownAt = GameTime.RealTime;
+        LastFrameDrawn = true;
+        FramesDrawn++;
     }
+
+    /// After this long without input the game is at rest.
+    public const double RestAfterSeconds = 3.0;
+    /// At rest, a frame that changes less than this share of the screen (a pulse, a ticking number)
+    /// is drawn at most every other frame: the motion goes on at half the rate.
+    const double RestingShare = 0.1;
+
+    bool Resting(System.Numerics.Vector2 screen) =>
+        GameTime.RealTime - host.LastInputAt >= RestAfterSeconds && GameTime.RealTime - shownAt < 1.5 / 60 &&
+        drawing.Damage(shown, out var damage) && (double)damage.Width * damage.Height < RestingShare * screen.X * screen.Y;
+
+    void Record(ViewCamera camera, System.Numerics.Vector2 screen)
+    {
+        camera.DrawingScreen = screen;
+        sorted.Clear();
+        for (int i = 0; i < drawables.Count; i++)
+        {
+            var d = drawables[i];
+            d.key = d.CurrentKey();
+            sorted.Add(d);
+        }
+        sorted.Sort(DrawOrder);
+        SpriteMask? open = null;
+        for (int i = 0; i < sorted.Count; i++)
+        {
+            var d = sorted[i];
+            var mask = d.ActiveMask;
+            if (mask != open)
+            {
+                if (open != null) drawing.EndMask();
+                if (mask != null)
+                {
+                    drawing.BeginMask(mask.Sprite!.Texture, mask.Sprite.Uv, camera.ToScreen(mask.WorldQuad()));
+                    LastMaskPasses++;
+                }
+                open = mask;
+            }
+            d.Draw(drawing, camera);
+            LastDrawnCount++;
+        }
+        if (open != null) drawing.EndMask();
+    }
+
+    enum Kept { Nothing, Base, Frame }
+
+    Kept kept;
+
+    /// Draws the recorded frame the cheapest way the surface allows: in full; only where it differs
+    /// from the frame on screen, over a kept copy of that frame; or, under a layer that covers the
+    /// whole frame (a dim behind a panel), from a kept copy of what lies below it once that has stayed
+    /// the same for two frames. Returns the pixels drawn.
+    double Show(IDrawSurface surface)
+    {
+        double screen = (double)drawing.Screen.X * drawing.Screen.Y;
+        double full = drawing.Pixels(0, drawing.Count);
+        double partial = drawing.Damage(shown, out var damage) ? screen + drawing.PixelsWithin(damage) : double.PositiveInfinity;
+        // The base under a cover: the cover with what lies below it, or only what lies below it while
+        // the cover itself changes (a dim fading in).
+        int cover = drawing.CoverEnd;
+        int keptLength = kept == Kept.Base && cover >= 0 && (keptBase.Count == cover + 1 || keptBase.Count == cover) &&
+                   keptBase.Count > 0 && drawing.SamePrefix(keptBase, keptBase.Count) ? keptBase.Count : -1;
+        double covered = keptLength > 0 ? screen + drawing.Pixels(keptLength, drawing.Count) : double.PositiveInfinity;
+        int still = cover < 0 ? -1 : drawing.SamePrefix(shown, cover + 1) ? cover + 1 : cover > 0 && drawing.SamePrefix(shown, cover) ? cover : -1;
+        double keepable = still > 0 ? screen + drawing.Pixels(still, drawing.Count) : double.PositiveInfinity;
+        double underCover = Math.Min(covered, keepable);
+        // A kept copy is worth its upkeep only when it saves a good part of the frame.
+        double worth = full * Saving;
+
+        surface.BeginFrame(drawing.Clear);
+        double pixels;
+        if (kept == Kept.Frame && partial < worth && partial <= underCover && surface.Restrict(damage))
+        {
+            pixels = partial;
+            drawing.Replay(surface, 0, drawing.Count);
+            FramesDrawnInPart++;
+        }
+        else if (covered < worth && still <= keptLength && surface.DrawKeptBase())
+        {
+            pixels = covered;
+            drawing.Replay(surface, keptLength, drawing.Count);
+        }
+        else if (partial < worth && partial <= underCover)
+        {
+            // Drawn in full although little changed: keep the frame, so the next small change is drawn alone.
+            pixels = drawing.Replay(surface, 0, drawing.Count);
+            kept = surface.KeepBase() ? Kept.Frame : Kept.Nothing;
+        }
+        else if (keepable < worth)
+        {
+            // The layers below the cover held still since the last frame: keep them.
+            pixels = drawing.Replay(surface, 0, still);
+            kept = surface.KeepBase() ? Kept.Base : Kept.Nothing;
+            if (kept == Kept.Base) keptBase.CopyPrefix(drawing, still);
+            pixels += drawing.Replay(surface, still, drawing.Count);
+        }
+        else
+        {
+            pixels = drawing.Replay(surface, 0, drawing.Count);
+            kept = Kept.Nothing;
+        }
+        surface.EndFrame();
+        return pixels;
+    }
+
+    /// A kept copy is used when it brings a frame's pixels to at most this share of drawing it in full.
+    const double Saving = 0.85;
 
     // Sorting through a comparer object makes a delegate per call; this one is made once.
     static readonly Comparison<Drawable> DrawOrder = (x, y) => x.key.CompareTo(y.key);

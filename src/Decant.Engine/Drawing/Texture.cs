@@ -11,6 +11,7 @@ public sealed class Texture
     PixelImage? image;
     Func<PixelImage>? readBack;
     Task<PixelImage>? arriving;
+    Func<Task<PixelImage>>? repaint;
     double fadeStart = double.NaN;
 
     public Texture(PixelImage image, string name = "")
@@ -40,12 +41,16 @@ public sealed class Texture
     public bool Mipmaps { get; init; } = true;
     /// Set and owned by the backend.
     public object? Uploaded { get; set; }
+    /// Paints the picture again elsewhere, for a picture the program makes itself: one whose memory
+    /// and GPU copies are both gone is painted again when next needed instead of being read back.
+    public Func<Task<PixelImage>>? Repaint { get; init; }
 
     /// The picture; one still on its way is waited for.
     public PixelImage Image
     {
         get
         {
+            if (image is null && arriving is null && repaint != null) StartRepaint();
             if (image is null && arriving != null) Adopt();
             return image ??= readBack?.Invoke()
                 ?? throw new InvalidOperationException("The picture of texture " + Name + " is no longer available.");
@@ -59,6 +64,7 @@ public sealed class Texture
     {
         get
         {
+            if (image is null && arriving is null && repaint != null) StartRepaint();
             if (arriving != null)
             {
                 if (!arriving.IsCompleted) return 0f;
@@ -106,6 +112,37 @@ public sealed class Texture
         readBack = read;
         image = null;
         arriving = null;
+        repaint = null;
+    }
+
+    /// Forgets a picture not yet shown that can be painted again (<see cref="Repaint"/>): the next time
+    /// it is drawn it is painted elsewhere and arrives (and fades in) like a picture on its way.
+    public void ReleaseUntilShown()
+    {
+        if (Uploaded != null || Repaint is null) return;
+        repaint = Repaint;
+        image = null;
+        arriving = null;
+        readBack = null;
+    }
+
+    void StartRepaint()
+    {
+        arriving = repaint!();
+        repaint = null;
+    }
+
+    /// For backends: the GPU copy is going away (its window closes). A picture that can be painted
+    /// again is let go (and painted when next read); any other is read back through <paramref name="read"/> first.
+    public void LoseGpuCopy(Func<PixelImage> read)
+    {
+        if (!HoldsPixels)
+        {
+            // Painted again where it is next needed, as it was before: it does not fade in anew.
+            if (Repaint is { } paint) readBack = () => paint().GetAwaiter().GetResult();
+            else RestorePixels(read());
+        }
+        Uploaded = null;
     }
 
     /// For backends: the picture is in memory again (before its GPU copy goes away).

@@ -58,6 +58,15 @@ public sealed class KeyboardReading
 
     internal readonly bool[] Down = new bool[CodeLimit];
     internal readonly List<Key> Presses = new(PressLimit);
+
+    /// Some key is down or was pressed since the last reading.
+    internal bool Any()
+    {
+        if (Presses.Count > 0) return true;
+        for (int i = 0; i < Down.Length; i++)
+            if (Down[i]) return true;
+        return false;
+    }
     internal readonly StringBuilder Text = new();
 
     public void SetDown(Key key)

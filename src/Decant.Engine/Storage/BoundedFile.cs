@@ -12,6 +12,24 @@ public static class BoundedFile
     public static byte[] ReadPrefix(string path, int limit, out bool over)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+        return ReadPrefix(stream, limit, out over);
+    }
+
+    /// <see cref="ReadPrefix(string, int, out bool)"/> for a file of the data folder: anything but a
+    /// regular file (a pipe, device, socket or folder, under a link too) is refused at once
+    /// (<see cref="NotRegularFileException"/>) and never waited on.
+    public static byte[] ReadDataPrefix(string path, int limit, out bool over)
+    {
+        ReadFault?.Invoke(path);
+        using var stream = FileKinds.OpenRegular(path);
+        return ReadPrefix(stream, limit, out over);
+    }
+
+    /// Test seam: runs before every read of a data folder file; throwing here is a read error.
+    public static Action<string>? ReadFault;
+
+    static byte[] ReadPrefix(FileStream stream, int limit, out bool over)
+    {
         var buffer = new byte[Math.Min(limit + 1L, stream.CanSeek && stream.Length > 0 ? stream.Length + 1 : 64 * 1024)];
         int filled = 0;
         while (filled <= limit)
@@ -28,9 +46,13 @@ public static class BoundedFile
     static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
     /// The whole file as UTF-8 text; a file past the limit throws <see cref="FileTooLargeException"/>.
-    public static string ReadAllText(string path, int limit)
+    public static string ReadAllText(string path, int limit) => Text(path, ReadPrefix(path, limit, out bool over), over, limit);
+
+    /// <see cref="ReadAllText"/> for a file of the data folder: regular files only, never waited on.
+    public static string ReadDataText(string path, int limit) => Text(path, ReadDataPrefix(path, limit, out bool over), over, limit);
+
+    static string Text(string path, byte[] bytes, bool over, int limit)
     {
-        var bytes = ReadPrefix(path, limit, out bool over);
         if (over) throw new FileTooLargeException(path, limit);
         return Encoding.UTF8.GetString(bytes.AsSpan(bytes.AsSpan().StartsWith(Utf8Mark) ? Utf8Mark.Length : 0));
     }

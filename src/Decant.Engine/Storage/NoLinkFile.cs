@@ -49,7 +49,7 @@ public static class NoLinkFile
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
-            if (errno == Native.LinkLoop) throw new IOException(path + " is a link; files of the data folder are never written through links");
+            if (errno == Native.LinkLoop) throw new NotPlainFileException(path + " is a link; files of the data folder are never written through links");
             if (errno == Native.NotFound) throw new FileNotFoundException("Could not find " + path, path);
             if (errno == Native.Denied) throw new UnauthorizedAccessException("Access to " + path + " is denied");
             throw new IOException("Could not open " + path + " (errno " + errno + ")", errno);
@@ -58,7 +58,7 @@ public static class NoLinkFile
         if (Native.NotPlainFile(fd) is { } what)
         {
             handle.Dispose();
-            throw new IOException(path + " is " + what + ", not a plain file of its own; it is not written");
+            throw new NotPlainFileException(path + " is " + what + ", not a plain file of its own; it is not written");
         }
         return new FileStream(handle, access, 1);
     }
@@ -66,7 +66,7 @@ public static class NoLinkFile
     static void RefuseLinkBeforehand(string path)
     {
         if (new FileInfo(path).LinkTarget != null)
-            throw new IOException(path + " is a link; files of the data folder are never written through links");
+            throw new NotPlainFileException(path + " is a link; files of the data folder are never written through links");
     }
 
     /// An exclusive advisory lock on the open file: false when another open file holds it. The
@@ -126,3 +126,6 @@ public static class NoLinkFile
         public static extern int flock(int fd, int operation);
     }
 }
+
+/// A name of the data folder that is a link, or not a plain file of its own; it is not used.
+public sealed class NotPlainFileException(string message) : IOException(message);

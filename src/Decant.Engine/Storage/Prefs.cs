@@ -38,7 +38,7 @@ public static class Prefs
         keptTheRest = false;
         try
         {
-            var read = JsonSerializer.Deserialize(BoundedFile.ReadAllText(file, MaxFileBytes), PrefsRecords.Default.DictionaryStringJsonElement);
+            var read = JsonSerializer.Deserialize(BoundedFile.ReadDataText(file, MaxFileBytes), PrefsRecords.Default.DictionaryStringJsonElement);
             if (read is null) return "it holds null, not an object";
             var broken = read.Where(p => !IsText(p.Value)).Select(p => p.Key).ToList();
             foreach (var (k, v) in read)

@@ -43,7 +43,7 @@ public static class AdsSettings
         string? problem;
         try
         {
-            var read = JsonSerializer.Deserialize(BoundedFile.ReadAllText(path, MaxFileBytes), AdsSettingsRecords.Default.AdNetworkSettings);
+            var read = JsonSerializer.Deserialize(BoundedFile.ReadDataText(path, MaxFileBytes), AdsSettingsRecords.Default.AdNetworkSettings);
             problem = read is null ? "the file is empty" : read.Problem();
             if (problem is null) return read!;
         }

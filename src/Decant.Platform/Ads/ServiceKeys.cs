@@ -38,7 +38,7 @@ public static class ServiceKeys
         if (!File.Exists(path)) return "";
         try
         {
-            using var doc = JsonDocument.Parse(BoundedFile.ReadAllText(path, MaxFileBytes));
+            using var doc = JsonDocument.Parse(BoundedFile.ReadDataText(path, MaxFileBytes));
             if (doc.RootElement.ValueKind == JsonValueKind.Object &&
                 doc.RootElement.TryGetProperty(member, out var value) && value.ValueKind == JsonValueKind.String)
                 return value.GetString()!.Trim();

@@ -114,7 +114,7 @@ public sealed class RemoteValuesFile : IRemoteValues, IDisposable
             return;
         }
         string text;
-        try { text = BoundedFile.ReadAllText(path, MaxFileBytes); }
+        try { text = BoundedFile.ReadDataText(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TellOnce("The remote values in " + path + " could not be read (" + e.Message + "); the values in force stay.");

@@ -10,9 +10,11 @@ internal static class InstallationKey
 
     public enum Outcome { Loaded, Created, ReplacedDamaged }
 
-    /// Reads the key, or makes a new one when there is none. A key file that is not a key, or
-    /// cannot be read at all (no rights, a folder in its place), is renamed aside, never
-    /// overwritten, so the old key can still be put back. Throws only when even that fails.
+    /// Reads the key, or makes a new one when there is none. A key file that is not a key (a
+    /// wrong size, a folder or link in its place) is renamed aside, never overwritten, so the old
+    /// key can still be put back. One that is there but cannot be read (a read error, no rights)
+    /// throws <see cref="KeyUnreadableException"/>: a fresh key would orphan the save. Throws an
+    /// IOException too when an unusable key cannot be moved aside.
     public static byte[] LoadOrCreate(string folder, out Outcome outcome, out string? keptAs)
     {
         var path = Path.Combine(folder, FileName);
@@ -44,6 +46,7 @@ internal static class InstallationKey
         unusable = false;
         try
         {
+            Decant.Engine.BoundedFile.ReadFault?.Invoke(path);
             using var stream = Decant.Engine.NoLinkFile.OpenExisting(path);
             if (stream.Length != Length)
             {
@@ -60,10 +63,18 @@ internal static class InstallationKey
             // Nothing there.
             return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Decant.Engine.NotPlainFileException)
         {
             unusable = true;
             return false;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new KeyUnreadableException(path, e.Message);
+        }
     }
 }
+
+/// The key file is there but could not be read; nothing of the save can be opened this run.
+internal sealed class KeyUnreadableException(string path, string why)
+    : IOException("the key file " + path + " could not be read (" + why + ")");

@@ -7,17 +7,23 @@ namespace Decant.Platform.AntiTamper;
 /// Seals and opens single store entries with AES-GCM. Each entry carries its own nonce and tag,
 /// so a damaged entry costs only its own value.
 ///
-/// Frame: marker(4) flags(1) length(4, LE) nonce(12) ciphertext(length) tag(16);
-/// the first nine bytes are authenticated as associated data.
+/// Frame: marker(4) flags(1) length(4, LE) [generation(8, LE)] nonce(12) ciphertext(length) tag(16);
+/// the bytes before the nonce are authenticated as associated data. The generation names the
+/// write the entry belongs to, so entries of two copies are only ever joined when they come from
+/// the same write; frames of earlier builds have none.
 /// Plain text: kind(1) keyLength(2, LE) key(UTF-8) value.
 internal sealed class SaveCipher : IDisposable
 {
     public static ReadOnlySpan<byte> Marker => [0xD3, 0xCA, 0x57, 0x5E];
     public const byte BoundFlag = 1;
+    public const byte GenerationFlag = 2;
     public const int NonceSize = 12;
     public const int TagSize = 16;
     public const int PrefixSize = 9;
-    public const int Overhead = PrefixSize + NonceSize + TagSize;
+    public const int GenerationSize = 8;
+    /// The framing of an entry of earlier builds, without a generation.
+    public const int LegacyOverhead = PrefixSize + NonceSize + TagSize;
+    public const int Overhead = LegacyOverhead + GenerationSize;
     /// A value must fit in a file of the largest size the store reads; a larger length is damage.
     public const int MaxPlainLength = SaveFile.MaxFileBytes - SaveFile.HeaderSize - Overhead;
 
@@ -49,7 +55,7 @@ internal sealed class SaveCipher : IDisposable
         if (!mac.TryGetHashAndReset(seal, out _)) throw new ArgumentException("Seal buffer too small.", nameof(seal));
     }
 
-    public byte[] Seal(SecureValueKind kind, string key, ReadOnlySpan<byte> value, bool bindToDevice)
+    public byte[] Seal(SecureValueKind kind, string key, ReadOnlySpan<byte> value, bool bindToDevice, long generation)
     {
         int keyLength = StrictUtf8.GetByteCount(key);
         if (keyLength > ushort.MaxValue) throw new ArgumentException("Key too long.", nameof(key));
@@ -64,13 +70,15 @@ internal sealed class SaveCipher : IDisposable
 
         var frame = new byte[Overhead + plainLength];
         Marker.CopyTo(frame);
-        frame[4] = bindToDevice ? BoundFlag : (byte)0;
+        frame[4] = (byte)((bindToDevice ? BoundFlag : 0) | GenerationFlag);
         BinaryPrimitives.WriteInt32LittleEndian(frame.AsSpan(5), plainLength);
-        var nonce = frame.AsSpan(PrefixSize, NonceSize);
+        BinaryPrimitives.WriteInt64LittleEndian(frame.AsSpan(PrefixSize), generation);
+        const int head = PrefixSize + GenerationSize;
+        var nonce = frame.AsSpan(head, NonceSize);
         RandomNumberGenerator.Fill(nonce);
-        var cipher = frame.AsSpan(PrefixSize + NonceSize, plainLength);
-        var tag = frame.AsSpan(PrefixSize + NonceSize + plainLength, TagSize);
-        (bindToDevice ? bound : unbound).Encrypt(nonce, plain, cipher, tag, frame.AsSpan(0, PrefixSize));
+        var cipher = frame.AsSpan(head + NonceSize, plainLength);
+        var tag = frame.AsSpan(head + NonceSize + plainLength, TagSize);
+        (bindToDevice ? bound : unbound).Encrypt(nonce, plain, cipher, tag, frame.AsSpan(0, head));
         CryptographicOperations.ZeroMemory(plain);
         return frame;
     }
@@ -78,26 +86,29 @@ internal sealed class SaveCipher : IDisposable
     /// The frame's length from its prefix, or -1 when the prefix cannot start a frame here.
     public static int FrameLength(ReadOnlySpan<byte> from)
     {
-        if (from.Length < Overhead || !from[..4].SequenceEqual(Marker)) return -1;
-        if ((from[4] & ~BoundFlag) != 0) return -1;
+        if (from.Length < LegacyOverhead || !from[..4].SequenceEqual(Marker)) return -1;
+        if ((from[4] & ~(BoundFlag | GenerationFlag)) != 0) return -1;
+        int overhead = (from[4] & GenerationFlag) != 0 ? Overhead : LegacyOverhead;
         int plainLength = BinaryPrimitives.ReadInt32LittleEndian(from[5..]);
-        if (plainLength < 3 || plainLength > MaxPlainLength || plainLength > from.Length - Overhead) return -1;
-        return Overhead + plainLength;
+        if (plainLength < 3 || plainLength > MaxPlainLength || plainLength > from.Length - overhead) return -1;
+        return overhead + plainLength;
     }
 
     public bool TryOpen(ReadOnlySpan<byte> frame, out StoreEntry entry)
     {
         entry = default;
         bool isBound = (frame[4] & BoundFlag) != 0;
-        int plainLength = frame.Length - Overhead;
+        bool hasGeneration = (frame[4] & GenerationFlag) != 0;
+        int head = hasGeneration ? PrefixSize + GenerationSize : PrefixSize;
+        int plainLength = frame.Length - head - NonceSize - TagSize;
         var plain = new byte[plainLength];
         try
         {
             (isBound ? bound : unbound).Decrypt(
-                frame.Slice(PrefixSize, NonceSize),
-                frame.Slice(PrefixSize + NonceSize, plainLength),
-                frame.Slice(PrefixSize + NonceSize + plainLength, TagSize),
-                plain, frame[..PrefixSize]);
+                frame.Slice(head, NonceSize),
+                frame.Slice(head + NonceSize, plainLength),
+                frame.Slice(head + NonceSize + plainLength, TagSize),
+                plain, frame[..head]);
         }
         catch (AuthenticationTagMismatchException)
         {
@@ -110,7 +121,11 @@ internal sealed class SaveCipher : IDisposable
         string key;
         try { key = StrictUtf8.GetString(plain, 3, keyLength); }
         catch (DecoderFallbackException) { return false; }
-        entry = new StoreEntry(kind, plain.AsSpan(3 + keyLength).ToArray(), frame.ToArray(), isBound) { Key = key };
+        entry = new StoreEntry(kind, plain.AsSpan(3 + keyLength).ToArray(), frame.ToArray(), isBound)
+        {
+            Key = key,
+            Generation = hasGeneration ? BinaryPrimitives.ReadInt64LittleEndian(frame[PrefixSize..]) : null,
+        };
         return true;
     }
 
@@ -126,4 +141,6 @@ internal sealed class SaveCipher : IDisposable
 internal readonly record struct StoreEntry(SecureValueKind Kind, byte[] Value, byte[] Frame, bool Bound)
 {
     public string Key { get; init; } = "";
+    /// The write the frame was sealed for; null for a frame of an earlier build.
+    public long? Generation { get; init; }
 }

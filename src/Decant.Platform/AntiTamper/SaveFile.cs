@@ -3,19 +3,22 @@ using System.Security.Cryptography;
 
 namespace Decant.Platform.AntiTamper;
 
-/// The layout of the store file: a header naming the writing device, counting the entries and
-/// sealing the whole file, then the sealed entries.
-/// Header: magic(4) version(1) deviceTag(16) count(4, LE) seal(32), the seal covering the
-/// header before it and every entry, so a file cut between entries or missing one is damaged.
+/// The layout of the store file: a header naming the writing device and the write (its
+/// generation), counting the entries and sealing the whole file, then the sealed entries.
+/// Header: magic(4) version(1) deviceTag(16) generation(8, LE) count(4, LE) seal(32), the seal
+/// covering the header before it and every entry, so a file cut between entries or missing one is
+/// damaged. Files of earlier builds (version 2) have no generation.
 /// Reading keeps every entry that authenticates and steps over whatever does not, in time
 /// linear in the file's size.
 internal static class SaveFile
 {
     public static ReadOnlySpan<byte> Magic => "DCSV"u8;
-    public const byte Version = 2;
+    public const byte Version = 3;
+    const byte LegacyVersion = 2;
     public const int TagSize = 16;
     public const int SealSize = 32;
-    const int CountAt = 4 + 1 + TagSize;
+    const int GenerationAt = 4 + 1 + TagSize;
+    const int CountAt = GenerationAt + 8;
     const int SealAt = CountAt + 4;
     public const int HeaderSize = SealAt + SealSize;
     /// The store holds a few kilobytes; a file past this is damage and is not read whole.
@@ -30,6 +33,8 @@ internal static class SaveFile
         public bool SealIntact;
         public int ExpectedCount;
         public byte[]? WriterTag;
+        /// The write this file holds; null for a file of an earlier build or a damaged header.
+        public long? Generation;
         public int UnreadableBytes;
         public int FailedFrames;
         /// Bytes handed to decryption, tried entries included.
@@ -41,15 +46,21 @@ internal static class SaveFile
     {
         var contents = new Contents();
         int pos = 0, readable = 0;
-        if (bytes.Length >= HeaderSize && bytes[..4].SequenceEqual(Magic) && bytes[4] == Version)
+        if (bytes.Length >= 5 && bytes[..4].SequenceEqual(Magic) && bytes[4] is Version or LegacyVersion)
         {
-            contents.HeaderIntact = true;
-            contents.WriterTag = bytes.Slice(5, TagSize).ToArray();
-            contents.ExpectedCount = BinaryPrimitives.ReadInt32LittleEndian(bytes[CountAt..]);
-            Span<byte> seal = stackalloc byte[SealSize];
-            cipher.FileSeal(bytes[..SealAt], bytes[HeaderSize..], seal);
-            contents.SealIntact = CryptographicOperations.FixedTimeEquals(seal, bytes.Slice(SealAt, SealSize));
-            pos = readable = HeaderSize;
+            bool legacy = bytes[4] == LegacyVersion;
+            int shift = legacy ? 8 : 0, headerSize = HeaderSize - shift;
+            if (bytes.Length >= headerSize)
+            {
+                contents.HeaderIntact = true;
+                contents.WriterTag = bytes.Slice(5, TagSize).ToArray();
+                if (!legacy) contents.Generation = BinaryPrimitives.ReadInt64LittleEndian(bytes[GenerationAt..]);
+                contents.ExpectedCount = BinaryPrimitives.ReadInt32LittleEndian(bytes[(CountAt - shift)..]);
+                Span<byte> seal = stackalloc byte[SealSize];
+                cipher.FileSeal(bytes[..(SealAt - shift)], bytes[headerSize..], seal);
+                contents.SealIntact = CryptographicOperations.FixedTimeEquals(seal, bytes.Slice(SealAt - shift, SealSize));
+                pos = readable = headerSize;
+            }
         }
 
         // Each try to open an entry costs its length; bounding the total keeps crafted files of
@@ -86,12 +97,13 @@ internal static class SaveFile
         return contents;
     }
 
-    public static byte[] Compose(SaveCipher cipher, IReadOnlyCollection<StoreEntry> entries, int frameBytes)
+    public static byte[] Compose(SaveCipher cipher, IReadOnlyCollection<StoreEntry> entries, int frameBytes, long generation)
     {
         var file = new byte[HeaderSize + frameBytes];
         Magic.CopyTo(file);
         file[4] = Version;
         cipher.DeviceTag.CopyTo(file.AsSpan(5, TagSize));
+        BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(GenerationAt), generation);
         BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(CountAt), entries.Count);
         int pos = HeaderSize;
         foreach (var entry in entries)

@@ -17,6 +17,8 @@ public sealed class AppOptions
     public string? DataDir;
     public bool Headless;
     public int? Frames;
+    /// --frame-stats: write how long the frames took to FILE on the way out.
+    public string? FrameStats;
     public string? Screenshot;
     public bool Help;
     public bool Version;
@@ -76,6 +78,7 @@ public sealed class AppOptions
             Headless = result.GetValue(cli.Headless),
             DataDir = result.GetValue(cli.DataDir),
             Frames = result.GetValue(cli.Frames),
+            FrameStats = result.GetValue(cli.FrameStats),
             Screenshot = result.GetValue(cli.Screenshot),
             StartScene = result.GetValue(cli.Scene) ?? 0,
             ArtSheet = result.GetValue(cli.ArtSheet),
@@ -150,6 +153,8 @@ public sealed class AppOptions
             "user data folder (default: $XDG_DATA_HOME/decant or ~/.local/share/decant)");
         public readonly Option<bool> Headless = new("--headless") { Description = "run without a window or audio device" };
         public readonly Option<int?> Frames = Whole("--frames", "N", 1, "a positive whole number", "quit cleanly after N frames");
+        public readonly Option<string?> FrameStats = Text("--frame-stats", "FILE", "a file name",
+            "write the frame times (median, p99, longest in play) and the frames drawn and skipped to FILE on the way out");
         public readonly Option<string?> Screenshot = Text("--screenshot", "FILE", "a file name",
             "write a PNG of the last frame before quitting (window only)");
         public readonly Option<int?> Scene = Whole("--scene", "N", 0, "a scene number",
@@ -197,7 +202,7 @@ public sealed class AppOptions
                 if (Root.Options[i] is System.CommandLine.Help.HelpOption || Root.Options[i].Name == "--version")
                     Root.Options.RemoveAt(i);
             Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
-            foreach (var option in new Option[] { DataDir, Headless, Frames, Screenshot, Scene, ArtSheet, SoundDump, RecordAudio, Icon, Msaa,
+            foreach (var option in new Option[] { DataDir, Headless, Frames, FrameStats, Screenshot, Scene, ArtSheet, SoundDump, RecordAudio, Icon, Msaa,
                          Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Code, Lang, Log, Version, Help })
                 Root.Options.Add(option);
         }

@@ -12,6 +12,7 @@ public static class DataFolder
     public const string LockFileName = "decant.lock";
 
     static FileStream? held;
+    static FolderLock? heldLock;
     static string? heldFolder;
 
     public static string Default()
@@ -56,23 +57,38 @@ public static class DataFolder
         }
     }
 
-    /// Takes the advisory lock on the folder's lock file, or keeps it when this process already
-    /// holds it (a second run in the same process). The system drops the lock when the process
-    /// ends however it ends, so a lock left by a killed game never blocks the next start.
+    /// Takes the advisory lock on the folder itself and on its lock file, or keeps them when this
+    /// process already holds them (a second run in the same process). The folder's own lock holds
+    /// even when the lock file is deleted; the file's lock keeps out copies of earlier builds. The
+    /// system drops both when the process ends however it ends, so a lock left by a killed game
+    /// never blocks the next start.
     static bool Lock(string folder)
     {
         if (held != null && heldFolder == folder) return true;
+        var folderLock = FolderLock.TryTake(folder);
+        if (folderLock is null) return false;
         FileStream stream;
         try { stream = NoLinkFile.OpenOrCreate(Path.Combine(folder, LockFileName)); }
         // On Windows the open itself is the lock: a sharing violation means another copy holds it.
-        catch (IOException e) when (OperatingSystem.IsWindows() && (e.HResult & 0xFFFF) == 32) { return false; }
+        catch (IOException e) when (OperatingSystem.IsWindows() && (e.HResult & 0xFFFF) == 32)
+        {
+            folderLock.Dispose();
+            return false;
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
         if (!NoLinkFile.TryLock(stream))
         {
             stream.Dispose();
+            folderLock.Dispose();
             return false;
         }
         Release();
         held = stream;
+        heldLock = folderLock;
         heldFolder = folder;
         return true;
     }
@@ -92,7 +108,9 @@ public static class DataFolder
     public static void Release()
     {
         held?.Dispose();
+        heldLock?.Dispose();
         held = null;
+        heldLock = null;
         heldFolder = null;
     }
 

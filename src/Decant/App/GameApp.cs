@@ -134,7 +134,9 @@ public static class GameApp
         DailyPlay.FixToday(options.Date);
 
         // Art and sounds are made while the window opens.
-        if (!options.Editor) StartupWarmup.Start(homeArt: options.StartScene == GameScenes.Home);
+        if (!options.Editor)
+            StartupWarmup.Start(homeArt: options.StartScene == GameScenes.Home,
+                artCache: options.Headless ? null : StartupWarmup.ArtCacheFor(options.DataDir != null ? dataDir : null));
         IBackend backend;
         try
         {
@@ -196,6 +198,7 @@ public static class GameApp
                 Log.Info("Autoplay: " + bot.Pours + " pours, " + bot.Wins + " wins.");
             }
             else RunLoop(host, backend, options, null, null, fixedStep: false);
+            if (options.FrameStats != null) WriteFrameStats(options.FrameStats, host);
             // Only a player's own window is remembered; scripted and bot runs leave it as it was.
             if (driven is null && backend.Window is { } played) WindowMemory.Keep(played);
             if (options.Screenshot != null && backend is DrivenBackend { Inner: RaylibBackend shot } && !shot.LastScreenshotWritten ||
@@ -224,6 +227,12 @@ public static class GameApp
             Console.Error.WriteLine("--record-audio: cannot write " + file + ": " + e.Message);
             return null;
         }
+    }
+
+    static void WriteFrameStats(string file, GameHost host)
+    {
+        try { File.WriteAllText(file, host.FrameTimes.Summary(host.Renderer) + Environment.NewLine); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine("--frame-stats: cannot write " + file + ": " + e.Message); }
     }
 
     /// Runs frames until the window closes, the frame limit is reached or the driver has no more steps.

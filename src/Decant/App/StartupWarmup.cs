@@ -14,9 +14,16 @@ public static class StartupWarmup
     static Task? art;
     static Task? music;
 
-    public static void Start(bool homeArt = true)
+    /// <param name="artCache">Where painted pictures are kept between runs (none: all are painted).</param>
+    public static void Start(bool homeArt = true, ArtCache? artCache = null)
     {
-        sounds ??= Task.Run(GameSounds.Entries);
+        if (artCache != null && art is null)
+        {
+            ArtKit.Library.Cache = artCache;
+            Task.Run(artCache.SweepLeftovers);
+        }
+        var cache = artCache;
+        sounds ??= Task.Run(() => GameSounds.Entries(cache is null ? null : n => KeptClip(cache, n)));
         music ??= Task.Run(() => MusicBank.Clip(MusicPiece.Home));
         if (art != null) return;
         if (!homeArt)
@@ -34,6 +41,22 @@ public static class StartupWarmup
         art = Task.Run(() => ArtKit.Prepare(ArtKit.FirstFrame, threads));
     }
 
+    /// The art cache of a run: in the user's cache folder, or inside a data folder given on the
+    /// command line, so such a run leaves nothing outside it.
+    public static ArtCache ArtCacheFor(string? givenDataFolder) =>
+        new(givenDataFolder != null ? Path.Combine(givenDataFolder, "art-cache") : Path.Combine(ArtCache.UserFolder(), "art"),
+            ArtCache.BuildKey(BuildVersion.Text));
+
+    /// A sound from the cache, else made now and kept there.
+    static Decant.Engine.AudioClip? KeptClip(ArtCache cache, SoundName name)
+    {
+        var key = name.ToString();
+        if (cache.TryLoadSamples(key, SoundBank.SampleRate) is { } samples) return new Decant.Engine.AudioClip(key, samples, SoundBank.SampleRate);
+        var made = SoundBank.Clip(name);
+        if (made != null && made.SampleRate == SoundBank.SampleRate) cache.SaveSamples(key, made.Samples, made.SampleRate);
+        return made;
+    }
+
     /// The sound entries, made now if the warm-up was never started.
     public static List<Sounds> SoundEntries()
     {
@@ -49,9 +72,10 @@ public static class StartupWarmup
 
     static bool trimmed;
 
-    /// Once per run, when the first scene has drawn: drops the memory copies of pictures not yet
-    /// shown (they are painted again when first drawn) and hands the painting buffers of the
-    /// start-up back to the system, so the process does not carry them for the rest of the run.
+    /// Once per run, when the first scene has drawn its first frames: drops the memory copies of
+    /// pictures not yet shown (one is painted again on a worker when it is next shown, and fades in)
+    /// and hands the start's picture buffers, uploaded by now, back to the system with one compacting
+    /// collection. That is the only collection the game forces, and it belongs to the start.
     public static long TrimAfterStart()
     {
         if (trimmed) return 0;

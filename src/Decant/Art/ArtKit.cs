@@ -75,8 +75,9 @@ public static class ArtKit
     public static Sprite BombIcon => Get(ArtNames.Bomb);
     public static Sprite HiddenIcon => Get(ArtNames.Hidden);
 
-    /// Win-panel title pictures, one picked at random per win.
-    public static IReadOnlyList<Sprite> CongratsSprites { get; } = new PaintedOnUse(WinTitleArt.Count, ArtNames.WinTitle);
+    /// Win-panel title pictures, one picked at random per win: all painted on workers when the win
+    /// panel is built, so a win never waits for its title.
+    public static IReadOnlyList<Sprite> CongratsSprites { get; } = new PaintedOnUse(WinTitleArt.Count, ArtNames.WinTitle, allAhead: true);
 
     /// Tutorial pictures by tutorial id: 0 main, 1 bombs, 2 time limit, 3 hidden colours, 4 move limit.
     public static IReadOnlyList<Sprite> TutorialSprites { get; } = new PaintedOnUse(TutorialArt.Count, ArtNames.Tutorial);

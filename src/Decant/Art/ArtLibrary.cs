@@ -20,6 +20,9 @@ public sealed class ArtLibrary
 
     public ArtLibrary() => ArtContents.Register(this);
 
+    /// Where painted pictures are kept between runs; none by default.
+    public ArtCache? Cache { get; set; }
+
     /// Names in catalogue order (aliases not included).
     public IReadOnlyList<string> Names => order;
 
@@ -58,6 +61,9 @@ public sealed class ArtLibrary
         return built.GetOrAdd(piece.Name, _ => new Lazy<Sprite>(() => MakeArriving(piece))).Value;
     }
 
+    /// The sprite has been asked for (painted, or on its way).
+    internal bool Started(string name) => built.ContainsKey(Resolve(name));
+
     public bool TryGet(string name, out Sprite sprite)
     {
         if (!Has(name))
@@ -69,18 +75,18 @@ public sealed class ArtLibrary
         return true;
     }
 
-    /// Lets go of the memory copy of every painted picture not yet on screen; it is painted again
-    /// when first drawn or read. Returns the bytes let go.
+    /// Lets go of the memory copy of every painted picture not yet on screen; it is painted again on
+    /// a worker when next drawn (and arrives like any picture on its way). Returns the bytes let go.
     public long ReleaseUnshownPixels()
     {
         long released = 0;
-        foreach (var (name, lazy) in built)
+        foreach (var lazy in built.Values)
         {
             if (!lazy.IsValueCreated) continue;
             var texture = lazy.Value.Texture;
-            if (!texture.HoldsPixels || texture.Uploaded is not null || !pieces.TryGetValue(name, out var piece)) continue;
+            if (!texture.HoldsPixels || texture.Uploaded is not null || texture.Repaint is null) continue;
             released += 4L * texture.Width * texture.Height;
-            texture.ReleasePixels(() => Paint(piece));
+            texture.ReleaseUntilShown();
         }
         return released;
     }
@@ -121,6 +127,16 @@ public sealed class ArtLibrary
         return name;
     }
 
+    /// The piece's picture from the cache, else painted (and kept in the cache).
+    PixelImage Picture(ArtPiece piece)
+    {
+        var cache = Cache;
+        if (cache?.TryLoad(piece) is { } kept) return kept;
+        var painted = Paint(piece);
+        cache?.Save(piece, painted);
+        return painted;
+    }
+
     /// Paints a piece into a fresh picture (no caching).
     public static PixelImage Paint(ArtPiece piece)
     {
@@ -145,12 +161,15 @@ public sealed class ArtLibrary
         finally { Canvas.OnPainter = was; }
     }
 
-    static Sprite MakeArriving(ArtPiece piece)
+    Task<PixelImage> StartPainting(ArtPiece piece) =>
+        Task.Factory.StartNew(() => OnPainter(() => Picture(piece)), CancellationToken.None, TaskCreationOptions.None, arrivingPainters);
+
+    Sprite MakeArriving(ArtPiece piece)
     {
-        var painting = Task.Factory.StartNew(() => OnPainter(() => Paint(piece)), CancellationToken.None, TaskCreationOptions.None, arrivingPainters);
-        return new Sprite(new Texture(piece.Width, piece.Height, painting, piece.Name) { Mipmaps = piece.Mipmaps }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
+        var painting = StartPainting(piece);
+        return new Sprite(new Texture(piece.Width, piece.Height, painting, piece.Name) { Mipmaps = piece.Mipmaps, Repaint = () => StartPainting(piece) }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
     }
 
-    static Sprite Make(ArtPiece piece) =>
-        new(new Texture(Paint(piece), piece.Name) { Mipmaps = piece.Mipmaps }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
+    Sprite Make(ArtPiece piece) =>
+        new(new Texture(Picture(piece), piece.Name) { Mipmaps = piece.Mipmaps, Repaint = () => StartPainting(piece) }, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
 }

@@ -13,15 +13,15 @@ public static class KeyBindings
     /// Keys mapped to buttons; the first button of the list that can be pressed takes the key.
     static readonly (Key key, string[] buttons)[] table =
     [
-        (Key.Escape, ["cancel", "close", "resume", "settings", "back"]),
-        (Key.Back, ["cancel", "close", "resume", "settings", "back"]),
+        (Key.Escape, [SavingNotice.OkName, "cancel", "close", "resume", "settings", "back"]),
+        (Key.Back, [SavingNotice.OkName, "cancel", "close", "resume", "settings", "back"]),
         (Key.Z, ["undo"]),
         (Key.R, ["restart"]),
         (Key.T, ["add_tube"]),
         (Key.A, ["add_time"]),
         (Key.H, ["hint"]),
-        (Key.Enter, ["confirm", "next", "retry", "close"]),
-        (Key.Space, ["confirm", "next", "retry", "close"]),
+        (Key.Enter, [SavingNotice.OkName, "confirm", "next", "retry", "close"]),
+        (Key.Space, [SavingNotice.OkName, "confirm", "next", "retry", "close"]),
     ];
 
     /// The top row's bottles by digit, the bottom row's by the letters under them.

@@ -38,7 +38,7 @@ public static class OpenDialogs
     }
 
     // Front to back.
-    static readonly string[] Order = ["damaged_save", "saving", "pass_code", "rating", "quit", "thanks", CodeField.PanelName, HomeSettings.PanelName, "editor_save"];
+    static readonly string[] Order = ["damaged_save", SavingNotice.PanelName, "pass_code", "rating", "quit", "thanks", CodeField.PanelName, HomeSettings.PanelName, "editor_save"];
 
     static void Keep(string name, ref string? found, ref int rank)
     {
@@ -58,7 +58,7 @@ public static class OpenDialogs
             if (obj.GetComponent<QuitDialog>() != null) return "quit";
             if (obj.GetComponent<ThanksDialog>() != null) return "thanks";
             if (obj.GetComponent<HomeSettings>() != null) return HomeSettings.PanelName;
-            if (obj.GetComponent<SavingNotice>() != null) return "saving";
+            if (obj.GetComponent<SavingNotice>() != null) return SavingNotice.PanelName;
         }
         return null;
     }

@@ -22,7 +22,18 @@ public partial class DBController
     {
         store = SecurePrefs.Open(AppServices.DataFolder, lockLevel, sensitivity);
         store.SavingChanged += cause => SavingChanged?.Invoke(cause);
+        store.ChangeAbandoned += ReadBack;
         Initializing();
+    }
+
+    /// An abandoned change left the store as it was before; memory follows, so no value of it
+    /// (a record changed in place included) lives on to be written later.
+    void ReadBack()
+    {
+        if (store is null) return;
+        foreach (var slot in slots)
+            if (store.HasKey(slot.Key)) slot.ReadFrom(store, out _);
+            else slot.StartFresh();
     }
 
     /// Gives every key the store lacks its first-run value and reads the rest, all in one write:
@@ -54,10 +65,9 @@ public partial class DBController
         foreach (var slot in slots)
         {
             if (!store.HasKey(slot.Key)) continue;
-            if (slot.ReadFrom(store, out bool mended) is not { } problem) continue;
-            // An unusable value comes back from the last good copy when the value there reads.
-            if (!mended && store.TakeFromLastGood(slot.Key) && slot.ReadFrom(store, out _) is null)
-                problem += "; taken from the last good copy";
+            // Both copies on disk hold the same write, so an unusable value has no other source
+            // that would not mix two writes: it is mended or starts again.
+            if (slot.ReadFrom(store, out _) is not { } problem) continue;
             problems.Add(slot.Key + " (" + problem + ")");
         }
         if (problems.Count == 0) return;
@@ -91,19 +101,49 @@ public partial class DBController
 
     void ReportDamagedValues(List<string> problems)
     {
-        // The file as opened already holds every bad value; one copy of it is enough, and it never
-        // becomes the last good copy.
+        // The file as opened already holds every bad value; one copy of it is enough.
         damagedCopy ??= store?.KeptCopy ?? store?.KeepCopyAside();
-        store?.MarkFileDamaged();
         TamperAlarm.Raise(new TamperReport(TamperKind.DamagedValue,
             "values in " + (store?.FilePath ?? SecurePrefs.FileName) + " that could not be used: " + string.Join("; ", problems),
             damagedCopy));
     }
 
-    /// A controller that is gone stops writing, so a stale reference cannot overwrite the save.
+    /// A controller that is gone stops writing, so a stale reference cannot overwrite the save;
+    /// a write that failed gets one last try first (the game is quitting).
     protected override void OnDestroyed()
     {
+        if (store is { WritePending: true } && !store.RetryWrite())
+            Log.Error("The last changes could not be saved before quitting (" + store.SaveTrouble + ").");
         store?.Dispose();
         store = null;
+    }
+
+    /// From now on nothing of this run is saved: the values live on in memory and are dropped at
+    /// quit, and the files keep the player's own save (a diagnostics launch).
+    public void KeepInMemoryOnly() => store?.KeepInMemoryOnly();
+
+    /// Seconds before the first retry of a failed save; each further failure doubles it.
+    public const double FirstRetrySeconds = 1, LastRetrySeconds = 60;
+    double retryAt = -1, retryWait = FirstRetrySeconds;
+
+    /// A failed save is tried again on its own, sooner at first and then less often, so the game
+    /// notices as soon as the disk has room again.
+    protected override void OnFrame()
+    {
+        if (store is not { WritePending: true })
+        {
+            retryAt = -1;
+            retryWait = FirstRetrySeconds;
+            return;
+        }
+        if (retryAt < 0)
+        {
+            retryAt = GameTime.RealTime + retryWait;
+            return;
+        }
+        if (GameTime.RealTime < retryAt) return;
+        if (store.RetryWrite()) return;
+        retryWait = Math.Min(retryWait * 2, LastRetrySeconds);
+        retryAt = GameTime.RealTime + retryWait;
     }
 }

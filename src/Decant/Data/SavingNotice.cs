@@ -4,13 +4,19 @@ using Decant.Platform.AntiTamper;
 namespace Decant.Data;
 
 /// Tells the player once when progress stops being saved, and again when saving works again.
-/// The game goes on meanwhile; every change is tried again with the next one.
+/// The game goes on meanwhile; the store tries again on its own and with every change.
 public sealed class SavingNotice : Component
 {
     SceneObject? notice;
     DBController? db;
 
     public string? Shown { get; private set; }
+
+    /// The OK button's name, which scripts press and Enter, Space, Esc and the pad reach.
+    public const string OkName = "saving_ok";
+
+    /// The name the trace gives the notice while it is up.
+    public const string PanelName = "saving";
 
     public static string TroubleText(string cause) =>
         Texts.Format("notice.save_trouble", ("cause", cause));
@@ -33,7 +39,7 @@ public sealed class SavingNotice : Component
     void Changed(string? cause)
     {
         Shown = cause is null ? WorksAgainText : TroubleText(cause);
-        if (notice is null || notice.IsDestroyed) notice = KitNotice.Build(Owner, KitNotice.SavingTitle);
+        if (notice is null || notice.IsDestroyed) notice = KitNotice.Build(Owner, KitNotice.SavingTitle, OkName);
         TamperNotice.SetMessage(notice, Shown);
         notice.SetActive(true);
     }

@@ -13,6 +13,7 @@ public static class GameSounds
         [SoundName.fill_1_5_s] = 0.9f,
     };
 
-    public static List<Sounds> Entries() =>
-        SoundBank.Names.Select(n => new Sounds { name = n, clip = SoundBank.Clip(n), volume = Volumes.GetValueOrDefault(n, 1f) }).ToList();
+    /// <param name="clip">Where a clip comes from (default: made now).</param>
+    public static List<Sounds> Entries(Func<SoundName, Decant.Engine.AudioClip?>? clip = null) =>
+        SoundBank.Names.Select(n => new Sounds { name = n, clip = (clip ?? SoundBank.Clip)(n), volume = Volumes.GetValueOrDefault(n, 1f) }).ToList();
 }

@@ -95,7 +95,7 @@ public sealed class SecurePrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_write_interrupted_before_the_rename_leaves_the_previous_store()
+    public void A_write_interrupted_before_its_rename_is_finished_from_its_whole_temp_file()
     {
         var store = folder.Open();
         store.SetInt("COIN", 10);
@@ -107,7 +107,7 @@ public sealed class SecurePrefsTests : IDisposable
         Assert.True(File.Exists(DurableFile.TempPath(folder.SaveFile)));
 
         using var afterCrash = folder.Open();
-        Assert.Equal(10, afterCrash.GetInt("COIN"));
+        Assert.Equal(99, afterCrash.GetInt("COIN"));
         Assert.False(afterCrash.GetBool("SOUND", true));
         Assert.Empty(afterCrash.Reports);
         Assert.False(File.Exists(DurableFile.TempPath(folder.SaveFile)));
@@ -179,10 +179,11 @@ public sealed class SecurePrefsTests : IDisposable
                 // Forged with the store's own key: B becomes an int of three bytes.
                 using var cipher = new SaveCipher(File.ReadAllBytes(folder.KeyFile), TempStoreFolder.ThisDevice);
                 StoreEntry Kept((int Offset, int Length) f) => new(SecureValueKind.Int, [], bytes.AsSpan(f.Offset, f.Length).ToArray(), false);
-                var forged = cipher.Seal(SecureValueKind.Int, "B", [1, 2, 3], bindToDevice: false);
+                long write = SaveFile.Read(bytes, cipher).Generation!.Value;
+                var forged = cipher.Seal(SecureValueKind.Int, "B", [1, 2, 3], bindToDevice: false, write);
                 var a = (SaveFile.HeaderSize, b.Offset - SaveFile.HeaderSize);
                 StoreEntry[] all = [Kept(a), new(SecureValueKind.Int, [], forged, false), Kept(last)];
-                bytes = SaveFile.Compose(cipher, all, all.Sum(e => e.Frame.Length));
+                bytes = SaveFile.Compose(cipher, all, all.Sum(e => e.Frame.Length), write);
                 lost = ["B"];
                 break;
             }
@@ -223,22 +224,25 @@ public sealed class SecurePrefsTests : IDisposable
     }
 
     [NotRootFact]
-    public void An_unreadable_key_file_is_moved_aside_and_the_run_is_saved_under_a_fresh_key()
+    public void A_key_file_without_read_rights_leaves_every_file_as_it_was_and_the_run_in_memory()
     {
         if (OperatingSystem.IsWindows()) return; // skipped there by the attribute
         using (var store = folder.Open()) store.SetInt("COIN", 9);
         File.SetUnixFileMode(folder.KeyFile, UnixFileMode.None);
+        Dictionary<string, DateTime> Files() => Directory.GetFiles(folder.Path).ToDictionary(f => f, File.GetLastWriteTimeUtc);
+        var before = Files();
 
         using (var reopened = folder.Open())
         {
-            Assert.Equal(TamperKind.KeyLost, Assert.Single(reopened.Reports).Kind);
-            Assert.True(reopened.IsPersistent);
+            Assert.Equal(TamperKind.UnreadableStore, Assert.Single(reopened.Reports).Kind);
+            Assert.False(reopened.IsPersistent);
             reopened.SetInt("COIN", 4);
         }
-        Assert.Single(Directory.GetFiles(folder.Path, SecurePrefs.KeyFileName + ".damaged-*"));
+        Assert.Equal(before, Files());
+        File.SetUnixFileMode(folder.KeyFile, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         using var next = folder.Open();
         Assert.Empty(next.Reports);
-        Assert.Equal(4, next.GetInt("COIN"));
+        Assert.Equal(9, next.GetInt("COIN"));
     }
 
     [Fact]
@@ -275,12 +279,11 @@ public sealed class SecurePrefsTests : IDisposable
         using (var reopened = folder.Open())
         {
             var report = Assert.Single(reopened.Reports);
-            Assert.Equal(TamperKind.DamagedStore, report.Kind);
+            Assert.Equal(damage == "a folder in its place" ? TamperKind.UnreadableStore : TamperKind.DamagedStore, report.Kind);
             if (damage == "a folder in its place") Assert.True(Directory.Exists(Path.Combine(report.KeptAs!, "inside")));
             else Assert.Equal(SaveFile.MaxFileBytes + 1, new FileInfo(report.KeptAs!).Length);
-            // Past the cap the first part is still read: a good save with data appended keeps its values.
-            if (damage == "past the size cap") Assert.Equal(3, reopened.GetInt("COIN", -1));
-            else Assert.Equal(0, reopened.Count);
+            // The second copy is whole; past the cap the file is not, and its first part is read too.
+            Assert.Equal(3, reopened.GetInt("COIN", -1));
             reopened.SetInt("COIN", 8);
         }
         using var next = folder.Open();

@@ -26,4 +26,25 @@ public sealed class PictureMemoryTests
         lib.Prepare([ArtNames.Coin, ArtNames.Badge, "ui/coin-bar"]);
         Assert.Equal(0, Decant.Art.Drawing.CanvasBuffers.KeptBytes);
     }
+
+    [Fact]
+    public void A_picture_let_go_is_painted_again_on_a_worker_when_next_drawn()
+    {
+        var lib = new ArtLibrary();
+        var texture = lib.Get(ArtNames.Coin).Texture;
+        var before = texture.Image.Pixels.ToArray();
+        lib.ReleaseUnshownPixels();
+
+        // A drawer asks how present it is: the picture is on its way, not painted on the drawing thread.
+        Assert.Equal(0f, texture.Presence);
+        Assert.True(SpinWait.SpinUntil(() => !texture.IsArriving, TimeSpan.FromSeconds(20)));
+        Assert.Equal(before, texture.Image.Pixels.ToArray());
+    }
+
+    [Fact]
+    public void Reading_one_win_title_starts_painting_all_of_them()
+    {
+        _ = ArtKit.CongratsSprites[0];
+        for (int i = 0; i < ArtKit.CongratsSprites.Count; i++) Assert.True(ArtKit.Library.Started(ArtNames.WinTitle(i)));
+    }
 }

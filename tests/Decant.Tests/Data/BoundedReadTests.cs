@@ -41,14 +41,14 @@ public sealed class BoundedReadTests : IDisposable
     }
 
     [Fact]
-    public void A_link_to_an_endless_device_is_read_only_to_the_limit()
+    public void A_link_to_an_endless_device_is_refused_unread()
     {
         if (!File.Exists("/dev/zero")) return;
         var path = Path.Combine(folder.Path, RemoteValuesFile.FileName);
         File.CreateSymbolicLink(path, "/dev/zero");
         using var remote = new RemoteValuesFile(folder.Path, 0) { PollSeconds = 1 };
         remote.Update();
-        Assert.Contains(lines, l => l.Contains("larger than 256 KB"));
+        Assert.Contains(lines, l => l.Contains("a pipe, device or socket, not a regular file"));
     }
 
     [Fact]

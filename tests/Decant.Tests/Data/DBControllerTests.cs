@@ -89,18 +89,20 @@ public sealed class DBControllerTests : IDisposable
         db = fx.Start(frames: 0);
         Assert.Equal(500, (int)db.COIN);
         fx.Host!.Frame(1 / 60f);
+        if (unlocks)
+        {
+            Assert.Equal(5, (int)db.COIN);
+            Assert.All(db.GAME_DB.modes, m => Assert.True(m.isUnlocked));
+            Assert.All(db.GAME_DB.modes.SelectMany(m => m.levels), l => Assert.Equal(LevelState.Unlocked, l.state));
+            // What the tester does in that launch is not kept either.
+            db.COIN = 77;
+        }
+        else Assert.Equal(before, Saved.Snapshot(db));
 
+        // The player's own save is untouched by the launch, whatever it did.
         Log.Enabled = true;
         DiagnosticsLaunch.Armed = false;
-        var saved = fx.Start();
-        if (!unlocks)
-        {
-            Assert.Equal(before, Saved.Snapshot(saved));
-            return;
-        }
-        Assert.Equal(5, (int)saved.COIN);
-        Assert.All(saved.GAME_DB.modes, m => Assert.True(m.isUnlocked));
-        Assert.All(saved.GAME_DB.modes.SelectMany(m => m.levels), l => Assert.Equal(LevelState.Unlocked, l.state));
+        Assert.Equal(before, Saved.Snapshot(fx.Start()));
     }
 
     [Fact]

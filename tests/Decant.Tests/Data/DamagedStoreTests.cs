@@ -105,9 +105,9 @@ public sealed class DamagedStoreTests : IDisposable
                     if (damage.StartsWith("COIN")) store.SetString(DBKey.COIN, "lots");
                     else store.SetString(DBKey.GAME_DB, damage.Contains("without") ? "{}" : "{\"modes\":[{\"levels\":7}]}");
                 }
-                // The write of the damage made the good file the last good copy: a value that
-                // cannot be used comes back from it, a record that is mended keeps the mending.
-                lost = damage.StartsWith("COIN") ? [] : [DBKey.GAME_DB];
+                // Both copies hold the write of the damage, and no value of an older write is
+                // mixed in: the unusable value starts again, the rest of that write is kept.
+                lost = [damage.StartsWith("COIN") ? DBKey.COIN : DBKey.GAME_DB];
                 kind = TamperKind.DamagedValue;
                 break;
         }

@@ -37,6 +37,22 @@ public sealed class DataFolderGuardTests : IDisposable
         Assert.True(DataFolder.Prepare(folder.Path, out _, out error), error);
     }
 
+    [Fact]
+    public void The_lock_holds_when_its_file_is_deleted()
+    {
+        if (OperatingSystem.IsWindows()) return; // an open file cannot be deleted there
+        Assert.True(DataFolder.Prepare(folder.Path, out _, out var error), error);
+        File.Delete(Path.Combine(folder.Path, DataFolder.LockFileName));
+
+        // A second copy is another process: the game started headless on the same folder.
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Decant.Bench.dll"), "crash", "--check", folder.Path }) info.ArgumentList.Add(arg);
+        using var second = System.Diagnostics.Process.Start(info)!;
+        var said = second.StandardError.ReadToEnd() + second.StandardOutput.ReadToEnd();
+        second.WaitForExit();
+        Assert.True(second.ExitCode == 10 + 3, "exit " + second.ExitCode + ": " + said);
+    }
+
     [Theory]
     [InlineData("", "it is a file")]
     [InlineData("inside", "decant is a file")]

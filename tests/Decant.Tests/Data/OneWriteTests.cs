@@ -56,8 +56,15 @@ public sealed class OneWriteTests : IDisposable
         catch (SimulatedCrash) { }
         crashAt = -1;
 
-        bool landed = how == "completed";
+        // A crash at the write leaves its temp file whole and flushed: the next start finishes it.
+        bool landed = how != "left without completing";
         Assert.Equal(crash || landed ? 1 : 0, writes.Count);
+        if (!landed)
+        {
+            // Memory goes back too, so no later write can carry the abandoned change to disk.
+            Assert.Equal((0, LevelState.Unlocked), ((int)db.COIN, db.GAME_DB.modes[0].levels[0].state));
+            db.SOUND = false;
+        }
         var next = fx.Start();
         Assert.Equal(landed ? 2025 : 0, (int)next.COIN);
         Assert.Equal(landed ? LevelState.Completed : LevelState.Unlocked, next.GAME_DB.modes[0].levels[0].state);

@@ -36,6 +36,29 @@ public sealed class SaveTroubleTests : IDisposable
         Assert.Equal((6, false), ((int)next.COIN, next.SOUND));
     }
 
+    [Theory]
+    [InlineData("while the game runs")]
+    [InlineData("at quit")]
+    public void A_failed_save_is_tried_again_without_a_new_change(string when)
+    {
+        var db = fx.Start();
+        var notice = db.Owner.GetComponent<SavingNotice>()!;
+        DurableFile.BeforeReplace = _ => throw new IOException("No space left on device", 28);
+        db.COIN = 9;
+        // Still full at the first retries: they back off.
+        for (int i = 0; i < 4 * 60; i++) fx.Host!.Frame(1 / 60f);
+        Assert.Equal(SavingNotice.TroubleText("the disk is full"), notice.Shown);
+
+        DurableFile.BeforeReplace = null;
+        if (when == "at quit") fx.Stop();
+        else
+        {
+            for (int i = 0; i < (int)(DBController.LastRetrySeconds * 60) && notice.Shown != SavingNotice.WorksAgainText; i++) fx.Host!.Frame(1 / 60f);
+            Assert.Equal(SavingNotice.WorksAgainText, notice.Shown);
+        }
+        Assert.Equal(9, (int)fx.Start().COIN);
+    }
+
     [Fact]
     public void A_real_full_device_reads_as_a_full_disk()
     {
@@ -66,8 +89,8 @@ public sealed class SaveTroubleTests : IDisposable
         Assert.Equal(LevelState.Completed, mended.GAME_DB.modes[0].levels[0].state);
         Assert.Equal(25, (int)mended.COIN);
         var report = Assert.Single(TamperAlarm.All);
-        Assert.Equal(1, report.Restored);
-        Assert.Contains("last good copy", report.PlayerMessage);
+        Assert.Equal(DBKey.All.Count, report.Restored);
+        Assert.Contains("second copy", report.PlayerMessage);
         Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(fx.Folder.DamagedCopies)));
     }
 
@@ -127,19 +150,21 @@ public sealed class SaveTroubleTests : IDisposable
     }
 
     [Fact]
-    public void A_sealed_value_that_cannot_be_used_comes_back_from_the_last_good_copy()
+    public void A_sealed_value_that_cannot_be_used_starts_again_and_no_value_of_an_older_write_is_mixed_in()
     {
         var db = fx.Start();
         db.GAME_DB.CompleteLevel(0, 0);
         db.GAME_DB = db.GAME_DB;
+        db.COIN = 40;
         // Sealed like any value, but no progress record: a faulty write, not a flipped bit.
         db.Store!.SetString(DBKey.GAME_DB, "{\"modes\": 7}");
 
         var mended = fx.Start();
-        Assert.Equal(LevelState.Completed, mended.GAME_DB.modes[0].levels[0].state);
-        Assert.Contains("taken from the last good copy", Assert.Single(TamperAlarm.All).Detail);
+        Assert.Equal(LevelState.Unlocked, mended.GAME_DB.modes[0].levels[0].state);
+        Assert.Equal(40, (int)mended.COIN);
+        Assert.Equal(0, Assert.Single(TamperAlarm.All).Restored);
         TamperAlarm.Reset();
-        Assert.Equal(LevelState.Completed, fx.Start().GAME_DB.modes[0].levels[0].state);
+        Assert.Equal(LevelState.Unlocked, fx.Start().GAME_DB.modes[0].levels[0].state);
         Assert.Empty(TamperAlarm.All);
     }
 }

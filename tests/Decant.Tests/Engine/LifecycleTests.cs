@@ -97,3 +97,69 @@ public class LifecycleTests
         Assert.Equal(5.0, GameTime.RealTime, 5);
     }
 }
+
+public class WakeOrderTests
+{
+    /// On waking, makes a child component, through a template's build or directly.
+    public sealed class Maker : Component
+    {
+        public List<string> Journal = null!;
+        public string Label = "";
+        public bool ThroughBuild;
+
+        protected override void OnCreated()
+        {
+            Journal.Add(Label + ":created");
+            void Make() => SceneObject.Create(Label + "-child").AddComponent<Recorder>(r => { r.Journal = Journal; r.Label = Label + "-child"; });
+            if (ThroughBuild) GameHost.Current.Build(Make);
+            else Make();
+            Journal.Add(Label + ":hook ends");
+        }
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    public void Content_made_by_a_waking_hook_joins_the_end_of_the_queue(bool throughBuild, bool insideBuild)
+    {
+        using var f = new EngineFixture();
+        var journal = new List<string>();
+        void Scene()
+        {
+            SceneObject.Create("a").AddComponent<Maker>(m => { m.Journal = journal; m.Label = "a"; m.ThroughBuild = throughBuild; });
+            if (insideBuild) SceneObject.Create("b").AddComponent<Recorder>(r => { r.Journal = journal; r.Label = "b"; });
+        }
+        if (insideBuild) f.Build(Scene);
+        else Scene();
+
+        var expected = insideBuild
+            ? new[] { "a:created", "a:hook ends", "b:created", "b:enabled", "a-child:created", "a-child:enabled" }
+            : new[] { "a:created", "a:hook ends", "a-child:created", "a-child:enabled" };
+        Assert.Equal(expected, journal);
+    }
+
+    [Fact]
+    public void A_scene_loaded_from_a_waking_hook_is_announced_once_its_content_is_awake()
+    {
+        using var f = new EngineFixture();
+        var journal = new List<string>();
+        Scenes.Register(0, "inner", () => SceneObject.Create("s").AddComponent<Recorder>(r => { r.Journal = journal; r.Label = "s"; }));
+        Scenes.Loaded += i => journal.Add("loaded " + i);
+        f.Build(() => SceneObject.Create("loader").AddComponent<SceneLoader>(l => l.Journal = journal).Owner.KeepAcrossLoads());
+
+        Assert.Equal(new[] { "loader:hook ends", "s:created", "s:enabled", "loaded 0" }, journal);
+    }
+
+    public sealed class SceneLoader : Component
+    {
+        public List<string> Journal = null!;
+
+        protected override void OnCreated()
+        {
+            Scenes.LoadNow(0);
+            Journal.Add("loader:hook ends");
+        }
+    }
+}

@@ -40,6 +40,8 @@ public sealed class WinWriteTests
             catch (SimulatedCrash) { }
         }
         finally { DurableFile.BeforeReplace = null; }
+        // Killed before its temp file was whole (a whole one is finished at the next start).
+        if (killedAtTheWrite) File.Delete(DurableFile.TempPath(Path.Combine(AppServices.DataFolder, SecurePrefs.FileName)));
 
         Assert.Equal(LevelPlayState.Won, f.Game.PlayState);
         Assert.Single(writes);

@@ -4,7 +4,8 @@ using Decant.Engine;
 namespace Decant.Tests.Proof;
 
 /// Damaged copies of every file the game reads, through the game's own readers: each is taken or
-/// refused with a message, none throws or hangs, and a save keeps every value whose sealed bytes survived.
+/// refused with a message, none throws or hangs, and a save keeps every value whose sealed bytes survived
+/// in either copy, never mixing two writes.
 public class FuzzTests
 {
     [Fact]
@@ -21,6 +22,10 @@ public class FuzzTests
     [InlineData("level", 300)]
     [InlineData("save.dat", 150)]
     [InlineData("save.dat+last", 150)]
+    [InlineData("both copies", 100)]
+    [InlineData("crash between copies", 100)]
+    [InlineData("read errors", 30)]
+    [InlineData("odd files", 20)]
     [InlineData("save.key", 60)]
     [InlineData("prefs.json", 300)]
     [InlineData("remote-config.json", 300)]
@@ -32,7 +37,7 @@ public class FuzzTests
         using (var run = new FuzzRun()) t = run.Run(kind, count, seed: 11);
         var notes = string.Join("; ", t.Notes);
         Assert.Equal(count, t.Inputs);
-        Assert.True(t.Crashes == 0 && t.Hangs == 0 && t.LostValues == 0 && t.Unclear == 0, notes);
+        Assert.True(t.Crashes == 0 && t.Hangs == 0 && t.LostValues == 0 && t.Unclear == 0 && t.Mixed == 0 && t.LostWins == 0, notes);
         Assert.True(t.Refused > 0, "no input was refused: the damage did not reach the reader");
         Assert.Equal(count, t.Accepted + t.Refused);
     }

@@ -110,7 +110,8 @@ public class ShopTests
         try
         {
             try { Shop.Buy(ShopKind.Themes, 5); }
-            catch (Decant.Tests.AntiTamper.SimulatedCrash) { }
+            // Killed before its temp file was whole (a whole one is finished at the next start).
+            catch (Decant.Tests.AntiTamper.SimulatedCrash) { File.Delete(Decant.Platform.AntiTamper.DurableFile.TempPath(Path.Combine(AppServices.DataFolder, Decant.Platform.AntiTamper.SecurePrefs.FileName))); }
         }
         finally { Decant.Platform.AntiTamper.DurableFile.BeforeReplace = null; }
 

@@ -105,8 +105,9 @@ public sealed class LiquidShaderWindowTests
             Log.Written -= Note;
             backend.Dispose();
         }
-        // The GPU copy goes with the window; the picture must be back in memory for whoever draws it next.
-        Assert.True(maskSprite.Texture.HoldsPixels);
+        // The GPU copy goes with the window; the picture must come back for whoever draws it next.
+        Assert.Null(maskSprite.Texture.Uploaded);
+        Assert.Equal(ArtLibrary.Paint(ArtKit.Library.Piece(ArtNames.SkinMask(0))).Pixels, maskSprite.Texture.Image.Pixels);
     }
 
     static Scene Build(GameHost host, RaylibSurface surface, Sprite maskSprite)

@@ -22,7 +22,8 @@ public sealed class WindowMemoryWindowTests
             using (var host = new GameHost(backend))
             {
                 backend.Window.Place(backend.Window.Placement with { Width = 900, Height = 700 });
-                for (int i = 0; i < 3; i++) host.Frame(1 / 60f);
+                // The window manager answers in its own time; a busy machine takes more than a few frames.
+                for (int i = 0; i < 120 && backend.ScreenSize != new System.Numerics.Vector2(900, 700); i++) host.Frame(1 / 60f);
                 Assert.Equal(new System.Numerics.Vector2(900, 700), backend.ScreenSize);
                 WindowMemory.Keep(backend.Window);
             }

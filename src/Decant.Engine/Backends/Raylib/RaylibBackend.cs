@@ -73,7 +73,7 @@ public sealed class RaylibBackend : IBackend
     public bool LastScreenshotWritten => surface.ScreenshotWritten;
 
     /// Drawing has been shown (and the window polled); the rest of the frame is spent reading input.
-    public void Present() => input.WaitForNextFrame();
+    public void Present() => input.WaitForNextFrame(background: !RL.IsWindowFocused() || RL.IsWindowMinimized() || RL.IsWindowHidden());
 
     public void SetTargetFrameRate(int framesPerSecond)
     {

@@ -20,23 +20,35 @@ sealed class RaylibInput
     // Paced like a 60 Hz display until the game asks for another rate.
     double frameSeconds = 1.0 / 60, nextFrameAt;
     bool lastDown, closeSeen;
+    System.Numerics.Vector2 lastPosition;
     float wheel;
 
     public bool CloseRequested => closeSeen || RL.WindowShouldClose();
 
     public void SetFrameRate(int framesPerSecond) => frameSeconds = framesPerSecond > 0 ? 1.0 / framesPerSecond : 0;
 
+    const double RestSeconds = 3;
+    const int RestingPollMs = 4;
+    double lastInputAt;
+
+    /// A window in the background or minimised runs this many frames a second at most.
+    public const int BackgroundFrameRate = 4;
+
     /// Reads what the last poll of the window brought, then waits out the rest of the frame, polling.
-    public void WaitForNextFrame()
+    public void WaitForNextFrame(bool background)
     {
         Read();
-        if (frameSeconds <= 0) return;
+        double length = background ? Math.Max(frameSeconds, 1.0 / BackgroundFrameRate) : frameSeconds;
+        if (length <= 0) return;
         double now = clock.Elapsed.TotalSeconds;
         // A frame that ran late starts the next one's time from now rather than hurrying to catch up.
-        nextFrameAt = Math.Max(nextFrameAt + frameSeconds, now);
+        nextFrameAt = Math.Max(nextFrameAt + length, now);
+        // After a while without input the window is read less often: no hand presses and lets go
+        // within a few milliseconds.
+        int step = clock.Elapsed.TotalSeconds - lastInputAt > RestSeconds && !RL.IsGamepadAvailable(Pad) ? RestingPollMs : 1;
         while (nextFrameAt - clock.Elapsed.TotalSeconds > 0.0005)
         {
-            Thread.Sleep(1);
+            Thread.Sleep(Math.Min(step, Math.Max(1, (int)((nextFrameAt - clock.Elapsed.TotalSeconds) * 1000))));
             RL.PollInputEvents();
             Read();
         }
@@ -53,9 +65,15 @@ sealed class RaylibInput
         wheel += RL.GetMouseWheelMove();
         var now = Now();
         if (now.IsDown != lastDown && samples.Count < SampleLimit) samples.Add(now);
+        bool used = now.IsDown || now.IsDown != lastDown || now.Position != lastPosition;
         lastDown = now.IsDown;
+        lastPosition = now.Position;
         for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            used = true;
             if (presses.Count < KeyboardReading.PressLimit) presses.Add((Key)k);
+        }
+        if (used) lastInputAt = clock.Elapsed.TotalSeconds;
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (Rune.IsValid(c)) typed.Append(new Rune(c).ToString());
         // A pad button's press is its change since the window's last poll, so each poll is looked at.

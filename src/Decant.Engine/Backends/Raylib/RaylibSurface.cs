@@ -15,7 +15,16 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     readonly List<Texture> uploaded = new();
     readonly Fonts fonts;
     readonly ShaderState maskShader;
-    bool masksWork = true;
+    bool masksWork = true, copiesWork = true;
+    readonly bool multisampling;
+    uint keptId;
+    int keptWidth, keptHeight;
+    bool keptValid;
+    Rect? restricted;
+    Colour clearColour;
+    // The ground is laid when the first thing is drawn, so a frame that starts with the kept copy
+    // (which covers it all) does not fill the screen twice.
+    bool clearPending;
 
     ShaderState? bound;
     Material? boundMaterial;
@@ -56,22 +65,117 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
 
     public RaylibSurface(bool multisampling, Fonts.Packed? glyphs = null)
     {
+        this.multisampling = multisampling;
         fonts = glyphs is null ? new Fonts() : new Fonts(glyphs);
         maskShader = new ShaderState(RL.LoadShaderFromMemory(null, MaskFragment));
         Log.Debug("Graphics: " + Gl.Renderer() + ", multisampling " + (multisampling ? "on" : "off"));
     }
 
+    public bool KeepsPicture => true;
+    public bool NeedsFrame => ScreenshotPath != null || CaptureNextFrame;
+
+    /// Copies the frame drawn so far into a texture of its own (a multisampled frame cannot be copied).
+    public bool KeepBase()
+    {
+        keptValid = false;
+        if (multisampling || !copiesWork) return false;
+        Ground();
+        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        if (w <= 0 || h <= 0) return false;
+        try
+        {
+            Use(null);
+            Rlgl.DrawRenderBatchActive();
+            if (keptId == 0 || keptWidth != w || keptHeight != h)
+            {
+                if (keptId != 0) Rlgl.UnloadTexture(keptId);
+                unsafe { keptId = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1); }
+                (keptWidth, keptHeight) = (w, h);
+            }
+            Gl.BindTexture(Gl.Texture2D, keptId);
+            Gl.CopyTexSubImage2D(Gl.Texture2D, 0, 0, 0, 0, 0, w, h);
+            Gl.BindTexture(Gl.Texture2D, 0);
+            keptValid = keptId != 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { copiesWork = false; }
+        return keptValid;
+    }
+
+    /// Draws the kept copy over the whole screen as it is, without blending.
+    public bool DrawKeptBase()
+    {
+        if (!keptValid || keptWidth != RL.GetRenderWidth() || keptHeight != RL.GetRenderHeight()) return false;
+        clearPending = false;
+        Use(null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        float w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        // The copy's rows run from the bottom of the frame.
+        Emit(keptId, new UvRect(0, 1, 1, 0), new Quad(new Vector2(0, 0), new Vector2(w, 0), new Vector2(w, h), new Vector2(0, h)), Colour.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        return true;
+    }
+
+    public bool Restrict(Rect damage)
+    {
+        if (!DrawKeptBase()) return false;
+        restricted = damage;
+        Scissor(damage);
+        RL.ClearBackground(ToColor(clearColour));
+        return true;
+    }
+
+    static void Scissor(Rect r) =>
+        RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    /// Brings the kept copy up to date where a restricted frame drew.
+    void KeepDamage(Rect r)
+    {
+        Rlgl.DrawRenderBatchActive();
+        float scale = RL.GetScreenWidth() > 0 ? (float)keptWidth / RL.GetScreenWidth() : 1f;
+        int x = (int)MathF.Floor(r.X * scale), w = (int)MathF.Ceiling(r.Right * scale) - x;
+        int top = (int)MathF.Floor(r.Y * scale), h = (int)MathF.Ceiling(r.Bottom * scale) - top;
+        x = Math.Clamp(x, 0, keptWidth);
+        w = Math.Clamp(w, 0, keptWidth - x);
+        // The copy's rows run from the bottom of the frame.
+        int y = Math.Clamp(keptHeight - top - h, 0, keptHeight);
+        h = Math.Clamp(h, 0, keptHeight - y);
+        if (w == 0 || h == 0) return;
+        try
+        {
+            Gl.BindTexture(Gl.Texture2D, keptId);
+            Gl.CopyTexSubImage2D(Gl.Texture2D, 0, x, y, x, y, w, h);
+            Gl.BindTexture(Gl.Texture2D, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            copiesWork = false;
+            keptValid = false;
+        }
+    }
+
     public void BeginFrame(Colour clear)
     {
         fonts.Refresh();
+        clearColour = clear;
+        restricted = null;
         RL.BeginDrawing();
-        RL.ClearBackground(ToColor(clear));
+        clearPending = true;
         stencilValue = 0;
         frame++;
     }
 
+    void Ground()
+    {
+        if (!clearPending) return;
+        clearPending = false;
+        RL.ClearBackground(ToColor(clearColour));
+    }
+
     public void DrawQuad(Texture? texture, in UvRect uv, in Quad q, Colour tint, Material? material)
     {
+        Ground();
         uint id = texture is null ? Rlgl.GetTextureIdDefault() : Upload(texture);
         if (texture is { Smooth: true, Mipmaps: true }) Resample(texture, uv, q);
         var state = material is null ? null : Prepare(material);
@@ -154,12 +258,15 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
 
     public unsafe void DrawText(string text, Vector2 topLeft, float size, Colour colour, float spacing)
     {
+        Ground();
         Use(null);
         fixed (byte* p = Utf8(fonts.Drawable(text))) RL.DrawTextEx(fonts.For(size), (sbyte*)p, topLeft, size, spacing, ToColor(colour));
     }
 
     public unsafe Vector2 MeasureText(string text, float size, float spacing)
     {
+        // Labels are measured while the frame is recorded, before it is begun: a new language's glyphs come first.
+        fonts.Refresh();
         fixed (byte* p = Utf8(fonts.Drawable(text))) return RL.MeasureTextEx(fonts.For(size), (sbyte*)p, size, spacing);
     }
 
@@ -177,6 +284,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     public void BeginMask(Texture texture, in UvRect uv, in Quad corners)
     {
         if (!masksWork) return;
+        Ground();
         try
         {
             Rlgl.DrawRenderBatchActive();
@@ -212,14 +320,29 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         Gl.Disable(Gl.StencilTest);
     }
 
-    public void BeginClip(Rect r) =>
-        RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    /// Inside a restricted frame a clip is cut to the restriction, and ending it goes back to that.
+    public void BeginClip(Rect r)
+    {
+        Ground();
+        Scissor(restricted is { } d ? r.Intersect(d) : r);
+    }
 
-    public void EndClip() => RL.EndScissorMode();
+    public void EndClip()
+    {
+        if (restricted is { } d) Scissor(d);
+        else RL.EndScissorMode();
+    }
 
     public void EndFrame()
     {
+        Ground();
         Use(null);
+        if (restricted is { } damage)
+        {
+            KeepDamage(damage);
+            RL.EndScissorMode();
+            restricted = null;
+        }
         if (ScreenshotPath != null || CaptureNextFrame)
         {
             Rlgl.DrawRenderBatchActive();
@@ -307,15 +430,16 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
 
     public void Dispose()
     {
-        // Pictures that only live on the GPU come back to memory before the window's context goes.
+        // Pictures that only live on the GPU come back to memory before the window's context goes,
+        // unless they can be painted again.
         foreach (var t in uploaded)
         {
             if (t.Uploaded is not GpuCopy u || u.Owner != this) continue;
-            if (!t.HoldsPixels) t.RestorePixels(ReadBack(u.Gpu));
+            t.LoseGpuCopy(() => ReadBack(u.Gpu));
             RL.UnloadTexture(u.Gpu);
-            t.Uploaded = null;
         }
         uploaded.Clear();
+        if (keptId != 0) Rlgl.UnloadTexture(keptId);
         foreach (var s in shaders.Values) if (s != null) RL.UnloadShader(s.Shader);
         RL.UnloadShader(maskShader.Shader);
         fonts.Dispose();
@@ -338,6 +462,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     static class Gl
     {
         public const uint StencilTest = 0x0B90, StencilBufferBit = 0x0400;
+        public const uint Texture2D = 0x0DE1;
         public const uint Always = 0x0207, Equal = 0x0202, Keep = 0x1E00, Replace = 0x1E01;
         const uint RendererName = 0x1F01;
         const string Lib = "libGL.so.1";
@@ -349,6 +474,8 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         [DllImport(Lib, EntryPoint = "glStencilOp")] public static extern void StencilOp(uint fail, uint zfail, uint zpass);
         [DllImport(Lib, EntryPoint = "glStencilMask")] public static extern void StencilMask(uint mask);
         [DllImport(Lib, EntryPoint = "glColorMask")] public static extern void ColorMask(bool r, bool g, bool b, bool a);
+        [DllImport(Lib, EntryPoint = "glBindTexture")] public static extern void BindTexture(uint target, uint texture);
+        [DllImport(Lib, EntryPoint = "glCopyTexSubImage2D")] public static extern void CopyTexSubImage2D(uint target, int level, int x, int y, int fromX, int fromY, int width, int height);
         [DllImport(Lib, EntryPoint = "glGetString")] static extern nint GetString(uint name);
 
         public static string Renderer()

@@ -5,8 +5,8 @@ namespace Decant.Art.Drawing;
 /// Reuses canvas buffers while a batch paints on many threads: memory the process has never
 /// written costs a page fault per page on first touch, and many threads faulting at once is far
 /// slower than clearing a reused buffer. Outside a batch nothing is kept, and the end of the last
-/// batch lets the kept buffers go and collects them at once, so the game does not carry them
-/// (the collector would otherwise wait for a frame or two of other garbage first).
+/// batch lets the kept buffers go. No collection is forced for them: a full collection stops the
+/// frame loop for tens of milliseconds, and the collector takes them back on its own.
 internal static class CanvasBuffers
 {
     const long KeepBytes = 32L << 20;
@@ -46,6 +46,5 @@ internal static class CanvasBuffers
         if (Interlocked.Decrement(ref batches) > 0) return;
         foreach (var bag in free.Values)
             while (bag.TryTake(out var buffer)) Interlocked.Add(ref kept, -4L * buffer.Length);
-        Decant.Engine.GarbagePacer.CompactNow();
     }
 }

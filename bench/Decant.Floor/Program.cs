@@ -1,0 +1,2 @@
+new Decant.Bench.FloorBareProgram().Run(args);
+return 0;
