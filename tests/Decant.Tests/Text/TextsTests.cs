@@ -180,3 +180,25 @@ public sealed class LanguageChoiceTests : IDisposable
         Assert.False(Prefs.HasKey(TextPrefs.LanguageKey));
     }
 }
+
+/// Every message the saved-data check can give the player has its text in the tables.
+public sealed class NoticeTextsTests : IDisposable
+{
+    public void Dispose() => Texts.Use(Language.English);
+
+    public static TheoryData<Decant.Platform.AntiTamper.TamperReport> Reports => new(
+        new Decant.Platform.AntiTamper.TamperReport(Decant.Platform.AntiTamper.TamperKind.DamagedStore, "", null, RunIsSaved: false),
+        new Decant.Platform.AntiTamper.TamperReport(Decant.Platform.AntiTamper.TamperKind.OtherDevice, "", null),
+        new Decant.Platform.AntiTamper.TamperReport(Decant.Platform.AntiTamper.TamperKind.UnreadableStore, "", null),
+        new Decant.Platform.AntiTamper.TamperReport(Decant.Platform.AntiTamper.TamperKind.DamagedStore, "", null, NothingLost: true),
+        new Decant.Platform.AntiTamper.TamperReport(Decant.Platform.AntiTamper.TamperKind.DamagedValue, "", null, Restored: 2),
+        new Decant.Platform.AntiTamper.TamperReport(Decant.Platform.AntiTamper.TamperKind.DamagedValue, "", null));
+
+    [Theory]
+    [MemberData(nameof(Reports))]
+    public void The_saved_data_notice_speaks_the_language_in_use(Decant.Platform.AntiTamper.TamperReport report)
+    {
+        Texts.Use(Language.Find("de")!);
+        Assert.NotEqual(report.PlayerMessage, Texts.FromEnglish(report.PlayerMessage));
+    }
+}
