@@ -5,10 +5,11 @@ namespace Decant.Core;
 /// short enough for their timer.
 public static class PackGenerator
 {
-    public static IReadOnlyList<LevelData> Generate(ModePlan plan, BaseColor palette, int seed)
+    public static IReadOnlyList<LevelData> Generate(ModePlan plan, BaseColor palette, int seed, ColourPick? colours = null)
     {
         var made = new GeneratedLevel[plan.count];
-        Parallel.For(0, plan.count, i => made[i] = LevelGenerator.Generate(plan.targetFor(i + 1), palette, seed, plan.mode + 1, i + 1));
+        Parallel.For(0, plan.count, i =>
+            made[i] = LevelGenerator.Generate(plan.targetFor(i + 1), palette, seed, plan.mode + 1, i + 1, colours: colours));
 
         bool allTimed = plan.mode == 3;
         var fixedSlots = Enumerable.Range(1, plan.count).Where(n => !allTimed && ModePlan.IsTimed(plan.mode, n)).ToHashSet();

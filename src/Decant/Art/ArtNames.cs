@@ -19,6 +19,7 @@ public static class ArtNames
     public static string Symbol(string name) => IconContents.Symbol(name);
     public const string BombSymbol = IconContents.BombSymbol;
 
+    public const string Sparkle = "fx/sparkle";
     public const string Bomb = "icon/bomb", Hidden = "icon/hidden", Coin = "icon/coin", Lock = "icon/lock";
     public const string Time = "icon/time", Moves = "icon/moves", Star = "icon/star", StarEmpty = "icon/star-empty";
     public const string Trophy = "icon/trophy", Check = "icon/check", NoConnection = "icon/no-connection", Ad = "icon/ad";

@@ -339,9 +339,7 @@ public partial class BottleController
         ControlCollider(false);
         LidClosing = !atOnce;
         PlayLidAnim();
-        if (atOnce) return;
-        CloseSparkle.Play(this);
-        CallLater(Kept.LidDown, LidSeconds);
+        if (!atOnce) CallLater(Kept.LidDown, LidSeconds);
     }
 
     void LidDown() => LidClosing = false;

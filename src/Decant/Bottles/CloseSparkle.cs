@@ -3,55 +3,109 @@ using Decant.Engine;
 
 namespace Decant.Bottles;
 
-/// A short fan of sparks over a bottle's mouth as its lid goes on; none with Reduce motion.
-public static class CloseSparkle
+/// A short burst of glints at a bottle's lid as the play model closes it. It keeps no board of its
+/// own: it follows whichever try the controller holds and draws only where the close event points.
+/// With Reduce motion on it stays still.
+public sealed class CloseSparkle : Component
 {
-    public const int Sparks = 7;
-    public const float Seconds = 0.6f, Reach = 1.1f, SparkSize = 0.6f;
-    static readonly Colour Glint = Colour.FromHex("#FFF2B0");
-    static Sprite? spark;
+    public const int Glints = 8, Bursts = 3;
+    public const float Seconds = 0.6f, Reach = 1.1f, GlintSize = 0.55f;
 
-    /// The sparks made, for tests: none while motion is reduced.
-    public static int Play(BottleController bottle)
+    readonly SpriteDrawer[] glints = new SpriteDrawer[Glints * Bursts];
+    readonly Vector2[] origins = new Vector2[Bursts];
+    readonly float[] ages = new float[Bursts];
+    readonly Action<int, bool> onClosed;
+    GamePlayController? game;
+    LevelSession? watched;
+    Func<bool> reduceMotion = () => false;
+    int next;
+
+    public CloseSparkle()
     {
-        if (Easing.Gentle || !Component.Alive(bottle)) return 0;
-        spark ??= Paint();
-        var mouth = new Vector2(0, BottleController.LidClosedY + 0.2f);
-        for (int i = 0; i < Sparks; i++)
-        {
-            // Fanned upward, every other one a little shorter.
-            float angle = MathF.PI * (0.12f + 0.76f * i / (Sparks - 1));
-            var to = mouth + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Reach * (i % 2 == 0 ? 1f : 0.7f);
-            var obj = SceneObject.Create("Spark", bottle.Owner);
-            obj.Node.LocalPosition = mouth;
-            var drawer = obj.AddComponent<SpriteDrawer>(d =>
-            {
-                d.Sprite = spark;
-                d.Size = new Vector2(SparkSize * (i % 2 == 0 ? 1f : 0.75f));
-                d.Colour = Glint;
-                d.SortingOrder = BottleTemplate.LidOrder + 1;
-            });
-            Tweens.Move(obj.Node, to, Seconds).SetEase(Ease.OutQuad);
-            Tweens.Colour(drawer, () => drawer.Colour, c => drawer.Colour = c, Glint.WithAlpha(0), Seconds).SetEase(Ease.InQuad)
-                .OnComplete(obj.Destroy);
-        }
-        return Sparks;
+        onClosed = OnClosed;
+        Array.Fill(ages, Seconds);
     }
 
-    /// A soft four-pointed star.
-    static Sprite Paint()
+    /// The controller whose try is followed, the glint picture and the comfort switch that stills it.
+    public void Attach(GamePlayController game, Sprite glint, Func<bool> reduceMotion)
     {
-        const int Size = 32;
-        var image = new PixelImage(Size, Size);
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
+        this.game = game;
+        this.reduceMotion = reduceMotion;
+        for (int i = 0; i < glints.Length; i++)
+        {
+            var obj = SceneObject.Create("Glint" + i, Owner);
+            glints[i] = obj.AddComponent<SpriteDrawer>(d =>
             {
-                float dx = MathF.Abs(x + 0.5f - Size / 2f) / (Size / 2f), dy = MathF.Abs(y + 0.5f - Size / 2f) / (Size / 2f);
-                float star = MathF.Max(0, 1 - (MathF.Sqrt(dx) + MathF.Sqrt(dy)));
-                float core = MathF.Max(0, 1 - MathF.Sqrt(dx * dx + dy * dy) * 2.2f);
-                float a = Math.Clamp(star * 2.2f + core, 0, 1);
-                if (a > 0) image.Set(x, y, Colour.White.WithAlpha(a));
-            }
-        return Sprite.FromImage(image, "spark", pixelsPerUnit: 100);
+                d.Sprite = glint;
+                d.Size = new Vector2(GlintSize, GlintSize);
+                d.SortingOrder = 40;
+                d.Colour = Colour.Clear;
+            });
+        }
+    }
+
+    /// Bursts still running.
+    public int Running
+    {
+        get
+        {
+            int n = 0;
+            foreach (float age in ages) if (age < Seconds) n++;
+            return n;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var session = game?.Session;
+        if (!ReferenceEquals(session, watched))
+        {
+            if (watched != null) watched.Closed -= onClosed;
+            watched = session;
+            if (watched != null) watched.Closed += onClosed;
+        }
+        float dt = GameTime.DeltaTime;
+        for (int b = 0; b < Bursts; b++)
+        {
+            if (ages[b] >= Seconds) continue;
+            ages[b] = MathF.Min(Seconds, ages[b] + dt);
+            Place(b);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (watched != null) watched.Closed -= onClosed;
+        watched = null;
+    }
+
+    // A bottle closed as a level starts or by undo was closed before: only a pour that fills one sparkles.
+    void OnClosed(int bottle, bool atOnce)
+    {
+        if (atOnce || reduceMotion() || game is null || bottle < 0 || bottle >= game.bottleList.Count) return;
+        var view = game.bottleList[bottle];
+        if (!Alive(view)) return;
+        int b = next;
+        next = (next + 1) % Bursts;
+        origins[b] = Vector2.Transform(new Vector2(0, BottleController.LidClosedY), view.Node.WorldMatrix);
+        ages[b] = 0;
+        Place(b);
+    }
+
+    void Place(int burst)
+    {
+        float t = ages[burst] / Seconds;
+        bool done = t >= 1f;
+        float eased = 1f - (1f - t) * (1f - t);
+        float fade = done ? 0f : t < 0.2f ? t / 0.2f : 1f - (t - 0.2f) / 0.8f;
+        for (int g = 0; g < Glints; g++)
+        {
+            var drawer = glints[burst * Glints + g];
+            float angle = MathF.Tau * (g + 0.5f * (burst & 1)) / Glints;
+            float reach = Reach * (g % 2 == 0 ? 1f : 0.7f) * eased;
+            drawer.Node.LocalPosition = origins[burst] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+            drawer.Node.LocalScale = new Vector2(1f - 0.5f * t);
+            drawer.Colour = Colour.White.WithAlpha(fade);
+        }
     }
 }

@@ -34,6 +34,8 @@ public static class GameplayScene
         features.Connect(game);
         screen.Ui.Connect(game, controllers.AddComponent<HintController>(h => h.Attach(game)));
         BoardDesk.AddTo(controllers, game, input);
+        SceneObject.Create("CloseSparkle").AddComponent<CloseSparkle>(s =>
+            s.Attach(game, ArtKit.Get(ArtNames.Sparkle), () => ComfortSettings.ReduceMotion.Value));
         controllers.AddComponent<StartupTrim>();
     }
 

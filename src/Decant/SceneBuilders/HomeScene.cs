@@ -34,12 +34,13 @@ public static class HomeScene
         var thanks = ThanksDialog.Build(canvas, ThanksDialog.AddressFromBuild(Environment.GetEnvironmentVariable));
         menu.Connect(thanks, run.Choice);
         Landscape(canvas, title);
-        IconNames.Build(canvas, (sound, Texts.Get("settings.sound")), (shop, Texts.Get("common.shop")), (rate, Texts.Get("rate.title")), (blind, Texts.Get("settings.colour_blind")));
-        Gear(canvas, HomeSettings.Build(canvas, () => MenuParts.Db, () =>
+        var gear = Gear(canvas, HomeSettings.Build(canvas, () => MenuParts.Db, () =>
         {
             menu.CheckStatusSound();
             menu.CheckStatusBlind();
         }));
+        IconNames.Build(canvas, (sound, Texts.Get("settings.sound")), (shop, Texts.Get("common.shop")), (rate, Texts.Get("rate.title")),
+            (blind, Texts.Get("settings.colour_blind")), (gear, Texts.Get("settings.home_title")));
     }
 
     /// A landscape window puts the title on the left and the buttons in a column on the right, both
@@ -59,11 +60,12 @@ public static class HomeScene
     }
 
     /// The settings gear keeps to the window's top right corner, as in a level.
-    static void Gear(SceneObject canvas, HomeSettings settings)
+    static Decant.Engine.Ui.UiButton Gear(SceneObject canvas, HomeSettings settings)
     {
         const float Inset = 112, Size = 144;
         var gear = MenuParts.Button(canvas, HomeSettings.GearName, ArtKit.Get(ArtNames.Round("settings")), 1080 - Inset, Inset, Size, Size, settings.Open);
         MenuParts.Landscape(gear.Owner.GetComponent<Decant.Engine.Ui.UiRect>()!, new Vector2(1, 0), new Vector2(-Inset, Inset));
+        return gear;
     }
 
     static Sprite Face(string toggle, bool on) => ArtKit.Get(ArtNames.Toggle(toggle, on));

@@ -33,8 +33,9 @@ public static class SelectionScene
         var contentRect = content.AddComponent<UiRect>();
         var picker = view.AddComponent<PagedPicker>(p => p.Content = contentRect);
         var dots = MenuParts.Box(levels, "Dots", 540, 1670, 1080, 90);
+        var lockHint = MenuParts.Text(levels, "LockHint", "", 540, 1760, 1000, 80, KitText.Small);
         var levelField = levels.AddComponent<LevelField>(f => f.Attach(title, picker, dots,
-            currentDot: ArtKit.Get(ArtNames.DotCurrent), normalDot: ArtKit.Get(ArtNames.DotNormal), choice: run.Choice));
+            currentDot: ArtKit.Get(ArtNames.DotCurrent), normalDot: ArtKit.Get(ArtNames.DotNormal), choice: run.Choice, lockHint));
         controller.Attach(modeField, levelField, run.Choice);
 
         // Over both panels, so the way back and the shop stay put during the slide.

@@ -1,27 +1,58 @@
+using System.Numerics;
 using Decant.Engine;
 
 namespace Decant.Tests.Gameplay;
 
-/// A closing bottle glints for a moment, and not at all with Reduce motion.
-public sealed class CloseSparkleTests
+public class CloseSparkleTests
 {
-    [Theory]
-    [InlineData(false, CloseSparkle.Sparks)]
-    [InlineData(true, 0)]
-    public void A_closing_bottle_sends_up_sparks_that_fade_and_go(bool reduceMotion, int sparks)
+    const float Frame = 1f / 60f;
+
+    static CloseSparkle Sparkle(GameplayFixture f) => f.Host.AllComponents.OfType<CloseSparkle>().Single(s => s.IsAlive);
+
+    static SpriteDrawer[] Lit(GameplayFixture f) =>
+        f.Host.AllComponents.OfType<SpriteDrawer>().Where(d => d.IsAlive && d.Owner.Name.StartsWith("Glint", StringComparison.Ordinal) && d.Colour.a > 0).ToArray();
+
+    /// Frames until a burst runs (at most 4 s); the frames it took, or -1.
+    static int UntilRunning(GameplayFixture f)
     {
-        using var host = new GameHost(new HeadlessBackend());
-        Easing.Gentle = reduceMotion;
+        for (int i = 0; i < 240; i++)
+        {
+            if (Sparkle(f).Running > 0) return i;
+            f.Frames(1, Frame);
+        }
+        return -1;
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_pour_that_closes_a_bottle_sparkles_at_its_lid_briefly_unless_motion_is_reduced(bool reduce, bool sparkles)
+    {
+        ComfortSettings.ReduceMotion.Value = reduce;
         try
         {
-            BottleController? bottle = null;
-            host.Build(() => bottle = SceneObject.Create("Bottle").AddComponent<BottleController>());
-            Assert.Equal(sparks, CloseSparkle.Play(bottle!));
-            int Alive() => bottle!.Owner.Node.Children.Count(c => c.Owner.Name == "Spark" && !c.Owner.IsDestroyed);
-            Assert.Equal(sparks, Alive());
-            for (int i = 0; i < (int)(CloseSparkle.Seconds * 60) + 3; i++) host.Frame(1 / 60f);
-            Assert.Equal(0, Alive());
+            using var f = new GameplayFixture();
+            f.Level(2, "abbb|b|c");
+            f.Start(ModeType.Beginner, 2);
+            f.Tap(0);
+            f.Tap(1);
+            int frames = UntilRunning(f);
+            Assert.Equal(sparkles, frames >= 0);
+            Assert.Equal("a|bbbb|c", f.Board());
+            if (!sparkles)
+            {
+                Assert.Empty(Lit(f));
+                return;
+            }
+            f.Frames(6, Frame);
+            var lid = Vector2.Transform(new Vector2(0, BottleController.LidClosedY), f[1].Node.WorldMatrix);
+            var lit = Lit(f);
+            Assert.NotEmpty(lit);
+            Assert.All(lit, d => Assert.InRange(Vector2.Distance(d.Node.WorldPosition, lid), 0f, CloseSparkle.Reach + 0.01f));
+            f.Seconds(CloseSparkle.Seconds, Frame);
+            Assert.Equal(0, Sparkle(f).Running);
+            Assert.Empty(Lit(f));
         }
-        finally { Easing.Gentle = false; }
+        finally { ComfortSettings.ReduceMotion.Value = false; }
     }
 }

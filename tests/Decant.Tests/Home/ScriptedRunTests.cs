@@ -74,12 +74,12 @@ public class ScriptedRunTests
     }
 
     [Fact]
-    public void A_skin_bought_and_selected_is_still_on_the_board_after_a_restart()
+    public void A_skin_bought_is_in_use_at_once_and_still_on_the_board_after_a_restart()
     {
         using var folder = new TempStoreFolder();
         var data = Path.Combine(folder.Path, "data");
         int price = ArtKit.TubeModel.data[2].price;
-        var first = Run(data, $$"""{"settle": true}, {"coins": {{price}}}, {"button": "shop"}, {"settle": true}, {"button": "item:2"}, {"settle": true}, {"button": "buy"}, {"settle": true}, {"button": "select"}, {"settle": true}, {"button": "close"}, {"settle": true}""");
+        var first = Run(data, $$"""{"settle": true}, {"coins": {{price}}}, {"button": "shop"}, {"settle": true}, {"button": "item:2"}, {"settle": true}, {"button": "buy"}, {"settle": true}, {"button": "close"}, {"settle": true}""");
         Assert.DoesNotContain(first, l => l.GetProperty("refused").GetBoolean());
         Assert.Equal(2, first[^1].GetProperty("skin").GetInt32());
         Assert.Equal(0, first[^1].GetProperty("coins").GetInt32());

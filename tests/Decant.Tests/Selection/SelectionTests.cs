@@ -140,14 +140,23 @@ public class SelectionTests
     }
 
     [Fact]
-    public void Locked_levels_do_nothing_and_an_open_level_starts_the_gameplay()
+    public void A_locked_level_shows_its_number_and_a_tap_says_what_opens_it_and_an_open_level_starts_the_gameplay()
     {
         var (f, field) = Picker(ModeType.Beginner, 2);
         using (f)
         {
-            Assert.False(f.Press(ScreenTrace.LevelButton(3)));
-            field.Tiles[2].OnButtonClicked();
-            f.Seconds(1.5f);
+            var tile = field.Tiles[2];
+            Assert.Equal(LevelState.Locked, tile.State);
+            var number = MenuFixture.Part<TextLabel>(tile, "Face/Number");
+            Assert.True(number.Owner.ActiveInHierarchy);
+            Assert.Equal("3", number.Text);
+            Assert.Null(field.LockHint);
+            int clicks = f.Clicks;
+            Assert.True(f.Press(ScreenTrace.LevelButton(3)));
+            Assert.Equal(clicks + 1, f.Clicks);
+            Assert.Equal("Win level 2 to open level 3", field.LockHint);
+            f.Seconds(LevelField.HintSeconds + 0.1f);
+            Assert.Null(field.LockHint);
             Assert.Equal(GameScenes.Selection, Scenes.ActiveIndex);
             Assert.True(f.Press(ScreenTrace.LevelButton(2)));
             f.Seconds(1.5f);

@@ -44,13 +44,15 @@ public class ShopTests
     }
 
     [Fact]
-    public void Each_card_shows_the_tag_of_its_saved_state_and_a_purchase_turns_its_price_into_owned()
+    public void Each_card_shows_the_tag_of_its_saved_state_and_a_purchase_puts_the_item_in_use_at_once()
     {
         using var f = OpenShop(ArtKit.TubeModel.data[1].price, prepare: db => db._shopTubeDBs.data[2].tubeStatus = ItemStatus.SELECT);
         Assert.Equal(["Selected", "Price", "Owned"], Shop.tubes.Take(3).Select(Tag));
         Assert.True(f.Press(ScreenTrace.ItemButton(1)));
         Assert.True(f.Press("buy"));
-        Assert.Equal(["Selected", "Owned", "Owned"], Shop.tubes.Take(3).Select(Tag));
+        Assert.Equal(["Owned", "Selected", "Owned"], Shop.tubes.Take(3).Select(Tag));
+        Assert.False(MenuFixture.Part(Shop, "Bar/buy").ActiveSelf);
+        Assert.True(MenuFixture.Part(Shop, "Bar/InUse").ActiveSelf);
     }
 
     /// The tags a card shows: its price, "owned" or the in-use mark.
@@ -83,10 +85,9 @@ public class ShopTests
         Assert.True(f.Press(ScreenTrace.ItemButton(5)));
         Assert.True(f.Press("buy"));
         Assert.Equal(0, (int)f.Db.COIN);
-        Assert.Equal(ItemStatus.SELECT, f.Db._shopThemeDBs.data[5].themeStatus);
-        Assert.Equal(PurchaseResult.AlreadyOwned, Shop.Buy(ShopKind.Themes, 5));
-        Assert.True(f.Press("select"));
+        Assert.Equal(ItemStatus.SELECTED, f.Db._shopThemeDBs.data[5].themeStatus);
         Assert.Equal(ItemStatus.SELECT, f.Db._shopThemeDBs.data[0].themeStatus);
+        Assert.Equal(PurchaseResult.AlreadyOwned, Shop.Buy(ShopKind.Themes, 5));
         var db = f.Relaunch(GameScenes.Home).Db;
         Assert.Equal(0, (int)db.COIN);
         Assert.Equal(ItemStatus.SELECTED, db._shopThemeDBs.data[5].themeStatus);
@@ -117,7 +118,7 @@ public class ShopTests
 
         Assert.Single(writes);
         var db = f.Relaunch(GameScenes.Home).Db;
-        Assert.Equal(killed ? (price + 3, ItemStatus.BUY) : (3, ItemStatus.SELECT), ((int)db.COIN, db._shopThemeDBs.data[5].themeStatus));
+        Assert.Equal(killed ? (price + 3, ItemStatus.BUY) : (3, ItemStatus.SELECTED), ((int)db.COIN, db._shopThemeDBs.data[5].themeStatus));
     }
 
     [Theory]

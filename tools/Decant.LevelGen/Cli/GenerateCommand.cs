@@ -24,7 +24,7 @@ public static class GenerateCommand
         foreach (var plan in plans)
         {
             var clock = Stopwatch.StartNew();
-            var pack = PackGenerator.Generate(plan, palette, seed);
+            var pack = PackGenerator.Generate(plan, palette, seed, DistinctColours.For(plan, palette));
             var dir = ContentFolder.ModeFolder(content, plan.folder);
             Directory.CreateDirectory(dir);
             foreach (var stale in Directory.GetFiles(dir, "level*.json")) File.Delete(stale);

@@ -28,6 +28,9 @@ public static class PackRules
         report.bombs = level.map.Sum(t => t.values.Count(l => l.isBombs));
         CheckLayers(level, palette, report);
         CheckFeatures(level, mode, number, report);
+        var ids = level.map.SelectMany(t => t.values.Select(l => l.colorId)).Distinct().Order().ToList();
+        if (DistinctColours.Applies(mode, ids.Count) && DistinctColours.Clash(ids, palette) is var (first, second))
+            report.faults.Add("colours " + first + " and " + second + " are too close in hue (or one has none) for a level this small");
 
         bool bombsArmed = mode is 3 or -1;
         if (!Puzzle.TryCreate(level, palette, bombsArmed, Puzzle.DefaultBombBudget, out var puzzle, out var error))

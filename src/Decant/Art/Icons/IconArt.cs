@@ -77,6 +77,26 @@ public static class IconArt
         c.Fill(Polygon.Star(8, 86, 16, 6, 2.5f, 22), Rgb.White());
     }
 
+    /// The colour-blind display's bomb: the white glyph on a dark disc with a pale rim, so it reads on
+    /// light layers as well as dark ones, where a plain white symbol would fade.
+    public static void BombSymbol(Canvas c)
+    {
+        var disc = new Circle(50, 50, 47);
+        c.Fill(disc.Move(0, 3), Rgb.Black(0.3f), 3 * c.Scale);
+        c.Fill(disc, BombHaloLight);
+        c.Fill(new Circle(50, 50, 42), BombHaloDark);
+        c.Fill(Glyphs.Bomb().ScaleAround(0.8f, 50, 52), Rgb.White());
+    }
+
+    /// One glint of the sparkle over a closing bottle: a soft glow with a thin four-point star.
+    public static void Sparkle(Canvas c)
+    {
+        c.Fill(new Circle(50, 50, 46), new Radial(50, 50, 46, Stops.Two(Rgb.Hex("#FFF6C8", 0.8f), Rgb.Hex("#FFD45C", 0f))));
+        c.Fill(Polygon.Star(4, 50, 50, 48, 9), Rgb.Hex("#FFE9A0"), 1.5f * c.Scale);
+        c.Fill(Polygon.Star(4, 50, 50, 30, 6, 45), Rgb.White(0.9f), 1 * c.Scale);
+        c.Fill(new Circle(50, 50, 9), Rgb.White());
+    }
+
     /// The hidden layer's mark: a question in a grey bubble.
     public static void Hidden(Canvas c)
     {

@@ -1,7 +1,7 @@
 namespace Decant.Art.Icons;
 
 /// Names: "symbol/NAME" colour-blind symbols (see <see cref="Symbols.Names"/>), "symbol/bomb",
-/// "icon/..." pictures, "dot/current|normal|big|small", "toggle/KIND-on|off" for sound, music,
+/// "icon/..." pictures, "fx/sparkle", "dot/current|normal|big|small", "toggle/KIND-on|off" for sound, music,
 /// blind and vibrate.
 internal static class IconContents
 {
@@ -28,10 +28,11 @@ internal static class IconContents
             int index = i;
             Boxed(lib, Symbol(Symbols.Names[i]), SymbolSize, c => IconArt.WhiteSymbol(c, Symbols.Shape(index)), onLayer: true);
         }
-        Boxed(lib, BombSymbol, SymbolSize, c => IconArt.WhiteSymbol(c, Glyphs.Bomb()), onLayer: true);
+        Boxed(lib, BombSymbol, SymbolSize, IconArt.BombSymbol, onLayer: true);
 
         Boxed(lib, "icon/bomb", IconSize, IconArt.Bomb, onLayer: true);
         Boxed(lib, "icon/hidden", IconSize, IconArt.Hidden, onLayer: true);
+        Boxed(lib, "fx/sparkle", 64, IconArt.Sparkle);
         Boxed(lib, "icon/coin", IconSize, IconArt.Coin);
         Boxed(lib, "icon/lock", IconSize, IconArt.Padlock);
         Boxed(lib, "icon/time", IconSize, c => IconArt.Emblem(c, Glyphs.Stopwatch(), Tones.Blue));

@@ -8,10 +8,12 @@ namespace Decant.Ui.Selection;
 /// the page of the level to play next; the wheel, a drag, the dots and the arrow keys turn pages.
 public class LevelField : Component
 {
-    public const float StarSize = 42, StarStep = 44;
+    public const float StarSize = 42, StarStep = 44, HintSeconds = 3f;
     public const float ButtonSize = 190, ColumnStep = 230, RowTop = 110, RowStep = 225, DotSize = 64, DotStep = 84;
 
     TextLabel? currentModeText;
+    TextLabel? lockHint;
+    Tween? hintTimer;
     PagedPicker? picker;
     SceneObject? dotPanel;
     readonly List<UiButton> listDot = new();
@@ -31,9 +33,13 @@ public class LevelField : Component
     public void TakeKeys(bool on) => acceptsKeys = on;
 
     /// The parts as built: the title over the picker, the picker of pages, the row the dots are made in, and
-    /// the dot pictures of the page in view and of the others, and the run's choice a pressed level goes into.
-    public void Attach(TextLabel title, PagedPicker picker, SceneObject dotPanel, Sprite currentDot, Sprite normalDot, LevelChoice? choice)
+    /// the dot pictures of the page in view and of the others, the run's choice a pressed level goes into, and the
+    /// line that says what opens a shut level.
+    public void Attach(TextLabel title, PagedPicker picker, SceneObject dotPanel, Sprite currentDot, Sprite normalDot, LevelChoice? choice,
+        TextLabel lockHint)
     {
+        this.lockHint = lockHint;
+        lockHint.Owner.SetActive(false);
         this.choice = choice;
         currentModeText = title;
         this.picker = picker;
@@ -85,9 +91,10 @@ public class LevelField : Component
         for (int i = 0; i < Stars.Max; i++)
             starImages[i] = MenuParts.Picture(face, "Star" + i, ArtKit.Get(ArtNames.StarEmpty), ButtonSize / 2 + (i - 1) * StarStep, ButtonSize - 46, StarSize, StarSize);
         var bestText = MenuParts.Text(face, "Best", "", ButtonSize / 2, ButtonSize + 14, ButtonSize + 30, 34, KitText.Small - 6);
-        var padlock = MenuParts.Picture(face, "Lock", ArtKit.Get(ArtNames.Lock), ButtonSize / 2, ButtonSize / 2 - 4, 84, 84).Owner;
+        // At the foot, where a won level's stars go, so the number stays readable.
+        var padlock = MenuParts.Picture(face, "Lock", ArtKit.Get(ArtNames.Lock), ButtonSize / 2, ButtonSize - 40, 56, 56).Owner;
         ui = button.Owner.AddComponent<LevelUi>(l => l.Attach(button, number: text, best: bestText, padlock, starImages,
-            starOn: ArtKit.Get(ArtNames.Star), starOff: ArtKit.Get(ArtNames.StarEmpty), Play));
+            starOn: ArtKit.Get(ArtNames.Star), starOff: ArtKit.Get(ArtNames.StarEmpty), Play, SayWhatOpens));
         ui.SetUpUI(level, state, best, stars);
         return ui;
     }
@@ -98,6 +105,19 @@ public class LevelField : Component
         choice?.Choose(PlayedLevel.Pack(shownMode, level));
         MenuParts.Load(GameScenes.Gameplay);
     }
+
+    /// Winning a level opens the next one, so a shut level names the one before it.
+    void SayWhatOpens(int level)
+    {
+        if (lockHint is null) return;
+        lockHint.Text = Texts.Format("levels.opens", ("before", level - 1), ("n", level));
+        lockHint.Owner.SetActive(true);
+        hintTimer?.Kill();
+        hintTimer = Tweens.Float(lockHint, () => 0, _ => { }, 1, HintSeconds).OnComplete(() => lockHint.Owner.SetActive(false));
+    }
+
+    /// The text under the picker that says what opens a shut level, or null while none is shown.
+    public string? LockHint => lockHint is { } h && h.Owner.ActiveInHierarchy ? h.Text : null;
 
     /// The picker measures its pages once laid out, so the jump waits for the end of the frame.
     IEnumerator WaitOneFrameAndScroll(int page)

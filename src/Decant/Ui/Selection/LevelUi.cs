@@ -3,8 +3,8 @@ using Decant.Engine.Ui;
 
 namespace Decant.Ui.Selection;
 
-/// One level button: its number, the stars a win earned and the player's best pours, or a lock while
-/// the level is shut; the level to play next is marked.
+/// One level button: its number, the stars a win earned and the player's best pours, or its number over a
+/// lock while the level is shut; the level to play next is marked. A shut one, tapped, says what opens it.
 public class LevelUi : Component
 {
     UiButton? button;
@@ -15,7 +15,7 @@ public class LevelUi : Component
     SceneObject? lockImage;
     UiImage[] starImages = [];
     Sprite? starOn, starOff;
-    Action<int>? play;
+    Action<int>? play, refused;
     int level = -1;
     LevelState currentState;
 
@@ -24,11 +24,13 @@ public class LevelUi : Component
     public LevelState State => currentState;
 
     /// The tile as built: its button (whose picture shows the level's state), the number, the best pours,
-    /// the padlock, the stars with their earned and unearned pictures, and what playing its level does.
+    /// the padlock, the stars with their earned and unearned pictures, what playing its level does, and what a
+    /// tap on it while shut does.
     public void Attach(UiButton button, TextLabel number, TextLabel best, SceneObject padlock, UiImage[] stars, Sprite starOn, Sprite starOff,
-        Action<int> play)
+        Action<int> play, Action<int> refused)
     {
         this.play = play;
+        this.refused = refused;
         this.button = button;
         currentLevel = button.Target;
         levelText = number;
@@ -61,7 +63,6 @@ public class LevelUi : Component
         }
         currentState = state;
         bool locked = state == LevelState.Locked;
-        levelText?.Owner.SetActive(!locked);
         lockImage?.SetActive(locked);
         if (currentLevel != null)
             currentLevel.Sprite = ArtKit.Get(state switch
@@ -70,8 +71,12 @@ public class LevelUi : Component
                 LevelState.Completed => ArtNames.LevelCompleted,
                 _ => ArtNames.LevelUnlocked,
             });
-        if (button != null) button.Interactable = !locked;
-        ColourNumber(state == LevelState.Completed ? CardArt.LevelLook.Completed : CardArt.LevelLook.Unlocked);
+        ColourNumber(state switch
+        {
+            LevelState.Locked => CardArt.LevelLook.Locked,
+            LevelState.Completed => CardArt.LevelLook.Completed,
+            _ => CardArt.LevelLook.Unlocked,
+        });
     }
 
     protected override void OnFirstFrame()
@@ -90,8 +95,9 @@ public class LevelUi : Component
 
     public void OnButtonClicked()
     {
-        if (level == -1 || currentState == LevelState.Locked) return;
+        if (level == -1) return;
         MenuParts.Click();
-        play?.Invoke(level);
+        if (currentState == LevelState.Locked) refused?.Invoke(level);
+        else play?.Invoke(level);
     }
 }

@@ -220,8 +220,8 @@ public class ShopController : Singleton<ShopController>
         DrawBar();
     }
 
-    /// Buys item <paramref name="index"/> of <paramref name="kind"/>: coins taken, state owned and
-    /// the list saved at once; never below zero coins.
+    /// Buys item <paramref name="index"/> of <paramref name="kind"/>: coins taken, the item put in use
+    /// and the list saved at once; never below zero coins.
     public PurchaseResult Buy(ShopKind kind, int index)
     {
         if (MenuParts.Db is not { } db || index < 0 || index >= Items(kind).Count) return PurchaseResult.NoItem;
@@ -237,7 +237,7 @@ public class ShopController : Singleton<ShopController>
             TelemetryEvent.VirtualEvent(FlowType.Sink, "COIN", item.Price, kind == ShopKind.Themes ? "Theme" : "Tube",
                 item.Id.ToString(CultureInfo.InvariantCulture));
             EventDispatcher.Push(EventId.UpdateCoin, 1f);
-            ShopRecords.SetStatus(db, kind, index, ItemStatus.SELECT);
+            PutInUse(db, kind, index);
             MenuParts.Sound(SoundName.buy);
             result = PurchaseResult.Bought;
         }
@@ -261,14 +261,19 @@ public class ShopController : Singleton<ShopController>
         if (ShopRecords.Status(db, kind, index) == ItemStatus.SELECT)
         {
             MenuParts.Click();
-            for (int i = 0; i < ShopRecords.Count(db, kind); i++)
-                if (ShopRecords.Status(db, kind, i) == ItemStatus.SELECTED) ShopRecords.SetStatus(db, kind, i, ItemStatus.SELECT);
-            ShopRecords.SetStatus(db, kind, index, ItemStatus.SELECTED);
+            PutInUse(db, kind, index);
             done = true;
         }
         ShopRecords.Save(db, kind);
         EventDispatcher.Push(kind == ShopKind.Tubes ? EventId.CheckStatusItemTube : EventId.CheckStatusItemTheme);
         return done;
+    }
+
+    static void PutInUse(DBController db, ShopKind kind, int index)
+    {
+        for (int i = 0; i < ShopRecords.Count(db, kind); i++)
+            if (ShopRecords.Status(db, kind, i) == ItemStatus.SELECTED) ShopRecords.SetStatus(db, kind, i, ItemStatus.SELECT);
+        ShopRecords.SetStatus(db, kind, index, ItemStatus.SELECTED);
     }
 
     void Refuse()
