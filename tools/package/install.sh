@@ -28,4 +28,12 @@ ln -sfn "$lib/Decant" "$bin/decant"
 cp "$lib/decant.png" "$icon"
 sed "s|^Exec=.*|Exec=$lib/Decant|" "$lib/decant.desktop" > "$entry"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$(dirname "$entry")" || true
-echo "Decant installed: run \`decant\` or pick it from your menu's games."
+case ":$PATH:" in
+  *":$bin:"*) echo "Decant installed: run \`decant\` or pick it from your menu's games." ;;
+  *)
+    echo "Decant installed: pick it from your menu's games, or run $bin/decant."
+    echo "warning: $bin is not on your PATH, so \`decant\` alone is not found. To add it, run" >&2
+    echo "  echo 'export PATH=\"\$HOME/.local/bin:\$PATH\"' >> ~/.profile" >&2
+    echo "then log out and in again (or run that export line in this terminal)." >&2
+    ;;
+esac

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Decant.Desktop;
 using Decant.Engine;
 
 namespace Decant.App;
@@ -28,8 +29,10 @@ public sealed class AppOptions
     public string? ArtSheet;
     public string? SoundDump;
     public string? RecordAudio;
-    /// --icon: write the application icon as a PNG, then quit (desktop installs use it).
+    /// --icon: write the application icon (.png, .ico or .icns by the name), then quit (desktop installs use it).
     public string? Icon;
+    /// --icon-size: the pixel size of a PNG icon; null for the usual size.
+    public int? IconSize;
     public bool Msaa;
     /// --mode: a mode, or null with <see cref="UseTestData"/> for the test-data folder.
     public ModeType? Mode;
@@ -85,6 +88,7 @@ public sealed class AppOptions
             SoundDump = result.GetValue(cli.SoundDump),
             RecordAudio = result.GetValue(cli.RecordAudio),
             Icon = result.GetValue(cli.Icon),
+            IconSize = result.GetValue(cli.IconSize),
             Msaa = result.GetValue(cli.Msaa) == "on",
             Level = result.GetValue(cli.Level),
             Autoplay = result.GetValue(cli.Autoplay),
@@ -128,6 +132,7 @@ public sealed class AppOptions
             StartScene = GameScenes.Editor;
         }
         if (Trace != null && Script == null) return "--trace needs --script.";
+        if (IconSize != null && Icon is null) return "--icon-size needs --icon.";
         if (Autoplay && Script != null) return "--autoplay and --script both drive the game; choose one.";
         return null;
     }
@@ -150,7 +155,7 @@ public sealed class AppOptions
         public readonly Option<LogLevel?> Log = Picked("--log", "debug|info|warn|error", "debug, info, warn or error",
             "the least log level written (default info: the data folder, warnings and errors)", Decant.Engine.Log.ParseLevel);
         public readonly Option<string?> DataDir = Text("--data-dir", "DIR", "a folder",
-            "user data folder (default: $XDG_DATA_HOME/decant or ~/.local/share/decant)");
+            "user data folder (default: $XDG_DATA_HOME/decant or ~/.local/share/decant; on Windows %APPDATA%\\Decant)");
         public readonly Option<bool> Headless = new("--headless") { Description = "run without a window or audio device" };
         public readonly Option<int?> Frames = Whole("--frames", "N", 1, "a positive whole number", "quit cleanly after N frames");
         public readonly Option<string?> FrameStats = Text("--frame-stats", "FILE", "a file name",
@@ -164,14 +169,18 @@ public sealed class AppOptions
         public readonly Option<string?> SoundDump = Text("--sound-dump", "DIR", "a folder", "write every sound effect and piece of music as a WAV file, then quit");
         public readonly Option<string?> RecordAudio = Text("--record-audio", "FILE", "a file name",
             "write what the game plays as a 16-bit WAV file (also with no audio device)");
-        public readonly Option<string?> Icon = Text("--icon", "FILE", "a file name", "write the application icon (256 x 256 PNG), then quit");
+        public readonly Option<string?> Icon = Text("--icon", "FILE", "a file name ending in .png, .ico or .icns",
+            "write the application icon (a PNG, a Windows .ico or a macOS .icns, by the name), then quit");
+        public readonly Option<int?> IconSize = Picked("--icon-size", "N", "a size from 16 to 1024 pixels",
+            "with --icon: the size of a PNG icon (default 256)", v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 16 and <= 1024 ? n : (int?)null);
         public readonly Option<string?> Msaa = Picked("--msaa", "on|off", "on or off", "multisample anti-aliasing of the window (default off)",
             v => v is "on" or "off" ? v : null);
         public readonly Option<string?> Mode = Picked("--mode", "NAME", "Beginner, Easy, Normal, Advanced, Expert, " + EndlessName + " or " + TestDataFolder,
             "start on a level: Beginner, Easy, Normal, Advanced, Expert or " + TestDataFolder + " (locked levels play too)", ModeName);
         public readonly Option<int?> Level = Whole("--level", "N", 1, "a level number from 1", "the level to start on with --mode (default 1; the mode must have it)");
-        public readonly Option<(int, int)?> Size = Picked("--size", "WxH", "WIDTHxHEIGHT in pixels, like 1080x1920",
-            "window size in pixels (default " + DefaultWidth + "x" + DefaultHeight + ")", WindowSize);
+        public readonly Option<(int, int)?> Size = Picked("--size", "WxH",
+            "WIDTHxHEIGHT in pixels from " + WindowMemory.MinWidth + "x" + WindowMemory.MinHeight + " to " + WindowMemory.MaxSide + "x" + WindowMemory.MaxSide + ", like 1080x1920",
+            "window size in pixels, at least " + WindowMemory.MinWidth + "x" + WindowMemory.MinHeight + " (default " + DefaultWidth + "x" + DefaultHeight + ")", WindowSize);
         public readonly Option<bool> Autoplay = new("--autoplay")
         {
             Description = "a bot plays through the same taps as a player, using the solver; after a win it presses next",
@@ -202,13 +211,18 @@ public sealed class AppOptions
                 if (Root.Options[i] is System.CommandLine.Help.HelpOption || Root.Options[i].Name == "--version")
                     Root.Options.RemoveAt(i);
             Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
-            foreach (var option in new Option[] { DataDir, Headless, Frames, FrameStats, Screenshot, Scene, ArtSheet, SoundDump, RecordAudio, Icon, Msaa,
+            foreach (var option in new Option[] { DataDir, Headless, Frames, FrameStats, Screenshot, Scene, ArtSheet, SoundDump, RecordAudio, Icon, IconSize, Msaa,
                          Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Code, Lang, Log, Version, Help })
                 Root.Options.Add(option);
         }
 
+        /// What the runtime hands over in place of command-line bytes that are not UTF-8.
+        const char NotUtf8 = (char)0xFFFD;
+
+        /// A name or text. One that was not UTF-8 would quietly stand for another file or folder: it is refused instead.
         static Option<string?> Text(string name, string helpName, string what, string description) =>
-            Picked(name, helpName, what, description, v => string.IsNullOrWhiteSpace(v) || v.StartsWith("--", StringComparison.Ordinal) ? null : v);
+            Picked(name, helpName, what, description, v => string.IsNullOrWhiteSpace(v) || v.StartsWith("--", StringComparison.Ordinal) ? null : v,
+                v => v.Contains(NotUtf8) ? name + ": the name is not valid UTF-8 text; rename it or choose another." : null);
 
         static Option<int?> Whole(string name, string helpName, int least, string what, string description) =>
             Picked(name, helpName, what, description,
@@ -216,12 +230,19 @@ public sealed class AppOptions
 
         /// An option of one value: <paramref name="read"/> gives null for a value it refuses, and the
         /// error then says the option needs <paramref name="what"/>.
-        static Option<T> Picked<T>(string name, string helpName, string what, string description, Func<string, T> read) => new(name)
+        /// <paramref name="refusal"/>, when given, names a fault of the value more precisely than "needs".
+        static Option<T> Picked<T>(string name, string helpName, string what, string description, Func<string, T> read,
+            Func<string, string?>? refusal = null) => new(name)
         {
             HelpName = helpName,
             Description = description,
             CustomParser = r =>
             {
+                if (r.Tokens.Count == 1 && refusal?.Invoke(r.Tokens[0].Value) is { } why)
+                {
+                    r.AddError(why);
+                    return default!;
+                }
                 if (r.Tokens.Count == 1 && read(r.Tokens[0].Value) is var value && value is not null) return value;
                 r.AddError(name + " needs " + what + ".");
                 return default!;
@@ -238,7 +259,8 @@ public sealed class AppOptions
         {
             var parts = value.Split('x');
             if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
-                int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 1 && h >= 1 && w <= 16384 && h <= 16384)
+                int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
+                w >= WindowMemory.MinWidth && h >= WindowMemory.MinHeight && w <= WindowMemory.MaxSide && h <= WindowMemory.MaxSide)
                 return (w, h);
             return null;
         }

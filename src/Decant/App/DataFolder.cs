@@ -15,13 +15,15 @@ public static class DataFolder
     static FolderLock? heldLock;
     static string? heldFolder;
 
-    public static string Default()
+    public static string Default() => Default(OperatingSystem.IsWindows(), Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+
+    /// Windows keeps a player's settings in the roaming application data (%APPDATA%), whatever
+    /// XDG_DATA_HOME a Unix-like shell there may have set.
+    internal static string Default(bool windows, string? xdgDataHome, string home, string appData)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "decant");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Decant");
+        if (windows) return Path.Combine(appData, "Decant");
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) return Path.Combine(xdgDataHome, "decant");
         return Path.Combine(home, ".local", "share", "decant");
     }
 

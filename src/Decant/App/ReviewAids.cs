@@ -20,7 +20,7 @@ public static class ReviewAids
             if (options.Icon != null)
             {
                 var path = Path.GetFullPath(options.Icon);
-                PngFile.Write(path, AppIcon.Paint(IconSize));
+                IconFiles.Write(path, options.IconSize ?? IconSize);
                 Console.WriteLine("Icon written to " + path);
             }
             if (options.SoundDump != null)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using Decant.Tests.AntiTamper;
 
@@ -78,10 +79,11 @@ public sealed class StraceFactAttribute : FactAttribute
 {
     public static readonly string? Strace = Find();
 
-    public StraceFactAttribute()
+    public StraceFactAttribute([CallerFilePath] string file = "", [CallerMemberName] string test = "")
     {
         if (Strace is null) Skip = "strace is not installed (Linux only); the CI script installs it";
         else if (!CanTrace) Skip = "strace is installed but may not trace processes here";
+        DisplayName = SkipNames.Of(Skip, file, test);
     }
 
     static readonly bool CanTrace = Strace != null && Probe(Strace);

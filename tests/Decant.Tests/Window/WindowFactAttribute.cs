@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Decant.Tests.Window;
@@ -6,10 +7,11 @@ namespace Decant.Tests.Window;
 /// found. CI runs the tests under a virtual X server, so there it runs.
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute([CallerFilePath] string file = "", [CallerMemberName] string test = "")
     {
         var reason = WhyNoWindow();
         if (reason != null) Skip = reason + " (run the tests under xvfb-run to include it)";
+        DisplayName = SkipNames.Of(Skip, file, test);
     }
 
     static string? WhyNoWindow()
