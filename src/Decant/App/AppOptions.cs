@@ -57,6 +57,8 @@ public sealed class AppOptions
     public string? Content;
     /// --date: the calendar day taken as today (the daily puzzle and its streak); null for the clock.
     public DateOnly? Date;
+    /// --lang: the language of this run, over the kept and the system's.
+    public Language? Lang;
 
     /// Starts straight in the gameplay scene on a chosen level.
     public bool StartsOnLevel => Mode != null || UseTestData || Endless || Code != null;
@@ -98,6 +100,7 @@ public sealed class AppOptions
             Content = result.GetValue(cli.Content),
             Date = result.GetValue(cli.Date),
             Code = result.GetValue(cli.Code),
+            Lang = Language.Find(result.GetValue(cli.Lang)),
         };
         if (result.GetValue(cli.Size) is { } size) (o.Width, o.Height, o.SizeGiven) = (size.Item1, size.Item2, true);
         var mode = result.GetValue(cli.Mode);
@@ -198,6 +201,9 @@ public sealed class AppOptions
         public readonly Option<DateOnly?> Date = Picked("--date", "yyyy-MM-dd", "a calendar day as yyyy-MM-dd, like 2025-03-14",
             "take this calendar day as today (the daily puzzle and its streak)", v => DailyPuzzle.TryParseDate(v, out var day) ? day : (DateOnly?)null);
 
+        public readonly Option<string?> Lang = Picked("--lang", "CODE", "one of the language codes " + Language.CodeList,
+            "the language of the texts for this run (default: the one chosen in the settings, at first the system's)", v => Language.Find(v)?.Code);
+
         public Definitions()
         {
             // Our own --help keeps the text in one place (HelpText) and the exit code ours.
@@ -206,7 +212,7 @@ public sealed class AppOptions
                     Root.Options.RemoveAt(i);
             Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
             foreach (var option in new Option[] { DataDir, Headless, Frames, FrameStats, Screenshot, Scene, ArtSheet, SoundDump, RecordAudio, Icon, IconSize, Msaa,
-                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Code, Log, Version, Help })
+                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Code, Lang, Log, Version, Help })
                 Root.Options.Add(option);
         }
 

@@ -23,6 +23,7 @@ public static class GameApp
         {
             (Log.Threshold, Log.Enabled) = (threshold, enabled);
             LaunchLevel.Clear();
+            TextPrefs.Leave();
         }
     }
 
@@ -109,7 +110,7 @@ public static class GameApp
 
     static string NoWindow(string why) => "Could not open the game window: " + why + " Use --headless to run without one.";
 
-    /// Headless runs stay repeatable: no house ads and no machine region unless asked for.
+    /// Headless runs stay repeatable: no house ads, no machine region and no system language unless asked for.
     static void ApplyServiceOptions(AppOptions options)
     {
         AdsSettings.Preset = options.Ads ?? (options.Headless ? "none" : null);
@@ -154,6 +155,7 @@ public static class GameApp
         AppServices.DataFolder = dataDir;
         Prefs.Open(dataDir);
         ComfortSettings.Apply();
+        TextPrefs.Apply(options.Lang, window: !options.Headless);
         Log.Info("Data folder: " + dataDir);
         ApplyServiceOptions(options);
         DailyPlay.FixToday(options.Date);
@@ -190,6 +192,8 @@ public static class GameApp
             AppServices.LaunchAddresses = !options.Headless;
             AppServices.QuitRequested = false;
             AppServices.TargetFrameRate = 60;
+            // The trace reports what the labels drew, so a headless traced run draws too.
+            host.Renderer.DrawWhenHeadless = trace != null;
             if (backend.Window is { } keys) WindowKeys.Create(keys);
             PadFocus.Create(() => Scenes.ActiveIndex == GameScenes.Gameplay);
             GameScenes.RegisterAll();

@@ -32,6 +32,7 @@ public sealed class TraceWriter : IDisposable
             EditorTrace.Write(json);
             ScreenTrace.Write(json, store, playing);
             DesktopTrace.Write(json);
+            TextTrace.Write(json);
             json.WriteEndObject();
         }
         output.WriteLine(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
