@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IBackend
     /// <param name="lastWindow">The run ends with this window: its pictures are not read back from the GPU as it closes.</param>
     public RaylibBackend(int width = 540, int height = 960, string title = "Decant", bool multisampling = false, Colour? opening = null, bool lastWindow = false)
     {
+        if (DisplayCheck.Look().Problem is { } problem) throw new InvalidOperationException("Could not open a window: " + problem + ".");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vertical sync: the frame's spare time is spent reading input (see RaylibInput), which a
         // swap that blocks until the next refresh would take away.
