@@ -3,6 +3,7 @@ using Decant.Engine;
 namespace Decant.Tests.Window;
 
 /// A window run tells a player where the data lives and nothing of the font or the GL driver.
+[Collection(RealWindowCollection.Name)]
 public sealed class QuietWindowRunTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("decant-quiet-").FullName;

@@ -1,6 +1,7 @@
 namespace Decant.Tests.Window;
 
 /// --screenshot with --script: the picture is the frame after the last step.
+[Collection(RealWindowCollection.Name)]
 public sealed class ScriptScreenshotWindowTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("decant-shot-").FullName;

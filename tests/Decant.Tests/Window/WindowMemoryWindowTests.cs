@@ -4,6 +4,7 @@ using Decant.Engine;
 namespace Decant.Tests.Window;
 
 /// The window a player left is the window of the next start, in a real window.
+[Collection(RealWindowCollection.Name)]
 public sealed class WindowMemoryWindowTests
 {
     [WindowFact]
@@ -59,7 +60,8 @@ public sealed class WindowMemoryWindowTests
         {
             var script = Path.Combine(folder, "f11.json");
             var trace = Path.Combine(folder, "f11.jsonl");
-            File.WriteAllText(script, """[{"settle": true}, {"key": "F11"}, {"wait": 0.2}, {"key": "F11"}, {"wait": 0.2}]""");
+            // Each wait gives the display server time to answer the resize on a busy machine too.
+            File.WriteAllText(script, """[{"settle": true}, {"key": "F11"}, {"wait": 0.5}, {"key": "F11"}, {"wait": 0.5}]""");
             Assert.Equal(0, GameApp.Main(["--data-dir", Path.Combine(folder, "data"), "--size", "540x960", "--script", script, "--trace", trace]));
             var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
             Assert.Equal([false, true, true, false, false], lines.Select(l => l.GetProperty("fullscreen").GetBoolean()));

@@ -27,8 +27,7 @@ public sealed class RaylibBackend : IBackend
         RL.SetConfigFlags(flags);
         // The glyphs need no window: they are rasterised while it opens.
         var glyphs = Task.Run(Fonts.Rasterise);
-        RL.InitWindow(width, height, title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("Could not open a window (is a display available?).");
+        Open(width, height, title);
         RL.SetWindowMinSize(180, 320);
         RL.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
@@ -43,6 +42,22 @@ public sealed class RaylibBackend : IBackend
         window = new RaylibWindow();
         surface = new RaylibSurface(multisampling, glyphs.GetAwaiter().GetResult());
         audio = new RaylibAudio();
+    }
+
+    /// How long a second attempt at the window waits: a display server that is busy or still
+    /// settling after the last window closed answers by then, and one that is not there never will.
+    const int RetryPauseMs = 250;
+
+    static void Open(int width, int height, string title)
+    {
+        RL.InitWindow(width, height, title);
+        if (RL.IsWindowReady()) return;
+        // A failed start leaves the window library shut down again, so it may simply start anew.
+        Log.Warning("The window did not open at the first attempt; trying once more.");
+        Thread.Sleep(RetryPauseMs);
+        RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("Could not open a window (is a display available?).");
+        Log.Info("The window opened at the second attempt.");
     }
 
     public bool IsHeadless => false;
@@ -87,6 +102,9 @@ public sealed class RaylibBackend : IBackend
         closed = true;
         audio.Dispose();
         surface.Dispose();
+        // The window library keeps a window's borderless flags past its close and would open the
+        // next window in this process undecorated and reported fullscreen.
+        window.SetFullscreen(false);
         RL.CloseWindow();
     }
 }
