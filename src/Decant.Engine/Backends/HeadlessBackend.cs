@@ -133,7 +133,13 @@ public sealed class CountingSurface : IDrawSurface
         TextsDrawn.Add(text);
     }
 
-    public Vector2 MeasureText(string text, float size, float spacing) => new(text.Length * size * 0.55f, size);
+    /// About what a sans face measures: Latin letters a little over half their size, ideographs a full square.
+    public Vector2 MeasureText(string text, float size, float spacing)
+    {
+        float w = 0;
+        foreach (char c in text) w += LineBreaks.Wide(c) || LineBreaks.Hangul(c) ? size : size * 0.55f;
+        return new(w, size);
+    }
     public void BeginMask(Texture texture, in UvRect uv, in Quad corners) { }
     public void EndMask() { }
     public void BeginClip(Rect screenRect) { }

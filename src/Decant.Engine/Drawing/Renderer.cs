@@ -64,11 +64,13 @@ public sealed class Renderer
         var camera = ViewCamera.Main;
         var screen = host.Backend.ScreenSize;
         drawing.Start(screen, camera?.Background ?? Colour.Black, surface);
+        TextStats.BeginFrame();
         LastDrawnCount = 0;
         LastMaskPasses = 0;
         if (camera != null) Record(camera, screen);
         var ordered = Canvases;
         for (int i = 0; i < ordered.Count; i++) LastDrawnCount += ordered[i].Draw(drawing);
+        TextStats.EndFrame();
 
         if (surface.KeepsPicture && !surface.NeedsFrame && GameTime.RealTime - shownAt < RefreshSeconds && (drawing.SameAs(shown) || Resting(screen)))
         {

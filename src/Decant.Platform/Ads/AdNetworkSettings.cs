@@ -20,18 +20,32 @@ public sealed class FormatOdds
     /// Seconds before a non-rewarded full-screen ad can be closed.
     public double closeAfter = 2;
 
+    /// No ad runs longer, and no wait for one (the start, a load, a close button) is longer either:
+    /// a hand-edited file must not keep a player in an ad.
+    public const double MostSeconds = 60;
+    /// One impression never earns more, so the revenue sums stay finite.
+    public const double MostRevenue = 100;
+
     public FormatOdds Copy() => (FormatOdds)MemberwiseClone();
 
     public string? Problem()
     {
         if (!InUnit(fill) || !InUnit(failure) || !InUnit(displayFailure)) return "odds must lie between 0 and 1";
-        if (!(latencyMin >= 0) || !(latencyMax >= latencyMin)) return "latencyMin must be 0 or more and latencyMax at least latencyMin";
-        if (!(revenueMin >= 0) || !(revenueMax >= revenueMin)) return "revenueMin must be 0 or more and revenueMax at least revenueMin";
-        if (!(seconds > 0) || !(closeAfter >= 0)) return "seconds must be above 0 and closeAfter 0 or more";
+        if (!Within(latencyMin, 0, MostSeconds) || !Within(latencyMax, latencyMin, MostSeconds))
+            return "latencyMin and latencyMax must lie between 0 and " + Text(MostSeconds) + " seconds, latencyMax at least latencyMin";
+        if (!Within(revenueMin, 0, MostRevenue) || !Within(revenueMax, revenueMin, MostRevenue))
+            return "revenueMin and revenueMax must lie between 0 and " + Text(MostRevenue) + ", revenueMax at least revenueMin";
+        if (!(seconds > 0) || seconds > MostSeconds || !Within(closeAfter, 0, MostSeconds))
+            return "seconds must be above 0 and closeAfter 0 or more, both at most " + Text(MostSeconds);
         return null;
     }
 
-    static bool InUnit(double v) => v >= 0 && v <= 1;
+    static bool InUnit(double v) => Within(v, 0, 1);
+
+    /// False for NaN too.
+    internal static bool Within(double v, double least, double most) => v >= least && v <= most;
+
+    internal static string Text(double v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
 
 /// The contents of ads.json.
@@ -68,9 +82,15 @@ public sealed class AdNetworkSettings
         _ => mrec,
     };
 
+    /// A banner or medium rectangle is refreshed at least this often.
+    public const double MostRefreshSeconds = 3600;
+
     public string? Problem()
     {
-        if (!(startSeconds >= 0) || !(viewRefreshSeconds > 0)) return "startSeconds must be 0 or more and viewRefreshSeconds above 0";
+        if (!FormatOdds.Within(startSeconds, 0, FormatOdds.MostSeconds))
+            return "startSeconds must lie between 0 and " + FormatOdds.Text(FormatOdds.MostSeconds);
+        if (!(viewRefreshSeconds > 0) || viewRefreshSeconds > MostRefreshSeconds)
+            return "viewRefreshSeconds must be above 0 and at most " + FormatOdds.Text(MostRefreshSeconds);
         if (debugGeography is not ("" or "EEA" or "NotEEA")) return "debugGeography must be \"\", \"EEA\" or \"NotEEA\"";
         foreach (var format in Enum.GetValues<AdFormat>())
         {

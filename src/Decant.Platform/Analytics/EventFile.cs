@@ -66,8 +66,28 @@ public sealed class EventFile : IDisposable
 
     public void Append(string line) => Append(Utf8.GetBytes(line));
 
-    /// Never through a link: an event file that is one is refused, not followed.
-    FileStream Open() => Decant.Engine.NoLinkFile.OpenAppend(path);
+    /// Never through a link: an event file that is one is refused, not followed. A last line cut
+    /// short (a run killed mid-write) is ended first, so the next line stays a line of its own.
+    FileStream Open()
+    {
+        // Looked at before the append opens: Windows would not share an open for writing with it.
+        bool torn = EndsTorn();
+        var opened = Decant.Engine.NoLinkFile.OpenAppend(path);
+        if (torn && opened.Length > 0) opened.WriteByte((byte)'\n');
+        return opened;
+    }
+
+    bool EndsTorn()
+    {
+        try
+        {
+            using var read = Decant.Engine.NoLinkFile.OpenExisting(path);
+            if (read.Length == 0) return false;
+            read.Seek(-1, SeekOrigin.End);
+            return read.ReadByte() != '\n';
+        }
+        catch (FileNotFoundException) { return false; }
+    }
 
     void Rotate()
     {

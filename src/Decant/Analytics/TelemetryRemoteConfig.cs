@@ -35,7 +35,9 @@ public class TelemetryRemoteConfig
 
     IRemoteValues? source;
     readonly Func<AdMediationController?> ads;
-    readonly HashSet<string> told = new(StringComparer.Ordinal);
+    /// A refusal is told once, and a key at most once a minute, however often its text changes.
+    public const double WarningSeconds = 60;
+    readonly Dictionary<string, (string refusal, double at)> told = new(StringComparer.Ordinal);
 
     /// The built-in defaults, bound to nothing.
     public TelemetryRemoteConfig() : this(null, () => null) { }
@@ -63,6 +65,14 @@ public class TelemetryRemoteConfig
 
     AdMediationController? Ads => ads() is { } a && Component.Alive(a) ? a : null;
 
+    void Tell(string key, string refusal)
+    {
+        double now = GameTime.RealTime;
+        if (told.TryGetValue(key, out var last) && (last.refusal == refusal || now - last.at < WarningSeconds)) return;
+        told[key] = (refusal, now);
+        Log.Warning(refusal);
+    }
+
     public void OnAdSdkInit()
     {
         var controller = Ads;
@@ -85,8 +95,7 @@ public class TelemetryRemoteConfig
     {
         if (Ads is { } controller) controller.enableFocusAd = FocusAd;
         foreach (var value in all)
-            if (value.Read(remote) is { } refusal && told.Add(value.pack.key + "\n" + refusal))
-                Log.Warning(refusal);
+            if (value.Read(remote) is { } refusal) Tell(value.pack.key, refusal);
         OnAdSdkInit();
     }
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Decant.Desktop;
 using Decant.Engine;
 
 namespace Decant.App;
@@ -56,6 +57,8 @@ public sealed class AppOptions
     public string? Content;
     /// --date: the calendar day taken as today (the daily puzzle and its streak); null for the clock.
     public DateOnly? Date;
+    /// --lang: the language of this run, over the kept and the system's.
+    public Language? Lang;
 
     /// Starts straight in the gameplay scene on a chosen level.
     public bool StartsOnLevel => Mode != null || UseTestData || Endless || Code != null;
@@ -97,6 +100,7 @@ public sealed class AppOptions
             Content = result.GetValue(cli.Content),
             Date = result.GetValue(cli.Date),
             Code = result.GetValue(cli.Code),
+            Lang = Language.Find(result.GetValue(cli.Lang)),
         };
         if (result.GetValue(cli.Size) is { } size) (o.Width, o.Height, o.SizeGiven) = (size.Item1, size.Item2, true);
         var mode = result.GetValue(cli.Mode);
@@ -174,8 +178,9 @@ public sealed class AppOptions
         public readonly Option<string?> Mode = Picked("--mode", "NAME", "Beginner, Easy, Normal, Advanced, Expert, " + EndlessName + " or " + TestDataFolder,
             "start on a level: Beginner, Easy, Normal, Advanced, Expert or " + TestDataFolder + " (locked levels play too)", ModeName);
         public readonly Option<int?> Level = Whole("--level", "N", 1, "a level number from 1", "the level to start on with --mode (default 1; the mode must have it)");
-        public readonly Option<(int, int)?> Size = Picked("--size", "WxH", "WIDTHxHEIGHT in pixels, like 1080x1920",
-            "window size in pixels (default " + DefaultWidth + "x" + DefaultHeight + ")", WindowSize);
+        public readonly Option<(int, int)?> Size = Picked("--size", "WxH",
+            "WIDTHxHEIGHT in pixels from " + WindowMemory.MinWidth + "x" + WindowMemory.MinHeight + " to " + WindowMemory.MaxSide + "x" + WindowMemory.MaxSide + ", like 1080x1920",
+            "window size in pixels, at least " + WindowMemory.MinWidth + "x" + WindowMemory.MinHeight + " (default " + DefaultWidth + "x" + DefaultHeight + ")", WindowSize);
         public readonly Option<bool> Autoplay = new("--autoplay")
         {
             Description = "a bot plays through the same taps as a player, using the solver; after a win it presses next",
@@ -196,6 +201,9 @@ public sealed class AppOptions
         public readonly Option<DateOnly?> Date = Picked("--date", "yyyy-MM-dd", "a calendar day as yyyy-MM-dd, like 2025-03-14",
             "take this calendar day as today (the daily puzzle and its streak)", v => DailyPuzzle.TryParseDate(v, out var day) ? day : (DateOnly?)null);
 
+        public readonly Option<string?> Lang = Picked("--lang", "CODE", "one of the language codes " + Language.CodeList,
+            "the language of the texts for this run (default: the one chosen in the settings, at first the system's)", v => Language.Find(v)?.Code);
+
         public Definitions()
         {
             // Our own --help keeps the text in one place (HelpText) and the exit code ours.
@@ -204,12 +212,17 @@ public sealed class AppOptions
                     Root.Options.RemoveAt(i);
             Root.Options.Add(new System.CommandLine.Help.HelpOption("--help-full") { Hidden = true });
             foreach (var option in new Option[] { DataDir, Headless, Frames, FrameStats, Screenshot, Scene, ArtSheet, SoundDump, RecordAudio, Icon, IconSize, Msaa,
-                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Code, Log, Version, Help })
+                         Mode, Level, Size, Autoplay, Script, Trace, Ads, Offline, Editor, Content, Date, Code, Lang, Log, Version, Help })
                 Root.Options.Add(option);
         }
 
+        /// What the runtime hands over in place of command-line bytes that are not UTF-8.
+        const char NotUtf8 = (char)0xFFFD;
+
+        /// A name or text. One that was not UTF-8 would quietly stand for another file or folder: it is refused instead.
         static Option<string?> Text(string name, string helpName, string what, string description) =>
-            Picked(name, helpName, what, description, v => string.IsNullOrWhiteSpace(v) || v.StartsWith("--", StringComparison.Ordinal) ? null : v);
+            Picked(name, helpName, what, description, v => string.IsNullOrWhiteSpace(v) || v.StartsWith("--", StringComparison.Ordinal) ? null : v,
+                v => v.Contains(NotUtf8) ? name + ": the name is not valid UTF-8 text; rename it or choose another." : null);
 
         static Option<int?> Whole(string name, string helpName, int least, string what, string description) =>
             Picked(name, helpName, what, description,
@@ -217,12 +230,19 @@ public sealed class AppOptions
 
         /// An option of one value: <paramref name="read"/> gives null for a value it refuses, and the
         /// error then says the option needs <paramref name="what"/>.
-        static Option<T> Picked<T>(string name, string helpName, string what, string description, Func<string, T> read) => new(name)
+        /// <paramref name="refusal"/>, when given, names a fault of the value more precisely than "needs".
+        static Option<T> Picked<T>(string name, string helpName, string what, string description, Func<string, T> read,
+            Func<string, string?>? refusal = null) => new(name)
         {
             HelpName = helpName,
             Description = description,
             CustomParser = r =>
             {
+                if (r.Tokens.Count == 1 && refusal?.Invoke(r.Tokens[0].Value) is { } why)
+                {
+                    r.AddError(why);
+                    return default!;
+                }
                 if (r.Tokens.Count == 1 && read(r.Tokens[0].Value) is var value && value is not null) return value;
                 r.AddError(name + " needs " + what + ".");
                 return default!;
@@ -239,7 +259,8 @@ public sealed class AppOptions
         {
             var parts = value.Split('x');
             if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
-                int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 1 && h >= 1 && w <= 16384 && h <= 16384)
+                int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
+                w >= WindowMemory.MinWidth && h >= WindowMemory.MinHeight && w <= WindowMemory.MaxSide && h <= WindowMemory.MaxSide)
                 return (w, h);
             return null;
         }

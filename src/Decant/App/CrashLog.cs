@@ -8,7 +8,15 @@ public static class CrashLog
 {
     static readonly BoundedLog<string> recent = new(200);
 
-    public static void Attach() => Log.Written += (level, line) => recent.Add(level + ": " + line);
+    static bool attached;
+
+    /// Once per process: a second launch in the same process (tests) keeps the one listener.
+    public static void Attach()
+    {
+        if (attached) return;
+        attached = true;
+        Log.Written += (level, line) => recent.Add(level + ": " + line);
+    }
 
     /// Writes the failure and the recent log to a new owner-only file in <paramref name="folder"/>
     /// (it may hold paths and values); returns its path.

@@ -23,6 +23,7 @@ public static class GameApp
         {
             (Log.Threshold, Log.Enabled) = (threshold, enabled);
             LaunchLevel.Clear();
+            TextPrefs.Leave();
         }
     }
 
@@ -62,19 +63,42 @@ public static class GameApp
         }
         List<ScriptStep>? script = null;
         if (options.Script != null && !TryReadScript(options.Script, out script)) return 2;
-        if (!TryOpenTrace(options.Trace, out var trace)) return 2;
-        using var traceOwner = trace;
+        // Asked before anything else opens: the window library crashes the process when there is no display.
+        var display = options.Headless ? default : DisplayCheck.Look();
+        if (display.Problem is { } noDisplay)
+        {
+            Console.Error.WriteLine(NoWindow(noDisplay + "."));
+            return 4;
+        }
         if (!DataFolder.Prepare(options.DataDir ?? DataFolder.Default(), out var dataDir, out var folderError))
         {
             Console.Error.WriteLine(folderError);
             return 3;
         }
+        // Only once the folder is ours: a copy refused for a running one leaves that one's trace alone.
+        if (!TryOpenTrace(options.Trace, out var trace)) return 2;
         CrashLog.Attach();
         // A Windows build has no console window: its log goes beside the crash logs instead.
         using var logFile = OperatingSystem.IsWindows() ? LogFile.Open(dataDir) : null;
+        int code = Guarded(options, dataDir, script, trace, display.Screen);
+        if (trace?.TryClose() is { } unclosed)
+        {
+            Console.Error.WriteLine(unclosed);
+            return 1;
+        }
+        return code;
+    }
+
+    static int Guarded(AppOptions options, string dataDir, List<ScriptStep>? script, TraceFile? trace, (int, int)? screen)
+    {
         try
         {
-            return Run(options, dataDir, script, trace);
+            return Run(options, dataDir, script, trace is null ? null : new TraceWriter(trace), screen);
+        }
+        catch (TraceFailure failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return 1;
         }
         catch (Exception failure)
         {
@@ -84,7 +108,9 @@ public static class GameApp
         }
     }
 
-    /// Headless runs stay repeatable: no house ads and no machine region unless asked for.
+    static string NoWindow(string why) => "Could not open the game window: " + why + " Use --headless to run without one.";
+
+    /// Headless runs stay repeatable: no house ads, no machine region and no system language unless asked for.
     static void ApplyServiceOptions(AppOptions options)
     {
         AdsSettings.Preset = options.Ads ?? (options.Headless ? "none" : null);
@@ -108,13 +134,13 @@ public static class GameApp
     }
 
     /// The trace file is made before any window opens, so a path that cannot be written is a bad argument.
-    static bool TryOpenTrace(string? file, out TraceWriter? trace)
+    static bool TryOpenTrace(string? file, out TraceFile? trace)
     {
         trace = null;
         if (file is null) return true;
         try
         {
-            trace = TraceWriter.ToFile(file);
+            trace = TraceFile.Create(file);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -124,11 +150,12 @@ public static class GameApp
         }
     }
 
-    static int Run(AppOptions options, string dataDir, List<ScriptStep>? script, TraceWriter? trace)
+    static int Run(AppOptions options, string dataDir, List<ScriptStep>? script, TraceWriter? trace, (int, int)? screen)
     {
         AppServices.DataFolder = dataDir;
         Prefs.Open(dataDir);
         ComfortSettings.Apply();
+        TextPrefs.Apply(options.Lang, window: !options.Headless);
         Log.Info("Data folder: " + dataDir);
         ApplyServiceOptions(options);
         DailyPlay.FixToday(options.Date);
@@ -140,12 +167,12 @@ public static class GameApp
         IBackend backend;
         try
         {
-            var (width, height) = options.Headless ? (options.Width, options.Height) : WindowMemory.OpeningSize(options.Width, options.Height, options.SizeGiven);
+            var (width, height) = options.Headless ? (options.Width, options.Height) : WindowMemory.OpeningSize(options.Width, options.Height, options.SizeGiven, screen);
             backend = options.Headless ? new HeadlessBackend(width, height) : new RaylibBackend(width, height, multisampling: options.Msaa, opening: OpeningColour);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
-            Console.Error.WriteLine("Could not open the game window: " + e.Message + " Use --headless to run without one.");
+            Console.Error.WriteLine(NoWindow(e.Message));
             return 4;
         }
         if (backend.Window is { } opened)
@@ -165,6 +192,8 @@ public static class GameApp
             AppServices.LaunchAddresses = !options.Headless;
             AppServices.QuitRequested = false;
             AppServices.TargetFrameRate = 60;
+            // The trace reports what the labels drew, so a headless traced run draws too.
+            host.Renderer.DrawWhenHeadless = trace != null;
             if (backend.Window is { } keys) WindowKeys.Create(keys);
             PadFocus.Create(() => Scenes.ActiveIndex == GameScenes.Gameplay);
             GameScenes.RegisterAll();

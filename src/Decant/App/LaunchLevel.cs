@@ -1,4 +1,5 @@
 using System.Globalization;
+using Decant.Codes;
 using Decant.Engine;
 
 namespace Decant.App;
@@ -32,8 +33,9 @@ public static class LaunchLevel
     /// <see cref="TextResources.Root"/>, or null when it can (or none is named).
     public static string? Problem(AppOptions options)
     {
+        // Proven here, so a code that cannot be played is refused before a window opens.
         if (options.Code != null)
-            return LevelCode.TryDecode(options.Code, out _, out var fault) ? null : "--code: Not a level code: " + fault + ".";
+            return CodePlay.TryProve(options.Code, out _, out var why) ? null : "--code: " + why;
         if (!options.StartsOnLevel || options.Endless) return null;
         string folder = options.UseTestData ? LevelLoader.TestFolder : LevelLoader.ModeFolders[(int)options.Mode!.Value];
         int count = CountLevels(folder);

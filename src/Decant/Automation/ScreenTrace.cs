@@ -12,7 +12,7 @@ public static class ScreenTrace
 
     /// The fixed names; mode:NAME, level:N, page:N, item:N and star:N come on top.
     public static readonly IReadOnlyList<string> ButtonNames =
-        ["play", "daily", "back", "shop", TabTubes, TabThemes, "buy", "select", "sound", "music", "colour_blind", "vibrate", "consent", "reduce_motion", "show_moves", "fullscreen", PourSpeedRow.ButtonName, VolumeBar.EffectsButton, VolumeBar.MusicButton, "rate", "quit",
+        ["play", "daily", "back", "shop", TabTubes, TabThemes, "buy", "select", "sound", "music", "colour_blind", "vibrate", "consent", "reduce_motion", "show_moves", "fullscreen", PourSpeedRow.ButtonName, TextRow.LanguageButton, TextRow.SizeButton, VolumeBar.EffectsButton, VolumeBar.MusicButton, "rate", "quit",
          "not_now", SavingNotice.OkName, EndlessCard.ButtonName, CodeEntry.ButtonName, CodeField.PlayButton, CodeField.PasteButton, CodeField.CloseButton, CodeRow.CopyButton, StatsScreen.OpenButton, "mode:NAME", "level:N", "page:N", "item:N", "star:N"];
 
     static readonly string[] NumberedPrefixes = ["level:", "page:", "item:", "star:"];

@@ -14,14 +14,6 @@ public sealed class TraceWriter : IDisposable
 
     public TraceWriter(TextWriter output) => this.output = output;
 
-    public static TraceWriter ToFile(string path)
-    {
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        return new TraceWriter(new StreamWriter(full, append: false, new UTF8Encoding(false)) { AutoFlush = true });
-    }
-
     public void Write(int step, string action, bool refused, RunObjects? run)
     {
         buffer.SetLength(0);
@@ -40,6 +32,7 @@ public sealed class TraceWriter : IDisposable
             EditorTrace.Write(json);
             ScreenTrace.Write(json, store, playing);
             DesktopTrace.Write(json);
+            TextTrace.Write(json);
             json.WriteEndObject();
         }
         output.WriteLine(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));

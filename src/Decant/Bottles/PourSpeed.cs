@@ -33,9 +33,9 @@ public static class PourSpeed
     /// As the settings panel shows it.
     public static string Label(PourPace pace) => pace switch
     {
-        PourPace.Fast => "Fast",
-        PourPace.VeryFast => "Very fast",
-        _ => "Normal",
+        PourPace.Fast => Texts.Get("settings.pace_fast"),
+        PourPace.VeryFast => Texts.Get("settings.pace_very_fast"),
+        _ => Texts.Get("settings.pace_normal"),
     };
 }
 

@@ -23,7 +23,7 @@ public class CodeEntry : Component
     public static CodeEntry Create(SceneObject canvas, float x, float y, float w, float h, LevelChoice? choice)
     {
         CodeEntry? entry = null;
-        MenuParts.Pill(canvas, ButtonName, "Play a code", "blue", x, y, w, h, () => entry?.codeField?.Open(), KitText.Body);
+        MenuParts.Pill(canvas, ButtonName, Texts.Get("code.play"), "blue", x, y, w, h, () => entry?.codeField?.Open(), KitText.Body);
         entry = canvas.AddComponent<CodeEntry>(e => e.choice = choice);
         entry.codeField = CodeField.Build(canvas, entry);
         return entry;
@@ -49,7 +49,7 @@ public class CodeEntry : Component
         proving = null;
         if (level is null)
         {
-            refused(error);
+            refused(CodeRefusal.Shown(error));
             yield break;
         }
         var played = CodePlay.Open(level);

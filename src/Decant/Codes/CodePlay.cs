@@ -17,14 +17,25 @@ public static class CodePlay
         return true;
     }
 
-    /// Decodes and proves a code without touching the game's state, so it can run on a worker.
+    sealed record Proof(string text, string content, CodedLevel coded);
+    /// The last code proven: the command line proves its code before the window opens, and opens it after.
+    static Proof? lastProof;
+
+    /// Decodes and proves a code without touching the game's state, so it can run on a worker. The
+    /// caller tells the refusal: on screen, or as the command line's one line.
     public static bool TryProve(string? text, out CodedLevel coded, out string error)
     {
         coded = null!;
+        error = "";
+        if (Volatile.Read(ref lastProof) is { } proof && proof.text == text && proof.content == TextResources.Root)
+        {
+            coded = proof.coded;
+            return true;
+        }
         if (!LevelResources.TryLoadPalette(out var palette, out error)) return false;
-        if (CodedLevel.TryOpen(text, palette, out coded, out error)) return true;
-        Log.Warning(error);
-        return false;
+        if (!CodedLevel.TryOpen(text, palette, out coded, out error)) return false;
+        Volatile.Write(ref lastProof, new Proof(text!, TextResources.Root, coded));
+        return true;
     }
 
     /// Registers a proven level and returns it to play.

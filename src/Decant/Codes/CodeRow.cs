@@ -19,7 +19,7 @@ public class CodeRow : Component
         var row = UiParts.Box(panel, "CodeRow", 0, y, 760, 120);
         var text = UiParts.Label(row, "Code", "", -110, 0, 520, 110, 40, UiParts.Ink, align: TextAlign.Left);
         CodeRow? made = null;
-        var copy = UiParts.Pill(row, CopyButton, "Copy", "teal", 270, 0, 210, 96, () => made?.Copy());
+        var copy = UiParts.Pill(row, CopyButton, Texts.Get("code.copy"), "teal", 270, 0, 210, 96, () => made?.Copy());
         made = row.AddComponent<CodeRow>(r =>
         {
             r.code = text;
@@ -36,8 +36,8 @@ public class CodeRow : Component
     void Refresh()
     {
         shown = CodePlay.CodeOf(board());
-        if (code != null) code.Text = shown is null ? "No code" : TwoLines(shown);
-        if (caption != null) caption.Text = "Copy";
+        if (code != null) code.Text = shown is null ? Texts.Get("code.none") : TwoLines(shown);
+        if (caption != null) caption.Text = Texts.Get("code.copy");
     }
 
     /// A long code reads better as two halves than shrunk onto one line.
@@ -47,6 +47,6 @@ public class CodeRow : Component
     {
         if (shown is null) return;
         Clipboard.Write(shown);
-        if (caption != null) caption.Text = "Copied";
+        if (caption != null) caption.Text = Texts.Get("code.copied");
     }
 }

@@ -19,7 +19,7 @@ public class EditorCode : Component
     {
         var label = EditorUi.Text(ui, "Code", "", new Vector2(420, y), new Vector2(780, 70), 34, new Colour(1, 1, 1, 0.9f));
         EditorCode? made = null;
-        EditorUi.Pill(ui, CodeRow.CopyButton, "Copy code", "teal", new Vector2(920, y), new Vector2(240, 84), () => made?.Copy(), 32);
+        EditorUi.Pill(ui, CodeRow.CopyButton, Texts.Get("code.copy_code"), "teal", new Vector2(920, y), new Vector2(240, 84), () => made?.Copy(), 32);
         made = ui.AddComponent<EditorCode>(c =>
         {
             c.board = board;
@@ -40,13 +40,13 @@ public class EditorCode : Component
     {
         var level = board.ToLevel(1);
         code = level.map.Any(t => t.values.Count > 0) && LevelCode.TryEncode(level, out var made, out _) ? made : null;
-        text.Text = code is null ? "No code yet" : "Code " + code;
+        text.Text = code is null ? Texts.Get("code.none_yet") : Texts.Format("code.shown", ("code", code));
     }
 
     public void Copy()
     {
         if (code is null) return;
         Clipboard.Write(code);
-        text.Text = "Copied " + code;
+        text.Text = Texts.Format("code.copied_code", ("code", code));
     }
 }

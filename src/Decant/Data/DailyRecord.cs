@@ -9,24 +9,26 @@ public class DailyRecord
     public string lastPaid = "";
 
     /// A win of the day's puzzle: the day after the last win adds one to the streak, the same day
-    /// leaves it, a later day after a gap starts it again at 1; a day before the last win changes
-    /// nothing. The level coins are paid on the first win of a day later than the last paid one.
+    /// leaves it, a later day after a gap starts it again at 1. A record dated after the day won
+    /// comes from a clock that ran ahead: it counts as no record, so it neither blocks the win nor
+    /// keeps its streak. The level coins are paid on the first win of a day later than the last paid one.
     public DailyWin RecordWin(DateOnly date)
     {
         var text = DailyPuzzle.DateText(date);
-        bool hasWon = DailyPuzzle.TryParseDate(lastWon, out var won);
-        if (hasWon && date <= won) return new DailyWin(false, streak);
+        bool hasWon = DailyPuzzle.TryParseDate(lastWon, out var won) && won <= date;
+        if (hasWon && won == date) return new DailyWin(false, streak);
 
-        streak = hasWon && date == won.AddDays(1) ? streak + 1 : 1;
+        // Day numbers, not AddDays: the first and last days the calendar has must not throw.
+        streak = hasWon && date.DayNumber - won.DayNumber == 1 ? streak + 1 : 1;
         lastWon = text;
-        bool pay = !DailyPuzzle.TryParseDate(lastPaid, out var paid) || date > paid;
+        bool pay = !DailyPuzzle.TryParseDate(lastPaid, out var paid) || date != paid;
         if (pay) lastPaid = text;
         return new DailyWin(pay, streak);
     }
 
     /// The streak as it stands on <paramref name="today"/>: kept while today or yesterday was won, else 0.
     public int StreakOn(DateOnly today) =>
-        DailyPuzzle.TryParseDate(lastWon, out var won) && (won == today || won == today.AddDays(-1)) ? streak : 0;
+        DailyPuzzle.TryParseDate(lastWon, out var won) && today.DayNumber - won.DayNumber is 0 or 1 ? streak : 0;
 
     public bool WonOn(DateOnly day) => lastWon == DailyPuzzle.DateText(day);
 }

@@ -19,9 +19,9 @@ public sealed class SavingNotice : Component
     public const string PanelName = "saving";
 
     public static string TroubleText(string cause) =>
-        "Progress can't be saved: " + cause + ". The game keeps trying with every change.";
+        Texts.Format("notice.save_trouble", ("cause", cause));
 
-    public const string WorksAgainText = "Saving works again. All your progress is saved.";
+    public static string WorksAgainText => Texts.Get("notice.save_works");
 
     protected override void OnEnabled()
     {

@@ -15,12 +15,16 @@ public static class WindowMemory
     public static readonly IntPref Y = new("window_y", int.MinValue, -Far, Far);
     public static readonly BoolPref Fullscreen = new("window_fullscreen", false);
 
-    /// The size to open at: an explicit one wins, then the remembered one, then the default.
-    public static (int Width, int Height) OpeningSize(int width, int height, bool explicitSize)
+    /// The size to open at: an explicit one wins, then the remembered one, then the default. A
+    /// remembered size is cut to <paramref name="screen"/> when that is known, so a window kept
+    /// from a larger desktop never opens larger than this one first.
+    public static (int Width, int Height) OpeningSize(int width, int height, bool explicitSize, (int Width, int Height)? screen = null)
     {
         if (explicitSize) return (width, height);
         int w = Width.Value, h = Height.Value;
-        return w == Width.Default || h == Height.Default ? (width, height) : (w, h);
+        if (w == Width.Default || h == Height.Default) return (width, height);
+        if (screen is { } s) (w, h) = (Math.Max(MinWidth, Math.Min(w, s.Width)), Math.Max(MinHeight, Math.Min(h, s.Height)));
+        return (w, h);
     }
 
     /// Where to put a freshly opened window of <paramref name="size"/>: the remembered position when

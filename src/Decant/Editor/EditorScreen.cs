@@ -34,7 +34,7 @@ public class EditorScreen : Component
         board.Changed += Refresh;
         saver.StateChanged += SaverChanged;
         colors.Chosen += () => statusText.Text = colors.HasColour
-            ? "Colour " + colors.selectedId + ": click a cell to paint it." : "No colour: click two tubes to move a layer.";
+            ? Texts.Format("editor.colour", ("n", colors.selectedId)) : Texts.Get("editor.no_colour");
         SelectMode(saver.mode);
         Refresh();
     }
@@ -64,11 +64,11 @@ public class EditorScreen : Component
 
     public static string Describe(LevelVerdict verdict, int tubes)
     {
-        string count = tubes + (tubes == 1 ? " tube" : " tubes");
-        if (verdict.BrokenRules.Count > 0) return count + ". Not ready: " + verdict.BrokenRules[0] + ".";
-        if (verdict.Undecided) return count + ". The solver gave up; the board may be too big to prove.";
-        if (!verdict.Winnable) return count + ". Cannot be won.";
-        return count + ". Winnable in " + verdict.Pours + " pours, difficulty " + verdict.Difficulty.ToString("0.0", CultureInfo.InvariantCulture) + ".";
+        string count = Texts.Count("editor.tubes", tubes);
+        if (verdict.BrokenRules.Count > 0) return Texts.Format("editor.not_ready", ("count", count), ("rule", verdict.BrokenRules[0]));
+        if (verdict.Undecided) return Texts.Format("editor.gave_up", ("count", count));
+        if (!verdict.Winnable) return Texts.Format("editor.unwinnable", ("count", count));
+        return Texts.Format("editor.winnable", ("count", count), ("pours", verdict.Pours), ("difficulty", verdict.Difficulty.ToString("0.0", CultureInfo.InvariantCulture)));
     }
 
     public void OpenSave()

@@ -37,14 +37,14 @@ public class SaveLevelTool : Component
         if (tubeControl is null) return;
         if (!int.TryParse(inputString.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int number) || number < 1)
         {
-            Finish("The level number must be a whole number from 1.");
+            Finish(Texts.Get("editor.bad_number"));
             return;
         }
         levelData = tubeControl.ToLevel(number);
         var fault = LevelLoader.FindFault(levelData, palette);
         if (fault != null)
         {
-            Finish("Not saved: " + fault + ".");
+            Finish(Texts.Format("editor.not_saved_why", ("why", fault)));
             return;
         }
         Verdict = LevelVerdict.Of(levelData, palette);
@@ -65,7 +65,7 @@ public class SaveLevelTool : Component
     public void Cancel()
     {
         if (Pending == Question.None) return;
-        Finish("Not saved.");
+        Finish(Texts.Get("editor.not_saved"));
     }
 
     void Proceed()
@@ -73,13 +73,13 @@ public class SaveLevelTool : Component
         var name = Name();
         if (!unwinnableAccepted)
         {
-            Ask(Question.Unwinnable, (Verdict!.BrokenRules.Count > 0 ? "This board breaks a rule: " + Verdict.BrokenRules[0]
-                : Verdict.Undecided ? "The solver could not decide this board" : "This board cannot be won") + ". Save " + name + " anyway?");
+            Ask(Question.Unwinnable, Verdict!.BrokenRules.Count > 0 ? Texts.Format("editor.ask_rule", ("rule", Verdict.BrokenRules[0]), ("name", name))
+                : Verdict.Undecided ? Texts.Format("editor.ask_undecided", ("name", name)) : Texts.Format("editor.ask_unwinnable", ("name", name)));
             return;
         }
         if (!overwriteAccepted && File.Exists(target))
         {
-            Ask(Question.Overwrite, name + " already exists. Replace it?");
+            Ask(Question.Overwrite, Texts.Format("editor.ask_replace", ("name", name)));
             return;
         }
         Write(name);
@@ -95,12 +95,12 @@ public class SaveLevelTool : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Level " + target + " could not be written: " + e.Message);
-            Finish("Not saved: " + e.Message);
+            Finish(Texts.Format("editor.not_saved_why", ("why", e.Message.TrimEnd('.'))));
             return;
         }
         LastSaved = target;
         Log.Info("Saved level " + target + " (" + Verdict!.Word + (Verdict.Winnable ? ", " + Verdict.Pours + " pours" : "") + ").");
-        Finish("Saved " + name + ".");
+        Finish(Texts.Format("editor.saved", ("name", name)));
     }
 
     string Name() => LevelLoader.ModeFolders[(int)mode] + "/level" + levelData!.no.ToString(CultureInfo.InvariantCulture);

@@ -35,7 +35,7 @@ public class EndlessCard : Component
     protected override void OnFirstFrame()
     {
         int next = NextLevel;
-        if (label != null) label.Text = "Endless · " + next.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (label != null) label.Text = Texts.Format("modes.endless", ("n", next));
         EndlessPlay.Prepare(next);
     }
 

@@ -42,5 +42,5 @@ public static class ActionCosts
 
     /// "Undo costs 10 coins — no ad to watch right now": why an action short of coins was not given.
     public static string ShortText(string what, int price) =>
-        what + " costs " + price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins \u2014 no ad to watch right now";
+        Texts.Format("note.no_ad", ("what", what), ("price", price));
 }

@@ -190,7 +190,7 @@ public class FeatureController : Singleton<FeatureController>
         if (offer.refusal != Refusal.None) return;
         if (offer.payment != Payment.Coins)
         {
-            PayWithRewarded("An extra tube", ActionPrices.AddTube, () =>
+            PayWithRewarded(Texts.Get("action.tube"), ActionPrices.AddTube, () =>
             {
                 // A reward is granted only to a level still being played.
                 if (Game?.AddTube(paid: true) != Refusal.None) return;

@@ -223,7 +223,7 @@ public partial class GamePlayController
             session?.CanAddTime() ?? Refusal.NotStarted);
         if (db is null || offer.payment != Payment.Coins)
         {
-            Features?.PayWithRewarded("More time", ActionPrices.AddTime, () => ExtendTime(paid: true));
+            Features?.PayWithRewarded(Texts.Get("action.time"), ActionPrices.AddTime, () => ExtendTime(paid: true));
             return;
         }
         // Nothing is charged for time a level can no longer use.

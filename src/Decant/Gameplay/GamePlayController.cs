@@ -172,7 +172,7 @@ public partial class GamePlayController : Singleton<GamePlayController>
             return false;
         }
         if (EndlessPlay.Register(n)) return true;
-        ShowLevelError("Endless level " + n + " could not be made.");
+        ShowLevelError(Texts.Format("level_error.endless", ("n", n)));
         return false;
     }
 

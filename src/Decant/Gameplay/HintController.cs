@@ -7,8 +7,8 @@ namespace Decant.Gameplay;
 /// player acts. A board with no winning line, or one the search could not settle, costs nothing.
 public class HintController : Singleton<HintController>
 {
-    public const string NoWinText = "No way to win from here \u2014 undo or restart";
-    public const string NoHintText = "No hint found this time \u2014 try a pour or two";
+    public static string NoWinText => Texts.Get("hint.no_win");
+    public static string NoHintText => Texts.Get("hint.none");
 
     GamePlayController? game;
     HintMarker? marker;

@@ -68,20 +68,20 @@ public sealed class PlayedLevel
     /// The HUD's level caption, with the level number the screen shows; a pack level names its mode.
     public string Caption(int shown) => Source switch
     {
-        LevelSource.Daily => "Daily " + DailyPuzzle.DateText(Day!.Value),
-        LevelSource.Endless => "Endless " + Text(Number),
-        LevelSource.Code => "Level from a code",
-        LevelSource.Pack => Mode + " · Level " + Text(shown),
-        _ => "Level " + Text(shown),
+        LevelSource.Daily => Texts.Format("caption.daily", ("date", Texts.Date(Day!.Value))),
+        LevelSource.Endless => Texts.Format("caption.endless", ("n", Number)),
+        LevelSource.Code => Texts.Get("caption.code"),
+        LevelSource.Pack => Texts.Format("caption.pack", ("mode", Texts.Mode(Mode)), ("level", Texts.Format("caption.level", ("n", shown)))),
+        _ => Texts.Format("caption.level", ("n", shown)),
     };
 
     /// The win panel's title line, in its capitals; the date is on the HUD.
     public string PanelCaption(int shown) => Source switch
     {
-        LevelSource.Daily => "DAILY PUZZLE",
-        LevelSource.Endless => "ENDLESS " + Text(Number),
-        LevelSource.Code => "LEVEL FROM A CODE",
-        _ => "LEVEL " + Text(shown),
+        LevelSource.Daily => Texts.Get("panel.daily"),
+        LevelSource.Endless => Texts.Format("panel.endless", ("n", Number)),
+        LevelSource.Code => Texts.Get("panel.code"),
+        _ => Texts.Format("panel.level", ("n", shown)),
     };
 
     static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -35,7 +35,7 @@ public static class EditorScene
         });
 
         var ui = EditorUi.Canvas("EditorCanvas", 10);
-        EditorUi.Text(ui, "Title", "Level editor", new Vector2(540, 70), new Vector2(900, 90), 64);
+        EditorUi.Text(ui, "Title", Texts.Get("editor.title"), new Vector2(540, 70), new Vector2(900, 90), 64);
 
         var field = ui.AddComponent<ColorField>(f => f.tube = board);
         board.colorField = field;
@@ -45,10 +45,10 @@ public static class EditorScene
             s.colors = field;
             s.saver = saver;
         });
-        EditorUi.Pill(ui, "add_tube", "+ Tube", "green", new Vector2(160, 190), new Vector2(260, 120), board.AddTube);
-        EditorUi.Pill(ui, "remove_tube", "- Tube", "orange", new Vector2(420, 190), new Vector2(260, 120), board.RemoveTube);
-        screen.undoButton = EditorUi.Pill(ui, "undo", "Undo", "blue", new Vector2(680, 190), new Vector2(240, 120), () => board.Undo());
-        EditorUi.Pill(ui, "save", "Save", "purple", new Vector2(920, 190), new Vector2(240, 120), screen.OpenSave);
+        EditorUi.Pill(ui, "add_tube", Texts.Get("editor.add_tube"), "green", new Vector2(160, 190), new Vector2(260, 120), board.AddTube);
+        EditorUi.Pill(ui, "remove_tube", Texts.Get("editor.remove_tube"), "orange", new Vector2(420, 190), new Vector2(260, 120), board.RemoveTube);
+        screen.undoButton = EditorUi.Pill(ui, "undo", Texts.Get("editor.undo"), "blue", new Vector2(680, 190), new Vector2(240, 120), () => board.Undo());
+        EditorUi.Pill(ui, "save", Texts.Get("editor.save"), "purple", new Vector2(920, 190), new Vector2(240, 120), screen.OpenSave);
         screen.verdictText = EditorUi.Text(ui, "Verdict", "", new Vector2(540, 330), new Vector2(1000, 130), 42, Colour.FromHex("#FFE58A"));
         EditorCode.Create(ui, board, 430);
 
@@ -59,9 +59,9 @@ public static class EditorScene
         }
 
         BuildPalette(ui, field, palette);
-        EditorUi.Pill(ui, "move", "Move", "teal", new Vector2(540, 1700), new Vector2(300, 110), () => { if (field.HasColour) field.ClearChoice(); });
-        screen.statusText = EditorUi.Text(ui, "Status", "No colour: click two tubes to move a layer.", new Vector2(540, 1790), new Vector2(1000, 70), 36);
-        EditorUi.Text(ui, "Hint", "Shift+click a layer: bomb mark.  Keys: 0-9 colour, Delete empty, Ctrl+Z undo, Ctrl+S save",
+        EditorUi.Pill(ui, "move", Texts.Get("editor.move"), "teal", new Vector2(540, 1700), new Vector2(300, 110), () => { if (field.HasColour) field.ClearChoice(); });
+        screen.statusText = EditorUi.Text(ui, "Status", Texts.Get("editor.no_colour"), new Vector2(540, 1790), new Vector2(1000, 70), 36);
+        EditorUi.Text(ui, "Hint", Texts.Get("editor.keys"),
             new Vector2(540, 1865), new Vector2(1040, 70), 30, new Colour(1, 1, 1, 0.75f));
 
         var dialogs = EditorUi.Canvas("EditorDialogs", 50);
@@ -97,32 +97,32 @@ public static class EditorScene
     {
         var dialog = EditorUi.Dialog(parent, "SaveDialog", new Vector2(960, 1000));
         screen.saveDialog = dialog;
-        EditorUi.Text(dialog, "Title", "Save level", new Vector2(540, 540), new Vector2(700, 90), 60);
+        EditorUi.Text(dialog, "Title", Texts.Get("editor.save_title"), new Vector2(540, 540), new Vector2(700, 90), 60);
         screen.saveVerdict = EditorUi.Text(dialog, "Verdict", "", new Vector2(540, 660), new Vector2(820, 130), 38, Ink);
-        EditorUi.Text(dialog, "ModeLabel", "Mode", new Vector2(540, 760), new Vector2(600, 60), 40, Ink);
+        EditorUi.Text(dialog, "ModeLabel", Texts.Get("editor.mode"), new Vector2(540, 760), new Vector2(600, 60), 40, Ink);
         var modes = Enum.GetValues<ModeType>();
         for (int i = 0; i < modes.Length; i++)
         {
             var mode = modes[i];
             var centre = new Vector2(540 + (i - 2) * 172, 850);
-            screen.modeButtons[mode] = EditorUi.Pill(dialog, "mode:" + mode, mode.ToString(), "blue", centre, new Vector2(168, 100), () => screen.SelectMode(mode), 28);
+            screen.modeButtons[mode] = EditorUi.Pill(dialog, "mode:" + mode, Texts.Mode(mode), "blue", centre, new Vector2(168, 100), () => screen.SelectMode(mode), 28);
         }
-        EditorUi.Text(dialog, "NumberLabel", "Level number", new Vector2(540, 950), new Vector2(600, 60), 40, Ink);
+        EditorUi.Text(dialog, "NumberLabel", Texts.Get("editor.number"), new Vector2(540, 950), new Vector2(600, 60), 40, Ink);
         EditorUi.Pill(dialog, "level_down", "-", "grey", new Vector2(330, 1050), new Vector2(120, 110), () => screen.StepNumber(-1), 60);
         EditorUi.Box(dialog, "NumberBack", new Vector2(540, 1050), new Vector2(260, 110), new Colour(0, 0, 0, 0.35f));
         screen.numberText = EditorUi.Text(dialog, "Number", "1", new Vector2(540, 1050), new Vector2(240, 100), 56);
         EditorUi.Pill(dialog, "level_up", "+", "grey", new Vector2(750, 1050), new Vector2(120, 110), () => screen.StepNumber(1), 60);
-        EditorUi.Pill(dialog, "save_level", "Save", "green", new Vector2(380, 1240), new Vector2(280, 120), screen.SaveFromDialog);
-        EditorUi.Pill(dialog, "cancel", "Cancel", "grey", new Vector2(700, 1240), new Vector2(280, 120), screen.CloseSave);
+        EditorUi.Pill(dialog, "save_level", Texts.Get("editor.save"), "green", new Vector2(380, 1240), new Vector2(280, 120), screen.SaveFromDialog);
+        EditorUi.Pill(dialog, "cancel", Texts.Get("common.cancel"), "grey", new Vector2(700, 1240), new Vector2(280, 120), screen.CloseSave);
     }
 
     static void BuildConfirm(SceneObject parent, EditorScreen screen, SaveLevelTool saver)
     {
         var dialog = EditorUi.Dialog(parent, "ConfirmDialog", new Vector2(900, 620));
         screen.confirmDialog = dialog;
-        EditorUi.Text(dialog, "Title", "Are you sure?", new Vector2(540, 730), new Vector2(700, 90), 56);
+        EditorUi.Text(dialog, "Title", Texts.Get("editor.sure"), new Vector2(540, 730), new Vector2(700, 90), 56);
         screen.confirmText = EditorUi.Text(dialog, "Message", "", new Vector2(540, 900), new Vector2(760, 200), 42, Ink);
-        EditorUi.Pill(dialog, "confirm", "Yes, save", "green", new Vector2(380, 1120), new Vector2(300, 120), saver.Confirm);
-        EditorUi.Pill(dialog, "cancel", "Cancel", "grey", new Vector2(700, 1120), new Vector2(280, 120), saver.Cancel);
+        EditorUi.Pill(dialog, "confirm", Texts.Get("editor.yes_save"), "green", new Vector2(380, 1120), new Vector2(300, 120), saver.Confirm);
+        EditorUi.Pill(dialog, "cancel", Texts.Get("common.cancel"), "grey", new Vector2(700, 1120), new Vector2(280, 120), saver.Cancel);
     }
 }

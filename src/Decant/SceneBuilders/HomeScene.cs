@@ -17,7 +17,7 @@ public static class HomeScene
         title.Node.LocalScale = Vector2.Zero;
         MainMenuController? menu = null;
         var play = MenuParts.Button(canvas, "play", ArtKit.Get(ArtNames.Play), 540, 1090, 560, 220, () => menu?.PlayButtonClicked());
-        var daily = MenuParts.Pill(canvas, "daily", "Daily", "orange", 540, DailyRow, 520, 130, () => menu?.OnDailyClick(), KitText.Body);
+        var daily = MenuParts.Pill(canvas, "daily", Texts.Get("home.daily"), "orange", 540, DailyRow, 520, 130, () => menu?.OnDailyClick(), KitText.Body);
         var sound = Round(canvas, "sound", ArtNames.Toggle("sound", true), 210, () => menu?.OnSoundClick());
         var shop = Round(canvas, "shop", ArtNames.Round("shop"), 430, () => menu?.ShopButtonClicked());
         var rate = Round(canvas, "rate", ArtNames.Round("review"), 650, () => menu?.OnReviewClick());
@@ -26,7 +26,7 @@ public static class HomeScene
         menu = canvas.AddComponent<MainMenuController>(m => m.Attach(title, play.Owner, daily, shop.Owner, rate.Owner,
             sound, Face("sound", true), Face("sound", false), blind, Face("blind", true), Face("blind", false), () => ServiceObjects.Ads));
         var stats = StatsScreen.Build(canvas, () => MenuParts.Db, () => DailyPlay.Today);
-        MenuParts.Pill(canvas, StatsScreen.OpenButton, "Stats", "purple", 300, MoreRow, 440, 120, stats.Open, KitText.Body);
+        MenuParts.Pill(canvas, StatsScreen.OpenButton, Texts.Get("home.stats"), "purple", 300, MoreRow, 440, 120, stats.Open, KitText.Body);
         CodeEntry.Create(canvas, 780, MoreRow, 440, 120, run.Choice);
         var quit = QuitDialog.Build(canvas);
         canvas.AddComponent<BackStep>(b => b.Attach(quit.Toggle));
@@ -39,7 +39,8 @@ public static class HomeScene
             menu.CheckStatusSound();
             menu.CheckStatusBlind();
         }));
-        IconNames.Build(canvas, (sound, "Sound"), (shop, "Shop"), (rate, "Rate Decant"), (blind, "Colour-blind"), (gear, "Settings"));
+        IconNames.Build(canvas, (sound, Texts.Get("settings.sound")), (shop, Texts.Get("common.shop")), (rate, Texts.Get("rate.title")),
+            (blind, Texts.Get("settings.colour_blind")), (gear, Texts.Get("settings.home_title")));
     }
 
     /// A landscape window puts the title on the left and the buttons in a column on the right, both

@@ -21,7 +21,7 @@ public static class SelectionScene
         var canvas = MenuParts.Canvas("Canvas");
         var controller = canvas.AddComponent<ModeController>();
         var modes = Field(canvas, "ModeField", 0);
-        MenuParts.Text(modes, "Heading", "Choose a mode", 540, 330, 900, 130, 88);
+        MenuParts.Text(modes, "Heading", Texts.Get("modes.title"), 540, 330, 900, 130, 88);
         var modeField = modes.AddComponent<ModeField>(f => f.Attach(modes, run.Choice));
 
         var levels = Field(canvas, "LevelField", ModeController.SlideDistance);

@@ -37,7 +37,8 @@ public sealed class StatsFigures
 
         Streak = streak;
         int sinceMonday = ((int)today.DayOfWeek + 6) % 7;
-        FirstDay = today.AddDays(-sinceMonday - 7 * (CalendarWeeks - 1));
+        // The calendar's first day (a Monday) is the earliest it can start from.
+        FirstDay = DateOnly.FromDayNumber(Math.Max(DateOnly.MinValue.DayNumber, today.DayNumber - sinceMonday - 7 * (CalendarWeeks - 1)));
         TodayIndex = today.DayNumber - FirstDay.DayNumber;
         var won = new bool[7 * CalendarWeeks];
         var inStreak = new bool[won.Length];

@@ -25,6 +25,15 @@ public class AppOptionsTests
         Assert.False(string.IsNullOrEmpty(error));
     }
 
+    [Theory]
+    [InlineData("180x320", "--data-dir", "save\uFFFDs", "--data-dir: the name is not valid UTF-8")]
+    [InlineData("179x320", "--data-dir", "saves", "--size needs WIDTHxHEIGHT in pixels from 180x320 to 16384x16384")]
+    public void A_size_under_the_least_window_or_a_name_that_was_not_UTF_8_is_refused_with_its_reason(string size, string option, string value, string reason)
+    {
+        Assert.Null(AppOptions.Parse(["--size", size, option, value], out var error));
+        Assert.StartsWith(reason, error);
+    }
+
     [Fact]
     public void A_data_folder_that_cannot_be_created_is_refused_with_a_reason()
     {

@@ -64,6 +64,12 @@ public class CommandLineTests
     [InlineData("--size", "540")]
     [InlineData("--size", "0x960")]
     [InlineData("--size", "540x960x2")]
+    [InlineData("--size", "1x1")]
+    [InlineData("--size", "179x320")]
+    [InlineData("--size", "180x319")]
+    [InlineData("--size", "16385x960")]
+    [InlineData("--headless", "--frames", "1", "--data-dir", "decant-\uFFFD")]
+    [InlineData("--headless", "--frames", "1", "--trace", "t\uFFFD.jsonl", "--script", "s.json")]
     [InlineData("--trace", "t.jsonl")]
     [InlineData("--autoplay", "--script", "s.json")]
     public void Bad_arguments_exit_2_with_a_reason(params string[] args)

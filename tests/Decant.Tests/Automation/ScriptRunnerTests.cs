@@ -123,7 +123,8 @@ public class ScriptRunnerTests
         string[] fields = ["step", "action", "refused", "t", "scene", "mode", "level", "status", "panel", "bottles", "completed",
             "selected", "bomb_moves", "bomb_marks", "time_fill", "coins", "can_add_tube", "undo_depth", "level_state",
             "hint", "pours", "par", "best", "stars", "ad", "banner", "mrec", "offline", "consent",
-            "screen", "page", "shop", "skin", "theme", "board_skin", "sound", "music", "colour_blind", "vibrate", "effects_volume", "music_volume", "music_playing", "streak", "daily", "code", "code_refused", "endless", "window", "fullscreen", "focus", "bottle_rects"];
+            "screen", "page", "shop", "skin", "theme", "board_skin", "sound", "music", "colour_blind", "vibrate", "effects_volume", "music_volume", "music_playing", "streak", "daily", "code", "code_refused", "endless", "window", "fullscreen", "focus", "bottle_rects",
+            "lang", "texts", "clipped", "clipped_texts", "missing_glyphs", "min_text_px"];
         Assert.Equal(fields, trace[4].EnumerateObject().Select(p => p.Name));
         Assert.Equal([0, 1, 2, 3, 4], trace.Select(l => l.GetProperty("step").GetInt32()));
     }

@@ -101,6 +101,37 @@ public class DailyFlowTests : IDisposable
         Assert.Equal(3 * DailyPlay.Coins, Int(LastWon(afterGap), "coins"));
     }
 
+    [Fact]
+    public void A_daily_won_with_the_clock_ahead_neither_blocks_nor_unpays_todays()
+    {
+        using var folder = new TempStoreFolder();
+        var data = Path.Combine(folder.Path, "data");
+        var ahead = new DateOnly(2030, 6, 1);
+        Run(data, ahead, WinToday(ahead));
+
+        var today = Run(data, Day, WinToday(Day));
+
+        Assert.Equal(0, Int(today[0], "streak"));
+        Assert.Equal(1, Int(LastWon(today), "streak"));
+        Assert.Equal(2 * DailyPlay.Coins, Int(LastWon(today), "coins"));
+    }
+
+    [Theory]
+    [InlineData("0001-01-01")]
+    [InlineData("9999-12-31")]
+    public void The_first_and_last_days_the_option_takes_play_the_daily_and_open_the_stats(string day)
+    {
+        using var folder = new TempStoreFolder();
+        Assert.True(DailyPuzzle.TryParseDate(day, out var date));
+
+        var lines = Run(Path.Combine(folder.Path, "data"), date, WinToday(date) + """, {"button": "stats"}, {"settle": true}""");
+
+        Assert.Equal(1, Int(LastWon(lines), "streak"));
+        var stats = lines[^1];
+        Assert.Equal("stats", Text(stats, "screen"));
+        Assert.Contains("S", stats.GetProperty("stats").GetProperty("calendar").GetString());
+    }
+
     [Theory]
     [InlineData("2025-03-14", true)]
     [InlineData("2024-02-29", true)]

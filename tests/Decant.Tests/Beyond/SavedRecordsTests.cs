@@ -60,7 +60,13 @@ public sealed class SavedRecordsTests : IDisposable
     [InlineData("2024-12-31", 9, "2024-12-31", "2025-01-01", 10, true)]
     [InlineData("2025-03-04", 4, "2025-03-04", "2025-03-04", 4, false)]
     [InlineData("2025-03-01", 4, "2025-03-01", "2025-03-04", 1, true)]
-    [InlineData("2025-03-06", 4, "2025-03-06", "2025-03-04", 4, false)]
+    // A record dated after the day won (a clock that ran ahead) neither blocks the win nor keeps its streak.
+    [InlineData("2025-03-06", 4, "2025-03-06", "2025-03-04", 1, true)]
+    [InlineData("2030-01-01", 9, "2030-01-01", "2025-03-04", 1, true)]
+    [InlineData("2025-03-03", 2, "2030-01-01", "2025-03-04", 3, true)]
+    // The first and last days the calendar has.
+    [InlineData("", 0, "", "0001-01-01", 1, true)]
+    [InlineData("9999-12-30", 3, "9999-12-30", "9999-12-31", 4, true)]
     public void A_daily_win_moves_the_streak_and_pays_once_a_day(string lastWon, int streak, string lastPaid, string day, int after, bool pay)
     {
         var record = new DailyRecord { lastWon = lastWon, streak = streak, lastPaid = lastPaid };
@@ -70,8 +76,9 @@ public sealed class SavedRecordsTests : IDisposable
 
         Assert.Equal(new DailyWin(pay, after), win);
         Assert.Equal(after, record.streak);
+        Assert.Equal(after, record.StreakOn(date));
         Assert.False(record.RecordWin(date).pay);
-        Assert.True(record.WonOn(date) || date < DateOnly.ParseExact(lastWon, "yyyy-MM-dd"));
+        Assert.True(record.WonOn(date));
     }
 
     [Fact]

@@ -57,6 +57,23 @@ public sealed class WindowMemoryTests : IDisposable
     }
 
     [Theory]
+    // kept w, h, the screen (0 when unknown) → the size the window opens at
+    [InlineData(16384, 16384, 1280, 1024, 1280, 1024)]
+    [InlineData(2560, 700, 1920, 1080, 1920, 700)]
+    [InlineData(900, 700, 1920, 1080, 900, 700)]
+    [InlineData(900, 700, 100, 100, 180, 320)]
+    [InlineData(16384, 16384, 0, 0, 16384, 16384)]
+    public void A_kept_size_opens_no_larger_than_the_screen(int w, int h, int screenW, int screenH, int openW, int openH)
+    {
+        WindowMemory.Width.Value = w;
+        WindowMemory.Height.Value = h;
+        (int, int)? screen = screenW == 0 ? null : (screenW, screenH);
+        Assert.Equal((openW, openH), WindowMemory.OpeningSize(540, 960, explicitSize: false, screen));
+        // A size asked for on the command line is taken as it is.
+        Assert.Equal((4000, 3000), WindowMemory.OpeningSize(4000, 3000, explicitSize: true, screen));
+    }
+
+    [Theory]
     [InlineData("window_width", "\"wide\"")]
     [InlineData("window_width", "-5")]
     [InlineData("window_width", "90000")]

@@ -7,7 +7,7 @@ public class CaptionTests
     [InlineData("test", "Level 7", "LEVEL 7")]
     [InlineData("endless", "Endless 42", "ENDLESS 42")]
     [InlineData("code", "Level from a code", "LEVEL FROM A CODE")]
-    [InlineData("daily", "Daily 2025-03-14", "DAILY PUZZLE")]
+    [InlineData("daily", "Daily 14 Mar 2025", "DAILY PUZZLE")]
     public void The_HUD_and_the_win_panel_name_what_is_played(string kind, string hud, string panel)
     {
         var played = kind switch

@@ -13,8 +13,8 @@ public sealed class RibbonCaptionTests : IDisposable
     TextLabel Caption() => GameHost.Current.AllComponents.OfType<TextLabel>().Single(t => t.Owner.Name == "RibbonText");
 
     [Theory]
-    [InlineData(false, RibbonCaption.LevelText)]
-    [InlineData(true, RibbonCaption.DailyText)]
+    [InlineData(false, "Well done!")]
+    [InlineData(true, "Daily solved!")]
     public void The_ribbon_says_well_done_and_the_other_titles_carry_no_words(bool daily, string words)
     {
         f.Start();

@@ -24,6 +24,21 @@ public class EventFileTests : IDisposable
         Assert.StartsWith("{\"n\":11,", File.ReadAllLines(path)[^1]);
     }
 
+    [Theory]
+    [InlineData("{\"n\":1}\n{\"n\":2,\"cut", 2)]
+    [InlineData("{\"n\":1}\n", 1)]
+    public void A_line_cut_short_by_the_last_run_is_ended_before_the_next_run_appends(string before, int linesBefore)
+    {
+        var path = Path.Combine(f.Folder, "e.jsonl");
+        File.WriteAllText(path, before);
+        using (var file = new EventFile(path)) file.Append("{\"n\":3}");
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(linesBefore + 1, lines.Length);
+        Assert.Equal("{\"n\":3}", lines[^1]);
+        Assert.Equal(before.Split('\n')[0], lines[0]);
+    }
+
     [Fact]
     public void Every_line_carries_time_session_and_goes_to_its_side()
     {

@@ -28,6 +28,14 @@ public class HouseNetworkTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("{\"interstitial\": {\"fill\": 1.5}}")]
+    // No ad may last, or wait, over a minute: a close button always comes.
+    [InlineData("{\"interstitial\": {\"closeAfter\": 1e9}}")]
+    [InlineData("{\"appOpen\": {\"seconds\": 61}}")]
+    [InlineData("{\"rewarded\": {\"seconds\": 1e300}}")]
+    [InlineData("{\"rewarded\": {\"latencyMin\": 0, \"latencyMax\": 1e9}}")]
+    [InlineData("{\"startSeconds\": 86400}")]
+    [InlineData("{\"viewRefreshSeconds\": 1e9}")]
+    [InlineData("{\"banner\": {\"revenueMax\": 1e308}}")]
     public void A_malformed_settings_file_is_told_once_and_the_defaults_apply(string text)
     {
         File.WriteAllText(Path.Combine(f.Folder, AdsSettings.FileName), text);
@@ -35,6 +43,16 @@ public class HouseNetworkTests : IDisposable
         Assert.Equal(0.9, settings.interstitial.fill);
         Assert.Single(f.LogText, l => l.Contains(AdsSettings.FileName));
         Assert.Equal(text, File.ReadAllText(Path.Combine(f.Folder, AdsSettings.FileName)));
+    }
+
+    [Fact]
+    public void Settings_at_the_bounds_are_taken()
+    {
+        File.WriteAllText(Path.Combine(f.Folder, AdsSettings.FileName),
+            "{\"startSeconds\": 60, \"viewRefreshSeconds\": 3600, \"interstitial\": {\"seconds\": 60, \"closeAfter\": 60, \"latencyMax\": 60, \"revenueMax\": 100}}");
+        var settings = AdsSettings.Load(f.Folder);
+        Assert.Equal((60.0, 60.0, 60.0), (settings.interstitial.seconds, settings.interstitial.closeAfter, settings.startSeconds));
+        Assert.DoesNotContain(f.LogText, l => l.Contains(AdsSettings.FileName));
     }
 
     [Fact]

@@ -85,6 +85,24 @@ public class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public void A_bad_value_that_keeps_changing_is_told_at_most_once_a_minute()
+    {
+        var t = f.StartTelemetry();
+        for (int i = 0; i < 50; i++)
+        {
+            f.Remote.Set("time_easy", "x" + i).Set("show_review", "y" + i).Announce();
+            f.Engine.Seconds(1);
+        }
+        Assert.Single(f.LogText, l => l.Contains("time_easy"));
+        Assert.Single(f.LogText, l => l.Contains("show_review"));
+
+        f.Engine.Seconds(10);
+        f.Remote.Set("time_easy", "later").Announce();
+        Assert.Equal(2, f.LogText.Count(l => l.Contains("time_easy")));
+        Assert.Equal(50, t.Remote().TimeLimitInEasy);
+    }
+
+    [Fact]
     public void A_bad_time_ad_leaves_the_advanced_limit_at_time_advance()
     {
         var t = f.StartTelemetry();

@@ -78,6 +78,8 @@ public class GlyphCoverageTests
             foreach (var file in Directory.EnumerateFiles(Path.Combine(root, project), "*.cs", SearchOption.AllDirectories))
             {
                 if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
+                // The test language's accented letters are drawn from its own atlas, built from its texts.
+                if (Path.GetFileName(file) == "Pseudo.cs") continue;
                 foreach (var literal in Literals(File.ReadAllText(file))) yield return (Path.GetRelativePath(root, file), literal);
             }
     }

@@ -71,4 +71,14 @@ public sealed class WindowMemoryWindowTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+
+    [WindowFact]
+    public void The_screen_measured_before_the_window_opens_is_the_monitor_the_window_finds()
+    {
+        var report = DisplayCheck.Look();
+        Assert.Null(report.Problem);
+        using var backend = new RaylibBackend(200, 400, "Decant window test");
+        var monitor = backend.Window.Monitors[0];
+        Assert.Equal((monitor.Width, monitor.Height), report.Screen);
+    }
 }

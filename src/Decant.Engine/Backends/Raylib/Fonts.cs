@@ -1,39 +1,25 @@
-using System.Diagnostics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Decant.Engine;
 
-/// A system TTF font loaded at two sizes, with raylib's built-in font when none is found.
+/// A system font loaded at two sizes from the characters in use (<see cref="TextGlyphs"/>), with raylib's
+/// built-in font when none is found. A new character set (another language) rebuilds the atlases.
 internal sealed class Fonts : IDisposable
 {
-    // Before the candidates: static fields are set in the order they are written.
-    static readonly string[] WindowsFaces = ["segoeuib.ttf", "segoeui.ttf", "arialbd.ttf", "arial.ttf"];
-
-    static readonly string[] Candidates = OperatingSystem.IsWindows()
-        ? WindowsCandidates(Environment.GetFolderPath(Environment.SpecialFolder.Fonts))
-        :
-        [
-            "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-            "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-            "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-            "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-            "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        ];
-
-    /// Segoe UI, the system's own face, then Arial, which every Windows has had; bold before regular.
-    static string[] WindowsCandidates(string fontsFolder) =>
-        string.IsNullOrEmpty(fontsFolder) ? [] : Array.ConvertAll(WindowsFaces, f => Path.Combine(fontsFolder, f));
-
     const int Padding = 4;
-    readonly Font small, large;
-    readonly bool loaded;
+    Font small, large;
+    bool loaded;
+    int version;
 
     /// The glyphs of both sizes rasterised and packed, ready to upload; made off the main thread
     /// while the window opens (rasterising takes some 20 ms that the window's start would wait for).
     internal sealed unsafe class Packed
     {
-        public required string Path;
+        public required FontFile File;
+        /// Draws what <see cref="File"/> has no glyph for (a mark a CJK face lacks), when one is needed.
+        public FontFile? Backup;
+        public required int Version;
         public required Atlas Small, Large;
     }
 
@@ -45,23 +31,47 @@ internal sealed class Fonts : IDisposable
         public required GlyphInfo* Glyphs;
     }
 
-    /// Finds the font and rasterises its glyphs; null when there is no usable font. Needs no window.
+    /// Finds the font and rasterises the glyphs in use; null when there is no usable font. Needs no window.
     public static Packed? Rasterise()
     {
-        var path = Find();
-        if (path is null) return null;
+        int version = TextGlyphs.Version;
         var codepoints = TextGlyphs.CodePoints.ToArray();
-        var file = File.ReadAllBytes(path);
-        var small = Rasterise(file, 48, codepoints, 1024);
-        var large = Rasterise(file, 128, codepoints, 2048);
-        return small is null || large is null ? null : new Packed { Path = path, Small = small, Large = large };
+        var (file, backup) = SystemFonts.FindWithBackup(TextGlyphs.Language, codepoints, out int missing);
+        if (file is null) return null;
+        var lacking = codepoints.Where(c => !file.Has(c)).ToArray();
+        if (missing > 0) Log.Warning("Font " + file.Path + " has no glyph for " + missing + " characters of the texts in use.");
+        (byte[], int[])[] parts;
+        try
+        {
+            var face = file.ReadFace();
+            parts = backup is null ? [(face, codepoints)] : [(face, codepoints.Where(file.Has).ToArray()), (backup.ReadFace(), lacking)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning("Font " + file.Path + " could not be read again: " + e.Message);
+            return null;
+        }
+        var small = Rasterise(parts, 48);
+        var large = Rasterise(parts, 128);
+        return small is null || large is null ? null : new Packed { File = file, Backup = backup, Version = version, Small = small, Large = large };
     }
 
     public Fonts() : this(Rasterise()) { }
 
     /// Uploads glyphs rasterised beforehand (see <see cref="Rasterise()"/>); needs the window.
-    public Fonts(Packed? packed)
+    public Fonts(Packed? packed) => Load(packed);
+
+    /// Rebuilds the atlases when the characters in use have changed since they were made.
+    public void Refresh()
     {
+        if (version == TextGlyphs.Version) return;
+        Unload();
+        Load(Rasterise());
+    }
+
+    void Load(Packed? packed)
+    {
+        version = packed?.Version ?? TextGlyphs.Version;
         if (packed != null)
         {
             small = Upload(packed.Small);
@@ -71,13 +81,16 @@ internal sealed class Fonts : IDisposable
             {
                 RL.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
                 RL.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
-                Log.Debug("Font: " + packed.Path + " (atlases " + small.Texture.Width + "x" + small.Texture.Height + ", " +
+                TextGlyphs.Font = packed.File;
+                TextGlyphs.Backup = packed.Backup;
+                Log.Debug("Font: " + packed.File.Path + " (" + packed.Small.Count + " glyphs, atlases " + small.Texture.Width + "x" + small.Texture.Height + ", " +
                          large.Texture.Width + "x" + large.Texture.Height + ")");
             }
         }
         if (!loaded)
         {
             Log.Warning("No system TTF font found; using the built-in font.");
+            TextGlyphs.Font = TextGlyphs.Backup = null;
             small = large = RL.GetFontDefault();
         }
     }
@@ -85,14 +98,28 @@ internal sealed class Fonts : IDisposable
     /// Rasterises the glyphs and packs them in rows into an atlas of the given width and only the height
     /// it needs (the library's own packer rounds up to a square power of two: 4096 x 4096 at 128 px).
     /// The glyph pictures are freed once they are in the atlas; drawing needs only the atlas.
-    static unsafe Atlas? Rasterise(byte[] file, int size, int[] codepoints, int width)
+    static unsafe Atlas? Rasterise((byte[] file, int[] codepoints)[] parts, int size)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* cps = codepoints)
-            glyphs = RL.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return null;
-        int count = codepoints.Length;
+        int count = parts.Sum(p => p.codepoints.Length);
+        var glyphs = (GlyphInfo*)RL.MemAlloc((uint)(sizeof(GlyphInfo) * count));
+        int at = 0;
+        foreach (var (file, codepoints) in parts)
+        {
+            if (codepoints.Length == 0) continue;
+            GlyphInfo* part;
+            fixed (byte* data = file)
+            fixed (int* cps = codepoints)
+                part = RL.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+            if (part == null) { RL.MemFree(glyphs); return null; }
+            for (int i = 0; i < codepoints.Length; i++) glyphs[at++] = part[i];
+            // The pictures now belong to the combined list; only the part's own array goes.
+            RL.MemFree(part);
+        }
+        // Wide enough for a roughly square atlas: a few hundred CJK glyphs at the large size need more than one row of 2048.
+        long area = 0;
+        for (int i = 0; i < count; i++) area += (long)(glyphs[i].Image.Width + 2 * Padding) * (glyphs[i].Image.Height + 2 * Padding);
+        int width = 512;
+        while (width < 4096 && (long)width * width < area * 5 / 4) width *= 2;
         var recs = (Rectangle*)RL.MemAlloc((uint)(sizeof(Rectangle) * count));
         int x = 0, y = 0, row = 0;
         for (int i = 0; i < count; i++)
@@ -144,28 +171,14 @@ internal sealed class Fonts : IDisposable
     /// The built-in font has ASCII only: other characters are drawn as their nearest ASCII.
     public string Drawable(string text) => loaded ? text : TextGlyphs.ToAscii(text);
 
-    static string? Find()
+    void Unload()
     {
-        var fromEnv = Environment.GetEnvironmentVariable("DECANT_FONT");
-        if (!string.IsNullOrEmpty(fromEnv) && File.Exists(fromEnv)) return fromEnv;
-        foreach (var c in Candidates) if (File.Exists(c)) return c;
-        if (OperatingSystem.IsWindows()) return null;
-        try
-        {
-            var start = new ProcessStartInfo("fc-match", "-f %{file} sans:bold") { RedirectStandardOutput = true, UseShellExecute = false };
-            using var p = Process.Start(start);
-            var file = p?.StandardOutput.ReadToEnd().Trim();
-            p?.WaitForExit(2000);
-            if (!string.IsNullOrEmpty(file) && File.Exists(file) && file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return file;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException) { }
-        return null;
-    }
-
-    public void Dispose()
-    {
+        TextGlyphs.Font = TextGlyphs.Backup = null;
         if (!loaded) return;
         RL.UnloadFont(small);
         RL.UnloadFont(large);
+        loaded = false;
     }
+
+    public void Dispose() => Unload();
 }

@@ -19,6 +19,7 @@ public sealed class RaylibBackend : IBackend
     /// while the first scene is still being built, instead of whatever the system puts there.</param>
     public RaylibBackend(int width = 540, int height = 960, string title = "Decant", bool multisampling = false, Colour? opening = null)
     {
+        if (DisplayCheck.Look().Problem is { } problem) throw new InvalidOperationException("Could not open a window: " + problem + ".");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vertical sync: the frame's spare time is spent reading input (see RaylibInput), which a
         // swap that blocks until the next refresh would take away.

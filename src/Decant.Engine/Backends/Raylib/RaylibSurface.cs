@@ -157,6 +157,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
 
     public void BeginFrame(Colour clear)
     {
+        fonts.Refresh();
         clearColour = clear;
         restricted = null;
         RL.BeginDrawing();
@@ -264,6 +265,8 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
 
     public unsafe Vector2 MeasureText(string text, float size, float spacing)
     {
+        // Labels are measured while the frame is recorded, before it is begun: a new language's glyphs come first.
+        fonts.Refresh();
         fixed (byte* p = Utf8(fonts.Drawable(text))) return RL.MeasureTextEx(fonts.For(size), (sbyte*)p, size, spacing);
     }
 

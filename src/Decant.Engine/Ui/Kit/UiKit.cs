@@ -51,7 +51,8 @@ public static class UiKit
         if (text.Length > 0)
         {
             var p = style.TextPadding;
-            Label(face, "Label", text, style.FontSize, style.TextColour, r => r.Stretch(p.X, p.Y, p.Z, p.W), style.TextShadow);
+            var caption = Label(face, "Label", text, style.FontSize, style.TextColour, r => r.Stretch(p.X, p.Y, p.Z, p.W), style.TextShadow);
+            CaptionRoom.Give(root.GetComponent<UiRect>()!, caption);
         }
         return root.AddComponent<UiButton>(b =>
         {

@@ -16,8 +16,8 @@ public class AdViewsLayer : Component
     protected override void OnCreated()
     {
         canvas = AdUi.Canvas("[AdViewsCanvas]", AdUi.ViewsOrder, active: false);
-        banner = View("Banner", "Decant - new themes in the shop", 40, "#3F8CF2", null);
-        mrec = View("Mrec", "Try Advanced mode: timed shelves, hidden colours", 44, "#8E6CF0", ArtNames.ModeCard(3));
+        banner = View("Banner", Texts.Get("ad.banner"), 40, "#3F8CF2", null);
+        mrec = View("Mrec", Texts.Get("ad.mrec"), 44, "#8E6CF0", ArtNames.ModeCard(3));
     }
 
     SceneObject View(string name, string text, float size, string colour, string? sprite)
@@ -51,7 +51,7 @@ public class AdViewsLayer : Component
             t.FontSize = size;
             t.Colour = Colour.White;
         });
-        AdUi.Label(view, "Badge", "Ad", 30, new Vector2(1, 0), new Vector2(80, 50), new Colour(1, 1, 1, 0.8f), new Vector2(-46, 30));
+        AdUi.Label(view, "Badge", Texts.Get("ad.badge"), 30, new Vector2(1, 0), new Vector2(80, 50), new Colour(1, 1, 1, 0.8f), new Vector2(-46, 30));
         return view;
     }
 

@@ -10,12 +10,12 @@ public class HouseAdScreen : Component
 {
     static readonly (string title, string line, string accent)[] Promos =
     [
-        ("Expert mode awaits", "Beat the clock and the bombs in the hardest shelves.", "#F2545B"),
-        ("New bottle skins", "Dress your bottles in glass, crystal and neon in the shop.", "#8E6CF0"),
-        ("Fresh themes", "Pour by the sea, in the forest or under the stars.", "#22C7B0"),
-        ("Advanced challenge", "Timed levels with hidden colours - can you keep up?", "#FF9A3C"),
-        ("Collect them all", "Every skin and theme, earned with coins from your wins.", "#FFC531"),
-        ("A hundred new levels", "Normal mode keeps its best twists for the end.", "#3F8CF2"),
+        ("ad.promo1", "ad.promo1_line", "#F2545B"),
+        ("ad.promo2", "ad.promo2_line", "#8E6CF0"),
+        ("ad.promo3", "ad.promo3_line", "#22C7B0"),
+        ("ad.promo4", "ad.promo4_line", "#FF9A3C"),
+        ("ad.promo5", "ad.promo5_line", "#FFC531"),
+        ("ad.promo6", "ad.promo6_line", "#3F8CF2"),
     ];
 
     public HouseAdNetwork? network;
@@ -43,7 +43,7 @@ public class HouseAdScreen : Component
         title = AdUi.Label(root, "Title", "", 84, new Vector2(0.5f, 0.14f), new Vector2(980, 140), Colour.White);
         title.Shadow = new Colour(0, 0, 0, 0.4f);
         line = AdUi.Label(root, "Line", "", 46, new Vector2(0.5f, 0.72f), new Vector2(900, 160), Colour.White);
-        AdUi.Label(root, "Badge", "Ad", 36, new Vector2(0.08f, 0.035f), new Vector2(110, 60), new Colour(1, 1, 1, 0.7f));
+        AdUi.Label(root, "Badge", Texts.Get("ad.badge"), 36, new Vector2(0.08f, 0.035f), new Vector2(110, 60), new Colour(1, 1, 1, 0.7f));
         countdown = AdUi.Label(root, "Countdown", "", 44, new Vector2(0.5f, 0.86f), new Vector2(900, 80), Colour.FromHex("#FFE58A"));
         var closeHolder = AdUi.Box("ad_close", root, new Vector2(0.9f, 0.05f), new Vector2(130, 130));
         var closeImage = AdUi.Image(closeHolder, ArtNames.Round("close"), keepAspect: true, takesPointer: true);
@@ -73,8 +73,8 @@ public class HouseAdScreen : Component
             shownSeconds = left;
             shownReward = reward;
             countdown!.Text = ad.Format == AdFormat.Rewarded
-                ? reward ? "Reward earned - you can close the ad" : "Reward in " + left + " s (closing now gives nothing)"
-                : left > 0 ? "Ad ends in " + left + " s" : "Thanks for watching";
+                ? reward ? Texts.Get("ad.reward_earned") : Texts.Format("ad.reward_in", ("n", left))
+                : left > 0 ? Texts.Format("ad.ends_in", ("n", left)) : Texts.Get("ad.thanks_watching");
         }
         close!.Owner.SetActive(ad.CanClose);
     }
@@ -82,8 +82,8 @@ public class HouseAdScreen : Component
     void Dress(FullScreenAd ad)
     {
         var promo = Promos[ad.Promo % Promos.Length];
-        title!.Text = promo.title;
-        line!.Text = promo.line;
+        title!.Text = Texts.Get(promo.title);
+        line!.Text = Texts.Get(promo.line);
         backdrop!.Colour = Colour.Lerp(Colour.FromHex("#101433"), Colour.FromHex(promo.accent), 0.35f);
         picture!.Sprite = ArtKit.Get((ad.Promo % 3) switch
         {

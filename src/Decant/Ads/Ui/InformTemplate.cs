@@ -41,8 +41,8 @@ public static class InformTemplate
         panel.Node.LocalScale = Vector2.Zero;
         var icon = AdUi.Box("Icon", panel, new Vector2(0.5f, 0.42f), new Vector2(220, 220));
         AdUi.Image(icon, ArtNames.Ad, keepAspect: true);
-        AdUi.Label(panel, "Title", "An ad is on its way", 60, new Vector2(0.5f, 0.12f), new Vector2(720, 90), KitContrast.OnHeader("ad-notice"));
-        AdUi.Label(panel, "Loading", "Thank you for playing for free!", 40, new Vector2(0.5f, 0.8f), new Vector2(720, 110), AdUi.Ink);
+        AdUi.Label(panel, "Title", Texts.Get("ad.coming"), 60, new Vector2(0.5f, 0.12f), new Vector2(720, 90), KitContrast.OnHeader("ad-notice"));
+        AdUi.Label(panel, "Loading", Texts.Get("ad.thanks"), 40, new Vector2(0.5f, 0.8f), new Vector2(720, 110), AdUi.Ink);
 
         root.AddComponent<StripBelowViews>(s =>
         {

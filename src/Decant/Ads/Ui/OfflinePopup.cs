@@ -13,12 +13,12 @@ public static class OfflinePopup
         var panel = AdUi.Box("Main", root, AdUi.Centre, new Vector2(860, 860));
         panel.Node.LocalScale = Vector2.Zero;
         AdUi.Image(panel, ArtNames.Panel("no-connection"), sliced: true);
-        AdUi.Label(panel, "Title", "No connection", 64, new Vector2(0.5f, 0.08f), new Vector2(720, 100), KitContrast.OnHeader("no-connection"));
+        AdUi.Label(panel, "Title", Texts.Get("offline.title"), 64, new Vector2(0.5f, 0.08f), new Vector2(720, 100), KitContrast.OnHeader("no-connection"));
         var icon = AdUi.Box("Icon", panel, new Vector2(0.5f, 0.36f), new Vector2(220, 220));
         AdUi.Image(icon, ArtNames.NoConnection, keepAspect: true);
-        AdUi.Label(panel, "Body", "The game is paused until your device is back online.", 42, new Vector2(0.5f, 0.62f), new Vector2(720, 150), AdUi.Ink);
+        AdUi.Label(panel, "Body", Texts.Get("offline.body"), 42, new Vector2(0.5f, 0.62f), new Vector2(720, 150), AdUi.Ink);
         var hub = root.AddComponent<NetworkCheckerHub>(h => h.main = panel.Node);
-        AdUi.Button(panel, "offline_retry", "blue", "Try again", new Vector2(0.5f, 0.84f), new Vector2(560, 130), hub.Close);
+        AdUi.Button(panel, "offline_retry", "blue", Texts.Get("fail.retry"), new Vector2(0.5f, 0.84f), new Vector2(560, 130), hub.Close);
         return hub;
     }
 }

@@ -26,7 +26,8 @@ public static class ActionButtons
 
         var adBar = UiParts.Box(obj, "AdBar", 0, barY, BarWidth, BarHeight, active: false);
         var adImage = UiParts.Image(adBar, ArtNames.AdBar, sliced: true);
-        var freeText = UiParts.Label(adBar, "Free", "FREE", 28, 2, BarWidth - 84, BarHeight - 18, 40, Colour.White, shadow: true);
+        var freeText = UiParts.Label(adBar, "Free", Texts.Get("action.free"), 28, 2, BarWidth - 84, BarHeight - 18, 40, Colour.White, shadow: true);
+        CaptionRoom.Give(adBar.GetComponent<UiRect>()!, freeText);
 
         return new FeatureButton
         {

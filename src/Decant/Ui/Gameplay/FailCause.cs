@@ -18,9 +18,9 @@ public class FailCause : Component
 
     public static string TextFor(LevelPlayState state) => state switch
     {
-        LevelPlayState.LostBomb => "A bomb went off",
-        LevelPlayState.LostTime => "Time is up",
-        _ => "Level failed",
+        LevelPlayState.LostBomb => Texts.Get("fail.bomb"),
+        LevelPlayState.LostTime => Texts.Get("fail.time"),
+        _ => Texts.Get("fail.other"),
     };
 
     protected override void OnEnabled()

@@ -13,7 +13,7 @@ public static class GameplayPanels
     /// Height of a settings line (a switch or the pour speed).
     public const float RowHeight = 116;
 
-    public static readonly string[] TutorialTitles = ["How to play", "Bombs", "Time limit", "Hidden colours", "Move limit"];
+    public static IReadOnlyList<string> TutorialTitles => [Texts.Get("tutorial.how_to_play"), Texts.Get("tutorial.bombs"), Texts.Get("tutorial.time_limit"), Texts.Get("tutorial.hidden"), Texts.Get("tutorial.move_limit")];
 
     /// Builds every panel, in drawing order, for <paramref name="ui"/> to run; the caller hands them to it.
     public static PanelViews Build(SceneObject canvas, GameplayUI ui, SettingsController settings)
@@ -30,12 +30,12 @@ public static class GameplayPanels
 
     static CautionsView Cautions(SceneObject canvas, GameplayUI ui)
     {
-        var panel = UiParts.Panel(canvas, "CautionsPanel", "cautions", CautionsLayout.Width, 900, "Watch out!", out _);
-        var bombs = Row(panel, "Bomb", ArtNames.Bomb, "Bombs", "Uncover each bomb before its count runs out.");
-        var time = Row(panel, "TimeLimit", ArtNames.Time, "Time limit", "Sort every colour before the bar runs empty.");
-        var moves = Row(panel, "LimitMove", ArtNames.Moves, "Move limit", "Finish within the moves you are given.");
-        var hidden = Row(panel, "HiddenColor", ArtNames.Hidden, "Hidden colours", "Some layers show their colour only when uncovered.");
-        UiParts.Pill(panel, "close", "Got it!", "orange", 0, 300, 480, 150, ui.CloseCautions);
+        var panel = UiParts.Panel(canvas, "CautionsPanel", "cautions", CautionsLayout.Width, 900, Texts.Get("cautions.title"), out _);
+        var bombs = Row(panel, "Bomb", ArtNames.Bomb, Texts.Get("cautions.bombs"), Texts.Get("cautions.bombs_hint"));
+        var time = Row(panel, "TimeLimit", ArtNames.Time, Texts.Get("cautions.time"), Texts.Get("cautions.time_hint"));
+        var moves = Row(panel, "LimitMove", ArtNames.Moves, Texts.Get("cautions.moves"), Texts.Get("cautions.moves_hint"));
+        var hidden = Row(panel, "HiddenColor", ArtNames.Hidden, Texts.Get("cautions.hidden"), Texts.Get("cautions.hidden_hint"));
+        UiParts.Pill(panel, "close", Texts.Get("cautions.close"), "orange", 0, 300, 480, 150, ui.CloseCautions);
         return new CautionsView(panel, bombs, time, moves, hidden);
     }
 
@@ -54,7 +54,7 @@ public static class GameplayPanels
     {
         var panel = UiParts.Panel(canvas, "TutorialPanel", "tutorial", 960, 1060, TutorialTitles[0], out var title);
         var picture = UiParts.Picture(panel, "Picture", ArtNames.Tutorial(0), 0, -20, 840, 600);
-        UiParts.Pill(panel, "close", "OK", "teal", 0, 370, 420, 150, ui.HideTutorial);
+        UiParts.Pill(panel, "close", Texts.Get("common.ok"), "teal", 0, 370, 420, 150, ui.HideTutorial);
         return new TutorialView(panel, title, picture, ArtKit.TutorialSprites, TutorialTitles);
     }
 
@@ -62,26 +62,27 @@ public static class GameplayPanels
     {
         (string label, string kind, ButtonType type)[] toggles =
         [
-            ("Sound", "sound", ButtonType.Sound), ("Music", "music", ButtonType.Music),
-            ("Colour-blind", "blind", ButtonType.ColorBlind), ("Vibrate", "vibrate", ButtonType.Vibrate),
-            ("Personal ads", "consent", ButtonType.Consent), ("Reduce motion", "motion", ButtonType.ReduceMotion),
-            ("Show moves", "moves", ButtonType.ShowMoves),
+            (Texts.Get("settings.sound"), "sound", ButtonType.Sound), (Texts.Get("settings.music"), "music", ButtonType.Music),
+            (Texts.Get("settings.colour_blind"), "blind", ButtonType.ColorBlind), (Texts.Get("settings.vibrate"), "vibrate", ButtonType.Vibrate),
+            (Texts.Get("settings.personal_ads"), "consent", ButtonType.Consent), (Texts.Get("settings.reduce_motion"), "motion", ButtonType.ReduceMotion),
+            (Texts.Get("settings.show_moves"), "moves", ButtonType.ShowMoves),
         ];
         // Down from the header: the switches and the pour speed a step apart, the level code, resume, then
         // the ways out; eight lines need the closer step to leave the panel inside the frame.
         const float Header = 200, Step = 124, CodeGap = 130, ResumeGap = 165, WaysGap = 175, Foot = 225;
-        int rows = toggles.Length + 1;
+        int rows = toggles.Length + 2;
         float height = Header + (rows - 1) * Step + CodeGap + ResumeGap + WaysGap + Foot, top = -height / 2;
-        var panel = UiParts.Panel(canvas, "SettingPanel", "settings", 900, height, "Paused", out _);
+        var panel = UiParts.Panel(canvas, "SettingPanel", "settings", 900, height, Texts.Get("settings.title"), out _);
         for (int i = 0; i < toggles.Length; i++)
             Switch(panel, ui, toggles[i].label, toggles[i].kind, toggles[i].type, top + Header + i * Step);
         PourSpeedRow.Create(panel, top + Header + toggles.Length * Step, ui.Click);
+        TextRow.Create(panel, top + Header + (toggles.Length + 1) * Step, ui.Click);
         float code = top + Header + (rows - 1) * Step + CodeGap, resume = code + ResumeGap, ways = resume + WaysGap;
         CodeRow.Create(panel, code, () => LiveGame.Controller?.lvData);
-        UiParts.Pill(panel, "resume", "Resume", "green", 0, resume, 560, 160, ui.BackFromSettings);
-        UiParts.Round(panel, "home", ArtNames.Round("home"), -250, ways, 136, settings.ReturnToHome, "Home");
-        UiParts.Round(panel, "mode", ArtNames.Round("modes"), 0, ways, 136, settings.ReturnToMode, "Levels");
-        UiParts.Round(panel, "shop", ArtNames.Round("shop"), 250, ways, 136, settings.ShopButton, "Shop");
+        UiParts.Pill(panel, "resume", Texts.Get("settings.resume"), "green", 0, resume, 560, 160, ui.BackFromSettings);
+        UiParts.Round(panel, "home", ArtNames.Round("home"), -250, ways, 136, settings.ReturnToHome, Texts.Get("common.home"));
+        UiParts.Round(panel, "mode", ArtNames.Round("modes"), 0, ways, 136, settings.ReturnToMode, Texts.Get("settings.levels"));
+        UiParts.Round(panel, "shop", ArtNames.Round("shop"), 250, ways, 136, settings.ShopButton, Texts.Get("common.shop"));
         return panel;
     }
 
@@ -129,7 +130,7 @@ public static class GameplayPanels
         var ribbonText = UiParts.Label(panel, "RibbonText", RibbonCaption.LevelText, 0, -551, 500, 86, 54, UiParts.Ink);
         panel.AddComponent<RibbonCaption>(r => r.Attach(title, ArtKit.CongratsSprites[0], ribbonText, () => ui.PlaysDaily));
         // Below the header band and the ribbon over it, so neither covers the title.
-        var level = UiParts.Label(panel, "Level", "LEVEL 1", 0, -350, 700, 90, 76, UiParts.Ink);
+        var level = UiParts.Label(panel, "Level", "", 0, -350, 700, 90, 76, UiParts.Ink);
         var message = UiParts.Label(panel, "Message", GameplayUI.DefaultMessage, 0, -255, 760, 100, 40, UiParts.SoftInk);
         var starOn = ArtKit.Get(ArtNames.Star);
         var starOff = ArtKit.Get(ArtNames.StarEmpty);
@@ -146,8 +147,8 @@ public static class GameplayPanels
         UiParts.Image(coins, ArtNames.Row, sliced: true);
         UiParts.Picture(coins, "Coin", ArtNames.Coin, -150, 0, 110, 110);
         var amount = UiParts.Label(coins, "Amount", "+25", 50, 0, 300, 110, 88, Gold);
-        UiParts.Pill(panel, "home", "Home", "blue", -215, 385, 300, 160, settings.ReturnToHome);
-        var next = UiParts.Pill(panel, "next", "Next", "green", 155, 385, 420, 160, ui.NextLevel);
+        UiParts.Pill(panel, "home", Texts.Get("common.home"), "blue", -215, 385, 300, 160, settings.ReturnToHome);
+        var next = UiParts.Pill(panel, "next", Texts.Get("win.next"), "green", 155, 385, 420, 160, ui.NextLevel);
         next.Interactable = false;
         return new WinView(panel, title, ArtKit.CongratsSprites, message, level, amount, new ScoreView(pours, best, stars, starOn, starOff), next);
     }
@@ -155,10 +156,10 @@ public static class GameplayPanels
     /// The restart key's question.
     static SceneObject Confirm(SceneObject canvas, GameplayUI ui)
     {
-        var panel = UiParts.Panel(canvas, "ConfirmPanel", "cautions", 820, 620, "Restart?", out _);
-        UiParts.Label(panel, "Question", "Start this level again from the beginning?", 0, -40, 680, 160, 46, UiParts.Ink);
-        UiParts.Pill(panel, "cancel", "No", "blue", -190, 170, 320, 140, () => ui.AnswerRestart(false));
-        UiParts.Pill(panel, "confirm", "Restart", "orange", 190, 170, 320, 140, () => ui.AnswerRestart(true));
+        var panel = UiParts.Panel(canvas, "ConfirmPanel", "cautions", 820, 620, Texts.Get("restart.title"), out _);
+        UiParts.Label(panel, "Question", Texts.Get("restart.question"), 0, -40, 680, 160, 46, UiParts.Ink);
+        UiParts.Pill(panel, "cancel", Texts.Get("common.no"), "blue", -190, 170, 320, 140, () => ui.AnswerRestart(false));
+        UiParts.Pill(panel, "confirm", Texts.Get("restart.yes"), "orange", 190, 170, 320, 140, () => ui.AnswerRestart(true));
         return panel;
     }
 
@@ -173,21 +174,21 @@ public static class GameplayPanels
 
     static LabelledPanel Fail(SceneObject canvas, GameplayUI ui, SettingsController settings)
     {
-        var panel = UiParts.Panel(canvas, "FailPanel", "fail", 860, 860, "Level 1", out var title);
+        var panel = UiParts.Panel(canvas, "FailPanel", "fail", 860, 860, "", out var title);
         UiParts.Picture(panel, "Sad", ArtNames.Sad, 0, -150, 220, 220);
         var cause = UiParts.Label(panel, "Failed", FailCause.TextFor(LevelPlayState.Playing), 0, 20, 740, 100, 72, UiParts.Ink);
         panel.AddComponent<FailCause>(f => f.Attach(cause, ui));
-        UiParts.Label(panel, "Hint", "Give it another go!", 0, 100, 700, 60, 44, UiParts.SoftInk);
-        UiParts.Pill(panel, "home", "Home", "blue", -200, 260, 300, 160, settings.ReturnToHome);
-        UiParts.Pill(panel, "retry", "Try again", "red", 145, 260, 400, 160, ui.HideFailAndRestart);
+        UiParts.Label(panel, "Hint", Texts.Get("fail.hint"), 0, 100, 700, 60, 44, UiParts.SoftInk);
+        UiParts.Pill(panel, "home", Texts.Get("common.home"), "blue", -200, 260, 300, 160, settings.ReturnToHome);
+        UiParts.Pill(panel, "retry", Texts.Get("fail.retry"), "red", 145, 260, 400, 160, ui.HideFailAndRestart);
         return new LabelledPanel(panel, title);
     }
 
     static LabelledPanel Message(SceneObject canvas, GameplayUI ui)
     {
-        var panel = UiParts.Panel(canvas, "MessagePanel", "no-connection", 900, 820, "Level not available", out _);
+        var panel = UiParts.Panel(canvas, "MessagePanel", "no-connection", 900, 820, Texts.Get("level_error.title"), out _);
         var text = UiParts.Label(panel, "Text", "", 0, -60, 760, 340, 44, UiParts.Ink);
-        UiParts.Pill(panel, "close", "Back to levels", "blue", 0, 260, 600, 160, ui.CloseLevelError);
+        UiParts.Pill(panel, "close", Texts.Get("level_error.back"), "blue", 0, 260, 600, 160, ui.CloseLevelError);
         return new LabelledPanel(panel, text);
     }
 }

@@ -69,7 +69,8 @@ public static class GameplayScreen
     {
         var level = UiParts.Anchored(canvas, "LevelBadge", Vector2.Zero, 540, 262, 600, 116);
         UiParts.Image(level, ArtNames.Badge, sliced: true);
-        var levelText = UiParts.Label(level, "Level", "Level 1", 0, -2, 540, 84, 58, Colour.White, shadow: true);
+        var levelText = UiParts.Label(level, "Level", "", 0, -2, 540, 84, 58, Colour.White, shadow: true);
+        CaptionRoom.Give(level.GetComponent<UiRect>()!, levelText);
         // One line, shrunk to fit: the caption names the mode too.
         levelText.Wrap = false;
 

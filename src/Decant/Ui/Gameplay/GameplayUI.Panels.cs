@@ -143,7 +143,7 @@ public partial class GameplayUI
         Sound(SoundName.win);
         Grey(true);
         string message = completeMode
-            ? string.Format("Congratulations!\nYou have completed {0} mode.", Playing.Mode)
+            ? Texts.Format("win.mode_message", ("mode", Texts.Mode(Playing.Mode)))
             : DefaultMessage;
         panels?.Win.Show(message, Playing.PanelCaption(level), totalCoin, pick);
         Ads?.ShowMREC();
@@ -174,7 +174,8 @@ public partial class GameplayUI
         BeginTween();
         ClearForResult();
         Sound(SoundName.fail);
-        if (panels != null) panels.Fail.Text.Text = string.Format("Level {0}", currentLevel);
+        // A pack level is named by its number; a daily, endless or coded one by its own caption, not "Level 0".
+        if (panels != null) panels.Fail.Text.Text = Playing.Source == LevelSource.Pack ? Texts.Format("caption.level", ("n", currentLevel)) : Playing.Caption((int)currentLevel);
         Grey(true);
         Ads?.ShowMREC();
         PanelMotion.Open(panels?.Fail.Panel, PanelMotion.FailOpen, () => EndTween());

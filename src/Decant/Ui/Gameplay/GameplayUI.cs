@@ -7,7 +7,7 @@ namespace Decant.Ui.Gameplay;
 /// Every reference may be missing (a bare screen in tests): the operation then skips that piece.
 public partial class GameplayUI : Component
 {
-    public const string DefaultMessage = "Congratulations!\nYou have completed the level.";
+    public static string DefaultMessage => Texts.Get("win.message");
 
     static readonly Random pick = new();
 

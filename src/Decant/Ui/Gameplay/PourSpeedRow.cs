@@ -16,7 +16,7 @@ public class PourSpeedRow : Component
     {
         var row = UiParts.Box(panel, "Pour speed", 0, y, 760, GameplayPanels.RowHeight);
         UiParts.Image(row, ArtNames.Row, sliced: true);
-        UiParts.Label(row, "Label", "Pour speed", -160, 0, 360, 80, 52, UiParts.Ink, align: TextAlign.Left);
+        UiParts.Label(row, "Label", Texts.Get("settings.pour_speed"), -160, 0, 360, 80, 52, UiParts.Ink, align: TextAlign.Left);
         PourSpeedRow? made = null;
         var pill = UiParts.Pill(row, ButtonName, PourSpeed.Label(PourSpeed.Value), "blue", 200, 0, 300, 92, () => made?.Next());
         made = row.AddComponent<PourSpeedRow>(r =>

@@ -6,7 +6,8 @@ namespace Decant.Ui.Gameplay;
 /// Words on the win panel's ribbon, shown only while the ribbon is the title picture drawn.
 public class RibbonCaption : Component
 {
-    public const string LevelText = "Well done!", DailyText = "Daily solved!";
+    public static string LevelText => Texts.Get("win.ribbon");
+    public static string DailyText => Texts.Get("win.ribbon_daily");
 
     UiImage? title;
     Sprite? ribbon;

@@ -72,7 +72,7 @@ public static class UiParts
         var obj = Box(parent, name, x, y, w, h);
         var image = Image(obj, ArtNames.Pill(colour), sliced: true, takesPointer: true);
         var text = KitContrast.OnPill(colour);
-        Label(obj, "Caption", caption, 0, -6, w - 60, h * 0.6f, h * 0.42f, text, shadow: text == Colour.White);
+        CaptionRoom.Give(obj.GetComponent<UiRect>()!, Label(obj, "Caption", caption, 0, -6, w - 60, h * 0.6f, h * 0.42f, text, shadow: text == Colour.White));
         return Press(obj, image, click);
     }
 

@@ -11,8 +11,11 @@ namespace Decant.Ui.Home;
 public class CodeField : LayerDialog
 {
     public const string PanelName = "code", PlayButton = "code_play", PasteButton = "code_paste", CloseButton = "code_close";
-    public const string Title = "Play a code", Hint = "Type or paste a level code.";
-    public const string PlayCaption = "Play", PasteCaption = "Paste", CloseCaption = "Close";
+    static string Title => Texts.Get("code.play");
+    static string Hint => Texts.Get("code.field_hint");
+    static string PlayCaption => Texts.Get("code.go");
+    static string PasteCaption => Texts.Get("code.paste");
+    static string CloseCaption => Texts.Get("common.close");
 
     BackStep? back;
     TextLabel? shown, refusal;

@@ -107,8 +107,8 @@ public class MainMenuController : Component
         var db = MenuParts.Db;
         int streak = DailyPlay.Streak(db);
         bool wonToday = db?.daily.WonOn(DailyPlay.Today) ?? false;
-        label.Text = streak == 0 ? "Daily" : "Daily · " + streak.ToString(System.Globalization.CultureInfo.InvariantCulture) +
-            (streak == 1 ? " day" : " days") + (wonToday ? " ✓" : "");
+        label.Text = streak == 0 ? Texts.Get("home.daily") : Texts.Count("home.daily_streak", streak) +
+            (wonToday ? " ✓" : "");
     }
 
     public void ShopButtonClicked()

@@ -26,10 +26,10 @@ public class QuitDialog : LayerDialog
     {
         var stack = UiKit.Layer(parent, "QuitLayer", 80);
         QuitDialog? quit = null;
-        var dialog = KitPanels.Dialog(stack, "settings", "Quit Decant?", new Vector2(860, 620));
-        MenuParts.Text(dialog.Body, "Question", "Your progress is saved.", 378, 120, 700, 100, KitText.Body, KitText.Ink, shadow: false);
-        MenuParts.Pill(dialog.Body, "close", "Stay", "green", 190, 300, 330, 150, () => quit?.Toggle());
-        MenuParts.Pill(dialog.Body, "quit", "Quit", "red", 566, 300, 330, 150, () => quit?.Quit());
+        var dialog = KitPanels.Dialog(stack, "settings", Texts.Get("quit.title"), new Vector2(860, 620));
+        MenuParts.Text(dialog.Body, "Question", Texts.Get("quit.question"), 378, 120, 700, 100, KitText.Body, KitText.Ink, shadow: false);
+        MenuParts.Pill(dialog.Body, "close", Texts.Get("quit.stay"), "green", 190, 300, 330, 150, () => quit?.Toggle());
+        MenuParts.Pill(dialog.Body, "quit", Texts.Get("quit.quit"), "red", 566, 300, 330, 150, () => quit?.Quit());
         quit = stack.Owner.AddComponent<QuitDialog>(q => q.AttachLayer(stack, dialog));
         return quit;
     }

@@ -49,15 +49,15 @@ public class ThanksDialog : LayerDialog
     {
         var stack = UiKit.Layer(parent, "ThanksLayer", 80);
         ThanksDialog? thanks = null;
-        var dialog = KitPanels.Dialog(stack, "settings", "Thank you!", new Vector2(860, 680));
-        string line = address is null ? "Glad you are enjoying Decant!" : "Glad you are enjoying Decant! Ideas, or something that went wrong? Tell us.";
+        var dialog = KitPanels.Dialog(stack, "settings", Texts.Get("thanks.title"), new Vector2(860, 680));
+        string line = address is null ? Texts.Get("thanks.line") : Texts.Get("thanks.line_feedback");
         MenuParts.Text(dialog.Body, "Message", line, 378, 130, 700, 200, KitText.Body, KitText.Ink, shadow: false);
         if (address is null)
-            MenuParts.Pill(dialog.Body, "close", "Close", "green", 378, 360, 400, 150, () => thanks?.Close());
+            MenuParts.Pill(dialog.Body, "close", Texts.Get("common.close"), "green", 378, 360, 400, 150, () => thanks?.Close());
         else
         {
-            MenuParts.Pill(dialog.Body, "close", "Close", "green", 190, 360, 330, 150, () => thanks?.Close());
-            MenuParts.Pill(dialog.Body, "feedback", "Feedback", "blue", 566, 360, 330, 150, () => thanks?.SendFeedback());
+            MenuParts.Pill(dialog.Body, "close", Texts.Get("common.close"), "green", 190, 360, 330, 150, () => thanks?.Close());
+            MenuParts.Pill(dialog.Body, "feedback", Texts.Get("thanks.feedback"), "blue", 566, 360, 330, 150, () => thanks?.SendFeedback());
         }
         thanks = stack.Owner.AddComponent<ThanksDialog>(t =>
         {

@@ -10,7 +10,8 @@ namespace Decant.Ui.Kit;
 /// an OK button, laid out the way the notice service finds them (its message and OK names).
 public static class KitNotice
 {
-    public const string SavedDataTitle = "Saved data", SavingTitle = "Saving";
+    public static string SavedDataTitle => Texts.Get("notice.saved_data");
+    public static string SavingTitle => Texts.Get("notice.saving");
     static readonly Vector2 Size = new(900, 720);
 
     /// <paramref name="okName"/> names the OK button for scripts and keys.
@@ -19,7 +20,7 @@ public static class KitNotice
         var stack = UiKit.Layer(parent, "TamperNotice", sortOrder: 1000, active: false);
         var dialog = KitPanels.Dialog(stack, "cautions", title, Size);
         UiKit.Label(dialog.Body, TamperNotice.MessageName, "", KitText.Body, KitText.Ink, r => r.Stretch(10, 10, 10, 190));
-        KitButtons.Pill(dialog.Body, okName, "OK", "green", () => stack.Close(dialog.Panel),
+        KitButtons.Pill(dialog.Body, okName, Texts.Get("common.ok"), "green", () => stack.Close(dialog.Panel),
             r => UiKit.Pin(r, new Vector2(0.5f, 1f), new Vector2(0, -10)), new Vector2(400, 150));
         stack.DimColour = new Colour(0, 0, 0, 0.7f);
         stack.OpenOnShow = dialog.Panel;

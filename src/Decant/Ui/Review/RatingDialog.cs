@@ -42,8 +42,8 @@ public class RatingDialog : LayerDialog
     {
         var stack = UiKit.Layer(parent, "RatingLayer", 900);
         RatingDialog? rating = null;
-        var dialog = KitPanels.Dialog(stack, "review", "Rate Decant", new Vector2(900, 700));
-        MenuParts.Text(dialog.Body, "Question", "Enjoying the game? Tap a star.", 398, 80, 760, 100, KitText.Body, KitText.Ink, shadow: false);
+        var dialog = KitPanels.Dialog(stack, "review", Texts.Get("rate.title"), new Vector2(900, 700));
+        MenuParts.Text(dialog.Body, "Question", Texts.Get("rate.question"), 398, 80, 760, 100, KitText.Body, KitText.Ink, shadow: false);
         var buttons = new List<UiButton>();
         for (int i = 0; i < 5; i++)
         {
@@ -51,7 +51,7 @@ public class RatingDialog : LayerDialog
             buttons.Add(MenuParts.Button(dialog.Body, ScreenTrace.StarButton(given), ArtKit.Get(ArtNames.StarEmpty), 78 + i * 160, 240, 140, 140,
                 () => rating?.Answer(given)));
         }
-        MenuParts.Pill(dialog.Body, "not_now", "Not now", "grey", 398, 410, 400, 140, () => rating?.Answer(0));
+        MenuParts.Pill(dialog.Body, "not_now", Texts.Get("rate.not_now"), "grey", 398, 410, 400, 140, () => rating?.Answer(0));
         rating = stack.Owner.AddComponent<RatingDialog>(r =>
         {
             r.AttachLayer(stack, dialog);

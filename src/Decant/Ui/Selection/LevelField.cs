@@ -70,7 +70,7 @@ public class LevelField : Component
                 buttons.Add(CreateButton(page, i % LevelPages.PerPage, i + 1, state, bests?.BestOf(type, i + 1), bests?.StarsOf(type, i + 1) ?? 0));
             }
         }
-        if (currentModeText != null) currentModeText.Text = type.ToString().ToUpperInvariant();
+        if (currentModeText != null) currentModeText.Text = Texts.Upper(Texts.Mode(type));
         picker.Owner.SetActive(true);
         int openedPage = LevelPages.OpenPage(mode);
         picker.Position = 0;
@@ -110,8 +110,7 @@ public class LevelField : Component
     void SayWhatOpens(int level)
     {
         if (lockHint is null) return;
-        lockHint.Text = "Win level " + (level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " to open level " +
-                        level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        lockHint.Text = Texts.Format("levels.opens", ("before", level - 1), ("n", level));
         lockHint.Owner.SetActive(true);
         hintTimer?.Kill();
         hintTimer = Tweens.Float(lockHint, () => 0, _ => { }, 1, HintSeconds).OnComplete(() => lockHint.Owner.SetActive(false));

@@ -52,7 +52,7 @@ public class LevelUi : Component
         }
         if (bestText != null)
         {
-            bestText.Text = best is { } pours ? "best " + pours.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            bestText.Text = best is { } pours ? Texts.Format("levels.best", ("n", pours)) : "";
             bestText.Owner.SetActive(best != null && state != LevelState.Locked);
         }
         if (level != this.level)

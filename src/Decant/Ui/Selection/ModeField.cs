@@ -46,7 +46,7 @@ public class ModeField : Component
 
     /// "Win Beginner level 100 to open": finishing the mode before opens the next.
     public static string OpensWhen(ModeStatus before) =>
-        "Win " + before.type + " level " + before.levels.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " to open";
+        Texts.Format("modes.opens", ("mode", Texts.Mode(before.type)), ("n", before.levels.Count));
 
     static ModeUi CreateCard(SceneObject parent, int index, ModeType type, bool unlocked, string opensWhen)
     {

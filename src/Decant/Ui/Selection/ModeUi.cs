@@ -51,7 +51,7 @@ public class ModeUi : Component
         int picture = name switch { "Beginner" => 0, "Easy" => 1, "Normal" => 2, _ => 3 };
         if (levelText != null)
         {
-            levelText.Text = name;
+            levelText.Text = Texts.Mode(selectedMode);
             // A shut card is shaded dark, so its name is white; an open one takes white or ink by its colour.
             levelText.Colour = modeUnlocked ? KitContrast.On(Tones.Mode(picture)) : Colour.White;
             levelText.Shadow = KitContrast.ShadowFor(levelText.Colour);

@@ -190,10 +190,10 @@ public class ShopController : Singleton<ShopController>
         if (buyPrice != null) buyPrice.Text = item.Price.ToString(CultureInfo.InvariantCulture);
         ShowAffordable();
         if (focusName != null)
-            focusName.Text = (openTab == ShopKind.Tubes ? "Bottle " : "Theme ") + (index + 1) + item.Status switch
+            focusName.Text = Texts.Format(openTab == ShopKind.Tubes ? "shop.bottle_n" : "shop.theme_n", ("n", index + 1)) + item.Status switch
             {
-                ItemStatus.SELECTED => " · in use",
-                ItemStatus.SELECT => " · owned",
+                ItemStatus.SELECTED => " · " + Texts.Get("shop.tag_in_use"),
+                ItemStatus.SELECT => " · " + Texts.Get("shop.tag_owned"),
                 _ => "",
             };
     }

@@ -21,13 +21,13 @@ public static class ShopPanel
             i.Sprite = ArtKit.Get(ArtNames.Panel("shop"));
             i.Sliced = true;
         });
-        MenuParts.Text(panel, "Title", "Shop", Width / 2, 74, 600, 110, KitText.Title, KitContrast.OnHeader("shop"), shadow: KitContrast.OnHeader("shop") == Colour.White);
+        MenuParts.Text(panel, "Title", Texts.Get("common.shop"), Width / 2, 74, 600, 110, KitText.Title, KitContrast.OnHeader("shop"), shadow: KitContrast.OnHeader("shop") == Colour.White);
         ShopController? shop = null;
         MenuParts.Round(panel, "close", "close", Width - 40, 30, 130, () => MenuParts.Overlay?.HideShop());
         var tabOn = ArtKit.Get(ArtNames.TabOn);
         var tabOff = ArtKit.Get(ArtNames.TabOff);
-        var tubesTab = MenuParts.Button(panel, ScreenTrace.TabTubes, tabOn, 290, 220, 380, 130, () => shop?.OnTubeClick(), "Bottles", 56, sliced: true);
-        var themesTab = MenuParts.Button(panel, ScreenTrace.TabThemes, tabOff, 710, 220, 380, 130, () => shop?.OnThemeClick(), "Themes", 56, sliced: true);
+        var tubesTab = MenuParts.Button(panel, ScreenTrace.TabTubes, tabOn, 290, 220, 380, 130, () => shop?.OnTubeClick(), Texts.Get("shop.bottles"), 56, sliced: true);
+        var themesTab = MenuParts.Button(panel, ScreenTrace.TabThemes, tabOff, 710, 220, 380, 130, () => shop?.OnThemeClick(), Texts.Get("shop.themes"), 56, sliced: true);
         var tubes = Picker(panel, "Bottles");
         var themes = Picker(panel, "Themes");
         var dots = MenuParts.Box(panel, "Dots", Width / 2, ViewTop + ViewHeight + 50, Width, 90);
@@ -39,11 +39,11 @@ public static class ShopPanel
         var buyFace = buy.Owner.FindChild("Face")!;
         MenuParts.Picture(buyFace, "Coin", ArtKit.Get(ArtNames.Coin), 90, 72, 90, 90);
         var price = MenuParts.Text(buyFace, "Price", "0", 230, 70, 220, 100, 64, KitContrast.OnPill("green"), shadow: false);
-        var select = MenuParts.Pill(bar, "select", "Select", "blue", 680, 100, 380, 160, () => shop?.OnSelectClick());
+        var select = MenuParts.Pill(bar, "select", Texts.Get("shop.select"), "blue", 680, 100, 380, 160, () => shop?.OnSelectClick());
         var inUse = MenuParts.Box(bar, "InUse", 680, 100, 380, 160);
         MenuParts.Picture(inUse, "Check", ArtKit.Get(ArtNames.Selected), 80, 80, 110, 110);
-        MenuParts.Text(inUse, "Text", "In use", 240, 80, 240, 100, 58, KitText.Ink, shadow: false);
-        var message = MenuParts.Text(panel, "NotEnough", "Not enough coins", Width / 2, 1480, 800, 90, 56, WarningInk, shadow: false);
+        MenuParts.Text(inUse, "Text", Texts.Get("shop.in_use"), 240, 80, 240, 100, 58, KitText.Ink, shadow: false);
+        var message = MenuParts.Text(panel, "NotEnough", Texts.Get("shop.not_enough"), Width / 2, 1480, 800, 90, 56, WarningInk, shadow: false);
         message.Owner.SetActive(false);
 
         shop = panel.AddComponent<ShopController>(s => s.Attach(ArtKit.TubeModel, ArtKit.ThemeModel,
@@ -88,7 +88,7 @@ public static class ShopPanel
         });
         MenuParts.Picture(buy, "Coin", ArtKit.Get(ArtNames.Coin), 36, 35, 52, 52);
         var price = MenuParts.Text(buy, "Amount", "", 124, 34, 150, 60, 44, KitText.Ink, shadow: false);
-        var owned = MenuParts.Text(face, "Owned", "Owned", ItemW / 2, 296, 220, 64, 42, KitText.Ink, shadow: false).Owner;
+        var owned = MenuParts.Text(face, "Owned", Texts.Get("shop.owned"), ItemW / 2, 296, 220, 64, 42, KitText.Ink, shadow: false).Owner;
         var selected = MenuParts.Picture(face, "Selected", ArtKit.Get(ArtNames.Selected), ItemW - 30, 30, 90, 90).Owner;
         var item = card.Owner.AddComponent<ShopItem>(i => i.Attach(kind, index, card, picture, price, buy, owned, inUse: selected, focusRing: ring));
         ring.Owner.SetActive(false);

@@ -59,7 +59,7 @@ public static class StatsCharts
         Label(parent, "PlotZero", "0", left - 70, top + height, 80, 34);
         if (values.Count == 0)
         {
-            Label(parent, "PlotEmpty", "No wins yet", (left + right) / 2, top + height / 2, 600, 40);
+            Label(parent, "PlotEmpty", Texts.Get("stats.no_wins"), (left + right) / 2, top + height / 2, 600, 40);
             return;
         }
         float step = values.Count == 1 ? 0 : (right - left) / (values.Count - 1);
@@ -84,7 +84,7 @@ public static class StatsCharts
     {
         int weeks = won.Count / 7;
         float left = 540 - (weeks - 1) * cell / 2 + 40;
-        string[] days = ["M", "T", "W", "T", "F", "S", "S"];
+        var days = Texts.DayLetters;
         for (int d = 0; d < 7; d++) Label(parent, "Day" + d, days[d], left - cell - 10, top + d * cell, 60, 32);
         for (int i = 0; i < won.Count; i++)
         {

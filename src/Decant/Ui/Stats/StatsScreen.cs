@@ -60,7 +60,7 @@ public class StatsScreen : Component
             i.TakesPointer = false;
         });
         StatsScreen? screen = null;
-        var title = MenuParts.Text(root, "Title", "Your numbers", 480, 112, 800, 120, KitText.Title);
+        var title = MenuParts.Text(root, "Title", Texts.Get("stats.title"), 480, 112, 800, 120, KitText.Title);
         MenuParts.Landscape(title.Owner.GetComponent<UiRect>()!, new Vector2(0.5f, 0), new Vector2(0, 112));
         var close = MenuParts.Round(root, CloseButton, "back", 980, 112, 150, () => screen?.Close());
         MenuParts.Landscape(close.Owner.GetComponent<UiRect>()!, new Vector2(1, 0), new Vector2(980 - 1080, 112));
@@ -146,26 +146,26 @@ public class StatsScreen : Component
     {
         MakeCards(at, cards);
         var modes = cards[0];
-        Heading(modes, "ModesHeading", "Levels won", 52);
+        Heading(modes, "ModesHeading", Texts.Get("stats.levels_won"), 52);
         for (int i = 0; i < f.Rows.Count; i++)
         {
             var row = f.Rows[i];
             float y = 120 + i * 56;
-            Cell(modes, "Mode" + i, row.mode, 300, y, 400, TextAlign.Left);
-            Cell(modes, "Won" + i, Count(row.levelsWon, "level"), 690, y, 320, TextAlign.Right);
+            Cell(modes, "Mode" + i, Texts.Get("mode." + row.mode), 300, y, 400, TextAlign.Left);
+            Cell(modes, "Won" + i, Texts.Count("stats.levels", row.levelsWon), 690, y, 320, TextAlign.Right);
             Cell(modes, "Stars" + i, "★ " + row.stars.ToString(CultureInfo.InvariantCulture), 930, y, 180, TextAlign.Right);
         }
-        var average = f.AverageOverPar is { } a ? a.ToString("0.0", CultureInfo.InvariantCulture) + " on average" : "no wins yet";
-        MenuParts.Text(modes, "Average", "Pours over the shortest line: " + average, 540, 470, 940, 64, 40, shadow: false);
+        var average = f.AverageOverPar is { } a ? Texts.Format("stats.average", ("n", a.ToString("0.0", CultureInfo.InvariantCulture))) : Texts.Get("stats.average_none");
+        MenuParts.Text(modes, "Average", average, 540, 470, 940, 64, 40, shadow: false);
 
-        Heading(cards[1], "StarsHeading", "Stars won", 52);
+        Heading(cards[1], "StarsHeading", Texts.Get("stats.stars"), 52);
         StatsCharts.Stars(cards[1], f.StarCounts, 110, 130);
 
-        Heading(cards[2], "LineHeading", "Last " + PlayHistory.RecentWins + " wins: pours over the shortest line", 52);
+        Heading(cards[2], "LineHeading", Texts.Format("stats.recent", ("n", PlayHistory.RecentWins)), 52);
         var known = recent.Where(w => w.overPar >= 0).ToList();
         StatsCharts.Line(cards[2], known.Select(w => w.overPar).ToList(), known.Select(w => w.stars).ToList(), 120, 200);
 
-        Heading(cards[3], "CalendarHeading", "Daily puzzle, last 8 weeks · streak " + Count(f.Streak, "day"), 52);
+        Heading(cards[3], "CalendarHeading", Texts.Count("stats.calendar", f.Streak), 52);
         StatsCharts.Calendar(cards[3], f.CalendarWon, f.CalendarStreak, f.TodayIndex, 120, CalendarCell);
     }
 
@@ -178,7 +178,6 @@ public class StatsScreen : Component
     static void Heading(SceneObject at, string name, string text, float y) =>
         MenuParts.Text(at, name, text, 540, y, 940, 64, 44, StatsCharts.Gold, shadow: false);
 
-    static string Count(int n, string what) => n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
 
     /// The figures as the trace gives them.
     public static void WriteTrace(System.Text.Json.Utf8JsonWriter json, StatsFigures f)
