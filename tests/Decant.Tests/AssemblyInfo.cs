@@ -1,2 +1,2 @@
-// The engine and the event bus keep process-wide state, so tests run one at a time.
+// The engine, the event bus and the window library keep process-wide state, so tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

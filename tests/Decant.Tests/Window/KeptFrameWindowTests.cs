@@ -5,6 +5,7 @@ namespace Decant.Tests.Window;
 
 /// In a real window, a frame drawn only where it changed, over the kept copy of the one before, is
 /// the very picture a frame drawn in full shows, after several such frames.
+[Collection(RealWindowCollection.Name)]
 public sealed class KeptFrameWindowTests
 {
     const int Width = 270, Height = 480;

@@ -6,6 +6,7 @@ namespace Decant.Tests.Window;
 
 /// The liquid program compiled and linked by the real GL driver, drawn through its bottle mask, and
 /// read back from the frame: layer colours where the layers are, glass above, a level surface when tipped.
+[Collection(RealWindowCollection.Name)]
 public sealed class LiquidShaderWindowTests
 {
     const int Size = 480;
@@ -88,7 +89,9 @@ public sealed class LiquidShaderWindowTests
     static void InWindow(Action<Scene> use)
     {
         var errors = new List<string>();
-        void Note(LogLevel level, string line) { if (level == LogLevel.Error) errors.Add(line); }
+        // The drawing is on this thread; a worker left over from an earlier test may still log.
+        int drawing = Environment.CurrentManagedThreadId;
+        void Note(LogLevel level, string line) { if (level == LogLevel.Error && Environment.CurrentManagedThreadId == drawing) errors.Add(line); }
         Log.Written += Note;
         var backend = new RaylibBackend(Size, Size, "Decant window test");
         var maskSprite = ArtKit.Get(ArtNames.SkinMask(0));

@@ -3,20 +3,22 @@ using Decant.Engine;
 namespace Decant.Tests.Window;
 
 /// A window run tells a player where the data lives and nothing of the font or the GL driver.
+[Collection(RealWindowCollection.Name)]
 public sealed class QuietWindowRunTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("decant-quiet-").FullName;
+    readonly GameRunFolder run = new("decant-quiet-");
     readonly bool console = Log.WriteToConsole;
 
     public void Dispose()
     {
         Log.WriteToConsole = console;
-        Directory.Delete(folder, recursive: true);
+        run.Dispose();
     }
 
     [WindowFact]
     public void A_normal_window_run_prints_only_the_data_folder()
     {
+        var folder = run.Path;
         var before = Console.Out;
         var output = new StringWriter();
         Console.SetOut(output);

@@ -4,6 +4,7 @@ namespace Decant.Tests.Window;
 
 /// The window's surface moves a picture to its smaller copies while it is drawn small and back to
 /// plain smooth sampling once it is drawn near its size again, without a flush per quad.
+[Collection(RealWindowCollection.Name)]
 public sealed class SamplingWindowTests
 {
     [WindowFact]

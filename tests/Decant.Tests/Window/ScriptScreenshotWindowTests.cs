@@ -1,15 +1,17 @@
 namespace Decant.Tests.Window;
 
 /// --screenshot with --script: the picture is the frame after the last step.
+[Collection(RealWindowCollection.Name)]
 public sealed class ScriptScreenshotWindowTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("decant-shot-").FullName;
+    readonly GameRunFolder run = new("decant-shot-");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => run.Dispose();
 
     [WindowFact]
     public void A_scripted_run_writes_its_screenshot_and_exits_0()
     {
+        var folder = run.Path;
         var script = Path.Combine(folder, "script.json");
         var shot = Path.Combine(folder, "shot.png");
         File.WriteAllText(script, """[{"settle": true}, {"tap_bottle": 0}, {"settle": true}]""");

@@ -4,12 +4,14 @@ using Decant.Engine;
 namespace Decant.Tests.Window;
 
 /// The window a player left is the window of the next start, in a real window.
+[Collection(RealWindowCollection.Name)]
 public sealed class WindowMemoryWindowTests
 {
     [WindowFact]
     public void A_window_resized_to_900x700_and_closed_opens_at_900x700_the_next_time()
     {
-        var folder = Directory.CreateTempSubdirectory("decant-window-").FullName;
+        using var run = new GameRunFolder("decant-window-");
+        var folder = run.Path;
         var data = Path.Combine(folder, "data");
         Directory.CreateDirectory(data);
         try
@@ -44,30 +46,24 @@ public sealed class WindowMemoryWindowTests
             line = JsonDocument.Parse(File.ReadAllLines(trace)[0]).RootElement;
             Assert.Equal(640, line.GetProperty("window")[0].GetInt32());
         }
-        finally
-        {
-            Prefs.OpenInMemory();
-            Directory.Delete(folder, recursive: true);
-        }
+        finally { Prefs.OpenInMemory(); }
     }
 
     [WindowFact]
     public void F11_covers_the_monitor_borderless_and_a_second_press_gives_the_window_back()
     {
-        var folder = Directory.CreateTempSubdirectory("decant-fullscreen-").FullName;
-        try
-        {
-            var script = Path.Combine(folder, "f11.json");
-            var trace = Path.Combine(folder, "f11.jsonl");
-            File.WriteAllText(script, """[{"settle": true}, {"key": "F11"}, {"wait": 0.2}, {"key": "F11"}, {"wait": 0.2}]""");
-            Assert.Equal(0, GameApp.Main(["--data-dir", Path.Combine(folder, "data"), "--size", "540x960", "--script", script, "--trace", trace]));
-            var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-            Assert.Equal([false, true, true, false, false], lines.Select(l => l.GetProperty("fullscreen").GetBoolean()));
-            Assert.True(lines[2].GetProperty("window")[0].GetInt32() > 540);
-            Assert.Equal(540, lines[4].GetProperty("window")[0].GetInt32());
-            Assert.Equal(960, lines[4].GetProperty("window")[1].GetInt32());
-        }
-        finally { Directory.Delete(folder, recursive: true); }
+        using var run = new GameRunFolder("decant-fullscreen-");
+        var folder = run.Path;
+        var script = Path.Combine(folder, "f11.json");
+        var trace = Path.Combine(folder, "f11.jsonl");
+        // Each wait gives the display server time to answer the resize on a busy machine too.
+        File.WriteAllText(script, """[{"settle": true}, {"key": "F11"}, {"wait": 0.5}, {"key": "F11"}, {"wait": 0.5}]""");
+        Assert.Equal(0, GameApp.Main(["--data-dir", Path.Combine(folder, "data"), "--size", "540x960", "--script", script, "--trace", trace]));
+        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal([false, true, true, false, false], lines.Select(l => l.GetProperty("fullscreen").GetBoolean()));
+        Assert.True(lines[2].GetProperty("window")[0].GetInt32() > 540);
+        Assert.Equal(540, lines[4].GetProperty("window")[0].GetInt32());
+        Assert.Equal(960, lines[4].GetProperty("window")[1].GetInt32());
     }
 
     [WindowFact]

@@ -30,8 +30,12 @@ public sealed class RaylibBackend : IBackend
         // The glyphs and the audio device need no window: they are made ready while it opens.
         var glyphs = Task.Run(Fonts.Rasterise);
         var sound = Task.Run(() => new RaylibAudio());
-        RL.InitWindow(width, height, title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("Could not open a window (is a display available?).");
+        try { Open(width, height, title); }
+        catch (InvalidOperationException)
+        {
+            sound.GetAwaiter().GetResult().Dispose();
+            throw;
+        }
         RL.SetWindowMinSize(180, 320);
         RL.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
@@ -47,6 +51,22 @@ public sealed class RaylibBackend : IBackend
         surface = new RaylibSurface(multisampling, glyphs.GetAwaiter().GetResult()) { PicturesOutliveWindow = !lastWindow };
         audio = sound.GetAwaiter().GetResult();
         if (!audio.HasDevice) Log.Warning("No audio device: the game runs silent.");
+    }
+
+    /// How long a second attempt at the window waits: a display server that is busy or still
+    /// settling after the last window closed answers by then, and one that is not there never will.
+    const int RetryPauseMs = 250;
+
+    static void Open(int width, int height, string title)
+    {
+        RL.InitWindow(width, height, title);
+        if (RL.IsWindowReady()) return;
+        // A failed start leaves the window library shut down again, so it may simply start anew.
+        Log.Warning("The window did not open at the first attempt; trying once more.");
+        Thread.Sleep(RetryPauseMs);
+        RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("Could not open a window (is a display available?).");
+        Log.Info("The window opened at the second attempt.");
     }
 
     public bool IsHeadless => false;
@@ -91,6 +111,9 @@ public sealed class RaylibBackend : IBackend
         closed = true;
         audio.Dispose();
         surface.Dispose();
+        // The window library keeps a window's borderless flags past its close and would open the
+        // next window in this process undecorated and reported fullscreen.
+        window.SetFullscreen(false);
         RL.CloseWindow();
     }
 }

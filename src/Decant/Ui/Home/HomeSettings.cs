@@ -6,7 +6,7 @@ namespace Decant.Ui.Home;
 
 /// The gear on home: every setting that needs no level, the same lines as the level's settings.
 /// Close or Esc puts it away; each change is kept at once.
-public class HomeSettings : LayerDialog
+public class HomeSettings : HomeDialog
 {
     public const string PanelName = "settings", GearName = "settings", CloseButton = "close";
     static string Title => Texts.Get("settings.home_title");
@@ -23,24 +23,13 @@ public class HomeSettings : LayerDialog
 
     const float Step = 124, Width = 900, Foot = 230;
 
-    BackStep? back;
     Action? closed;
 
-    public void Open()
-    {
-        if (stack is null || dialog is null || dialog.Panel.IsAnimating || IsOpen) return;
-        MenuParts.Click();
-        stack.Show(dialog.Panel);
-        if (back != null) back.Enabled = true;
-    }
+    public void Open() => ShowWithBack();
 
     public void Close()
     {
-        if (stack is null || dialog is null || dialog.Panel.IsAnimating || !IsOpen) return;
-        MenuParts.Click();
-        stack.Close(dialog.Panel);
-        if (back != null) back.Enabled = false;
-        closed?.Invoke();
+        if (HideWithBack()) closed?.Invoke();
     }
 
     /// <paramref name="closed"/> lets home show what changed (its own sound and colour-blind buttons).

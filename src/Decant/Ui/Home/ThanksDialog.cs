@@ -6,11 +6,10 @@ namespace Decant.Ui.Home;
 
 /// The home star: no phone store here, so a short thank-you with a way to send feedback (the
 /// build's feedback address, opened in the browser) when the build has one.
-public class ThanksDialog : LayerDialog
+public class ThanksDialog : HomeDialog
 {
     public const string AddressVariable = "DECANT_FEEDBACK_ADDRESS";
 
-    BackStep? back;
     string? address;
 
     /// The feedback address of this build, or null: an http(s) or mail address only.
@@ -22,21 +21,9 @@ public class ThanksDialog : LayerDialog
             value.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase) ? value : null;
     }
 
-    public void Open()
-    {
-        if (stack is null || dialog is null || dialog.Panel.IsAnimating || IsOpen) return;
-        MenuParts.Click();
-        stack.Show(dialog.Panel);
-        if (back != null) back.Enabled = true;
-    }
+    public void Open() => ShowWithBack();
 
-    public void Close()
-    {
-        if (stack is null || dialog is null || dialog.Panel.IsAnimating || !IsOpen) return;
-        MenuParts.Click();
-        stack.Close(dialog.Panel);
-        if (back != null) back.Enabled = false;
-    }
+    public void Close() => HideWithBack();
 
     void SendFeedback()
     {
