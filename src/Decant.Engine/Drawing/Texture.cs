@@ -96,28 +96,29 @@ public sealed class Texture
         }
     }
 
-    /// Takes the delivered picture and lets go of the task (which would keep it alive too). A
-    /// painting that failed or came in the wrong size leaves a clear picture rather than stopping the game.
+    /// Takes the delivered picture and lets go of the task (which would keep it alive too).
     void Adopt()
     {
         var painting = arriving!;
         arriving = null;
-        try
-        {
-            var delivered = painting.GetAwaiter().GetResult();
-            if (delivered.Width == Width && delivered.Height == Height)
-            {
-                image = delivered;
-                return;
-            }
-            Log.Error("The picture of texture " + Name + " came as " + delivered.Width + "x" + delivered.Height + ", not " + Width + "x" + Height + ".");
-        }
-        catch (Exception e) { Log.Failure("Painting the picture of texture " + Name, e); }
-        image = new PixelImage(Width, Height);
+        image = Accepted(() => painting.GetAwaiter().GetResult(), "Painting");
     }
 
-    /// Reads a picture made to be read when first needed, now. A failed read or one in the wrong size
-    /// leaves a clear picture rather than stopping the game.
+    /// The picture <paramref name="make"/> gives; one that fails or comes in the wrong size leaves a
+    /// clear picture rather than stopping the game.
+    PixelImage Accepted(Func<PixelImage> make, string doing)
+    {
+        try
+        {
+            var made = make();
+            if (made.Width == Width && made.Height == Height) return made;
+            Log.Error("The picture of texture " + Name + " came as " + made.Width + "x" + made.Height + ", not " + Width + "x" + Height + ".");
+        }
+        catch (Exception e) { Log.Failure(doing + " the picture of texture " + Name, e); }
+        return new PixelImage(Width, Height);
+    }
+
+    /// Reads a picture made to be read when first needed, now.
     public void LoadNow()
     {
         if (Volatile.Read(ref load) is null) return;
@@ -125,15 +126,7 @@ public sealed class Texture
         lock (loadGate!)
         {
             if (load is not { } reading) return;
-            PixelImage? read = null;
-            try { read = reading(); }
-            catch (Exception e) { Log.Failure("Reading the picture of texture " + Name, e); }
-            if (read != null && (read.Width != Width || read.Height != Height))
-            {
-                Log.Error("The picture of texture " + Name + " came as " + read.Width + "x" + read.Height + ", not " + Width + "x" + Height + ".");
-                read = null;
-            }
-            image = read ?? new PixelImage(Width, Height);
+            image = Accepted(reading, "Reading");
             Volatile.Write(ref load, null);
         }
     }
