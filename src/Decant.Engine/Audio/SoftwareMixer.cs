@@ -36,7 +36,7 @@ public sealed class SoftwareMixer(int outputRate = SoftwareMixer.DefaultRate)
         v.Volume = v.Heard = volume;
         v.Pitch = pitch > 0 ? pitch : 1;
         v.Loop = loop;
-        v.Playing = v.Clip.Samples.Length > 0;
+        v.Playing = v.Clip.SampleCount > 0;
     }
 
     public static void Stop(Voice v) => v.Playing = false;
@@ -49,7 +49,8 @@ public sealed class SoftwareMixer(int outputRate = SoftwareMixer.DefaultRate)
         foreach (var v in voices)
         {
             if (!v.Playing) continue;
-            var samples = v.Clip.Samples;
+            var samples = v.Clip.Pcm;
+            const float Scale = 1 / 32767f;
             double step = v.Pitch * v.Clip.SampleRate / outputRate;
             float from = v.Heard, glide = (v.Volume - from) / into.Length;
             for (int i = 0; i < into.Length; i++)
@@ -62,8 +63,9 @@ public sealed class SoftwareMixer(int outputRate = SoftwareMixer.DefaultRate)
                 int at = (int)v.Position;
                 float frac = (float)(v.Position - at);
                 // The sample after the last of a loop is its first.
-                float next = at + 1 < samples.Length ? samples[at + 1] : v.Loop ? samples[0] : 0f;
-                into[i] += (samples[at] + (next - samples[at]) * frac) * (from + glide * i);
+                float here = samples[at] * Scale;
+                float next = (at + 1 < samples.Length ? samples[at + 1] : v.Loop ? samples[0] : 0) * Scale;
+                into[i] += (here + (next - here) * frac) * (from + glide * i);
                 v.Position += step;
             }
             v.Heard = v.Volume;

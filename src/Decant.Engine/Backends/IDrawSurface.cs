@@ -22,13 +22,19 @@ public interface IDrawSurface
     bool KeepsPicture => false;
     /// Something (a screenshot, a captured frame) needs this frame drawn even if nothing changed.
     bool NeedsFrame => false;
+    /// The frame on screen stays in the surface's own buffer until the next is drawn (it is shown by
+    /// copying, not by swapping buffers): a frame may be drawn only where it changed, with no kept copy.
+    bool KeepsFrame => false;
     /// Keeps a copy of what is drawn so far in this frame; false when the surface cannot.
     bool KeepBase() => false;
     /// Draws the copy kept by <see cref="KeepBase"/>; false when there is none.
     bool DrawKeptBase() => false;
-    /// Draws the kept copy, then limits drawing to <paramref name="damage"/> (cleared first) until
-    /// <see cref="EndFrame"/>, which brings the kept copy up to date there; false when there is no copy.
+    /// Draws the kept copy (none on a surface that keeps its frame), then limits drawing to
+    /// <paramref name="damage"/> (cleared first) until <see cref="EndFrame"/>, which brings the kept copy
+    /// up to date there and shows that part; false when there is no copy.
     bool Restrict(Rect damage) => false;
+    /// Lets go of the kept copy (and its memory); the next <see cref="KeepBase"/> makes a new one.
+    void ReleaseKept() { }
 }
 
 public readonly record struct UvRect(float U0, float V0, float U1, float V1)

@@ -130,19 +130,34 @@ public sealed class Renderer
     enum Kept { Nothing, Base, Frame }
 
     Kept kept;
+    double baseStillSince = double.NaN, copyUsedAt;
+    int stillLength = -1;
+
+    /// A kept copy costs a screen of memory (8 MiB at 1080 x 1920), so one is made only for a screen
+    /// that holds still: at rest, or under a cover whose base has not changed for this long. In play,
+    /// frames are drawn whole.
+    public const double StillBeforeKeeping = 0.5;
+    /// A kept copy that has gone this long unused is let go.
+    public const double UnusedBeforeRelease = 1.0;
+
+    bool AtRest => GameTime.RealTime - host.LastInputAt >= RestAfterSeconds;
 
     /// Draws the recorded frame the cheapest way the surface allows: in full; only where it differs
     /// from the frame on screen, over a kept copy of that frame; or, under a layer that covers the
-    /// whole frame (a dim behind a panel), from a kept copy of what lies below it once that has stayed
-    /// the same for two frames. Returns the pixels drawn.
+    /// whole frame (a dim behind a panel), from a kept copy of what lies below it once that has held
+    /// still for <see cref="StillBeforeKeeping"/>. Returns the pixels drawn.
     double Show(IDrawSurface surface)
     {
         double screen = (double)drawing.Screen.X * drawing.Screen.Y;
         double full = drawing.Pixels(0, drawing.Count);
-        double partial = drawing.Damage(shown, out var damage) ? screen + drawing.PixelsWithin(damage) : double.PositiveInfinity;
+        // A surface that keeps its frame needs no copy drawn under a frame drawn in part; one that does
+        // not keeps no copies either.
+        bool keepsFrame = surface.KeepsFrame;
+        double partial = drawing.Damage(shown, out var damage) && damage.Width > 0 && damage.Height > 0
+            ? (keepsFrame ? 0 : screen) + drawing.PixelsWithin(damage) : double.PositiveInfinity;
         // The base under a cover: the cover with what lies below it, or only what lies below it while
         // the cover itself changes (a dim fading in).
-        int cover = drawing.CoverEnd;
+        int cover = keepsFrame ? -1 : drawing.CoverEnd;
         int keptLength = kept == Kept.Base && cover >= 0 && (keptBase.Count == cover + 1 || keptBase.Count == cover) &&
                    keptBase.Count > 0 && drawing.SamePrefix(keptBase, keptBase.Count) ? keptBase.Count : -1;
         double covered = keptLength > 0 ? screen + drawing.Pixels(keptLength, drawing.Count) : double.PositiveInfinity;
@@ -152,32 +167,42 @@ public sealed class Renderer
         // A kept copy is worth its upkeep only when it saves a good part of the frame.
         double worth = full * Saving;
 
+        double now = GameTime.RealTime;
+        // The time the same base (the same layers below the cover) has held still.
+        if (still != stillLength) (stillLength, baseStillSince) = (still, still > 0 ? now : double.NaN);
+        bool mayKeepFrame = AtRest && !keepsFrame;
+        bool mayKeepBase = AtRest || now - baseStillSince >= StillBeforeKeeping;
+
         surface.BeginFrame(drawing.Clear);
         double pixels;
-        if (kept == Kept.Frame && partial < worth && partial <= underCover && surface.Restrict(damage))
+        if ((kept == Kept.Frame || keepsFrame) && partial < worth && partial <= underCover && surface.Restrict(damage))
         {
             pixels = partial;
             drawing.Replay(surface, 0, drawing.Count);
             FramesDrawnInPart++;
+            copyUsedAt = now;
         }
         else if (covered < worth && still <= keptLength && surface.DrawKeptBase())
         {
             pixels = covered;
             drawing.Replay(surface, keptLength, drawing.Count);
+            copyUsedAt = now;
         }
-        else if (partial < worth && partial <= underCover)
+        else if (partial < worth && partial <= underCover && mayKeepFrame)
         {
             // Drawn in full although little changed: keep the frame, so the next small change is drawn alone.
             pixels = drawing.Replay(surface, 0, drawing.Count);
             kept = surface.KeepBase() ? Kept.Frame : Kept.Nothing;
+            copyUsedAt = now;
         }
-        else if (keepable < worth)
+        else if (keepable < worth && mayKeepBase)
         {
-            // The layers below the cover held still since the last frame: keep them.
+            // The layers below the cover held still: keep them.
             pixels = drawing.Replay(surface, 0, still);
             kept = surface.KeepBase() ? Kept.Base : Kept.Nothing;
             if (kept == Kept.Base) keptBase.CopyPrefix(drawing, still);
             pixels += drawing.Replay(surface, still, drawing.Count);
+            copyUsedAt = now;
         }
         else
         {
@@ -185,6 +210,7 @@ public sealed class Renderer
             kept = Kept.Nothing;
         }
         surface.EndFrame();
+        if (kept == Kept.Nothing && now - copyUsedAt >= UnusedBeforeRelease) surface.ReleaseKept();
         return pixels;
     }
 

@@ -24,7 +24,7 @@ public static class StartupWarmup
             AppDomain.CurrentDomain.ProcessExit += (_, _) => FinishCaching();
         }
         var cache = artCache;
-        if (cache != null) MusicBank.Kept ??= (piece, make) => KeptSamples(cache, "music-" + MusicBank.FileName(piece), MusicSynth.Rate, () => make(piece));
+        if (cache != null) MusicBank.Kept ??= (piece, make) => KeptClip(cache, "music-" + MusicBank.FileName(piece), MusicSynth.Rate, () => make(piece));
         sounds ??= Task.Run(() => GameSounds.Entries(cache is null ? null : n => KeptClip(cache, n)));
         if (art != null) return;
         if (!homeArt)
@@ -51,21 +51,14 @@ public static class StartupWarmup
             ArtCache.BuildKey(BuildVersion.Text));
 
     /// A sound from the cache, else made now and kept there.
-    static Decant.Engine.AudioClip? KeptClip(ArtCache cache, SoundName name)
-    {
-        var key = name.ToString();
-        if (cache.TryLoadSamples(key, SoundBank.SampleRate) is { } samples) return new Decant.Engine.AudioClip(key, samples, SoundBank.SampleRate);
-        var made = SoundBank.Clip(name);
-        if (made != null && made.SampleRate == SoundBank.SampleRate) cache.SaveSamples(key, made.Samples, made.SampleRate);
-        return made;
-    }
+    static Decant.Engine.AudioClip? KeptClip(ArtCache cache, SoundName name) =>
+        SoundBank.Clip(name) is null ? null : KeptClip(cache, name.ToString(), SoundBank.SampleRate, () => SoundBank.Clip(name)!);
 
-    /// Samples from the cache, else made now and kept there.
-    static float[] KeptSamples(ArtCache cache, string key, int rate, Func<float[]> make)
+    static Decant.Engine.AudioClip KeptClip(ArtCache cache, string key, int rate, Func<Decant.Engine.AudioClip> make)
     {
-        if (cache.TryLoadSamples(key, rate) is { } samples) return samples;
+        if (cache.TryLoadClip(key, rate) is { } kept) return kept;
         var made = make();
-        cache.SaveSamples(key, made, rate);
+        if (made.SampleRate == rate) cache.SaveClip(made);
         return made;
     }
 

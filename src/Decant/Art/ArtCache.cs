@@ -100,13 +100,14 @@ public sealed class ArtCache
             ? image : null;
     }
 
-    /// A kept sound's samples at <paramref name="rate"/> a second, or null.
-    public float[]? TryLoadSamples(string name, int rate)
+    /// A kept sound at <paramref name="rate"/> samples a second, or null.
+    public AudioClip? TryLoadClip(string name, int rate)
     {
-        float[]? samples = null;
-        // Read straight into the samples: a long piece of music is megabytes.
-        return TryLoad("sound/" + name, 0, rate, n => n > 0 && n % 4 == 0 && n < 1 << 28 ? System.Runtime.InteropServices.MemoryMarshal.AsBytes((samples = new float[n / 4]).AsSpan()) : null)
-            ? samples : null;
+        AudioClip? clip = null;
+        // Read straight into the clip: a long piece of music is megabytes.
+        return TryLoad("sound/" + name, 0, rate, n => n > 0 && n % 2 == 0 && n < 1 << 28
+                ? (clip = AudioClip.Silent(name, (int)(n / 2), rate)).Wav.AsSpan(WavFormat.HeaderBytes) : null)
+            ? clip : null;
     }
 
     /// Reads the file's payload into the buffer <paramref name="buffer"/> gives for its length (null: a
@@ -154,15 +155,10 @@ public sealed class ArtCache
     /// Keeps a painted picture; a failure to write only costs the next run a painting.
     public void Save(ArtPiece piece, PixelImage image) => Save(piece.Name, piece.Width, piece.Height, image.Pixels);
 
-    /// Keeps a made sound's samples.
-    public void SaveSamples(string name, float[] samples, int rate)
-    {
-        var bytes = new byte[samples.Length * 4];
-        Buffer.BlockCopy(samples, 0, bytes, 0, bytes.Length);
-        Save("sound/" + name, 0, rate, bytes);
-    }
+    /// Keeps a made sound.
+    public void SaveClip(AudioClip clip) => Save("sound/" + clip.Name, 0, clip.SampleRate, clip.Wav.AsSpan(WavFormat.HeaderBytes));
 
-    void Save(string what, int width, int height, byte[] bytes)
+    void Save(string what, int width, int height, ReadOnlySpan<byte> bytes)
     {
         var path = PathOf(what, width, height);
         var temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";

@@ -28,12 +28,12 @@ public static class MusicBank
     };
 
     static readonly Dictionary<MusicPiece, Lazy<AudioClip>> clips =
-        Pieces.ToDictionary(p => p, p => new Lazy<AudioClip>(() => new AudioClip("music-" + FileName(p), Samples(p), MusicSynth.Rate)));
+        Pieces.ToDictionary(p => p, p => new Lazy<AudioClip>(() => Kept is { } kept ? kept(p, Made) : Made(p)));
 
-    /// Where made pieces are kept between runs: given the piece and its maker, the samples (none: each is made).
-    public static Func<MusicPiece, Func<MusicPiece, float[]>, float[]>? Kept { get; set; }
+    /// Where made pieces are kept between runs: given the piece and its maker, the clip (none: each is made).
+    public static Func<MusicPiece, Func<MusicPiece, AudioClip>, AudioClip>? Kept { get; set; }
 
-    static float[] Samples(MusicPiece piece) => Kept is { } kept ? kept(piece, Make) : Make(piece);
+    static AudioClip Made(MusicPiece piece) => new("music-" + FileName(piece), Make(piece), MusicSynth.Rate);
 
     public static AudioClip Clip(MusicPiece piece) => clips[piece].Value;
 

@@ -98,16 +98,18 @@ public sealed class ArtCacheTests : IDisposable
     public void A_sound_comes_back_as_it_was_kept_and_a_damaged_one_not_at_all()
     {
         var cache = new ArtCache(folder, "build 1");
-        var samples = Enumerable.Range(0, 999).Select(i => MathF.Sin(i * 0.1f)).ToArray();
-        cache.SaveSamples("click", samples, 44100);
-        Assert.Equal(samples, cache.TryLoadSamples("click", 44100));
-        Assert.Null(cache.TryLoadSamples("click", 22050));
-        Assert.Null(new ArtCache(folder, "build 2").TryLoadSamples("click", 44100));
+        var clip = new AudioClip("click", Enumerable.Range(0, 999).Select(i => MathF.Sin(i * 0.1f)).ToArray(), 44100);
+        cache.SaveClip(clip);
+        var kept = cache.TryLoadClip("click", 44100);
+        Assert.NotNull(kept);
+        Assert.Equal(clip.Wav, kept.Wav);
+        Assert.Null(cache.TryLoadClip("click", 22050));
+        Assert.Null(new ArtCache(folder, "build 2").TryLoadClip("click", 44100));
 
         var path = OnlyFile();
         var bytes = File.ReadAllBytes(path);
         bytes[^3] ^= 0x40;
         File.WriteAllBytes(path, bytes);
-        Assert.Null(cache.TryLoadSamples("click", 44100));
+        Assert.Null(cache.TryLoadClip("click", 44100));
     }
 }

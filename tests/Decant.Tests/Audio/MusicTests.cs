@@ -14,7 +14,7 @@ public sealed class MusicTests : IDisposable
     [InlineData(MusicPiece.PlayAlt)]
     public void Each_piece_is_a_long_loop_whose_end_runs_into_its_start_without_a_jump(MusicPiece piece)
     {
-        var samples = MusicBank.Clip(piece).Samples;
+        var samples = MusicBank.Clip(piece).Floats();
         Assert.InRange(samples.Length / (float)MusicSynth.Rate, 20f, 40f);
         Assert.InRange(samples.Max(MathF.Abs), 0.3f, 1f);
         // The step across the loop point is no larger than the steps the music takes anyway.
@@ -27,7 +27,7 @@ public sealed class MusicTests : IDisposable
     [Fact]
     public void The_pieces_are_different_music()
     {
-        var pieces = MusicBank.Pieces.Select(p => MusicBank.Clip(p).Samples).ToList();
+        var pieces = MusicBank.Pieces.Select(p => MusicBank.Clip(p).Floats()).ToList();
         for (int i = 0; i < pieces.Count; i++)
             for (int j = i + 1; j < pieces.Count; j++)
             {

@@ -16,12 +16,12 @@ public sealed class SoundBankTests
         Assert.Equal(name.ToString(), clip.Name);
         Assert.InRange(clip.Length, 0.05f, 2f);
 
-        float peak = clip.Samples.Max(MathF.Abs);
-        double rms = Math.Sqrt(clip.Samples.Average(v => (double)v * v));
+        float peak = clip.Floats().Max(MathF.Abs);
+        double rms = Math.Sqrt(clip.Floats().Average(v => (double)v * v));
         Assert.InRange(peak, 0.5f, 0.9f);
         Assert.True(rms > 0.03, name + " is nearly silent: rms " + rms);
         // No click at either end: the clip starts and stops near silence.
-        Assert.True(MathF.Abs(clip.Samples[0]) < 0.05f && MathF.Abs(clip.Samples[^1]) < 0.05f);
+        Assert.True(MathF.Abs(clip.Floats()[0]) < 0.05f && MathF.Abs(clip.Floats()[^1]) < 0.05f);
     }
 
     [Theory]
@@ -29,7 +29,7 @@ public sealed class SoundBankTests
     [InlineData(SoundName.fill_1_s, 44100)]
     [InlineData(SoundName.fill_1_5_s, 66150)]
     public void Pours_last_exactly_their_named_length(SoundName name, int samples) =>
-        Assert.Equal(samples, SoundBank.Clip(name)!.Samples.Length);
+        Assert.Equal(samples, SoundBank.Clip(name)!.SampleCount);
 
     [Fact]
     public void Clips_are_the_same_every_run_and_unlike_one_another()
@@ -40,7 +40,7 @@ public sealed class SoundBankTests
         for (int i = 0; i < clips.Count; i++)
             for (int j = i + 1; j < clips.Count; j++)
             {
-                var (a, b) = (clips[i].Samples, clips[j].Samples);
+                var (a, b) = (clips[i].Floats(), clips[j].Floats());
                 int n = Math.Min(a.Length, b.Length);
                 double dot = 0, na = 0, nb = 0;
                 for (int k = 0; k < n; k++) { dot += a[k] * b[k]; na += a[k] * a[k]; nb += b[k] * b[k]; }
@@ -60,7 +60,7 @@ public sealed class SoundBankTests
             Assert.Equal(expected.Order(), files.Select(Path.GetFileName).Order());
             var home = File.ReadAllBytes(Path.Combine(dir, "music-home.wav"));
             Assert.Equal(MusicSynth.Rate, BinaryPrimitives.ReadInt32LittleEndian(home.AsSpan(24)));
-            Assert.Equal(MusicBank.Clip(MusicPiece.Home).Samples.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(home.AsSpan(40)));
+            Assert.Equal(MusicBank.Clip(MusicPiece.Home).SampleCount * 2, BinaryPrimitives.ReadInt32LittleEndian(home.AsSpan(40)));
 
             var clip = SoundBank.Clip(SoundName.fill_0_5_s)!;
             var wav = File.ReadAllBytes(Path.Combine(dir, "fill_0_5_s.wav"));
@@ -71,7 +71,7 @@ public sealed class SoundBankTests
             Assert.Equal(22050 * 2, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(40)));
             Assert.Equal(44 + 22050 * 2, wav.Length);
             int k = 11025;
-            Assert.Equal(MathF.Round(clip.Samples[k] * 32767), BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(44 + 2 * k)));
+            Assert.Equal(Decant.Engine.WavFormat.ToPcm16(SoundBank.Make(SoundName.fill_0_5_s)[k]), BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(44 + 2 * k)));
         }
         finally
         {

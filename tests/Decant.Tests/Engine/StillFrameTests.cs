@@ -29,11 +29,16 @@ public sealed class KeepingSurface : IDrawSurface
     public void EndClip() { }
     public void EndFrame() => Screenshot = false;
 
+    public bool HoldsCopy { get; private set; }
+
     public bool KeepBase()
     {
         Drawn.Add("| kept");
+        HoldsCopy = true;
         return true;
     }
+
+    public void ReleaseKept() => HoldsCopy = false;
 
     public bool DrawKeptBase()
     {
@@ -157,6 +162,9 @@ public sealed class StillFrameTests
         Assert.Equal(2, backend.Keeper.FramesShown);
     }
 
+    /// Frames of 1/60 s until a still base may be kept.
+    static readonly int StillFrames = (int)Math.Ceiling(Renderer.StillBeforeKeeping * 60) + 1;
+
     [Fact]
     public void Under_a_covering_layer_the_steady_lower_layers_are_drawn_from_their_kept_copy()
     {
@@ -164,21 +172,37 @@ public sealed class StillFrameTests
         using var host = new GameHost(backend);
         var s = Build(host, covered: true);
         var drawn = backend.Keeper.Drawn;
+        void MovePanel()
+        {
+            s.Panel.Offset += new Vector2(0, 1);
+            host.Frame(1 / 60f);
+        }
 
         host.Frame(1 / 60f);
         Assert.Equal(["bottle", "glow", "coin", "text 0:42", "plain", "panel"], drawn);
-        s.Panel.Offset += new Vector2(0, 10);
-        host.Frame(1 / 60f);
+        // Only a base that has held still for a while is worth a copy.
+        for (int i = 0; i < StillFrames - 1; i++)
+        {
+            MovePanel();
+            Assert.Equal(["bottle", "glow", "coin", "text 0:42", "plain", "panel"], drawn);
+        }
+        MovePanel();
         Assert.Equal(["bottle", "glow", "coin", "text 0:42", "plain", "| kept", "panel"], drawn);
-        s.Panel.Offset += new Vector2(0, 10);
-        host.Frame(1 / 60f);
+        MovePanel();
         Assert.Equal(["kept copy |", "panel"], drawn);
         Assert.InRange(host.Renderer.LastScreensDrawn, 1.0, 1.6);
 
-        // A change under the cover is drawn in full again.
+        // A change under the cover is drawn in full again, and the copy, unused, is let go a second later.
         s.Bottle.Colour = s.Bottle.Colour.WithAlpha(0.5f);
         host.Frame(1 / 60f);
         Assert.Equal(["bottle", "glow", "coin", "text 0:42", "plain", "panel"], drawn);
+        Assert.True(backend.Keeper.HoldsCopy);
+        for (int i = 0; i < 62; i++)
+        {
+            s.Bottle.Colour = s.Bottle.Colour.WithAlpha(i % 2 == 0 ? 0.4f : 0.5f);
+            host.Frame(1 / 60f);
+        }
+        Assert.False(backend.Keeper.HoldsCopy);
     }
 
     [Fact]
@@ -188,22 +212,26 @@ public sealed class StillFrameTests
         using var host = new GameHost(backend);
         var s = Build(host, covered: true);
         var drawn = backend.Keeper.Drawn;
-        void Dim(float alpha)
+        float alpha = 0;
+        void Fade()
         {
+            alpha += 0.01f;
             s.Dim.Colour = new Colour(0, 0, 0, alpha);
             host.Frame(1 / 60f);
         }
 
-        Dim(0.1f);
-        Dim(0.2f);
+        for (int i = 0; i < StillFrames + 1; i++) Fade();
         Assert.Equal(["bottle", "glow", "coin", "text 0:42", "| kept", "plain", "panel"], drawn);
-        Dim(0.3f);
+        Fade();
         Assert.Equal(["kept copy |", "plain", "panel"], drawn);
-        // Once the dim holds still it joins the kept layers.
-        s.Panel.Offset += new Vector2(0, 10);
-        host.Frame(1 / 60f);
+        // Once the dim holds still it joins the kept layers, after a while.
+        for (int i = 0; i < StillFrames; i++)
+        {
+            s.Panel.Offset += new Vector2(0, 1);
+            host.Frame(1 / 60f);
+        }
         Assert.Equal(["bottle", "glow", "coin", "text 0:42", "plain", "| kept", "panel"], drawn);
-        s.Panel.Offset += new Vector2(0, 10);
+        s.Panel.Offset += new Vector2(0, 1);
         host.Frame(1 / 60f);
         Assert.Equal(["kept copy |", "panel"], drawn);
     }
@@ -230,7 +258,7 @@ public sealed class StillFrameTests
     }
 
     [Fact]
-    public void A_small_change_is_drawn_alone_over_a_kept_copy_of_the_frame_on_screen()
+    public void At_rest_a_small_change_is_drawn_alone_over_a_kept_copy_of_the_frame_on_screen()
     {
         var backend = new KeepingBackend();
         using var host = new GameHost(backend);
@@ -238,15 +266,26 @@ public sealed class StillFrameTests
         var keeper = backend.Keeper;
         host.Frame(1 / 60f);
         var at = ViewCamera.Main!.WorldToScreen(Vector2.Zero);
+        void MoveCoin(float x)
+        {
+            s.Coin.Node.LocalPosition = new Vector2(x, 0);
+            host.Frame(1 / 60f);
+            // At rest a small motion is drawn every other frame: the frame after shows nothing new.
+            host.Frame(1 / 60f);
+        }
 
-        // The first small change is drawn in full, and that frame is kept.
-        s.Coin.Node.LocalPosition = new Vector2(0.05f, 0);
-        host.Frame(1 / 60f);
+        // In play (input in the last seconds) frames are drawn whole, and nothing is kept.
+        MoveCoin(0.2f);
         Assert.Null(keeper.Restricted);
-        Assert.Equal("| kept", keeper.Drawn[^1]);
+        Assert.DoesNotContain("| kept", keeper.Drawn);
+        Assert.False(keeper.HoldsCopy);
 
-        s.Coin.Node.LocalPosition = new Vector2(0.1f, 0);
-        host.Frame(1 / 60f);
+        for (int i = 0; i < Renderer.RestAfterSeconds * 60; i++) host.Frame(1 / 60f);
+        // At rest the frame on screen is kept (at the latest when a small change is first drawn).
+        MoveCoin(0.05f);
+        Assert.True(keeper.HoldsCopy);
+
+        MoveCoin(0.1f);
         Assert.Equal("kept frame, restricted |", keeper.Drawn[0]);
         var damage = keeper.Restricted!.Value;
         // Where the coin (20 px wide) was and where it is now, a few pixels round, and nothing far from it.
@@ -256,8 +295,7 @@ public sealed class StillFrameTests
 
         // A change far away from it widens the restriction to both; a big one is drawn in full.
         s.Label.Text = "0:41";
-        s.Coin.Node.LocalPosition = new Vector2(0.15f, 0);
-        host.Frame(1 / 60f);
+        MoveCoin(0.15f);
         Assert.True(keeper.Restricted!.Value.Contains(new Vector2(270, 480)) && keeper.Restricted.Value.Contains(at));
         s.Bottle.Colour = s.Bottle.Colour.WithAlpha(0.5f);
         host.Frame(1 / 60f);

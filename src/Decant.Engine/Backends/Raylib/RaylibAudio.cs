@@ -23,9 +23,6 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
         public Music? Stream;
     }
 
-    // The looping clips as WAV files in native memory: a stream reads them while it plays.
-    readonly Dictionary<AudioClip, (nint data, int size)> loopFiles = new();
-
     public RaylibAudio()
     {
         QuietAlsa.Apply();
@@ -55,11 +52,10 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
 
     static unsafe Sound Load(AudioClip clip)
     {
-        var pcm = new short[Math.Max(1, clip.Samples.Length)];
-        for (int i = 0; i < clip.Samples.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767);
-        fixed (short* data = pcm)
+        short silence = 0;
+        fixed (short* samples = clip.Pcm)
         {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            var wave = new Wave { SampleCount = (uint)Math.Max(1, clip.SampleCount), SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = clip.SampleCount > 0 ? samples : &silence };
             return RL.LoadSoundFromWave(wave);
         }
     }
@@ -83,22 +79,15 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
         RL.PlaySound(one);
     }
 
-    /// A stream over the clip that loops without a gap; null when the device will not make one.
-    unsafe Music? OpenStream(AudioClip clip)
+    /// A stream over the clip that loops without a gap, read from the clip's own WAV bytes as it plays
+    /// (they never move, and the voice holding the stream holds the clip); null when the device will not make one.
+    static unsafe Music? OpenStream(AudioClip clip)
     {
-        if (!loopFiles.TryGetValue(clip, out var file))
-        {
-            int size = WavFormat.HeaderBytes + clip.Samples.Length * 2;
-            var data = (byte*)NativeMemory.Alloc((nuint)size);
-            var bytes = new Span<byte>(data, size);
-            WavFormat.WriteHeader(bytes, clip.SampleRate, size - WavFormat.HeaderBytes);
-            for (int i = 0; i < clip.Samples.Length; i++)
-                System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(bytes[(WavFormat.HeaderBytes + 2 * i)..], WavFormat.ToPcm16(clip.Samples[i]));
-            loopFiles[clip] = file = ((nint)data, size);
-        }
         var type = ".wav"u8;
         Music music;
-        fixed (byte* kind = type) music = RL.LoadMusicStreamFromMemory((sbyte*)kind, (byte*)file.data, file.size);
+        // The clip's array is pinned for its life, so the address outlasts this block.
+        fixed (byte* kind = type, wav = clip.Wav)
+            music = RL.LoadMusicStreamFromMemory((sbyte*)kind, wav, clip.Wav.Length);
         if (!RL.IsMusicValid(music)) return null;
         music.Looping = true;
         return music;
@@ -147,14 +136,12 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
         v.Sound = null;
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
         if (!HasDevice) return;
         foreach (var v in voices) Unload(v);
         voices.Clear();
         foreach (var s in bases.Values) RL.UnloadSound(s);
-        foreach (var (data, _) in loopFiles.Values) NativeMemory.Free((void*)data);
-        loopFiles.Clear();
         RL.CloseAudioDevice();
     }
 }

@@ -18,7 +18,9 @@ public sealed class RaylibBackend : IBackend
     /// <param name="opening">When given, the window shows this colour from its first presented frame
     /// while the first scene is still being built, instead of whatever the system puts there.</param>
     /// <param name="lastWindow">The run ends with this window: its pictures are not read back from the GPU as it closes.</param>
-    public RaylibBackend(int width = 540, int height = 960, string title = "Decant", bool multisampling = false, Colour? opening = null, bool lastWindow = false)
+    /// <param name="presentByCopy">Shows frames by copying the back buffer where the window system can
+    /// (see <see cref="SubBufferPresenter"/>); off, they are swapped, and kept copies stand in.</param>
+    public RaylibBackend(int width = 540, int height = 960, string title = "Decant", bool multisampling = false, Colour? opening = null, bool lastWindow = false, bool presentByCopy = true)
     {
         if (DisplayCheck.Look().Problem is { } problem) throw new InvalidOperationException("Could not open a window: " + problem + ".");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -48,7 +50,8 @@ public sealed class RaylibBackend : IBackend
                 RL.EndDrawing();
             }
         window = new RaylibWindow();
-        surface = new RaylibSurface(multisampling, glyphs.GetAwaiter().GetResult()) { PicturesOutliveWindow = !lastWindow };
+        surface = new RaylibSurface(multisampling, glyphs.GetAwaiter().GetResult(), presentByCopy) { PicturesOutliveWindow = !lastWindow };
+        Log.Debug(surface.KeepsFrame ? "Frames are shown by copying the back buffer." : "Frames are shown by swapping buffers.");
         audio = sound.GetAwaiter().GetResult();
         if (!audio.HasDevice) Log.Warning("No audio device: the game runs silent.");
     }

@@ -14,7 +14,8 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     readonly Dictionary<ShaderProgram, ShaderState?> shaders = new();
     readonly List<Texture> uploaded = new();
     readonly Fonts fonts;
-    readonly ShaderState maskShader;
+    // Compiled at the first mask: most screens draw none, and each program costs the driver memory.
+    ShaderState? maskShader;
     bool masksWork = true, copiesWork = true;
     readonly bool multisampling;
     uint keptId;
@@ -65,11 +66,16 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         public float SmallestThisFrame = float.PositiveInfinity, SmallestLastFrame = float.PositiveInfinity;
     }
 
-    public RaylibSurface(bool multisampling, Fonts.Packed? glyphs = null)
+    /// Shows frames by copying the back buffer rather than swapping it, where the window system can.
+    readonly SubBufferPresenter? presenter;
+    // The back buffer holds the frame on screen (the last one was shown by copying it, not swapped).
+    bool frameIntact;
+
+    public RaylibSurface(bool multisampling, Fonts.Packed? glyphs = null, bool presentByCopy = true)
     {
         this.multisampling = multisampling;
+        if (presentByCopy && !multisampling) presenter = SubBufferPresenter.ForCurrentWindow();
         fonts = glyphs is null ? new Fonts() : new Fonts(glyphs);
-        maskShader = new ShaderState(RL.LoadShaderFromMemory(null, MaskFragment));
         Log.Debug("Graphics: " + Gl.Renderer() + ", multisampling " + (multisampling ? "on" : "off"));
     }
 
@@ -78,6 +84,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     public bool PicturesOutliveWindow = true;
 
     public bool KeepsPicture => true;
+    public bool KeepsFrame => presenter is { Failed: false };
     public bool NeedsFrame => ScreenshotPath != null || CaptureNextFrame;
 
     /// Copies the frame drawn so far into a texture of its own (a multisampled frame cannot be copied).
@@ -107,6 +114,14 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         return keptValid;
     }
 
+    public void ReleaseKept()
+    {
+        keptValid = false;
+        if (keptId == 0) return;
+        Rlgl.UnloadTexture(keptId);
+        keptId = 0;
+    }
+
     /// Draws the kept copy over the whole screen as it is, without blending.
     public bool DrawKeptBase()
     {
@@ -125,7 +140,12 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
 
     public bool Restrict(Rect damage)
     {
-        if (!DrawKeptBase()) return false;
+        if (presenter != null)
+        {
+            if (!frameIntact) return false;
+            clearPending = false;
+        }
+        else if (!DrawKeptBase()) return false;
         restricted = damage;
         Scissor(damage);
         RL.ClearBackground(ToColor(clearColour));
@@ -319,7 +339,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
             Gl.StencilFunc(Gl.Always, stencilValue, 0xFF);
             Gl.StencilOp(Gl.Keep, Gl.Keep, Gl.Replace);
             Gl.ColorMask(false, false, false, false);
-            Use(maskShader);
+            Use(maskShader ??= new ShaderState(RL.LoadShaderFromMemory(null, MaskFragment)));
             Emit(Upload(texture), uv, corners, Colour.White);
             Rlgl.DrawRenderBatchActive();
             Gl.ColorMask(true, true, true, true);
@@ -357,11 +377,13 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     {
         Ground();
         Use(null);
+        var shown = new Rect(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight());
         if (restricted is { } damage)
         {
-            KeepDamage(damage);
+            if (presenter is null) KeepDamage(damage);
             RL.EndScissorMode();
             restricted = null;
+            shown = damage;
         }
         if (ScreenshotPath != null || CaptureNextFrame)
         {
@@ -373,7 +395,19 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
             ScreenshotPath = null;
             CaptureNextFrame = false;
         }
-        RL.EndDrawing();
+        if (presenter is null)
+        {
+            RL.EndDrawing();
+            return;
+        }
+        // The back buffer is not swapped: it goes on holding the frame on screen.
+        Rlgl.DrawRenderBatchActive();
+        float scale = RL.GetScreenWidth() > 0 ? (float)RL.GetRenderWidth() / RL.GetScreenWidth() : 1f;
+        int x = (int)MathF.Floor(shown.X * scale), y = (int)MathF.Floor(shown.Y * scale);
+        frameIntact = presenter.Present(x, y, (int)MathF.Ceiling(shown.Right * scale) - x, (int)MathF.Ceiling(shown.Bottom * scale) - y,
+            RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (frameIntact) RL.PollInputEvents();
+        else RL.EndDrawing();
     }
 
     /// Uploads on first use, then keeps only the GPU copy: the picture is read back if code asks for it.
@@ -463,7 +497,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         uploaded.Clear();
         if (keptId != 0) Rlgl.UnloadTexture(keptId);
         foreach (var s in shaders.Values) if (s != null) RL.UnloadShader(s.Shader);
-        RL.UnloadShader(maskShader.Shader);
+        if (maskShader != null) RL.UnloadShader(maskShader.Shader);
         fonts.Dispose();
     }
 
