@@ -131,19 +131,15 @@ internal sealed class Fonts : IDisposable
             row = Math.Max(row, h);
         }
         int height = (y + row + 3) / 4 * 4;
-        var pixels = new byte[width * height * 2];
+        // Coverage only, a byte a pixel: the glyphs are white and take their colour from the text.
+        var pixels = new byte[width * height];
         for (int i = 0; i < count; i++)
         {
             var g = glyphs[i].Image;
             var src = (byte*)g.Data;
             int ox = (int)recs[i].X, oy = (int)recs[i].Y;
             for (int gy = 0; gy < g.Height; gy++)
-                for (int gx = 0; gx < g.Width; gx++)
-                {
-                    int o = ((oy + gy) * width + ox + gx) * 2;
-                    pixels[o] = 255;
-                    pixels[o + 1] = src[gy * g.Width + gx];
-                }
+                new ReadOnlySpan<byte>(src + gy * g.Width, g.Width).CopyTo(pixels.AsSpan((oy + gy) * width + ox));
             RL.UnloadImage(g);
             glyphs[i].Image = default;
         }
@@ -152,19 +148,54 @@ internal sealed class Fonts : IDisposable
 
     static unsafe Font Upload(Atlas a)
     {
-        Texture2D texture;
-        fixed (byte* p = a.Pixels)
-            texture = RL.LoadTextureFromImage(new Image { Data = p, Width = a.Width, Height = a.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
         return new Font
         {
             BaseSize = a.Size,
             GlyphCount = a.Count,
             GlyphPadding = Padding,
-            Texture = texture,
+            Texture = UploadCoverage(a.Pixels, a.Width, a.Height),
             Recs = a.Recs,
             Glyphs = a.Glyphs,
         };
     }
+
+    /// One byte a pixel on the GPU, read as white with the coverage for alpha; where the GL library
+    /// cannot be asked for that reading, as grey and alpha at two bytes a pixel.
+    static unsafe Texture2D UploadCoverage(byte[] coverage, int width, int height)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            Texture2D single;
+            fixed (byte* p = coverage)
+                single = RL.LoadTextureFromImage(new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale });
+            try
+            {
+                ReadAsWhiteWithAlpha(single.Id);
+                return single;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { RL.UnloadTexture(single); }
+        }
+        var pair = new byte[coverage.Length * 2];
+        for (int i = 0; i < coverage.Length; i++)
+        {
+            pair[2 * i] = 255;
+            pair[2 * i + 1] = coverage[i];
+        }
+        fixed (byte* p = pair)
+            return RL.LoadTextureFromImage(new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+    }
+
+    static void ReadAsWhiteWithAlpha(uint texture)
+    {
+        const uint Texture2D = 0x0DE1, SwizzleRgba = 0x8E46;
+        const int One = 1, Red = 0x1903;
+        BindTexture(Texture2D, texture);
+        TexParameter(Texture2D, SwizzleRgba, [One, One, One, Red]);
+        BindTexture(Texture2D, 0);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glBindTexture")] static extern void BindTexture(uint target, uint texture);
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glTexParameteriv")] static extern void TexParameter(uint target, uint name, int[] values);
 
     public Font For(float size) => size <= 40 ? small : large;
 
