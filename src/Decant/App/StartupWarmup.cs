@@ -52,7 +52,7 @@ public static class StartupWarmup
 
     /// A sound from the cache, else made now and kept there.
     static Decant.Engine.AudioClip? KeptClip(ArtCache cache, SoundName name) =>
-        SoundBank.Clip(name) is null ? null : KeptClip(cache, name.ToString(), SoundBank.SampleRate, () => SoundBank.Clip(name)!);
+        SoundBank.Names.Contains(name) ? KeptClip(cache, name.ToString(), SoundBank.SampleRate, () => SoundBank.Clip(name)!) : null;
 
     static Decant.Engine.AudioClip KeptClip(ArtCache cache, string key, int rate, Func<Decant.Engine.AudioClip> make)
     {

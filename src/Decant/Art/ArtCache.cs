@@ -105,7 +105,7 @@ public sealed class ArtCache
     {
         AudioClip? clip = null;
         // Read straight into the clip: a long piece of music is megabytes.
-        return TryLoad("sound/" + name, 0, rate, n => n > 0 && n % 2 == 0 && n < 1 << 28
+        return TryLoad("pcm16/" + name, 0, rate, n => n > 0 && n % 2 == 0 && n < 1 << 28
                 ? (clip = AudioClip.Silent(name, (int)(n / 2), rate)).Wav.AsSpan(WavFormat.HeaderBytes) : null)
             ? clip : null;
     }
@@ -156,7 +156,7 @@ public sealed class ArtCache
     public void Save(ArtPiece piece, PixelImage image) => Save(piece.Name, piece.Width, piece.Height, image.Pixels);
 
     /// Keeps a made sound.
-    public void SaveClip(AudioClip clip) => Save("sound/" + clip.Name, 0, clip.SampleRate, clip.Wav.AsSpan(WavFormat.HeaderBytes));
+    public void SaveClip(AudioClip clip) => Save("pcm16/" + clip.Name, 0, clip.SampleRate, clip.Wav.AsSpan(WavFormat.HeaderBytes));
 
     void Save(string what, int width, int height, ReadOnlySpan<byte> bytes)
     {
