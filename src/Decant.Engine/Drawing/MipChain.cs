@@ -25,6 +25,14 @@ public static class MipChain
         if (rgba.Length < 4 * width * height || chain.Length < size)
             throw new ArgumentException("The picture or the chain buffer is smaller than the sizes given.");
         rgba[..(4 * width * height)].CopyTo(chain);
+        BuildSmaller(chain, width, height);
+    }
+
+    /// Fills the smaller copies of a chain whose first level already holds the picture.
+    public static void BuildSmaller(Span<byte> chain, int width, int height)
+    {
+        long size = Size(width, height, out int levels);
+        if (chain.Length < size) throw new ArgumentException("The chain buffer is smaller than the sizes given.");
         int offset = 0, w = width, h = height;
         for (int level = 1; level < levels; level++)
         {

@@ -4,6 +4,8 @@ namespace Decant.Engine;
 /// memory copy; <see cref="Image"/> then reads the picture back from the GPU when asked.
 /// A picture can also be on its way (painted elsewhere): drawers skip it until it is there and
 /// fade it in over <see cref="FadeSeconds"/>, so a screen never waits for its art.
+public delegate bool PixelReader(Span<byte> rgba);
+
 public sealed class Texture
 {
     public const float FadeSeconds = 0.25f;
@@ -55,6 +57,11 @@ public sealed class Texture
     public bool Mipmaps { get; init; } = true;
     /// Set and owned by the backend.
     public object? Uploaded { get; set; }
+    /// Reads the picture (of exactly Width x Height x 4 bytes) straight into a buffer the backend uploads
+    /// from, with no copy in the collected heap; false when it cannot, and the picture is then read
+    /// as usual. A picture with a reader is read when it is uploaded, not before.
+    public PixelReader? ReadInto { get; init; }
+
     /// Paints the picture again elsewhere, for a picture the program makes itself: one whose memory
     /// and GPU copies are both gone is painted again when next needed instead of being read back.
     public Func<Task<PixelImage>>? Repaint { get; init; }
@@ -79,7 +86,7 @@ public sealed class Texture
     {
         get
         {
-            if (load != null) LoadNow();
+            if (load != null && ReadInto is null) LoadNow();
             if (image is null && arriving is null && repaint != null) StartRepaint();
             if (arriving != null)
             {
@@ -130,6 +137,9 @@ public sealed class Texture
             Volatile.Write(ref load, null);
         }
     }
+
+    /// True while the picture waits to be read when first needed.
+    public bool WaitsToLoad => Volatile.Read(ref load) != null;
 
     /// True while the picture is held in memory (not only on the GPU).
     public bool HoldsPixels => image != null || arriving is { IsCompleted: true };

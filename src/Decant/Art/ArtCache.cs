@@ -100,6 +100,19 @@ public sealed class ArtCache
             ? image : null;
     }
 
+    /// Reads the kept picture straight into <paramref name="rgba"/> (its exact size); false when there is
+    /// none this build can trust.
+    public unsafe bool TryLoadInto(ArtPiece piece, Span<byte> rgba)
+    {
+        if (rgba.Length != 4L * piece.Width * piece.Height) return false;
+        fixed (byte* start = rgba)
+        {
+            nint at = (nint)start;
+            int length = rgba.Length;
+            return TryLoad(piece.Name, piece.Width, piece.Height, n => n == length ? new Span<byte>((void*)at, length) : null);
+        }
+    }
+
     /// A kept sound at <paramref name="rate"/> samples a second, or null.
     public AudioClip? TryLoadClip(string name, int rate)
     {

@@ -200,7 +200,12 @@ public sealed class ArtLibrary
     Sprite Make(ArtPiece piece)
     {
         var texture = Cache is { } cache && cache.Has(piece)
-            ? new Texture(piece.Width, piece.Height, () => Picture(piece), piece.Name) { Mipmaps = piece.Mipmaps, Repaint = () => StartPainting(piece) }
+            ? new Texture(piece.Width, piece.Height, () => Picture(piece), piece.Name)
+            {
+                Mipmaps = piece.Mipmaps,
+                Repaint = () => StartPainting(piece),
+                ReadInto = rgba => cache.TryLoadInto(piece, rgba),
+            }
             : new Texture(Picture(piece), piece.Name) { Mipmaps = piece.Mipmaps, Repaint = () => StartPainting(piece) };
         return new(texture, piece.Name, piece.PixelsPerUnit, piece.Pivot, border: piece.Border);
     }

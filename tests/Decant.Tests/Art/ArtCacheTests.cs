@@ -55,6 +55,14 @@ public sealed class ArtCacheTests : IDisposable
         lib.Add(Dot);
         var texture = lib.Get(Dot.Name).Texture;
         Assert.False(texture.HoldsPixels);
+        // Asking whether it can be drawn reads nothing: a window reads it as it uploads it, straight
+        // into the upload's own buffer.
+        Assert.Equal(1f, texture.Presence);
+        Assert.False(texture.HoldsPixels);
+        var into = new byte[painted.Pixels.Length];
+        Assert.True(texture.ReadInto!(into));
+        Assert.Equal(painted.Pixels, into);
+        Assert.False(texture.HoldsPixels);
         var bytes = File.ReadAllBytes(OnlyFile());
         bytes[^10] ^= 0x40;
         File.WriteAllBytes(OnlyFile(), bytes);
@@ -87,6 +95,7 @@ public sealed class ArtCacheTests : IDisposable
                 break;
         }
         Assert.Null(cache.TryLoad(Dot));
+        Assert.False(cache.TryLoadInto(Dot, new byte[picture.Pixels.Length]));
 
         var lib = new ArtLibrary { Cache = cache };
         lib.Add(Dot);

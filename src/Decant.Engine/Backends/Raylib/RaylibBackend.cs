@@ -23,6 +23,7 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(int width = 540, int height = 960, string title = "Decant", bool multisampling = false, Colour? opening = null, bool lastWindow = false, bool presentByCopy = true)
     {
         if (DisplayCheck.Look().Problem is { } problem) throw new InvalidOperationException("Could not open a window: " + problem + ".");
+        LargeBlocks.ReturnWhenFreed();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vertical sync: the frame's spare time is spent reading input (see RaylibInput), which a
         // swap that blocks until the next refresh would take away.

@@ -233,13 +233,35 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         return copy.Gpu.Id;
     }
 
-    /// Replaces the GPU picture by one with its smaller copies, made from the picture read back.
-    static void AddSmallerCopies(GpuCopy copy)
+    /// Replaces the GPU picture by one with its smaller copies, made from the picture read back
+    /// straight into the chain's first level (outside the collected heap: this happens in play).
+    static unsafe void AddSmallerCopies(GpuCopy copy)
     {
         var old = copy.Gpu;
-        var picture = ReadBack(old);
-        copy.Gpu = UploadWithMipmaps(picture.Pixels, old.Width, old.Height);
+        long size = MipChain.Size(old.Width, old.Height, out int levels);
+        var chain = (byte*)NativeMemory.Alloc((nuint)size);
+        try
+        {
+            var span = new Span<byte>(chain, checked((int)size));
+            if (!ReadInto(old, chain)) ReadBack(old).Pixels.CopyTo(span);
+            MipChain.BuildSmaller(span, old.Width, old.Height);
+            uint id = Rlgl.LoadTexture(chain, old.Width, old.Height, PixelFormat.UncompressedR8G8B8A8, levels);
+            copy.Gpu = new Texture2D { Id = id, Width = old.Width, Height = old.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+        finally { NativeMemory.Free(chain); }
         RL.UnloadTexture(old);
+    }
+
+    static unsafe bool ReadInto(Texture2D gpu, byte* pixels)
+    {
+        try
+        {
+            Gl.BindTexture(Gl.Texture2D, gpu.Id);
+            Gl.GetTexImage(Gl.Texture2D, 0, Gl.Rgba, Gl.UnsignedByte, pixels);
+            Gl.BindTexture(Gl.Texture2D, 0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
 
     /// Levels of the picture on the GPU (1: no smaller copies yet); 0 before it is uploaded to this window.
@@ -417,7 +439,8 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     // Apart from the check above: a lambda capturing a local would allocate on every call.
     unsafe uint UploadNow(Texture texture)
     {
-        var gpu = UploadPlain(texture.Image.Pixels, texture.Width, texture.Height);
+        var read = texture.ReadInto is { } reader && texture.WaitsToLoad ? UploadRead(reader, texture.Width, texture.Height) : null;
+        var gpu = read ?? UploadPlain(texture.Image.Pixels, texture.Width, texture.Height);
         // Smooth pictures start on plain smooth sampling; DrawQuad moves one to its smaller copies when it is drawn small.
         if (texture.Smooth) RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
         var copy = new GpuCopy(this, gpu, texture.Smooth ? Sampling.Smooth : Sampling.Nearest);
@@ -425,28 +448,27 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         // The copy's picture, which gains its smaller copies as a new GPU picture.
         texture.ReleasePixels(() => ReadBack(copy.Gpu));
         uploaded.Add(texture);
-        GarbagePacer.UploadedAndDropped(4L * texture.Width * texture.Height);
+        if (read is null) GarbagePacer.UploadedAndDropped(4L * texture.Width * texture.Height);
         return gpu.Id;
+    }
+
+    /// A picture read straight into memory outside the collected heap for the moment of its upload.
+    static unsafe Texture2D? UploadRead(PixelReader reader, int width, int height)
+    {
+        int size = checked(4 * width * height);
+        var pixels = (byte*)NativeMemory.Alloc((nuint)size);
+        try
+        {
+            if (!reader(new Span<byte>(pixels, size))) return null;
+            return RL.LoadTextureFromImage(new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+        finally { NativeMemory.Free(pixels); }
     }
 
     static unsafe Texture2D UploadPlain(byte[] pixels, int width, int height)
     {
         fixed (byte* data = pixels)
             return RL.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-    }
-
-    /// The chain lives outside the collected heap for the moment of the upload only.
-    static unsafe Texture2D UploadWithMipmaps(byte[] pixels, int width, int height)
-    {
-        long size = MipChain.Size(width, height, out int levels);
-        var chain = (byte*)NativeMemory.Alloc((nuint)size);
-        try
-        {
-            MipChain.Build(pixels, width, height, new Span<byte>(chain, checked((int)size)));
-            uint id = Rlgl.LoadTexture(chain, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
-            return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-        }
-        finally { NativeMemory.Free(chain); }
     }
 
     static PixelImage ReadBack(Texture2D gpu)
@@ -518,7 +540,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
     static class Gl
     {
         public const uint StencilTest = 0x0B90, StencilBufferBit = 0x0400;
-        public const uint Texture2D = 0x0DE1;
+        public const uint Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401;
         public const uint Always = 0x0207, Equal = 0x0202, Keep = 0x1E00, Replace = 0x1E01;
         const uint RendererName = 0x1F01;
         const string Lib = "libGL.so.1";
@@ -533,6 +555,7 @@ internal sealed class RaylibSurface : IDisposable, IDrawSurface
         [DllImport(Lib, EntryPoint = "glBindTexture")] public static extern void BindTexture(uint target, uint texture);
         [DllImport(Lib, EntryPoint = "glCopyTexSubImage2D")] public static extern void CopyTexSubImage2D(uint target, int level, int x, int y, int fromX, int fromY, int width, int height);
         [DllImport(Lib, EntryPoint = "glGetString")] static extern nint GetString(uint name);
+        [DllImport(Lib, EntryPoint = "glGetTexImage")] public static extern unsafe void GetTexImage(uint target, int level, uint format, uint type, byte* pixels);
 
         public static string Renderer()
         {
