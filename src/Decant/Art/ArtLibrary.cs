@@ -61,6 +61,10 @@ public sealed class ArtLibrary
         return built.GetOrAdd(piece.Name, _ => new Lazy<Sprite>(() => MakeArriving(piece))).Value;
     }
 
+    /// The sprite of a picture wanted later: one kept in the cache is read as it is uploaded (it costs
+    /// no memory until then); any other is painted now on a worker and arrives.
+    public Sprite Ahead(string name) => Cache is { } cache && cache.Has(Piece(name)) ? Get(name) : Arriving(name);
+
     /// The sprite has been asked for (painted, or on its way).
     internal bool Started(string name) => built.ContainsKey(Resolve(name));
 

@@ -5,7 +5,8 @@ namespace Decant.Art;
 
 /// A numbered run of sprites that paints each one the first time it is read (on a worker, the
 /// sprite arriving later, when <paramref name="arriving"/>). With <paramref name="allAhead"/> the
-/// first read starts painting every one of them on workers, for a run only one of which is picked later.
+/// first read starts painting every one of them on workers, for a run only one of which is picked later
+/// (one the cache keeps is read only when it is shown).
 public sealed class PaintedOnUse(int count, Func<int, string> name, bool arriving = false, bool allAhead = false) : IReadOnlyList<Sprite>
 {
     int started;
@@ -18,8 +19,8 @@ public sealed class PaintedOnUse(int count, Func<int, string> name, bool arrivin
         {
             if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index));
             if (allAhead && Interlocked.Exchange(ref started, 1) == 0)
-                for (int i = 0; i < count; i++) ArtKit.Library.Arriving(name(i));
-            return arriving || allAhead ? ArtKit.Library.Arriving(name(index)) : ArtKit.Get(name(index));
+                for (int i = 0; i < count; i++) ArtKit.Library.Ahead(name(i));
+            return allAhead ? ArtKit.Library.Ahead(name(index)) : arriving ? ArtKit.Library.Arriving(name(index)) : ArtKit.Get(name(index));
         }
     }
 

@@ -70,6 +70,25 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(painted.Pixels, cache.TryLoad(Dot)!.Pixels);
     }
 
+    [Fact]
+    public void A_picture_wanted_later_is_painted_ahead_only_when_the_cache_does_not_keep_it()
+    {
+        var cache = new ArtCache(folder, "build 1");
+        cache.Save(Dot, ArtLibrary.Paint(Dot));
+        var other = Dot with { Name = "dot/other" };
+        var lib = new ArtLibrary { Cache = cache };
+        lib.Add(Dot);
+        lib.Add(other);
+
+        var kept = lib.Ahead(Dot.Name).Texture;
+        Assert.False(kept.IsArriving || kept.HoldsPixels);
+        Assert.NotNull(kept.ReadInto);
+        var painted = lib.Ahead(other.Name).Texture;
+        Assert.Null(painted.ReadInto);
+        lib.FinishPainting(TimeSpan.FromSeconds(10));
+        Assert.NotNull(cache.TryLoad(other));
+    }
+
     public static TheoryData<string> Damage => new() { "pixel flipped", "cut short", "longer", "empty", "other build", "other picture" };
 
     [Theory]
