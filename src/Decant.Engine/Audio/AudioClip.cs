@@ -37,6 +37,5 @@ public sealed class AudioClip
     public ReadOnlySpan<short> Pcm => WritablePcm;
     Span<short> WritablePcm => MemoryMarshal.Cast<byte, short>(Wav.AsSpan(WavFormat.HeaderBytes));
     public int SampleCount => (Wav.Length - WavFormat.HeaderBytes) / 2;
-    public float Sample(int index) => Pcm[index] / 32767f;
     public float Length => SampleRate > 0 ? SampleCount / (float)SampleRate : 0;
 }

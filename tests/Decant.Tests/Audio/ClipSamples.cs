@@ -7,8 +7,9 @@ static class ClipSamples
     /// The clip's samples in -1..1, for measuring.
     public static float[] Floats(this AudioClip clip)
     {
-        var samples = new float[clip.SampleCount];
-        for (int i = 0; i < samples.Length; i++) samples[i] = clip.Sample(i);
+        var pcm = clip.Pcm;
+        var samples = new float[pcm.Length];
+        for (int i = 0; i < samples.Length; i++) samples[i] = pcm[i] / 32767f;
         return samples;
     }
 }
