@@ -187,15 +187,10 @@ internal sealed class Fonts : IDisposable
 
     static void ReadAsWhiteWithAlpha(uint texture)
     {
-        const uint Texture2D = 0x0DE1, SwizzleRgba = 0x8E46;
-        const int One = 1, Red = 0x1903;
-        BindTexture(Texture2D, texture);
-        TexParameter(Texture2D, SwizzleRgba, [One, One, One, Red]);
-        BindTexture(Texture2D, 0);
+        Gl.BindTexture(Gl.Texture2D, texture);
+        Gl.TexParameter(Gl.Texture2D, Gl.SwizzleRgba, [Gl.One, Gl.One, Gl.One, Gl.Red]);
+        Gl.BindTexture(Gl.Texture2D, 0);
     }
-
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glBindTexture")] static extern void BindTexture(uint target, uint texture);
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glTexParameteriv")] static extern void TexParameter(uint target, uint name, int[] values);
 
     public Font For(float size) => size <= 40 ? small : large;
 
